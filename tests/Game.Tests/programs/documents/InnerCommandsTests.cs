@@ -67,7 +67,9 @@ public class InnerCommandsTests
         var commands = new InnerCommands();
         var command = new CommandData("Weapon", "Stop", "");
 
-        Assert.Equal("EventName is empty or null", Assert.Throws<ArgumentException>(() => commands.AddEventCommand(command, eventName!)).Message.Split(" (")[0]);
+        var error = Assert.Throws<ArgumentException>(() => commands.AddEventCommand(command, eventName!));
+
+        Assert.StartsWith("EventName is empty or null", error.Message);
         Assert.Throws<ArgumentException>(() => commands.RemoveEventCommand(command, eventName!));
     }
 
