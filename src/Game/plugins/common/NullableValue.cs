@@ -7,15 +7,14 @@ namespace Sorvik.Runtime.Extensions;
 /// value is empty, whatever "v" holds.
 /// </summary>
 [Serializable]
-public readonly struct NullableValue<T>
+public struct NullableValue<T>
 {
     [JsonInclude, JsonPropertyName("v")]
-    private readonly T _v;
+    private T _v;
 
     [JsonInclude, JsonPropertyName("hasValue")]
-    private readonly bool _hasValue;
+    private bool _hasValue;
 
-    [JsonConstructor]
     public NullableValue(bool hasValue, T v)
     {
         _hasValue = hasValue;
