@@ -1,24 +1,21 @@
-using System.Text.Json.Serialization;
-
 namespace Sorvik.Runtime.Extensions;
 
-/// <summary>
-/// An optional value that data files can hold: stored as its two fields "v" and "hasValue". The default
-/// value is empty, whatever "v" holds.
-/// </summary>
+/// <summary>An optional value that designer data can store: the value <c>v</c> and the flag <c>hasValue</c>.</summary>
+/// <remarks>The zero-initialised value is empty.</remarks>
 [Serializable]
-public struct NullableValue<T>
+public struct NullableValue<T> : IEquatable<NullableValue<T>>
 {
-    [JsonInclude, JsonPropertyName("v")]
-    private T _v;
+    public const string NoValueMessage = "Serializable nullable object must have a value.";
 
-    [JsonInclude, JsonPropertyName("hasValue")]
-    private bool _hasValue;
+#pragma warning disable IDE1006 // stored under these names
+    public T v;
+    public bool hasValue;
+#pragma warning restore IDE1006
 
     public NullableValue(bool hasValue, T v)
     {
-        _hasValue = hasValue;
-        _v = v;
+        this.hasValue = hasValue;
+        this.v = v;
     }
 
     private NullableValue(T v)
@@ -26,11 +23,22 @@ public struct NullableValue<T>
     {
     }
 
-    public bool HasValue => _hasValue;
+    public readonly bool HasValue => hasValue;
 
-    public T Value => _hasValue ? _v : throw new InvalidOperationException("Serializable nullable object must have a value.");
+    public readonly T Value => hasValue ? v : throw new InvalidOperationException(NoValueMessage);
 
     public static implicit operator NullableValue<T>(T value) => new(value);
 
-    public override string ToString() => _hasValue ? _v?.ToString() ?? "" : "";
+    public readonly bool Equals(NullableValue<T> other) =>
+        hasValue == other.hasValue && (!hasValue || EqualityComparer<T>.Default.Equals(v, other.v));
+
+    public override readonly bool Equals(object? obj) => obj is NullableValue<T> other && Equals(other);
+
+    public override readonly int GetHashCode() => hasValue ? HashCode.Combine(true, v) : 0;
+
+    public override readonly string ToString() => hasValue ? v?.ToString() ?? "" : "";
+
+    public static bool operator ==(NullableValue<T> left, NullableValue<T> right) => left.Equals(right);
+
+    public static bool operator !=(NullableValue<T> left, NullableValue<T> right) => !left.Equals(right);
 }

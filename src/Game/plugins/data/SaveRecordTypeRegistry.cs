@@ -13,7 +13,8 @@ namespace Kestum.DataService;
 /// </summary>
 /// <remarks>
 /// Immutable once built, so the shared <see cref="Default"/> is safe to read from anywhere. A record joins
-/// the list with <see cref="SaveRecordAttribute"/> on its type.
+/// the list with <see cref="SaveRecordAttribute"/> on its type; the game's enums are allowed as they are,
+/// since reading one runs no code.
 /// </remarks>
 public sealed class SaveRecordTypeRegistry
 {
@@ -145,6 +146,8 @@ public sealed class SaveRecordTypeRegistry
         {
             if (type.GetCustomAttribute<SaveRecordAttribute>() is { } record)
                 yield return SaveRecordType.Own(type, record.FullName, record.Assembly);
+            else if (type.IsEnum)
+                yield return SaveRecordType.Own(type);
         }
     }
 }
