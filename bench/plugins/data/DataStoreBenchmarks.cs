@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Kestum.DataService;
 using Kestum.DeviceInfoService;
 using Sorvik.Engine.Preferences;
-using Sorvik.Runtime.Plugins;
+using Sorvik.Engine.Logging;
 
 namespace Sorvik.Benchmarks.Plugins.Data;
 
@@ -33,7 +33,7 @@ public class DataStoreBenchmarks
         {
             Salt = "bench-salt", PasswordPartOne = "bench-one", PasswordPartTwo = "Bench0123456789abcdefghijklmnopq",
         });
-        _encoder = new JsonDataEncoder(new SilentLog());
+        _encoder = new JsonDataEncoder(SilentLog);
         _playerSave = BenchPlayerSave.WithUnits(40);
         _device = new DeviceInfo("0123456789abcdef0123456789abcdef");
         _store = NewStore();
@@ -68,14 +68,9 @@ public class DataStoreBenchmarks
     private string DirectText() =>
         "[" + JsonSerializer.Serialize(_device, SaveJson.Options) + "," + JsonSerializer.Serialize(_playerSave, SaveJson.Options) + "]";
 
-    private DataService NewStore() => new(_encoder, _encryption, [], _preferences, _types, new SilentLog());
+    private DataService NewStore() => new(_encoder, _encryption, [], _preferences, _types, SilentLog);
 
-    private sealed class SilentLog : IPlatformErrorLog
-    {
-        public void Error(string message)
-        {
-        }
-    }
+    private static readonly EngineLog SilentLog = new(new NullLogSink());
 
     private sealed class MemoryPreferences : IPreferencesStore
     {

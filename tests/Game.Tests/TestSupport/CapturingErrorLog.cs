@@ -1,10 +1,20 @@
-using Sorvik.Runtime.Plugins;
+using Sorvik.Engine.Logging;
 
 namespace Sorvik.Runtime.Tests.TestSupport;
 
-internal sealed class CapturingErrorLog : IPlatformErrorLog
+/// <summary>An engine log whose error lines a test can read back.</summary>
+internal sealed class CapturingErrorLog
 {
-    public List<string> Errors { get; } = [];
+    private readonly CapturingLogSink _sink = new();
 
-    public void Error(string message) => Errors.Add(message);
+    public CapturingErrorLog()
+    {
+        Log = new EngineLog(_sink);
+    }
+
+    public EngineLog Log { get; }
+
+    public List<string> Errors => _sink.AtLeast(EngineLogLevel.Error).Select(e => e.Message).ToList();
+
+    public static implicit operator EngineLog(CapturingErrorLog capture) => capture.Log;
 }

@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Sorvik.Engine.Preferences;
-using Sorvik.Runtime.Plugins;
+using Sorvik.Engine.Logging;
 
 namespace Kestum.DataService;
 
@@ -27,13 +27,13 @@ public sealed class DataService : IDataService
     private readonly IReadOnlyList<IDataMigrator> _migrators;
     private readonly IPreferencesStore _preferences;
     private readonly SaveRecordTypeRegistry _types;
-    private readonly IPlatformErrorLog _errorLog;
+    private readonly EngineLog _errorLog;
     private readonly OrderedDictionary<string, object?> _storage = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TypeValuePair> _unreadable = new(StringComparer.Ordinal);
     private readonly ArrayBufferWriter<byte> _buffer = new();
 
     public DataService(IDataEncoder encoder, IEncryptionService encryptionService, IEnumerable<IDataMigrator> migrators,
-        IPreferencesStore preferences, SaveRecordTypeRegistry types, IPlatformErrorLog errorLog)
+        IPreferencesStore preferences, SaveRecordTypeRegistry types, EngineLog errorLog)
     {
         _encoder = encoder;
         _encryptionService = encryptionService;
@@ -130,7 +130,7 @@ public sealed class DataService : IDataService
     {
         if (pair?.Value is null)
         {
-            _errorLog.Error("Error during storage deserialization. Pair with key `" + key + "` contains null value.");
+            _errorLog.Error(nameof(DataService), "Error during storage deserialization. Pair with key `" + key + "` contains null value.");
             return;
         }
 
@@ -153,15 +153,15 @@ public sealed class DataService : IDataService
     private void KeepUnreadablePair(string key, TypeValuePair pair, string reason)
     {
         _unreadable[key] = pair;
-        _errorLog.Error($"Error during storage deserialization. Pair with key `{key}` was skipped and is kept as it was: {reason}");
+        _errorLog.Error(nameof(DataService), $"Error during storage deserialization. Pair with key `{key}` was skipped and is kept as it was: {reason}");
     }
 
     private void KeepUnreadableStore(string error)
     {
-        _errorLog.Error(error);
+        _errorLog.Error(nameof(DataService), error);
         if (_preferences.HasKey(BackupPrefsKey))
         {
-            _errorLog.Error($"The unreadable save store was NOT backed up: an earlier backup under '{BackupPrefsKey}' is kept " +
+            _errorLog.Error(nameof(DataService), $"The unreadable save store was NOT backed up: an earlier backup under '{BackupPrefsKey}' is kept " +
                             "until the saved data is reset. The game starts with an empty store.");
             return;
         }
@@ -169,7 +169,7 @@ public sealed class DataService : IDataService
         _preferences.SetString(BackupPrefsKey, _preferences.GetString(PrefsKey));
         _preferences.SetString(BackupIVDataKey, _preferences.GetString(IVDataKey));
         _preferences.Save();
-        _errorLog.Error($"The unreadable save store was backed up under '{BackupPrefsKey}' and '{BackupIVDataKey}'. " +
+        _errorLog.Error(nameof(DataService), $"The unreadable save store was backed up under '{BackupPrefsKey}' and '{BackupIVDataKey}'. " +
                         "The game starts with an empty store.");
     }
 

@@ -1,14 +1,14 @@
 using System.Text.Json;
-using Sorvik.Runtime.Plugins;
+using Sorvik.Engine.Logging;
 
 namespace Kestum.DataService;
 
 /// <summary>The save store's encoder over <see cref="SaveJson.Options"/>.</summary>
 public sealed class JsonDataEncoder : IDataEncoder
 {
-    private readonly IPlatformErrorLog _errorLog;
+    private readonly EngineLog _errorLog;
 
-    public JsonDataEncoder(IPlatformErrorLog errorLog)
+    public JsonDataEncoder(EngineLog errorLog)
     {
         _errorLog = errorLog;
     }
@@ -29,7 +29,7 @@ public sealed class JsonDataEncoder : IDataEncoder
         catch (JsonException e)
         {
             result = default;
-            _errorLog.Error("Can't decode type " + typeof(T).Name + Environment.NewLine + e.Message);
+            _errorLog.Error(nameof(JsonDataEncoder), "Can't decode type " + typeof(T).Name + Environment.NewLine + e.Message);
             return false;
         }
     }

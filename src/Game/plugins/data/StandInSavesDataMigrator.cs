@@ -1,4 +1,4 @@
-using Sorvik.Runtime.Plugins;
+using Sorvik.Engine.Logging;
 
 namespace Kestum.DataService;
 
@@ -7,16 +7,16 @@ namespace Kestum.DataService;
 /// </summary>
 public sealed class StandInSavesDataMigrator : IDataMigrator
 {
-    private readonly IPlatformErrorLog _log;
+    private readonly EngineLog _log;
 
-    public StandInSavesDataMigrator(IPlatformErrorLog log)
+    public StandInSavesDataMigrator(EngineLog log)
     {
         _log = log;
     }
 
     public string BeforeDecode(string encodedStorage)
     {
-        _log.Error("[StandInSavesDataMigrator] stand-in migrator in use: the save store is loaded without migration");
+        _log.Warning(nameof(StandInSavesDataMigrator), "stand-in migrator in use: the save store is loaded without migration");
         return encodedStorage;
     }
 

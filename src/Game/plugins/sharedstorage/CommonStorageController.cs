@@ -1,4 +1,4 @@
-using Sorvik.Runtime.Plugins;
+using Sorvik.Engine.Logging;
 
 namespace CommonStorage;
 
@@ -16,12 +16,12 @@ public static class CommonStorageController
     private static readonly OrderedDictionary<string, Storage> Storages = new(StringComparer.Ordinal);
     private static Storage? _selfStorage;
     private static ICommonStorageHost? _host;
-    private static IPlatformErrorLog _errorLog = new StandInPlatformErrorLog();
+    private static EngineLog _errorLog = DefaultErrorLog();
 
     public static bool IsInitialized { get; private set; }
 
     /// <summary>Chooses the platform's bridge (none where the family's storage does not exist) and error log.</summary>
-    public static void UsePlatform(ICommonStorageHost? host, IPlatformErrorLog errorLog)
+    public static void UsePlatform(ICommonStorageHost? host, EngineLog errorLog)
     {
         _host = host;
         _errorLog = errorLog;
@@ -77,7 +77,7 @@ public static class CommonStorageController
     {
         if (!IsInitialized)
         {
-            _errorLog.Error("Can't set data in common storage. Storage isn't initialized!");
+            _errorLog.Error(nameof(CommonStorageController), "Can't set data in common storage. Storage isn't initialized!");
             return;
         }
 
@@ -85,7 +85,7 @@ public static class CommonStorageController
             return;
         if (string.IsNullOrEmpty(key) || string.IsNullOrEmpty(value))
         {
-            _errorLog.Error("Key and value should be not null! Key: " + key + "; Value: " + value);
+            _errorLog.Error(nameof(CommonStorageController), "Key and value should be not null! Key: " + key + "; Value: " + value);
             return;
         }
 
@@ -98,21 +98,23 @@ public static class CommonStorageController
         Storages.Clear();
         _selfStorage = null;
         _host = null;
-        _errorLog = new StandInPlatformErrorLog();
+        _errorLog = DefaultErrorLog();
         IsInitialized = false;
     }
+
+    private static EngineLog DefaultErrorLog() => new(new ConsoleLogSink(EngineLogLevel.Error));
 
     private static bool CanRead(string key)
     {
         if (!IsInitialized)
         {
-            _errorLog.Error("Can't get data from common storage. Storage isn't initialized!");
+            _errorLog.Error(nameof(CommonStorageController), "Can't get data from common storage. Storage isn't initialized!");
             return false;
         }
 
         if (string.IsNullOrEmpty(key))
         {
-            _errorLog.Error("Key can't be null or empty!");
+            _errorLog.Error(nameof(CommonStorageController), "Key can't be null or empty!");
             return false;
         }
 

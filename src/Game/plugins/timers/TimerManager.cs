@@ -1,4 +1,4 @@
-using Sorvik.Runtime.Plugins;
+using Sorvik.Engine.Logging;
 
 namespace Kestum.TimerService;
 
@@ -10,9 +10,9 @@ public sealed class TimerManager : ITimerManager, ITimeUpdater
 {
     private readonly Dictionary<TimeHandler, Timer> _timers = new();
     private readonly List<TimeHandler> _expired = new();
-    private readonly IPlatformErrorLog _log;
+    private readonly EngineLog _log;
 
-    public TimerManager(IPlatformErrorLog log)
+    public TimerManager(EngineLog log)
     {
         _log = log;
     }
@@ -57,7 +57,7 @@ public sealed class TimerManager : ITimerManager, ITimeUpdater
         catch (Exception e)
         {
             // One broken callback must not stall the rest of the wave's schedule.
-            _log.Error($"Timer callback failed: {e}");
+            _log.Error(nameof(TimerManager), "Timer callback failed: " + e.Message, e);
         }
     }
 }
