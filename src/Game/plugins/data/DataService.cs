@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Sorvik.Engine.Preferences;
+using Sorvik.Engine.Container;
 using Sorvik.Engine.Logging;
 
 namespace Kestum.DataService;
@@ -15,7 +16,7 @@ namespace Kestum.DataService;
 /// A store that cannot be read is never thrown away: its raw text is copied to backup keys before anything
 /// can overwrite it, and a pair that does not decode is carried over unchanged by every later save.
 /// </remarks>
-public sealed class DataService : IDataService
+public sealed class DataService : IDataService, IInitializable
 {
     public const string PrefsKey = "DataService";
     public const string IVDataKey = "DataService_IV";

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kestum.DataService;
+using Sorvik.Engine.Container;
 
 namespace Kestum.DeviceInfoService;
 
@@ -7,7 +8,7 @@ namespace Kestum.DeviceInfoService;
 /// Reads the device record from the save store, or makes one on the first run. The identifier is random per
 /// installation rather than a hardware id, so nothing about the machine leaves it.
 /// </summary>
-public sealed class DeviceInfoProvider : IDeviceInfoProvider
+public sealed class DeviceInfoProvider : IDeviceInfoProvider, IInitializable
 {
     public const string DataDeviceInfoKey = "DeviceInfo";
 

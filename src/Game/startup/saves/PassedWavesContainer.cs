@@ -1,4 +1,5 @@
 using Kestum.DataService;
+using Sorvik.Engine.Container;
 using Sorvik.Runtime.StaticData;
 
 namespace Sorvik.Runtime.Infrastructure.Services;
@@ -7,7 +8,7 @@ namespace Sorvik.Runtime.Infrastructure.Services;
 /// The waves whose reward each bear has already been paid, so that a wave pays only the first time a bear passes it.
 /// Stored under "PassedWaves" as {"Beekeeper":[{"Item1":level,"Item2":wave}]}.
 /// </summary>
-public sealed class PassedWavesContainer
+public sealed class PassedWavesContainer : IInitializable
 {
     public const string SaveKey = "PassedWaves";
 
