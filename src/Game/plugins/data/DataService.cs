@@ -101,9 +101,8 @@ public sealed class DataService : IDataService, IInitializable
             return;
         }
 
-        foreach (var migrator in _migrators)
-            text = migrator.BeforeDecode(text);
-        if (!_encoder.TryDecode<Dictionary<string, TypeValuePair?>>(text, out var typed) || typed is null)
+        var typed = TryDecodeTyped(text);
+        if (typed is null)
         {
             KeepUnreadableStore("Error during data storage deserialization. Can't decode typed storage.");
             return;
@@ -125,6 +124,23 @@ public sealed class DataService : IDataService, IInitializable
         {
             return null;
         }
+    }
+
+    private Dictionary<string, TypeValuePair?>? TryDecodeTyped(string text)
+    {
+        try
+        {
+            foreach (var migrator in _migrators)
+                text = migrator.BeforeDecode(text);
+        }
+        catch (JsonException e)
+        {
+            // A migrator reads the text as JSON first; text it cannot read is as unreadable as a failed decode.
+            _errorLog.Error(nameof(DataService), "Save-format migration could not read the store: " + e.Message);
+            return null;
+        }
+
+        return _encoder.TryDecode<Dictionary<string, TypeValuePair?>>(text, out var typed) ? typed : null;
     }
 
     private void LoadPair(string key, TypeValuePair? pair)

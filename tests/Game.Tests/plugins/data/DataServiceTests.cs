@@ -138,6 +138,19 @@ public class DataServiceTests
     }
 
     [Fact]
+    public void MigratorThatCannotReadTheText_CountsAsAnUnreadableStore()
+    {
+        WriteStore("{}");
+        var failing = new RecordingMigrator("failing", [], _ => throw new System.Text.Json.JsonException("not an object"));
+
+        var service = Load(failing);
+
+        Assert.False(service.TryGet<DeviceInfo>("DeviceInfo", out _));
+        Assert.Contains(_log.Errors, e => e.Contains("Can't decode typed storage", StringComparison.Ordinal));
+        Assert.True(_preferences.HasKey(DataService.BackupPrefsKey));
+    }
+
+    [Fact]
     public void SecondUnreadableStore_DoesNotReplaceTheFirstBackup()
     {
         _preferences.SetString(DataService.PrefsKey, "first broken store");
