@@ -72,9 +72,14 @@ public sealed class ContentReader
     private static string Describe(JsonException error)
     {
         var message = error.InnerException is JsonException inner ? inner.Message : error.Message;
-        var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
-        var text = cut >= 0 ? message[..cut] : message;
+        var text = CutAt(CutAt(message, " Path: "), " LineNumber: ");
         return error.LineNumber is { } line ? $"{text} (line {line + 1})" : text;
+    }
+
+    private static string CutAt(string text, string marker)
+    {
+        var cut = text.IndexOf(marker, StringComparison.Ordinal);
+        return cut >= 0 ? text[..cut] : text;
     }
 
     private static JsonSerializerOptions CreateOptions()
