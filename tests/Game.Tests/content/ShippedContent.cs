@@ -1,4 +1,8 @@
+using Kestum.IconsService;
+using Sorvik.Engine.Localization;
 using Sorvik.Runtime.Content;
+using Sorvik.Runtime.Localization;
+using Sorvik.Runtime.Settings;
 using Sorvik.Runtime.StaticData;
 
 namespace Sorvik.Runtime.Tests.Content;
@@ -11,6 +15,9 @@ public sealed class ShippedContent
         Root = Path.Combine(AppContext.BaseDirectory, "assets");
         Reader = new ContentReader(Root);
         StaticData = new StaticDataService(Root);
+        Tables = TranslationTables.Read(Root);
+        Icons = new IconsProvider(IconsAssets.ReadAll(Reader));
+        Settings = SettingsAssets.Read(Reader);
     }
 
     public string Root { get; }
@@ -18,4 +25,10 @@ public sealed class ShippedContent
     public ContentReader Reader { get; }
 
     public StaticDataService StaticData { get; }
+
+    public LanguageSource Tables { get; }
+
+    public IconsProvider Icons { get; }
+
+    public SettingsAssets Settings { get; }
 }
