@@ -23,7 +23,7 @@ public sealed class ContentReader
         _root = dataRoot;
     }
 
-    public static JsonSerializerOptions Options => _options;
+    internal static JsonSerializerOptions Options => _options;
 
     /// <summary>Reads the asset at <paramref name="resourcePath"/> (folder + name).</summary>
     public ContentAsset<T> ReadAsset<T>(string resourcePath) where T : class
