@@ -1,0 +1,303 @@
+using Sorvik.Engine.Container;
+using Sorvik.Engine.Scenes;
+
+namespace Sorvik.Engine.Hosting;
+
+public partial class EngineHost
+{
+    private readonly ComponentPhaseList _updates = new(ComponentPhase.Update);
+    private readonly ComponentPhaseList _fixedUpdates = new(ComponentPhase.FixedUpdate);
+    private readonly ComponentPhaseList _lateUpdates = new(ComponentPhase.LateUpdate);
+    private readonly TickList<ITickable> _tickables = new();
+    private readonly TickList<IFixedTickable> _fixedTickables = new();
+    private readonly TickList<ILateTickable> _lateTickables = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<object> _destroyQueue = new();
+
+    /// <summary>Components live in the Update phase (those whose type overrides Update).</summary>
+    public int UpdatingComponentCount => _updates.Count;
+
+    /// <summary>
+    /// Runs one frame: poll input; physics steps; updates and tickables; routines; awaited continuations;
+    /// late updates; destruction; drawing (3D, then UI); audio.
+    /// </summary>
+    public void RunFrame()
+    {
+        if (InFrame)
+            throw new InvalidOperationException("A frame cannot run inside another frame.");
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        InFrame = true;
+        try
+        {
+            BeginFrame();
+            PollInput();
+            RunStarts();
+            RunFixedSteps();
+            RunUpdates();
+            ResumeRoutines();
+            RunContinuations();
+            RunLateUpdates();
+            RunDestruction();
+            Draw();
+            UpdateAudio();
+            RunHooks(FramePhase.FrameEnded);
+            Time.EndFrame();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    internal void OnComponentEnabled(Component component)
+    {
+        if (!component.Started)
+        {
+            if (component.StartQueued)
+                return;
+            component.StartQueued = true;
+            _startQueue.Add(component);
+            return;
+        }
+        RegisterPhases(component);
+    }
+
+    internal void OnComponentDisabled(Component component)
+    {
+        _updates.Remove(component);
+        _fixedUpdates.Remove(component);
+        _lateUpdates.Remove(component);
+    }
+
+    internal void QueueDestroy(object target) => _destroyQueue.Add(target);
+
+    private void RegisterPhases(Component component)
+    {
+        var info = component.TypeInfo;
+        if (info.HasUpdate)
+            _updates.Add(component);
+        if (info.HasFixedUpdate)
+            _fixedUpdates.Add(component);
+        if (info.HasLateUpdate)
+            _lateUpdates.Add(component);
+    }
+
+    private void BeginFrame()
+    {
+        var now = Platform.Clock.Seconds;
+        Time.BeginFrame(now - _lastClockSeconds, now);
+        _lastClockSeconds = now;
+    }
+
+    private void PollInput()
+    {
+        _rawInput.BeginFrame();
+        try
+        {
+            Platform.Input.Poll(_rawInput);
+        }
+        catch (Exception exception)
+        {
+            ReportException(exception, "input poll");
+        }
+        Input.Apply(_rawInput);
+        RunApplicationEvents();
+        RunHooks(FramePhase.InputPolled);
+    }
+
+    /// <summary>Components enabled since the last frame start get Start now, before any of their frame phases.</summary>
+    private void RunStarts()
+    {
+        var count = _startQueue.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = _startQueue[i];
+            component.StartQueued = false;
+            if (!component.IsActiveAndEnabled || component.IsDestroyed)
+                continue;
+            component.Started = true;
+            Invoke(component, LifecycleCallback.Start);
+            if (component.IsActiveAndEnabled && !component.IsDestroyed)
+                RegisterPhases(component);
+        }
+        _startQueue.RemoveRange(0, count);
+    }
+
+    private void RunFixedSteps()
+    {
+        var steps = Time.TakeFixedSteps();
+        for (var step = 0; step < steps; step++)
+        {
+            Time.EnterFixedStep();
+            try
+            {
+                RunComponents(_fixedUpdates, LifecycleCallback.FixedUpdate);
+                RunFixedTickables();
+                RunHooks(FramePhase.FixedStepEnded);
+                ResumeFixedStepWaiters();
+            }
+            finally
+            {
+                Time.ExitFixedStep();
+            }
+        }
+    }
+
+    private void RunUpdates()
+    {
+        RunComponents(_updates, LifecycleCallback.Update);
+        RunTickables();
+        RunHooks(FramePhase.UpdatesEnded);
+    }
+
+    private void RunLateUpdates()
+    {
+        RunComponents(_lateUpdates, LifecycleCallback.LateUpdate);
+        RunLateTickables();
+        RunHooks(FramePhase.LateUpdatesEnded);
+    }
+
+    private void RunComponents(ComponentPhaseList list, LifecycleCallback callback)
+    {
+        var count = list.BeginPass();
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var component = list[i];
+                if (component is null || component.IsDestroyed)
+                    continue;
+                Invoke(component, callback);
+            }
+        }
+        finally
+        {
+            list.EndPass();
+        }
+    }
+
+    private void RunTickables()
+    {
+        var count = _tickables.BeginPass();
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var tickable = _tickables[i];
+                if (tickable is null)
+                    continue;
+                try
+                {
+                    tickable.Tick();
+                }
+                catch (Exception exception)
+                {
+                    ReportException(exception, $"{tickable.GetType().Name}.Tick");
+                }
+            }
+        }
+        finally
+        {
+            _tickables.EndPass();
+        }
+    }
+
+    private void RunFixedTickables()
+    {
+        var count = _fixedTickables.BeginPass();
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var tickable = _fixedTickables[i];
+                if (tickable is null)
+                    continue;
+                try
+                {
+                    tickable.FixedTick();
+                }
+                catch (Exception exception)
+                {
+                    ReportException(exception, $"{tickable.GetType().Name}.FixedTick");
+                }
+            }
+        }
+        finally
+        {
+            _fixedTickables.EndPass();
+        }
+    }
+
+    private void RunLateTickables()
+    {
+        var count = _lateTickables.BeginPass();
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var tickable = _lateTickables[i];
+                if (tickable is null)
+                    continue;
+                try
+                {
+                    tickable.LateTick();
+                }
+                catch (Exception exception)
+                {
+                    ReportException(exception, $"{tickable.GetType().Name}.LateTick");
+                }
+            }
+        }
+        finally
+        {
+            _lateTickables.EndPass();
+        }
+    }
+
+    /// <summary>Destroys what was destroyed this frame, including what OnDestroy destroys in turn.</summary>
+    private void RunDestruction()
+    {
+        for (var i = 0; i < _destroyQueue.Count; i++)
+        {
+            switch (_destroyQueue[i])
+            {
+                case GameObject gameObject:
+                    gameObject.DestroyNow();
+                    break;
+                case Component component when component.GameObject.Components.Contains(component):
+                    component.DestroyNow();
+                    component.GameObject.RemoveComponent(component);
+                    break;
+            }
+        }
+        _destroyQueue.Clear();
+    }
+
+    private void Draw()
+    {
+        var renderer = Platform.Renderer;
+        try
+        {
+            renderer.BeginFrame(this);
+            renderer.Draw3D(this);
+            renderer.DrawUI(this);
+            renderer.EndFrame(this);
+        }
+        catch (Exception exception)
+        {
+            ReportException(exception, "drawing");
+        }
+    }
+
+    private void UpdateAudio()
+    {
+        try
+        {
+            Platform.Audio.Update(this);
+        }
+        catch (Exception exception)
+        {
+            ReportException(exception, "audio");
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Sorvik.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

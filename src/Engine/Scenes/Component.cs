@@ -1,0 +1,163 @@
+using Sorvik.Engine.Hosting;
+
+namespace Sorvik.Engine.Scenes;
+
+/// <summary>
+/// Behaviour attached to a <see cref="GameObject"/>. Override the lifecycle callbacks you need; only types that
+/// override <see cref="Update"/>, <see cref="FixedUpdate"/> or <see cref="LateUpdate"/> are visited in those phases.
+/// </summary>
+/// <remarks>
+/// Order: Awake once when the object first becomes active (after injection); OnEnable each time it becomes active
+/// and enabled; Start once before its first frame phase, on the next frame; OnDisable when deactivated, disabled or
+/// destroyed; OnDestroy at the end of the frame it was destroyed in, if Awake had run.
+/// </remarks>
+public abstract class Component
+{
+    private GameObject? _gameObject;
+    private bool _enabled = true;
+    private bool _awoken;
+    private bool _destroyQueued;
+
+    internal ComponentTypeInfo TypeInfo = ComponentTypeInfo.None;
+    internal int UpdateSlot = -1;
+    internal int FixedUpdateSlot = -1;
+    internal int LateUpdateSlot = -1;
+    internal bool Started;
+    internal bool StartQueued;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name}: not attached to an object.");
+
+    public Transform Transform => GameObject.Transform;
+
+    public EngineHost Host => GameObject.Host;
+
+    public string Name => GameObject.Name;
+
+    /// <summary>Whether this component takes part when its object is active; switching it runs OnEnable/OnDisable.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+                return;
+            _enabled = value;
+            if (value)
+                Activate();
+            else
+                Deactivate();
+        }
+    }
+
+    /// <summary>OnEnable has run and OnDisable has not since: the component is live.</summary>
+    public bool IsActiveAndEnabled { get; private set; }
+
+    /// <summary>Destroy was asked for (of this component or its object) or has happened.</summary>
+    public bool IsDestroyed => _destroyQueued || (_gameObject?.IsDestroyed ?? false);
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    /// <summary>Removes this component from its object at the end of the frame.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed)
+            return;
+        _destroyQueued = true;
+        Host.QueueDestroy(this);
+    }
+
+    protected virtual void Awake()
+    {
+    }
+
+    protected virtual void OnEnable()
+    {
+    }
+
+    protected virtual void Start()
+    {
+    }
+
+    protected virtual void Update()
+    {
+    }
+
+    protected virtual void FixedUpdate()
+    {
+    }
+
+    protected virtual void LateUpdate()
+    {
+    }
+
+    protected virtual void OnDisable()
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+
+    internal void Attach(GameObject gameObject, ComponentTypeInfo typeInfo)
+    {
+        if (_gameObject is not null)
+            throw new InvalidOperationException($"{GetType().Name}: already attached to '{_gameObject.Name}'.");
+        _gameObject = gameObject;
+        TypeInfo = typeInfo;
+    }
+
+    /// <summary>Brings the component up as far as its object and flags allow: Awake, then OnEnable.</summary>
+    internal void Activate()
+    {
+        if (IsDestroyed || !GameObject.ActiveInHierarchy)
+            return;
+        if (!_awoken)
+        {
+            _awoken = true;
+            Host.Invoke(this, LifecycleCallback.Awake);
+            if (IsDestroyed || !GameObject.ActiveInHierarchy)
+                return;
+        }
+        if (!_enabled || IsActiveAndEnabled)
+            return;
+        IsActiveAndEnabled = true;
+        Host.Invoke(this, LifecycleCallback.OnEnable);
+        if (IsActiveAndEnabled)
+            Host.OnComponentEnabled(this);
+    }
+
+    internal void Deactivate()
+    {
+        if (!IsActiveAndEnabled)
+            return;
+        IsActiveAndEnabled = false;
+        Host.OnComponentDisabled(this);
+        Host.Invoke(this, LifecycleCallback.OnDisable);
+    }
+
+    internal void DestroyNow()
+    {
+        _destroyQueued = true;
+        Deactivate();
+        if (_awoken)
+        {
+            _awoken = false;
+            Host.Invoke(this, LifecycleCallback.OnDestroy);
+        }
+    }
+
+    internal void RunCallback(LifecycleCallback callback)
+    {
+        switch (callback)
+        {
+            case LifecycleCallback.Awake: Awake(); break;
+            case LifecycleCallback.OnEnable: OnEnable(); break;
+            case LifecycleCallback.Start: Start(); break;
+            case LifecycleCallback.Update: Update(); break;
+            case LifecycleCallback.FixedUpdate: FixedUpdate(); break;
+            case LifecycleCallback.LateUpdate: LateUpdate(); break;
+            case LifecycleCallback.OnDisable: OnDisable(); break;
+            case LifecycleCallback.OnDestroy: OnDestroy(); break;
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using System.Reflection;
+
+namespace Sorvik.Engine.Scenes;
+
+/// <summary>Per-host cache of <see cref="ComponentTypeInfo"/>: reflection runs once per component type.</summary>
+internal sealed class ComponentTypeCache
+{
+    private const BindingFlags DeclaredInstance =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    private readonly Dictionary<Type, ComponentTypeInfo> _infos = new();
+
+    public ComponentTypeInfo Get(Type type)
+    {
+        if (_infos.TryGetValue(type, out var info))
+            return info;
+        info = new ComponentTypeInfo(Overrides(type, "Update"), Overrides(type, "FixedUpdate"), Overrides(type, "LateUpdate"));
+        _infos.Add(type, info);
+        return info;
+    }
+
+    private static bool Overrides(Type type, string name)
+    {
+        for (var current = type; current is not null && current != typeof(Component); current = current.BaseType)
+        {
+            var method = current.GetMethod(name, DeclaredInstance, Type.EmptyTypes);
+            if (method is not null && method.IsVirtual && method.GetBaseDefinition().DeclaringType == typeof(Component))
+                return true;
+        }
+        return false;
+    }
+}

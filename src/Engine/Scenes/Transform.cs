@@ -1,0 +1,283 @@
+using System.Numerics;
+
+namespace Sorvik.Engine.Scenes;
+
+/// <summary>
+/// Position, rotation and scale of a <see cref="GameObject"/>, local to its parent, and its place among its siblings.
+/// </summary>
+/// <remarks>
+/// Y is up and <see cref="Forward"/> is +Z. Euler angles are degrees, applied roll (Z), then pitch (X), then yaw (Y).
+/// The world matrix is cached and recomputed only after this transform or an ancestor changed.
+/// </remarks>
+public sealed class Transform
+{
+    private readonly List<Transform> _children = new();
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private bool _worldDirty = true;
+
+    internal Transform(GameObject gameObject) => GameObject = gameObject;
+
+    public GameObject GameObject { get; }
+
+    public Transform? Parent { get; private set; }
+
+    public Transform Root => Parent is null ? this : Parent.Root;
+
+    public int ChildCount => _children.Count;
+
+    public Transform GetChild(int index) => _children[index];
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            Invalidate();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            Invalidate();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            Invalidate();
+        }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => TransformMath.ToEulerDegrees(_localRotation);
+        set => LocalRotation = TransformMath.FromEulerDegrees(value);
+    }
+
+    /// <summary>World position.</summary>
+    public Vector3 Position
+    {
+        get => LocalToWorldMatrix.Translation;
+        set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
+    }
+
+    /// <summary>World rotation.</summary>
+    public Quaternion Rotation
+    {
+        get
+        {
+            UpdateWorld();
+            return _worldRotation;
+        }
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => TransformMath.ToEulerDegrees(Rotation);
+        set => Rotation = TransformMath.FromEulerDegrees(value);
+    }
+
+    /// <summary>World scale as far as a scale can describe it (exact without rotated, non-uniformly scaled parents).</summary>
+    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            UpdateWorld();
+            return _localToWorld;
+        }
+    }
+
+    public Matrix4x4 WorldToLocalMatrix =>
+        Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocalMatrix);
+
+    /// <summary>Rotates a local direction into the world, ignoring scale.</summary>
+    public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 worldDirection) =>
+        Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
+
+    /// <summary>Moves by a world-space offset.</summary>
+    public void Translate(Vector3 worldOffset) => Position += worldOffset;
+
+    /// <summary>Turns so that <see cref="Forward"/> points at the target; nothing happens when the target is here.</summary>
+    public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
+
+    public void LookAt(Vector3 worldTarget, Vector3 worldUp)
+    {
+        var direction = worldTarget - Position;
+        if (direction.LengthSquared() < 1e-12f)
+            return;
+        Rotation = TransformMath.LookRotation(direction, worldUp);
+    }
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    /// <summary>Moves this transform under another (or to the scene root with null).</summary>
+    /// <param name="parent">The new parent; it must belong to the same host and not lie below this transform.</param>
+    /// <param name="worldPositionStays">Keep the world position, rotation and scale rather than the local ones.</param>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent)
+            return;
+        ValidateNewParent(parent);
+        var position = Position;
+        var rotation = Rotation;
+        var scale = LossyScale;
+        Reattach(parent, -1);
+        if (worldPositionStays)
+            KeepWorld(position, rotation, scale);
+        GameObject.OnParentChanged();
+    }
+
+    public int GetSiblingIndex() => Parent is null ? GameObject.Scene.IndexOfRoot(GameObject) : Parent._children.IndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null)
+        {
+            GameObject.Scene.MoveRoot(GameObject, index);
+            return;
+        }
+        var siblings = Parent._children;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>Finds a descendant by its name, or by a path of names separated by '/'.</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            current = current.FindChild(part);
+            if (current is null)
+                return null;
+        }
+        return current;
+    }
+
+    public bool IsChildOf(Transform ancestor)
+    {
+        for (var current = this; current is not null; current = current.Parent)
+        {
+            if (current == ancestor)
+                return true;
+        }
+        return false;
+    }
+
+    internal void DetachFromParent()
+    {
+        Parent?._children.Remove(this);
+        Parent = null;
+        Invalidate();
+    }
+
+    internal void Reattach(Transform? parent, int siblingIndex)
+    {
+        if (Parent is not null)
+            Parent._children.Remove(this);
+        else
+            GameObject.Scene.RemoveRoot(GameObject);
+        Parent = parent;
+        if (parent is null)
+            GameObject.Scene.AddRoot(GameObject);
+        else if (siblingIndex < 0 || siblingIndex >= parent._children.Count)
+            parent._children.Add(this);
+        else
+            parent._children.Insert(siblingIndex, this);
+        Invalidate();
+    }
+
+    private Transform? FindChild(string name)
+    {
+        foreach (var child in _children)
+        {
+            if (string.Equals(child.GameObject.Name, name, StringComparison.Ordinal))
+                return child;
+        }
+        return null;
+    }
+
+    private void ValidateNewParent(Transform? parent)
+    {
+        if (parent is null)
+            return;
+        if (parent.GameObject.Host != GameObject.Host)
+            throw new InvalidOperationException($"Object '{GameObject.Name}': a parent must belong to the same host.");
+        if (parent.IsChildOf(this))
+            throw new InvalidOperationException($"Object '{GameObject.Name}': cannot become a child of its own descendant.");
+    }
+
+    private void KeepWorld(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        Rotation = rotation;
+        Position = position;
+        var parentScale = Parent?.LossyScale ?? Vector3.One;
+        LocalScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
+    }
+
+    private static float SafeDivide(float value, float by) => MathF.Abs(by) < 1e-12f ? value : value / by;
+
+    private void Invalidate()
+    {
+        if (_worldDirty)
+            return;
+        _worldDirty = true;
+        foreach (var child in _children)
+            child.Invalidate();
+    }
+
+    private void UpdateWorld()
+    {
+        if (!_worldDirty)
+            return;
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
+            * Matrix4x4.CreateTranslation(_localPosition);
+        if (Parent is null)
+        {
+            _localToWorld = local;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _localToWorld = local * Parent.LocalToWorldMatrix;
+            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+        }
+        _worldDirty = false;
+    }
+}
