@@ -1,7 +1,10 @@
+using Sorvik.Engine.Scenes;
+
 namespace Sorvik.Runtime.StateMachine.Logger;
 
 /// <summary>A unit's short trace of what its program did: the newest <see cref="MaxSize"/> lines, oldest first.</summary>
-public sealed class UnitLogger
+/// <remarks>Kept apart from the game log: the unit panel shows it and the registry keeps it when a unit dies.</remarks>
+public sealed class UnitLogger : Component
 {
     public const int MaxSize = 64;
 
