@@ -15,7 +15,6 @@ public sealed class Transition : ISubscriber
     private readonly ConditionChecker _conditionChecker;
     private bool _isActive;
     private UnitLogger? _unitLogger;
-    private readonly string _nextStateLabel;
     private readonly string _receiveLine;
     private readonly string _triggerLine;
 
@@ -28,7 +27,6 @@ public sealed class Transition : ISubscriber
         _eventBus = robot.EventBus;
         _conditionChecker = new ConditionChecker(robot, parameters);
         _commands = commands;
-        _nextStateLabel = nextStateLabel;
         _receiveLine = "RECEIVE EVENT " + eventId + " TO NEXT STATE " + nextStateId + "-" + nextStateLabel;
         _triggerLine = "TRIGGER TO NEXT STATE " + nextStateId;
     }

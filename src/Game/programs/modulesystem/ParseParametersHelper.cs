@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace Sorvik.Runtime.StateMachine.ModuleSystem;
 
@@ -21,6 +22,15 @@ public static class ParseParametersHelper
         Max => true,
         Min => false,
         _ => throw new ArgumentException("Parameter is " + text + ", should макс/мин", nameof(text)),
+    };
+
+    /// <summary>"red", "green" and "blue" as opaque colours (red, green, blue, alpha); any other text is an argument error.</summary>
+    public static Vector4 ParseColorHelper(string text) => text switch
+    {
+        Red => new Vector4(1f, 0f, 0f, 1f),
+        Green => new Vector4(0f, 1f, 0f, 1f),
+        Blue => new Vector4(0f, 0f, 1f, 1f),
+        _ => throw new ArgumentException("Parameter is " + text + ", should be красный/зеленый/синий", nameof(text)),
     };
 
     /// <summary>A number as programs write it: in the program culture, with its decimal separator.</summary>

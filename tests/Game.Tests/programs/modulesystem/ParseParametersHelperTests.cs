@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Sorvik.Runtime.StateMachine.ModuleSystem;
 
 namespace Sorvik.Runtime.Tests.Programs.ModuleSystem;
@@ -21,6 +22,14 @@ public class ParseParametersHelperTests
     {
         var error = Assert.Throws<ArgumentException>(() => ParseParametersHelper.ParseMinMaxParameter(text));
         Assert.StartsWith("Parameter is " + text + ", should макс/мин", error.Message);
+    }
+
+    [Fact]
+    public void Colours_AreOpaqueAndOtherWordsFail()
+    {
+        Assert.Equal(new Vector4(0f, 1f, 0f, 1f), ParseParametersHelper.ParseColorHelper("green"));
+        var error = Assert.Throws<ArgumentException>(() => ParseParametersHelper.ParseColorHelper("Red"));
+        Assert.StartsWith("Parameter is Red, should be красный/зеленый/синий", error.Message);
     }
 
     [Theory]
