@@ -31,7 +31,7 @@ public sealed class State
     public IReadOnlyList<State>? ChildStates => _owner?.States;
 
     /// <summary>The machine of the child states; null for a simple state.</summary>
-    public HierarchicalStateMachine? Owner => _owner;
+    public HierarchicalStateMachine? ChildMachine => _owner;
 
     public IReadOnlyList<CommandStorage> EnterCommands => _enter;
 
@@ -93,6 +93,7 @@ public sealed class State
         Run(_exit, robot);
     }
 
+    /// <summary>Moves the child machine to the child leading to <paramref name="id"/>; for the root, launches the program.</summary>
     public void SetEnterSubState(string id) => _owner?.SetEnterState(id);
 
     /// <summary>Gives the unit's trace to this state and everything below it.</summary>

@@ -130,7 +130,7 @@ public sealed partial class Robot : Component, IRobotVariables, IStateMachineOwn
     {
         foreach (var module in _moduleOrder)
             module.Start();
-        _state?.Owner?.SetEnterState(_entryStateId);
+        _state?.SetEnterSubState(_entryStateId);
         Enabled = true;
         IsLaunched = true;
     }

@@ -18,7 +18,7 @@ public sealed class NestingDepthTests : IDisposable
         var owner = new RecordingOwner();
         owner.RaiseOn("go n0>n0", "E");
         var root = new ProgramSketch("n0", "n0>n0@E").Build(owner);
-        root.Owner!.SetEnterState("n0");
+        root.SetEnterSubState("n0");
 
         owner.EventBus.InvokeEvent("E", "");
 

@@ -156,7 +156,7 @@ public class HierarchicalStateMachineTests
         var root = new ProgramSketch("n0 n0::n0 n0::n0::n0").Build(owner);
         var trace = new UnitLogger();
         root.AddLogger(trace);
-        root.Owner!.SetEnterState("n0::n0::n0");
+        root.SetEnterSubState("n0::n0::n0");
         owner.Commands.Clear();
 
         root.Exit(owner);
@@ -176,7 +176,7 @@ public class HierarchicalStateMachineTests
         var root = sketch.Build(owner);
         if (trace is not null)
             root.AddLogger(trace);
-        root.Owner!.SetEnterState(entry);
+        root.SetEnterSubState(entry);
         foreach (var eventName in events.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             owner.EventBus.InvokeEvent(eventName, "");
     }
