@@ -86,12 +86,13 @@ public sealed partial class Robot : Component, IRobotVariables, IStateMachineOwn
     /// <summary>Raised every time the program is stopped.</summary>
     public event Action? OnStopStateMachine;
 
-    public void Construct(PlayerBase playerBase, ICharacterFactory factory, IPauseService pauseService)
+    public void Construct(PlayerBase playerBase, ICharacterFactory factory)
     {
         PlayerBase = playerBase;
         _register = factory.Registry;
-        _pauseService = pauseService;
     }
+
+    public void Inject(IPauseService pauseService) => _pauseService = pauseService;
 
     /// <summary>Takes the unit's modules; their order is the order they start, stop, update and answer variables.</summary>
     public void InitializeModules(IEnumerable<KeyValuePair<string, Module>> modules)

@@ -28,7 +28,8 @@ public sealed class RobotRig : IDisposable
         Robot = unitObject.AddComponent<Robot>();
         Robot.Owner = Unit;
         Robot.ProgramCulture = CultureInfo.GetCultureInfo("ru");
-        Robot.Construct(Host.CreateObject("Base").AddComponent<PlayerBase>(), new Characters(), Pause);
+        Robot.Construct(Host.CreateObject("Base").AddComponent<PlayerBase>(), new Characters());
+        Robot.Inject(Pause);
         Robot.InitializeModules(new Dictionary<string, Module>
         {
             ["Navigation"] = new Module("Navigation", new ICommand[]
