@@ -1,6 +1,8 @@
+using Sorvik.Engine.Application;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Input;
 using Sorvik.Engine.Logging;
+using Sorvik.Engine.Preferences;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.Timing;
 
@@ -29,6 +31,8 @@ public partial class EngineHost : IDisposable
         for (var i = 0; i < _hooks.Length; i++)
             _hooks[i] = new TickList<IFrameHook>();
         _lastClockSeconds = platform.Clock.Seconds;
+        Application = new ApplicationService(options.Application, platform, Log);
+        Preferences = options.Preferences?.Invoke(Application, Log) ?? CreateFilePreferences(Application, Log);
         Scenes = new SceneManager(this);
     }
 
@@ -41,6 +45,10 @@ public partial class EngineHost : IDisposable
     public EngineLog Log { get; }
 
     public SceneManager Scenes { get; }
+
+    public ApplicationService Application { get; }
+
+    public IPreferencesStore Preferences { get; }
 
     public IWindow Window => Platform.Window;
 
@@ -91,6 +99,9 @@ public partial class EngineHost : IDisposable
         Scenes.UnloadAllForShutdown();
         Platform.Dispose();
     }
+
+    private static JsonPreferencesStore CreateFilePreferences(IApplication application, EngineLog log) =>
+        new(Path.Combine(application.UserDataPath, JsonPreferencesStore.DefaultFileName), log);
 
     internal void Invoke(Component component, LifecycleCallback callback)
     {
