@@ -4,6 +4,7 @@ using Sorvik.Engine.Input;
 using Sorvik.Engine.Logging;
 using Sorvik.Engine.Preferences;
 using Sorvik.Engine.Scenes;
+using Sorvik.Engine.Templates;
 using Sorvik.Engine.Timing;
 
 namespace Sorvik.Engine.Hosting;
@@ -18,6 +19,7 @@ public partial class EngineHost : IDisposable
     private const string Channel = nameof(EngineHost);
 
     private readonly RawInput _rawInput = new();
+    private TemplateRegistry? _templates;
     private readonly TickList<IFrameHook>[] _hooks;
     private double _lastClockSeconds;
     private bool _disposed;
@@ -56,6 +58,34 @@ public partial class EngineHost : IDisposable
     public bool InFrame { get; private set; }
 
     internal ComponentTypeCache ComponentTypes { get; } = new();
+
+    internal InjectionMethods Injection { get; } = new();
+
+    /// <summary>Templates by resource path.</summary>
+    public TemplateRegistry Templates => _templates ??= new TemplateRegistry(this);
+
+    /// <summary>The project container, once <see cref="StartProject"/> has run.</summary>
+    public DiContainer? ProjectContainer { get; private set; }
+
+    /// <summary>Builds and starts the project container from the installers, in order (later bindings shadow earlier ones).</summary>
+    public DiContainer StartProject(params IInstaller[] installers)
+    {
+        if (ProjectContainer is not null)
+            throw new InvalidOperationException("The project container is already started.");
+        var container = DiContainer.CreateProject(this);
+        ProjectContainer = container;
+        try
+        {
+            container.Start(installers);
+        }
+        catch
+        {
+            ProjectContainer = null;
+            container.Dispose();
+            throw;
+        }
+        return container;
+    }
 
     /// <summary>Makes an object in the active scene.</summary>
     public GameObject CreateObject(string name = "GameObject") => Scenes.ActiveScene.CreateObject(name);
@@ -97,6 +127,7 @@ public partial class EngineHost : IDisposable
         if (!disposing)
             return;
         Scenes.UnloadAllForShutdown();
+        ProjectContainer?.Dispose();
         Platform.Dispose();
     }
 

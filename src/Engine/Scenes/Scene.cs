@@ -1,3 +1,4 @@
+using Sorvik.Engine.Container;
 using Sorvik.Engine.Hosting;
 
 namespace Sorvik.Engine.Scenes;
@@ -26,6 +27,9 @@ public sealed class Scene
 
     /// <summary>Objects of a running scene are active in hierarchy (when their own flags allow).</summary>
     public bool IsRunning { get; private set; }
+
+    /// <summary>The scene's container, a child of the project container (null for scenes made without a builder).</summary>
+    public DiContainer? Container { get; internal set; }
 
     public int RootCount => _roots.Count;
 
