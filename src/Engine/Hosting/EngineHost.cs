@@ -20,6 +20,7 @@ public partial class EngineHost : IDisposable
 
     private readonly RawInput _rawInput = new();
     private TemplateRegistry? _templates;
+    private HostFeatures? _features;
     private readonly TickList<IFrameHook>[] _hooks;
     private double _lastClockSeconds;
     private bool _disposed;
@@ -53,6 +54,9 @@ public partial class EngineHost : IDisposable
     public IPreferencesStore Preferences { get; }
 
     public IWindow Window => Platform.Window;
+
+    /// <summary>Per-host objects of the systems built on the engine (physics, drawing lists, UI events).</summary>
+    public HostFeatures Features => _features ??= new HostFeatures(this);
 
     /// <summary>True while <see cref="RunFrame"/> is on the stack.</summary>
     public bool InFrame { get; private set; }
@@ -128,6 +132,7 @@ public partial class EngineHost : IDisposable
             return;
         Scenes.UnloadAllForShutdown();
         ProjectContainer?.Dispose();
+        _features?.DisposeAll();
         Platform.Dispose();
     }
 

@@ -76,6 +76,10 @@ public sealed class HeadlessHost : EngineHost
     }
 
     /// <summary>Runs frames until the task finishes, then returns (rethrowing its failure).</summary>
+    /// <remarks>
+    /// The task's awaits must come back to the loop: start async game code with <see cref="Complete(Func{Task}, int)"/>
+    /// or from a frame callback, not directly from the test thread.
+    /// </remarks>
     public void Complete(Task task, int maxFrames = 100_000)
     {
         RunUntil(() => task.IsCompleted, maxFrames, "the task to complete");

@@ -45,6 +45,8 @@ public abstract class Component
             if (_enabled == value)
                 return;
             _enabled = value;
+            if (_gameObject is null)
+                return;
             if (value)
                 Activate();
             else

@@ -91,7 +91,13 @@ public sealed class Scene
     /// <summary>Destroys every root now (scene unload), running OnDisable and OnDestroy.</summary>
     internal void DestroyAllNow()
     {
-        while (_roots.Count > 0)
-            _roots[^1].DestroyNow();
+        // OnDestroy may create objects here again; a few passes catch those without looping forever.
+        for (var pass = 0; pass < 4 && _roots.Count > 0; pass++)
+        {
+            var roots = _roots.ToArray();
+            for (var i = roots.Length - 1; i >= 0; i--)
+                roots[i].DestroyNow();
+        }
+        _roots.Clear();
     }
 }

@@ -51,11 +51,34 @@ public sealed partial class SceneManager
         return scene;
     }
 
-    /// <summary>Loads on the next frame, in its continuations phase, and completes with the scene.</summary>
-    public async Task<Scene> LoadAsync(string name, LoadSceneMode mode = LoadSceneMode.Single, CancellationToken cancellation = default)
+    /// <summary>
+    /// Loads in the coming continuations phase of the frame loop (the next frame's, when called between frames) and
+    /// completes with the scene. Safe to call from any context: the load itself always runs on the loop.
+    /// </summary>
+    public Task<Scene> LoadAsync(string name, LoadSceneMode mode = LoadSceneMode.Single, CancellationToken cancellation = default)
     {
-        await _host.Tasks.NextFrame(cancellation);
-        return Load(name, mode);
+        if (cancellation.IsCancellationRequested)
+            return Task.FromCanceled<Scene>(cancellation);
+        var completion = new TaskCompletionSource<Scene>(TaskCreationOptions.RunContinuationsAsynchronously);
+        _host.Post(() => LoadFor(completion, name, mode, cancellation));
+        return completion.Task;
+    }
+
+    private void LoadFor(TaskCompletionSource<Scene> completion, string name, LoadSceneMode mode, CancellationToken cancellation)
+    {
+        if (cancellation.IsCancellationRequested)
+        {
+            completion.TrySetCanceled(cancellation);
+            return;
+        }
+        try
+        {
+            completion.TrySetResult(Load(name, mode));
+        }
+        catch (Exception exception)
+        {
+            completion.TrySetException(exception);
+        }
     }
 
     /// <summary>Destroys the scene's objects now (OnDisable, OnDestroy), then tears down its container.</summary>
