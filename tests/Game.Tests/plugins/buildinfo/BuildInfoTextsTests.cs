@@ -7,7 +7,7 @@ public class BuildInfoTextsTests
     [Fact]
     public void FormattedInfo_ReadsProductVersionBuildAndPlatform()
     {
-        var info = new BuildInfo { Index = "34", Commit = "abc", Date = "D" };
+        var info = new Pallum.BuildTracking.BuildInfo { Index = "34", Commit = "abc", Date = "D" };
 
         Assert.Equal("P v1.2 (build:34:abc:D) Android", BuildInfoTexts.GetFormattedInfo(info, "P", "1.2", "Android"));
         Assert.Equal("v1.2.34", BuildInfoTexts.GetApplicationVersion(info, "1.2"));
