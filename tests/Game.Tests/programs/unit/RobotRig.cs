@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sorvik.Engine.Container;
 using Sorvik.Engine.Hosting;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Enemies;
@@ -11,25 +12,23 @@ using Sorvik.Runtime.Units;
 namespace Sorvik.Runtime.Tests.Programs.Unit;
 
 /// <summary>
-/// A player unit with its robot on a headless host. The modules "Navigation" (a slow Move and a Stop),
+/// A player unit with its robot on a headless host, the robot injected by the container. The modules "Navigation" (a slow Move and a Stop),
 /// "Timer" (Start, which takes a number) and "Counter" (an instant Set, and variables) record every start in <see cref="Calls"/>.
 /// </summary>
 public sealed class RobotRig : IDisposable
 {
-    private readonly HeadlessPlatform _platform = new();
-
     public RobotRig()
     {
         Counter = new CounterModule(Calls);
-        Host = new EngineHost(_platform);
+        Host = new HeadlessHost();
+        Base = Host.CreateObject("Base").AddComponent<PlayerBase>();
+        var container = Host.StartProject(new LevelServices(this));
         var unitObject = Host.CreateObject("Unit");
         Unit = unitObject.AddComponent<PlayerUnit>();
         Unit.UnitLogger = unitObject.AddComponent<UnitLogger>();
-        Robot = unitObject.AddComponent<Robot>();
+        Robot = container.InstantiateComponent<Robot>(unitObject);
         Robot.Owner = Unit;
         Robot.ProgramCulture = CultureInfo.GetCultureInfo("ru");
-        Robot.Construct(Host.CreateObject("Base").AddComponent<PlayerBase>(), new Characters());
-        Robot.Inject(Pause);
         Robot.InitializeModules(new Dictionary<string, Module>
         {
             ["Navigation"] = new Module("Navigation", new ICommand[]
@@ -41,7 +40,11 @@ public sealed class RobotRig : IDisposable
         });
     }
 
-    public EngineHost Host { get; }
+    public HeadlessHost Host { get; }
+
+    public PlayerBase Base { get; }
+
+    public Characters Registry { get; } = new();
 
     public PlayerUnit Unit { get; }
 
@@ -55,16 +58,9 @@ public sealed class RobotRig : IDisposable
 
     public UnitLogger Trace => Unit.UnitLogger!;
 
-    public void RunFrames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            _platform.Clock.Advance(1.0 / 60.0);
-            Host.RunFrame();
-        }
-    }
+    public void RunFrames(int count) => Host.RunFrames(count);
 
-    public void PressKey(Sorvik.Engine.Input.Key key) => _platform.Input.Press(key);
+    public void PressKey(Sorvik.Engine.Input.Key key) => Host.ScriptedInput.Press(key);
 
     public void Dispose() => Host.Dispose();
 
@@ -106,12 +102,29 @@ public sealed class RobotRig : IDisposable
         }
     }
 
-    private sealed class Characters : ICharacterFactory, ICharacterRegistry
+    public sealed class Characters : ICharacterFactory, ICharacterRegistry
     {
         public ICharacterRegistry Registry => this;
 
-        public IReadOnlyList<Enemy> AllEnemies { get; } = new List<Enemy>();
+        public List<Enemy> Enemies { get; } = new();
+
+        public IReadOnlyList<Enemy> AllEnemies => Enemies;
 
         public IReadOnlyList<PlayerUnit> AllPlayerUnit { get; } = new List<PlayerUnit>();
+    }
+
+    // What a level's container gives a robot.
+    private sealed class LevelServices : Installer
+    {
+        private readonly RobotRig _rig;
+
+        public LevelServices(RobotRig rig) => _rig = rig;
+
+        public override void InstallBindings()
+        {
+            Container.Bind<PlayerBase>().FromInstance(_rig.Base);
+            Container.Bind<ICharacterFactory>().FromInstance(_rig.Registry);
+            Container.Bind<IPauseService>().FromInstance(_rig.Pause);
+        }
     }
 }

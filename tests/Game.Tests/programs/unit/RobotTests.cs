@@ -136,6 +136,16 @@ public sealed class RobotTests : IDisposable
     }
 
     [Fact]
+    public void TheContainer_GivesTheRobotItsBaseAndTheLevelsCharacters()
+    {
+        var enemy = _rig.Host.CreateObject("Enemy").AddComponent<Sorvik.Runtime.Battle.Enemies.Enemy>();
+        _rig.Registry.Enemies.Add(enemy);
+
+        Assert.Same(_rig.Base, _rig.Robot.PlayerBase);
+        Assert.Same(enemy, Assert.Single(_rig.Robot.EnemyUnits));
+    }
+
+    [Fact]
     public void DestroyingTheUnit_StopsItsRobot()
     {
         Install(Program(exit: "Counter.Set(bye)"));
