@@ -1,0 +1,22 @@
+using Sorvik.Runtime.StandIns;
+
+namespace Sorvik.Runtime.Achievements;
+
+/// <summary>Stand-in for the achievements service: nothing unlocked, no engagement request, nothing kept.</summary>
+public sealed class StandInAchievementService : IAchievementService
+{
+    public StandInAchievementService() =>
+        StandInNotice.Announce(typeof(StandInAchievementService), "the achievements service (nothing unlocked)");
+
+    public IReadOnlyList<AchievementId> UnlockedAchievements { get; } = [];
+
+    public bool ShouldShowEngagementNotification => false;
+
+    public void EngagementNotificationShowed()
+    {
+    }
+
+    public void Add(AchievementBase achievement)
+    {
+    }
+}
