@@ -1,3 +1,4 @@
+using Sorvik.Runtime.StateMachine.Data;
 using Sorvik.Runtime.StateMachine.HSM;
 using Sorvik.Runtime.StateMachine.ModuleSystem;
 using Sorvik.Runtime.StateMachine.Unit;
@@ -143,6 +144,46 @@ public sealed class RobotTests : IDisposable
 
         Assert.Same(_rig.Base, _rig.Robot.PlayerBase);
         Assert.Same(enemy, Assert.Single(_rig.Robot.EnemyUnits));
+    }
+
+    [Fact]
+    public void SetHsm_StoresTheDocumentAndAnnouncesItOnlyOnceItIsInstalled()
+    {
+        var announced = new List<string?>();
+        _rig.Robot.OnHsmChanged += announced.Add;
+        _rig.Robot.HsmConvertor = (_, _) => Program(enter: "Counter.Set(patrol)");
+        var document = new HsmData { Name = "Patrol", EnterNode = "n0" };
+
+        _rig.Robot.SetHsm(document, isDefault: true, "default");
+        _rig.Robot.LaunchStateMachine();
+
+        Assert.Equal((document, true, "default"), (_rig.Robot.Hsm, _rig.Robot.HsmIsDefault, _rig.Robot.SavePath));
+        Assert.Equal(new[] { "Patrol" }, announced);
+        Assert.Equal(new[] { "Set(patrol)" }, _rig.Calls);
+    }
+
+    public static TheoryData<string> Failures => new() { "conversion", "check" };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void SetHsm_ThatFails_KeepsThePreviousProgramUnannounced(string failing)
+    {
+        var announced = new List<string?>();
+        var first = new HsmData { Name = "First", EnterNode = "n0" };
+        _rig.Robot.HsmConvertor = (_, _) => Program(enter: "Counter.Set(first)");
+        _rig.Robot.SetHsm(first, isDefault: false, "first.graphml");
+        _rig.Robot.OnHsmChanged += announced.Add;
+        _rig.Robot.HsmConvertor = failing == "conversion"
+            ? (_, _) => throw new ArgumentException("parameters in transition's arguments is not valid")
+            : (_, _) => Program(enter: "Timer.Start(2.5)");
+
+        Assert.ThrowsAny<Exception>(() =>
+            _rig.Robot.SetHsm(new HsmData { Name = "Second", EnterNode = "n0" }, isDefault: true, "second.graphml"));
+        _rig.Robot.LaunchStateMachine();
+
+        Assert.Equal((first, false, "first.graphml"), (_rig.Robot.Hsm, _rig.Robot.HsmIsDefault, _rig.Robot.SavePath));
+        Assert.Empty(announced);
+        Assert.Equal(new[] { "Set(first)" }, _rig.Calls);
     }
 
     [Fact]
