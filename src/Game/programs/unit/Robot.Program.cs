@@ -1,5 +1,5 @@
+using System.Globalization;
 using Sorvik.Runtime.StateMachine.Data;
-using Sorvik.Runtime.StateMachine.HSM;
 
 namespace Sorvik.Runtime.StateMachine.Unit;
 
@@ -10,10 +10,6 @@ public sealed partial class Robot
     /// <summary>The installed program document, shared as it was given.</summary>
     public HsmData? Hsm { get; private set; }
 
-    // HACK: until the document converter is bound in the level's container, whoever makes the robot hands the
-    // conversion over here. The way out: take the converter in Construct and drop this property.
-    public Func<HsmData, IStateMachineOwner, State>? HsmConvertor { get; set; }
-
     /// <summary>Raised with the program's name when a new program was installed.</summary>
     public event Action<string?>? OnHsmChanged;
 
@@ -23,11 +19,12 @@ public sealed partial class Robot
     /// Does not stop a running program; programs are installed in the placement phase.
     /// </summary>
     /// <exception cref="ProgramInstallException">A command line does not fit the robot's modules.</exception>
+    /// <exception cref="InvalidOperationException">The document is malformed, or the robot was never given a converter.</exception>
     public void SetHsm(HsmData hsm, bool isDefault, string path)
     {
-        var convert = HsmConvertor ?? throw new InvalidOperationException(
-            string.Format(System.Globalization.CultureInfo.InvariantCulture, NoConvertor, Name, hsm.Name));
-        var root = convert(hsm, this);
+        var convertor = _hsmDataToStateConvertor ?? throw new InvalidOperationException(
+            string.Format(CultureInfo.InvariantCulture, NoConvertor, Name, hsm.Name));
+        var root = convertor.Convert(hsm, this);
         InitializeStateMachine(root, hsm.EnterNode);
         HsmIsDefault = isDefault;
         Hsm = hsm;
