@@ -1,21 +1,21 @@
 using System.Numerics;
+using Kestum.LogService;
 using Sorvik.Engine.Container;
-using Sorvik.Engine.Logging;
 using Sorvik.Engine.Scenes;
 
 namespace Kestum.AssetManagementService;
+
+// The plug-in namespaces sit beside Kestum.LogService, which would hide the class of the same name.
+using LogService = Kestum.LogService.LogService;
 
 public sealed class AssetProvider : IAssetProvider
 {
     private const string NotLoaded = " <color=red>не загружен!</color>";
 
     private readonly DiContainer _container;
-    private readonly EngineLog _log;
-
-    public AssetProvider(DiContainer container, EngineLog log)
+    public AssetProvider(DiContainer container)
     {
         _container = container;
-        _log = log;
     }
 
     public ResourceTemplate? LoadResource(string name, string directory)
@@ -23,7 +23,7 @@ public sealed class AssetProvider : IAssetProvider
         var path = directory + name;
         if (_container.Host.Templates.Contains(path))
             return new ResourceTemplate(path, _container.Host.Templates.Get(path));
-        _log.Error(nameof(AssetProvider), name + NotLoaded);
+        LogService.Log<AssetProvider>(name + NotLoaded, LogLevel.Error);
         return null;
     }
 

@@ -1,21 +1,21 @@
 using System.Collections;
 using Kestum.RoutineRunnerService;
-using Sorvik.Engine.Logging;
+using Kestum.LogService;
 using Sorvik.Engine.Scenes;
 
 namespace Kestum.SceneLoaderService;
+
+// The plug-in namespaces sit beside Kestum.LogService, which would hide the class of the same name.
+using LogService = Kestum.LogService.LogService;
 
 public sealed class SceneLoader : ISceneLoader
 {
     private readonly IRoutineRunner _routineRunner;
     private readonly SceneManager _scenes;
-    private readonly EngineLog _log;
-
-    public SceneLoader(IRoutineRunner routineRunner, SceneManager scenes, EngineLog log)
+    public SceneLoader(IRoutineRunner routineRunner, SceneManager scenes)
     {
         _routineRunner = routineRunner;
         _scenes = scenes;
-        _log = log;
     }
 
     public void Load(string name, Action? onLoaded = null) =>
@@ -41,7 +41,7 @@ public sealed class SceneLoader : ISceneLoader
             yield return null;
         if (!load.IsCompletedSuccessfully)
         {
-            _log.Error(nameof(SceneLoader), $"Scene \"{name}\" could not be loaded", load.Exception?.GetBaseException());
+            LogService.Log<SceneLoader>($"Scene \"{name}\" could not be loaded", LogLevel.Exception, this, load.Exception?.GetBaseException());
             yield break;
         }
 

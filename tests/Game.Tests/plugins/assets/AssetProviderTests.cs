@@ -2,16 +2,20 @@ using System.Numerics;
 using Kestum.AssetManagementService;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Hosting;
+using Kestum.LogService;
 using Sorvik.Engine.Logging;
+using Sorvik.Runtime.Tests.Plugins.Log;
 using Sorvik.Engine.Scenes;
 
 namespace Sorvik.Runtime.Tests.Plugins.Assets;
 
+[Collection(LogServiceCollection.Name)]
 public sealed class AssetProviderTests : IDisposable
 {
     private const string Directory = "Templates/Units/";
 
     private readonly HeadlessHost _host = new();
+    private readonly LogCapture _log = new();
     private readonly IAssetProvider _assets;
 
     public AssetProviderTests()
@@ -25,13 +29,17 @@ public sealed class AssetProviderTests : IDisposable
         _assets = _host.StartProject(new AssetManagerInstaller()).Resolve<IAssetProvider>();
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose()
+    {
+        _log.Dispose();
+        _host.Dispose();
+    }
 
     [Fact]
     public void MissingResource_IsLoggedAndGivesNull()
     {
         Assert.Null(_assets.LoadResource("Missing", Directory));
-        Assert.True(_host.LogSink.Contains(EngineLogLevel.Error, "Missing <color=red>не загружен!</color>"));
+        Assert.Equal("Missing <color=red>не загружен!</color>", Assert.Single(_log.At(LogLevel.Error)).Message);
     }
 
     [Fact]

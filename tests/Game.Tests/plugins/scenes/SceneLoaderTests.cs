@@ -1,14 +1,17 @@
 using Kestum.RoutineRunnerService;
 using Kestum.SceneLoaderService;
 using Sorvik.Engine.Hosting;
-using Sorvik.Engine.Logging;
+using Kestum.LogService;
+using Sorvik.Runtime.Tests.Plugins.Log;
 using Sorvik.Engine.Scenes;
 
 namespace Sorvik.Runtime.Tests.Plugins.Scenes;
 
+[Collection(LogServiceCollection.Name)]
 public sealed class SceneLoaderTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
+    private readonly LogCapture _log = new();
     private readonly ISceneLoader _loader;
     private readonly IRoutineRunner _runner;
 
@@ -22,7 +25,11 @@ public sealed class SceneLoaderTests : IDisposable
         _host.RunFrames(1);
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose()
+    {
+        _log.Dispose();
+        _host.Dispose();
+    }
 
     [Fact]
     public void Load_CallsBackInTheFirstFrameTheSceneIsLoaded_AfterTheOldSceneIsGone()
@@ -86,7 +93,7 @@ public sealed class SceneLoaderTests : IDisposable
         _host.RunFrames(5);
 
         Assert.False(called);
-        Assert.True(_host.LogSink.Contains(EngineLogLevel.Error, "Nowhere"));
+        Assert.Contains("Nowhere", Assert.Single(_log.At(LogLevel.Exception)).Message);
     }
 
     [Fact]
