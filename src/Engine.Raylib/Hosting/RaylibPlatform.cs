@@ -106,6 +106,7 @@ public sealed class RaylibPlatform : IPlatform
         InitAudioDevice();
         if (IsAudioDeviceReady())
         {
+            log.Info(Channel, "Sound device opened.");
             var backend = new RaylibAudioBackend(log);
             return (backend, backend);
         }
