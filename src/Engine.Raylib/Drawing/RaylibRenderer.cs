@@ -70,7 +70,20 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <returns>False when no frame was captured or the file could not be written.</returns>
     public bool SaveLastFrame(string path) => _capture.Save(path);
 
-    public void Dispose() => _capture.Dispose();
+    /// <summary>Frees the capture target and every pass that holds GPU resources; runs before the window closes.</summary>
+    public void Dispose()
+    {
+        _capture.Dispose();
+        DisposePasses(_uiPasses);
+        DisposePasses(_worldPasses);
+    }
+
+    private static void DisposePasses(List<IDrawPass> passes)
+    {
+        foreach (var pass in passes)
+            (pass as IDisposable)?.Dispose();
+        passes.Clear();
+    }
 
     /// <summary>Runs one pass; a failure is reported to the host and the frame goes on with the next pass.</summary>
     private static bool Run(EngineHost host, IDrawPass pass)
