@@ -1,5 +1,4 @@
 using Sorvik.Engine;
-using Sorvik.Engine.Raylib.Drawing;
 using Sorvik.Engine.Raylib.Hosting;
 
 namespace DrovanaDefence;
@@ -17,6 +16,6 @@ internal static class Program
     private static void StartGame(DesktopHost host)
     {
         // TODO: hand the host to the game's bootstrapper once it exists; until then the placeholder scene shows.
-        host.Renderer.AddWorldPass(new StandInPlaceholderScene(host.Log));
+        StandInPlaceholderScene.Build(host);
     }
 }

@@ -1,4 +1,3 @@
-using Sorvik.Engine.Raylib.Drawing;
 using Sorvik.Engine.Raylib.Hosting;
 
 namespace Sorvik.Tools.Battlefield;
@@ -15,5 +14,5 @@ internal static class Program
         return (int)DesktopLauncher.Run(args, window, Start);
     }
 
-    private static void Start(DesktopHost host) => host.Renderer.AddWorldPass(new StandInPlaceholderScene(host.Log));
+    private static void Start(DesktopHost host) => BattlefieldScene.Build(host);
 }

@@ -14,13 +14,18 @@ public sealed unsafe class ShapeKit : IDisposable
     private const int Slices = 24;
     private const int Rings = 16;
 
+    private static readonly Matrix4x4 CapsuleTop = Matrix4x4.CreateTranslation(0f, 0.5f, 0f);
+    private static readonly Matrix4x4 CapsuleBottom = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+
     private readonly Mesh[] _meshes;
     private readonly Matrix4x4[] _meshOffsets;
     private Material _material;
+    private Material _flatMaterial;
     private bool _disposed;
 
     public ShapeKit()
     {
+        // The capsule is drawn from the cylinder and the sphere and has no mesh of its own.
         _meshes = new Mesh[Enum.GetValues<ShapeMesh>().Length];
         _meshOffsets = new Matrix4x4[_meshes.Length];
         Add(ShapeMesh.Cube, GenMeshCube(1f, 1f, 1f));
@@ -31,34 +36,14 @@ public sealed unsafe class ShapeKit : IDisposable
         Add(ShapeMesh.Plane, GenMeshPlane(1f, 1f, 1, 1));
         _material = LoadMaterialDefault();
         _material.Shader = LitShader.Load();
+        _flatMaterial = LoadMaterialDefault();
     }
 
     /// <summary>Draws a unit shape through <paramref name="world"/> (System.Numerics convention: row vectors, translation in M41..M43).</summary>
-    public void Draw(ShapeMesh shape, in Matrix4x4 world, Color color)
-    {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        var matrix = _meshOffsets[(int)shape] * world;
-        // Raylib's matrices are column-major with the translation in the last column.
-        DrawMesh(_meshes[(int)shape], _material, Matrix4x4.Transpose(matrix));
-    }
+    public void Draw(ShapeMesh shape, in Matrix4x4 world, Color color) => Draw(shape, world, color, _material);
 
-    /// <summary>
-    /// A capsule between two points: a cylinder with a sphere at each end, which hide the cylinder's flat caps.
-    /// </summary>
-    public void DrawCapsule(Vector3 start, Vector3 end, float radius, Color color)
-    {
-        var sphere = Matrix4x4.CreateScale(radius * 2f);
-        Draw(ShapeMesh.Sphere, sphere * Matrix4x4.CreateTranslation(start), color);
-        Draw(ShapeMesh.Sphere, sphere * Matrix4x4.CreateTranslation(end), color);
-        var axis = end - start;
-        var length = axis.Length();
-        if (length <= 1e-5f)
-            return;
-        var body = Matrix4x4.CreateScale(radius * 2f, length, radius * 2f)
-            * Matrix4x4.CreateFromQuaternion(FromUp(axis / length))
-            * Matrix4x4.CreateTranslation((start + end) * 0.5f);
-        Draw(ShapeMesh.Cylinder, body, color);
-    }
+    /// <summary>Draws a unit shape in one flat colour, unlit (outlines).</summary>
+    public void DrawFlat(ShapeMesh shape, in Matrix4x4 world, Color color) => Draw(shape, world, color, _flatMaterial);
 
     public void Dispose()
     {
@@ -66,21 +51,34 @@ public sealed unsafe class ShapeKit : IDisposable
             return;
         _disposed = true;
         foreach (var mesh in _meshes)
-            UnloadMesh(mesh);
-        // Unloading the material also unloads its shader.
+        {
+            if (mesh.VertexCount > 0)
+                UnloadMesh(mesh);
+        }
+        // Unloading a material also unloads its shader; the flat one has Raylib's default shader, which stays.
         UnloadMaterial(_material);
+        UnloadMaterial(_flatMaterial);
     }
 
-    /// <summary>The rotation that turns +Y onto <paramref name="direction"/> (a unit vector).</summary>
-    private static Quaternion FromUp(Vector3 direction)
+    private void Draw(ShapeMesh shape, in Matrix4x4 world, Color color, Material material)
     {
-        var dot = Vector3.Dot(Vector3.UnitY, direction);
-        if (dot > 0.9999f)
-            return Quaternion.Identity;
-        if (dot < -0.9999f)
-            return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        var axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, direction));
-        return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(dot));
+        if (shape == ShapeMesh.Capsule)
+        {
+            // A unit cylinder with a unit sphere on each end: the spheres hide the cylinder's flat caps.
+            DrawMesh(ShapeMesh.Cylinder, world, color, material);
+            DrawMesh(ShapeMesh.Sphere, CapsuleTop * world, color, material);
+            DrawMesh(ShapeMesh.Sphere, CapsuleBottom * world, color, material);
+            return;
+        }
+        DrawMesh(shape, world, color, material);
+    }
+
+    private void DrawMesh(ShapeMesh shape, in Matrix4x4 world, Color color, Material material)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        var matrix = _meshOffsets[(int)shape] * world;
+        // Raylib's matrices are column-major with the translation in the last column.
+        Raylib_cs.Raylib.DrawMesh(_meshes[(int)shape], material, Matrix4x4.Transpose(matrix));
     }
 
     private void Add(ShapeMesh shape, Mesh mesh, Matrix4x4? offset = null)

@@ -17,4 +17,7 @@ public enum ShapeMesh
 
     /// <summary>1 x 1 in the XZ plane, facing up.</summary>
     Plane,
+
+    /// <summary>Diameter 1, height 2 along Y with its round caps.</summary>
+    Capsule,
 }

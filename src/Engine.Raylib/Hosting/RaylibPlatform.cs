@@ -62,6 +62,7 @@ public sealed class RaylibPlatform : IPlatform
         SetTraceLogLevel(TraceLogLevel.Warning);
         OpenWindow(options);
         var renderer = new RaylibRenderer();
+        renderer.AddWorldPass(new RaylibWorldRenderer());
         var (audio, device) = OpenAudio(options, log);
         return new RaylibPlatform(renderer, audio, device, log);
     }
