@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sorvik.Engine.Audio;
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
@@ -35,15 +36,26 @@ internal static class BattlefieldScene
         new(-5.4f, 0f, 3.6f), new(-1.2f, 0f, 3.6f), new(-1.2f, 0f, -1.2f), new(3.6f, 0f, -1.2f), new(3.6f, 0f, -3.6f),
     };
 
+    private static readonly SoundClipParameters HumSound = new()
+    {
+        Waveform = Waveform.Triangle, Frequency = 110f, Duration = 2f, Volume = 0.3f, VibratoRate = 3f, VibratoDepth = 0.4f,
+    };
+
+    private static readonly SoundClipParameters ShotSound = new()
+    {
+        Waveform = Waveform.Square, Frequency = 880f, FrequencyEnd = 220f, Duration = 0.12f, Volume = 0.5f, Noise = 0.2f,
+    };
+
     public static void Build(EngineHost host)
     {
+        var shot = ClipSynthesizer.Synthesize("Shot", ShotSound);
         AddCamera(host);
         AddGround(host);
         AddPath(host);
-        AddBase(host, new Vector3(4.6f, 0f, -3.6f));
-        AddRobot(host, new Vector3(0.6f, 0f, 1.2f), health: 1f, selected: true);
-        AddRobot(host, new Vector3(-3.0f, 0f, 0.6f), health: 0.55f, selected: false);
-        AddRobot(host, new Vector3(2.4f, 0f, 1.8f), health: 0.2f, selected: false);
+        AddBase(host, new Vector3(4.6f, 0f, -3.6f), ClipSynthesizer.Synthesize("Hum", HumSound));
+        AddRobot(host, new Vector3(0.6f, 0f, 1.2f), health: 1f, selected: true, shot);
+        AddRobot(host, new Vector3(-3.0f, 0f, 0.6f), health: 0.55f, selected: false, shot);
+        AddRobot(host, new Vector3(2.4f, 0f, 1.8f), health: 0.2f, selected: false, shot);
         for (var i = 0; i < 3; i++)
             AddInsect(host, i * 2.2f);
         AddSmoke(host, new Vector3(-3.0f, 1.2f, 0.6f));
@@ -87,16 +99,22 @@ internal static class BattlefieldScene
         path.Color = Path;
     }
 
-    private static void AddBase(EngineHost host, Vector3 position)
+    private static void AddBase(EngineHost host, Vector3 position, AudioClip hum)
     {
         var hive = host.CreateObject("Base");
         hive.Transform.Position = position;
         Shape(hive, ShapeKind.Cylinder, new Vector3(1.6f, 1.4f, 1.6f), BaseWall, center: new Vector3(0f, 0.7f, 0f));
         Shape(hive, ShapeKind.Cone, new Vector3(1.9f, 0.9f, 1.9f), RobotTrim, center: new Vector3(0f, 1.85f, 0f));
         Bar(hive, new Vector3(0f, 2.7f, 0f), 0.8f, new Vector2(1.6f, 0.16f));
+        var sound = hive.AddComponent<AudioSource>();
+        sound.Clip = hum;
+        sound.Loop = true;
+        sound.SpatialBlend = 1f;
+        sound.OutputGroup = host.Audio.Mixer.Effects;
+        sound.Play();
     }
 
-    private static void AddRobot(EngineHost host, Vector3 position, float health, bool selected)
+    private static void AddRobot(EngineHost host, Vector3 position, float health, bool selected, AudioClip shot)
     {
         var robot = host.CreateObject("Robot");
         robot.Transform.Position = position;
@@ -115,6 +133,10 @@ internal static class BattlefieldScene
         var barrel = Shape(head, ShapeKind.Cylinder, new Vector3(0.14f, 0.6f, 0.14f), RobotBody);
         barrel.Transform.LocalPosition = new Vector3(0f, 0f, 0.4f);
         barrel.Transform.LocalRotation = LyingAlongZ;
+        var gun = head.AddComponent<AudioSource>();
+        gun.Clip = shot;
+        gun.SpatialBlend = 1f;
+        gun.OutputGroup = host.Audio.Mixer.Effects;
         head.AddComponent<Turret>();
         Bar(robot, new Vector3(0f, 1.55f, 0f), health, new Vector2(0.9f, 0.1f));
     }

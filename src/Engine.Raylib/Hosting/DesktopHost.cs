@@ -12,6 +12,8 @@ public sealed class DesktopHost : EngineHost
 {
     private const string Channel = nameof(DesktopHost);
 
+    private int _appliedFrameRate;
+
     public DesktopHost(RaylibPlatform platform, EngineHostOptions? options = null)
         : base(platform, options)
     {
@@ -22,7 +24,7 @@ public sealed class DesktopHost : EngineHost
 
     public RaylibRenderer Renderer => RaylibPlatform.Renderer;
 
-    /// <summary>Runs frames until the window closes, the game quits or <paramref name="frames"/> have run.</summary>
+    /// <summary>Runs frames until the game quits (closing the window quits) or <paramref name="frames"/> have run.</summary>
     /// <param name="frames">Null: no limit.</param>
     /// <param name="screenshotPath">Where the last frame is written as PNG; null: nowhere.</param>
     /// <returns>False when the screenshot could not be written.</returns>
@@ -31,11 +33,22 @@ public sealed class DesktopHost : EngineHost
         Renderer.CaptureFrames |= screenshotPath is not null;
         for (var frame = 0L; frames is null || frame < frames; frame++)
         {
-            if (Window.CloseRequested)
+            if (Application.QuitRequested)
                 break;
+            FollowTargetFrameRate();
             RunFrame();
         }
         return screenshotPath is null || SaveScreenshot(screenshotPath);
+    }
+
+    /// <summary>The game may change its frame rate at any time; the window waits for the one asked for last.</summary>
+    private void FollowTargetFrameRate()
+    {
+        var target = Application.TargetFrameRate;
+        if (target == _appliedFrameRate)
+            return;
+        RaylibPlatform.Window.SetTargetFrameRate(target);
+        _appliedFrameRate = target;
     }
 
     private bool SaveScreenshot(string path)

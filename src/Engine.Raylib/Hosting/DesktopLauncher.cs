@@ -1,3 +1,4 @@
+using Sorvik.Engine.Application;
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Logging;
 
@@ -43,7 +44,11 @@ public static class DesktopLauncher
 
     private static DesktopExitCode RunHost(RaylibPlatform platform, EngineLog log, DesktopCommandLine commandLine, Action<DesktopHost> start)
     {
-        var options = new EngineHostOptions { LogSink = log.Sink };
+        var options = new EngineHostOptions
+        {
+            LogSink = log.Sink,
+            Application = new ApplicationOptions { CommandLine = commandLine.GameArguments },
+        };
         try
         {
             using var host = new DesktopHost(platform, options);

@@ -93,7 +93,6 @@ public sealed class RaylibPlatform : IPlatform
             throw new WindowUnavailableException(WindowProblem(options, "the window library refused"));
         // Escape belongs to the game (back, close popup); the window closes through its close button.
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(options.TargetFrameRate);
     }
 
     private static string WindowProblem(RaylibPlatformOptions options, string problem) =>
@@ -108,7 +107,7 @@ public sealed class RaylibPlatform : IPlatform
         if (IsAudioDeviceReady())
         {
             log.Info(Channel, "Sound device opened.");
-            var backend = new RaylibAudioBackend(log);
+            var backend = new AudioVoiceBackend(new RaylibSoundDevice());
             return (backend, backend);
         }
         log.Warning(Channel, "No sound device could be opened; the game runs silent.");

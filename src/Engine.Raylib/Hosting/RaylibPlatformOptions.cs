@@ -9,9 +9,6 @@ public sealed class RaylibPlatformOptions
 
     public int Height { get; init; } = 720;
 
-    /// <summary>Frames per second the loop waits for at the end of each frame.</summary>
-    public int TargetFrameRate { get; init; } = 60;
-
     public bool Resizable { get; init; } = true;
 
     /// <summary>Four-sample antialiasing of the window's own framebuffer.</summary>

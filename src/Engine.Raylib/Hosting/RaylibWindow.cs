@@ -16,4 +16,7 @@ public sealed class RaylibWindow : IWindow
     public bool IsMinimized => IsWindowMinimized();
 
     public bool CloseRequested => WindowShouldClose();
+
+    /// <summary>Frames per second the end of each frame waits for.</summary>
+    public void SetTargetFrameRate(int framesPerSecond) => SetTargetFPS(framesPerSecond);
 }
