@@ -1,0 +1,17 @@
+using Kestum.WindowsService;
+
+namespace Sorvik.Runtime.UI.Panels;
+
+/// <summary>The engagement panel the main menu shows after an achievement was unlocked.</summary>
+public class PanelEngagementPopUp : PanelBase
+{
+    /// <summary>What the panel calls back.</summary>
+    public sealed class OpenModel
+    {
+        /// <summary>Run when the player proceeds.</summary>
+        public Action? OnProceedClick { get; init; }
+
+        /// <summary>Run before the panel closes.</summary>
+        public Action? BeforeCloseAction { get; init; }
+    }
+}

@@ -1,0 +1,74 @@
+using Sorvik.Engine.Container;
+using Sorvik.Engine.Scenes;
+using Sorvik.Runtime.Infrastructure.AssetManagement;
+using Sorvik.Runtime.Infrastructure.Installers;
+using Sorvik.Runtime.StaticData;
+
+namespace Sorvik.Runtime.Infrastructure.Scenes;
+
+/// <summary>
+/// The game's scenes as the engine loads them by name: the main menu, each level's gameplay scene and view scene,
+/// and "MainMenu", a start scene that leads to the main menu.
+/// </summary>
+public sealed class GameScenes
+{
+    /// <summary>A start scene only: the bootstrapper turns it into the main menu.</summary>
+    public const string MainMenuStartScene = "MainMenu";
+
+    private readonly string _readOnlyDataPath;
+    private readonly StandInSceneContent _content;
+    private readonly Func<string, IEnumerable<IInstaller>>? _overrides;
+
+    public GameScenes(string readOnlyDataPath, StandInSceneContent content, Func<string, IEnumerable<IInstaller>>? overrides)
+    {
+        _readOnlyDataPath = readOnlyDataPath;
+        _content = content;
+        _overrides = overrides;
+    }
+
+    public void Register(SceneManager scenes, IStaticDataService staticData)
+    {
+        scenes.Register(MainMenuStartScene, BuildOverridesOnly);
+        scenes.Register(AssetName.Scene.MainMenu, BuildMainMenu);
+        var levels = staticData.LevelsInfo;
+        foreach (var gameplayScene in levels.Select(level => level.MainSceneName).Distinct(StringComparer.Ordinal))
+            scenes.Register(gameplayScene, BuildLevel);
+        foreach (var viewScene in levels.Select(level => level.VisualsSceneName).OfType<string>().Where(name => name.Length > 0).Distinct(StringComparer.Ordinal))
+            scenes.Register(viewScene, BuildView);
+    }
+
+    private void BuildMainMenu(SceneBuildContext context)
+    {
+        _content.Build(context);
+        context.AddInstaller(new SceneServicesInstaller());
+        context.AddInstaller(new MainMenuInstaller(_readOnlyDataPath));
+        // TODO: the menu's database installer (LauncherInfo), windows service and debug bar installers.
+        AddOverrides(context);
+    }
+
+    private void BuildLevel(SceneBuildContext context)
+    {
+        _content.Build(context);
+        context.AddInstaller(new SceneServicesInstaller());
+        context.AddInstaller(new LevelInstaller());
+        // TODO: the level's database, enemy HUD, unit, editor, windows service and debug bar installers.
+        context.AddInstaller(new BearLogicInstaller());
+        AddOverrides(context);
+    }
+
+    private void BuildView(SceneBuildContext context)
+    {
+        _content.Build(context);
+        AddOverrides(context);
+    }
+
+    private void BuildOverridesOnly(SceneBuildContext context) => AddOverrides(context);
+
+    private void AddOverrides(SceneBuildContext context)
+    {
+        if (_overrides is null)
+            return;
+        foreach (var installer in _overrides(context.Scene.Name))
+            context.AddInstaller(installer);
+    }
+}
