@@ -1,4 +1,5 @@
 using Sorvik.Engine.Audio;
+using Sorvik.Engine.Physics;
 using Sorvik.Engine.Rendering;
 
 namespace Sorvik.Engine.Hosting;
@@ -7,10 +8,14 @@ public partial class EngineHost
 {
     private RenderWorld? _rendering;
     private AudioWorld? _audio;
+    private PhysicsWorld? _physics;
 
     /// <summary>What the backend draws: renderers by kind, cameras; particle effects advance here.</summary>
     public RenderWorld Rendering => _rendering ??= new RenderWorld(this);
 
     /// <summary>The mixer, the audio sources and the listener.</summary>
     public AudioWorld Audio => _audio ??= new AudioWorld(this);
+
+    /// <summary>Colliders, physics queries and trigger contacts.</summary>
+    public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
 }
