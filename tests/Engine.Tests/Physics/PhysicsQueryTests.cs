@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Physics;
 using Sorvik.Engine.Scenes;
 
@@ -9,7 +10,7 @@ public sealed class PhysicsQueryTests : IDisposable
     private const int Units = 8;
     private const int Obstacles = 9;
 
-    private readonly WorldHost _host = new();
+    private readonly HeadlessHost _host = new();
 
     public void Dispose() => _host.Dispose();
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Physics;
 using Sorvik.Engine.Scenes;
 
@@ -6,7 +7,7 @@ namespace Sorvik.Engine.Tests.Physics;
 
 public sealed class TriggerTests : IDisposable
 {
-    private readonly WorldHost _host = new();
+    private readonly HeadlessHost _host = new();
     private readonly TriggerRecorder _zone;
 
     public TriggerTests()
