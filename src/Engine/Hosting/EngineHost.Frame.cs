@@ -27,6 +27,8 @@ public partial class EngineHost
             throw new InvalidOperationException("A frame cannot run inside another frame.");
         ObjectDisposedException.ThrowIf(_disposed, this);
         InFrame = true;
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Tasks.Context);
         try
         {
             BeginFrame();
@@ -45,6 +47,7 @@ public partial class EngineHost
         }
         finally
         {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
             InFrame = false;
         }
     }

@@ -1,7 +1,10 @@
+using Sorvik.Engine.Application;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Input;
 using Sorvik.Engine.Logging;
+using Sorvik.Engine.Preferences;
 using Sorvik.Engine.Scenes;
+using Sorvik.Engine.Templates;
 using Sorvik.Engine.Timing;
 
 namespace Sorvik.Engine.Hosting;
@@ -16,6 +19,8 @@ public partial class EngineHost : IDisposable
     private const string Channel = nameof(EngineHost);
 
     private readonly RawInput _rawInput = new();
+    private TemplateRegistry? _templates;
+    private HostFeatures? _features;
     private readonly TickList<IFrameHook>[] _hooks;
     private double _lastClockSeconds;
     private bool _disposed;
@@ -29,6 +34,8 @@ public partial class EngineHost : IDisposable
         for (var i = 0; i < _hooks.Length; i++)
             _hooks[i] = new TickList<IFrameHook>();
         _lastClockSeconds = platform.Clock.Seconds;
+        Application = new ApplicationService(options.Application, platform, Log);
+        Preferences = options.Preferences?.Invoke(Application, Log) ?? CreateFilePreferences(Application, Log);
         Scenes = new SceneManager(this);
     }
 
@@ -42,12 +49,47 @@ public partial class EngineHost : IDisposable
 
     public SceneManager Scenes { get; }
 
+    public ApplicationService Application { get; }
+
+    public IPreferencesStore Preferences { get; }
+
     public IWindow Window => Platform.Window;
+
+    /// <summary>Per-host objects of the systems built on the engine (physics, drawing lists, UI events).</summary>
+    public HostFeatures Features => _features ??= new HostFeatures(this);
 
     /// <summary>True while <see cref="RunFrame"/> is on the stack.</summary>
     public bool InFrame { get; private set; }
 
     internal ComponentTypeCache ComponentTypes { get; } = new();
+
+    internal InjectionMethods Injection { get; } = new();
+
+    /// <summary>Templates by resource path.</summary>
+    public TemplateRegistry Templates => _templates ??= new TemplateRegistry(this);
+
+    /// <summary>The project container, once <see cref="StartProject"/> has run.</summary>
+    public DiContainer? ProjectContainer { get; private set; }
+
+    /// <summary>Builds and starts the project container from the installers, in order (later bindings shadow earlier ones).</summary>
+    public DiContainer StartProject(params IInstaller[] installers)
+    {
+        if (ProjectContainer is not null)
+            throw new InvalidOperationException("The project container is already started.");
+        var container = DiContainer.CreateProject(this);
+        ProjectContainer = container;
+        try
+        {
+            container.Start(installers);
+        }
+        catch
+        {
+            ProjectContainer = null;
+            container.Dispose();
+            throw;
+        }
+        return container;
+    }
 
     /// <summary>Makes an object in the active scene.</summary>
     public GameObject CreateObject(string name = "GameObject") => Scenes.ActiveScene.CreateObject(name);
@@ -89,8 +131,13 @@ public partial class EngineHost : IDisposable
         if (!disposing)
             return;
         Scenes.UnloadAllForShutdown();
+        ProjectContainer?.Dispose();
+        _features?.DisposeAll();
         Platform.Dispose();
     }
+
+    private static JsonPreferencesStore CreateFilePreferences(IApplication application, EngineLog log) =>
+        new(Path.Combine(application.UserDataPath, JsonPreferencesStore.DefaultFileName), log);
 
     internal void Invoke(Component component, LifecycleCallback callback)
     {

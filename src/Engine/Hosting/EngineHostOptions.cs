@@ -1,4 +1,6 @@
+using Sorvik.Engine.Application;
 using Sorvik.Engine.Logging;
+using Sorvik.Engine.Preferences;
 
 namespace Sorvik.Engine.Hosting;
 
@@ -7,4 +9,9 @@ public sealed class EngineHostOptions
 {
     /// <summary>Where the host's log goes.</summary>
     public IEngineLogSink LogSink { get; init; } = new ConsoleLogSink();
+
+    public ApplicationOptions Application { get; init; } = new();
+
+    /// <summary>Makes the preferences store; null: the JSON file store under the user data folder.</summary>
+    public Func<IApplication, EngineLog, IPreferencesStore>? Preferences { get; init; }
 }

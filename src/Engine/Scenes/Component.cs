@@ -1,4 +1,6 @@
+using System.Collections;
 using Sorvik.Engine.Hosting;
+using Sorvik.Engine.Routines;
 
 namespace Sorvik.Engine.Scenes;
 
@@ -17,6 +19,7 @@ public abstract class Component
     private bool _enabled = true;
     private bool _awoken;
     private bool _destroyQueued;
+    private List<Routine>? _routines;
 
     internal ComponentTypeInfo TypeInfo = ComponentTypeInfo.None;
     internal int UpdateSlot = -1;
@@ -42,6 +45,8 @@ public abstract class Component
             if (_enabled == value)
                 return;
             _enabled = value;
+            if (_gameObject is null)
+                return;
             if (value)
                 Activate();
             else
@@ -64,6 +69,17 @@ public abstract class Component
             return;
         _destroyQueued = true;
         Host.QueueDestroy(this);
+    }
+
+    /// <summary>Starts a routine owned by this component: it ends when the object is deactivated or destroyed.</summary>
+    public Routine StartRoutine(IEnumerator routine) => Host.Routines.Start(routine, this);
+
+    public void StopRoutine(Routine? routine) => Host.Routines.Stop(routine);
+
+    public void StopAllRoutines()
+    {
+        if (_routines is not null)
+            Host.Routines.StopAll(_routines);
     }
 
     protected virtual void Awake()
@@ -140,10 +156,22 @@ public abstract class Component
         Host.Invoke(this, LifecycleCallback.OnDisable);
     }
 
+    /// <summary>The object left the active hierarchy: disable, and end the routines (even of a disabled component).</summary>
+    internal void OnObjectDeactivated()
+    {
+        Deactivate();
+        StopAllRoutines();
+    }
+
+    internal void AddRoutine(Routine routine) => (_routines ??= new List<Routine>()).Add(routine);
+
+    internal void RemoveRoutine(Routine routine) => _routines?.Remove(routine);
+
     internal void DestroyNow()
     {
         _destroyQueued = true;
         Deactivate();
+        StopAllRoutines();
         if (_awoken)
         {
             _awoken = false;

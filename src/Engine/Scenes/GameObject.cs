@@ -275,6 +275,6 @@ public sealed class GameObject
     private void DeactivateComponents()
     {
         for (var i = 0; i < _components.Count; i++)
-            _components[i].Deactivate();
+            _components[i].OnObjectDeactivated();
     }
 }

@@ -1,3 +1,4 @@
+using Sorvik.Engine.Container;
 using Sorvik.Engine.Hosting;
 
 namespace Sorvik.Engine.Scenes;
@@ -26,6 +27,9 @@ public sealed class Scene
 
     /// <summary>Objects of a running scene are active in hierarchy (when their own flags allow).</summary>
     public bool IsRunning { get; private set; }
+
+    /// <summary>The scene's container, a child of the project container (null for scenes made without a builder).</summary>
+    public DiContainer? Container { get; internal set; }
 
     public int RootCount => _roots.Count;
 
@@ -87,7 +91,13 @@ public sealed class Scene
     /// <summary>Destroys every root now (scene unload), running OnDisable and OnDestroy.</summary>
     internal void DestroyAllNow()
     {
-        while (_roots.Count > 0)
-            _roots[^1].DestroyNow();
+        // OnDestroy may create objects here again; a few passes catch those without looping forever.
+        for (var pass = 0; pass < 4 && _roots.Count > 0; pass++)
+        {
+            var roots = _roots.ToArray();
+            for (var i = roots.Length - 1; i >= 0; i--)
+                roots[i].DestroyNow();
+        }
+        _roots.Clear();
     }
 }

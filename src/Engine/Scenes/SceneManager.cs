@@ -60,8 +60,10 @@ public sealed partial class SceneManager
     {
         for (var i = _loaded.Count - 1; i >= 0; i--)
         {
-            _loaded[i].DestroyAllNow();
-            _loaded[i].IsLoaded = false;
+            var scene = _loaded[i];
+            scene.DestroyAllNow();
+            scene.Container?.Dispose();
+            scene.IsLoaded = false;
         }
         _loaded.Clear();
         KeptScene.DestroyAllNow();

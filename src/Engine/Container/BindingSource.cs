@@ -1,0 +1,10 @@
+namespace Sorvik.Engine.Container;
+
+internal enum BindingSource
+{
+    Type,
+    Instance,
+    Method,
+    Template,
+    NewSceneObject,
+}

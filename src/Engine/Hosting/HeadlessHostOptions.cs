@@ -1,0 +1,26 @@
+using Sorvik.Engine.Application;
+
+namespace Sorvik.Engine.Hosting;
+
+/// <summary>How a <see cref="HeadlessHost"/> is set up.</summary>
+public sealed class HeadlessHostOptions
+{
+    /// <summary>Seconds the manual clock moves per frame.</summary>
+    public double FrameSeconds { get; init; } = 1.0 / 60.0;
+
+    /// <summary>Also write the log to standard error (while debugging a test).</summary>
+    public bool EchoLog { get; init; }
+
+    public string ProductName { get; init; } = EngineInfo.ProductName;
+
+    public string Version { get; init; } = "0.0.0";
+
+    public bool IsDebugBuild { get; init; } = true;
+
+    public ApplicationPlatform Platform { get; init; } = ApplicationPlatform.Linux;
+
+    /// <summary>Null: assets/ beside the test binaries.</summary>
+    public string? ReadOnlyDataPath { get; init; }
+
+    public IReadOnlyList<string> CommandLine { get; init; } = Array.Empty<string>();
+}

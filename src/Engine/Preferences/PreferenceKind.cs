@@ -1,0 +1,8 @@
+namespace Sorvik.Engine.Preferences;
+
+internal enum PreferenceKind
+{
+    String,
+    Int,
+    Float,
+}

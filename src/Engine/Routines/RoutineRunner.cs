@@ -1,0 +1,144 @@
+using System.Collections;
+using Sorvik.Engine.Hosting;
+using Sorvik.Engine.Scenes;
+using Sorvik.Engine.Timing;
+
+namespace Sorvik.Engine.Routines;
+
+/// <summary>The routines of one host, resumed by its frame loop after the updates (and, for fixed-step waits, in each physics step).</summary>
+public sealed class RoutineRunner
+{
+    private const string Channel = nameof(RoutineRunner);
+
+    private readonly EngineHost _host;
+    private readonly List<Routine> _routines = new();
+    private bool _anyEnded;
+
+    internal RoutineRunner(EngineHost host)
+    {
+        _host = host;
+        Time = host.Time;
+    }
+
+    public int RunningCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var routine in _routines)
+            {
+                if (routine.IsRunning)
+                    count++;
+            }
+            return count;
+        }
+    }
+
+    internal EngineTime Time { get; }
+
+    internal long CurrentFrame => _host.CurrentFrame;
+
+    /// <summary>Starts a routine and runs its first step at once.</summary>
+    /// <param name="body">The routine.</param>
+    /// <param name="owner">A component whose object's deactivation or destruction ends the routine.</param>
+    public Routine Start(IEnumerator body, Component? owner = null)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var routine = new Routine(this, body, owner);
+        if (owner is not null && (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy))
+        {
+            _host.Log.Warning(Channel, $"Routine not started: object '{owner.GameObject.Name}' is inactive.");
+            routine.MarkStopped();
+            return routine;
+        }
+        owner?.AddRoutine(routine);
+        _routines.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    public void Stop(Routine? routine)
+    {
+        if (routine is null || !routine.IsRunning)
+            return;
+        End(routine);
+    }
+
+    /// <summary>Stops every routine of one owner.</summary>
+    internal void StopAll(List<Routine> owned)
+    {
+        for (var i = owned.Count - 1; i >= 0; i--)
+        {
+            owned[i].MarkStopped();
+            _anyEnded = true;
+        }
+        owned.Clear();
+    }
+
+    internal void ResumeFrame() => Resume(fixedStep: false);
+
+    internal void ResumeFixedStep() => Resume(fixedStep: true);
+
+    private void Resume(bool fixedStep)
+    {
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var routine = _routines[i];
+            if (!routine.IsRunning || (routine.Wait == RoutineWait.FixedStep) != fixedStep)
+                continue;
+            if (IsDue(routine))
+                Advance(routine);
+        }
+        if (_anyEnded)
+            Sweep();
+    }
+
+    private bool IsDue(Routine routine)
+    {
+        try
+        {
+            return routine.IsDue(this);
+        }
+        catch (Exception exception)
+        {
+            Fail(routine, exception);
+            return false;
+        }
+    }
+
+    private void Advance(Routine routine)
+    {
+        bool running;
+        try
+        {
+            running = routine.Step();
+        }
+        catch (Exception exception)
+        {
+            Fail(routine, exception);
+            return;
+        }
+        if (!running)
+            End(routine);
+    }
+
+    private void End(Routine routine)
+    {
+        routine.MarkStopped();
+        routine.Owner?.RemoveRoutine(routine);
+        _anyEnded = true;
+    }
+
+    private void Fail(Routine routine, Exception exception)
+    {
+        End(routine);
+        _host.ReportException(exception, "a routine");
+    }
+
+    private void Sweep()
+    {
+        _anyEnded = false;
+        _routines.RemoveAll(static routine => !routine.IsRunning);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Sorvik.Engine.Tasks;
+
+internal enum FrameWaitKind
+{
+    NextFrame,
+    FixedStep,
+    GameTime,
+    RealTime,
+    Condition,
+}

@@ -1,0 +1,31 @@
+namespace Kestum.DataService;
+
+/// <summary>
+/// Typed records kept in memory under string keys and written together as one encrypted store: the game's
+/// single persistence entry point for records.
+/// </summary>
+/// <remarks>
+/// The store holds the callers' own objects: a record changed by its owner is written in its changed form by
+/// the next <see cref="Save()"/>, and a key set to null is left out of it. Main thread only.
+/// </remarks>
+public interface IDataService
+{
+    /// <summary>Puts the value under the key, in memory only.</summary>
+    void Set<T>(string key, T value);
+
+    /// <summary><see cref="Set{T}"/>, then <see cref="Save()"/>.</summary>
+    void Save<T>(string key, T value);
+
+    /// <summary>
+    /// The stored object under the key as a <typeparamref name="T"/> and true; <paramref name="defaultValue"/> and
+    /// false when the key is absent. A stored object of another type is a programming error.
+    /// </summary>
+    /// <exception cref="InvalidCastException">The stored object is not a <typeparamref name="T"/>.</exception>
+    bool TryGet<T>(string key, out T? value, T? defaultValue = default);
+
+    /// <summary>The stored value, or the type's default when the key is absent.</summary>
+    T? Get<T>(string key);
+
+    /// <summary>Encrypts and writes the whole store to the preferences store.</summary>
+    void Save();
+}

@@ -1,0 +1,7 @@
+namespace Kestum.DateTimeService;
+
+/// <summary>The system clock in UTC.</summary>
+public sealed class DateTimeProvider : IDateTimeProvider
+{
+    public DateTime Now => DateTime.UtcNow;
+}

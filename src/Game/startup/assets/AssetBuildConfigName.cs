@@ -1,0 +1,6 @@
+namespace Sorvik.Runtime.Infrastructure.AssetManagement;
+
+public sealed class AssetBuildConfigName
+{
+    public string BuildConfig => "BuildConfig";
+}

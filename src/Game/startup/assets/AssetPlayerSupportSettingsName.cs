@@ -1,0 +1,6 @@
+namespace Sorvik.Runtime.Infrastructure.AssetManagement;
+
+public sealed class AssetPlayerSupportSettingsName
+{
+    public string PlayerSupport => "PlayerSupportSettings";
+}

@@ -1,0 +1,6 @@
+namespace Sorvik.Runtime.Infrastructure.AssetManagement;
+
+public sealed class LevelDirectory
+{
+    public string Root => "Data/Levels/";
+}

@@ -1,0 +1,6 @@
+namespace Sorvik.Runtime.Infrastructure.AssetManagement;
+
+public sealed class PlayerSupportSettingsDirectory
+{
+    public string Root => "StaticData/Support/";
+}

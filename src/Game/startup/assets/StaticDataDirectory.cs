@@ -1,0 +1,14 @@
+namespace Sorvik.Runtime.Infrastructure.AssetManagement;
+
+public sealed class StaticDataDirectory
+{
+    private const string Root = "StaticData/";
+
+    public string Bears => Root + "Bears/";
+
+    public string Achievements => Root + "Achievements/";
+
+    public string Abilities => Root + "Abilities/";
+
+    public string PlayerUnits => Root + "Characters/PlayerUnit/";
+}

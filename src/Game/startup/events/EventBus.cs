@@ -1,0 +1,80 @@
+using Sorvik.Runtime.Logging;
+
+namespace Sorvik.Runtime.Infrastructure.Services.EventBusService;
+
+/// <summary>The registry behind the global bus: one list of listeners per message interface.</summary>
+/// <remarks>
+/// One instance serves the whole run (bound once in the project container), so a test can make its own.
+/// Listeners are held by strong reference.
+/// </remarks>
+public sealed class EventBus
+{
+    public const string LogChannel = "EventSystem";
+    public const string ListenerFailedFormat = "{0} took place in <color=cyan>{1}</color> on {2}";
+
+    private readonly Dictionary<Type, SubscribersList<ISubscriber>> _subscribers = [];
+    private readonly Dictionary<Type, Type[]> _subscribersCache = [];
+
+    public void Subscribe(ISubscriber subscriber)
+    {
+        ArgumentNullException.ThrowIfNull(subscriber);
+        foreach (var messageType in GetSubscribersTypes(subscriber.GetType()))
+            GetOrCreateList(messageType).Add(subscriber);
+    }
+
+    public void Unsubscribe(ISubscriber subscriber)
+    {
+        ArgumentNullException.ThrowIfNull(subscriber);
+        foreach (var messageType in GetSubscribersTypes(subscriber.GetType()))
+        {
+            if (_subscribers.TryGetValue(messageType, out var list))
+                list.Remove(subscriber);
+        }
+    }
+
+    public void RaiseEvent<TSubscriber>(Action<TSubscriber> callback) where TSubscriber : class, ISubscriber
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        GetOrCreateList(typeof(TSubscriber)).Raise(listener => CallIsolated(listener, callback));
+    }
+
+    internal int ListedCount<TSubscriber>() where TSubscriber : ISubscriber =>
+        _subscribers.TryGetValue(typeof(TSubscriber), out var list) ? list.List.Count : -1;
+
+    private static void CallIsolated<TSubscriber>(ISubscriber listener, Action<TSubscriber> callback)
+        where TSubscriber : class, ISubscriber
+    {
+        try
+        {
+            callback((TSubscriber)listener);
+        }
+        catch (Exception error)
+        {
+            var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, ListenerFailedFormat,
+                error.GetType().FullName, listener.GetType().FullName, error.StackTrace);
+            StandInLogService.Error(LogChannel, text);
+        }
+    }
+
+    private SubscribersList<ISubscriber> GetOrCreateList(Type messageType)
+    {
+        if (!_subscribers.TryGetValue(messageType, out var list))
+        {
+            list = new SubscribersList<ISubscriber>();
+            _subscribers.Add(messageType, list);
+        }
+        return list;
+    }
+
+    private Type[] GetSubscribersTypes(Type listenerType)
+    {
+        if (_subscribersCache.TryGetValue(listenerType, out var cached))
+            return cached;
+
+        var messageTypes = listenerType.GetInterfaces()
+            .Where(i => i != typeof(ISubscriber) && typeof(ISubscriber).IsAssignableFrom(i))
+            .ToArray();
+        _subscribersCache.Add(listenerType, messageTypes);
+        return messageTypes;
+    }
+}

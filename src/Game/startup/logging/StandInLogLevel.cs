@@ -1,0 +1,8 @@
+namespace Sorvik.Runtime.Logging;
+
+internal enum StandInLogLevel
+{
+    Debug,
+    Warn,
+    Error,
+}

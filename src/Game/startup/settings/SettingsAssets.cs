@@ -1,0 +1,17 @@
+using Sorvik.Runtime.Content;
+
+namespace Sorvik.Runtime.Settings;
+
+/// <summary>The settings assets the installers hand to services, read from the read-only data folder.</summary>
+public sealed record SettingsAssets(ApplicationData ApplicationData, DebugSettings DebugSettings, MixerSettings MixerSettings,
+    GameSpeedSettings GameSpeedSettings)
+{
+    public const string Folder = "Settings/";
+
+    /// <exception cref="ContentLoadException">A settings file is missing or malformed.</exception>
+    public static SettingsAssets Read(ContentReader reader) => new(
+        reader.ReadAsset<ApplicationData>(Folder + nameof(ApplicationData)).Value,
+        reader.ReadAsset<DebugSettings>(Folder + nameof(DebugSettings)).Value,
+        reader.ReadAsset<MixerSettings>(Folder + nameof(MixerSettings)).Value,
+        reader.ReadAsset<GameSpeedSettings>(Folder + nameof(GameSpeedSettings)).Value);
+}

@@ -1,0 +1,35 @@
+using Sorvik.Runtime.Achievements;
+using Sorvik.Runtime.Battle.Waves;
+using Sorvik.Runtime.Units;
+
+namespace Sorvik.Runtime.StaticData;
+
+/// <summary>
+/// The game's read-only design data: bears, achievements, abilities, tools, unit configurations, levels, the build
+/// configuration and the player-support settings.
+/// </summary>
+/// <remarks>
+/// Filled once when constructed. The maps and the level list are new copies on every call (the records are shared
+/// and must not be changed); the unit configurations are not copied. Maps enumerate in id order.
+/// </remarks>
+public interface IStaticDataService
+{
+    IReadOnlyDictionary<BearID, BearStaticData> Bears { get; }
+
+    IReadOnlyDictionary<AchievementId, AchievementStaticDataBase> Achievements { get; }
+
+    IReadOnlyDictionary<ActiveAbilityID, ActiveAbilityStaticData> ActiveAbilities { get; }
+
+    IReadOnlyDictionary<PassiveAbilityID, PassiveAbilityStaticData> PassiveAbilities { get; }
+
+    IReadOnlyDictionary<ToolID, ToolStaticData> Tools { get; }
+
+    /// <summary>The levels, indexed by level number (0 is the tutorial level).</summary>
+    IReadOnlyList<LevelSettings> LevelsInfo { get; }
+
+    IEnumerable<PlayerUnitConfig> GetUnitConfigs();
+
+    BuildInfo GetBuildConfig();
+
+    PlayerSupportSettings GetPlayerSupportSettings();
+}

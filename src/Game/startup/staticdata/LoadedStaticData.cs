@@ -1,0 +1,19 @@
+using Sorvik.Runtime.Achievements;
+using Sorvik.Runtime.Battle.Waves;
+using Sorvik.Runtime.Data.UnitModule;
+using Sorvik.Runtime.Units;
+
+namespace Sorvik.Runtime.StaticData;
+
+/// <summary>Everything the static data loader read, linked and checked.</summary>
+internal sealed record LoadedStaticData(
+    Dictionary<BearID, BearStaticData> Bears,
+    Dictionary<AchievementId, AchievementStaticDataBase> Achievements,
+    Dictionary<ActiveAbilityID, ActiveAbilityStaticData> ActiveAbilities,
+    Dictionary<PassiveAbilityID, PassiveAbilityStaticData> PassiveAbilities,
+    Dictionary<ToolID, ToolStaticData> Tools,
+    Dictionary<(PlayerUnitType, uint), PlayerUnitConfig> PlayerUnitConfigs,
+    Dictionary<string, ModuleData> Modules,
+    List<LevelSettings> Levels,
+    BuildInfo BuildInfo,
+    PlayerSupportSettings PlayerSupportSettings);

@@ -1,0 +1,140 @@
+using System.Globalization;
+using Sorvik.Runtime.Achievements;
+using Sorvik.Runtime.Battle.Waves;
+using Sorvik.Runtime.Content;
+using Sorvik.Runtime.Data.UnitModule;
+using Sorvik.Runtime.Units;
+
+namespace Sorvik.Runtime.StaticData;
+
+/// <summary>
+/// Reads every static-data file, links the records that name each other and refuses dangling names and ids, so
+/// that nothing later meets a record that is not there.
+/// </summary>
+internal static partial class StaticDataLoader
+{
+    public static LoadedStaticData Load(ContentReader reader)
+    {
+        var modules = LoadModules(reader);
+        var abilities = reader.ReadFolder<AbilityStaticDataBase>(StaticDataPaths.Abilities);
+        var active = KeyBy(OfKind<ActiveAbilityStaticData>(abilities), a => a.ID);
+        var passive = KeyBy(OfKind<PassiveAbilityStaticData>(abilities), a => a.ID);
+        var tools = KeyBy(OfKind<ToolStaticData>(abilities), a => a.ID);
+        foreach (var ability in abilities)
+            CheckAbility(ability, modules);
+
+        var levels = LoadLevels(reader);
+        var bears = reader.ReadFolder<BearStaticData>(StaticDataPaths.Bears);
+        foreach (var bear in bears)
+            CheckBear(bear, active, passive);
+
+        var bearsById = KeyBy(bears, b => b.ID);
+        var achievements = reader.ReadFolder<AchievementStaticDataBase>(StaticDataPaths.Achievements);
+        foreach (var achievement in achievements)
+            CheckAchievement(achievement, bearsById, active, passive, tools, levels.Count);
+
+        return new LoadedStaticData(
+            bearsById,
+            KeyBy(achievements, a => a.Id),
+            active,
+            passive,
+            tools,
+            LoadUnitConfigs(reader, modules),
+            modules.ToDictionary(m => m.Key, m => m.Value.Value, StringComparer.Ordinal),
+            levels,
+            reader.ReadAsset<BuildInfo>(StaticDataPaths.BuildConfig).Value,
+            reader.ReadAsset<PlayerSupportSettings>(StaticDataPaths.PlayerSupportSettings).Value);
+    }
+
+    private static Dictionary<string, ContentAsset<ModuleData>> LoadModules(ContentReader reader) =>
+        reader.ReadFolder<ModuleData>(StaticDataPaths.Modules).ToDictionary(m => m.Name, StringComparer.Ordinal);
+
+    private static List<LevelSettings> LoadLevels(ContentReader reader)
+    {
+        var info = reader.ReadAsset<LevelsInfo>(StaticDataPaths.LevelsInfo);
+        var levels = new List<LevelSettings>(info.Value.LevelAssets.Count);
+        for (var i = 0; i < info.Value.LevelAssets.Count; i++)
+        {
+            var name = info.Value.LevelAssets[i];
+            if (string.Equals(name, AssetNameOf(StaticDataPaths.LevelsInfo), StringComparison.Ordinal) || !IsPlainName(name))
+                throw Dangling(info, $"$.WaveGroupList[{i}]", $"'{name}' is not a level asset name");
+            levels.Add(reader.ReadAsset<LevelSettings>(StaticDataPaths.LevelsRoot + name).Value);
+        }
+
+        if (levels.Count == 0)
+            throw new ContentLoadException(info.File, "$.WaveGroupList", "the game needs at least one level");
+        info.Value.WaveGroupList = levels;
+        return levels;
+    }
+
+    private static Dictionary<(PlayerUnitType, uint), PlayerUnitConfig> LoadUnitConfigs(
+        ContentReader reader, Dictionary<string, ContentAsset<ModuleData>> modules)
+    {
+        var configs = reader.ReadFolder<PlayerUnitConfig>(StaticDataPaths.PlayerUnits);
+        var byName = configs.ToDictionary(c => c.Name, StringComparer.Ordinal);
+        foreach (var config in configs)
+        {
+            CheckUnitConfig(config);
+            config.Value.RobotData.Modules = ResolveModules(config, config.Value.RobotData.ModuleAssets, modules);
+            config.Value.NextLevelUnit = ResolveNextLevel(config, byName);
+        }
+        return KeyBy(configs, c => (c.PlayerUnitType, c.Level));
+    }
+
+    private static List<ModuleData> ResolveModules(
+        ContentAsset<PlayerUnitConfig> config, IReadOnlyList<string> names, Dictionary<string, ContentAsset<ModuleData>> modules)
+    {
+        var resolved = new List<ModuleData>(names.Count);
+        for (var i = 0; i < names.Count; i++)
+        {
+            if (!modules.TryGetValue(names[i], out var module))
+                throw Dangling(config, $"$.RobotData.Modules[{i}]", $"no module asset '{names[i]}' in {StaticDataPaths.Modules}");
+            if (resolved.Exists(m => m.Name == module.Value.Name))
+                throw Dangling(config, $"$.RobotData.Modules[{i}]", $"a second {module.Value.Name} module");
+            resolved.Add(module.Value);
+        }
+        return resolved;
+    }
+
+    private static PlayerUnitConfig? ResolveNextLevel(
+        ContentAsset<PlayerUnitConfig> config, Dictionary<string, ContentAsset<PlayerUnitConfig>> byName)
+    {
+        var name = config.Value.NextLevelUnitAsset;
+        if (name is null)
+            return null;
+        if (!byName.TryGetValue(name, out var next) || ReferenceEquals(next, config))
+            throw Dangling(config, "$.NextLevelUnit", $"no other unit configuration '{name}' in {StaticDataPaths.PlayerUnits}");
+        return next.Value;
+    }
+
+    private static IEnumerable<ContentAsset<TKind>> OfKind<TKind>(IEnumerable<ContentAsset<AbilityStaticDataBase>> assets)
+        where TKind : AbilityStaticDataBase =>
+        assets.Where(a => a.Value is TKind).Select(a => new ContentAsset<TKind>(a.Name, a.File, (TKind)a.Value));
+
+    private static Dictionary<TKey, T> KeyBy<TKey, T>(IEnumerable<ContentAsset<T>> assets, Func<T, TKey> key)
+        where TKey : notnull
+    {
+        var sorted = new SortedDictionary<TKey, ContentAsset<T>>();
+        foreach (var asset in assets)
+        {
+            var id = key(asset.Value);
+            if (IsNone(id))
+                throw new ContentLoadException(asset.File, "$", $"the record's key may not be {id}");
+            if (!sorted.TryAdd(id, asset))
+                throw new ContentLoadException(asset.File, "$", $"a second record for {id}; the first is {sorted[id].File}");
+        }
+        return sorted.ToDictionary(p => p.Key, p => p.Value.Value);
+    }
+
+    // Zero is "None" for every key enumeration but the achievements', whose first achievement is 0.
+    private static bool IsNone<TKey>(TKey id) =>
+        typeof(TKey) != typeof(AchievementId) && id is Enum value && Convert.ToInt64(value, CultureInfo.InvariantCulture) == 0;
+
+    private static bool IsPlainName(string name) =>
+        name.Length > 0 && name.IndexOfAny(['/', '\\', '.']) < 0 && name.Trim() == name;
+
+    private static string AssetNameOf(string resourcePath) => resourcePath[(resourcePath.LastIndexOf('/') + 1)..];
+
+    private static ContentLoadException Dangling<T>(ContentAsset<T> asset, string path, string problem) =>
+        new(asset.File, path, problem);
+}

@@ -1,0 +1,56 @@
+using Sorvik.Runtime.Achievements;
+using Sorvik.Runtime.Battle.Waves;
+using Sorvik.Runtime.Content;
+using Sorvik.Runtime.Units;
+
+namespace Sorvik.Runtime.StaticData;
+
+/// <summary>Loads the static data from the read-only data folder once, when constructed, and serves it by id.</summary>
+/// <exception cref="ContentLoadException">A file is missing, malformed, or names a record that does not exist.</exception>
+public sealed class StaticDataService : IStaticDataService
+{
+    private readonly Dictionary<BearID, BearStaticData> _bears;
+    private readonly Dictionary<AchievementId, AchievementStaticDataBase> _achievements;
+    private readonly Dictionary<ActiveAbilityID, ActiveAbilityStaticData> _activeAbilities;
+    private readonly Dictionary<PassiveAbilityID, PassiveAbilityStaticData> _passiveAbilities;
+    private readonly Dictionary<ToolID, ToolStaticData> _tools;
+    private readonly Dictionary<(PlayerUnitType, uint), PlayerUnitConfig> _playerUnitConfigs;
+    private readonly List<LevelSettings> _levelsInfo;
+    private readonly BuildInfo _buildInfo;
+    private readonly PlayerSupportSettings _playerSupportSettings;
+
+    public StaticDataService(string dataRoot)
+    {
+        var data = StaticDataLoader.Load(new ContentReader(dataRoot));
+        _bears = data.Bears;
+        _achievements = data.Achievements;
+        _activeAbilities = data.ActiveAbilities;
+        _passiveAbilities = data.PassiveAbilities;
+        _tools = data.Tools;
+        _playerUnitConfigs = data.PlayerUnitConfigs;
+        _levelsInfo = data.Levels;
+        _buildInfo = data.BuildInfo;
+        _playerSupportSettings = data.PlayerSupportSettings;
+    }
+
+    public IReadOnlyDictionary<BearID, BearStaticData> Bears => new Dictionary<BearID, BearStaticData>(_bears);
+
+    public IReadOnlyDictionary<AchievementId, AchievementStaticDataBase> Achievements =>
+        new Dictionary<AchievementId, AchievementStaticDataBase>(_achievements);
+
+    public IReadOnlyDictionary<ActiveAbilityID, ActiveAbilityStaticData> ActiveAbilities =>
+        new Dictionary<ActiveAbilityID, ActiveAbilityStaticData>(_activeAbilities);
+
+    public IReadOnlyDictionary<PassiveAbilityID, PassiveAbilityStaticData> PassiveAbilities =>
+        new Dictionary<PassiveAbilityID, PassiveAbilityStaticData>(_passiveAbilities);
+
+    public IReadOnlyDictionary<ToolID, ToolStaticData> Tools => new Dictionary<ToolID, ToolStaticData>(_tools);
+
+    public IReadOnlyList<LevelSettings> LevelsInfo => _levelsInfo.ToList();
+
+    public IEnumerable<PlayerUnitConfig> GetUnitConfigs() => _playerUnitConfigs.Values;
+
+    public BuildInfo GetBuildConfig() => _buildInfo;
+
+    public PlayerSupportSettings GetPlayerSupportSettings() => _playerSupportSettings;
+}

@@ -1,0 +1,11 @@
+namespace Sorvik.Runtime.Data.UnitModule;
+
+/// <summary>Data of the "Counter" module kind.</summary>
+public sealed class CounterModuleData : ModuleData
+{
+    public override string Name => ConstNames.ModuleNames.Counter;
+
+    public override IReadOnlyList<string> Variables => [.. ConstNames.VariableNames.Counter.All];
+
+    public override IReadOnlyList<string> Events => [];
+}

@@ -1,0 +1,39 @@
+using System.Text.Json.Serialization;
+
+namespace Sorvik.Runtime.Data.UnitModule;
+
+/// <summary>
+/// Designer data of one module kind: its name and, for the editor, the full names of its events and variables in
+/// catalogue order. One asset serves every unit that lists it.
+/// </summary>
+[JsonPolymorphic(TypeDiscriminatorPropertyName = "$type", UnknownDerivedTypeHandling = JsonUnknownDerivedTypeHandling.FailSerialization)]
+[JsonDerivedType(typeof(AttackAreaModuleData), nameof(AttackAreaModuleData))]
+[JsonDerivedType(typeof(AttackModuleData), nameof(AttackModuleData))]
+[JsonDerivedType(typeof(DiagnosticModuleData), nameof(DiagnosticModuleData))]
+[JsonDerivedType(typeof(TimerModuleData), nameof(TimerModuleData))]
+[JsonDerivedType(typeof(TargetAnalyseModuleData), nameof(TargetAnalyseModuleData))]
+[JsonDerivedType(typeof(SmokeModuleData), nameof(SmokeModuleData))]
+[JsonDerivedType(typeof(SensorModuleData), nameof(SensorModuleData))]
+[JsonDerivedType(typeof(RepairModuleData), nameof(RepairModuleData))]
+[JsonDerivedType(typeof(MaximizeModuleData), nameof(MaximizeModuleData))]
+[JsonDerivedType(typeof(LoadingModuleData), nameof(LoadingModuleData))]
+[JsonDerivedType(typeof(LEDModuleData), nameof(LEDModuleData))]
+[JsonDerivedType(typeof(FeetModuleData), nameof(FeetModuleData))]
+[JsonDerivedType(typeof(ExplosionModuleData), nameof(ExplosionModuleData))]
+[JsonDerivedType(typeof(CounterModuleData), nameof(CounterModuleData))]
+[JsonDerivedType(typeof(DebugModuleData), nameof(DebugModuleData))]
+[JsonDerivedType(typeof(BaseSensorModuleData), nameof(BaseSensorModuleData))]
+public abstract class ModuleData
+{
+    /// <summary>The module name; also the key of the module in the unit's module table.</summary>
+    [JsonIgnore]
+    public abstract string Name { get; }
+
+    /// <summary>The full names of the module's variables; a new list on every call.</summary>
+    [JsonIgnore]
+    public abstract IReadOnlyList<string> Variables { get; }
+
+    /// <summary>The full names of the module's events; a new list on every call, empty for kinds without events.</summary>
+    [JsonIgnore]
+    public abstract IReadOnlyList<string> Events { get; }
+}

@@ -1,0 +1,126 @@
+using System.Globalization;
+using Sorvik.Engine.Logging;
+using Sorvik.Engine.Preferences;
+
+namespace Sorvik.Engine.Tests.Preferences;
+
+public sealed class JsonPreferencesStoreTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "DrovanaDefence-tests", Guid.NewGuid().ToString("N"));
+    private readonly CapturingLogSink _sink = new();
+
+    public JsonPreferencesStoreTests() => Directory.CreateDirectory(_folder);
+
+    private string FilePath => Path.Combine(_folder, "prefs", JsonPreferencesStore.DefaultFileName);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Values_SurviveARestart_WhateverTheCulture()
+    {
+        var previous = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("ru");
+        try
+        {
+            var store = Open();
+            store.SetString("name", "Пчёлка \"1\"");
+            store.SetInt("level", 7);
+            store.SetFloat("volume", 0.75f);
+            store.SetFloat("odd", float.NaN);
+            store.Save();
+
+            var reopened = Open();
+            Assert.Equal("Пчёлка \"1\"", reopened.GetString("name"));
+            Assert.Equal(7, reopened.GetInt("level"));
+            Assert.Equal(0.75f, reopened.GetFloat("volume"));
+            Assert.True(float.IsNaN(reopened.GetFloat("odd")));
+            Assert.Contains("0.75", File.ReadAllText(FilePath), StringComparison.Ordinal);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
+    }
+
+    [Fact]
+    public void InterruptedWrite_LeavesThePreviousFileIntact_AndTheNextSaveSucceeds()
+    {
+        var store = Open();
+        store.SetInt("coins", 10);
+        store.Save();
+        var before = File.ReadAllText(FilePath);
+
+        var failing = Open(_ => throw new IOException("power cut"));
+        failing.SetInt("coins", 99);
+        failing.Save();
+
+        Assert.Equal(before, File.ReadAllText(FilePath));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.Equal(10, Open().GetInt("coins"));
+        Assert.True(_sink.Contains(EngineLogLevel.Error, "power cut"));
+        Assert.Equal(99, failing.GetInt("coins"));
+    }
+
+    [Fact]
+    public void StaleTemporaryFile_FromACrash_IsIgnored()
+    {
+        var store = Open();
+        store.SetInt("coins", 10);
+        store.Save();
+        File.WriteAllText(FilePath + ".tmp", "{ half written");
+
+        Assert.Equal(10, Open().GetInt("coins"));
+    }
+
+    [Fact]
+    public void UnreadableFile_IsKeptAside_AndTheStoreStartsEmpty()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllText(FilePath, "not json");
+
+        var store = Open();
+
+        Assert.False(store.HasKey("anything"));
+        Assert.Equal("not json", File.ReadAllText(FilePath + ".corrupt"));
+        Assert.True(_sink.Contains(EngineLogLevel.Error, "could not be read"));
+    }
+
+    [Theory]
+    [InlineData("string")]
+    [InlineData("int")]
+    [InlineData("float")]
+    public void KeyHoldsOneKind_ReadingAnotherGivesTheDefault(string kind)
+    {
+        var store = Open();
+        switch (kind)
+        {
+            case "string": store.SetString("k", "v"); break;
+            case "int": store.SetInt("k", 3); break;
+            default: store.SetFloat("k", 1.5f); break;
+        }
+
+        Assert.Equal(kind == "string" ? "v" : "fallback", store.GetString("k", "fallback"));
+        Assert.Equal(kind == "int" ? 3 : -1, store.GetInt("k", -1));
+        Assert.Equal(kind == "float" ? 1.5f : -1f, store.GetFloat("k", -1f));
+    }
+
+    [Fact]
+    public void DeleteKey_AndDeleteAll_AreSaved()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+        store.Save();
+        store.DeleteKey("a");
+        store.Save();
+        Assert.False(Open().HasKey("a"));
+        Assert.True(Open().HasKey("b"));
+
+        store.DeleteAll();
+        store.Save();
+        Assert.False(Open().HasKey("b"));
+    }
+
+    private JsonPreferencesStore Open(Action<string>? beforeReplace = null) =>
+        new(FilePath, new EngineLog(_sink), beforeReplace);
+}

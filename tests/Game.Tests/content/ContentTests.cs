@@ -1,0 +1,264 @@
+using System.Globalization;
+using System.Reflection;
+using Kestum.IconsService;
+using Sorvik.Runtime.Achievements;
+using Sorvik.Runtime.Battle;
+using Sorvik.Runtime.Battle.Waves;
+using Sorvik.Runtime.Data.UnitModule;
+using Sorvik.Runtime.Localization;
+using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.Statistics;
+using Sorvik.Runtime.TutorialSystem;
+using Sorvik.Runtime.Units;
+
+namespace Sorvik.Runtime.Tests.Content;
+
+/// <summary>The lint of the shipped data: everything loads, every key the game builds exists, every name resolves.</summary>
+public class ContentTests(ShippedContent content) : IClassFixture<ShippedContent>
+{
+    private const int GridSize = 15;
+
+    private IStaticDataService Data => content.StaticData;
+
+    [Fact]
+    public void TranslationTables_ShipTheThreeLanguagesWithTheSameNonEmptyKeys()
+    {
+        Assert.Equal(["ru", "en", "zh-CN"], content.Tables.Languages.Select(l => l.Code));
+
+        var russian = content.Tables.Terms("ru").ToHashSet(StringComparer.Ordinal);
+        foreach (var language in content.Tables.Languages)
+        {
+            Assert.Equal(russian.Order(StringComparer.Ordinal), content.Tables.Terms(language.Code).Order(StringComparer.Ordinal));
+            Assert.All(russian, key => Assert.True(content.Tables.TryGetTranslation(key, language.Code, out var text) && text.Length > 0,
+                $"{language.Code}: {key} is empty"));
+        }
+    }
+
+    [Fact]
+    public void EveryKeyTheGameBuildsForShippedValues_ExistsInEveryLanguage()
+    {
+        var missing = (
+            from key in KeysTheGameBuilds().Distinct()
+            from language in content.Tables.Languages
+            where !content.Tables.TryGetTranslation(key, language.Code, out _)
+            select $"{language.Code}: {key}").ToList();
+
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void EveryIconKeyTheGameBuildsOrTheDataNames_Resolves()
+    {
+        var missing = IconKeys().Distinct().Where(key => !content.Icons.Has(key)).ToList();
+
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void UnitConfigurations_StartAtLevelOneAndUpgradeToTheNextLevelOfTheirKind()
+    {
+        var configs = Data.GetUnitConfigs().ToList();
+        Assert.Equal(ShownUnitTypes(), configs.Where(c => c.Level == 1).Select(c => c.PlayerUnitType).Order());
+
+        foreach (var config in configs.Where(c => c.NextLevelUnit is not null))
+        {
+            Assert.Equal(config.PlayerUnitType, config.NextLevelUnit!.PlayerUnitType);
+            Assert.Equal(config.Level + 1, config.NextLevelUnit.Level);
+        }
+    }
+
+    [Fact]
+    public void Bears_AreTheThreeWithALookForEachGender()
+    {
+        Assert.Equal([BearID.Constructor, BearID.Programmer, BearID.Beekeeper], Data.Bears.Keys);
+        Assert.All(Data.Bears.Values, bear =>
+            Assert.Equal([BearGender.Male, BearGender.Female], bear.Models.Select(m => m.Gender)));
+    }
+
+    [Fact]
+    public void Levels_AreListedOnceEachInOrderAndTheirEnemiesStandOnTheGrid()
+    {
+        var levelFiles = Directory.EnumerateFiles(Path.Combine(content.Root, "Data/Levels"), "*.json")
+            .Select(Path.GetFileNameWithoutExtension)
+            .Where(name => name != "LevelsInfo")
+            .Order(StringComparer.Ordinal);
+        var listed = content.Reader.ReadAsset<LevelsInfo>("Data/Levels/LevelsInfo").Value.LevelAssets;
+        Assert.Equal(levelFiles, listed.Order(StringComparer.Ordinal));
+        Assert.Equal(listed.Select((_, i) => string.Create(CultureInfo.InvariantCulture, $"Level_{i:00}")), listed);
+
+        foreach (var (level, number) in Data.LevelsInfo.Select((l, i) => (l, i)))
+        {
+            Assert.NotEmpty(level.WaveList);
+            foreach (var wave in level.WaveList)
+            {
+                Assert.NotEmpty(wave.SubWaveList);
+                Assert.All(wave.SubWaveList.SelectMany(s => s.CharactersList), c => AssertOnSpawnCell(number, wave, c));
+            }
+        }
+    }
+
+    [Fact]
+    public void SettingsAssets_ListEachSpeedOnce()
+    {
+        var speeds = content.Settings.GameSpeedSettings.Speeds.Select(s => s.Key).ToList();
+
+        Assert.Equal(Enum.GetValues<SpeedType>(), speeds.Order());
+        Assert.Equal(1f, content.Settings.GameSpeedSettings.Speeds.Single(s => s.Key == SpeedType.Normal).Value);
+    }
+
+    private static void AssertOnSpawnCell(int level, WaveInfo wave, WaveCharacter character)
+    {
+        var where = $"level {level}: {character.Character} at ({character.PositionX}, {character.PositionY})";
+        Assert.True(character.Character != EnemyName.None, where);
+        Assert.True(character.PositionX is >= 0 and < GridSize && character.PositionY is >= 0 and < GridSize, where);
+        Assert.True(wave.EnemySpawnZones.Any(z => Covers(z, character.PositionX, character.PositionY)), where + " is outside every spawn zone");
+    }
+
+    private static bool Covers(EnemySpawnZone zone, int x, int y) =>
+        x >= zone.Position.X && x < zone.Position.X + zone.Width && y >= zone.Position.Y && y < zone.Position.Y + zone.Height;
+
+    private static PlayerUnitType[] ShownUnitTypes() => Enum.GetValues<PlayerUnitType>().Where(t => t != PlayerUnitType.None).ToArray();
+
+    private IEnumerable<string> KeysTheGameBuilds()
+    {
+        foreach (var type in Data.GetUnitConfigs().Select(c => c.PlayerUnitType).Distinct())
+        {
+            yield return TranslationKeys.Unit(type);
+            yield return TranslationKeys.UnitDescription(type);
+            yield return TranslationKeys.UnitAbilityName(type);
+            yield return TranslationKeys.UnitAbilityDescription(type);
+        }
+
+        for (var level = 0; level < Data.LevelsInfo.Count; level++)
+            yield return TranslationKeys.Level(level);
+
+        foreach (var achievement in Data.Achievements.Values)
+        {
+            yield return TranslationKeys.AchievementName(achievement.Id);
+            yield return TranslationKeys.AchievementDescription(achievement.Id);
+            yield return TranslationKeys.AchievementType(achievement.Type);
+        }
+
+        foreach (var bear in Data.Bears.Values)
+        {
+            yield return TranslationKeys.Bear(bear.ID);
+            foreach (var gender in bear.Models.Select(m => m.Gender))
+            {
+                yield return TranslationKeys.BearName(bear.ID, gender);
+                yield return TranslationKeys.BearNick(bear.ID, gender);
+                yield return TranslationKeys.BearDescription(bear.ID, gender);
+            }
+        }
+
+        foreach (var key in AbilityKeys())
+            yield return key;
+
+        foreach (var step in Enum.GetValues<ETutorialStep>())
+            yield return TranslationKeys.Tutorial(step);
+        foreach (var name in Enum.GetValues<EnemyName>().Where(n => n != EnemyName.None))
+            yield return TranslationKeys.Enemy(name);
+        foreach (var stat in Enum.GetValues<PlayerStats>())
+            yield return TranslationKeys.PlayerStat(stat);
+        foreach (var stat in Enum.GetValues<UnitStats>())
+            yield return TranslationKeys.UnitStat(stat);
+
+        foreach (var key in ModuleKeys())
+            yield return key;
+    }
+
+    private IEnumerable<string> AbilityKeys()
+    {
+        foreach (var id in Data.ActiveAbilities.Keys)
+        {
+            yield return TranslationKeys.ActiveAbilityName(id);
+            yield return TranslationKeys.ActiveAbilityDescription(id);
+        }
+        foreach (var id in Data.PassiveAbilities.Keys)
+        {
+            yield return TranslationKeys.PassiveAbilityName(id);
+            yield return TranslationKeys.PassiveAbilityDescription(id);
+        }
+        foreach (var id in Data.Tools.Keys)
+        {
+            yield return TranslationKeys.ToolName(id);
+            yield return TranslationKeys.ToolDescription(id);
+        }
+
+        IEnumerable<AbilityStaticDataBase> all = [.. Data.ActiveAbilities.Values, .. Data.PassiveAbilities.Values, .. Data.Tools.Values];
+        var parameters = all.SelectMany(a => a.ImportantSettings.Concat(a.SettingsPerLevel.SelectMany(l => l.SettingsList).Select(p => p.Name!)));
+        foreach (var parameter in parameters)
+            yield return TranslationKeys.AbilityParameter(parameter);
+    }
+
+    // The editor offers the modules of the shipped robots and tools: their events, variables and commands, the
+    // "General" pseudo-module's Entry and Exit, and the word parameters of the MinMax and Color kinds.
+    private IEnumerable<string> ModuleKeys()
+    {
+        var modules = Data.GetUnitConfigs().SelectMany(c => c.RobotData.Modules)
+            .Concat(Data.Tools.Values.OfType<LEDToolStaticData>().Select(t => t.LEDModuleData))
+            .DistinctBy(m => m.Name);
+        foreach (var module in modules)
+        {
+            yield return TranslationKeys.Module(module.Name);
+            foreach (var fullName in module.Events)
+                yield return TranslationKeys.Event(module.Name, ShortName(fullName));
+            foreach (var fullName in module.Variables)
+                yield return TranslationKeys.Variable(module.Name, ShortName(fullName));
+            foreach (var command in CommandsOf(module.Name))
+                yield return TranslationKeys.Command(module.Name, command);
+        }
+
+        yield return TranslationKeys.Event(TranslationKeys.GeneralModule, "Entry");
+        yield return TranslationKeys.Event(TranslationKeys.GeneralModule, "Exit");
+        foreach (var word in new[] { "max", "min", "red", "green", "blue" })
+            yield return TranslationKeys.Parameter(word, CultureInfo.InvariantCulture);
+    }
+
+    private IEnumerable<string> IconKeys()
+    {
+        yield return "ModuleNotFound";
+        foreach (var key in new[] { "Entry", "Exit", "<", ">", "==", "!=", "<=", ">=" })
+            yield return key;
+        foreach (var module in ConstNames.ModuleNames.All)
+            yield return module;
+
+        foreach (var bear in Data.Bears.Values)
+        {
+            yield return bear.MaleIcon;
+            yield return bear.FemaleIcon;
+            foreach (var gender in bear.Models.Select(m => m.Gender))
+            {
+                yield return $"Bear.{bear.ID}.{gender}";
+                yield return $"Bear.Mini.{bear.ID}.{gender}";
+                yield return $"Bear.Mini.{bear.ID}.{gender}.Inactive";
+            }
+        }
+
+        foreach (var id in Data.ActiveAbilities.Keys)
+            yield return $"ActiveAbility.{id}";
+        foreach (var type in ShownUnitTypes())
+        {
+            yield return $"ActiveAbility.{type}";
+            yield return type.ToString();
+        }
+        foreach (var id in Data.PassiveAbilities.Keys)
+            yield return $"PassiveAbility.{id}";
+        foreach (var id in Data.Tools.Keys)
+            yield return $"Tool.{id}";
+        foreach (var name in Enum.GetValues<EnemyName>().Where(n => n != EnemyName.None))
+            yield return name.ToString();
+
+        foreach (var achievement in Data.Achievements.Values)
+            yield return achievement.Icon;
+        foreach (var config in Data.GetUnitConfigs())
+            yield return config.Icon;
+    }
+
+    private static string ShortName(string fullName) => fullName[(fullName.IndexOf('.', StringComparison.Ordinal) + 1)..];
+
+    private static IReadOnlyList<string> CommandsOf(string module)
+    {
+        var group = typeof(ConstNames.CommandNames).GetNestedType(module, BindingFlags.Public);
+        return group is null ? [] : (IReadOnlyList<string>)group.GetProperty("All")!.GetValue(null)!;
+    }
+}

@@ -1,0 +1,53 @@
+using Sorvik.Runtime.Achievements;
+using Sorvik.Runtime.Battle.Waves;
+using Sorvik.Runtime.Infrastructure.Services;
+using Sorvik.Runtime.Logging;
+using Sorvik.Runtime.Sounds;
+using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.Units;
+
+namespace Sorvik.Runtime.Tests.Startup.Cache;
+
+public class SceneProviderTests
+{
+    private static readonly LevelsOnly _levels = new(
+    [
+        new LevelSettings { VisualsSceneName = "Meadow", AmbientSceneSound = SoundsID.AfternoonLevel },
+        new LevelSettings { VisualsSceneName = "Dusk", AmbientSceneSound = SoundsID.NightLevel },
+    ]);
+
+    [Fact]
+    public void Lookup_KnownLevel_GivesItsEntry()
+    {
+        Assert.Equal("Dusk", new ViewSceneProvider(_levels).GetSceneNameByLevel(1));
+        Assert.Equal(SoundsID.NightLevel, new AmbientSceneProvider(_levels).GetSceneAmbientSoundByLevel(1));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(2)]
+    public void Lookup_UnknownLevel_LogsErrorWithNumberAndGivesFirstLevel(int level)
+    {
+        using var log = StandInLogService.Capture();
+
+        Assert.Equal("Meadow", new ViewSceneProvider(_levels).GetSceneNameByLevel(level));
+        Assert.Equal(SoundsID.AfternoonLevel, new AmbientSceneProvider(_levels).GetSceneAmbientSoundByLevel(level));
+
+        Assert.Equal(
+            [$"Can't find scene name for level {level}", $"Can't find scene sound for level {level}"],
+            log.Entries.Where(e => e.Level == StandInLogLevel.Error).Select(e => e.Message));
+    }
+
+    private sealed class LevelsOnly(List<LevelSettings> levels) : IStaticDataService
+    {
+        public IReadOnlyList<LevelSettings> LevelsInfo => levels;
+        public IReadOnlyDictionary<BearID, BearStaticData> Bears => throw new NotSupportedException();
+        public IReadOnlyDictionary<AchievementId, AchievementStaticDataBase> Achievements => throw new NotSupportedException();
+        public IReadOnlyDictionary<ActiveAbilityID, ActiveAbilityStaticData> ActiveAbilities => throw new NotSupportedException();
+        public IReadOnlyDictionary<PassiveAbilityID, PassiveAbilityStaticData> PassiveAbilities => throw new NotSupportedException();
+        public IReadOnlyDictionary<ToolID, ToolStaticData> Tools => throw new NotSupportedException();
+        public IEnumerable<PlayerUnitConfig> GetUnitConfigs() => throw new NotSupportedException();
+        public BuildInfo GetBuildConfig() => throw new NotSupportedException();
+        public PlayerSupportSettings GetPlayerSupportSettings() => throw new NotSupportedException();
+    }
+}

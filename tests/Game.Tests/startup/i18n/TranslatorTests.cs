@@ -1,0 +1,78 @@
+using Sorvik.Engine.Localization;
+using Sorvik.Runtime.Localization;
+using Sorvik.Runtime.Logging;
+using Sorvik.Runtime.Tests.TestDoubles;
+
+namespace Sorvik.Runtime.Tests.Startup.I18n;
+
+public class TranslatorTests
+{
+    private readonly MemoryPreferences _preferences = new();
+
+    [Fact]
+    public void FirstLaunch_IsChinese_AndLaterLaunchesKeepThePlayersChoice()
+    {
+        var first = Start();
+        Assert.Equal(("Chinese", true, false), (first.ActiveLanguage, first.IsActiveLanguageChinese, first.IsActiveLanguageRussian));
+
+        first.SelectPreviousLanguage();
+        first.SelectPreviousLanguage();
+        Assert.True(first.IsActiveLanguageRussian);
+
+        var restarted = Start();
+        Assert.Equal("Russian", restarted.ActiveLanguage);
+    }
+
+    [Fact]
+    public void Cycling_WrapsBothWaysAndRaisesOncePerSelectionAfterRelocalising()
+    {
+        var localization = Localization();
+        var translator = Start(localization);
+        var seen = new List<string>();
+        translator.LanguageChanged += () => seen.Add(translator.Get("Hello"));
+
+        translator.SelectNextLanguage();
+        translator.SelectNextLanguage();
+        translator.SelectPreviousLanguage();
+        translator.SelectPreviousLanguage();
+
+        // From Chinese (last): next wraps to Russian, then English; previous goes back to Russian, then wraps to Chinese.
+        Assert.Equal(["Привет", "Hello", "Привет", "你好"], seen);
+    }
+
+    [Fact]
+    public void Get_MissingKey_GivesEmptyTextAndWarnsAtEveryCall()
+    {
+        var translator = Start();
+        using var log = StandInLogService.Capture();
+
+        Assert.Equal("", translator.Get("Unit.Nothing"));
+        Assert.Equal("", translator.Get("Unit.Nothing"));
+        Assert.Equal("Hello", translator.Get("Hello", "English"));
+
+        Assert.Equal(2, log.Entries.Count);
+        Assert.All(log.Entries, e => Assert.Equal(
+            (StandInLogLevel.Warn, nameof(Translator), "Can't find translation for `Unit.Nothing`."), (e.Level, e.Channel, e.Message)));
+    }
+
+    private Translator Start(LocalizationManager? localization = null)
+    {
+        var translator = new Translator(localization ?? Localization());
+        translator.Initialize();
+        return translator;
+    }
+
+    private LocalizationManager Localization()
+    {
+        var manager = new LocalizationManager(_preferences);
+        manager.AddSource(new LanguageSource(
+            [new LanguageData("Russian", "ru"), new LanguageData("English", "en"), new LanguageData("Chinese", "zh-CN")],
+            new Dictionary<string, IReadOnlyDictionary<string, string>>
+            {
+                ["ru"] = new Dictionary<string, string> { ["Hello"] = "Привет" },
+                ["en"] = new Dictionary<string, string> { ["Hello"] = "Hello" },
+                ["zh-CN"] = new Dictionary<string, string> { ["Hello"] = "你好" },
+            }));
+        return manager;
+    }
+}

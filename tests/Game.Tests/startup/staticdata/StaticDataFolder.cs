@@ -1,0 +1,70 @@
+namespace Sorvik.Runtime.Tests.Startup.StaticData;
+
+/// <summary>A small valid static-data folder in a temporary directory; tests replace single files to break it.</summary>
+public sealed class StaticDataFolder : IDisposable
+{
+    private static readonly Dictionary<string, string> _validFiles = new()
+    {
+        ["StaticData/Modules/Weapon.json"] = """{ "$type": "AttackModuleData" }""",
+        ["StaticData/Modules/Scaner.json"] = """{ "_deltaFindTime": 0.5, "$type": "SensorModuleData" }""",
+        ["StaticData/Modules/LED.json"] = """{ "$type": "LEDModuleData" }""",
+        ["StaticData/Characters/PlayerUnit/Stapler_1.json"] = """
+            { "Character": "Templates/Units/Stapler", "RobotData": { "Modules": ["Weapon", "Scaner"] },
+              "PlayerUnitType": "Stapler", "Level": 1, "NextLevelUnit": "Stapler_2", "Icon": "Stapler",
+              "TutorOverrideSellPrice": 40 }
+            """,
+        ["StaticData/Characters/PlayerUnit/Stapler_2.json"] = """
+            { "Character": "Templates/Units/Stapler", "RobotData": { "Modules": ["Weapon"] },
+              "PlayerUnitType": "Stapler", "Level": 2, "Icon": "Stapler" }
+            """,
+        ["StaticData/Abilities/Overload.json"] = """
+            { "$type": "DefaultActiveAbilityStaticData", "ID": "Overload", "ImportantSettings": ["Damage", "Cooldown"],
+              "SettingsPerLevel": [ { "BearLevel": 1, "SettingsList": [ { "Name": "Damage", "Value": 3 } ] } ] }
+            """,
+        ["StaticData/Abilities/Cashback.json"] = """
+            { "$type": "PassiveAbilityStaticData", "ID": "Cashback",
+              "SettingsPerLevel": [ { "BearLevel": 1, "SettingsList": [ { "Name": "PercentChange", "Value": 5 } ] } ] }
+            """,
+        ["StaticData/Abilities/LED.json"] = """
+            { "$type": "LEDToolStaticData", "ID": "LED", "LEDModuleData": "LED", "SettingsPerLevel": [ { "BearLevel": 1 } ] }
+            """,
+        ["StaticData/Bears/Programmer.json"] = """
+            { "ID": "Programmer", "Models": [ { "Gender": "Male", "Bear": "Templates/Bears/Programmer_Male" } ],
+              "ActiveAbilities": ["Overload"], "PassiveAbilities": ["Cashback"],
+              "MaleIcon": "Bear.Programmer.Male", "FemaleIcon": "Bear.Programmer.Female" }
+            """,
+        ["StaticData/Achievements/Defender1.json"] = """
+            { "$type": "WaveAchievementStaticData", "Id": "Defender1", "Icon": "Achievement.Defender1", "TargetProgress": 1,
+              "TargetLevelNumber": 1, "TargetWave": 0, "TargetBear": "Programmer",
+              "Reward": { "HasPassiveReward": true, "Passive": "Cashback", "HasToolReward": true, "Tool": "LED" } }
+            """,
+        ["Data/Levels/LevelsInfo.json"] = """{ "WaveGroupList": ["First", "Second"] }""",
+        ["Data/Levels/First.json"] = """{ "HoneyOnStart": 500 }""",
+        ["Data/Levels/Second.json"] = """
+            { "WaveList": [ { "SubWaveList": [ { "CharactersList": [
+                { "Character": "AntRam", "PositionX": 3, "ValueOverrides": { "SpeedOverride": 2.5 } } ] } ] } ] }
+            """,
+        ["StaticData/BuildData/BuildConfig.json"] = """{ "Version": "1.7.0", "BuildNumber": "170" }""",
+        ["StaticData/Support/PlayerSupportSettings.json"] = """{ "SupportEmail": "help@example.org" }""",
+    };
+
+    public StaticDataFolder()
+    {
+        Root = Path.Combine(Path.GetTempPath(), "drovana-static-" + Guid.NewGuid().ToString("N"));
+        foreach (var (file, text) in _validFiles)
+            Write(file, text);
+    }
+
+    public string Root { get; }
+
+    public void Write(string file, string text)
+    {
+        var path = Path.Combine(Root, file);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    public void Delete(string file) => File.Delete(Path.Combine(Root, file));
+
+    public void Dispose() => Directory.Delete(Root, recursive: true);
+}

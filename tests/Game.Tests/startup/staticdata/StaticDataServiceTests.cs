@@ -1,0 +1,133 @@
+using Sorvik.Runtime.Achievements;
+using Sorvik.Runtime.Content;
+using Sorvik.Runtime.Data.UnitModule;
+using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.Units;
+
+namespace Sorvik.Runtime.Tests.Startup.StaticData;
+
+public sealed class StaticDataServiceTests : IDisposable
+{
+    private readonly StaticDataFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void Load_ValidFolder_LinksRecordsThatNameEachOther()
+    {
+        var data = new StaticDataService(_folder.Root);
+
+        var units = data.GetUnitConfigs().ToDictionary(c => c.Level);
+        Assert.Same(units[2], units[1].NextLevelUnit);
+        Assert.Null(units[2].NextLevelUnit);
+        Assert.Equal(["Weapon", "Scaner"], units[1].RobotData.Modules.Select(m => m.Name));
+        Assert.Equal(0.5f, ((SensorModuleData)units[1].RobotData.Modules[1]).DeltaFindTime);
+        Assert.Equal((true, 40u), (units[1].TutorOverrideSellPrice.HasValue, units[1].TutorOverrideSellPrice.Value));
+        Assert.False(units[1].TutorOverrideUpgradePrice.HasValue);
+        Assert.IsType<LEDModuleData>(((LEDToolStaticData)data.Tools[ToolID.LED]).LEDModuleData);
+        Assert.Equal(AchievementType.DrovanaProtection, data.Achievements[AchievementId.Defender1].Type);
+
+        var second = data.LevelsInfo[1];
+        var enemy = second.WaveList[0].SubWaveList[0].CharactersList[0];
+        Assert.Equal((EnemyName.AntRam, 3, 14, 1u), (enemy.Character, enemy.PositionX, enemy.PositionY, enemy.RewardReduction));
+        Assert.Equal(2.5f, enemy.ValueOverrides.SpeedOverride.Value);
+        Assert.False(enemy.ValueOverrides.MaxHPOverride.HasValue);
+        Assert.Equal(3, second.WaveList[0].EnemySpawnZones.Count);
+        Assert.Equal((500u, 1000u), (data.LevelsInfo[0].HoneyOnStart, second.HoneyOnStart));
+    }
+
+    [Fact]
+    public void Getters_ReturnCopiesOfMapsAndListButShareRecords()
+    {
+        var data = new StaticDataService(_folder.Root);
+
+        var bears = (Dictionary<BearID, BearStaticData>)data.Bears;
+        var programmer = bears[BearID.Programmer];
+        bears.Clear();
+        var levels = (List<Battle.Waves.LevelSettings>)data.LevelsInfo;
+        levels.RemoveAt(0);
+
+        Assert.Same(programmer, data.Bears[BearID.Programmer]);
+        Assert.Equal(2, data.LevelsInfo.Count);
+        Assert.Same(data.GetUnitConfigs(), data.GetUnitConfigs());
+    }
+
+    public static TheoryData<string, string, string, string> BrokenFiles => new()
+    {
+        // file, new text, member path, part of the problem
+        { "StaticData/Bears/Programmer.json", """{ "ID": "Programmer", "Models": [], "MaleIcon": "a", "FemaleIcon": "b", "Colour": 1 }""",
+            "$.Colour", "Colour" },
+        { "StaticData/Bears/Programmer.json", """{ "ID": "Programmer", "Models": [ { "Bear": "x" } ], "MaleIcon": "a", "FemaleIcon": "b" }""",
+            "$.Models[0]", "Gender" },
+        { "StaticData/Support/PlayerSupportSettings.json", """{ "SupportEmail": 5 }""", "$.SupportEmail", "" },
+        { "StaticData/Support/PlayerSupportSettings.json", """{ "SupportEmail": null }""", "$.SupportEmail", "" },
+        { "StaticData/Support/PlayerSupportSettings.json", """{ "SupportEmail": "a", "SupportEmail": "b" }""", "$.SupportEmail", "" },
+        { "StaticData/Bears/Programmer.json", """{ "ID": "Teddy", "Models": [], "MaleIcon": "a", "FemaleIcon": "b" }""",
+            "$.ID", "'Teddy' is not a BearID" },
+        { "StaticData/Bears/Programmer.json", """{ "ID": 2, "Models": [], "MaleIcon": "a", "FemaleIcon": "b" }""", "$.ID", "BearID" },
+        { "StaticData/Bears/Programmer.json", """{ "ID": "Male, Female", "Models": [], "MaleIcon": "a", "FemaleIcon": "b" }""",
+            "$.ID", "not a BearID" },
+        { "Data/Levels/Second.json", """{ "WaveList": [ { "Reward": -5 } ] }""", "$.WaveList[0].Reward", "" },
+        { "Data/Levels/First.json", """{ "HoneyOnStart": 500, }""", "$", "" },
+        { "StaticData/Modules/Weapon.json", """{ "$type": "LaserModuleData" }""", "$", "LaserModuleData" },
+        { "StaticData/Characters/PlayerUnit/Stapler_2.json", """
+            { "Character": "c", "RobotData": { "Modules": ["Weapon", "Laser"] }, "PlayerUnitType": "Stapler", "Level": 2, "Icon": "i" }
+            """, "$.RobotData.Modules[1]", "no module asset 'Laser'" },
+        { "StaticData/Characters/PlayerUnit/Stapler_2.json", """
+            { "Character": "c", "RobotData": { "Modules": ["Weapon", "Weapon"] }, "PlayerUnitType": "Stapler", "Level": 2, "Icon": "i" }
+            """, "$.RobotData.Modules[1]", "a second Weapon module" },
+        { "StaticData/Characters/PlayerUnit/Stapler_2.json", """
+            { "Character": "c", "RobotData": { "Modules": [] }, "PlayerUnitType": "Stapler", "Level": 2, "Icon": "i", "NextLevelUnit": "Stapler_9" }
+            """, "$.NextLevelUnit", "Stapler_9" },
+        { "StaticData/Characters/PlayerUnit/Stapler_2.json", """
+            { "Character": "c", "RobotData": { "Modules": [] }, "PlayerUnitType": "Stapler", "Level": 1, "Icon": "i" }
+            """, "$", "a second record for (Stapler, 1)" },
+        { "StaticData/Abilities/Cashback.json", """
+            { "$type": "PassiveAbilityStaticData", "ID": "Cashback", "SettingsPerLevel": [ { "BearLevel": 1, "SettingsList": [ { "Name": "Percent", "Value": 5 } ] } ] }
+            """, "$.SettingsPerLevel[0].SettingsList[0].Name", "'Percent' is not a parameter" },
+        { "StaticData/Abilities/Cashback.json", """{ "$type": "PassiveAbilityStaticData", "ID": "Cashback", "SettingsPerLevel": [] }""",
+            "$.SettingsPerLevel", "at least one level entry" },
+        { "StaticData/Abilities/LED.json", """
+            { "$type": "LEDToolStaticData", "ID": "LED", "LEDModuleData": "Weapon", "SettingsPerLevel": [ { "BearLevel": 1 } ] }
+            """, "$.LEDModuleData", "not an LED one" },
+        { "StaticData/Bears/Programmer.json", """
+            { "ID": "Programmer", "Models": [ { "Gender": "Male", "Bear": "b" } ], "ActiveAbilities": ["Overload", "MyWayOut"], "MaleIcon": "a", "FemaleIcon": "b" }
+            """, "$.ActiveAbilities[1]", "no active ability MyWayOut" },
+        { "StaticData/Achievements/Defender1.json", """
+            { "$type": "WaveAchievementStaticData", "Id": "Defender1", "Icon": "i", "TargetProgress": 1, "TargetLevelNumber": 2, "TargetWave": 0 }
+            """, "$.TargetLevelNumber", "no level 2" },
+        { "StaticData/Achievements/Defender1.json", """
+            { "$type": "BearLevelAchievementStaticData", "Id": "Defender1", "Icon": "i", "TargetProgress": 1, "TargetBear": "Beekeeper" }
+            """, "$.TargetBear", "no bear Beekeeper" },
+        { "StaticData/Achievements/Defender1.json", """
+            { "$type": "BearLevelAchievementStaticData", "Id": "Defender1", "Icon": "i", "TargetProgress": 1,
+              "Reward": { "HasToolReward": true, "Tool": "Copter" } }
+            """, "$.Reward.Tool", "no tool Copter" },
+        { "Data/Levels/LevelsInfo.json", """{ "WaveGroupList": ["First", "../../StaticData/Bears/Programmer"] }""",
+            "$.WaveGroupList[1]", "not a level asset name" },
+        { "Data/Levels/LevelsInfo.json", """{ "WaveGroupList": ["First", "Third"] }""", "$", "does not exist" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void Load_BrokenFile_FailsNamingFileAndMember(string file, string text, string memberPath, string problem)
+    {
+        _folder.Write(file, text);
+
+        var error = Assert.Throws<ContentLoadException>(() => new StaticDataService(_folder.Root));
+
+        var expectedFile = file == "Data/Levels/LevelsInfo.json" && problem == "does not exist" ? "Data/Levels/Third.json" : file;
+        Assert.Equal((expectedFile, memberPath), (error.File, error.MemberPath));
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Fact]
+    public void Load_MissingFolder_NamesIt()
+    {
+        Directory.Delete(Path.Combine(_folder.Root, "StaticData/Bears"), recursive: true);
+
+        var error = Assert.Throws<ContentLoadException>(() => new StaticDataService(_folder.Root));
+
+        Assert.Equal("StaticData/Bears/", error.File);
+    }
+}
