@@ -1,3 +1,4 @@
+using Sorvik.Engine.Preferences;
 using Kestum.LogService;
 using Sorvik.Engine.Localization;
 using Sorvik.Runtime.Localization;
@@ -9,7 +10,7 @@ namespace Sorvik.Runtime.Tests.Startup.I18n;
 [Collection(LogServiceCollection.Name)]
 public sealed class TranslatorTests : IDisposable
 {
-    private readonly MemoryPreferences _preferences = new();
+    private readonly InMemoryPreferencesStore _preferences = new();
     private readonly LogCapture _log = new();
 
     public void Dispose() => _log.Dispose();
