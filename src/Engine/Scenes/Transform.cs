@@ -39,6 +39,7 @@ public sealed class Transform
         {
             _localPosition = value;
             Invalidate();
+            Driver?.OnLocalPositionWritten(value);
         }
     }
 
@@ -158,6 +159,7 @@ public sealed class Transform
         if (worldPositionStays)
             KeepWorld(position, rotation, scale);
         GameObject.OnParentChanged();
+        Driver?.OnParentChanged();
     }
 
     public int GetSiblingIndex() => Parent is null ? GameObject.Scene.IndexOfRoot(GameObject) : Parent._children.IndexOf(this);
@@ -172,6 +174,7 @@ public sealed class Transform
         var siblings = Parent._children;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        Driver?.OnSiblingIndexChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -199,6 +202,18 @@ public sealed class Transform
                 return true;
         }
         return false;
+    }
+
+    /// <summary>The component that derives this transform's local position, if any (the UI's rect transform).</summary>
+    internal ITransformDriver? Driver { get; set; }
+
+    /// <summary>Writes the local position on behalf of the <see cref="Driver"/>, without calling it back.</summary>
+    internal void SetDrivenLocalPosition(Vector3 value)
+    {
+        if (_localPosition == value)
+            return;
+        _localPosition = value;
+        Invalidate();
     }
 
     internal void DetachFromParent()
