@@ -2,6 +2,7 @@ using System.Numerics;
 using Sorvik.Engine.Audio;
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Navigation;
+using Sorvik.Engine.Drawing;
 using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
 
