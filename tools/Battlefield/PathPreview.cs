@@ -1,5 +1,5 @@
-using Sorvik.Engine.Navigation;
 using Sorvik.Engine.Drawing;
+using Sorvik.Engine.Navigation;
 using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
 
