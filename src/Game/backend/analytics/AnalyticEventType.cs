@@ -1,6 +1,6 @@
 namespace Sorvik.Runtime.Analytics;
 
-/// <summary>The analytics events the game reports; the settings map each to its name on the wire.</summary>
+/// <summary>The analytics events; the name sent for each is configured in the analytics settings.</summary>
 public enum AnalyticEventType
 {
     None = 0,

@@ -2,12 +2,12 @@ using Sorvik.Engine.Container;
 
 namespace Kestum.IconsService;
 
-/// <summary>Binds each icon list, in order, as one more <see cref="IconsList"/>.</summary>
+/// <summary>Binds each of its icon lists, in order, as one more <see cref="IconsList"/> for the provider to merge.</summary>
 public sealed class IconsInstaller : Installer
 {
     private readonly IReadOnlyList<IconsList> _lists;
 
-    public IconsInstaller(IReadOnlyList<IconsList> lists) => _lists = lists;
+    public IconsInstaller(IEnumerable<IconsList> lists) => _lists = lists.ToList();
 
     public override void InstallBindings()
     {

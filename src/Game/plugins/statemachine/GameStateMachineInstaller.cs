@@ -2,8 +2,9 @@ using Sorvik.Engine.Container;
 
 namespace Kestum.GameStateMachineService;
 
-/// <summary>The one state machine of the run; the start-up installers bind the states, which register themselves.</summary>
+/// <summary>Binds the one game state machine; the states themselves are bound by the start-up installers.</summary>
 public sealed class GameStateMachineInstaller : Installer
 {
-    public override void InstallBindings() => Container.Bind<IGameStateMachine>().To<GameStateMachine>().AsSingle();
+    public override void InstallBindings() =>
+        Container.Bind<IGameStateMachine>().To<GameStateMachine>().AsSingle();
 }

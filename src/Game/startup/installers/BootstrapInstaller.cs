@@ -75,7 +75,7 @@ public sealed class BootstrapInstaller : Installer
 
     private void BindBaseServices()
     {
-        Container.Bind<IStaticDataService>().To<StaticDataService>().AsSingle().WithArguments(_settings.ReadOnlyDataPath);
+        Container.Bind<IStaticDataService>().To<StaticDataService>().AsSingle();
         // TODO: PlayerInfo, SavesService, IBackendSavePreparingToSendService and IDataComparer of the player save.
         Container.Bind<IDataMigrator>().To<StandInSavesDataMigrator>().AsSingle();
         Container.Bind<EncryptionSettings>().FromInstance(_settings.EncryptionSettings);

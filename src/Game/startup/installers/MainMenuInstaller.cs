@@ -11,10 +11,6 @@ namespace Sorvik.Runtime.Infrastructure.Installers;
 /// <summary>The main-menu scene's container: its state, UI services, its own static data and the leaderboards.</summary>
 public sealed class MainMenuInstaller : Installer
 {
-    private readonly string _readOnlyDataPath;
-
-    public MainMenuInstaller(string readOnlyDataPath) => _readOnlyDataPath = readOnlyDataPath;
-
     public override void InstallBindings()
     {
         BindStates();
@@ -32,7 +28,7 @@ public sealed class MainMenuInstaller : Installer
         Container.Bind(typeof(IWindowsService), typeof(IPanelsService)).To<StandInWindowsService>().AsSingle();
         Container.Bind<IUIFactory>().To<StandInUIFactory>().AsSingle();
         // The menu reads its own copy of the static data; the project's services keep theirs.
-        Container.Bind<IStaticDataService>().To<StaticDataService>().AsSingle().WithArguments(_readOnlyDataPath);
+        Container.Bind<IStaticDataService>().To<StaticDataService>().AsSingle();
     }
 
     private void BindRatings() => Container.BindInterfacesTo<StandInLeaderboardController>().AsSingle();

@@ -15,13 +15,11 @@ public sealed class GameScenes
     /// <summary>A start scene only: the bootstrapper turns it into the main menu.</summary>
     public const string MainMenuStartScene = "MainMenu";
 
-    private readonly string _readOnlyDataPath;
     private readonly StandInSceneContent _content;
     private readonly Func<string, IEnumerable<IInstaller>>? _overrides;
 
-    public GameScenes(string readOnlyDataPath, StandInSceneContent content, Func<string, IEnumerable<IInstaller>>? overrides)
+    public GameScenes(StandInSceneContent content, Func<string, IEnumerable<IInstaller>>? overrides)
     {
-        _readOnlyDataPath = readOnlyDataPath;
         _content = content;
         _overrides = overrides;
     }
@@ -41,7 +39,7 @@ public sealed class GameScenes
     {
         _content.Build(context);
         context.AddInstaller(new SceneServicesInstaller());
-        context.AddInstaller(new MainMenuInstaller(_readOnlyDataPath));
+        context.AddInstaller(new MainMenuInstaller());
         // TODO: the menu's database installer (LauncherInfo), windows service and debug bar installers.
         AddOverrides(context);
     }

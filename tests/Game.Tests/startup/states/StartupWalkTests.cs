@@ -2,25 +2,29 @@ using System.Globalization;
 using Kestum.WindowsService;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.States;
-using Sorvik.Runtime.Logging;
+using Sorvik.Runtime.Tests.Plugins.Log;
 using Sorvik.Runtime.UI.Windows;
 
 namespace Sorvik.Runtime.Tests.Startup.States;
 
-public sealed class StartupWalkTests
+[Collection(LogServiceCollection.Name)]
+public sealed class StartupWalkTests : IDisposable
 {
     private const string MainMenu = "MainMenu_Chinese";
+
+    private readonly LogCapture _log = new();
+
+    public void Dispose() => _log.Dispose();
 
     [Fact]
     public void StartInTheMainMenu_WalksToTheMenu_AndOpensTheLobbyWithTheLoadingScreenGone()
     {
-        using var log = StandInLogService.Capture();
         using var run = new GameRun();
         var startScene = run.ActiveScene;
 
         run.RunUntilIn<MainMenuState>();
 
-        Assert.Equal(["BootstrapState", "ApplicationInitializationState", "LoadSceneState", "MainMenuState"], EnteredStates(log));
+        Assert.Equal(["BootstrapState", "ApplicationInitializationState", "LoadSceneState", "MainMenuState"], EnteredStates());
         Assert.Same(startScene, run.ActiveScene);
         Assert.False(run.IsLoadingScreenShown);
         var windows = run.ActiveScene.Container!.Resolve<IWindowsService>();
@@ -54,19 +58,18 @@ public sealed class StartupWalkTests
     [Fact]
     public void StartInALevelScene_GoesThroughTheLevelLoadToTheGameLoopWithLevelZero()
     {
-        using var log = StandInLogService.Capture();
         using var run = new GameRun(AssetName.Scene.StartLevel);
 
         run.RunUntilIn<GameLoopState>();
 
         Assert.Equal(["BootstrapState", "ApplicationInitializationState", "LoadSceneState", "LoadLevelState", "GameLoopState"],
-            EnteredStates(log));
+            EnteredStates());
         Assert.Equal(["Level_1", "Visuals_Afternoon"], run.Host.Scenes.Loaded.Select(scene => scene.Name));
         Assert.Equal("Level_1", run.ActiveScene.Name);
         Assert.False(run.IsLoadingScreenShown);
     }
 
-    private static List<string> EnteredStates(StandInLogCapture log) =>
-        log.Entries.Select(entry => entry.Message).Where(text => text.StartsWith("Игра перешла в ", StringComparison.Ordinal))
+    private List<string> EnteredStates() =>
+        _log.Entries.Select(entry => entry.Message).Where(text => text.StartsWith("Игра перешла в ", StringComparison.Ordinal))
             .Select(text => text["Игра перешла в ".Length..]).ToList();
 }
