@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
 using Sorvik.Engine.Animation;
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Logging;
@@ -158,6 +160,28 @@ public sealed class AnimatorTests : IDisposable
 
         Assert.True(_host.LogSink.Contains(EngineLogLevel.Warning, "no parameter 'Wings'"));
         Assert.True(_animator.IsInState("Idle"));
+    }
+
+    [Fact]
+    public void ControllerDefinition_ReadsFromAssetJson()
+    {
+        const string json = """
+            {
+              "Name": "Bear",
+              "Parameters": [ { "Name": "Attack", "Type": "Trigger" } ],
+              "States": [
+                { "Name": "Idle", "Loop": true, "Pose": { "Bob": { "Amplitude": 0.05, "Cycles": 2, "Wave": "Bounce" } } },
+                { "Name": "Attack0", "Length": 0.6, "Events": [ { "NormalizedTime": 0.5, "Name": "AttackApplyDamage" } ] }
+              ],
+              "Transitions": [ { "To": "Attack0", "Conditions": [ { "Parameter": "Attack", "Mode": "If" } ] } ]
+            }
+            """;
+        var options = new JsonSerializerOptions { Converters = { new JsonStringEnumConverter() } };
+
+        var controller = new AnimatorController(JsonSerializer.Deserialize<AnimatorControllerDefinition>(json, options)!);
+
+        Assert.Equal("Idle", controller.StateName(0));
+        Assert.Equal(1, controller.FindState(Animator.StringToHash("Attack0")));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
 using Sorvik.Engine.Audio;
 
 namespace Sorvik.Engine.Tests.Audio;
@@ -82,6 +84,25 @@ public class ClipSynthesizerTests
         clip.CopyPcm16(pcm);
 
         Assert.Equal(new short[] { 0, 32767, -32767, 32767, 16384 }, pcm);
+    }
+
+    [Fact]
+    public void Parameters_ReadFromAssetJson()
+    {
+        const string json = """
+            {
+              "Waveform": "Square", "Frequency": 660, "Volume": 0.4, "LowPass": 3000,
+              "Envelope": { "Attack": 0.01, "Decay": 0.02, "Sustain": 0.5, "Release": 0.1 },
+              "Notes": [ { "Semitones": 0, "Duration": 0.1 }, { "Semitones": 12, "Duration": 0.2, "Volume": 0.5 } ]
+            }
+            """;
+        var options = new JsonSerializerOptions { Converters = { new JsonStringEnumConverter() } };
+
+        var parameters = JsonSerializer.Deserialize<SoundClipParameters>(json, options)!;
+
+        Assert.Empty(parameters.Validate());
+        Assert.Equal((Waveform.Square, 0.5f, 0.3f), (parameters.Waveform, parameters.Envelope.Sustain, parameters.TotalLength));
+        Assert.Equal(0.5f, parameters.Notes![1].Volume);
     }
 
     private static float Peak(ReadOnlySpan<float> samples)
