@@ -3,6 +3,7 @@ using Kestum.WindowsService;
 namespace Sorvik.Runtime.UI.Panels;
 
 /// <summary>The engagement panel the main menu shows after an achievement was unlocked.</summary>
+// TODO: an empty shell until the behaviour editor's popups build it.
 public class PanelEngagementPopUp : PanelBase
 {
     /// <summary>What the panel calls back.</summary>
