@@ -84,7 +84,7 @@ public sealed class BootstrapInstaller : Installer
         Container.Bind<ICacheService>().To<CacheService>().AsSingle();
         Container.Bind<LocalizationManager>().FromMethod(CreateLocalization).AsSingle();
         Container.Bind(typeof(ITranslator), typeof(IInitializable)).To<Translator>().AsSingle();
-        Container.Bind<IGameSpeedService>().To<StandInGameSpeedService>().AsSingle().WithArguments(_settings.GameSpeedSettings);
+        Container.Bind<IGameSpeedService>().To<GameSpeedService>().AsSingle().WithArguments(_settings.GameSpeedSettings);
         // TODO: ContextProvider with the ContextsConfig asset.
         Container.BindInterfacesTo<StandInTraditionsProvider>().AsSingle();
         Container.BindInterfacesTo<StandInToolsProvider>().AsSingle();
