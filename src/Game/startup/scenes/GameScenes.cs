@@ -1,3 +1,4 @@
+using Kestum.AssetManagementService;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
@@ -39,6 +40,8 @@ public sealed class GameScenes
     {
         _content.Build(context);
         context.AddInstaller(new SceneServicesInstaller());
+        // The scene's own asset provider, so what its services instantiate lands in the scene, injected from it.
+        context.AddInstaller(new AssetManagerInstaller());
         context.AddInstaller(new MainMenuInstaller());
         // TODO: the menu's database installer (LauncherInfo), windows service and debug bar installers.
         AddOverrides(context);
@@ -48,6 +51,7 @@ public sealed class GameScenes
     {
         _content.Build(context);
         context.AddInstaller(new SceneServicesInstaller());
+        context.AddInstaller(new AssetManagerInstaller());
         context.AddInstaller(new LevelInstaller());
         // TODO: the level's database, enemy HUD, unit, editor, windows service and debug bar installers.
         context.AddInstaller(new BearLogicInstaller());

@@ -1,3 +1,4 @@
+using Kestum.AssetManagementService;
 using Sorvik.Engine.Container;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.Scenes;
@@ -62,6 +63,17 @@ public sealed class SceneContainerTests : IDisposable
         EnterLevel();
 
         Assert.Empty(cache.Cache);
+    }
+
+    [Fact]
+    public void WhatASceneInstantiates_LandsInThatScene()
+    {
+        _run.Host.Templates.Register("Templates/Test/Probe", _ => { });
+        var assets = _run.ActiveScene.Container!.Resolve<IAssetProvider>();
+
+        var made = assets.Instantiate(assets.LoadResource("Probe", "Templates/Test/")!);
+
+        Assert.Same(_run.ActiveScene, made.Scene);
     }
 
     [Fact]
