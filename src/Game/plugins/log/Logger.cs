@@ -1,0 +1,110 @@
+namespace Kestum.LogService;
+
+/// <summary>
+/// Builds log events and hands them to the global <see cref="Configuration"/>.
+/// </summary>
+/// <remarks>
+/// The game logs from its main thread only, but test runners and stray thread-pool continuations do not,
+/// so the shared name tree is guarded by one uncontended lock.
+/// </remarks>
+public static class Logger
+{
+    private static readonly object Gate = new();
+    private static LoggerConfiguration? _configuration;
+
+    /// <summary>The configuration of the run; made on the first log call when the installer has not run yet.</summary>
+    public static LoggerConfiguration? Configuration
+    {
+        get => _configuration;
+        set
+        {
+            lock (Gate)
+                _configuration = value;
+        }
+    }
+
+    public static void Log(object? message, Type? callerType, LogLevel? level)
+    {
+        lock (Gate)
+        {
+            var logEvent = Build(callerType, level);
+            EnsureConfiguration().AppendEvent(callerType, logEvent, message);
+        }
+    }
+
+    public static void Log<TSource>(object? message, LogLevel? level)
+    {
+        lock (Gate)
+        {
+            var logEvent = Build(typeof(TSource), level);
+            EnsureConfiguration().AppendEvent(logEvent, message);
+        }
+    }
+
+    public static void Log<TSource>(object? message, LogLevel? level, object? source) =>
+        Log<TSource>(message, level, source, null);
+
+    public static void Log<TSource>(object? message, LogLevel? level, object? source, Exception? exception)
+    {
+        lock (Gate)
+        {
+            var logEvent = Build(typeof(TSource), level);
+            EnsureConfiguration().AppendEvent(logEvent, message, source, exception);
+        }
+    }
+
+    /// <summary>Fills the event's source key and segment indexes from the class's full dotted name.</summary>
+    public static void UnwindNamespace(Type? type, ref LogEvent logEvent)
+    {
+        var configuration = EnsureConfiguration();
+        logEvent.SourceKey = Key.Root;
+        var fullName = type?.FullName;
+        if (fullName is null)
+            return;
+
+        // Only "." separates segments: a nested class keeps "Outer+Inner" as one segment.
+        foreach (var segment in fullName.Split('.'))
+        {
+            logEvent.Indexes.Add(configuration.CacheTokens.AppendToken(segment));
+            logEvent.SourceKey = configuration.CacheKeys.Create(logEvent.SourceKey, segment);
+        }
+    }
+
+    public static Key GetParent(Key key) =>
+        key.IsRoot ? Key.Root : EnsureConfiguration().CacheKeys[Math.Max(key.IndexParent, 0)];
+
+    public static Key ToKey(Type type)
+    {
+        lock (Gate)
+        {
+            var logEvent = new LogEvent(default, LogLevel.All, Key.Root, type, new List<int>());
+            UnwindNamespace(type, ref logEvent);
+            return logEvent.SourceKey;
+        }
+    }
+
+    /// <summary>True when <paramref name="key"/> or one of its ancestors below the root is <paramref name="source"/>.</summary>
+    public static bool IsSuperOf(Key source, Key key)
+    {
+        while (!key.IsRoot)
+        {
+            if (key.IndexPlacement == source.IndexPlacement)
+                return true;
+            key = GetParent(key);
+        }
+        return false;
+    }
+
+    private static LogEvent Build(Type? channel, LogLevel? level)
+    {
+        var logEvent = new LogEvent(DateTime.Now, level ?? LogLevel.All, Key.Root, channel, new List<int>());
+        UnwindNamespace(channel, ref logEvent);
+        return logEvent;
+    }
+
+    private static LoggerConfiguration EnsureConfiguration()
+    {
+        lock (Gate)
+            return _configuration ??= new LoggerConfiguration();
+    }
+}

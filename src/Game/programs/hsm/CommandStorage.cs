@@ -1,0 +1,23 @@
+namespace Sorvik.Runtime.StateMachine.HSM;
+
+/// <summary>One command call of a program: module, command and the parameter text as written.</summary>
+public sealed class CommandStorage
+{
+    public CommandStorage(string moduleName, string commandName, string parameters)
+    {
+        ModuleName = moduleName;
+        CommandName = commandName;
+        Parameters = parameters;
+    }
+
+    public string ModuleName { get; }
+
+    public string CommandName { get; }
+
+    public string Parameters { get; }
+
+    public void Make(IStateMachineOwner robot) => robot.AddCommand(ModuleName, CommandName, Parameters);
+
+    /// <summary>The call as a program line, such as Timer.Start(20).</summary>
+    public override string ToString() => ModuleName + "." + CommandName + "(" + Parameters + ")";
+}

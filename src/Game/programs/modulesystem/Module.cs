@@ -1,0 +1,114 @@
+using Kestum.LogService;
+
+namespace Sorvik.Runtime.StateMachine.ModuleSystem;
+
+/// <summary>
+/// The base of every robot module: it runs one command at a time and queues the calls that arrive meanwhile.
+/// A stop command drops both and starts at once.
+/// </summary>
+public class Module
+{
+    private const string CommandFailed = "Command failed and was dropped: ";
+
+    private readonly Dictionary<string, ICommand> _commands = new(StringComparer.Ordinal);
+    private ICommand? _current;
+    private readonly Queue<CommandParameters> _queue = new();
+    private readonly string _stopCommandName = "";
+
+    public Module(string name, ICommand[] commands)
+    {
+        Name = name;
+        foreach (var command in commands)
+        {
+            if (!_commands.TryAdd(command.Name, command))
+                throw new ArgumentException("Module " + name + ": command " + command.Name + " is listed twice",
+                    nameof(commands));
+            if (command is IStopModuleCommand)
+                _stopCommandName = command.Name;
+        }
+    }
+
+    /// <summary>The module's name: the part before the dot of its commands, events and variables.</summary>
+    public string Name { get; }
+
+    public IReadOnlyDictionary<string, ICommand> Commands => _commands;
+
+    /// <summary>A call from the program: starts the command now or queues it behind the running one.</summary>
+    public void AddCommand(string commandName, string parameters)
+    {
+        if (!_commands.TryGetValue(commandName, out var command))
+            throw new ArgumentException("Can't find command " + commandName + " for module " + Name, nameof(commandName));
+
+        if (commandName == _stopCommandName)
+        {
+            _current = null;
+            _queue.Clear();
+            StartCommand(command, parameters);
+            return;
+        }
+        if ((_current is not null && !_current.IsDone) || _queue.Count > 0)
+        {
+            _queue.Enqueue(new CommandParameters(commandName, parameters));
+            return;
+        }
+        StartCommand(command, parameters);
+    }
+
+    /// <summary>One frame while the robot runs: advances the current command, or starts the oldest queued call.</summary>
+    public virtual void OnUpdate(float deltaTime)
+    {
+        if (_current is not null && !_current.IsDone)
+        {
+            UpdateCurrent(_current, deltaTime);
+            return;
+        }
+        if (_queue.TryDequeue(out var call))
+            StartCommand(_commands[call.CommandName], call.Parameters);
+    }
+
+    public virtual void Start()
+    {
+    }
+
+    public virtual void Stop()
+    {
+        _queue.Clear();
+        _current = null;
+    }
+
+    // A broken command must not take the robot, or the frame, down with it: it is logged and dropped.
+    private void StartCommand(ICommand command, string parameters)
+    {
+        _current = command;
+        try
+        {
+            command.OnStart(parameters);
+        }
+        catch (Exception e)
+        {
+            Drop(command, e);
+        }
+    }
+
+    private void UpdateCurrent(ICommand command, float deltaTime)
+    {
+        try
+        {
+            command.OnUpdate(deltaTime);
+        }
+        catch (Exception e)
+        {
+            Drop(command, e);
+        }
+    }
+
+    private void Drop(ICommand command, Exception e)
+    {
+        if (_current == command)
+            _current = null;
+        LogService.Log<Module>(CommandFailed + Name + "." + command.Name, LogLevel.Exception, this, e);
+    }
+
+    /// <summary>A call waiting for its module.</summary>
+    public readonly record struct CommandParameters(string CommandName, string Parameters);
+}

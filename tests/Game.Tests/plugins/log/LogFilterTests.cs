@@ -1,0 +1,132 @@
+using Kestum.LogService;
+
+namespace Sorvik.Runtime.Tests.Plugins.Log;
+
+[Collection(LogServiceCollection.Name)]
+public sealed class LogFilterTests : IDisposable
+{
+    private readonly LogCapture _log = new();
+    private readonly string _dataFolder = Directory.CreateTempSubdirectory("log-filters").FullName;
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        Directory.Delete(_dataFolder, recursive: true);
+    }
+
+    [Fact]
+    public void NoFilterFiles_EveryEventReachesTheAppenderOnce()
+    {
+        _log.Configuration.AddNamespaceFilters(_dataFolder).AddClassFilters(_dataFolder);
+
+        LogService.Log<LogFilterTests>("x", LogLevel.Debug);
+
+        Assert.Empty(_log.Configuration.Filters);
+        Assert.Single(_log.Entries);
+    }
+
+    [Fact]
+    public void FiltersThatDoNotMatch_StillLetTheEventThroughOnce()
+    {
+        _log.Configuration.AddFilter(new LevelFilter(LogLevel.Finest)).AddFilter(new ClassFilter(typeof(Logger)));
+
+        LogService.Log<LogFilterTests>("x", LogLevel.Debug);
+
+        Assert.Single(_log.Entries);
+    }
+
+    [Theory]
+    [InlineData("DEBUG", true)]
+    [InlineData("FINEST", true)]
+    [InlineData("GAMEPLAY", false)]
+    public void LevelFilter_ExcludesAtOrBelowItsThreshold(string level, bool excluded)
+    {
+        _log.Configuration.AddFilter(new LevelFilter(LogLevel.Debug));
+
+        LogService.Log<LogFilterTests>("x", LogLevel.LevelMap.First(l => l.Render() == level));
+
+        Assert.Equal(excluded, _log.Entries.Count == 0);
+    }
+
+    [Fact]
+    public void ClassFile_ExcludesExactlyTheNamedClass_EvenWhenTheItemIsInactive()
+    {
+        WriteFilterFile(LoggerConfiguration.ClassFilterFile, "Kestum.LogService.LoggerConfiguration", isActive: false);
+        _log.Configuration.AddClassFilters(_dataFolder);
+
+        LogService.Log<LoggerConfiguration>("silenced", LogLevel.Error);
+        LogService.Log<LogFilterTests>("kept", LogLevel.Error);
+
+        Assert.Single(_log.Configuration.Filters);
+        Assert.Equal("kept", _log.Entries.Single().Message);
+    }
+
+    [Fact]
+    public void SubstringItem_MatchesSeveralClasses_OneFilterEach()
+    {
+        var matches = LoggerConfiguration.GetFilterTypesByName("Filter");
+        WriteFilterFile(LoggerConfiguration.ClassFilterFile, "Filter");
+
+        _log.Configuration.AddClassFilters(_dataFolder);
+
+        Assert.Contains(typeof(NamespaceFilter), matches);
+        Assert.DoesNotContain(typeof(LogEvent), LoggerConfiguration.GetFilterTypesByName("LogEvent"));
+        Assert.Equal(matches.Count, _log.Configuration.Filters.Count);
+    }
+
+    [Fact]
+    public void NamespaceFile_ExcludesTheClassAndChannelsBelowIt_ButNotTheRoot()
+    {
+        WriteFilterFile(LoggerConfiguration.NamespaceFilterFile, "Kestum.LogService.LoggerConfiguration");
+        _log.Configuration.AddNamespaceFilters(_dataFolder);
+        var filter = Assert.IsType<NamespaceFilter>(_log.Configuration.Filters.First());
+
+        LogService.Log<LoggerConfiguration>("silenced", LogLevel.Error);
+        Logger.Log("no full name", typeof(List<>).GetGenericArguments()[0], LogLevel.Error);
+
+        Assert.Equal("no full name", _log.Entries.Single().Message);
+        var below = _log.Configuration.CacheKeys.Create(Logger.ToKey(typeof(LoggerConfiguration)), "Below");
+        Assert.True(filter.CheckFilter(new LogEvent(default, LogLevel.Error, below, null, new List<int>())));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("{}")]
+    [InlineData("{\"ChangedItems\": [ { \"IsActive\": true } ]}")]
+    public void MalformedFile_IsIgnoredWithOneErrorLine(string content)
+    {
+        WriteFile(LoggerConfiguration.ClassFilterFile, content);
+
+        _log.Configuration.AddClassFilters(_dataFolder);
+
+        Assert.Empty(_log.Configuration.Filters);
+        var error = Assert.Single(_log.Entries);
+        Assert.Same(LogLevel.Error, error.Level);
+        Assert.Contains(LoggerConfiguration.ClassFilterFile, error.Message);
+    }
+
+    [Fact]
+    public void Installer_AddsNamespaceFiltersBeforeClassFilters()
+    {
+        WriteFilterFile(LoggerConfiguration.ClassFilterFile, "Kestum.LogService.Logger");
+        WriteFilterFile(LoggerConfiguration.NamespaceFilterFile, "Kestum.LogService.LogService");
+
+        new LogServiceInstaller(_dataFolder).InstallBindings();
+
+        Assert.IsType<NamespaceFilter>(_log.Configuration.Filters[0]);
+        Assert.IsType<ClassFilter>(_log.Configuration.Filters[^1]);
+    }
+
+    private void WriteFilterFile(string fileName, string uniqueFullName, bool isActive = true) =>
+        WriteFile(fileName, $$"""
+            {"ChangedItems": [ { "IsActive": {{(isActive ? "true" : "false")}}, "DisplayedName": "x",
+              "UniqueFullName": "{{uniqueFullName}}", "ID": 1, "Depth": 0 } ]}
+            """);
+
+    private void WriteFile(string fileName, string content)
+    {
+        var folder = Path.Combine(_dataFolder, LoggerConfiguration.FilterFolder);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, fileName), content);
+    }
+}

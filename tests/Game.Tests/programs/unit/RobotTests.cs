@@ -1,0 +1,200 @@
+using Sorvik.Runtime.StateMachine.HSM;
+using Sorvik.Runtime.StateMachine.ModuleSystem;
+using Sorvik.Runtime.StateMachine.Unit;
+using Sorvik.Runtime.Tests.Programs.Hsm;
+using EngineKey = Sorvik.Engine.Input.Key;
+
+namespace Sorvik.Runtime.Tests.Programs.Unit;
+
+public sealed class RobotTests : IDisposable
+{
+    private readonly RobotRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void LaunchingTwiceWithoutAStop_ReentersTheEntryStateAndRestartsTheModules()
+    {
+        Install(Program(enter: "Counter.Set(a)", exit: "Counter.Set(b)"));
+
+        _rig.Robot.LaunchStateMachine();
+        _rig.Robot.LaunchStateMachine();
+
+        Assert.Equal(new[] { "Set(a)", "Set(b)", "Set(a)" }, _rig.Calls);
+        Assert.Equal(2, _rig.Counter.Starts);
+        Assert.True(_rig.Robot.IsLaunched);
+    }
+
+    [Fact]
+    public void ModulesAdvanceEachFrameOfAWave_ButNotWhileTheLevelIsPausedOrTheRobotIsStopped()
+    {
+        Install(Program());
+        _rig.RunFrames(2);
+        _rig.Robot.LaunchStateMachine();
+        _rig.RunFrames(3);
+        _rig.Pause.IsPaused = true;
+        _rig.RunFrames(3);
+        _rig.Pause.IsPaused = false;
+        _rig.RunFrames(1);
+        _rig.Robot.StopStateMachine();
+        _rig.RunFrames(2);
+
+        Assert.Equal(4, _rig.Counter.Updates);
+    }
+
+    [Fact]
+    public void TheKey_RaisesItsEventOnlyWhileLaunchedAndNotPaused()
+    {
+        Install(Program(pressed: "Counter.Set(pressed)"));
+        _rig.Robot.LaunchStateMachine();
+        _rig.Pause.IsPaused = true;
+        _rig.PressKey(EngineKey.E);
+        _rig.RunFrames(2);
+        _rig.Pause.IsPaused = false;
+        _rig.PressKey(EngineKey.E);
+        _rig.RunFrames(2);
+
+        Assert.Equal(new[] { "Set(pressed)" }, _rig.Calls);
+    }
+
+    [Fact]
+    public void Stopping_HandsOverTheExitCommandsThenEmptiesTheQueues()
+    {
+        Install(Program(enter: "Navigation.Move(a); Navigation.Move(b)", exit: "Navigation.Move(back)"));
+        var stops = 0;
+        _rig.Robot.OnStopStateMachine += () => stops++;
+        _rig.Robot.LaunchStateMachine();
+
+        _rig.Robot.StopStateMachine();
+        _rig.RunFrames(5);
+        _rig.Robot.LaunchStateMachine();
+
+        // "b" and "back" waited behind the slow "a" and went with the stop; the relaunch starts "a" at once.
+        Assert.Equal(new[] { "Move(a)", "Move(a)" }, _rig.Calls);
+        Assert.Equal(1, stops);
+        Assert.Contains("EXIT STATE ", _rig.Trace.GetLogs());
+    }
+
+    [Fact]
+    public void ACommandForAModuleTheRobotLacks_IsIgnored()
+    {
+        Install(Program(enter: "Smoke.Start(); Counter.Set(a)"));
+
+        _rig.Robot.LaunchStateMachine();
+
+        Assert.Equal(new[] { "Set(a)" }, _rig.Calls);
+    }
+
+    [Fact]
+    public void AVariableKnownToTwoModules_IsAnsweredByTheFirstInModuleOrder()
+    {
+        var later = new SecondCounter();
+        _rig.Robot.InitializeModules(new Dictionary<string, Module> { ["Counter"] = _rig.Counter, ["Second"] = later });
+
+        Assert.True(_rig.Robot.TryGetLocalVariable("Shared.Value", out var shared));
+        Assert.True(_rig.Robot.TryGetLocalVariable("Second.Value", out var second));
+        Assert.False(_rig.Robot.TryGetLocalVariable("Nobody.Value", out var unknown));
+        Assert.Equal((7f, 1f), (shared, second));
+        Assert.True(float.IsNaN(unknown));
+    }
+
+    [Fact]
+    public void InstallingAProgram_EmptiesTheUnitsTraceAndGivesItTheNewTree()
+    {
+        _rig.Trace.Log("old line");
+
+        Install(Program());
+        _rig.Robot.LaunchStateMachine();
+
+        Assert.Equal(new[] { "ENTER STATE Idle" }, _rig.Trace.GetLogs());
+    }
+
+    [Theory]
+    [InlineData("Navigation.Fly()", "module Navigation has no command Fly")]
+    [InlineData("Timer.Start(2.5)", "Start cannot read \"2.5\" as a Float parameter in the ru culture")]
+    public void AProgramWithACommandItsModuleCannotRun_IsRefusedAndThePreviousProgramStays(string line, string reason)
+    {
+        Install(Program(enter: "Counter.Set(old)"));
+
+        var refused = Assert.Throws<ProgramInstallException>(() => Install(Program(pressed: line)));
+        _rig.Robot.LaunchStateMachine();
+
+        Assert.Equal(("n0", line), (refused.StateId, refused.Line));
+        Assert.Contains(reason, refused.Message);
+        Assert.Contains("Idle", refused.Message);
+        Assert.Equal(new[] { "Set(old)" }, _rig.Calls);
+    }
+
+    [Fact]
+    public void AProgramWithAReadableNumber_IsTaken()
+    {
+        Install(Program(enter: "Timer.Start(2,5)"));
+
+        _rig.Robot.LaunchStateMachine();
+
+        Assert.Equal(new[] { "Start(2,5)" }, _rig.Calls);
+    }
+
+    [Fact]
+    public void TheContainer_GivesTheRobotItsBaseAndTheLevelsCharacters()
+    {
+        var enemy = _rig.Host.CreateObject("Enemy").AddComponent<Sorvik.Runtime.Battle.Enemies.Enemy>();
+        _rig.Registry.Enemies.Add(enemy);
+
+        Assert.Same(_rig.Base, _rig.Robot.PlayerBase);
+        Assert.Same(enemy, Assert.Single(_rig.Robot.EnemyUnits));
+    }
+
+    [Fact]
+    public void DestroyingTheUnit_StopsItsRobot()
+    {
+        Install(Program(exit: "Counter.Set(bye)"));
+        _rig.Robot.LaunchStateMachine();
+
+        _rig.Robot.GameObject.Destroy();
+        _rig.RunFrames(1);
+
+        Assert.False(_rig.Robot.IsLaunched);
+        Assert.Equal("Set(bye)", _rig.Calls[^1]);
+    }
+
+    private void Install(State root) => _rig.Robot.InitializeStateMachine(root, "n0");
+
+    // One state "Idle" (n0) with optional entry and exit commands and commands bound to the key's event.
+    private State Program(string enter = "", string exit = "", string pressed = "")
+    {
+        var robot = _rig.Robot;
+        var root = new State();
+        var machine = new HierarchicalStateMachine(robot);
+        var idle = new State();
+        var bindings = pressed == "" ? null : new[] { new EventToCommand(robot, Robot.PressEvent, Calls(pressed)) };
+        idle.Init("n0", "Idle", root, Calls(enter), Calls(exit), bindings, null, null);
+        machine.AddState(idle);
+        root.Init("Main", "", null, null, null, null, null, machine);
+        return root;
+    }
+
+    private static CommandStorage[] Calls(string lines) =>
+        lines.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(line =>
+            {
+                var dot = line.IndexOf('.');
+                var open = line.IndexOf('(');
+                return new CommandStorage(line[..dot], line[(dot + 1)..open], line[(open + 1)..^1]);
+            })
+            .ToArray();
+
+    private sealed class SecondCounter : Module, IVariableStorage
+    {
+        public SecondCounter()
+            : base("Second", Array.Empty<ICommand>())
+        {
+        }
+
+        public bool TryGetValue(string key, out float value)
+        {
+            value = key is "Second.Value" or "Shared.Value" ? 1f : float.NaN;
+            return !float.IsNaN(value);
+        }
+    }
+}
