@@ -1,7 +1,8 @@
+using Kestum.LogService;
+using Log = Kestum.LogService.LogService;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Extensions;
-using Sorvik.Runtime.Logging;
 
 namespace Kestum.WindowsService;
 
@@ -63,7 +64,7 @@ internal sealed class ScreenStack<TScreen> where TScreen : Component, IStackScre
     {
         if (_stack.Count == 0)
         {
-            StandInLogService.Error(_channel, _emptyCloseMessage);
+            Log.Log(_channel, _emptyCloseMessage, LogLevel.Error);
             return;
         }
         var type = _stack[^1];

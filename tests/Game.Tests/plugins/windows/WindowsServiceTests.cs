@@ -1,11 +1,13 @@
 using Kestum.WindowsService;
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Scenes;
-using Sorvik.Runtime.Logging;
+using Kestum.LogService;
+using Sorvik.Runtime.Tests.Plugins.Log;
 using Sorvik.Runtime.Tests.TestSupport;
 
 namespace Sorvik.Runtime.Tests.Plugins.Windows;
 
+[Collection(LogServiceCollection.Name)]
 public sealed class WindowsServiceTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
@@ -106,14 +108,15 @@ public sealed class WindowsServiceTests : IDisposable
     public void Close_OnAnEmptyStack_LogsAndChangesNothing()
     {
         var (windows, panels) = Services(LoadScene("Level", "Templates/Test/Alpha"));
-        using var log = StandInLogService.Capture();
+        using var log = new LogCapture();
 
         windows.Close();
         panels.Close();
 
         Assert.Equal(["Can't close window. No windows open!", "Can't close panel. No panels open!"],
             log.Entries.Select(e => e.Message));
-        Assert.All(log.Entries, e => Assert.Equal(StandInLogLevel.Error, e.Level));
+        Assert.All(log.Entries, e => Assert.Same(LogLevel.Error, e.Level));
+        Assert.Equal([typeof(WindowsService), typeof(PanelsService)], log.Entries.Select(e => e.Channel));
         Assert.Equal(1, _trace.Count("Alpha.Hide"));
     }
 
