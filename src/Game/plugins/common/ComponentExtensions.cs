@@ -1,3 +1,4 @@
+using Sorvik.Engine.Routines;
 using Sorvik.Engine.Scenes;
 
 namespace Sorvik.Runtime.Extensions;
@@ -16,5 +17,12 @@ public static class ComponentExtensions
     {
         if (component.GameObject.ActiveSelf != active)
             component.GameObject.SetActive(active);
+    }
+
+    /// <summary>Stops the routine when there is one. The caller's own variable keeps the handle; clear it yourself.</summary>
+    public static void SafeStopRoutine(this Component component, Routine? routine)
+    {
+        if (routine is not null)
+            component.StopRoutine(routine);
     }
 }

@@ -1,22 +1,18 @@
-using Sorvik.Engine.Logging;
+using Kestum.LogService;
 
 namespace Kestum.DataService;
+
+// The plug-in namespaces sit beside Kestum.LogService, which would hide the class of the same name.
+using LogService = Kestum.LogService.LogService;
 
 /// <summary>
 /// Stand-in for the save-format migrator of the progress subsystem: hands the store through unchanged.
 /// </summary>
 public sealed class StandInSavesDataMigrator : IDataMigrator
 {
-    private readonly EngineLog _log;
-
-    public StandInSavesDataMigrator(EngineLog log)
-    {
-        _log = log;
-    }
-
     public string BeforeDecode(string encodedStorage)
     {
-        _log.Warning(nameof(StandInSavesDataMigrator), "stand-in migrator in use: the save store is loaded without migration");
+        LogService.Log<StandInSavesDataMigrator>("Stand-in migrator in use: the save store is loaded without migration", LogLevel.Warn);
         return encodedStorage;
     }
 

@@ -24,9 +24,10 @@ public sealed class DeviceInfoProvider : IDeviceInfoProvider, IInitializable
     /// <summary>Called once the data service has loaded its store.</summary>
     public void Initialize()
     {
-        if (_dataService.TryGet<DeviceInfo>(DataDeviceInfoKey, out var stored) && stored is not null)
+        // A record without an id is as good as none: the backend would register the device under an empty id.
+        if (_dataService.TryGet<DeviceInfo>(DataDeviceInfoKey, out var stored) && !string.IsNullOrEmpty(stored?.Id))
         {
-            Info = stored;
+            Info = stored!;
             return;
         }
 

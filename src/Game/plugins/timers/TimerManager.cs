@@ -1,6 +1,9 @@
-using Sorvik.Engine.Logging;
+using Kestum.LogService;
 
 namespace Kestum.TimerService;
+
+// The plug-in namespaces sit beside Kestum.LogService, which would hide the class of the same name.
+using LogService = Kestum.LogService.LogService;
 
 /// <summary>
 /// The timers of one container. Timers that expire in the same step fire in the order they were added
@@ -9,14 +12,9 @@ namespace Kestum.TimerService;
 public sealed class TimerManager : ITimerManager, ITimeUpdater
 {
     private readonly Dictionary<TimeHandler, Timer> _timers = new();
+    private const string CallbackFailed = "Timer callback failed: ";
+
     private readonly List<TimeHandler> _expired = new();
-    private readonly EngineLog _log;
-
-    public TimerManager(EngineLog log)
-    {
-        _log = log;
-    }
-
     public TimeHandler AddTimer(float time, Action? callback)
     {
         var handler = new TimeHandler();
@@ -57,7 +55,7 @@ public sealed class TimerManager : ITimerManager, ITimeUpdater
         catch (Exception e)
         {
             // One broken callback must not stall the rest of the wave's schedule.
-            _log.Error(nameof(TimerManager), "Timer callback failed: " + e.Message, e);
+            LogService.Log<TimerManager>(CallbackFailed + e.Message, LogLevel.Exception, this, e);
         }
     }
 }

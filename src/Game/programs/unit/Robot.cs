@@ -6,6 +6,7 @@ using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Enemies;
 using Sorvik.Runtime.StateMachine.EventBus;
+using Sorvik.Runtime.StateMachine.FsmConvertor;
 using Sorvik.Runtime.StateMachine.HSM;
 using Sorvik.Runtime.StateMachine.ModuleSystem;
 using Sorvik.Runtime.Units;
@@ -34,6 +35,7 @@ public sealed partial class Robot : Component, IRobotVariables, IStateMachineOwn
     private State? _state;
     private string _entryStateId = "";
     private ICharacterRegistry? _register;
+    private IHsmDataToStateConvertor? _hsmDataToStateConvertor;
     private CharacterBase? _targetUnit;
 
     /// <summary>The installed program is its unit type's built-in default.</summary>
@@ -86,9 +88,10 @@ public sealed partial class Robot : Component, IRobotVariables, IStateMachineOwn
     /// <summary>Raised every time the program is stopped.</summary>
     public event Action? OnStopStateMachine;
 
-    public void Construct(PlayerBase playerBase, ICharacterFactory factory)
+    public void Construct(PlayerBase playerBase, IHsmDataToStateConvertor convertor, ICharacterFactory factory)
     {
         PlayerBase = playerBase;
+        _hsmDataToStateConvertor = convertor;
         _register = factory.Registry;
     }
 

@@ -22,11 +22,14 @@ public class DeviceInfoProviderTests
         Assert.Equal(1, _preferences.SaveCount);
     }
 
-    [Fact]
-    public void StoredNone_IsReplaced()
+    public static TheoryData<DeviceInfo?> UnusableRecords => new() { null, new DeviceInfo(""), new DeviceInfo(null!) };
+
+    [Theory]
+    [MemberData(nameof(UnusableRecords))]
+    public void StoredNoneOrEmptyId_IsReplaced(DeviceInfo? stored)
     {
         var data = NewDataService();
-        data.Save<DeviceInfo?>(DeviceInfoProvider.DataDeviceInfoKey, null);
+        data.Save(DeviceInfoProvider.DataDeviceInfoKey, stored);
 
         var provider = new DeviceInfoProvider(data);
         provider.Initialize();

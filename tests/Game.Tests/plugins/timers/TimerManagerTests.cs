@@ -1,21 +1,20 @@
 using Kestum.TimerService;
-using Sorvik.Runtime.Tests.TestSupport;
+using Kestum.LogService;
+using Sorvik.Runtime.Tests.Plugins.Log;
 
 namespace Sorvik.Runtime.Tests.Plugins.Timers;
 
-public class TimerManagerTests
+[Collection(LogServiceCollection.Name)]
+public sealed class TimerManagerTests : IDisposable
 {
     private const float Step = 0.02f;
 
-    private readonly CapturingErrorLog _log = new();
-    private readonly TimerManager _timers;
+    private readonly LogCapture _log = new();
+    private readonly TimerManager _timers = new();
     private readonly List<string> _fired = [];
     private int _step;
 
-    public TimerManagerTests()
-    {
-        _timers = new TimerManager(_log);
-    }
+    public void Dispose() => _log.Dispose();
 
     [Theory]
     [InlineData(0.05f, 3)]
@@ -113,7 +112,7 @@ public class TimerManagerTests
         RunSteps(1);
 
         Assert.Equal(["before", "after"], _fired);
-        Assert.Contains("boom", Assert.Single(_log.Errors));
+        Assert.Equal("boom", Assert.Single(_log.At(LogLevel.Exception)).Exception!.Message);
     }
 
     [Fact]
@@ -123,7 +122,7 @@ public class TimerManagerTests
 
         RunSteps(1);
 
-        Assert.Empty(_log.Errors);
+        Assert.Empty(_log.Entries);
     }
 
     private Action Record(string name) => () => _fired.Add(name);

@@ -1,7 +1,6 @@
 using Kestum.TimerService;
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Logging;
-using Sorvik.Runtime.Tests.TestSupport;
 
 namespace Sorvik.Runtime.Tests.Plugins.Timers;
 
@@ -16,7 +15,7 @@ public sealed class TimerUpdateControllerTests : IDisposable
     public TimerUpdateControllerTests()
     {
         _host = new EngineHost(_platform, new EngineHostOptions { LogSink = new CapturingLogSink() });
-        _timers = new TimerManager(new CapturingErrorLog());
+        _timers = new TimerManager();
         _host.AddFixedTickable(new TimerUpdateController(_timers, _host.Time));
     }
 

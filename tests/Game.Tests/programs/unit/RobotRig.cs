@@ -3,6 +3,7 @@ using Sorvik.Engine.Container;
 using Sorvik.Engine.Hosting;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Enemies;
+using Sorvik.Runtime.StateMachine.FsmConvertor;
 using Sorvik.Runtime.StateMachine.Logger;
 using Sorvik.Runtime.StateMachine.ModuleSystem;
 using Sorvik.Runtime.StateMachine.Unit;
@@ -123,6 +124,7 @@ public sealed class RobotRig : IDisposable
         public override void InstallBindings()
         {
             Container.Bind<PlayerBase>().FromInstance(_rig.Base);
+            Container.Bind<IHsmDataToStateConvertor>().To<HsmDataToStateConvertor>().AsSingle();
             Container.Bind<ICharacterFactory>().FromInstance(_rig.Registry);
             Container.Bind<IPauseService>().FromInstance(_rig.Pause);
         }

@@ -1,3 +1,6 @@
+using Sorvik.Runtime.StateMachine.Data;
+using Sorvik.Runtime.StateMachine.FsmConvertor;
+using Sorvik.Runtime.StateMachine.HSM.Utilities.ParseHelper;
 using Sorvik.Runtime.StateMachine.HSM;
 using Sorvik.Runtime.StateMachine.ModuleSystem;
 using Sorvik.Runtime.StateMachine.Unit;
@@ -143,6 +146,53 @@ public sealed class RobotTests : IDisposable
 
         Assert.Same(_rig.Base, _rig.Robot.PlayerBase);
         Assert.Same(enemy, Assert.Single(_rig.Robot.EnemyUnits));
+    }
+
+    [Fact]
+    public void SetHsm_StoresTheDocumentAndAnnouncesItOnlyOnceItIsInstalled()
+    {
+        var announced = new List<string?>();
+        _rig.Robot.OnHsmChanged += announced.Add;
+        var document = Document("Patrol", "Counter.Set(patrol)");
+
+        _rig.Robot.SetHsm(document, isDefault: true, "default");
+        _rig.Robot.LaunchStateMachine();
+
+        Assert.Equal((document, true, "default"), (_rig.Robot.Hsm, _rig.Robot.HsmIsDefault, _rig.Robot.SavePath));
+        Assert.Equal(new[] { "Patrol" }, announced);
+        Assert.Equal(new[] { "Set(patrol)" }, _rig.Calls);
+    }
+
+    [Theory]
+    [InlineData("Counter.Set(second)", "a  == 1")]
+    [InlineData("Timer.Start(2.5)", "")]
+    public void SetHsm_ThatFails_KeepsThePreviousProgramUnannounced(string entry, string condition)
+    {
+        var announced = new List<string?>();
+        var first = Document("First", "Counter.Set(first)");
+        _rig.Robot.SetHsm(first, isDefault: false, "first.graphml");
+        _rig.Robot.OnHsmChanged += announced.Add;
+
+        Assert.ThrowsAny<Exception>(() =>
+            _rig.Robot.SetHsm(Document("Second", entry, condition), isDefault: true, "second.graphml"));
+        _rig.Robot.LaunchStateMachine();
+
+        Assert.Equal((first, false, "first.graphml"), (_rig.Robot.Hsm, _rig.Robot.HsmIsDefault, _rig.Robot.SavePath));
+        Assert.Empty(announced);
+        Assert.Equal(new[] { "Set(first)" }, _rig.Calls);
+    }
+
+    // A program of one state "Idle" (n0) with one entry command and, given a condition, a transition to itself.
+    private static HsmData Document(string name, string entry, string condition = "")
+    {
+        var commands = new InnerCommands();
+        var call = Calls(entry)[0];
+        commands.AddEnterCommand(new CommandData(call.ModuleName, call.CommandName, call.Parameters));
+        var lines = new List<TransitionData>();
+        if (condition != "")
+            lines.Add(new TransitionData("n0", "n0", "Timer.Elapsed", condition, new List<CommandData>(), null));
+        var idle = new StateData("n0", "Idle", commands, lines, StateMetaData.Default, null);
+        return new HsmData { Name = name, EnterNode = "n0", Nodes = { idle } };
     }
 
     [Fact]

@@ -1,0 +1,145 @@
+using Sorvik.Engine.Audio;
+using Sorvik.Engine.Hosting;
+
+namespace Sorvik.Engine.Raylib.Audio;
+
+/// <summary>
+/// Makes a sound device follow the host's audio sources: one voice per playing source, restarted when the source
+/// starts again or jumps, given the source's gain, pitch and pan every frame, and stopped when the source stops or
+/// goes away.
+/// </summary>
+/// <remarks>Main thread only. Owns the device. Allocates only when a source first plays or changes its clip.</remarks>
+public sealed class AudioVoiceBackend : IAudioBackend, IDisposable
+{
+    private const int NoVoice = -1;
+
+    private readonly ISoundDevice _device;
+    private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AudioSource> _gone = new();
+    private long _frame;
+    private bool _disposed;
+
+    public AudioVoiceBackend(ISoundDevice device) => _device = device;
+
+    /// <summary>Voices held for sources, playing or not.</summary>
+    public int VoiceCount => _voices.Count;
+
+    public void Update(EngineHost host)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _frame++;
+        var sources = host.Audio.Sources;
+        var frameSeconds = host.Time.UnscaledDeltaTime;
+        for (var i = 0; i < sources.Count; i++)
+            Follow(sources[i], frameSeconds);
+        ReleaseVoicesOfGoneSources();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        foreach (var voice in _voices.Values)
+            Release(voice);
+        _voices.Clear();
+        _device.Dispose();
+    }
+
+    private void Follow(AudioSource source, float frameSeconds)
+    {
+        var clip = source.Clip;
+        _voices.TryGetValue(source, out var voice);
+        if (!source.IsPlaying || clip is null)
+        {
+            if (voice is not null)
+                Silence(voice);
+            return;
+        }
+        if (voice is null)
+        {
+            voice = new Voice();
+            _voices.Add(source, voice);
+        }
+        voice.SeenFrame = _frame;
+        if (voice.Handle == NoVoice || voice.Clip != clip || voice.PlayVersion != source.PlayVersion)
+        {
+            Start(voice, source, clip, StartSample(source, clip, frameSeconds));
+            return;
+        }
+        _device.SetOutput(voice.Handle, source.OutputGain, source.Pitch, source.OutputPan);
+        // The engine keeps the play position and wraps it; the device only knows that its voice ran out.
+        if (source.Loop && !_device.IsPlaying(voice.Handle))
+            Start(voice, source, clip, 0);
+    }
+
+    /// <summary>Plays the clip from a sample on, reusing the voice when it already starts there.</summary>
+    private void Start(Voice voice, AudioSource source, AudioClip clip, int startSample)
+    {
+        if (voice.Handle != NoVoice && (voice.Clip != clip || voice.StartSample != startSample))
+            Release(voice);
+        if (voice.Handle == NoVoice)
+        {
+            voice.Handle = _device.CreateVoice(clip, startSample);
+            voice.Clip = clip;
+            voice.StartSample = startSample;
+        }
+        voice.PlayVersion = source.PlayVersion;
+        _device.SetOutput(voice.Handle, source.OutputGain, source.Pitch, source.OutputPan);
+        _device.Play(voice.Handle);
+    }
+
+    private void Silence(Voice voice)
+    {
+        voice.SeenFrame = _frame;
+        if (voice.Handle != NoVoice && _device.IsPlaying(voice.Handle))
+            _device.Stop(voice.Handle);
+    }
+
+    /// <summary>Disabled and destroyed sources leave the world's list; their voices go with them.</summary>
+    private void ReleaseVoicesOfGoneSources()
+    {
+        foreach (var (source, voice) in _voices)
+        {
+            if (voice.SeenFrame != _frame)
+                _gone.Add(source);
+        }
+        foreach (var source in _gone)
+        {
+            Release(_voices[source]);
+            _voices.Remove(source);
+        }
+        _gone.Clear();
+    }
+
+    private void Release(Voice voice)
+    {
+        if (voice.Handle == NoVoice)
+            return;
+        _device.Stop(voice.Handle);
+        _device.DestroyVoice(voice.Handle);
+        voice.Handle = NoVoice;
+        voice.Clip = null;
+    }
+
+    /// <summary>
+    /// Where the source was started or moved to. By the time the backend runs, the world has already advanced the
+    /// source by this frame; starting from there would cut off the first frame of every sound.
+    /// </summary>
+    private static int StartSample(AudioSource source, AudioClip clip, float frameSeconds)
+    {
+        var seconds = source.Time - frameSeconds * source.Pitch;
+        if (seconds <= 0f)
+            return 0;
+        return Math.Min((int)MathF.Round(seconds * clip.SampleRate), Math.Max(0, clip.SampleCount - 1));
+    }
+
+    private sealed class Voice
+    {
+        public int Handle = NoVoice;
+        public AudioClip? Clip;
+        public int StartSample;
+        public int PlayVersion;
+        public long SeenFrame;
+    }
+}

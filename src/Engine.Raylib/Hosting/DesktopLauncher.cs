@@ -1,0 +1,65 @@
+using Sorvik.Engine.Application;
+using Sorvik.Engine.Hosting;
+using Sorvik.Engine.Logging;
+
+namespace Sorvik.Engine.Raylib.Hosting;
+
+/// <summary>
+/// The start of a desktop program: reads the command line, opens the window, lets the program set up its host,
+/// runs it and turns what happened into an exit code.
+/// </summary>
+public static class DesktopLauncher
+{
+    private const string Channel = nameof(DesktopLauncher);
+
+    /// <param name="arguments">The program's command line.</param>
+    /// <param name="window">How the window is opened.</param>
+    /// <param name="start">Sets up the host before its first frame: the composition root of the program.</param>
+    /// <param name="logSink">Where the log goes; null: standard error.</param>
+    public static DesktopExitCode Run(
+        IReadOnlyList<string> arguments,
+        RaylibPlatformOptions window,
+        Action<DesktopHost> start,
+        IEngineLogSink? logSink = null)
+    {
+        var log = new EngineLog(logSink ?? new ConsoleLogSink());
+        var commandLine = DesktopCommandLine.Parse(arguments);
+        if (commandLine.Error is not null)
+        {
+            log.Error(Channel, $"{commandLine.Error} {DesktopCommandLine.Usage}");
+            return DesktopExitCode.Usage;
+        }
+        RaylibPlatform platform;
+        try
+        {
+            platform = RaylibPlatform.Open(window, log);
+        }
+        catch (WindowUnavailableException failure)
+        {
+            log.Error(Channel, failure.Message);
+            return DesktopExitCode.NoWindow;
+        }
+        return RunHost(platform, log, commandLine, start);
+    }
+
+    private static DesktopExitCode RunHost(RaylibPlatform platform, EngineLog log, DesktopCommandLine commandLine, Action<DesktopHost> start)
+    {
+        var options = new EngineHostOptions
+        {
+            LogSink = log.Sink,
+            Application = new ApplicationOptions { CommandLine = commandLine.GameArguments },
+        };
+        try
+        {
+            using var host = new DesktopHost(platform, options);
+            start(host);
+            return host.Run(commandLine.Frames, commandLine.ScreenshotPath) ? DesktopExitCode.Success : DesktopExitCode.Failed;
+        }
+        catch (Exception exception)
+        {
+            log.Error(Channel, $"The program stopped on an unhandled exception: {exception.Message}", exception);
+            platform.Dispose();
+            return DesktopExitCode.Failed;
+        }
+    }
+}

@@ -1,0 +1,4 @@
+namespace Sorvik.Engine.Rendering;
+
+/// <summary>One key of an <see cref="AnimationCurve"/>.</summary>
+public readonly record struct CurveKey(float Time, float Value);

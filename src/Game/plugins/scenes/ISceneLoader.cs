@@ -1,0 +1,11 @@
+namespace Kestum.SceneLoaderService;
+
+/// <summary>Loads scenes by name through the routine runner and calls back when the load is done.</summary>
+public interface ISceneLoader
+{
+    /// <summary>Replaces the loaded scenes with <paramref name="name"/> (the active one is loaded again too).</summary>
+    void Load(string name, Action? onLoaded = null);
+
+    /// <summary>Adds <paramref name="name"/> to the loaded scenes; when it is loaded already, calls back at once.</summary>
+    void LoadAdditional(string name, Action? onLoaded = null);
+}

@@ -1,0 +1,50 @@
+using System.Collections;
+using Kestum.RoutineRunnerService;
+using Kestum.LogService;
+using Sorvik.Engine.Scenes;
+
+namespace Kestum.SceneLoaderService;
+
+// The plug-in namespaces sit beside Kestum.LogService, which would hide the class of the same name.
+using LogService = Kestum.LogService.LogService;
+
+public sealed class SceneLoader : ISceneLoader
+{
+    private readonly IRoutineRunner _routineRunner;
+    private readonly SceneManager _scenes;
+    public SceneLoader(IRoutineRunner routineRunner, SceneManager scenes)
+    {
+        _routineRunner = routineRunner;
+        _scenes = scenes;
+    }
+
+    public void Load(string name, Action? onLoaded = null) =>
+        _routineRunner.StartRoutine(LoadScene(name, onLoaded, LoadSceneMode.Single));
+
+    public void LoadAdditional(string name, Action? onLoaded = null)
+    {
+        if (IsLoaded(name))
+        {
+            onLoaded?.Invoke();
+            return;
+        }
+
+        _routineRunner.StartRoutine(LoadScene(name, onLoaded, LoadSceneMode.Additive));
+    }
+
+    private bool IsLoaded(string name) => _scenes.GetLoaded(name) is { IsLoaded: true };
+
+    private IEnumerator LoadScene(string name, Action? onLoaded, LoadSceneMode mode)
+    {
+        var load = _scenes.LoadAsync(name, mode);
+        while (!load.IsCompleted)
+            yield return null;
+        if (!load.IsCompletedSuccessfully)
+        {
+            LogService.Log<SceneLoader>($"Scene \"{name}\" could not be loaded", LogLevel.Exception, this, load.Exception?.GetBaseException());
+            yield break;
+        }
+
+        onLoaded?.Invoke();
+    }
+}
