@@ -114,6 +114,11 @@ public abstract class Component
     {
     }
 
+    /// <summary>Runs right after the component joined its object, before injection and Awake, active or not.</summary>
+    internal virtual void OnAttached()
+    {
+    }
+
     internal void Attach(GameObject gameObject, ComponentTypeInfo typeInfo)
     {
         if (_gameObject is not null)

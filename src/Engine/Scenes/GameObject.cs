@@ -251,6 +251,7 @@ public sealed class GameObject
             throw new InvalidOperationException($"Object '{Name}': cannot add a component to a destroyed object.");
         component.Attach(this, Host.ComponentTypes.Get(component.GetType()));
         _components.Add(component);
+        component.OnAttached();
         beforeAwake?.Invoke(component);
         if (ActiveInHierarchy)
             component.Activate();

@@ -18,6 +18,7 @@ public sealed class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
+    private List<ITransformWatcher>? _watchers;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -38,6 +39,7 @@ public sealed class Transform
         {
             _localPosition = value;
             Invalidate();
+            Driver?.OnLocalPositionWritten(value);
         }
     }
 
@@ -157,6 +159,7 @@ public sealed class Transform
         if (worldPositionStays)
             KeepWorld(position, rotation, scale);
         GameObject.OnParentChanged();
+        Driver?.OnParentChanged();
     }
 
     public int GetSiblingIndex() => Parent is null ? GameObject.Scene.IndexOfRoot(GameObject) : Parent._children.IndexOf(this);
@@ -171,6 +174,7 @@ public sealed class Transform
         var siblings = Parent._children;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        Driver?.OnSiblingIndexChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -198,6 +202,18 @@ public sealed class Transform
                 return true;
         }
         return false;
+    }
+
+    /// <summary>The component that derives this transform's local position, if any (the UI's rect transform).</summary>
+    internal ITransformDriver? Driver { get; set; }
+
+    /// <summary>Writes the local position on behalf of the <see cref="Driver"/>, without calling it back.</summary>
+    internal void SetDrivenLocalPosition(Vector3 value)
+    {
+        if (_localPosition == value)
+            return;
+        _localPosition = value;
+        Invalidate();
     }
 
     internal void DetachFromParent()
@@ -258,8 +274,22 @@ public sealed class Transform
         if (_worldDirty)
             return;
         _worldDirty = true;
+        NotifyWatchers();
         foreach (var child in _children)
             child.Invalidate();
+    }
+
+    /// <summary>Asks to be told when the world pose may have changed, once per change after each read of it.</summary>
+    internal void AddWatcher(ITransformWatcher watcher) => (_watchers ??= new List<ITransformWatcher>(1)).Add(watcher);
+
+    internal void RemoveWatcher(ITransformWatcher watcher) => _watchers?.Remove(watcher);
+
+    private void NotifyWatchers()
+    {
+        if (_watchers is null)
+            return;
+        for (var i = 0; i < _watchers.Count; i++)
+            _watchers[i].OnTransformChanged(this);
     }
 
     private void UpdateWorld()

@@ -1,0 +1,6 @@
+namespace Sorvik.Engine.UI.Events;
+
+/// <summary>Marks the interfaces the event system sends to.</summary>
+public interface IEventSystemHandler
+{
+}

@@ -1,0 +1,6 @@
+namespace Sorvik.Engine.UI.Layout;
+
+/// <summary>A controller that places its children.</summary>
+public interface ILayoutGroup : ILayoutController
+{
+}

@@ -1,0 +1,6 @@
+namespace Sorvik.Engine.UI.Layout;
+
+/// <summary>A controller that sizes its own rectangle.</summary>
+public interface ILayoutSelfController : ILayoutController
+{
+}

@@ -1,0 +1,9 @@
+using Sorvik.Engine.Drawing;
+
+namespace Sorvik.Engine.UI.Text;
+
+/// <summary>A stretch of display text that a colour tag paints.</summary>
+public readonly record struct ColorSpan(int Start, int Length, Color Color)
+{
+    public int End => Start + Length;
+}
