@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sorvik.Engine.Drawing;
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;

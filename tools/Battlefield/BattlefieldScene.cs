@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sorvik.Engine.Audio;
+using Sorvik.Engine.Drawing;
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Navigation;
 using Sorvik.Engine.Rendering;

@@ -1,3 +1,4 @@
+using Sorvik.Engine.Drawing;
 using Sorvik.Engine.Navigation;
 using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sorvik.Engine.Drawing;
 using Sorvik.Engine.Rendering;
 
 namespace Sorvik.Engine.Raylib.Drawing;

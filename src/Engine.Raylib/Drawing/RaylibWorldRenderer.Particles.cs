@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Sorvik.Engine.Drawing;
 using Sorvik.Engine.Rendering;
 
 namespace Sorvik.Engine.Raylib.Drawing;

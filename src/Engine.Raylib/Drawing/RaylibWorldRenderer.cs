@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Sorvik.Engine.Drawing;
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Rendering;
 using static Raylib_cs.Raylib;

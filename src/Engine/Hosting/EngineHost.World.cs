@@ -1,3 +1,4 @@
+using Sorvik.Engine.Animation;
 using Sorvik.Engine.Audio;
 using Sorvik.Engine.Navigation;
 using Sorvik.Engine.Physics;
@@ -11,6 +12,7 @@ public partial class EngineHost
     private AudioWorld? _audio;
     private PhysicsWorld? _physics;
     private NavigationWorld? _navigation;
+    private AnimationWorld? _animation;
 
     /// <summary>What the backend draws: renderers by kind, cameras; particle effects advance here.</summary>
     public RenderWorld Rendering => _rendering ??= Features.GetOrCreate(static host => new RenderWorld(host));
@@ -23,4 +25,7 @@ public partial class EngineHost
 
     /// <summary>The navigation grid and the agents that walk on it.</summary>
     public NavigationWorld Navigation => _navigation ??= Features.GetOrCreate(static host => new NavigationWorld(host));
+
+    /// <summary>The animators, advanced on scaled time after the updates.</summary>
+    public AnimationWorld Animation => _animation ??= Features.GetOrCreate(static host => new AnimationWorld(host));
 }

@@ -129,6 +129,8 @@ public sealed partial class NavigationWorld : IFrameHook
         if (_grid.CellOf(end) != _grid.CellOf(target))
             return false;
         agent.Corners[^1] = target with { Y = _grid.GroundHeight };
+        if (agent.CornerIndex >= agent.Corners.Count)
+            agent.CornerIndex = agent.Corners.Count - 1;
         return true;
     }
 

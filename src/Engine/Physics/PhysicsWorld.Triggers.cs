@@ -1,12 +1,15 @@
+using System.Runtime.InteropServices;
 using Sorvik.Engine.Hosting;
+using Sorvik.Engine.Scenes;
 
 namespace Sorvik.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private Dictionary<long, TriggerContact> _contacts = new();
-    private Dictionary<long, TriggerContact> _nextContacts = new();
-    private readonly List<TriggerEvent> _events = new();
+    private readonly Dictionary<long, TriggerContact> _contacts = new();
+    private readonly List<TriggerContact> _entered = new();
+    private readonly List<TriggerContact> _exited = new();
+    private int _triggerPass;
 
     /// <summary>The pairs touching as of the last physics step.</summary>
     public int ContactCount => _contacts.Count;
@@ -14,18 +17,24 @@ public sealed partial class PhysicsWorld
     void IFrameHook.Run(EngineHost host, FramePhase phase) => CheckTriggers();
 
     /// <summary>
-    /// Finds the touching pairs, compares them with the last step's and reports what began and ended. A collider that
-    /// was disabled or destroyed since is no longer listed, so its contacts end here.
+    /// Finds the touching pairs and reports what began and ended since the last step: contacts not seen again in
+    /// this pass have ended, which is also how a disabled or destroyed collider's contacts end.
     /// </summary>
     internal void CheckTriggers()
     {
         SyncTransforms();
-        _nextContacts.Clear();
+        _triggerPass++;
         for (var i = 0; i < _triggers.Count; i++)
             FindContacts(_triggers[i]);
-        CollectEvents();
-        (_contacts, _nextContacts) = (_nextContacts, _contacts);
-        DispatchEvents();
+        foreach (var (key, contact) in _contacts)
+        {
+            if (contact.Pass == _triggerPass)
+                continue;
+            _contacts.Remove(key);
+            _exited.Add(contact);
+        }
+        Dispatch(_exited, entered: false);
+        Dispatch(_entered, entered: true);
     }
 
     private void FindContacts(Collider trigger)
@@ -34,13 +43,16 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _candidates.Count; i++)
         {
             var other = _candidates[i];
-            if (other == trigger || !CanTouch(trigger, other))
+            // Two triggers meet each other from both sides; the one with the lower id speaks for the pair.
+            if (other == trigger || (other.IsTrigger && other.Id < trigger.Id) || !CanTouch(trigger, other))
+                continue;
+            if (!ShapeMath.Overlaps(trigger.Shape, other.Shape))
                 continue;
             var (first, second) = trigger.Id < other.Id ? (trigger, other) : (other, trigger);
-            var key = ((long)first.Id << 32) | (uint)second.Id;
-            if (_nextContacts.ContainsKey(key) || !ShapeMath.Overlaps(trigger.Shape, other.Shape))
-                continue;
-            _nextContacts.Add(key, new TriggerContact(first, second));
+            ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, ((long)first.Id << 32) | (uint)second.Id, out var known);
+            contact = new TriggerContact(first, second, _triggerPass);
+            if (!known)
+                _entered.Add(contact);
         }
     }
 
@@ -54,43 +66,26 @@ public sealed partial class PhysicsWorld
         return bodyA != bodyB;
     }
 
-    private void CollectEvents()
+    private void Dispatch(List<TriggerContact> contacts, bool entered)
     {
-        _events.Clear();
-        foreach (var (key, contact) in _contacts)
+        for (var i = 0; i < contacts.Count; i++)
         {
-            if (!_nextContacts.ContainsKey(key))
-                _events.Add(new TriggerEvent(contact, Entered: false));
-        }
-        foreach (var (key, contact) in _nextContacts)
-        {
-            if (!_contacts.ContainsKey(key))
-                _events.Add(new TriggerEvent(contact, Entered: true));
-        }
-    }
-
-    private void DispatchEvents()
-    {
-        for (var i = 0; i < _events.Count; i++)
-        {
-            var (contact, entered) = _events[i];
+            var contact = contacts[i];
             NotifySide(contact.First, contact.Second, entered);
             NotifySide(contact.Second, contact.First, entered);
         }
-        _events.Clear();
+        contacts.Clear();
     }
 
     private void NotifySide(Collider self, Collider other, bool entered)
     {
-        if (self.GameObject.IsDestroyed && self.GameObject.Components.Count == 0)
-            return;
         NotifyObject(self.GameObject, other, entered);
         var body = self.AttachedBody;
         if (body is not null && body.GameObject != self.GameObject)
             NotifyObject(body.GameObject, other, entered);
     }
 
-    private void NotifyObject(Scenes.GameObject target, Collider other, bool entered)
+    private void NotifyObject(GameObject target, Collider other, bool entered)
     {
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
@@ -111,7 +106,5 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private readonly record struct TriggerContact(Collider First, Collider Second);
-
-    private readonly record struct TriggerEvent(TriggerContact Contact, bool Entered);
+    private readonly record struct TriggerContact(Collider First, Collider Second, int Pass);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sorvik.Engine.Drawing;
 using Sorvik.Engine.Physics;
 using Sorvik.Engine.Scenes;
 

@@ -1,3 +1,5 @@
+using Sorvik.Engine.Drawing;
+
 namespace Sorvik.Engine.Rendering;
 
 /// <summary>

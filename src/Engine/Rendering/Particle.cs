@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sorvik.Engine.Drawing;
 
 namespace Sorvik.Engine.Rendering;
 

@@ -1,3 +1,4 @@
+using Sorvik.Engine.Drawing;
 using Sorvik.Engine.Scenes;
 
 namespace Sorvik.Engine.Rendering;

@@ -114,6 +114,19 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
+    public void AgentThatArrived_FollowsANewDestinationInTheSameCell()
+    {
+        var agent = CreateAgent(new Vector3(1.5f, 0f, 1.5f));
+        agent.SetDestination(new Vector3(3.2f, 0f, 1.5f));
+        _host.RunFrames(120);
+
+        agent.SetDestination(new Vector3(3.8f, 0f, 1.5f));
+        _host.RunFrames(60);
+
+        Assert.Equal(3.8f, agent.Transform.Position.X, 2);
+    }
+
+    [Fact]
     public void AgentsSentToOnePoint_KeepApartByTheirRadii()
     {
         var first = CreateAgent(new Vector3(1.5f, 0f, 6.5f));
