@@ -1,4 +1,5 @@
 using Sorvik.Runtime.Music.Providers;
+using Sorvik.Runtime.Music.Services;
 using Sorvik.Runtime.Sounds;
 
 namespace Sorvik.Runtime.Tests.Content;
@@ -54,5 +55,13 @@ public class SoundContentTests(ShippedContent content) : IClassFixture<ShippedCo
         Assert.All(sounds, pair => Assert.True(pair.Value.IsLoop == looping.Contains(pair.Key), $"{pair.Key} loop flag"));
         Assert.All(Music.Concat(Ambiences), id => Assert.False(sounds[id].IsCanChangePitch));
         Assert.All(Music, id => Assert.InRange(sounds[id].AudioClip!.Length, 10f, 60f));
+    }
+
+    [Fact]
+    public void SfxSettings_FadePlacedEffectsOverAPositiveRange()
+    {
+        var settings = SfxSettings.Read(content.Reader);
+
+        Assert.InRange(settings.SpatialMinDistance, 1f, settings.SpatialMaxDistance);
     }
 }

@@ -20,28 +20,30 @@ public static class AudioTemplates
         root.AddComponent<SoundElement>().AudioSource = source;
     });
 
-    public static ITemplate StandardSfx { get; } = new DelegateTemplate(root => BuildSfx<StandardSfx>(root));
-
-    public static ITemplate LoopingSfx { get; } = new DelegateTemplate(root => BuildSfx<LoopingSfx>(root));
+    /// <summary>A pooled effect: its source goes through the effects group and fades with distance as the settings say.</summary>
+    public static ITemplate Sfx<TSfx>(SfxSettings settings) where TSfx : BaseSfx, new() =>
+        new DelegateTemplate(root => BuildSfx<TSfx>(root, settings));
 
     /// <summary>Registers the sound objects' templates at their paths unless a template is already there.</summary>
-    public static void RegisterDefaults(TemplateRegistry templates)
+    public static void RegisterDefaults(TemplateRegistry templates, SfxSettings settings)
     {
         if (!templates.Contains(SoundsContainer))
             templates.Register(SoundsContainer, root => root.AddComponent<SoundsContainer>());
         if (!templates.Contains(SfxContainer))
-            templates.Register(SfxContainer, BuildSfxContainer);
+            templates.Register(SfxContainer, root => BuildSfxContainer(root, settings));
     }
 
-    private static void BuildSfxContainer(GameObject root)
+    private static void BuildSfxContainer(GameObject root, SfxSettings settings)
     {
         var pools = root.CreateChild("Pools");
-        root.AddComponent<SfxContainer>().Configure(pools.Transform, StandardSfx, LoopingSfx);
+        root.AddComponent<SfxContainer>().Configure(pools.Transform, Sfx<StandardSfx>(settings), Sfx<LoopingSfx>(settings));
     }
 
-    private static void BuildSfx<TSfx>(GameObject root) where TSfx : BaseSfx, new()
+    private static void BuildSfx<TSfx>(GameObject root, SfxSettings settings) where TSfx : BaseSfx, new()
     {
         var source = AddSource(root, root.Host.Audio.Mixer.Effects);
+        source.MinDistance = settings.SpatialMinDistance;
+        source.MaxDistance = settings.SpatialMaxDistance;
         root.AddComponent<TSfx>().AudioSource = source;
     }
 

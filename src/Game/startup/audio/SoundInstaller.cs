@@ -13,15 +13,17 @@ namespace Sorvik.Runtime.Music.Services;
 public sealed class SoundInstaller : Installer
 {
     private readonly MixerSettings _mixerSettings;
+    private readonly SfxSettings _sfxSettings;
 
-    public SoundInstaller(MixerSettings mixerSettings)
+    public SoundInstaller(MixerSettings mixerSettings, SfxSettings sfxSettings)
     {
         _mixerSettings = mixerSettings;
+        _sfxSettings = sfxSettings;
     }
 
     public override void InstallBindings()
     {
-        AudioTemplates.RegisterDefaults(Container.Host.Templates);
+        AudioTemplates.RegisterDefaults(Container.Host.Templates, _sfxSettings);
         Container.Bind(typeof(ISoundService), typeof(ISpeedChangable), typeof(IDisposable)).To<SoundService>().AsSingle();
         Container.Bind<SoundElementFactory>().AsSingle().WithArguments(AudioTemplates.SoundElement);
         Container.Bind<ISoundsProvider>().To<SoundsProvider>().AsSingle();

@@ -122,7 +122,7 @@ public sealed class MixerServiceTests
             new DataServiceInstaller(),
             new RoutineRunnerServiceInstaller(),
             new SoundsInstaller([]),
-            new SoundInstaller(new MixerSettings()));
+            new SoundInstaller(new MixerSettings(), new SfxSettings { SpatialMinDistance = 14, SpatialMaxDistance = 45 }));
         mixer = container.Resolve<IMixerService>();
         return host;
     }

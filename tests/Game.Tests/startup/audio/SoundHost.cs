@@ -41,7 +41,7 @@ public sealed class SoundHost : IDisposable
             }),
             new RoutineRunnerServiceInstaller(),
             new SoundsInstaller([Catalogue()]),
-            new SoundInstaller(new MixerSettings()));
+            new SoundInstaller(new MixerSettings(), new SfxSettings { SpatialMinDistance = 14, SpatialMaxDistance = 45 }));
         Sound = Container.Resolve<ISoundService>();
         Factory = Container.Resolve<SfxFactory>();
     }
