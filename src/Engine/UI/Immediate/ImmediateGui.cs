@@ -41,6 +41,9 @@ public sealed partial class ImmediateGui
 
     public GuiSkin Skin { get; } = new();
 
+    /// <summary>The window's drawable size in pixels, for fitting a design space to it.</summary>
+    public Vector2 ScreenSize => _ui.ScreenSize;
+
     /// <summary>True while a pass runs: controls may only be drawn then.</summary>
     public bool InPass { get; private set; }
 
