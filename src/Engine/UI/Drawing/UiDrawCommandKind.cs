@@ -1,4 +1,4 @@
-namespace Sorvik.Engine.UI.Rendering;
+namespace Sorvik.Engine.UI.Drawing;
 
 public enum UiDrawCommandKind
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Sorvik.Engine.Drawing;
+using Sorvik.Engine.Rendering;
 
-namespace Sorvik.Engine.UI.Rendering;
+namespace Sorvik.Engine.UI.Drawing;
 
 /// <summary>
 /// One thing to paint, in screen pixels with the origin at the bottom left and Y up (the backend flips to its own

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Sorvik.Engine.Drawing;
+using Sorvik.Engine.Rendering;
 using Sorvik.Engine.UI.Fonts;
 
-namespace Sorvik.Engine.UI.Rendering;
+namespace Sorvik.Engine.UI.Drawing;
 
 /// <summary>What a graphic draws into: the list, the font metrics, and the alpha and clip that apply to it.</summary>
 public sealed class UiDrawContext

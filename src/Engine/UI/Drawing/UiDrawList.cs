@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 
-namespace Sorvik.Engine.UI.Rendering;
+namespace Sorvik.Engine.UI.Drawing;
 
 /// <summary>The draw model of a frame: commands in painting order (first at the bottom) and the points of polylines.</summary>
 /// <remarks>Reused from frame to frame: it only grows, so a steady screen fills it without allocating.</remarks>
