@@ -1,6 +1,6 @@
 #if DEBUG
 using System.Numerics;
-using Sorvik.Engine.Drawing;
+using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Input;

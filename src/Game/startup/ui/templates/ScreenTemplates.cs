@@ -87,7 +87,7 @@ public static class ScreenTemplates
         button.TargetGraphic = background;
         var iconObject = Child(root, "Icon", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -10f),
             new Vector2(look.IconSize, look.IconSize));
-        var icon = Image(iconObject, Sorvik.Engine.Drawing.Color.White);
+        var icon = Image(iconObject, Sorvik.Engine.Rendering.Color.White);
         var honey = Child(root, "Honey", new Vector2(0.5f, 0f), new Vector2(1f, 0.5f), new Vector2(-4f, 20f),
             new Vector2(12f, 12f));
         Image(honey, theme.Colors.Accent.ToColor(), Dot);
@@ -122,7 +122,7 @@ public static class ScreenTemplates
             new Vector2(textLeft, -look.Padding - theme.FontSizes.Title - 6f), new Vector2(textWidth, look.Height - 2f * look.Padding - theme.FontSizes.Title - 4f));
         var notification = root.AddComponent<AchievementNotification>();
         notification.Canvas = canvas;
-        notification.Image = Image(iconObject, Sorvik.Engine.Drawing.Color.White);
+        notification.Image = Image(iconObject, Sorvik.Engine.Rendering.Color.White);
         notification.NameLabel = Label(nameObject, theme.FontSizes.Title, theme.Colors.Accent.ToColor(), TextAnchor.UpperLeft);
         notification.Description = Label(descriptionObject, theme.FontSizes.Body, theme.Colors.MutedText.ToColor(), TextAnchor.UpperLeft, wrap: true);
     }
@@ -136,7 +136,7 @@ public static class ScreenTemplates
         Image(Stretched(root, "Backdrop"), theme.Colors.Backdrop.ToColor(), raycastTarget: true);
         var size = theme.LoadingIconSize;
         var icon = Child(root, "Icon", Center, Center, Vector2.Zero, new Vector2(size, size));
-        Image(icon, Sorvik.Engine.Drawing.Color.White, LoadingIcon(theme));
+        Image(icon, Sorvik.Engine.Rendering.Color.White, LoadingIcon(theme));
         screen.IconAnimator = icon.AddComponent<LoadingIconAnimator>();
     }
 

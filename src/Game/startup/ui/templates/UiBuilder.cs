@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kestum.IconsService;
-using Sorvik.Engine.Drawing;
+using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Text;
