@@ -1,9 +1,8 @@
 using System.Numerics;
 using Sorvik.Engine.Audio;
-using Sorvik.Engine.Drawing;
+using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Navigation;
-using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
 
 namespace Sorvik.Tools.Battlefield;

@@ -1,6 +1,5 @@
-using Sorvik.Engine.Drawing;
-using Sorvik.Engine.Navigation;
 using Sorvik.Engine.Rendering;
+using Sorvik.Engine.Navigation;
 using Sorvik.Engine.Scenes;
 
 namespace Sorvik.Tools.Battlefield;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sorvik.Engine.Drawing;
 using Sorvik.Engine.Rendering;
 
 namespace Sorvik.Engine.Raylib.Drawing;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Sorvik.Engine.Drawing;
 using Sorvik.Engine.Rendering;
 
 namespace Sorvik.Engine.Raylib.Drawing;

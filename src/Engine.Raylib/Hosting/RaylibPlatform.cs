@@ -7,6 +7,7 @@ using Sorvik.Engine.Raylib.Application;
 using Sorvik.Engine.Raylib.Audio;
 using Sorvik.Engine.Raylib.Drawing;
 using Sorvik.Engine.Raylib.Input;
+using Sorvik.Engine.Raylib.UI;
 using Sorvik.Engine.Timing;
 using static Raylib_cs.Raylib;
 
@@ -22,11 +23,13 @@ public sealed class RaylibPlatform : IPlatform
     private const string Channel = nameof(RaylibPlatform);
 
     private readonly IDisposable? _audioDevice;
+    private readonly IInputSource? _inputOverride;
     private bool _disposed;
 
-    private RaylibPlatform(RaylibRenderer renderer, IAudioBackend audio, IDisposable? audioDevice, EngineLog log)
+    private RaylibPlatform(RaylibRenderer renderer, IAudioBackend audio, IDisposable? audioDevice, EngineLog log, IInputSource? inputOverride)
     {
         Renderer = renderer;
+        _inputOverride = inputOverride;
         Audio = audio;
         _audioDevice = audioDevice;
         UrlLauncher = new XdgUrlLauncher(log);
@@ -51,7 +54,7 @@ public sealed class RaylibPlatform : IPlatform
 
     IRenderer IPlatform.Renderer => Renderer;
 
-    IInputSource IPlatform.Input => Input;
+    IInputSource IPlatform.Input => _inputOverride ?? Input;
 
     IClipboard IPlatform.Clipboard => Clipboard;
 
@@ -63,8 +66,9 @@ public sealed class RaylibPlatform : IPlatform
         OpenWindow(options);
         var renderer = new RaylibRenderer();
         renderer.AddWorldPass(new RaylibWorldRenderer());
+        renderer.AddUiPass(new RaylibUiRenderer());
         var (audio, device) = OpenAudio(options, log);
-        return new RaylibPlatform(renderer, audio, device, log);
+        return new RaylibPlatform(renderer, audio, device, log, options.InputOverride);
     }
 
     public void Dispose()

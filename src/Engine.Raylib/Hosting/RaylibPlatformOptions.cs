@@ -16,4 +16,7 @@ public sealed class RaylibPlatformOptions
 
     /// <summary>False: sound goes to the null backend without trying the device.</summary>
     public bool OpenAudio { get; init; } = true;
+
+    /// <summary>Where input comes from instead of the keyboard and mouse (a scripted run of a development program); null: the devices.</summary>
+    public Sorvik.Engine.Input.IInputSource? InputOverride { get; init; }
 }

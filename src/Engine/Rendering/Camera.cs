@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sorvik.Engine.Drawing;
 using Sorvik.Engine.Physics;
 using Sorvik.Engine.Scenes;
 

@@ -1,4 +1,3 @@
-using Sorvik.Engine.Drawing;
 
 namespace Sorvik.Engine.Rendering;
 

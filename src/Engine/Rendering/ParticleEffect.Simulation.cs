@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sorvik.Engine.Drawing;
 
 namespace Sorvik.Engine.Rendering;
 

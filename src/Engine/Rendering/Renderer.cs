@@ -1,4 +1,3 @@
-using Sorvik.Engine.Drawing;
 using Sorvik.Engine.Scenes;
 
 namespace Sorvik.Engine.Rendering;

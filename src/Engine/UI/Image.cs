@@ -1,5 +1,5 @@
 using System.Numerics;
-using Sorvik.Engine.UI.Rendering;
+using Sorvik.Engine.UI.Drawing;
 using Sorvik.Engine.UI.Layout;
 
 namespace Sorvik.Engine.UI;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Sorvik.Engine.Drawing;
-using Sorvik.Engine.UI.Rendering;
+using Sorvik.Engine.Rendering;
+using Sorvik.Engine.UI.Drawing;
 using Sorvik.Engine.UI.Layout;
 using Sorvik.Engine.UI.Text;
 using RichTextModel = Sorvik.Engine.UI.Text.RichText;

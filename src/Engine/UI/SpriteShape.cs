@@ -1,5 +1,5 @@
 using System.Numerics;
-using Sorvik.Engine.Drawing;
+using Sorvik.Engine.Rendering;
 
 namespace Sorvik.Engine.UI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sorvik.Engine.Hosting;
-using Sorvik.Engine.UI.Rendering;
+using Sorvik.Engine.UI.Drawing;
 using Sorvik.Engine.UI.Events;
 using Sorvik.Engine.UI.Fonts;
 using Sorvik.Engine.UI.Gestures;

@@ -15,8 +15,11 @@ using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Infrastructure.Installers;
 using Sorvik.Runtime.Infrastructure.Scenes;
+using Sorvik.Runtime.Music.Providers;
+using Sorvik.Runtime.Music.Services;
 using Sorvik.Runtime.Settings;
 using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.UI.Templates;
 
 namespace Sorvik.Runtime;
 
@@ -36,7 +39,7 @@ public static class GameApp
         options ??= new GameStartOptions();
         var dataPath = host.Application.ReadOnlyDataPath;
         var reader = new ContentReader(dataPath);
-        GameTemplates.Register(host.Templates);
+        GameTemplates.Register(host.Templates, UiTheme.Read(reader));
         var project = host.StartProject([.. ProjectInstallers(dataPath, reader), .. options.ProjectOverrides]);
         var scenes = new GameScenes(new StandInSceneContent(StandInSceneLayouts.Read(reader)), options.SceneOverrides);
         scenes.Register(host.Scenes, project.Resolve<IStaticDataService>());
@@ -47,24 +50,26 @@ public static class GameApp
     private static IEnumerable<IInstaller> ProjectInstallers(string dataPath, ContentReader reader)
     {
         var settings = SettingsAssets.Read(reader);
-        // The log comes first: every later installer may log.
+        // The log comes first: every later installer may log. The save store comes next, so that it has loaded before
+        // any service initialises from it (services initialise in the order they are bound).
         yield return new LogServiceInstaller(dataPath);
-        yield return new BootstrapInstaller(new BootstrapSettings(EncryptionSettings.Load(dataPath), settings.GameSpeedSettings,
-            GameTemplates.Bootstrapper, GameTemplates.LoadingScreen, dataPath));
-        yield return new AnalyticInstaller();
-        yield return new ApplicationSettingsInstaller(settings);
-        yield return new SoundInstaller();
         yield return new DataServiceInstaller();
+        yield return new BootstrapInstaller(new BootstrapSettings(EncryptionSettings.Load(dataPath), settings.GameSpeedSettings,
+            GameTemplates.Bootstrapper, ScreenTemplates.LoadingScreen, dataPath));
         yield return new GameStateMachineInstaller();
         yield return new SceneLoaderServiceInstaller();
         yield return new RoutineRunnerServiceInstaller();
         yield return new DateTimeServiceInstaller();
         yield return new DeviceInfoServiceInstaller();
-        yield return new BackendServiceInstaller(BackendServerSettings.Read(reader));
         yield return new TimerServiceInstaller();
         yield return new IconsInstaller(IconsAssets.ReadAll(reader));
         yield return new IconsServiceInstaller();
         yield return new AssetManagerInstaller();
+        yield return new AnalyticInstaller();
+        yield return new ApplicationSettingsInstaller(settings);
+        yield return new SoundInstaller(settings.MixerSettings, SfxSettings.Read(reader));
+        yield return new SoundsInstaller(SoundsAssets.ReadAll(reader));
+        yield return new BackendServiceInstaller(BackendServerSettings.Read(reader));
     }
 
     private static string StartScene(EngineHost host, string? requested)

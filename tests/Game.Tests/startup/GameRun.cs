@@ -38,10 +38,14 @@ internal sealed class GameRun : IDisposable
 
     public Scene ActiveScene => Host.Scenes.ActiveScene;
 
-    public bool IsLoadingScreenShown => ((StandInLoadingScreen)Project.Resolve<ILoadingScreen>()).IsShown;
+    /// <summary>The cover is up, or still fading out.</summary>
+    public bool IsLoadingScreenShown => ((LoadingScreen)Project.Resolve<ILoadingScreen>()).Canvas!.Enabled;
 
     public void RunUntilIn<TState>() where TState : IState =>
         Host.RunUntil(() => Current is TState, MaxFrames, typeof(TState).Name);
+
+    /// <summary>Runs until the loading screen has faded out; it never stays up for good.</summary>
+    public void RunUntilTheLoadingScreenIsGone() => Host.RunUntil(() => !IsLoadingScreenShown, MaxFrames, "the loading screen to go");
 
     public void Dispose()
     {

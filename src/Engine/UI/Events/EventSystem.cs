@@ -185,8 +185,8 @@ public sealed class EventSystem
         Execute(CurrentSelectedGameObject, _updateData, ExecuteEvents.UpdateSelectedHandler);
         var target = PointerRaycast?.GameObject;
         var primary = _pointers[(int)PointerButton.Primary];
-        ProcessPress(primary, target, input.WasButtonPressed(PointerButton.Primary), input.WasButtonReleased(PointerButton.Primary));
         HandlePointerExitAndEnter(primary, target);
+        ProcessPress(primary, target, input.WasButtonPressed(PointerButton.Primary), input.WasButtonReleased(PointerButton.Primary));
         ProcessDrag(primary);
         for (var i = 1; i < _pointers.Length; i++)
         {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Sorvik.Engine.Drawing;
+using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Input;
 
 namespace Sorvik.Engine.UI.Immediate;

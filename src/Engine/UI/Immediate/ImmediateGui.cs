@@ -1,7 +1,7 @@
 using System.Numerics;
-using Sorvik.Engine.Drawing;
+using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Input;
-using Sorvik.Engine.UI.Rendering;
+using Sorvik.Engine.UI.Drawing;
 using Sorvik.Engine.UI.Text;
 
 namespace Sorvik.Engine.UI.Immediate;
@@ -40,6 +40,9 @@ public sealed partial class ImmediateGui
     public Color Color { get; set; } = Color.White;
 
     public GuiSkin Skin { get; } = new();
+
+    /// <summary>The window's drawable size in pixels, for fitting a design space to it.</summary>
+    public Vector2 ScreenSize => _ui.ScreenSize;
 
     /// <summary>True while a pass runs: controls may only be drawn then.</summary>
     public bool InPass { get; private set; }

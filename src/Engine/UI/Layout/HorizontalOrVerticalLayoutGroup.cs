@@ -4,8 +4,8 @@ namespace Sorvik.Engine.UI.Layout;
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
     private float _spacing;
-    private bool _childForceExpandWidth;
-    private bool _childForceExpandHeight;
+    private bool _childForceExpandWidth = true;
+    private bool _childForceExpandHeight = true;
     private bool _childControlWidth = true;
     private bool _childControlHeight = true;
     private bool _reverseArrangement;

@@ -1,5 +1,5 @@
 using System.Text;
-using Sorvik.Engine.Drawing;
+using Sorvik.Engine.Rendering;
 
 namespace Sorvik.Engine.UI.Text;
 
@@ -107,7 +107,7 @@ public sealed class RichText
 
     private static bool TryParseColor(ReadOnlySpan<char> value, out Color color)
     {
-        if (Color.TryParseHex(value, out color))
+        if (value.Length > 0 && value[0] == '#' && Color.TryParseHex(value.ToString(), out color))
             return true;
         foreach (var (name, named) in Names)
         {
@@ -117,6 +117,7 @@ public sealed class RichText
                 return true;
             }
         }
+        color = default;
         return false;
     }
 }

@@ -174,7 +174,7 @@ public sealed class TextLayout
         return x;
     }
 
-    private static bool SameColor(RichText text, int index, bool hasColor, Sorvik.Engine.Drawing.Color color)
+    private static bool SameColor(RichText text, int index, bool hasColor, Sorvik.Engine.Rendering.Color color)
     {
         var other = text.TryGetColor(index, out var otherColor);
         return other == hasColor && (!other || otherColor == color);

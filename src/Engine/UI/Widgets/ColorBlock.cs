@@ -1,4 +1,4 @@
-using Sorvik.Engine.Drawing;
+using Sorvik.Engine.Rendering;
 
 namespace Sorvik.Engine.UI.Widgets;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Sorvik.Engine.Drawing;
+using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Input;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI.Events;
@@ -170,7 +170,7 @@ public class Dropdown : Selectable, IPointerClickHandler
         var content = viewport.CreateChild("Content").AddComponent<RectTransform>();
         content.SetGeometry(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, _options.Count * ItemHeight));
         var group = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        group.ChildForceExpandWidth = true;
+        group.ChildForceExpandHeight = false;
         scroll.Viewport = viewport.GetComponent<RectTransform>()!;
         scroll.Content = content;
         for (var i = 0; i < _options.Count; i++)

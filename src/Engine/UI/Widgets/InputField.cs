@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Sorvik.Engine.Drawing;
+using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Input;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI.Events;

@@ -133,7 +133,7 @@ public class Selectable : UiBehaviour, IPointerDownHandler, IPointerUpHandler, I
         IsPointerDown = false;
         IsPointerInside = false;
         if (TargetGraphic is not null)
-            TargetGraphic.StateTint = Drawing.Color.White;
+            TargetGraphic.StateTint = Sorvik.Engine.Rendering.Color.White;
     }
 
     /// <summary>Tints the target graphic for the current state.</summary>
@@ -149,7 +149,8 @@ public class Selectable : UiBehaviour, IPointerDownHandler, IPointerUpHandler, I
             SelectionState.Highlighted => _colors.Highlighted,
             _ => _colors.Normal,
         };
-        TargetGraphic.StateTint = tint * _colors.Multiplier;
+        var factor = _colors.Multiplier;
+        TargetGraphic.StateTint = new Sorvik.Engine.Rendering.Color(tint.R * factor, tint.G * factor, tint.B * factor, tint.A * factor);
     }
 
     internal override void Attached()

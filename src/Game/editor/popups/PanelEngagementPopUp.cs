@@ -1,10 +1,8 @@
-using Kestum.WindowsService;
-
 namespace Sorvik.Runtime.UI.Panels;
 
 /// <summary>The engagement panel the main menu shows after an achievement was unlocked.</summary>
 // TODO: an empty shell until the behaviour editor's popups build it.
-public class PanelEngagementPopUp : PanelBase
+public sealed class PanelEngagementPopUp : Panel<PanelEngagementPopUp.OpenModel>
 {
     /// <summary>What the panel calls back.</summary>
     public sealed class OpenModel

@@ -2,10 +2,14 @@ using Sorvik.Runtime.StaticData;
 
 namespace Sorvik.Runtime.Achievements;
 
-/// <summary>A run-time achievement of a level: its static record, progress and unlock.</summary>
+/// <summary>Base of the per-level achievement controllers; the screens read the achievement's static record from it.</summary>
 public abstract class AchievementBase
 {
-    protected AchievementBase(AchievementStaticDataBase baseData) => BaseData = baseData;
+    private AchievementStaticDataBase? _baseData;
 
-    public AchievementStaticDataBase BaseData { get; }
+    /// <summary>The achievement's static record, given when the controller is made.</summary>
+    public AchievementStaticDataBase BaseData =>
+        _baseData ?? throw new InvalidOperationException($"{GetType().Name}: the achievement's static data is not given yet.");
+
+    public void Init(AchievementStaticDataBase baseData) => _baseData = baseData ?? throw new ArgumentNullException(nameof(baseData));
 }

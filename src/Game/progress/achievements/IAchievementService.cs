@@ -1,8 +1,14 @@
 namespace Sorvik.Runtime.Achievements;
 
-/// <summary>The player's achievements: which are unlocked, the ones in play, and the engagement request.</summary>
+/// <summary>
+/// The player's achievements: records unlocks and tells the screens; which are unlocked, the ones in play, and the
+/// engagement request.
+/// </summary>
 public interface IAchievementService
 {
+    /// <summary>Raised with the achievement just unlocked, after the unlock is recorded and its reward given.</summary>
+    event Action<AchievementBase>? AchievementUnlocked;
+
     IReadOnlyList<AchievementId> UnlockedAchievements { get; }
 
     /// <summary>Whether the main menu should show the engagement panel (set when an achievement unlocks; saved).</summary>

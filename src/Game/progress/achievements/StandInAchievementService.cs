@@ -8,6 +8,13 @@ public sealed class StandInAchievementService : IAchievementService
     public StandInAchievementService() =>
         StandInNotice.Announce(typeof(StandInAchievementService), "the achievements service (nothing unlocked)");
 
+    // Nothing unlocks while no achievement is in play.
+    public event Action<AchievementBase>? AchievementUnlocked
+    {
+        add { }
+        remove { }
+    }
+
     public IReadOnlyList<AchievementId> UnlockedAchievements { get; } = [];
 
     public bool ShouldShowEngagementNotification => false;

@@ -69,8 +69,7 @@ public sealed class BootstrapInstaller : Installer
     private void BindMonoServices()
     {
         Container.Bind<GameBootstrapper>().FromTemplate(_settings.BootstrapperTemplate).AsSingle().NonLazy();
-        // TODO: the loading screen of the UI subsystem replaces the stand-in.
-        Container.Bind<ILoadingScreen>().To<StandInLoadingScreen>().FromTemplate(_settings.LoadingScreenTemplate).AsSingle();
+        Container.Bind<ILoadingScreen>().To<LoadingScreen>().FromTemplate(_settings.LoadingScreenTemplate).AsSingle();
     }
 
     private void BindBaseServices()

@@ -1,3 +1,4 @@
+using Kestum.WindowsService;
 using Sorvik.Engine.Container;
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle;
@@ -11,6 +12,15 @@ namespace Sorvik.Runtime.Infrastructure.Installers;
 /// <summary>A level scene's container: its states, UI services and the services of the battle.</summary>
 public sealed class LevelInstaller : Installer
 {
+    private readonly WindowsList _windows;
+    private readonly PanelsList _panels;
+
+    public LevelInstaller(WindowsList windows, PanelsList panels)
+    {
+        _windows = windows;
+        _panels = panels;
+    }
+
     public override void InstallBindings()
     {
         BindStates();
@@ -29,8 +39,10 @@ public sealed class LevelInstaller : Installer
 
     private void BindUIServices()
     {
-        // TODO: the level's WindowsList and PanelsList, UnitPlacement, UnitSelectionController, BattlefieldPosition.
-        Container.Bind<IUIFactory>().To<StandInUIFactory>().AsSingle();
+        Container.Bind<WindowsList>().FromInstance(_windows);
+        Container.Bind<PanelsList>().FromInstance(_panels);
+        Container.Bind<IUIFactory>().To<UIFactory>().AsSingle();
+        // TODO: UnitPlacement, UnitSelectionController and BattlefieldPosition of the battle HUD.
     }
 
     private void BindAdditionalServices()

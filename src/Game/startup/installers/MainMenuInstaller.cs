@@ -11,6 +11,15 @@ namespace Sorvik.Runtime.Infrastructure.Installers;
 /// <summary>The main-menu scene's container: its state, UI services, its own static data and the leaderboards.</summary>
 public sealed class MainMenuInstaller : Installer
 {
+    private readonly WindowsList _windows;
+    private readonly PanelsList _panels;
+
+    public MainMenuInstaller(WindowsList windows, PanelsList panels)
+    {
+        _windows = windows;
+        _panels = panels;
+    }
+
     public override void InstallBindings()
     {
         BindStates();
@@ -24,9 +33,9 @@ public sealed class MainMenuInstaller : Installer
 
     private void BindUIServices()
     {
-        // TODO: the menu's WindowsList and PanelsList with the windows service replace the stand-in.
-        Container.Bind(typeof(IWindowsService), typeof(IPanelsService)).To<StandInWindowsService>().AsSingle();
-        Container.Bind<IUIFactory>().To<StandInUIFactory>().AsSingle();
+        Container.Bind<WindowsList>().FromInstance(_windows);
+        Container.Bind<PanelsList>().FromInstance(_panels);
+        Container.Bind<IUIFactory>().To<UIFactory>().AsSingle();
         // The menu reads its own copy of the static data; the project's services keep theirs.
         Container.Bind<IStaticDataService>().To<StaticDataService>().AsSingle();
     }

@@ -1,4 +1,6 @@
 using Kestum.AssetManagementService;
+using Kestum.DebugSystem;
+using Kestum.WindowsService;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
@@ -15,6 +17,10 @@ public sealed class GameScenes
 {
     /// <summary>A start scene only: the bootstrapper turns it into the main menu.</summary>
     public const string MainMenuStartScene = "MainMenu";
+
+    // The screens each scene makes at its start; the level's come with the battle HUD's windows.
+    private static readonly WindowsList MenuWindows = new() { Windows = [StandInScreenTemplates.GameLobbyWindow] };
+    private static readonly PanelsList MenuPanels = new() { Panels = [StandInScreenTemplates.PanelEngagementPopUp] };
 
     private readonly StandInSceneContent _content;
     private readonly Func<string, IEnumerable<IInstaller>>? _overrides;
@@ -42,8 +48,10 @@ public sealed class GameScenes
         context.AddInstaller(new SceneServicesInstaller());
         // The scene's own asset provider, so what its services instantiate lands in the scene, injected from it.
         context.AddInstaller(new AssetManagerInstaller());
-        context.AddInstaller(new MainMenuInstaller());
-        // TODO: the menu's database installer (LauncherInfo), windows service and debug bar installers.
+        context.AddInstaller(new MainMenuInstaller(MenuWindows, MenuPanels));
+        // TODO: the menu's database installer (LauncherInfo).
+        context.AddInstaller(new WindowsServiceInstaller());
+        context.AddInstaller(new DebugSystemInstaller());
         AddOverrides(context);
     }
 
@@ -52,8 +60,10 @@ public sealed class GameScenes
         _content.Build(context);
         context.AddInstaller(new SceneServicesInstaller());
         context.AddInstaller(new AssetManagerInstaller());
-        context.AddInstaller(new LevelInstaller());
-        // TODO: the level's database, enemy HUD, unit, editor, windows service and debug bar installers.
+        context.AddInstaller(new LevelInstaller(new WindowsList(), new PanelsList()));
+        // TODO: the level's database, enemy HUD, unit and editor installers.
+        context.AddInstaller(new WindowsServiceInstaller());
+        context.AddInstaller(new DebugSystemInstaller());
         context.AddInstaller(new BearLogicInstaller());
         AddOverrides(context);
     }

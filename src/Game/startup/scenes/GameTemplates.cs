@@ -1,18 +1,17 @@
 using Sorvik.Engine.Templates;
-using Sorvik.Runtime.UI.Screens;
+using Sorvik.Runtime.UI.Templates;
 
 namespace Sorvik.Runtime.Infrastructure.Scenes;
 
-/// <summary>The templates the start-up makes its kept objects from.</summary>
+/// <summary>The templates the game makes its objects from: the bootstrapper's, the screens' in the theme's look.</summary>
 public static class GameTemplates
 {
     public const string Bootstrapper = "Templates/GameBootstrapper";
-    public const string LoadingScreen = "Templates/UI/LoadingScreen";
 
-    public static void Register(TemplateRegistry templates)
+    public static void Register(TemplateRegistry templates, UiTheme theme)
     {
         templates.Register(Bootstrapper, root => root.AddComponent<GameBootstrapper>());
-        // TODO: the loading screen's own template replaces the stand-in's.
-        templates.Register(LoadingScreen, root => root.AddComponent<StandInLoadingScreen>());
+        ScreenTemplates.Register(templates, theme);
+        StandInScreenTemplates.Register(templates, theme);
     }
 }

@@ -2,7 +2,6 @@ using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.Music.Services;
-using Sorvik.Runtime.Sounds;
 
 namespace Sorvik.Runtime.Tests.Startup.States;
 
@@ -14,8 +13,15 @@ public sealed class LeaveLevelTests : IDisposable
     public LeaveLevelTests()
     {
         var recorder = new Recorder(_trace);
+        var sound = TraceProxy.Create<ISoundService>(_trace, (method, arguments) => method.Name switch
+        {
+            nameof(ISoundService.PlayMainThemeWithTransition) => "theme " + arguments[0],
+            nameof(ISoundService.PlayAmbient) => "ambience " + arguments[0],
+            nameof(ISoundService.StopAmbient) => "ambience off",
+            _ => null,
+        });
         _run = new GameRun(AssetName.Scene.StartLevel,
-            project: [new Bindings(container => container.Bind<ISoundService>().FromInstance(recorder))]);
+            project: [new Bindings(container => container.Bind<ISoundService>().FromInstance(sound))]);
         _run.RunUntilIn<GameLoopState>();
         _run.Project.Resolve<ICacheService>().Register(recorder);
         _run.Project.Resolve<IGlobalEventBus>().Subscribe(recorder);
@@ -55,14 +61,8 @@ public sealed class LeaveLevelTests : IDisposable
         Assert.Equal(["clean-up", "game leave", "ambience off", "theme Level", "ambience AfternoonLevel"], _trace);
     }
 
-    private sealed class Recorder(List<string> trace) : ISoundService, IHaveCache, IGameLeaveListener
+    private sealed class Recorder(List<string> trace) : IHaveCache, IGameLeaveListener
     {
-        public void PlayMainThemeWithTransition(SoundsID id, float transitionTime) => trace.Add("theme " + id);
-
-        public void PlayAmbient(SoundsID id) => trace.Add("ambience " + id);
-
-        public void StopAmbient() => trace.Add("ambience off");
-
         public void CleanUp() => trace.Add("clean-up");
 
         public void OnGameLeave() => trace.Add("game leave");

@@ -4,7 +4,6 @@ using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.StaticData;
-using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.UI.Services;
 
 namespace Sorvik.Runtime.Tests.Startup.States;
@@ -20,7 +19,7 @@ public sealed class LoadLevelStateTests
         using var run = new GameRun(AssetName.Scene.StartLevel,
             project: [new Bindings(container => container.Bind<IAchievementService>().FromInstance(level))],
             scenes: scene => scene == AssetName.Scene.StartLevel
-                ? [new Bindings(container => container.Bind(typeof(IUIFactory), typeof(IAchievementFactory), typeof(IBearController), typeof(IBattle))
+                ? [new Bindings(container => container.Bind(typeof(IAchievementFactory), typeof(IBearController), typeof(IBattle))
                     .FromInstance(level))]
                 : []);
 
@@ -33,29 +32,24 @@ public sealed class LoadLevelStateTests
             if (id is AchievementId.Trainee or AchievementId.Senior)
                 achievements.Add("add " + id);
         }
-        Assert.Equal(["main UI", "HUD (default)", .. achievements, "bear", "HUD initialised", "battle 0"], _trace);
+        Assert.Equal([.. achievements, "bear", "battle 0"], _trace);
+        var ui = run.ActiveScene.Container!.Resolve<IUIFactory>().Registry;
+        Assert.NotNull(ui.MainUI);
+        Assert.NotNull(ui.GameplayHUD);
     }
 
-    /// <summary>A level's UI, achievements, bear and battle, recording what the level states ask of them.</summary>
-    private sealed class Level(List<string> trace) : IUIFactory, IAchievementFactory, IAchievementService, IBearController, IBattle
+    /// <summary>A level's achievements, bear and battle, recording what the level states ask of them.</summary>
+    private sealed class Level(List<string> trace) : IAchievementFactory, IAchievementService, IBearController, IBattle
     {
-        public UIRegistry Registry { get; } = new();
+        public event Action<AchievementBase>? AchievementUnlocked
+        {
+            add { }
+            remove { }
+        }
 
         public IReadOnlyList<AchievementId> UnlockedAchievements => [AchievementId.Jun];
 
         public bool ShouldShowEngagementNotification => false;
-
-        public MainUI? CreateMainUI()
-        {
-            trace.Add("main UI");
-            return null;
-        }
-
-        public GameplayHUD? CreateGameplayHUD(string? templateOverride)
-        {
-            trace.Add($"HUD ({templateOverride ?? "default"})");
-            return Registry.GameplayHUD = new RecordingHUD(trace);
-        }
 
         public AchievementBase? CreateGlobal(AchievementId id)
         {
@@ -74,13 +68,8 @@ public sealed class LoadLevelStateTests
         public void SetupBattle(int levelNumber) => trace.Add("battle " + levelNumber);
     }
 
-    private sealed class Achievement(AchievementId id) : AchievementBase(null!)
+    private sealed class Achievement(AchievementId id) : AchievementBase
     {
         public AchievementId Id => id;
-    }
-
-    private sealed class RecordingHUD(List<string> trace) : GameplayHUD
-    {
-        public override void Initialize() => trace.Add("HUD initialised");
     }
 }

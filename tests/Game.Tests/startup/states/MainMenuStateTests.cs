@@ -14,10 +14,10 @@ public sealed class MainMenuStateTests
 
     [Theory]
     [InlineData(false, new string[0])]
-    [InlineData(true, new[] { "leaderboards" })]
+    [InlineData(true, new[] { "LoadAllLeaderboards" })]
     public void TheMenu_LoadsTheLeaderboardsOnlyForAnAuthorisedPlayer(bool authorized, string[] expected)
     {
-        using var run = Start(new InitTrace { IsAuthorized = authorized }, new Menu(_trace));
+        using var run = Start(new InitTrace { IsAuthorized = authorized }, new Achievements(_trace));
 
         run.RunUntilIn<MainMenuState>();
 
@@ -27,49 +27,43 @@ public sealed class MainMenuStateTests
     [Fact]
     public void ADueEngagementPanel_OpensBeforeTheLobby_AndProceedingOrClosingClearsTheRequest()
     {
-        var menu = new Menu(_trace) { EngagementDue = true };
-        using var run = Start(new InitTrace(), menu);
+        using var run = Start(new InitTrace(), new Achievements(_trace) { EngagementDue = true });
+        var menu = run.ActiveScene.Container!;
+        var panel = menu.Resolve<IPanelsService>().Get<PanelEngagementPopUp>();
+        panel.Opened += () => _trace.Add("panel");
+        menu.Resolve<IWindowsService>().Get<GameLobbyWindow>().Opened += () => _trace.Add("lobby");
 
         run.RunUntilIn<MainMenuState>();
+        panel.OpenData!.OnProceedClick!();
+        panel.OpenData.BeforeCloseAction!();
 
-        Assert.Equal([typeof(PanelEngagementPopUp), typeof(GameLobbyWindow)], menu.Opened);
-        menu.Model!.OnProceedClick!();
-        menu.Model.BeforeCloseAction!();
-        Assert.Equal(["engagement shown", "engagement shown"], _trace);
+        Assert.Equal(["panel", "lobby", "engagement shown", "engagement shown"], _trace);
+        Assert.True(menu.Resolve<IWindowsService>().IsCurrent<GameLobbyWindow>());
     }
 
-    private static GameRun Start(InitTrace trace, Menu menu) => new(
+    private GameRun Start(InitTrace trace, Achievements achievements) => new(
         project: [new Bindings(container =>
         {
             container.Bind(InitTrace.Contracts).FromInstance(trace);
-            container.Bind<IAchievementService>().FromInstance(menu);
+            container.Bind<IAchievementService>().FromInstance(achievements);
         })],
         scenes: scene => scene == AssetName.Scene.MainMenu
-            ? [new Bindings(container => container.Bind(typeof(ILeaderboardController), typeof(IWindowsService), typeof(IPanelsService)).FromInstance(menu))]
+            ? [new Bindings(container => container.Bind<ILeaderboardController>().FromInstance(TraceProxy.Create<ILeaderboardController>(_trace)))]
             : []);
 
-    /// <summary>The menu's leaderboards, screens and achievements, recording what the main-menu state asks of them.</summary>
-    private sealed class Menu(List<string> trace) : ILeaderboardController, IWindowsService, IPanelsService, IAchievementService
+    private sealed class Achievements(List<string> trace) : IAchievementService
     {
+        public event Action<AchievementBase>? AchievementUnlocked
+        {
+            add { }
+            remove { }
+        }
+
         public bool EngagementDue { get; init; }
-
-        public List<Type> Opened { get; } = [];
-
-        public PanelEngagementPopUp.OpenModel? Model { get; private set; }
 
         public IReadOnlyList<AchievementId> UnlockedAchievements => [];
 
         public bool ShouldShowEngagementNotification => EngagementDue;
-
-        public void LoadAllLeaderboards() => trace.Add("leaderboards");
-
-        public void Open<TWindow>() where TWindow : WindowBase => Opened.Add(typeof(TWindow));
-
-        public void Show<TPanel, TOpenData>(TOpenData openData) where TPanel : PanelBase
-        {
-            Opened.Add(typeof(TPanel));
-            Model = openData as PanelEngagementPopUp.OpenModel;
-        }
 
         public void EngagementNotificationShowed() => trace.Add("engagement shown");
 

@@ -29,7 +29,7 @@ public sealed class StartupFaultTests : IDisposable
         Assert.Equal(InitTrace.Failure, error.Exception?.Message);
         Assert.Equal(laterSteps, trace.Calls.SkipWhile(step => step != failing).Skip(1).Where(laterSteps.Contains));
         Assert.Equal("unique FirstGameOpen", trace.Calls[^1]);
-        Assert.False(run.IsLoadingScreenShown);
+        run.RunUntilTheLoadingScreenIsGone();
     }
 
     [Theory]
@@ -52,7 +52,7 @@ public sealed class StartupFaultTests : IDisposable
         Assert.StartsWith(reason, error.Message);
         Assert.Empty(loaded);
         Assert.Same(menuState, run.Current);
-        Assert.False(run.IsLoadingScreenShown);
+        run.RunUntilTheLoadingScreenIsGone();
     }
 
     [Fact]

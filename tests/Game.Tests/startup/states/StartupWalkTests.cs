@@ -26,9 +26,9 @@ public sealed class StartupWalkTests : IDisposable
 
         Assert.Equal(["BootstrapState", "ApplicationInitializationState", "LoadSceneState", "MainMenuState"], EnteredStates());
         Assert.Same(startScene, run.ActiveScene);
-        Assert.False(run.IsLoadingScreenShown);
-        var windows = run.ActiveScene.Container!.Resolve<IWindowsService>();
-        Assert.Equal([typeof(GameLobbyWindow)], ((StandInWindowsService)windows).Opened);
+        Assert.True(run.ActiveScene.Container!.Resolve<IWindowsService>().IsCurrent<GameLobbyWindow>());
+        Assert.True(run.IsLoadingScreenShown);
+        run.RunUntilTheLoadingScreenIsGone();
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public sealed class StartupWalkTests : IDisposable
             EnteredStates());
         Assert.Equal(["Level_1", "Visuals_Afternoon"], run.Host.Scenes.Loaded.Select(scene => scene.Name));
         Assert.Equal("Level_1", run.ActiveScene.Name);
-        Assert.False(run.IsLoadingScreenShown);
+        run.RunUntilTheLoadingScreenIsGone();
     }
 
     private List<string> EnteredStates() =>

@@ -1,0 +1,49 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Sorvik.Engine.Raylib.UI;
+
+/// <summary>Draws text with the UI font glyph by glyph, advancing exactly as <see cref="RaylibFontMetrics"/> measures.</summary>
+internal sealed class RaylibUiText
+{
+    private readonly Func<RaylibFontLibrary> _fonts;
+
+    public RaylibUiText(Func<RaylibFontLibrary> fonts) => _fonts = fonts;
+
+    /// <summary>One line from its box's top-left corner (window pixels); the glyphs sit in the middle of the line height.</summary>
+    public void DrawLine(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, RlColor color, bool bold)
+    {
+        var fonts = _fonts();
+        var font = fonts.Font;
+        var metrics = fonts.Metrics;
+        var lineHeight = metrics.GetLineHeight(fontSize);
+        var pen = new Vector2(topLeft.X, topLeft.Y + (lineHeight - fontSize) * 0.5f);
+        var boldOffset = MathF.Max(1f, fontSize / 24f);
+        while (!text.IsEmpty)
+        {
+            Rune.DecodeFromUtf16(text, out var rune, out var used);
+            text = text[used..];
+            if (rune.Value != ' ')
+            {
+                DrawTextCodepoint(font, rune.Value, pen, fontSize, color);
+                if (bold)
+                    DrawTextCodepoint(font, rune.Value, pen + new Vector2(boldOffset, 0f), fontSize, color);
+            }
+            pen.X += metrics.GetAdvance(rune, fontSize);
+        }
+    }
+
+    /// <summary>A short text centred on a point, <paramref name="height"/> pixels tall (an icon's glyph).</summary>
+    public void DrawCentered(string text, Vector2 center, float height, RlColor color)
+    {
+        var metrics = _fonts().Metrics;
+        var width = 0f;
+        foreach (var rune in text.EnumerateRunes())
+            width += metrics.GetAdvance(rune, height);
+        var lineHeight = metrics.GetLineHeight(height);
+        DrawLine(text, center - new Vector2(width * 0.5f, lineHeight * 0.5f), height, color, bold: false);
+    }
+}
