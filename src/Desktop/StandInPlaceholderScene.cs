@@ -1,6 +1,6 @@
 using System.Numerics;
-using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Rendering;
+using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Scenes;
 
 namespace DrovanaDefence;

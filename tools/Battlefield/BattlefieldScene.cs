@@ -1,14 +1,15 @@
 using System.Numerics;
 using Sorvik.Engine.Audio;
-using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Rendering;
+using Sorvik.Engine.Hosting;
+using Sorvik.Engine.Navigation;
 using Sorvik.Engine.Scenes;
 
 namespace Sorvik.Tools.Battlefield;
 
 /// <summary>
-/// A small battlefield made of the world's renderer components: a grid of cells, the base, robots with their range
-/// rings and health bars, insects walking a path towards the base, and smoke and sparks.
+/// A small battlefield made of the world's components: a grid of cells with rocks, the base, robots with their range
+/// rings and health bars, insects finding their way to the base over the navigation grid, smoke, sparks and sound.
 /// </summary>
 internal static class BattlefieldScene
 {
@@ -18,7 +19,8 @@ internal static class BattlefieldScene
 
     private static readonly Color Grass = Color.FromBytes(74, 104, 62);
     private static readonly Color CellLine = Color.FromBytes(118, 148, 96);
-    private static readonly Color Path = Color.FromBytes(150, 122, 84);
+    private static readonly Color Rock = Color.FromBytes(120, 112, 104);
+    private static readonly Color PathLine = Color.FromBytes(230, 200, 120, 200);
     private static readonly Color RobotBody = Color.FromBytes(196, 204, 214);
     private static readonly Color RobotTrim = Color.FromBytes(242, 170, 40);
     private static readonly Color InsectBody = Color.FromBytes(122, 60, 150);
@@ -31,9 +33,13 @@ internal static class BattlefieldScene
     /// <summary>Turns a shape built along +Y to lie along +Z (a barrel, an insect's body).</summary>
     private static readonly Quaternion LyingAlongZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
-    private static readonly Vector3[] Route =
+    private static readonly (int X, int Z) SpawnCell = (0, 6);
+    private static readonly (int X, int Z) BaseCell = (8, 0);
+    private static readonly (int X, int Z)[] RockCells = { (3, 2), (3, 3), (3, 4), (3, 5), (3, 6), (6, 0), (6, 1), (6, 2), (6, 3) };
+
+    private static readonly (int X, int Z, float Health, bool Selected)[] Robots =
     {
-        new(-5.4f, 0f, 3.6f), new(-1.2f, 0f, 3.6f), new(-1.2f, 0f, -1.2f), new(3.6f, 0f, -1.2f), new(3.6f, 0f, -3.6f),
+        (5, 4, 1f, true), (1, 3, 0.55f, false), (7, 5, 0.2f, false),
     };
 
     private static readonly SoundClipParameters HumSound = new()
@@ -48,18 +54,44 @@ internal static class BattlefieldScene
 
     public static void Build(EngineHost host)
     {
+        var grid = BuildGrid();
+        host.Navigation.Grid = grid;
         var shot = ClipSynthesizer.Synthesize("Shot", ShotSound);
         AddCamera(host);
-        AddGround(host);
-        AddPath(host);
-        AddBase(host, new Vector3(4.6f, 0f, -3.6f), ClipSynthesizer.Synthesize("Hum", HumSound));
-        AddRobot(host, new Vector3(0.6f, 0f, 1.2f), health: 1f, selected: true, shot);
-        AddRobot(host, new Vector3(-3.0f, 0f, 0.6f), health: 0.55f, selected: false, shot);
-        AddRobot(host, new Vector3(2.4f, 0f, 1.8f), health: 0.2f, selected: false, shot);
-        for (var i = 0; i < 3; i++)
-            AddInsect(host, i * 2.2f);
-        AddSmoke(host, new Vector3(-3.0f, 1.2f, 0.6f));
-        AddSparks(host, new Vector3(0.6f, 1.4f, 1.2f));
+        AddGround(host, grid);
+        AddBase(host, grid.CellCenter(BaseCell.X, BaseCell.Z), ClipSynthesizer.Synthesize("Hum", HumSound));
+        foreach (var (x, z, health, selected) in Robots)
+            AddRobot(host, grid.CellCenter(x, z), health, selected, shot);
+        var spawn = grid.CellCenter(SpawnCell.X, SpawnCell.Z);
+        var goal = grid.CellCenter(BaseCell.X, BaseCell.Z);
+        var first = AddInsect(host, spawn, goal, 0f);
+        for (var i = 1; i < 4; i++)
+            AddInsect(host, spawn, goal, i * 2.5f);
+        AddPathPreview(host, first);
+        AddSmoke(host, grid.CellCenter(1, 3) + new Vector3(0f, 1.2f, 0f));
+        AddSparks(host, grid.CellCenter(5, 4) + new Vector3(0f, 1.4f, 0f));
+    }
+
+    /// <summary>Every cell is walkable but the rocks' and the robots'.</summary>
+    private static NavigationGrid BuildGrid()
+    {
+        var origin = new Vector3(-Columns * CellSize * 0.5f, 0f, -Rows * CellSize * 0.5f);
+        return NavigationGrid.FromCells(origin, CellSize, Columns, Rows, static (x, z) => !IsBlocked(x, z));
+    }
+
+    private static bool IsBlocked(int x, int z)
+    {
+        foreach (var rock in RockCells)
+        {
+            if (rock == (x, z))
+                return true;
+        }
+        foreach (var robot in Robots)
+        {
+            if ((robot.X, robot.Z) == (x, z))
+                return true;
+        }
+        return false;
     }
 
     private static void AddCamera(EngineHost host)
@@ -70,42 +102,36 @@ internal static class BattlefieldScene
         camera.AddComponent<Camera>().FieldOfView = 50f;
     }
 
-    private static void AddGround(EngineHost host)
+    private static void AddGround(EngineHost host, NavigationGrid grid)
     {
         var ground = host.CreateObject("Ground");
         Shape(ground, ShapeKind.Plane, new Vector3(Columns * CellSize + 4f, 1f, Rows * CellSize + 4f), Grass);
-        var halfWidth = Columns * CellSize * 0.5f;
-        var halfDepth = Rows * CellSize * 0.5f;
+        var start = grid.Origin + new Vector3(0f, 0.01f, 0f);
         for (var column = 0; column <= Columns; column++)
         {
-            var x = -halfWidth + column * CellSize;
-            Line(ground, new Vector3(x, 0.01f, -halfDepth), new Vector3(x, 0.01f, halfDepth), CellLine, 0.03f);
+            var x = start + new Vector3(column * CellSize, 0f, 0f);
+            Line(ground, x, x + new Vector3(0f, 0f, Rows * CellSize), CellLine, 0.03f);
         }
         for (var row = 0; row <= Rows; row++)
         {
-            var z = -halfDepth + row * CellSize;
-            Line(ground, new Vector3(-halfWidth, 0.01f, z), new Vector3(halfWidth, 0.01f, z), CellLine, 0.03f);
+            var z = start + new Vector3(0f, 0f, row * CellSize);
+            Line(ground, z, z + new Vector3(Columns * CellSize, 0f, 0f), CellLine, 0.03f);
         }
-    }
-
-    private static void AddPath(EngineHost host)
-    {
-        var path = host.CreateObject("Path").AddComponent<LineRenderer>();
-        var points = new Vector3[Route.Length];
-        for (var i = 0; i < Route.Length; i++)
-            points[i] = Route[i] + new Vector3(0f, 0.02f, 0f);
-        path.SetPoints(points);
-        path.Width = 0.5f;
-        path.Color = Path;
+        foreach (var (x, z) in RockCells)
+        {
+            var rock = ground.CreateChild("Rock");
+            rock.Transform.Position = grid.CellCenter(x, z);
+            Shape(rock, ShapeKind.Box, new Vector3(CellSize * 0.9f, 0.5f, CellSize * 0.9f), Rock, center: new Vector3(0f, 0.25f, 0f));
+        }
     }
 
     private static void AddBase(EngineHost host, Vector3 position, AudioClip hum)
     {
         var hive = host.CreateObject("Base");
         hive.Transform.Position = position;
-        Shape(hive, ShapeKind.Cylinder, new Vector3(1.6f, 1.4f, 1.6f), BaseWall, center: new Vector3(0f, 0.7f, 0f));
-        Shape(hive, ShapeKind.Cone, new Vector3(1.9f, 0.9f, 1.9f), RobotTrim, center: new Vector3(0f, 1.85f, 0f));
-        Bar(hive, new Vector3(0f, 2.7f, 0f), 0.8f, new Vector2(1.6f, 0.16f));
+        Shape(hive, ShapeKind.Cylinder, new Vector3(1.1f, 1.2f, 1.1f), BaseWall, center: new Vector3(0f, 0.6f, 0f));
+        Shape(hive, ShapeKind.Cone, new Vector3(1.3f, 0.9f, 1.3f), RobotTrim, center: new Vector3(0f, 1.65f, 0f));
+        Bar(hive, new Vector3(0f, 2.5f, 0f), 0.8f, new Vector2(1.4f, 0.14f));
         var sound = hive.AddComponent<AudioSource>();
         sound.Clip = hum;
         sound.Loop = true;
@@ -141,19 +167,32 @@ internal static class BattlefieldScene
         Bar(robot, new Vector3(0f, 1.55f, 0f), health, new Vector2(0.9f, 0.1f));
     }
 
-    private static void AddInsect(EngineHost host, float delaySeconds)
+    private static NavigationAgent AddInsect(EngineHost host, Vector3 spawn, Vector3 goal, float delaySeconds)
     {
         var insect = host.CreateObject("Insect");
-        insect.Transform.Position = Route[0];
+        insect.Transform.Position = spawn;
         var body = Shape(insect, ShapeKind.Capsule, new Vector3(0.35f), InsectBody);
         body.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
         body.Transform.LocalRotation = LyingAlongZ;
         Shape(insect, ShapeKind.Sphere, new Vector3(0.3f), InsectHead, center: new Vector3(0f, 0.35f, 0.42f));
         Bar(insect, new Vector3(0f, 0.9f, 0f), 0.7f, new Vector2(0.6f, 0.08f));
-        var walker = insect.AddComponent<StandInRouteWalker>();
-        walker.Route = Route;
-        walker.Speed = 1.1f;
+        var agent = insect.AddComponent<NavigationAgent>();
+        agent.Speed = 1.3f;
+        agent.Radius = 0.25f;
+        var walker = insect.AddComponent<InsectWalker>();
+        walker.Spawn = spawn;
+        walker.Goal = goal;
         walker.StartDelay = delaySeconds;
+        return agent;
+    }
+
+    private static void AddPathPreview(EngineHost host, NavigationAgent agent)
+    {
+        var preview = host.CreateObject("PathPreview");
+        var line = preview.AddComponent<LineRenderer>();
+        line.Width = 0.08f;
+        line.Color = PathLine;
+        preview.AddComponent<PathPreview>().Agent = agent;
     }
 
     private static void AddSmoke(EngineHost host, Vector3 position)

@@ -42,7 +42,7 @@ public sealed partial class RaylibWorldRenderer
     /// An inverted hull: the shape grown a little with its near faces culled, so only a rim shows around the shape
     /// drawn after it. With the engine's mirrored winding, Raylib's back-face culling removes the near faces.
     /// </summary>
-    private void DrawOutline(ShapeMesh mesh, in Matrix4x4 world, Rendering.Color outline)
+    private void DrawOutline(ShapeMesh mesh, in Matrix4x4 world, global::Sorvik.Engine.Rendering.Color outline)
     {
         Rlgl.EnableBackfaceCulling();
         _shapes.DrawFlat(mesh, Matrix4x4.CreateScale(OutlineGrowth) * world, outline.ToRaylib());

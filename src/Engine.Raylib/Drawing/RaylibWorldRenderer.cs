@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Rendering;
+using Sorvik.Engine.Hosting;
 using static Raylib_cs.Raylib;
 
 namespace Sorvik.Engine.Raylib.Drawing;

@@ -15,14 +15,9 @@ public static class DesktopLauncher
     /// <param name="arguments">The program's command line.</param>
     /// <param name="window">How the window is opened.</param>
     /// <param name="start">Sets up the host before its first frame: the composition root of the program.</param>
-    /// <param name="logSink">Where the log goes; null: standard error.</param>
-    public static DesktopExitCode Run(
-        IReadOnlyList<string> arguments,
-        RaylibPlatformOptions window,
-        Action<DesktopHost> start,
-        IEngineLogSink? logSink = null)
+    public static DesktopExitCode Run(IReadOnlyList<string> arguments, RaylibPlatformOptions window, Action<DesktopHost> start)
     {
-        var log = new EngineLog(logSink ?? new ConsoleLogSink());
+        var log = new EngineLog(new ConsoleLogSink());
         var commandLine = DesktopCommandLine.Parse(arguments);
         if (commandLine.Error is not null)
         {

@@ -100,7 +100,7 @@ public sealed class RaylibPlatform : IPlatform
     }
 
     private static string WindowProblem(RaylibPlatformOptions options, string problem) =>
-        $"Could not open a {options.Width}x{options.Height} window: {problem}. " +
+        FormattableString.Invariant($"Could not open a {options.Width}x{options.Height} window: {problem}. ") +
         "Run the game in a desktop session (or under Xvfb) with the packages the README lists.";
 
     private static (IAudioBackend Backend, IDisposable? Device) OpenAudio(RaylibPlatformOptions options, EngineLog log)

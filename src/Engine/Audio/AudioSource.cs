@@ -82,16 +82,15 @@ public sealed class AudioSource : Component
     /// <summary>Stereo position the backend applies, -1 (left) to 1 (right).</summary>
     public float OutputPan { get; internal set; }
 
-    /// <summary>Plays the clip from the start; without a clip nothing happens.</summary>
+    /// <summary>Plays the clip from the start; without a clip, or on a disabled source, nothing happens.</summary>
     public void Play()
     {
-        if (Clip is null)
+        if (Clip is null || !IsActiveAndEnabled)
             return;
         _time = 0f;
         IsPlaying = true;
         PlayVersion++;
-        if (IsActiveAndEnabled)
-            Host.Audio.Refresh(this);
+        Host.Audio.Refresh(this);
     }
 
     public void Stop()

@@ -1,3 +1,4 @@
+
 namespace Sorvik.Engine.Rendering;
 
 /// <summary>

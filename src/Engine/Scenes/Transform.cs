@@ -18,6 +18,7 @@ public sealed class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
+    private List<ITransformWatcher>? _watchers;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -273,8 +274,22 @@ public sealed class Transform
         if (_worldDirty)
             return;
         _worldDirty = true;
+        NotifyWatchers();
         foreach (var child in _children)
             child.Invalidate();
+    }
+
+    /// <summary>Asks to be told when the world pose may have changed, once per change after each read of it.</summary>
+    internal void AddWatcher(ITransformWatcher watcher) => (_watchers ??= new List<ITransformWatcher>(1)).Add(watcher);
+
+    internal void RemoveWatcher(ITransformWatcher watcher) => _watchers?.Remove(watcher);
+
+    private void NotifyWatchers()
+    {
+        if (_watchers is null)
+            return;
+        for (var i = 0; i < _watchers.Count; i++)
+            _watchers[i].OnTransformChanged(this);
     }
 
     private void UpdateWorld()

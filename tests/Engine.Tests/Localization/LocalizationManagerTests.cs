@@ -1,10 +1,11 @@
+using Sorvik.Engine.Preferences;
 using Sorvik.Engine.Localization;
 
 namespace Sorvik.Engine.Tests.Localization;
 
 public sealed class LocalizationManagerTests : IDisposable
 {
-    private readonly MemoryPreferences _preferences = new();
+    private readonly InMemoryPreferencesStore _preferences = new();
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "drovana-l10n-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -38,7 +39,7 @@ public sealed class LocalizationManagerTests : IDisposable
         second.Initialize();
 
         Assert.Equal(("Russian", "ru"), (second.CurrentLanguage, second.StoredLanguageCode));
-        Assert.Equal(1, _preferences.Saves);
+        Assert.Equal(1, _preferences.SaveCount);
     }
 
     [Fact]

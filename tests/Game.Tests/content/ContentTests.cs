@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Reflection;
 using Kestum.IconsService;
 using Sorvik.Runtime.Achievements;
+using Sorvik.Runtime.Analytics;
 using Sorvik.Runtime.Battle;
+using Sorvik.Runtime.Battle.Effects;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Data.UnitModule;
 using Sorvik.Runtime.Localization;
@@ -104,6 +106,29 @@ public class ContentTests(ShippedContent content) : IClassFixture<ShippedContent
 
         Assert.Equal(Enum.GetValues<SpeedType>(), speeds.Order());
         Assert.Equal(1f, content.Settings.GameSpeedSettings.Speeds.Single(s => s.Key == SpeedType.Normal).Value);
+    }
+
+    [Fact]
+    public void EffectTemplates_ListEachEffectOnceWithATemplateAndAPositiveScale()
+    {
+        var containers = content.Settings.EffectTemplatesContainer.Containers;
+
+        Assert.Equal(Enum.GetValues<EffectType>(), containers.Select(c => c.EffectType).Order());
+        Assert.All(containers, c =>
+        {
+            Assert.StartsWith("Templates/", c.Template, StringComparison.Ordinal);
+            Assert.True(c.Scale is { X: > 0, Y: > 0, Z: > 0 }, $"{c.EffectType}: scale {c.Scale}");
+        });
+    }
+
+    [Fact]
+    public void AnalyticsSettings_NameEveryEventButNone_EachDifferently()
+    {
+        var names = content.Settings.AnalyticsSettings.AnalyticEventNames;
+
+        Assert.Equal(Enum.GetValues<AnalyticEventType>().Where(t => t != AnalyticEventType.None), names.Keys.Order());
+        Assert.All(names.Values, name => Assert.False(string.IsNullOrWhiteSpace(name)));
+        Assert.Equal(names.Count, names.Values.Distinct(StringComparer.Ordinal).Count());
     }
 
     private static void AssertOnSpawnCell(int level, WaveInfo wave, WaveCharacter character)

@@ -1,6 +1,7 @@
-using Sorvik.Runtime.Logging;
-
 namespace Kestum.IconsService;
+
+// Inside the namespace: from a sibling Kestum namespace, "LogService" would otherwise name the log namespace.
+using Kestum.LogService;
 
 /// <summary>All bound icon lists merged into one map.</summary>
 public sealed class IconsProvider : IIconsProvider
@@ -26,7 +27,7 @@ public sealed class IconsProvider : IIconsProvider
         if (_collection.TryGetValue(key, out var sprite))
             return sprite;
 
-        StandInLogService.Error(typeof(IconsProvider), "Icon `" + key + "` not found");
+        LogService.Log<IconsProvider>("Icon `" + key + "` not found", LogLevel.Error);
         return null;
     }
 }

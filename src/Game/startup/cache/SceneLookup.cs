@@ -1,5 +1,5 @@
 using System.Globalization;
-using Sorvik.Runtime.Logging;
+using Kestum.LogService;
 
 namespace Sorvik.Runtime.Infrastructure.Services;
 
@@ -10,7 +10,7 @@ internal static class SceneLookup
         if (level >= 0 && level < entries.Length)
             return entries[level];
 
-        StandInLogService.Error(channel, string.Format(CultureInfo.InvariantCulture, notFoundFormat, level));
+        LogService.Log(channel, string.Format(CultureInfo.InvariantCulture, notFoundFormat, level), LogLevel.Error);
         return entries[0];
     }
 }

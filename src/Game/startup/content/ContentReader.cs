@@ -96,6 +96,7 @@ public sealed class ContentReader
         };
         options.Converters.Add(new StrictEnumConverterFactory());
         options.Converters.Add(new NullableValueConverterFactory());
+        options.Converters.Add(new Vector3Converter());
         options.MakeReadOnly(populateMissingResolver: true);
         return options;
     }

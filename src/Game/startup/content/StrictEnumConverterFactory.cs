@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -18,7 +19,21 @@ internal sealed class StrictEnumConverterFactory : JsonConverterFactory
             if (reader.TokenType != JsonTokenType.String)
                 throw new JsonException($"expected a {typeof(TEnum).Name} name");
 
-            var text = reader.GetString()!;
+            return Parse(reader.GetString()!);
+        }
+
+        // The keys of a map keyed by an enumeration are read as strictly as values: exact value names only.
+        public override TEnum ReadAsPropertyName(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            Parse(reader.GetString()!);
+
+        public override void WriteAsPropertyName(Utf8JsonWriter writer, TEnum value, JsonSerializerOptions options) =>
+            writer.WritePropertyName(Name(value));
+
+        public override void Write(Utf8JsonWriter writer, TEnum value, JsonSerializerOptions options) =>
+            writer.WriteStringValue(Name(value));
+
+        private static TEnum Parse(string text)
+        {
             foreach (var value in Enum.GetValues<TEnum>())
             {
                 if (string.Equals(Enum.GetName(value), text, StringComparison.Ordinal))
@@ -27,8 +42,7 @@ internal sealed class StrictEnumConverterFactory : JsonConverterFactory
             throw new JsonException($"'{text}' is not a {typeof(TEnum).Name}");
         }
 
-        public override void Write(Utf8JsonWriter writer, TEnum value, JsonSerializerOptions options) =>
-            writer.WriteStringValue(Enum.GetName(value) ?? Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture)
-                .ToString(System.Globalization.CultureInfo.InvariantCulture));
+        private static string Name(TEnum value) =>
+            Enum.GetName(value) ?? Convert.ToInt64(value, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -1,4 +1,5 @@
-using Sorvik.Runtime.Logging;
+using System.Globalization;
+using Kestum.LogService;
 
 namespace Sorvik.Runtime.Infrastructure.Services.EventBusService;
 
@@ -9,7 +10,6 @@ namespace Sorvik.Runtime.Infrastructure.Services.EventBusService;
 /// </remarks>
 public sealed class EventBus
 {
-    public const string LogChannel = "EventSystem";
     public const string ListenerFailedFormat = "{0} took place in <color=cyan>{1}</color> on {2}";
 
     private readonly Dictionary<Type, SubscribersList<ISubscriber>> _subscribers = [];
@@ -50,9 +50,9 @@ public sealed class EventBus
         }
         catch (Exception error)
         {
-            var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, ListenerFailedFormat,
+            var text = string.Format(CultureInfo.InvariantCulture, ListenerFailedFormat,
                 error.GetType().FullName, listener.GetType().FullName, error.StackTrace);
-            StandInLogService.Error(LogChannel, text);
+            LogService.Log(typeof(EventSystem), text, LogLevel.Error);
         }
     }
 

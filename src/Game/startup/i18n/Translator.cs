@@ -1,6 +1,6 @@
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Localization;
-using Sorvik.Runtime.Logging;
+using Kestum.LogService;
 
 namespace Sorvik.Runtime.Localization;
 
@@ -38,7 +38,7 @@ public sealed class Translator : ITranslator, IInitializable
         if (_localization.TryGetTranslation(key, out var text, language))
             return text;
 
-        StandInLogService.Warn(typeof(Translator), MissingKeyText + "`" + key + "`.");
+        LogService.Log<Translator>(MissingKeyText + "`" + key + "`.", LogLevel.Warn);
         return "";
     }
 

@@ -4,7 +4,7 @@ namespace Sorvik.Runtime.Settings;
 
 /// <summary>The settings assets the installers hand to services, read from the read-only data folder.</summary>
 public sealed record SettingsAssets(ApplicationData ApplicationData, DebugSettings DebugSettings, MixerSettings MixerSettings,
-    GameSpeedSettings GameSpeedSettings)
+    GameSpeedSettings GameSpeedSettings, EffectTemplatesContainer EffectTemplatesContainer, AnalyticsSettings AnalyticsSettings)
 {
     public const string Folder = "Settings/";
 
@@ -13,5 +13,7 @@ public sealed record SettingsAssets(ApplicationData ApplicationData, DebugSettin
         reader.ReadAsset<ApplicationData>(Folder + nameof(ApplicationData)).Value,
         reader.ReadAsset<DebugSettings>(Folder + nameof(DebugSettings)).Value,
         reader.ReadAsset<MixerSettings>(Folder + nameof(MixerSettings)).Value,
-        reader.ReadAsset<GameSpeedSettings>(Folder + nameof(GameSpeedSettings)).Value);
+        reader.ReadAsset<GameSpeedSettings>(Folder + nameof(GameSpeedSettings)).Value,
+        reader.ReadAsset<EffectTemplatesContainer>(Folder + nameof(EffectTemplatesContainer)).Value,
+        reader.ReadAsset<AnalyticsSettings>(Folder + nameof(AnalyticsSettings)).Value);
 }

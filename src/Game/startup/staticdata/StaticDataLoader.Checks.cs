@@ -1,5 +1,6 @@
 using Sorvik.Runtime.Content;
 using Sorvik.Runtime.Data.UnitModule;
+using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.StaticData;
@@ -37,7 +38,7 @@ internal static partial class StaticDataLoader
         ContentAsset<AbilityStaticDataBase> asset, LEDToolStaticData led, Dictionary<string, ContentAsset<ModuleData>> modules)
     {
         if (!modules.TryGetValue(led.LEDModuleAsset, out var module))
-            throw Dangling(asset, "$.LEDModuleData", $"no module asset '{led.LEDModuleAsset}' in {StaticDataPaths.Modules}");
+            throw Dangling(asset, "$.LEDModuleData", $"no module asset '{led.LEDModuleAsset}' in {ModulesFolder}");
         if (module.Value is not LEDModuleData)
             throw Dangling(asset, "$.LEDModuleData", $"'{led.LEDModuleAsset}' is a {module.Value.Name} module, not an LED one");
         return module.Value;
@@ -61,7 +62,7 @@ internal static partial class StaticDataLoader
         for (var i = 0; i < ids.Count; i++)
         {
             if (!known.ContainsKey(ids[i]))
-                throw Dangling(asset, $"{path}[{i}]", $"no {what} {ids[i]} in {StaticDataPaths.Abilities}");
+                throw Dangling(asset, $"{path}[{i}]", $"no {what} {ids[i]} in {AssetDirectory.StaticData.Abilities}");
             if (ids.Take(i).Contains(ids[i]))
                 throw Dangling(asset, $"{path}[{i}]", $"{ids[i]} is listed twice");
         }
@@ -77,15 +78,15 @@ internal static partial class StaticDataLoader
     {
         var achievement = asset.Value;
         if (achievement.HasTargetBear() && !bears.ContainsKey(achievement.TargetBear))
-            throw Dangling(asset, "$.TargetBear", $"no bear {achievement.TargetBear} in {StaticDataPaths.Bears}");
+            throw Dangling(asset, "$.TargetBear", $"no bear {achievement.TargetBear} in {AssetDirectory.StaticData.Bears}");
 
         var reward = achievement.Reward;
         if (reward.HasActiveReward && !active.ContainsKey(reward.Active))
-            throw Dangling(asset, "$.Reward.Active", $"no active ability {reward.Active} in {StaticDataPaths.Abilities}");
+            throw Dangling(asset, "$.Reward.Active", $"no active ability {reward.Active} in {AssetDirectory.StaticData.Abilities}");
         if (reward.HasPassiveReward && !passive.ContainsKey(reward.Passive))
-            throw Dangling(asset, "$.Reward.Passive", $"no passive ability {reward.Passive} in {StaticDataPaths.Abilities}");
+            throw Dangling(asset, "$.Reward.Passive", $"no passive ability {reward.Passive} in {AssetDirectory.StaticData.Abilities}");
         if (reward.HasToolReward && !tools.ContainsKey(reward.Tool))
-            throw Dangling(asset, "$.Reward.Tool", $"no tool {reward.Tool} in {StaticDataPaths.Abilities}");
+            throw Dangling(asset, "$.Reward.Tool", $"no tool {reward.Tool} in {AssetDirectory.StaticData.Abilities}");
 
         if (achievement is Achievements.WaveAchievementStaticData wave && (wave.TargetLevelNumber < 0 || wave.TargetLevelNumber >= levelCount))
             throw Dangling(asset, "$.TargetLevelNumber", $"no level {wave.TargetLevelNumber}; the game has {levelCount}");

@@ -3,6 +3,7 @@ using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Content;
 using Sorvik.Runtime.Data.UnitModule;
+using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.StaticData;
@@ -13,10 +14,19 @@ namespace Sorvik.Runtime.StaticData;
 /// </summary>
 internal static partial class StaticDataLoader
 {
+    // The module assets have no folder holder of their own; the unit configurations and the LED tool name them by file.
+    private const string ModulesFolder = "StaticData/Modules/";
+
+    private static string LevelsInfoPath => AssetDirectory.Level.Root + AssetName.LevelsInfo.LevelsInfo;
+
+    private static string BuildConfigPath => AssetDirectory.BuildConfig.Root + AssetName.BuildConfig.BuildConfig;
+
+    private static string PlayerSupportSettingsPath => AssetDirectory.PlayerSupportSettings.Root + AssetName.PlayerSupport.PlayerSupport;
+
     public static LoadedStaticData Load(ContentReader reader)
     {
         var modules = LoadModules(reader);
-        var abilities = reader.ReadFolder<AbilityStaticDataBase>(StaticDataPaths.Abilities);
+        var abilities = reader.ReadFolder<AbilityStaticDataBase>(AssetDirectory.StaticData.Abilities);
         var active = KeyBy(OfKind<ActiveAbilityStaticData>(abilities), a => a.ID);
         var passive = KeyBy(OfKind<PassiveAbilityStaticData>(abilities), a => a.ID);
         var tools = KeyBy(OfKind<ToolStaticData>(abilities), a => a.ID);
@@ -24,12 +34,12 @@ internal static partial class StaticDataLoader
             CheckAbility(ability, modules);
 
         var levels = LoadLevels(reader);
-        var bears = reader.ReadFolder<BearStaticData>(StaticDataPaths.Bears);
+        var bears = reader.ReadFolder<BearStaticData>(AssetDirectory.StaticData.Bears);
         foreach (var bear in bears)
             CheckBear(bear, active, passive);
 
         var bearsById = KeyBy(bears, b => b.ID);
-        var achievements = reader.ReadFolder<AchievementStaticDataBase>(StaticDataPaths.Achievements);
+        var achievements = reader.ReadFolder<AchievementStaticDataBase>(AssetDirectory.StaticData.Achievements);
         foreach (var achievement in achievements)
             CheckAchievement(achievement, bearsById, active, passive, tools, levels.Count);
 
@@ -42,23 +52,23 @@ internal static partial class StaticDataLoader
             LoadUnitConfigs(reader, modules),
             modules.ToDictionary(m => m.Key, m => m.Value.Value, StringComparer.Ordinal),
             levels,
-            reader.ReadAsset<BuildInfo>(StaticDataPaths.BuildConfig).Value,
-            reader.ReadAsset<PlayerSupportSettings>(StaticDataPaths.PlayerSupportSettings).Value);
+            reader.ReadAsset<BuildInfo>(BuildConfigPath).Value,
+            reader.ReadAsset<PlayerSupportSettings>(PlayerSupportSettingsPath).Value);
     }
 
     private static Dictionary<string, ContentAsset<ModuleData>> LoadModules(ContentReader reader) =>
-        reader.ReadFolder<ModuleData>(StaticDataPaths.Modules).ToDictionary(m => m.Name, StringComparer.Ordinal);
+        reader.ReadFolder<ModuleData>(ModulesFolder).ToDictionary(m => m.Name, StringComparer.Ordinal);
 
     private static List<LevelSettings> LoadLevels(ContentReader reader)
     {
-        var info = reader.ReadAsset<LevelsInfo>(StaticDataPaths.LevelsInfo);
+        var info = reader.ReadAsset<LevelsInfo>(LevelsInfoPath);
         var levels = new List<LevelSettings>(info.Value.LevelAssets.Count);
         for (var i = 0; i < info.Value.LevelAssets.Count; i++)
         {
             var name = info.Value.LevelAssets[i];
-            if (string.Equals(name, AssetNameOf(StaticDataPaths.LevelsInfo), StringComparison.Ordinal) || !IsPlainName(name))
+            if (string.Equals(name, AssetName.LevelsInfo.LevelsInfo, StringComparison.Ordinal) || !IsPlainName(name))
                 throw Dangling(info, $"$.WaveGroupList[{i}]", $"'{name}' is not a level asset name");
-            levels.Add(reader.ReadAsset<LevelSettings>(StaticDataPaths.LevelsRoot + name).Value);
+            levels.Add(reader.ReadAsset<LevelSettings>(AssetDirectory.Level.Root + name).Value);
         }
 
         if (levels.Count == 0)
@@ -70,7 +80,7 @@ internal static partial class StaticDataLoader
     private static Dictionary<(PlayerUnitType, uint), PlayerUnitConfig> LoadUnitConfigs(
         ContentReader reader, Dictionary<string, ContentAsset<ModuleData>> modules)
     {
-        var configs = reader.ReadFolder<PlayerUnitConfig>(StaticDataPaths.PlayerUnits);
+        var configs = reader.ReadFolder<PlayerUnitConfig>(AssetDirectory.StaticData.PlayerUnits);
         var byName = configs.ToDictionary(c => c.Name, StringComparer.Ordinal);
         foreach (var config in configs)
         {
@@ -88,7 +98,7 @@ internal static partial class StaticDataLoader
         for (var i = 0; i < names.Count; i++)
         {
             if (!modules.TryGetValue(names[i], out var module))
-                throw Dangling(config, $"$.RobotData.Modules[{i}]", $"no module asset '{names[i]}' in {StaticDataPaths.Modules}");
+                throw Dangling(config, $"$.RobotData.Modules[{i}]", $"no module asset '{names[i]}' in {ModulesFolder}");
             if (resolved.Exists(m => m.Name == module.Value.Name))
                 throw Dangling(config, $"$.RobotData.Modules[{i}]", $"a second {module.Value.Name} module");
             resolved.Add(module.Value);
@@ -103,7 +113,7 @@ internal static partial class StaticDataLoader
         if (name is null)
             return null;
         if (!byName.TryGetValue(name, out var next) || ReferenceEquals(next, config))
-            throw Dangling(config, "$.NextLevelUnit", $"no other unit configuration '{name}' in {StaticDataPaths.PlayerUnits}");
+            throw Dangling(config, "$.NextLevelUnit", $"no other unit configuration '{name}' in {AssetDirectory.StaticData.PlayerUnits}");
         return next.Value;
     }
 
@@ -132,8 +142,6 @@ internal static partial class StaticDataLoader
 
     private static bool IsPlainName(string name) =>
         name.Length > 0 && name.IndexOfAny(['/', '\\', '.']) < 0 && name.Trim() == name;
-
-    private static string AssetNameOf(string resourcePath) => resourcePath[(resourcePath.LastIndexOf('/') + 1)..];
 
     private static ContentLoadException Dangling<T>(ContentAsset<T> asset, string path, string problem) =>
         new(asset.File, path, problem);

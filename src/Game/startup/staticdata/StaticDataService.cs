@@ -1,3 +1,4 @@
+using Sorvik.Engine.Application;
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Content;
@@ -19,7 +20,13 @@ public sealed class StaticDataService : IStaticDataService
     private readonly BuildInfo _buildInfo;
     private readonly PlayerSupportSettings _playerSupportSettings;
 
-    public StaticDataService(string dataRoot)
+    /// <summary>Loads the static data of the game's read-only data folder.</summary>
+    public StaticDataService(IApplication application)
+        : this(application.ReadOnlyDataPath)
+    {
+    }
+
+    internal StaticDataService(string dataRoot)
     {
         var data = StaticDataLoader.Load(new ContentReader(dataRoot));
         _bears = data.Bears;

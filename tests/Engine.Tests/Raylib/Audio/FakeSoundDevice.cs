@@ -20,7 +20,7 @@ internal sealed class FakeSoundDevice : ISoundDevice
     {
         var handle = _next++;
         Voices.Add(handle, new FakeVoice(clip, startSample));
-        Calls.Add($"create {clip.Name} @{startSample}");
+        Calls.Add(FormattableString.Invariant($"create {clip.Name} @{startSample}"));
         return handle;
     }
 
@@ -28,13 +28,13 @@ internal sealed class FakeSoundDevice : ISoundDevice
     {
         Voices[voice].Playing = true;
         Voices[voice].Plays++;
-        Calls.Add($"play {voice}");
+        Calls.Add(FormattableString.Invariant($"play {voice}"));
     }
 
     public void Stop(int voice)
     {
         Voices[voice].Playing = false;
-        Calls.Add($"stop {voice}");
+        Calls.Add(FormattableString.Invariant($"stop {voice}"));
     }
 
     public bool IsPlaying(int voice) => Voices[voice].Playing;
@@ -44,7 +44,7 @@ internal sealed class FakeSoundDevice : ISoundDevice
     public void DestroyVoice(int voice)
     {
         Voices.Remove(voice);
-        Calls.Add($"destroy {voice}");
+        Calls.Add(FormattableString.Invariant($"destroy {voice}"));
     }
 
     public void Dispose() => Disposed = true;

@@ -1,37 +1,41 @@
 using Kestum.IconsService;
-using Sorvik.Runtime.Logging;
+using Kestum.LogService;
+using Sorvik.Runtime.Tests.Plugins.Log;
 
 namespace Sorvik.Runtime.Tests.Plugins.Icons;
 
-public class IconsProviderTests
+[Collection(LogServiceCollection.Name)]
+public sealed class IconsProviderTests : IDisposable
 {
     private static readonly IconSprite _dot = new() { Shapes = [new IconPart { Shape = IconShape.Circle, Color = new IconColor(1, 2, 3) }] };
+
+    private readonly LogCapture _log = new();
+
+    public void Dispose() => _log.Dispose();
 
     [Fact]
     public void Lookups_MissingKey_OnlyGetLogsOneError()
     {
         var provider = new IconsProvider([List(("Stapler", _dot))]);
-        using var log = StandInLogService.Capture();
 
         Assert.False(provider.TryGet("Smoker", out var none));
         Assert.Null(none);
-        Assert.Empty(log.Entries);
+        Assert.Empty(_log.Entries);
         Assert.Null(provider.Get("Smoker"));
 
-        var error = Assert.Single(log.Entries);
-        Assert.Equal((StandInLogLevel.Error, nameof(IconsProvider), "Icon `Smoker` not found"), (error.Level, error.Channel, error.Message));
+        var error = Assert.Single(_log.Entries);
+        Assert.Equal((LogLevel.Error, typeof(IconsProvider), "Icon `Smoker` not found"), (error.Level, error.Channel, error.Message));
     }
 
     [Fact]
     public void Keys_AreCaseSensitiveAndIconlessEntriesAreStored()
     {
         var provider = new IconsProvider([List(("stapler", _dot)), List(("Stapler", null))]);
-        using var log = StandInLogService.Capture();
 
         Assert.Same(_dot, provider.Get("stapler"));
         Assert.True(provider.Has("Stapler"));
         Assert.Null(provider.Get("Stapler"));
-        Assert.Empty(log.Entries);
+        Assert.Empty(_log.Entries);
     }
 
     [Fact]

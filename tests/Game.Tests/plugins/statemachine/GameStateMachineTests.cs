@@ -1,12 +1,17 @@
 using Kestum.GameStateMachineService;
-using Sorvik.Runtime.Logging;
+using Kestum.LogService;
+using Sorvik.Runtime.Tests.Plugins.Log;
 
 namespace Sorvik.Runtime.Tests.Plugins.StateMachine;
 
-public class GameStateMachineTests
+[Collection(LogServiceCollection.Name)]
+public sealed class GameStateMachineTests : IDisposable
 {
+    private readonly LogCapture _log = new();
     private readonly List<string> _trace = [];
     private readonly GameStateMachine _machine = new();
+
+    public void Dispose() => _log.Dispose();
 
     [Fact]
     public void Enter_SwitchesWithPayloadsAndRunsExitCallbacks()
@@ -29,7 +34,6 @@ public class GameStateMachineTests
     public void Enter_CurrentStateAgain_ExitsAndReentersAndLogsEachTime()
     {
         _ = new MenuState(_machine, _trace);
-        using var log = StandInLogService.Capture();
 
         _machine.Enter<MenuState>(() => _trace.Add("onExit:first"));
         _machine.Enter<MenuState>();
@@ -37,7 +41,8 @@ public class GameStateMachineTests
 
         // The first callback ran at the first exit; re-entering with none stored none.
         Assert.Equal(["enter:Menu", "exit:Menu", "onExit:first", "enter:Menu", "exit:Menu", "enter:Menu"], _trace);
-        Assert.Equal(3, log.Entries.Count(e => e.Message == "Игра перешла в MenuState"));
+        Assert.Equal(3, _log.Entries.Count(e => e.Message == "Игра перешла в MenuState"));
+        Assert.All(_log.Entries, e => Assert.Equal((LogLevel.Debug, typeof(GameStateBase)), (e.Level, e.Channel)));
     }
 
     [Fact]

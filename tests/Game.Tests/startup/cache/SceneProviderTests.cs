@@ -1,20 +1,26 @@
+using Kestum.LogService;
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Infrastructure.Services;
-using Sorvik.Runtime.Logging;
 using Sorvik.Runtime.Sounds;
 using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.Tests.Plugins.Log;
 using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Tests.Startup.Cache;
 
-public class SceneProviderTests
+[Collection(LogServiceCollection.Name)]
+public sealed class SceneProviderTests : IDisposable
 {
     private static readonly LevelsOnly _levels = new(
     [
         new LevelSettings { VisualsSceneName = "Meadow", AmbientSceneSound = SoundsID.AfternoonLevel },
         new LevelSettings { VisualsSceneName = "Dusk", AmbientSceneSound = SoundsID.NightLevel },
     ]);
+
+    private readonly LogCapture _log = new();
+
+    public void Dispose() => _log.Dispose();
 
     [Fact]
     public void Lookup_KnownLevel_GivesItsEntry()
@@ -28,14 +34,12 @@ public class SceneProviderTests
     [InlineData(2)]
     public void Lookup_UnknownLevel_LogsErrorWithNumberAndGivesFirstLevel(int level)
     {
-        using var log = StandInLogService.Capture();
-
         Assert.Equal("Meadow", new ViewSceneProvider(_levels).GetSceneNameByLevel(level));
         Assert.Equal(SoundsID.AfternoonLevel, new AmbientSceneProvider(_levels).GetSceneAmbientSoundByLevel(level));
 
         Assert.Equal(
             [$"Can't find scene name for level {level}", $"Can't find scene sound for level {level}"],
-            log.Entries.Where(e => e.Level == StandInLogLevel.Error).Select(e => e.Message));
+            _log.At(LogLevel.Error).Select(e => e.Message));
     }
 
     private sealed class LevelsOnly(List<LevelSettings> levels) : IStaticDataService

@@ -1,13 +1,18 @@
 using Sorvik.Runtime.Infrastructure.Services;
+using Kestum.LogService;
 using Sorvik.Runtime.Infrastructure.Services.EventBusService;
-using Sorvik.Runtime.Logging;
+using Sorvik.Runtime.Tests.Plugins.Log;
 
 namespace Sorvik.Runtime.Tests.Startup.Events;
 
-public class EventBusTests
+[Collection(LogServiceCollection.Name)]
+public sealed class EventBusTests : IDisposable
 {
+    private readonly LogCapture _log = new();
     private readonly EventBus _bus = new();
     private readonly List<string> _trace = [];
+
+    public void Dispose() => _log.Dispose();
 
     public interface IPing : ISubscriber
     {
@@ -76,13 +81,12 @@ public class EventBusTests
         var a = new Listener("a", _trace) { OnPingAction = () => throw new InvalidOperationException("boom") };
         _bus.Subscribe(a);
         _bus.Subscribe(new Listener("b", _trace));
-        using var log = StandInLogService.Capture();
 
         Ping(1);
 
         Assert.Equal(["a:ping1", "b:ping1"], _trace);
-        var line = Assert.Single(log.Entries);
-        Assert.Equal((StandInLogLevel.Error, "EventSystem"), (line.Level, line.Channel));
+        var line = Assert.Single(_log.Entries);
+        Assert.Equal((LogLevel.Error, "EventSystem"), (line.Level, line.Channel?.Name));
         Assert.StartsWith($"System.InvalidOperationException took place in <color=cyan>{typeof(Listener).FullName}</color> on ",
             line.Message);
         Assert.Contains(nameof(Raise_ListenerThrows_LogsTypeListenerAndStackAndOthersStillRun), line.Message);

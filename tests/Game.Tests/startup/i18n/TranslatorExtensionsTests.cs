@@ -1,3 +1,4 @@
+using Sorvik.Engine.Preferences;
 using System.Globalization;
 using Sorvik.Engine.Localization;
 using Sorvik.Runtime.Achievements;
@@ -101,7 +102,7 @@ public class TranslatorExtensionsTests
 
     private static Translator InLanguage(string code)
     {
-        var localization = new LocalizationManager(new MemoryPreferences());
+        var localization = new LocalizationManager(new InMemoryPreferencesStore());
         localization.AddSource(new LanguageSource(
             [new LanguageData("Russian", "ru"), new LanguageData("English", "en"), new LanguageData("Chinese", "zh-CN")],
             new Dictionary<string, IReadOnlyDictionary<string, string>>

@@ -1,13 +1,19 @@
+using Sorvik.Engine.Preferences;
+using Kestum.LogService;
 using Sorvik.Engine.Localization;
 using Sorvik.Runtime.Localization;
-using Sorvik.Runtime.Logging;
+using Sorvik.Runtime.Tests.Plugins.Log;
 using Sorvik.Runtime.Tests.TestDoubles;
 
 namespace Sorvik.Runtime.Tests.Startup.I18n;
 
-public class TranslatorTests
+[Collection(LogServiceCollection.Name)]
+public sealed class TranslatorTests : IDisposable
 {
-    private readonly MemoryPreferences _preferences = new();
+    private readonly InMemoryPreferencesStore _preferences = new();
+    private readonly LogCapture _log = new();
+
+    public void Dispose() => _log.Dispose();
 
     [Fact]
     public void FirstLaunch_IsChinese_AndLaterLaunchesKeepThePlayersChoice()
@@ -44,15 +50,15 @@ public class TranslatorTests
     public void Get_MissingKey_GivesEmptyTextAndWarnsAtEveryCall()
     {
         var translator = Start();
-        using var log = StandInLogService.Capture();
+        _log.Entries.Clear();
 
         Assert.Equal("", translator.Get("Unit.Nothing"));
         Assert.Equal("", translator.Get("Unit.Nothing"));
         Assert.Equal("Hello", translator.Get("Hello", "English"));
 
-        Assert.Equal(2, log.Entries.Count);
-        Assert.All(log.Entries, e => Assert.Equal(
-            (StandInLogLevel.Warn, nameof(Translator), "Can't find translation for `Unit.Nothing`."), (e.Level, e.Channel, e.Message)));
+        Assert.Equal(2, _log.Entries.Count);
+        Assert.All(_log.Entries, e => Assert.Equal(
+            (LogLevel.Warn, typeof(Translator), "Can't find translation for `Unit.Nothing`."), (e.Level, e.Channel, e.Message)));
     }
 
     private Translator Start(LocalizationManager? localization = null)

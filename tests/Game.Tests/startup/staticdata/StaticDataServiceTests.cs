@@ -1,3 +1,5 @@
+using Sorvik.Engine.Container;
+using Sorvik.Engine.Hosting;
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Content;
 using Sorvik.Runtime.Data.UnitModule;
@@ -34,6 +36,15 @@ public sealed class StaticDataServiceTests : IDisposable
         Assert.False(enemy.ValueOverrides.MaxHPOverride.HasValue);
         Assert.Equal(3, second.WaveList[0].EnemySpawnZones.Count);
         Assert.Equal((500u, 1000u), (data.LevelsInfo[0].HoneyOnStart, second.HoneyOnStart));
+    }
+
+    [Fact]
+    public void BoundInAContainer_LoadsTheGamesReadOnlyDataFolder()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { ReadOnlyDataPath = _folder.Root });
+        var project = host.StartProject(new StaticDataInstaller());
+
+        Assert.Equal([BearID.Programmer], project.Resolve<IStaticDataService>().Bears.Keys);
     }
 
     [Fact]
@@ -129,5 +140,10 @@ public sealed class StaticDataServiceTests : IDisposable
         var error = Assert.Throws<ContentLoadException>(() => new StaticDataService(_folder.Root));
 
         Assert.Equal("StaticData/Bears/", error.File);
+    }
+
+    private sealed class StaticDataInstaller : Installer
+    {
+        public override void InstallBindings() => Container.Bind<IStaticDataService>().To<StaticDataService>().AsSingle();
     }
 }

@@ -1,0 +1,37 @@
+using Sorvik.Engine.Hosting;
+using Sorvik.Engine.Scenes;
+
+namespace Sorvik.Engine.Animation;
+
+/// <summary>The host's animators, advanced once per frame after the updates on scaled game time.</summary>
+/// <remarks>Main thread only. Animators enabled or disabled by an event handler take effect from the next frame.</remarks>
+public sealed class AnimationWorld : IFrameHook
+{
+    private readonly ComponentList<Animator> _animators = new();
+    private Animator[] _pass = [];
+
+    internal AnimationWorld(EngineHost host) => host.AddHook(FramePhase.UpdatesEnded, this);
+
+    public IReadOnlyList<Animator> Animators => _animators;
+
+    void IFrameHook.Run(EngineHost host, FramePhase phase)
+    {
+        var count = _animators.Count;
+        if (_pass.Length < count)
+            _pass = new Animator[Math.Max(count, _pass.Length * 2)];
+        for (var i = 0; i < count; i++)
+            _pass[i] = _animators[i];
+        var delta = host.Time.DeltaTime;
+        for (var i = 0; i < count; i++)
+        {
+            var animator = _pass[i];
+            _pass[i] = null!;
+            if (animator.IsActiveAndEnabled)
+                animator.Advance(delta);
+        }
+    }
+
+    internal void Add(Animator animator) => _animators.Add(animator);
+
+    internal void Remove(Animator animator) => _animators.Remove(animator);
+}

@@ -1,0 +1,249 @@
+using System.Numerics;
+using Sorvik.Engine.Scenes;
+
+namespace Sorvik.Engine.Animation;
+
+public sealed partial class Animator
+{
+    private Transform? _poseTarget;
+    private Vector3 _restPosition;
+    private Quaternion _restRotation = Quaternion.Identity;
+    private Vector3 _restScale = Vector3.One;
+
+    /// <summary>The transform the procedural pose moves: by default the child named "Model", else none.</summary>
+    public Transform? PoseTarget
+    {
+        get => _poseTarget;
+        set
+        {
+            RestorePoseTarget();
+            _poseTarget = value;
+            CaptureRest();
+        }
+    }
+
+    /// <summary>Name of the child the pose moves when no target is given.</summary>
+    public const string DefaultPoseTargetName = "Model";
+
+    /// <summary>One step on scaled game time: play on, fire crossed events, take a transition, pose, then notify.</summary>
+    internal void Advance(float deltaTime)
+    {
+        if (_controller is null || _state < 0)
+        {
+            Dispatch();
+            return;
+        }
+        var delta = MathF.Max(0f, deltaTime) * _speed * StateSpeed(_controller.States[_state]);
+        if (delta > 0f)
+            PlayOn(delta);
+        TryTransition();
+        Blend(MathF.Max(0f, deltaTime) * _speed);
+        ApplyPose();
+        Dispatch();
+    }
+
+    private float StateSpeed(AnimatorStateRuntime state)
+    {
+        var speed = state.Definition.Speed;
+        if (state.SpeedParameter >= 0)
+            speed *= _values[state.SpeedParameter];
+        return float.IsFinite(speed) ? MathF.Max(0f, speed) : 0f;
+    }
+
+    private void PlayOn(float delta)
+    {
+        var state = _controller!.States[_state];
+        var length = state.Definition.Length;
+        var from = _fresh ? -1f : _time / length;
+        _time += delta;
+        _fresh = false;
+        QueueEvents(state, from, _time / length);
+    }
+
+    /// <summary>Queues each event whose time lies in (from, to]; a looping state crosses its events once per cycle.</summary>
+    private void QueueEvents(AnimatorStateRuntime state, float from, float to)
+    {
+        var events = state.Events;
+        if (events.Length == 0)
+            return;
+        if (!state.Definition.Loop)
+        {
+            foreach (var animationEvent in events)
+            {
+                if (animationEvent.NormalizedTime > from && animationEvent.NormalizedTime <= to)
+                    _pending.Add(PendingNotice.Fired(_state, animationEvent));
+            }
+            return;
+        }
+        var firstCycle = (int)MathF.Floor(MathF.Max(0f, from));
+        var lastCycle = Math.Min((int)MathF.Floor(to), firstCycle + MaxCyclesPerStep);
+        for (var cycle = firstCycle; cycle <= lastCycle; cycle++)
+        {
+            foreach (var animationEvent in events)
+            {
+                var at = cycle + animationEvent.NormalizedTime;
+                if (at > from && at <= to)
+                    _pending.Add(PendingNotice.Fired(_state, animationEvent));
+            }
+        }
+    }
+
+    private void TryTransition()
+    {
+        var controller = _controller!;
+        if (TryTake(controller.AnyStateTransitions, anyState: true))
+            return;
+        TryTake(controller.States[_state].Transitions, anyState: false);
+    }
+
+    private bool TryTake(AnimatorTransitionRuntime[] transitions, bool anyState)
+    {
+        foreach (var transition in transitions)
+        {
+            if (anyState && transition.To == _state && !transition.Definition.CanTransitionToSelf)
+                continue;
+            if (!Holds(transition))
+                continue;
+            foreach (var condition in transition.Conditions)
+            {
+                if (condition.IsTrigger)
+                    _values[condition.Parameter] = 0f;
+            }
+            _pending.Add(PendingNotice.Exit(_state));
+            Enter(transition.To, 0f, transition.Definition.Duration);
+            return true;
+        }
+        return false;
+    }
+
+    private bool Holds(AnimatorTransitionRuntime transition)
+    {
+        if (transition.Definition.HasExitTime && NormalizedTime < transition.Definition.ExitTime)
+            return false;
+        foreach (var condition in transition.Conditions)
+        {
+            if (!condition.Holds(_values[condition.Parameter]))
+                return false;
+        }
+        return true;
+    }
+
+    private void Blend(float delta)
+    {
+        if (_blendElapsed < _blendDuration)
+            _blendElapsed = MathF.Min(_blendDuration, _blendElapsed + delta);
+    }
+
+    private void ApplyPose()
+    {
+        var state = _controller!.States[_state].Definition;
+        var normalized = NormalizedTime;
+        var phase = state.Loop ? normalized - MathF.Floor(normalized) : Math.Clamp(normalized, 0f, 1f);
+        var target = state.Pose?.Evaluate(phase) ?? PoseSample.Rest;
+        _pose = _blendDuration > 0f && _blendElapsed < _blendDuration
+            ? PoseSample.Lerp(_blendFrom, target, _blendElapsed / _blendDuration)
+            : target;
+        if (_poseTarget is null)
+            return;
+        var rotation = Scenes.TransformMath.FromEulerDegrees(_pose.EulerDegrees);
+        _poseTarget.LocalPosition = _restPosition + Vector3.Transform(_pose.Offset, _restRotation);
+        _poseTarget.LocalRotation = _restRotation * rotation;
+        _poseTarget.LocalScale = _restScale * (1f + _pose.ScaleGrowth);
+    }
+
+    private void Dispatch()
+    {
+        if (_pending.Count == 0)
+            return;
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            var notice = _pending[i];
+            if (_controller is null || notice.State >= _controller.States.Length)
+                continue;
+            var stateName = _controller.StateName(notice.State);
+            try
+            {
+                Deliver(notice, stateName);
+            }
+            catch (Exception exception)
+            {
+                Host.ReportException(exception, $"animation {notice.Kind} '{stateName}' on '{Name}'");
+            }
+        }
+        _pending.Clear();
+    }
+
+    private void Deliver(in PendingNotice notice, string stateName)
+    {
+        var hash = _controller!.States[notice.State].Hash;
+        switch (notice.Kind)
+        {
+            case PendingKind.Enter:
+                StateEntered?.Invoke(this, stateName);
+                NotifyStateListeners(stateName, hash, entered: true);
+                break;
+            case PendingKind.Exit:
+                StateExited?.Invoke(this, stateName);
+                NotifyStateListeners(stateName, hash, entered: false);
+                break;
+            default:
+                var fired = new AnimationEvent(this, stateName, notice.Event!.Name, notice.Event.Argument);
+                EventFired?.Invoke(fired);
+                NotifyEventReceivers(fired);
+                break;
+        }
+    }
+
+    private void NotifyStateListeners(string stateName, int hash, bool entered)
+    {
+        var components = GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not IAnimatorStateListener listener || !components[i].IsActiveAndEnabled)
+                continue;
+            if (entered)
+                listener.OnStateEntered(this, stateName, hash);
+            else
+                listener.OnStateExited(this, stateName, hash);
+        }
+    }
+
+    private void NotifyEventReceivers(in AnimationEvent fired)
+    {
+        var components = GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IAnimationEventReceiver receiver && components[i].IsActiveAndEnabled)
+                receiver.OnAnimationEvent(fired);
+        }
+    }
+
+    private void ResolvePoseTarget()
+    {
+        if (_poseTarget is not null)
+            return;
+        var model = Transform.Find(DefaultPoseTargetName);
+        if (model is null)
+            return;
+        _poseTarget = model;
+        CaptureRest();
+    }
+
+    private void CaptureRest()
+    {
+        if (_poseTarget is null)
+            return;
+        _restPosition = _poseTarget.LocalPosition;
+        _restRotation = _poseTarget.LocalRotation;
+        _restScale = _poseTarget.LocalScale;
+    }
+
+    private void RestorePoseTarget()
+    {
+        if (_poseTarget is null)
+            return;
+        _poseTarget.LocalPosition = _restPosition;
+        _poseTarget.LocalRotation = _restRotation;
+        _poseTarget.LocalScale = _restScale;
+    }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Sorvik.Engine.Scenes;
+
+namespace Sorvik.Engine.Navigation;
+
+/// <summary>
+/// Walks its object over the host's navigation grid: to a destination along a smoothed A* path, at a speed with an
+/// acceleration, turning toward where it goes, keeping apart from other agents by their radii.
+/// </summary>
+/// <remarks>
+/// Paths are worked out by the <see cref="NavigationWorld"/> after the frame's updates, so right after
+/// <see cref="SetDestination"/> the path is pending; agents move in the same pass, on scaled game time.
+/// </remarks>
+public sealed class NavigationAgent : Component
+{
+    internal readonly List<Vector3> Corners = new();
+    internal int CornerIndex;
+    internal bool RequestQueued;
+    internal int PathGridVersion;
+    internal Vector3 FramePosition;
+    internal Vector3 Push;
+    internal int Order;
+    private float _speed = 3.5f;
+    private float _radius = 0.5f;
+    private Vector3 _destination;
+    private float _remainingDistance;
+
+    /// <summary>Top speed in units per second.</summary>
+    public float Speed
+    {
+        get => _speed;
+        set => _speed = MathF.Max(0f, value);
+    }
+
+    /// <summary>Turning speed in degrees per second.</summary>
+    public float AngularSpeed { get; set; } = 360f;
+
+    /// <summary>How fast the speed changes, in units per second squared.</summary>
+    public float Acceleration { get; set; } = 8f;
+
+    /// <summary>Radius kept from blocked cells when paths are smoothed, and from other agents.</summary>
+    public float Radius
+    {
+        get => _radius;
+        set => _radius = MathF.Max(0f, value);
+    }
+
+    /// <summary>The agent stops once the path's remaining distance is within this.</summary>
+    public float StoppingDistance { get; set; }
+
+    /// <summary>Slows down ahead of the destination so as to stop without overshooting.</summary>
+    public bool AutoBraking { get; set; } = true;
+
+    /// <summary>Height of the object above the ground.</summary>
+    public float BaseOffset { get; set; }
+
+    /// <summary>The agent turns its object toward where it goes.</summary>
+    public bool UpdateRotation { get; set; } = true;
+
+    /// <summary>Holds the agent where it is; the path is kept and followed again once cleared.</summary>
+    public bool IsStopped { get; set; }
+
+    /// <summary>The agent stands on walkable ground of the grid: only then can it take destinations and move.</summary>
+    public bool IsOnNavigationGrid { get; internal set; }
+
+    /// <summary>The destination last set (or the agent's position when none is set).</summary>
+    public Vector3 Destination
+    {
+        get => HasDestination ? _destination : Transform.Position;
+        set => SetDestination(value);
+    }
+
+    public bool HasDestination { get; private set; }
+
+    /// <summary>A path was asked for and is not worked out yet.</summary>
+    public bool PathPending => RequestQueued;
+
+    public bool HasPath => Corners.Count > 0;
+
+    public NavigationPathStatus PathStatus { get; internal set; } = NavigationPathStatus.Invalid;
+
+    /// <summary>
+    /// Distance left along the path (straight to the destination while the path is pending; 0 without a destination).
+    /// </summary>
+    public float RemainingDistance
+    {
+        get
+        {
+            if (RequestQueued)
+                return Vector3.Distance(Flat(Transform.Position), Flat(_destination));
+            return HasPath ? _remainingDistance : 0f;
+        }
+        internal set => _remainingDistance = value;
+    }
+
+    /// <summary>Current velocity in units per second; setting it replaces the agent's own for this moment.</summary>
+    public Vector3 Velocity { get; set; }
+
+    /// <summary>The velocity the agent wants from its path, before acceleration limits and separation.</summary>
+    public Vector3 DesiredVelocity { get; internal set; }
+
+    /// <summary>The corners of the current path, the start first.</summary>
+    public IReadOnlyList<Vector3> Path => Corners;
+
+    /// <summary>The corner the agent is heading for now.</summary>
+    public Vector3 SteeringTarget => CornerIndex < Corners.Count ? Corners[CornerIndex] : Transform.Position;
+
+    /// <summary>Sends the agent to a point; false (and nothing changes) when the agent is disabled or off the grid.</summary>
+    public bool SetDestination(Vector3 target)
+    {
+        if (!IsActiveAndEnabled || !IsOnNavigationGrid || !float.IsFinite(target.X + target.Y + target.Z))
+            return false;
+        var world = Host.Navigation;
+        if (HasDestination && world.TryKeepPath(this, target))
+        {
+            _destination = target;
+            return true;
+        }
+        _destination = target;
+        HasDestination = true;
+        world.RequestPath(this);
+        return true;
+    }
+
+    /// <summary>Forgets the destination and the path; the agent brakes to a stop.</summary>
+    public void ResetPath()
+    {
+        HasDestination = false;
+        RequestQueued = false;
+        Corners.Clear();
+        CornerIndex = 0;
+        _remainingDistance = 0f;
+    }
+
+    /// <summary>Puts the agent on the grid point nearest to a position, without a path or speed; false when none is near.</summary>
+    public bool Warp(Vector3 position)
+    {
+        var world = Host.Navigation;
+        if (!world.TryPlace(position, out var placed))
+            return false;
+        ResetPath();
+        Velocity = Vector3.Zero;
+        IsOnNavigationGrid = IsActiveAndEnabled;
+        Transform.Position = placed + new Vector3(0f, BaseOffset, 0f);
+        return true;
+    }
+
+    /// <summary>Moves the agent by an offset, stopping at the edge of the walkable ground.</summary>
+    public void Move(Vector3 offset)
+    {
+        if (!IsActiveAndEnabled || !IsOnNavigationGrid || Host.Navigation.Grid is not { } grid)
+            return;
+        var from = Transform.Position;
+        grid.Raycast(from, from + offset, out var end);
+        Transform.Position = end + new Vector3(0f, BaseOffset, 0f);
+    }
+
+    protected override void OnEnable() => Host.Navigation.Add(this);
+
+    protected override void OnDisable()
+    {
+        Host.Navigation.Remove(this);
+        ResetPath();
+        Velocity = Vector3.Zero;
+        DesiredVelocity = Vector3.Zero;
+        IsOnNavigationGrid = false;
+    }
+
+    internal static Vector3 Flat(Vector3 vector) => vector with { Y = 0f };
+}

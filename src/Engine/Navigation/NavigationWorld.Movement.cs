@@ -1,0 +1,226 @@
+using System.Numerics;
+using Sorvik.Engine.Scenes;
+
+namespace Sorvik.Engine.Navigation;
+
+public sealed partial class NavigationWorld
+{
+    private const float CornerReachedDistance = 0.05f;
+
+    private readonly Dictionary<long, List<NavigationAgent>> _buckets = new();
+    private float _bucketSize = 1f;
+
+    private void MoveAgents(NavigationGrid grid, float dt)
+    {
+        FillBuckets(grid);
+        for (var i = 0; i < _agents.Count; i++)
+        {
+            var agent = _agents[i];
+            if (agent.IsOnNavigationGrid)
+                agent.Push = Separation(agent);
+        }
+        for (var i = 0; i < _agents.Count; i++)
+        {
+            var agent = _agents[i];
+            if (agent.IsOnNavigationGrid)
+                Step(grid, agent, dt);
+        }
+    }
+
+    private void Step(NavigationGrid grid, NavigationAgent agent, float dt)
+    {
+        var position = agent.FramePosition;
+        if (agent.IsStopped)
+        {
+            agent.Velocity = Vector3.Zero;
+            agent.DesiredVelocity = Vector3.Zero;
+            return;
+        }
+        var lastLeg = Steer(agent, position, out var desired);
+        agent.DesiredVelocity = desired;
+        var velocity = Accelerate(agent.Velocity, desired, agent.Acceleration * dt);
+        var step = velocity * dt;
+        if (lastLeg && ClampToStop(agent, position, ref step))
+            velocity = Vector3.Zero;
+        var next = KeepOnGround(grid, position, position + step + agent.Push * dt);
+        if (next == position)
+            velocity = Vector3.Zero;
+        agent.Velocity = velocity;
+        if (next != position)
+            agent.Transform.Position = next with { Y = grid.GroundHeight + agent.BaseOffset };
+        AdvanceCorners(agent, next);
+        agent.RemainingDistance = PathLength(next, agent.Corners, agent.CornerIndex);
+        Turn(agent, velocity, dt);
+    }
+
+    /// <summary>The velocity the path asks for; true on the last leg, where the agent brakes and stops.</summary>
+    private static bool Steer(NavigationAgent agent, Vector3 position, out Vector3 desired)
+    {
+        desired = Vector3.Zero;
+        if (agent.RequestQueued || agent.Corners.Count < 2)
+            return false;
+        if (agent.CornerIndex >= agent.Corners.Count)
+            return true;
+        AdvanceCorners(agent, position);
+        var toStop = PathLength(position, agent.Corners, agent.CornerIndex) - agent.StoppingDistance;
+        var lastLeg = agent.CornerIndex == agent.Corners.Count - 1;
+        if (lastLeg && toStop <= 1e-4f)
+        {
+            agent.CornerIndex = agent.Corners.Count;
+            return true;
+        }
+        var offset = NavigationAgent.Flat(agent.Corners[agent.CornerIndex] - position);
+        var distance = offset.Length();
+        if (distance < 1e-6f)
+            return lastLeg;
+        var speed = agent.Speed;
+        if (agent.AutoBraking && agent.Acceleration > 0f)
+            speed = MathF.Min(speed, MathF.Sqrt(2f * agent.Acceleration * MathF.Max(0f, toStop)));
+        desired = offset / distance * speed;
+        return lastLeg;
+    }
+
+    /// <summary>Lands the agent on its stopping point instead of overshooting it in this frame's step; true once stopped.</summary>
+    private static bool ClampToStop(NavigationAgent agent, Vector3 position, ref Vector3 step)
+    {
+        if (agent.CornerIndex >= agent.Corners.Count)
+        {
+            step = Vector3.Zero;
+            return true;
+        }
+        var offset = NavigationAgent.Flat(agent.Corners[^1] - position);
+        var distance = offset.Length();
+        var toStop = distance - agent.StoppingDistance;
+        if (step.Length() < toStop)
+            return false;
+        step = distance > 1e-6f ? offset / distance * MathF.Max(0f, toStop) : Vector3.Zero;
+        agent.CornerIndex = agent.Corners.Count;
+        return true;
+    }
+
+    private static Vector3 Accelerate(Vector3 velocity, Vector3 desired, float maxChange)
+    {
+        var change = NavigationAgent.Flat(desired - velocity);
+        var length = change.Length();
+        if (length <= maxChange || length < 1e-6f)
+            return NavigationAgent.Flat(desired);
+        return NavigationAgent.Flat(velocity) + change * (maxChange / length);
+    }
+
+    private static void AdvanceCorners(NavigationAgent agent, Vector3 position)
+    {
+        while (agent.CornerIndex < agent.Corners.Count - 1
+            && Vector3.Distance(NavigationAgent.Flat(position), NavigationAgent.Flat(agent.Corners[agent.CornerIndex])) <= CornerReachedDistance)
+            agent.CornerIndex++;
+    }
+
+    /// <summary>Slides along blocked cells: the whole step, else its x part, else its z part, else no move.</summary>
+    private static Vector3 KeepOnGround(NavigationGrid grid, Vector3 from, Vector3 to)
+    {
+        if (grid.IsWalkable(to))
+            return to;
+        var alongX = new Vector3(to.X, from.Y, from.Z);
+        if (grid.IsWalkable(alongX))
+            return alongX;
+        var alongZ = new Vector3(from.X, from.Y, to.Z);
+        return grid.IsWalkable(alongZ) ? alongZ : from;
+    }
+
+    private static void Turn(NavigationAgent agent, Vector3 velocity, float dt)
+    {
+        if (!agent.UpdateRotation || velocity.LengthSquared() < 1e-4f)
+            return;
+        var transform = agent.Transform;
+        var target = TransformMath.LookRotation(velocity, Vector3.UnitY);
+        var current = transform.Rotation;
+        var angle = Angle(current, target);
+        var maxTurn = agent.AngularSpeed * dt;
+        transform.Rotation = angle <= maxTurn || angle < 1e-3f ? target : Quaternion.Slerp(current, target, maxTurn / angle);
+    }
+
+    private static float Angle(Quaternion a, Quaternion b)
+    {
+        var dot = MathF.Min(MathF.Abs(Quaternion.Dot(a, b)), 1f);
+        return 2f * MathF.Acos(dot) * 180f / MathF.PI;
+    }
+
+    private Vector3 Separation(NavigationAgent agent)
+    {
+        if (agent.Radius <= 0f || SeparationStrength <= 0f)
+            return Vector3.Zero;
+        var position = agent.FramePosition;
+        var (bx, bz) = Bucket(position);
+        var push = Vector3.Zero;
+        for (var dz = -1; dz <= 1; dz++)
+        {
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                if (_buckets.TryGetValue(Key(bx + dx, bz + dz), out var bucket))
+                    push += PushFrom(agent, position, bucket);
+            }
+        }
+        var length = push.Length();
+        var limit = MathF.Max(agent.Speed, 0.5f);
+        return length > limit ? push * (limit / length) : push;
+    }
+
+    private Vector3 PushFrom(NavigationAgent agent, Vector3 position, List<NavigationAgent> bucket)
+    {
+        var push = Vector3.Zero;
+        for (var i = 0; i < bucket.Count; i++)
+        {
+            var other = bucket[i];
+            if (other == agent || other.Radius <= 0f)
+                continue;
+            var offset = NavigationAgent.Flat(position - other.FramePosition);
+            var reach = agent.Radius + other.Radius;
+            var distanceSquared = offset.LengthSquared();
+            if (distanceSquared >= reach * reach)
+                continue;
+            var distance = MathF.Sqrt(distanceSquared);
+            var away = distance > 1e-5f ? offset / distance : TieBreak(agent, other);
+            push += away * ((reach - distance) * SeparationStrength);
+        }
+        return push;
+    }
+
+    /// <summary>Two agents on the same spot part along a direction fixed by their order in the world, the same on every run.</summary>
+    private static Vector3 TieBreak(NavigationAgent agent, NavigationAgent other)
+    {
+        var first = Math.Min(agent.Order, other.Order);
+        var angle = first * 2.39996f;
+        var direction = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+        return agent.Order < other.Order ? direction : -direction;
+    }
+
+    private void FillBuckets(NavigationGrid grid)
+    {
+        foreach (var bucket in _buckets.Values)
+            bucket.Clear();
+        var largest = 0f;
+        for (var i = 0; i < _agents.Count; i++)
+            largest = MathF.Max(largest, _agents[i].Radius);
+        _bucketSize = MathF.Max(grid.CellSize, 2f * largest);
+        for (var i = 0; i < _agents.Count; i++)
+        {
+            var agent = _agents[i];
+            agent.FramePosition = agent.Transform.Position;
+            agent.Order = i;
+            if (!agent.IsOnNavigationGrid)
+                continue;
+            var (bx, bz) = Bucket(agent.FramePosition);
+            var key = Key(bx, bz);
+            if (!_buckets.TryGetValue(key, out var list))
+            {
+                list = new List<NavigationAgent>(8);
+                _buckets.Add(key, list);
+            }
+            list.Add(agent);
+        }
+    }
+
+    private (int X, int Z) Bucket(Vector3 position) =>
+        ((int)MathF.Floor(position.X / _bucketSize), (int)MathF.Floor(position.Z / _bucketSize));
+
+    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+}

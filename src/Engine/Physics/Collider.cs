@@ -1,0 +1,158 @@
+using System.Numerics;
+using Sorvik.Engine.Scenes;
+
+namespace Sorvik.Engine.Physics;
+
+/// <summary>
+/// A shape that physics queries and trigger contacts see, on its object's layer. Registered with the host's
+/// <see cref="PhysicsWorld"/> while active and enabled, and kept in its spatial grid as its transform moves.
+/// </summary>
+public abstract class Collider : Component, ITransformWatcher
+{
+    private PhysicsBody? _body;
+    private bool _bodyKnown;
+    private int _bodyEpoch = -1;
+    private bool _isTrigger;
+    private Vector3 _center;
+
+    internal WorldShape Shape;
+    internal int QueryStamp;
+    internal bool InDirtyList;
+    internal bool Registered;
+    internal GridSpan Cells = GridSpan.None;
+
+    /// <summary>A number unique among the host's colliders, given at first registration in rising order (0 before).</summary>
+    public int Id { get; internal set; }
+
+    /// <summary>Reports contacts instead of standing in the way; queries still see it unless told to ignore triggers.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value)
+                return;
+            _isTrigger = value;
+            if (Registered)
+                Host.Physics.OnTriggerFlagChanged(this);
+        }
+    }
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            MarkShapeChanged();
+        }
+    }
+
+    public abstract ColliderKind Kind { get; }
+
+    public int Layer => GameObject.Layer;
+
+    /// <summary>The world-space box around the shape, as of the last sync.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            if (Registered)
+                Host.Physics.SyncTransforms();
+            else
+                Shape = ComputeShape();
+            return Shape.Bounds;
+        }
+    }
+
+    /// <summary>The nearest enabled <see cref="PhysicsBody"/> on this object or above it, if any.</summary>
+    public PhysicsBody? AttachedBody
+    {
+        get
+        {
+            var epoch = Host.Physics.BodyEpoch;
+            if (!_bodyKnown || _bodyEpoch != epoch)
+            {
+                _body = FindBody();
+                _bodyKnown = true;
+                _bodyEpoch = epoch;
+            }
+            return _body;
+        }
+    }
+
+    /// <summary>The point of the collider nearest to a world point (the point itself when inside).</summary>
+    public Vector3 ClosestPoint(Vector3 point)
+    {
+        var shape = Registered ? CurrentShape() : ComputeShape();
+        return ShapeMath.ClosestPoint(shape, point);
+    }
+
+    /// <summary>Where a ray first enters this collider alone, within a distance.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        var shape = Registered ? CurrentShape() : ComputeShape();
+        var result = RayMath.Cast(shape, ray.Origin, ray.Direction, 0f);
+        if (result.Kind != RayResultKind.Hit || result.Distance > maxDistance)
+        {
+            hit = default;
+            return false;
+        }
+        hit = new RaycastHit(this, ray.GetPoint(result.Distance), result.Normal, result.Distance);
+        return true;
+    }
+
+    void ITransformWatcher.OnTransformChanged(Transform transform)
+    {
+        _bodyKnown = false;
+        if (Registered)
+            Host.Physics.MarkDirty(this);
+    }
+
+    protected override void OnEnable()
+    {
+        Transform.AddWatcher(this);
+        _bodyKnown = false;
+        Host.Physics.Register(this);
+    }
+
+    protected override void OnDisable()
+    {
+        Transform.RemoveWatcher(this);
+        Host.Physics.Unregister(this);
+    }
+
+    /// <summary>Call when a shape setting changes, so the world picks up the new size.</summary>
+    protected void MarkShapeChanged()
+    {
+        if (Registered)
+            Host.Physics.MarkDirty(this);
+    }
+
+    /// <summary>The shape in world space from the transform as it is now.</summary>
+    internal abstract WorldShape ComputeShape();
+
+    internal WorldShape CurrentShape()
+    {
+        Host.Physics.SyncTransforms();
+        return Shape;
+    }
+
+    /// <summary>The largest absolute scale factor, for round shapes under non-uniform scale.</summary>
+    protected static float MaxAbs(Vector3 scale) => MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+
+    private PhysicsBody? FindBody()
+    {
+        for (var current = Transform; current is not null; current = current.Parent)
+        {
+            var components = current.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is PhysicsBody body && body.IsActiveAndEnabled)
+                    return body;
+            }
+        }
+        return null;
+    }
+}

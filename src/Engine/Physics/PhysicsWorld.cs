@@ -1,0 +1,163 @@
+using Sorvik.Engine.Hosting;
+using Sorvik.Engine.Scenes;
+
+namespace Sorvik.Engine.Physics;
+
+/// <summary>
+/// The host's physics queries and trigger contacts over every active, enabled collider. A spatial grid over the
+/// ground plane keeps queries cheap with hundreds of colliders; colliders that moved are re-listed before the next
+/// query, so queries always see the current transforms.
+/// </summary>
+/// <remarks>
+/// Main thread only. Trigger contacts are worked out at the end of each physics step and reported after all of them
+/// are known, so listeners may move, disable or destroy objects. Queries allocate nothing.
+/// </remarks>
+public sealed partial class PhysicsWorld : IFrameHook
+{
+    /// <summary>Side of a grid cell in world units: about the size of the things that stand on the battlefield.</summary>
+    public const float DefaultCellSize = 2f;
+
+    private readonly EngineHost _host;
+    private readonly SpatialGrid _grid;
+    private readonly ComponentList<Collider> _colliders = new();
+    private readonly ComponentList<Collider> _triggers = new();
+    private readonly List<Collider> _dirty = new();
+    private readonly List<Collider> _candidates = new();
+    private int _nextId;
+    private int _stamp;
+
+    internal PhysicsWorld(EngineHost host, float cellSize = DefaultCellSize)
+    {
+        _host = host;
+        _grid = new SpatialGrid(cellSize);
+        host.AddHook(FramePhase.FixedStepEnded, this);
+    }
+
+    public PhysicsLayers Layers { get; } = new();
+
+    /// <summary>Whether queries report trigger colliders when a query does not say.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>The registered (active and enabled) colliders.</summary>
+    public IReadOnlyList<Collider> Colliders => _colliders;
+
+    public float CellSize => _grid.CellSize;
+
+    internal int BodyEpoch { get; private set; }
+
+    /// <summary>Re-lists colliders whose transforms changed. Queries do this themselves.</summary>
+    public void SyncTransforms()
+    {
+        if (_dirty.Count == 0)
+            return;
+        for (var i = 0; i < _dirty.Count; i++)
+        {
+            var collider = _dirty[i];
+            collider.InDirtyList = false;
+            if (!collider.Registered)
+                continue;
+            collider.Shape = collider.ComputeShape();
+            _grid.Update(collider);
+        }
+        _dirty.Clear();
+    }
+
+    internal void Register(Collider collider)
+    {
+        if (collider.Registered)
+            return;
+        if (collider.Id == 0)
+            collider.Id = ++_nextId;
+        collider.Registered = true;
+        collider.Shape = collider.ComputeShape();
+        _grid.Insert(collider);
+        _colliders.Add(collider);
+        if (collider.IsTrigger)
+            _triggers.Add(collider);
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        if (!collider.Registered)
+            return;
+        collider.Registered = false;
+        _grid.Remove(collider);
+        _colliders.Remove(collider);
+        _triggers.Remove(collider);
+    }
+
+    internal void MarkDirty(Collider collider)
+    {
+        if (collider.InDirtyList)
+            return;
+        collider.InDirtyList = true;
+        _dirty.Add(collider);
+    }
+
+    internal void OnTriggerFlagChanged(Collider collider)
+    {
+        if (collider.IsTrigger)
+            _triggers.Add(collider);
+        else
+            _triggers.Remove(collider);
+    }
+
+    internal void OnBodyChanged() => BodyEpoch++;
+
+    /// <summary>Fills <see cref="_candidates"/> with each collider whose bounds meet the area, once, in cell order.</summary>
+    private void GatherCandidates(in Bounds area)
+    {
+        _candidates.Clear();
+        var stamp = NextStamp();
+        var span = _grid.SpanOf(area);
+        if (span.Oversized)
+            span = Clip(span, _grid.Extent);
+        for (var x = span.MinX; x <= span.MaxX; x++)
+        {
+            for (var z = span.MinZ; z <= span.MaxZ; z++)
+                AddCandidates(_grid.GetCell(x, z), area, stamp);
+        }
+        AddCandidates(_grid.Oversized, area, stamp);
+    }
+
+    private void AddCandidates(List<Collider>? cell, in Bounds area, int stamp)
+    {
+        if (cell is null)
+            return;
+        for (var i = 0; i < cell.Count; i++)
+        {
+            var collider = cell[i];
+            if (collider.QueryStamp == stamp)
+                continue;
+            collider.QueryStamp = stamp;
+            if (collider.Shape.Bounds.Intersects(area))
+                _candidates.Add(collider);
+        }
+    }
+
+    private int NextStamp()
+    {
+        _stamp++;
+        if (_stamp == 0)
+            _stamp = 1;
+        return _stamp;
+    }
+
+    private static GridSpan Clip(GridSpan span, GridSpan extent) => new(
+        Math.Max(span.MinX, extent.MinX), Math.Max(span.MinZ, extent.MinZ),
+        Math.Min(span.MaxX, extent.MaxX), Math.Min(span.MaxZ, extent.MaxZ), false);
+
+    private bool Accepts(Collider collider, int layerMask, QueryTriggers triggers)
+    {
+        if (!LayerMask.Contains(layerMask, collider.Layer))
+            return false;
+        if (!collider.IsTrigger)
+            return true;
+        return triggers switch
+        {
+            QueryTriggers.Collide => true,
+            QueryTriggers.Ignore => false,
+            _ => QueriesHitTriggers,
+        };
+    }
+}

@@ -1,3 +1,0 @@
-namespace Sorvik.Runtime.Logging;
-
-internal sealed record StandInLogEntry(StandInLogLevel Level, string Channel, string Message);

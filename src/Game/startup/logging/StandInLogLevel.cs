@@ -1,8 +1,0 @@
-namespace Sorvik.Runtime.Logging;
-
-internal enum StandInLogLevel
-{
-    Debug,
-    Warn,
-    Error,
-}

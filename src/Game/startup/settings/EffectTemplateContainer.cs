@@ -1,0 +1,19 @@
+using System.Numerics;
+using System.Text.Json.Serialization;
+using Sorvik.Runtime.Battle.Effects;
+
+namespace Sorvik.Runtime.Settings;
+
+/// <summary>One effect type's template and the local scale every element of that type gets.</summary>
+public readonly record struct EffectTemplateContainer
+{
+    [JsonRequired]
+    public EffectType EffectType { get; init; }
+
+    /// <summary>Resource path of the effect element's template ("Templates/...").</summary>
+    [JsonRequired]
+    public string Template { get; init; }
+
+    [JsonRequired]
+    public Vector3 Scale { get; init; }
+}

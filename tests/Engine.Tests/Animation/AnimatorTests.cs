@@ -1,0 +1,202 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Sorvik.Engine.Animation;
+using Sorvik.Engine.Hosting;
+using Sorvik.Engine.Logging;
+using Sorvik.Engine.Scenes;
+
+namespace Sorvik.Engine.Tests.Animation;
+
+public sealed class AnimatorTests : IDisposable
+{
+    private static readonly AnimatorController Controller = new(new AnimatorControllerDefinition
+    {
+        Name = "Robot",
+        Parameters =
+        [
+            new AnimatorParameterDefinition("Wheels", AnimatorParameterType.Bool),
+            new AnimatorParameterDefinition("Attack", AnimatorParameterType.Trigger),
+            new AnimatorParameterDefinition("AttackSpeedCoefficient", AnimatorParameterType.Float, 1f),
+            new AnimatorParameterDefinition("Charge", AnimatorParameterType.Int),
+        ],
+        States =
+        [
+            new AnimatorStateDefinition
+            {
+                Name = "Idle", Loop = true, Length = 2f,
+                Pose = new ProceduralPose { Bob = new PoseChannel(0.1f, 1f, PoseWave.Bounce) },
+            },
+            new AnimatorStateDefinition
+            {
+                Name = "Walk", Loop = true, Length = 0.5f,
+                Events = [new AnimationEventDefinition(0f, "StepLeft"), new AnimationEventDefinition(0.5f, "StepRight")],
+            },
+            new AnimatorStateDefinition
+            {
+                Name = "Attack", Length = 0.5f, SpeedParameter = "AttackSpeedCoefficient",
+                Events = [new AnimationEventDefinition(0.4f, "Hit")],
+                Pose = new ProceduralPose { Lean = new PoseChannel(20f, 1f, PoseWave.Bounce) },
+            },
+            new AnimatorStateDefinition { Name = "Charged", Length = 1f },
+        ],
+        Transitions =
+        [
+            new AnimatorTransitionDefinition { To = "Attack", Conditions = [new AnimatorCondition("Attack", AnimatorConditionMode.If)], Duration = 0f },
+            new AnimatorTransitionDefinition { From = "Attack", To = "Idle", HasExitTime = true, ExitTime = 1f },
+            new AnimatorTransitionDefinition { From = "Idle", To = "Walk", Conditions = [new AnimatorCondition("Wheels", AnimatorConditionMode.If)] },
+            new AnimatorTransitionDefinition { From = "Walk", To = "Idle", Conditions = [new AnimatorCondition("Wheels", AnimatorConditionMode.IfNot)] },
+            new AnimatorTransitionDefinition { From = "Idle", To = "Charged", Conditions = [new AnimatorCondition("Charge", AnimatorConditionMode.Greater, 2f)] },
+        ],
+    });
+
+    private readonly HeadlessHost _host = new();
+    private readonly Animator _animator;
+    private readonly AnimationRecorder _recorder;
+    private readonly Transform _model;
+
+    public AnimatorTests()
+    {
+        var figure = _host.CreateObject("Figure");
+        _model = figure.CreateChild(Animator.DefaultPoseTargetName).Transform;
+        _recorder = figure.AddComponent<AnimationRecorder>();
+        _animator = figure.AddComponent<Animator>();
+        _animator.Controller = Controller;
+        _host.RunFrames(1);
+        _recorder.Trace.Clear();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void HitEvent_FiresOncePerPlayOnTheFrameThatCrossesIt()
+    {
+        var start = _host.Time.FrameCount;
+        _animator.SetTrigger("Attack");
+        _host.RunFrames(120);
+        _animator.SetTrigger("Attack");
+        _host.RunFrames(120);
+
+        // Entered on the first frame; 0.4 of 0.5 s is 0.2 s, crossed on its 12th frame of play at 1/60 s.
+        Assert.Equal(2, _recorder.Count("event:Hit"));
+        Assert.Equal($"event:Hit@{start + 12}", _recorder.Trace.First(line => line.StartsWith("event:", StringComparison.Ordinal)));
+        Assert.Equal(["exit:Idle", "enter:Attack"], _recorder.Trace.Take(2));
+        Assert.True(_animator.IsInState("Idle"));
+    }
+
+    [Fact]
+    public void LoopingState_FiresItsEventsOncePerCycleIncludingTheOneAtTheStart()
+    {
+        _animator.SetBool("Wheels", true);
+        _host.RunFrames(1);
+        _recorder.Trace.Clear();
+
+        _host.RunFor(1.49);
+
+        // Three cycles of 0.5 s begin at 0, 0.5 and 1.0 s; the right step comes half-way through each.
+        Assert.Equal(3, _recorder.Count("event:StepLeft"));
+        Assert.Equal(3, _recorder.Count("event:StepRight"));
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(1f, 1)]
+    public void Events_RunOnScaledTime(float timeScale, int expectedHits)
+    {
+        _host.Time.TimeScale = timeScale;
+        _animator.SetTrigger("Attack");
+        _host.RunFrames(60);
+
+        Assert.Equal(expectedHits, _recorder.Count("event:Hit"));
+    }
+
+    [Fact]
+    public void SpeedParameter_ScalesTheStatesPlay()
+    {
+        _animator.SetFloat("AttackSpeedCoefficient", 2f);
+        _animator.SetTrigger("Attack");
+        _host.RunFrames(7);
+
+        Assert.Equal(1, _recorder.Count("event:Hit"));
+    }
+
+    [Fact]
+    public void Trigger_IsUsedUpByTheTransitionItFires()
+    {
+        _animator.SetTrigger("Attack");
+        _host.RunFrames(1);
+
+        Assert.True(_animator.IsInState("Attack"));
+        Assert.False(_animator.GetBool("Attack"));
+    }
+
+    [Fact]
+    public void IntCondition_WaitsForTheThreshold()
+    {
+        _animator.SetInteger("Charge", 2);
+        _host.RunFrames(2);
+        var atTwo = _animator.CurrentStateName;
+        _animator.SetInteger("Charge", 3);
+        _host.RunFrames(1);
+
+        Assert.Equal(("Idle", "Charged"), (atTwo, _animator.CurrentStateName));
+    }
+
+    [Fact]
+    public void ProceduralPose_MovesTheModelAndDisablingRestoresItsRestPose()
+    {
+        _host.RunFor(1.0);
+        var lifted = _model.LocalPosition.Y;
+
+        _animator.Enabled = false;
+
+        Assert.Equal(0.1f, lifted, 2);
+        Assert.Equal(0f, _model.LocalPosition.Y);
+    }
+
+    [Fact]
+    public void UnknownParameter_IsLoggedAndChangesNothing()
+    {
+        _animator.SetBool("Wings", true);
+
+        Assert.True(_host.LogSink.Contains(EngineLogLevel.Warning, "no parameter 'Wings'"));
+        Assert.True(_animator.IsInState("Idle"));
+    }
+
+    [Fact]
+    public void ControllerDefinition_ReadsFromAssetJson()
+    {
+        const string json = """
+            {
+              "Name": "Bear",
+              "Parameters": [ { "Name": "Attack", "Type": "Trigger" } ],
+              "States": [
+                { "Name": "Idle", "Loop": true, "Pose": { "Bob": { "Amplitude": 0.05, "Cycles": 2, "Wave": "Bounce" } } },
+                { "Name": "Attack0", "Length": 0.6, "Events": [ { "NormalizedTime": 0.5, "Name": "AttackApplyDamage" } ] }
+              ],
+              "Transitions": [ { "To": "Attack0", "Conditions": [ { "Parameter": "Attack", "Mode": "If" } ] } ]
+            }
+            """;
+        var options = new JsonSerializerOptions { Converters = { new JsonStringEnumConverter() } };
+
+        var controller = new AnimatorController(JsonSerializer.Deserialize<AnimatorControllerDefinition>(json, options)!);
+
+        Assert.Equal("Idle", controller.StateName(0));
+        Assert.Equal(1, controller.FindState(Animator.StringToHash("Attack0")));
+    }
+
+    [Fact]
+    public void Controller_WithATransitionToAnUnknownState_IsRejectedByName()
+    {
+        var definition = new AnimatorControllerDefinition
+        {
+            Name = "Broken",
+            States = [new AnimatorStateDefinition { Name = "Idle" }],
+            Transitions = [new AnimatorTransitionDefinition { From = "Idle", To = "Fly" }],
+        };
+
+        var fault = Assert.Throws<ArgumentException>(() => new AnimatorController(definition));
+
+        Assert.Contains("Broken", fault.Message, StringComparison.Ordinal);
+        Assert.Contains("'Fly'", fault.Message, StringComparison.Ordinal);
+    }
+}

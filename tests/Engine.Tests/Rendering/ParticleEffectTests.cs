@@ -1,0 +1,85 @@
+using Sorvik.Engine.Hosting;
+using Sorvik.Engine.Rendering;
+
+namespace Sorvik.Engine.Tests.Rendering;
+
+public sealed class ParticleEffectTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly ParticleEffect _effect;
+    private readonly ParticleEffect _child;
+
+    public ParticleEffectTests()
+    {
+        var root = _host.CreateObject("Explosion");
+        _effect = root.AddComponent<ParticleEffect>();
+        _child = root.CreateChild("Sparks").AddComponent<ParticleEffect>();
+        foreach (var effect in new[] { _effect, _child })
+        {
+            effect.PlayOnAwake = false;
+            effect.Looping = false;
+            effect.Duration = 1f;
+            effect.EmissionRate = 0f;
+            effect.StartLifetime = new MinMaxCurve(0.5f);
+            effect.Bursts.Add(new ParticleBurst(0f, 10));
+        }
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Play_WithChildren_BurstsBothAndEndsAfterTheDuration()
+    {
+        _effect.Play();
+        _host.RunFrames(2);
+        var counts = (_effect.ParticleCount, _child.ParticleCount);
+
+        _host.RunFor(1.2);
+
+        Assert.Equal((10, 10), counts);
+        Assert.False(_effect.IsPlaying);
+        Assert.False(_effect.IsAlive());
+    }
+
+    [Fact]
+    public void Stop_EmittingLetsParticlesLiveOn_ClearingRemovesThem()
+    {
+        _effect.Play();
+        _host.RunFrames(2);
+
+        _effect.Stop(withChildren: false);
+        var alive = (_effect.IsPlaying, _effect.ParticleCount, _effect.IsAlive());
+        _effect.Stop(withChildren: true, ParticleStopBehavior.StopEmittingAndClear);
+
+        Assert.Equal((false, 10, true), alive);
+        Assert.Equal((0, 0), (_effect.ParticleCount, _child.ParticleCount));
+    }
+
+    [Fact]
+    public void SimulationSpeed_ScalesTheEffectsTime()
+    {
+        _effect.SimulationSpeed = 0f;
+        _child.SimulationSpeed = 2f;
+
+        _effect.Play();
+        _host.RunFor(0.3);
+
+        Assert.Equal(0f, _effect.Time);
+        Assert.Equal(0, _child.ParticleCount);
+    }
+
+    [Theory]
+    [InlineData(MinMaxCurveMode.Constant, 3f)]
+    [InlineData(MinMaxCurveMode.Curve, 1.5f)]
+    public void StartSize_TakesTheConstantOrTheCurveTimesItsMultiplier(MinMaxCurveMode mode, float expected)
+    {
+        _effect.StartSize = mode == MinMaxCurveMode.Constant
+            ? new MinMaxCurve(3f)
+            : MinMaxCurve.FromCurve(AnimationCurve.Constant(0.5f), multiplier: 3f);
+
+        _effect.Play(withChildren: false);
+        _host.RunFrames(1);
+
+        Assert.All(_effect.Particles.ToArray(), particle => Assert.Equal(expected, particle.StartSize, 3));
+    }
+}
