@@ -5,6 +5,7 @@ using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Input;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI.Immediate;
+using Sorvik.Runtime.Settings;
 using Sorvik.Runtime.Tests.TestSupport;
 
 namespace Sorvik.Runtime.Tests.Plugins.Debug;
@@ -122,7 +123,28 @@ public sealed class DebugBarTests : IDisposable
         Assert.Same(provider.GameObject, _host.Scenes.KeptScene.Find(nameof(DebugGUIProvider)));
     }
 
-    private Scene LoadLevel(HeadlessHost host, string name = "Level")
+    [Fact]
+    public void SavedDataPanel_WipesEveryPreference_AndQuits()
+    {
+        _host.Preferences.SetString("DataService", "ciphertext");
+        _host.Preferences.SetInt("Sessions", 3);
+        _host.Preferences.Save();
+        var panel = new SaveDataDebugPanel(_host.Preferences, _host.Application);
+        var bar = Controller(LoadLevel(_host, panels: [panel]));
+        Assert.Equal("SavedData", bar.Panels[1].Name);
+
+        ClickButton(1);
+        Assert.False(_host.Application.QuitRequested);
+        // The panel's one button is the first control of its box, just under the row of buttons.
+        _host.ScriptedInput.Click(Window(new Vector2(60, 68)));
+        _host.RunFrames(3);
+
+        Assert.False(_host.Preferences.HasKey("DataService"));
+        Assert.False(_host.Preferences.HasKey("Sessions"));
+        Assert.True(_host.Application.QuitRequested);
+    }
+
+    private Scene LoadLevel(HeadlessHost host, string name = "Level", IDebugPanel[]? panels = null)
     {
         host.Scenes.Register(name, context =>
         {
@@ -131,8 +153,8 @@ public sealed class DebugBarTests : IDisposable
             {
                 if (!DebugSystemInstaller.IsAvailable(c.Host.Application))
                     return;
-                c.Bind<IDebugPanel>().FromInstance(_cheats);
-                c.Bind<IDebugPanel>().FromInstance(_levels);
+                foreach (var panel in panels ?? [_cheats, _levels])
+                    c.Bind<IDebugPanel>().FromInstance(panel);
             }));
         });
         return host.Scenes.Load(name);
