@@ -1,8 +1,10 @@
+using Kestum.DebugSystem;
 using Kestum.WindowsService;
 using Sorvik.Engine.Container;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.Rating;
+using Sorvik.Runtime.Settings;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.UI.Services;
 
@@ -25,7 +27,7 @@ public sealed class MainMenuInstaller : Installer
         BindStates();
         BindUIServices();
         BindRatings();
-        // TODO: the menu's debug panels (saved data, achievements, levels, rating, server, notifications).
+        BindDebug();
     }
 
     private void BindStates() =>
@@ -41,4 +43,13 @@ public sealed class MainMenuInstaller : Installer
     }
 
     private void BindRatings() => Container.BindInterfacesTo<StandInLeaderboardController>().AsSingle();
+
+    // TODO: the achievements, levels, rating, server and notifications panels join the saved-data panel.
+    private void BindDebug()
+    {
+#if DEBUG
+        if (DebugSystemInstaller.IsAvailable(Container.Host.Application))
+            Container.BindInterfacesTo<SaveDataDebugPanel>().AsSingle();
+#endif
+    }
 }

@@ -53,6 +53,18 @@ public sealed class SceneContainerTests : IDisposable
         Assert.Same(project, _run.ActiveScene.Container!.Resolve<IStaticDataService>());
     }
 
+#if DEBUG
+    [Fact]
+    public void TheMenusDebugBar_ListsTheSavedDataPanel_AndALevelsDoesNot()
+    {
+        Assert.Contains(_run.ActiveScene.Container!.ResolveAll<Kestum.DebugSystem.IDebugPanel>(), panel => panel.Name == "SavedData");
+
+        EnterLevel();
+
+        Assert.DoesNotContain(_run.ActiveScene.Container!.ResolveAll<Kestum.DebugSystem.IDebugPanel>(), panel => panel.Name == "SavedData");
+    }
+#endif
+
     [Fact]
     public void WhatASceneRegistersInTheCache_LeavesWithTheScene()
     {
