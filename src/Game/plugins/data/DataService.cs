@@ -95,7 +95,7 @@ public sealed class DataService : IDataService, IInitializable
         if (string.IsNullOrEmpty(cipherText))
             return;
         var text = TryDecrypt(cipherText, _preferences.GetString(IVDataKey));
-        if (text is null)
+        if (string.IsNullOrEmpty(text))
         {
             KeepUnreadableStore("Error during storage decryption");
             return;

@@ -116,6 +116,7 @@ public class DataServiceTests
         { "Error during storage decryption", t => t._preferences.SetString(DataService.PrefsKey, "definitely not base64") },
         { "Error during storage decryption", t => t.WriteStore("{}", iv: "") },
         { "Error during storage decryption", t => t.WriteStoreWith(new AesEncryptionService(TestEncryption.Settings(salt: "other")), "{}") },
+        { "Error during storage decryption", t => t.WriteStore("") },
         { "Can't decode typed storage", t => t.WriteStore("[1, 2, 3]") },
         { "Can't decode typed storage", t => t.WriteStore("{\"DeviceInfo\": tru") },
     };
