@@ -41,8 +41,10 @@ public sealed class MixerService : IMixerService, IInitializable
     /// <summary>Restores the stored volumes (1, 1, 1 on a first start) and writes them back.</summary>
     public void Initialize()
     {
-        _dataService.TryGet(SaveKey, out var stored, new MixerSettingsSaveData { MasterVolume = 1f, MusicVolume = 1f, SFXVolume = 1f });
-        _saveData = stored!;
+        var fullVolume = new MixerSettingsSaveData { MasterVolume = 1f, MusicVolume = 1f, SFXVolume = 1f };
+        // A key set to none in this run reads back as null: treat it as a first start rather than crash.
+        _dataService.TryGet(SaveKey, out var stored, fullVolume);
+        _saveData = stored ?? fullVolume;
         SetMasterVolume(_saveData.MasterVolume);
         SetMusicVolume(_saveData.MusicVolume);
         SetSFXVolume(_saveData.SFXVolume);
