@@ -45,7 +45,7 @@ public sealed class StateData
     public void AddTransitionData(TransitionData transition)
     {
         if (!string.Equals(transition.FromNode, ID, StringComparison.Ordinal))
-            throw new ArgumentException(MismatchedTransitionMessage, nameof(transition));
+            throw new ArgumentException(MismatchedTransitionMessage);
         Lines.Add(transition);
     }
 }

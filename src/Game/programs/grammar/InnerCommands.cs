@@ -37,9 +37,7 @@ public sealed class InnerCommands
     {
         ThrowIfEmpty(eventName);
         if (!EventToCommandData.TryGetValue(eventName, out var list))
-            throw new ArgumentException(
-                "InnerCommands doesn't contains commands on " + eventName + ", but trying to remove",
-                nameof(eventName));
+            throw new ArgumentException("InnerCommands doesn't contains commands on " + eventName + ", but trying to remove");
         list.Remove(command);
     }
 
@@ -65,6 +63,6 @@ public sealed class InnerCommands
     private static void ThrowIfEmpty(string? eventName)
     {
         if (string.IsNullOrEmpty(eventName))
-            throw new ArgumentException(EmptyEventNameMessage, nameof(eventName));
+            throw new ArgumentException(EmptyEventNameMessage);
     }
 }

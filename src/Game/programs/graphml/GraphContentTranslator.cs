@@ -116,6 +116,13 @@ public sealed class GraphContentTranslator : IGraphContentProcessor
         var translated = new InnerCommands();
         foreach (var command in commands.Enter)
             translated.AddEnterCommand(TranslateCommand(command));
+        // Sections that keep their name keep their place; a renamed one is stored anew, after them.
+        foreach (var eventName in commands.EventToCommandData.Keys)
+        {
+            if (string.Equals(Translate(eventName), eventName, StringComparison.Ordinal))
+                translated.EventToCommandData.Add(eventName, []);
+        }
+
         // An event renamed to a name the state already uses joins that section; no command is lost.
         foreach (var (eventName, eventCommands) in commands.EventToCommandData)
         {

@@ -30,7 +30,7 @@ public class HsmDataHelperTests
 
         var error = Assert.Throws<ArgumentException>(() => state.AddTransitionData(SamplePrograms.Line("n1", "n0", "Timer.Tick")));
 
-        Assert.StartsWith("Id node and IdFrom in line is different", error.Message);
+        Assert.Equal("Id node and IdFrom in line is different", error.Message);
         Assert.Single(state.Lines);
         Assert.False(new StateData("n2", "", new InnerCommands(), [], StateMetaData.Default, null).IsGroup);
     }

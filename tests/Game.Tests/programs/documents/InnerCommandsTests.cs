@@ -69,8 +69,9 @@ public class InnerCommandsTests
 
         var error = Assert.Throws<ArgumentException>(() => commands.AddEventCommand(command, eventName!));
 
-        Assert.StartsWith("EventName is empty or null", error.Message);
-        Assert.Throws<ArgumentException>(() => commands.RemoveEventCommand(command, eventName!));
+        Assert.Equal("EventName is empty or null", error.Message);
+        Assert.Equal("EventName is empty or null",
+            Assert.Throws<ArgumentException>(() => commands.RemoveEventCommand(command, eventName!)).Message);
     }
 
     [Fact]
@@ -79,6 +80,6 @@ public class InnerCommandsTests
         var error = Assert.Throws<ArgumentException>(
             () => new InnerCommands().RemoveEventCommand(new CommandData("Weapon", "Stop", ""), "Timer.Tick"));
 
-        Assert.StartsWith("InnerCommands doesn't contains commands on Timer.Tick, but trying to remove", error.Message);
+        Assert.Equal("InnerCommands doesn't contains commands on Timer.Tick, but trying to remove", error.Message);
     }
 }

@@ -50,6 +50,20 @@ public class GraphContentTranslatorTests
         Assert.Equal("entry/\nNavigation.MoveCompleted/\nA.Keep()\nNavigation.Stop()\nTimer.Tick/\nM.D()\nexit/\n", CommandsOf(document, "n0"));
     }
 
+    [Theory]
+    [InlineData("entry/\nFeet.Arrived/\nM.C()\nTimer.Tick/\nA.Keep()\nexit/",
+        "entry/\nTimer.Tick/\nA.Keep()\nNavigation.MoveCompleted/\nM.D()\nexit/\n")]
+    [InlineData("entry/\nFeet.Arrived/\nM.C()\nNavigation.MoveCompleted/\nA.Keep()\nexit/",
+        "entry/\nNavigation.MoveCompleted/\nM.D()\nA.Keep()\nexit/\n")]
+    public void RenamedEventSection_MovesBehindTheSectionsThatKeepTheirName(string commands, string expected)
+    {
+        var document = Document(SimpleNode("n0", commands: commands));
+
+        Translator().Process(document);
+
+        Assert.Equal(expected, CommandsOf(document, "n0"));
+    }
+
     [Fact]
     public void EdgeLabels_AreRewritten_AndKeepTheirPlacement()
     {
