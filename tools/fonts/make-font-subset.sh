@@ -27,7 +27,7 @@ python=${PYTHON:-/usr/bin/python3}
 "$python" - "$collection" "$work/NotoSansCJKsc-Regular.otf" <<'PY'
 import sys
 from fontTools.ttLib import TTCollection
-collection = TTCollection(sys.argv[1])
+collection = TTCollection(sys.argv[1], recalcTimestamp=False)
 for face in collection.fonts:
     if face["name"].getDebugName(1) == "Noto Sans CJK SC":
         face.save(sys.argv[2])
@@ -70,6 +70,7 @@ mkdir -p "$out_dir"
     --unicodes-file="$work/codepoints.txt" \
     --layout-features='*' \
     --no-hinting \
+    --no-recalc-timestamp \
     --name-IDs='*' \
     --name-languages='*' \
     --output-file="$out_font"

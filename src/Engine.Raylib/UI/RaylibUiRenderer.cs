@@ -14,7 +14,7 @@ namespace Sorvik.Engine.Raylib.UI;
 /// of the draw model (origin bottom left) are flipped to window pixels; clips become scissor rectangles.
 /// </summary>
 /// <remarks>
-/// On its first frame it makes the font atlas from assets/fonts with ASCII, Latin-1, Cyrillic, common punctuation
+/// On the first frame with UI to draw it makes the font atlas from assets/fonts with ASCII, Latin-1, Cyrillic, common punctuation
 /// and every character of the translation tables in assets/Localization, and gives the UI the font's metrics.
 /// Main thread only, inside the renderer's drawing block.
 /// </remarks>
@@ -45,6 +45,10 @@ public sealed class RaylibUiRenderer : IDrawPass, IDisposable
 
     public void Draw(EngineHost host)
     {
+        // A program without UI never pays for the font atlas.
+        var ui = host.Ui;
+        if (ui.Canvases.Count == 0 && !ui.DebugGui.HasDrawers)
+            return;
         var fonts = EnsureFonts(host);
         if (fonts.Refresh() || !ReferenceEquals(host.Ui.FontMetrics, fonts.Metrics))
             host.Ui.FontMetrics = fonts.Metrics;

@@ -9,6 +9,13 @@ public static class RectTransformUtility
     /// <returns>False when the rectangle is turned edge-on to the screen, so no point of it lies under the screen point.</returns>
     public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, out Vector2 localPoint)
     {
+        // PERF: UI is almost never turned; an unturned rectangle needs no inverse matrix.
+        var matrix = rect.Transform.LocalToWorldMatrix;
+        if (IsUnturned(matrix))
+        {
+            localPoint = new Vector2((screenPoint.X - matrix.M41) / matrix.M11, (screenPoint.Y - matrix.M42) / matrix.M22);
+            return true;
+        }
         localPoint = Vector2.Zero;
         if (!ScreenPointToWorldPointInRectangle(rect, screenPoint, out var world))
             return false;
@@ -31,6 +38,10 @@ public static class RectTransformUtility
         worldPoint = start + new Vector3(0f, 0f, distance);
         return true;
     }
+
+    /// <summary>Only scaled and moved in the screen's plane: no turn about any axis, no zero scale.</summary>
+    private static bool IsUnturned(in Matrix4x4 m) =>
+        m.M12 == 0f && m.M13 == 0f && m.M21 == 0f && m.M23 == 0f && m.M31 == 0f && m.M32 == 0f && m.M11 != 0f && m.M22 != 0f;
 
     /// <summary>The screen point lies inside the rectangle (edges included).</summary>
     public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint) =>

@@ -24,11 +24,13 @@ public sealed class UiSystem : IFrameHook
     private readonly List<Canvas> _canvases = new();
     private readonly UiFrame _frame = new();
     private readonly UiDrawList _drawList = new();
+    private readonly UiDrawContext _drawContext;
     private IFontMetrics _fontMetrics = new HeadlessFontMetrics();
 
     internal UiSystem(EngineHost host)
     {
         Host = host;
+        _drawContext = new UiDrawContext(_drawList, _fontMetrics);
         Layout = new LayoutQueue(this);
         Events = new EventSystem(this);
         Gestures = new GestureSystem(host);
@@ -89,7 +91,8 @@ public sealed class UiSystem : IFrameHook
     {
         PrepareFrame();
         _drawList.Clear();
-        var context = new UiDrawContext(_drawList, FontMetrics);
+        var context = _drawContext;
+        context.Metrics = FontMetrics;
         var batches = _frame.Batches;
         for (var b = 0; b < batches.Count; b++)
         {

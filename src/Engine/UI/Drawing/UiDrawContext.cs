@@ -18,7 +18,7 @@ public sealed class UiDrawContext
 
     public UiDrawList List { get; }
 
-    public IFontMetrics Metrics { get; }
+    public IFontMetrics Metrics { get; internal set; }
 
     /// <summary>The product of the canvas groups' alpha above the graphic being drawn.</summary>
     public float Alpha { get; private set; } = 1f;

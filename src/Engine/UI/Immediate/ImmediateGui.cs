@@ -44,6 +44,9 @@ public sealed partial class ImmediateGui
     /// <summary>The window's drawable size in pixels, for fitting a design space to it.</summary>
     public Vector2 ScreenSize => _ui.ScreenSize;
 
+    /// <summary>Some drawer is registered, so a GUI pass draws something.</summary>
+    public bool HasDrawers => _drawers.Count > 0;
+
     /// <summary>True while a pass runs: controls may only be drawn then.</summary>
     public bool InPass { get; private set; }
 

@@ -181,6 +181,9 @@ public class ScrollRect : UiBehaviour, IInitializePotentialDragHandler, IBeginDr
         var (cMin, cSize, vMin, vSize) = axis == RectAxis.Horizontal
             ? (content.X, content.Width, view.X, view.Width)
             : (content.Y, content.Height, view.Y, view.Height);
+        // Content no larger than the view has nothing to scroll on this axis; its anchors keep it in place.
+        if (cSize <= vSize)
+            return;
         var wantedMin = vMin - value * (cSize - vSize);
         var shift = wantedMin - cMin;
         var position = _content.AnchoredPosition;

@@ -29,7 +29,7 @@ public class Toggle : Selectable, IPointerClickHandler
     }
 
     /// <summary>Changes the state without calling the listeners.</summary>
-    public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
+    public virtual void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
     public virtual void OnPointerClick(PointerEventData eventData)
     {

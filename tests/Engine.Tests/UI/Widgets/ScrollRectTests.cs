@@ -32,6 +32,19 @@ public sealed class ScrollRectTests : IDisposable
     }
 
     [Fact]
+    public void SettingThePosition_LeavesAnAxisThatDoesNotScrollAlone()
+    {
+        // 150 wide in a 200 wide view: nothing to scroll sideways, so the content must stay where its anchors put it.
+        _content.SetGeometry(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(-50, 500));
+        var before = _content.AnchoredPosition.X;
+
+        _scroll.NormalizedPosition = new Vector2(1, 0);
+
+        Assert.Equal(before, _content.AnchoredPosition.X, 3);
+        Assert.Equal(0f, _scroll.VerticalNormalizedPosition, 3);
+    }
+
+    [Fact]
     public void DraggingUp_ShowsLowerContent()
     {
         _scene.Drag(new(150, 120), new(150, 220), frames: 4);

@@ -1,0 +1,5 @@
+namespace Sorvik.Runtime.UI.Screens;
+
+/// <summary>The app's one loading cover, kept across scene loads: shown at once, hidden by a short fade.</summary>
+/// <remarks>The fade advances once per frame whatever the game's time scale, so it ends while the game is paused.</remarks>
+public interface ILoadingScreen : IScreen;

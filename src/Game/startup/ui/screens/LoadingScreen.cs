@@ -1,0 +1,49 @@
+using System.Collections;
+using Sorvik.Engine.Scenes;
+using Sorvik.Engine.UI;
+
+namespace Sorvik.Runtime.UI.Screens;
+
+/// <summary>
+/// The loading cover: <see cref="Show"/> covers the screen at once; <see cref="Hide"/> fades it out by 0.05 of
+/// opacity per frame and then disables its canvas.
+/// </summary>
+/// <remarks>
+/// The steps are frames, not game time: a cover waiting on game time would never lift while the game is paused.
+/// Showing during a fade does not stop that fade, and two hides run two fades side by side.
+/// </remarks>
+public sealed class LoadingScreen : Component, ILoadingScreen
+{
+    private const float FadeOutSpeed = 0.05f;
+
+    public Canvas? Canvas { get; set; }
+
+    public CanvasGroup? CanvasGroup { get; set; }
+
+    public LoadingIconAnimator? IconAnimator { get; set; }
+
+    public void Show()
+    {
+        if (Canvas is not null)
+            Canvas.Enabled = true;
+        if (CanvasGroup is not null)
+            CanvasGroup.Alpha = 1f;
+        IconAnimator?.Play();
+    }
+
+    public void Hide() => StartRoutine(FadeOut());
+
+    protected override void Awake() => GameObject.KeepAcrossSceneLoads();
+
+    private IEnumerator FadeOut()
+    {
+        while (CanvasGroup is { Alpha: > 0f } group)
+        {
+            group.Alpha -= FadeOutSpeed;
+            yield return null;
+        }
+        IconAnimator?.Stop();
+        if (Canvas is not null)
+            Canvas.Enabled = false;
+    }
+}

@@ -1,0 +1,19 @@
+using System.Text.Json.Serialization;
+
+namespace Sorvik.Runtime.UI.Templates;
+
+/// <summary>Drawing orders of the root canvases: a higher order draws on top and takes the pointer first.</summary>
+public sealed class UiThemeSortingOrders
+{
+    [JsonRequired]
+    public int Hud { get; init; }
+
+    [JsonRequired]
+    public int MainUI { get; init; }
+
+    [JsonRequired]
+    public int TooltipBlocker { get; init; }
+
+    [JsonRequired]
+    public int Loading { get; init; }
+}

@@ -1,0 +1,24 @@
+using Kestum.IconsService;
+using Sorvik.Engine.Container;
+using Sorvik.Runtime.Localization;
+using Sorvik.Runtime.Music.Services;
+using Sorvik.Runtime.Tests.TestDoubles;
+
+namespace Sorvik.Runtime.Tests.TestSupport;
+
+/// <summary>The project services every screen is given: a recording translator and sound service, and no icons.</summary>
+internal sealed class ScreenServicesInstaller : IInstaller
+{
+    public RecordingTranslator Translator { get; } = new();
+
+    public RecordingSoundService Sound { get; } = new();
+
+    public IconsProvider Icons { get; } = new([]);
+
+    public void InstallBindings(DiContainer container)
+    {
+        container.Bind<ITranslator>().FromInstance(Translator);
+        container.Bind<ISoundService>().FromInstance(Sound);
+        container.Bind<IIconsProvider>().FromInstance(Icons);
+    }
+}

@@ -1,0 +1,52 @@
+using Kestum.WindowsService;
+
+namespace Sorvik.Runtime.Tests.Plugins.Windows;
+
+/// <summary>What the test screens of one host did, in order ("Alpha.Open", "Beta.Hide").</summary>
+public sealed class ScreenTrace
+{
+    public List<string> Entries { get; } = [];
+
+    public int Count(string entry) => Entries.Count(e => e == entry);
+}
+
+public abstract class TracedWindow : WindowBase
+{
+    private ScreenTrace? _trace;
+
+    protected string Label => GetType().Name.Replace("Window", "", StringComparison.Ordinal);
+
+    public override void Subscribe() => Record(nameof(Subscribe));
+
+    public override void Unsubscribe() => Record(nameof(Unsubscribe));
+
+    public override void Open() => Record(nameof(Open));
+
+    public override void Hide() => Record(nameof(Hide));
+
+    protected void Record(string what) => _trace!.Entries.Add(Label + "." + what);
+
+    private void Construct(ScreenTrace trace) => _trace = trace;
+}
+
+public sealed class AlphaWindow : TracedWindow;
+
+public sealed class BetaWindow : TracedWindow;
+
+public sealed class DataWindow : TracedWindow, IOpener<string>
+{
+    public string? OpenData { get; private set; }
+
+    public void Open(string openData)
+    {
+        OpenData = openData;
+        Record("Open(" + openData + ")");
+    }
+}
+
+public sealed class AlphaPanel : PanelBase
+{
+    public int Hides { get; private set; }
+
+    public override void Hide() => Hides++;
+}

@@ -1,0 +1,186 @@
+using Kestum.AssetManagementService;
+using Kestum.LogService;
+using Sorvik.Engine.Hosting;
+using Sorvik.Engine.Scenes;
+using Sorvik.Engine.UI;
+using Sorvik.Runtime.Achievements;
+using Sorvik.Runtime.Content;
+using Sorvik.Runtime.Battle.Waves;
+using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.Tests.Plugins.Log;
+using Sorvik.Runtime.Tests.TestSupport;
+using Sorvik.Runtime.UI.HUD;
+using Sorvik.Runtime.UI.Services;
+using Sorvik.Runtime.UI.Templates;
+using Sorvik.Runtime.Units;
+
+namespace Sorvik.Runtime.Tests.Startup.UI;
+
+[Collection(LogServiceCollection.Name)]
+public sealed class UIFactoryTests : IDisposable
+{
+    private static readonly PlayerUnitConfig[] Units =
+    [
+        Unit(PlayerUnitType.Stapler, 1, 120), Unit(PlayerUnitType.Stapler, 2, 0), Unit(PlayerUnitType.Smoker, 1, 150),
+        Unit(PlayerUnitType.Smoker, 3, 0), Unit(PlayerUnitType.Generator, 2, 0), Unit(PlayerUnitType.Generator, 1, 200),
+        Unit(PlayerUnitType.Autoborder, 3, 0), Unit(PlayerUnitType.Autoborder, 1, 90),
+    ];
+
+    private readonly HeadlessHost _host = new();
+    private readonly FakeAchievements _achievements = new();
+    private readonly Scene _scene;
+
+    public UIFactoryTests()
+    {
+        var theme = UiTheme.Read(new ContentReader(Path.Combine(AppContext.BaseDirectory, "assets")));
+        ScreenTemplates.Register(_host.Templates, theme);
+        _host.Templates.Register("Templates/Test/ThreeButtons", root => BuyPanel(root, 3));
+        _host.Templates.Register("Templates/Test/NoShop", root => root.AddComponent<GameplayHUD>());
+        _host.Templates.Register("Templates/Test/NoMainUI", root => root.AddComponent<Canvas>());
+        var services = new ScreenServicesInstaller();
+        _host.StartProject(services, new ActionInstaller(c =>
+        {
+            c.Bind<IStaticDataService>().FromInstance(new UnitsOnly(Units));
+            c.Bind<IAchievementService>().FromInstance(_achievements);
+        }));
+        _host.Scenes.Register("Level", context =>
+        {
+            context.AddInstaller(new AssetManagerInstaller());
+            context.AddInstaller(new ActionInstaller(c => c.Bind<IUIFactory>().To<UIFactory>().AsSingle()));
+        });
+        _scene = _host.Scenes.Load("Level");
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private IUIFactory Factory => _scene.Container!.Resolve<IUIFactory>();
+
+    [Fact]
+    public void DefaultHud_GivesTheLevelOneUnits_InStaticDataOrder_ToItsFourButtons()
+    {
+        var hud = Factory.CreateGameplayHUD(null)!;
+
+        Assert.Same(hud, Factory.Registry.GameplayHUD);
+        var buttons = hud.UnitBuyPanel!.Buttons;
+        Assert.Equal([PlayerUnitType.Stapler, PlayerUnitType.Smoker, PlayerUnitType.Generator, PlayerUnitType.Autoborder],
+            buttons.Select(b => b.UnitConfig!.PlayerUnitType));
+        Assert.Equal(["120", "150", "200", "90"], buttons.Select(b => b.Price!.Text));
+    }
+
+    [Fact]
+    public void OverrideWithFewerButtons_FillsThemInOrder_AndTheExtraUnitsGetNone()
+    {
+        var hud = Factory.CreateGameplayHUD("Templates/Test/ThreeButtons")!;
+
+        Assert.Equal([PlayerUnitType.Stapler, PlayerUnitType.Smoker, PlayerUnitType.Generator],
+            hud.UnitBuyPanel!.Buttons.Select(b => b.UnitConfig!.PlayerUnitType));
+    }
+
+    [Fact]
+    public void HudWithoutAUnitShop_FailsWithItsMessage_AfterTheHudIsMadeAndKept()
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => Factory.CreateGameplayHUD("Templates/Test/NoShop"));
+
+        Assert.Equal("Hud template don't have unit buy panel", error.Message);
+        Assert.NotNull(Factory.Registry.GameplayHUD);
+    }
+
+    [Fact]
+    public void MainUITemplateWithoutMainUI_LogsAndReturnsNone()
+    {
+        _host.Templates.Register(ScreenTemplates.MainUI, root => root.AddComponent<Canvas>());
+        using var log = new LogCapture();
+
+        Assert.Null(Factory.CreateMainUI());
+
+        Assert.Equal(["Отсутствует компонент - MainUI!"], log.At(LogLevel.Error).Select(e => e.Message));
+    }
+
+    [Fact]
+    public void Notification_BeforeAnyMainUI_Fails()
+    {
+        Assert.Throws<InvalidOperationException>(() => Factory.CreateAchievementNotification(Achievement()));
+    }
+
+    [Fact]
+    public void UnlockedAchievement_ShowsItsNotificationForFiveSecondsOfRealTime_EvenWhilePaused()
+    {
+        var mainUI = Factory.CreateMainUI()!;
+        _host.RunFrames(1);
+        _host.Time.TimeScale = 0f;
+
+        _achievements.Unlock(Achievement());
+        var notification = mainUI.GameObject.GetComponentInChildren<AchievementNotification>()!;
+        Assert.Equal("[Achievement.Jun.Name]", notification.NameLabel!.Text);
+        Assert.Equal("[Achievement.Jun.Description]", notification.Description!.Text);
+        Assert.True(notification.IsVisible);
+        Assert.Equal("Notifications", notification.Transform.Parent!.GameObject.Name);
+
+        _host.RunFor(4.9);
+        Assert.True(notification.IsVisible);
+        _host.RunFor(0.2);
+        Assert.False(notification.IsVisible);
+        Assert.False(notification.IsDestroyed);
+    }
+
+    [Fact]
+    public void MainUI_StopsListeningWhenDestroyed()
+    {
+        var mainUI = Factory.CreateMainUI()!;
+        _host.RunFrames(1);
+        Assert.Equal(1, _achievements.Listeners);
+
+        mainUI.GameObject.Destroy();
+        _host.RunFrames(1);
+
+        Assert.Equal(0, _achievements.Listeners);
+    }
+
+    private static void BuyPanel(GameObject root, int buttons)
+    {
+        var hud = root.AddComponent<GameplayHUD>();
+        var panel = hud.UnitBuyPanel = root.CreateChild("Shop").AddComponent<UnitBuyPanel>();
+        for (var i = 0; i < buttons; i++)
+            panel.Buttons.Add(root.CreateChild("Button").AddComponent<BuyUnitButton>());
+    }
+
+    private static PlayerUnitConfig Unit(PlayerUnitType type, uint level, uint price) =>
+        new() { PlayerUnitType = type, Level = level, Price = price, Icon = type.ToString() };
+
+    private static AchievementBase Achievement()
+    {
+        var achievement = new TestAchievement();
+        achievement.Init(new WaveAchievementStaticData { Id = AchievementId.Jun, Icon = "Jun" });
+        return achievement;
+    }
+
+    private sealed class TestAchievement : AchievementBase;
+
+    private sealed class FakeAchievements : IAchievementService
+    {
+        private Action<AchievementBase>? _unlocked;
+
+        public event Action<AchievementBase>? AchievementUnlocked
+        {
+            add => _unlocked += value;
+            remove => _unlocked -= value;
+        }
+
+        public int Listeners => _unlocked?.GetInvocationList().Length ?? 0;
+
+        public void Unlock(AchievementBase achievement) => _unlocked?.Invoke(achievement);
+    }
+
+    private sealed class UnitsOnly(IReadOnlyList<PlayerUnitConfig> units) : IStaticDataService
+    {
+        public IReadOnlyList<LevelSettings> LevelsInfo => throw new NotSupportedException();
+        public IReadOnlyDictionary<BearID, BearStaticData> Bears => throw new NotSupportedException();
+        public IReadOnlyDictionary<AchievementId, AchievementStaticDataBase> Achievements => throw new NotSupportedException();
+        public IReadOnlyDictionary<ActiveAbilityID, ActiveAbilityStaticData> ActiveAbilities => throw new NotSupportedException();
+        public IReadOnlyDictionary<PassiveAbilityID, PassiveAbilityStaticData> PassiveAbilities => throw new NotSupportedException();
+        public IReadOnlyDictionary<ToolID, ToolStaticData> Tools => throw new NotSupportedException();
+        public IEnumerable<PlayerUnitConfig> GetUnitConfigs() => units;
+        public BuildInfo GetBuildConfig() => throw new NotSupportedException();
+        public PlayerSupportSettings GetPlayerSupportSettings() => throw new NotSupportedException();
+    }
+}
