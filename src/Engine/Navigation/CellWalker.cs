@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sorvik.Engine.Spatial;
 
 namespace Sorvik.Engine.Navigation;
 
@@ -7,62 +8,36 @@ internal struct CellWalker
 {
     private readonly int _endX;
     private readonly int _endZ;
-    private readonly int _stepX;
-    private readonly int _stepZ;
-    private readonly float _deltaX;
-    private readonly float _deltaZ;
-    private int _x;
-    private int _z;
-    private float _nextX;
-    private float _nextZ;
+    private GridLineStepper _line;
     private float _enter;
     private bool _done;
     private int _left;
 
     public CellWalker(NavigationGrid grid, Vector3 from, Vector3 to)
     {
-        (_x, _z) = grid.CellOf(from);
+        var (x, z) = grid.CellOf(from);
         (_endX, _endZ) = grid.CellOf(to);
-        var dx = to.X - from.X;
-        var dz = to.Z - from.Z;
         var size = grid.CellSize;
-        _stepX = Math.Sign(dx);
-        _stepZ = Math.Sign(dz);
-        _deltaX = _stepX == 0 ? float.PositiveInfinity : size / MathF.Abs(dx);
-        _deltaZ = _stepZ == 0 ? float.PositiveInfinity : size / MathF.Abs(dz);
-        var cellMinX = grid.Origin.X + _x * size;
-        var cellMinZ = grid.Origin.Z + _z * size;
-        _nextX = _stepX == 0 ? float.PositiveInfinity : ((_stepX > 0 ? cellMinX + size : cellMinX) - from.X) / dx;
-        _nextZ = _stepZ == 0 ? float.PositiveInfinity : ((_stepZ > 0 ? cellMinZ + size : cellMinZ) - from.Z) / dz;
+        var cellMin = new Vector3(grid.Origin.X + x * size, 0f, grid.Origin.Z + z * size);
+        _line = new GridLineStepper(x, z, size, cellMin, cellMin + new Vector3(size), from, to - from);
         _enter = 0f;
         _done = false;
-        _left = Math.Abs(_endX - _x) + Math.Abs(_endZ - _z) + 2;
+        _left = Math.Abs(_endX - x) + Math.Abs(_endZ - z) + 2;
     }
 
     public bool Next(out int x, out int z, out float enter)
     {
-        x = _x;
-        z = _z;
+        x = _line.X;
+        z = _line.Z;
         enter = _enter;
         if (_done || _left-- <= 0)
             return false;
-        if (_x == _endX && _z == _endZ)
+        if (x == _endX && z == _endZ)
         {
             _done = true;
             return true;
         }
-        if (_nextX < _nextZ)
-        {
-            _enter = _nextX;
-            _x += _stepX;
-            _nextX += _deltaX;
-        }
-        else
-        {
-            _enter = _nextZ;
-            _z += _stepZ;
-            _nextZ += _deltaZ;
-        }
+        _enter = _line.Advance();
         if (_enter > 1f)
             _done = true;
         return true;

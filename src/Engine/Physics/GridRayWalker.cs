@@ -1,21 +1,15 @@
 using System.Numerics;
+using Sorvik.Engine.Spatial;
 
 namespace Sorvik.Engine.Physics;
 
-/// <summary>Visits the grid cells a ray crosses, in order along it (Amanatides and Woo), over a finite stretch.</summary>
+/// <summary>Visits the grid cells a ray crosses, in order along it, over a finite stretch.</summary>
 internal struct GridRayWalker
 {
     private const int MaxSteps = 1 << 20;
 
     private readonly float _end;
-    private readonly int _stepX;
-    private readonly int _stepZ;
-    private readonly float _deltaX;
-    private readonly float _deltaZ;
-    private int _x;
-    private int _z;
-    private float _nextX;
-    private float _nextZ;
+    private GridLineStepper _line;
     private float _enter;
     private int _steps;
 
@@ -25,36 +19,24 @@ internal struct GridRayWalker
         var start = origin + direction * from;
         _end = to;
         _enter = from;
-        _x = grid.CellIndex(start.X);
-        _z = grid.CellIndex(start.Z);
-        _stepX = direction.X > 0f ? 1 : direction.X < 0f ? -1 : 0;
-        _stepZ = direction.Z > 0f ? 1 : direction.Z < 0f ? -1 : 0;
-        _deltaX = _stepX == 0 ? float.PositiveInfinity : cell / MathF.Abs(direction.X);
-        _deltaZ = _stepZ == 0 ? float.PositiveInfinity : cell / MathF.Abs(direction.Z);
-        _nextX = _stepX == 0 ? float.PositiveInfinity : ((_x + (_stepX > 0 ? 1 : 0)) * cell - origin.X) / direction.X;
-        _nextZ = _stepZ == 0 ? float.PositiveInfinity : ((_z + (_stepZ > 0 ? 1 : 0)) * cell - origin.Z) / direction.Z;
+        var x = grid.CellIndex(start.X);
+        var z = grid.CellIndex(start.Z);
+        var cellMin = new Vector3(x * cell, 0f, z * cell);
+        var cellMax = new Vector3((x + 1) * cell, 0f, (z + 1) * cell);
+        _line = new GridLineStepper(x, z, cell, cellMin, cellMax, origin, direction);
         _steps = 0;
     }
 
     /// <summary>The next cell and the distance at which the ray leaves it; false past the end.</summary>
     public bool Next(out int x, out int z, out float exit)
     {
-        x = _x;
-        z = _z;
-        exit = MathF.Min(MathF.Min(_nextX, _nextZ), _end);
+        x = _line.X;
+        z = _line.Z;
+        exit = MathF.Min(_line.NextEdge, _end);
         if (_enter > _end || _steps++ > MaxSteps)
             return false;
         _enter = exit;
-        if (_nextX < _nextZ)
-        {
-            _x += _stepX;
-            _nextX += _deltaX;
-        }
-        else
-        {
-            _z += _stepZ;
-            _nextZ += _deltaZ;
-        }
+        _line.Advance();
         if (exit >= _end)
             _enter = float.PositiveInfinity;
         return true;

@@ -11,7 +11,7 @@ namespace Kestum.WindowsService;
 /// templates, and a stack of the open types (top = last).
 /// </summary>
 /// <remarks>Main thread only. The stack holds types only: opening and closing never create or destroy screens.</remarks>
-internal sealed class ScreenStack<TScreen> where TScreen : Component, IStackScreen
+internal sealed class ScreenStack<TScreen> where TScreen : StackScreen
 {
     private readonly Dictionary<Type, TScreen> _registry = new();
     private readonly List<Type> _stack = new();

@@ -1,32 +1,10 @@
-using Sorvik.Engine.Scenes;
-
 namespace Kestum.WindowsService;
 
 /// <summary>Base of every full screen kept by the <see cref="IWindowsService"/>; the four hooks are empty here.</summary>
-public abstract class WindowBase : Component, IStackScreen
+public abstract class WindowBase : StackScreen
 {
-    private IPanelsService? _panelsService;
-    private IWindowsService? _windowsService;
-
-    protected IPanelsService PanelsService => _panelsService ?? throw NotInjected();
-
-    protected IWindowsService WindowsService => _windowsService ?? throw NotInjected();
-
-    /// <summary>Wires the window's buttons and listeners; runs once, right after it is made and before its first Hide.</summary>
-    public virtual void Subscribe()
-    {
-    }
-
-    /// <summary>Undoes <see cref="Subscribe"/>; runs when the scene's container is disposed.</summary>
-    public virtual void Unsubscribe()
-    {
-    }
-
-    public virtual void Open()
-    {
-    }
-
-    public virtual void Hide()
+    protected WindowBase()
+        : base("window")
     {
     }
 
@@ -35,13 +13,4 @@ public abstract class WindowBase : Component, IStackScreen
     /// take the window on top with it.
     /// </summary>
     public void Close() => WindowsService.Close(this);
-
-    private void Construct(IWindowsService windowsService, IPanelsService panelsService)
-    {
-        _windowsService = windowsService;
-        _panelsService = panelsService;
-    }
-
-    private InvalidOperationException NotInjected() =>
-        new($"Window {GetType().Name}: the windows and panels services are set when the container makes the window.");
 }

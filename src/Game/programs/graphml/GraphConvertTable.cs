@@ -24,21 +24,7 @@ public sealed class GraphConvertTable
     /// <exception cref="ProgramFileException">The file is missing, too large, not a JSON object of strings, or inconsistent.</exception>
     public static GraphConvertTable Load(string path)
     {
-        byte[] bytes;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-                throw new ProgramFileException(path, "file", "does not exist");
-            if (info.Length > MaxFileBytes)
-                throw new ProgramFileException(path, "file", "is larger than " + MaxFileBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new ProgramFileException(path, "file", e.Message, e);
-        }
-
+        var bytes = ProgramFile.ReadLocalFile(path, MaxFileBytes, () => File.ReadAllBytes(path));
         return Parse(bytes, path);
     }
 

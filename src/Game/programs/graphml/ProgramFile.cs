@@ -20,24 +20,11 @@ public static class ProgramFile
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    public static XDocument Load(string path)
+    public static XDocument Load(string path) => ReadLocalFile(path, MaxFileBytes, () =>
     {
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-                throw new ProgramFileException(path, "file", "does not exist");
-            if (info.Length > MaxFileBytes)
-                throw new ProgramFileException(path, "file", "is larger than " + MaxFileBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
-
-            using var stream = File.OpenRead(path);
-            return Load(stream, path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new ProgramFileException(path, "file", e.Message, e);
-        }
-    }
+        using var stream = File.OpenRead(path);
+        return Load(stream, path);
+    });
 
     /// <summary>Parses program text that did not come from a file (a built-in program, a download).</summary>
     public static XDocument Parse(string text, string sourceName = TextSourceName)
@@ -74,6 +61,25 @@ public static class ProgramFile
         }
 
         File.Move(temporary, path, overwrite: true);
+    }
+
+    /// <summary>Reads a file that comes with programs (a program, the old-name table) once it is known to exist and to be small enough.</summary>
+    /// <exception cref="ProgramFileException">The file is missing, larger than <paramref name="maxBytes"/>, or cannot be read.</exception>
+    internal static T ReadLocalFile<T>(string path, long maxBytes, Func<T> read)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+                throw new ProgramFileException(path, "file", "does not exist");
+            if (info.Length > maxBytes)
+                throw new ProgramFileException(path, "file", "is larger than " + maxBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
+            return read();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new ProgramFileException(path, "file", e.Message, e);
+        }
     }
 
     private static XDocument Read(XmlReader reader, string sourceName)

@@ -1,33 +1,29 @@
 using System.Xml.Linq;
 using Sorvik.Runtime.StateMachine.Data;
 using Sorvik.Runtime.StateMachine.FsmConvertor;
-using Sorvik.Runtime.StateMachine.HSM.Utilities;
 using Sorvik.Runtime.StateMachine.HSM.Utilities.ParseHelper;
 
 namespace Sorvik.Runtime.Programs.GraphML;
 
 /// <summary>Builds the realizer of a simple state, its two labels and the entry marker.</summary>
-internal sealed class XmlGenericNodeCreator
+internal sealed class XmlGenericNodeCreator : XmlElementCreator
 {
     // The marker sits left of the entry state, a little below its top edge.
     private const float MarkerOffsetX = -5f - 50f;
     private const float MarkerOffsetY = 10f;
     private const float MarkerSize = 10f;
 
-    private readonly XmlNames _names;
-
-    public XmlGenericNodeCreator(XmlNames names) => _names = names;
-
-    public XName CreateYName(string localName) => _names.XmlnsYNamespace + localName;
-
-    public string GetCommands(InnerCommands commands) => StateToInnerTextHelper.Convert(commands);
+    public XmlGenericNodeCreator(XmlNames names)
+        : base(names)
+    {
+    }
 
     /// <summary>The d6 data element holding a simple state's GenericNode.</summary>
     public XElement CreateRealizerData(StateData state) =>
-        new(_names.Data,
+        new(Names.Data,
             new XAttribute("key", "d6"),
-            new XElement(_names.GenericNode,
-                StateMetaDataParseHelper.Convert(state.MetaData, _names),
+            new XElement(Names.GenericNode,
+                StateMetaDataParseHelper.Convert(state.MetaData, Names),
                 new XElement(CreateYName("Fill"),
                     new XAttribute("color", "#E8EEF7"),
                     new XAttribute("color2", "#B7C9E3"),
@@ -40,19 +36,19 @@ internal sealed class XmlGenericNodeCreator
     public XElement CreateEntryMarker(StateMetaData entryMetaData)
     {
         var marker = CreateMetaDataByEntryNode(entryMetaData);
-        return new XElement(_names.StateName,
-            new XAttribute(_names.StateIdName, ""),
-            new XElement(_names.Data,
+        return new XElement(Names.StateName,
+            new XAttribute(Names.StateIdName, ""),
+            new XElement(Names.Data,
                 new XAttribute("key", "d6"),
-                new XElement(_names.GenericNode,
-                    new XAttribute(_names.EnterPointKey, _names.EntryPointValue),
-                    StateMetaDataParseHelper.Convert(marker, _names),
+                new XElement(Names.GenericNode,
+                    new XAttribute(Names.EnterPointKey, Names.EntryPointValue),
+                    StateMetaDataParseHelper.Convert(marker, Names),
                     new XElement(CreateYName("Fill"),
                         new XAttribute("color", "#333333"),
                         new XAttribute("color2", "#000000"),
                         new XAttribute("transparent", "false")),
                     CreateBorderStyle(),
-                    new XElement(_names.LabelName))));
+                    new XElement(Names.LabelName))));
     }
 
     /// <summary>The marker's geometry derived from the entry state's; the state's own is left alone.</summary>
@@ -60,48 +56,18 @@ internal sealed class XmlGenericNodeCreator
         new(entryMetaData.Position + new System.Numerics.Vector2(MarkerOffsetX, MarkerOffsetY),
             new System.Numerics.Vector2(MarkerSize, MarkerSize));
 
-    public XElement CreateBorderStyle() =>
-        new(CreateYName("BorderStyle"),
-            new XAttribute("color", "#000000"),
-            new XAttribute("type", "line"),
-            new XAttribute("width", "1.0"));
-
     private XElement CreateNameLabel(StateData state) =>
-        NodeLabels.Create(_names, state.Label,
+        NodeLabels.CreateName(Names, state,
             ("alignment", "center"),
             ("autoSizePolicy", "node_width"),
             ("backgroundColor", "#B7C9E3"),
             ("configuration", "com.yworks.entityRelationship.label.name"),
-            ("fontFamily", "Dialog"),
-            ("fontSize", "15"),
-            ("fontStyle", "bold"),
-            ("hasLineColor", "false"),
-            ("height", "22"),
-            ("horizontalTextPosition", "center"),
-            ("iconTextGap", "4"),
-            ("modelName", "internal"),
-            ("modelPosition", "t"),
-            ("textColor", "#000000"),
-            ("verticalTextPosition", "bottom"),
-            ("visible", "true"),
-            ("width", NodeLabels.Width(state)));
+            ("fontFamily", "Dialog"));
 
     private XElement CreateCommandsLabel(StateData state) =>
-        NodeLabels.Create(_names, GetCommands(state.InnerCommands),
+        NodeLabels.CreateCommands(Names, state, GetCommands(state.InnerCommands),
             ("alignment", "left"),
             ("autoSizePolicy", "content"),
             ("configuration", "com.yworks.entityRelationship.label.name"),
-            ("fontFamily", "Consolas"),
-            ("fontSize", "12"),
-            ("fontStyle", "plain"),
-            ("hasBackgroundColor", "false"),
-            ("hasLineColor", "false"),
-            ("height", NodeLabels.Height(state)),
-            ("horizontalTextPosition", "center"),
-            ("iconTextGap", "4"),
-            ("modelName", "custom"),
-            ("textColor", "#000000"),
-            ("verticalTextPosition", "bottom"),
-            ("visible", "true"),
-            ("width", NodeLabels.Width(state)));
+            ("fontFamily", "Consolas"));
 }

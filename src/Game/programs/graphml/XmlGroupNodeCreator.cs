@@ -1,24 +1,20 @@
 using System.Xml.Linq;
 using Sorvik.Runtime.StateMachine.Data;
-using Sorvik.Runtime.StateMachine.HSM.Utilities;
 using Sorvik.Runtime.StateMachine.HSM.Utilities.ParseHelper;
 
 namespace Sorvik.Runtime.Programs.GraphML;
 
 /// <summary>Builds the group realizer of a composite state and its two labels.</summary>
-internal sealed class XmlGroupNodeCreator
+internal sealed class XmlGroupNodeCreator : XmlElementCreator
 {
-    private readonly XmlNames _names;
-
-    public XmlGroupNodeCreator(XmlNames names) => _names = names;
-
-    public XName CreateYName(string localName) => _names.XmlnsYNamespace + localName;
-
-    public string GetCommands(InnerCommands commands) => StateToInnerTextHelper.Convert(commands);
+    public XmlGroupNodeCreator(XmlNames names)
+        : base(names)
+    {
+    }
 
     /// <summary>The d6 data element holding ProxyAutoBoundsNode / Realizers / GroupNode.</summary>
     public XElement CreateRealizerData(StateData state) =>
-        new(_names.Data,
+        new(Names.Data,
             new XAttribute("key", "d6"),
             new XElement(CreateYName("ProxyAutoBoundsNode"),
                 new XElement(CreateYName("Realizers"),
@@ -26,15 +22,12 @@ internal sealed class XmlGroupNodeCreator
                     CreateGroupNode(state))));
 
     private XElement CreateGroupNode(StateData state) =>
-        new(_names.GroupNode,
-            StateMetaDataParseHelper.Convert(state.MetaData, _names),
+        new(Names.GroupNode,
+            StateMetaDataParseHelper.Convert(state.MetaData, Names),
             new XElement(CreateYName("Fill"),
                 new XAttribute("color", "#F5F5F5"),
                 new XAttribute("transparent", "false")),
-            new XElement(CreateYName("BorderStyle"),
-                new XAttribute("color", "#000000"),
-                new XAttribute("type", "line"),
-                new XAttribute("width", "1.0")),
+            CreateBorderStyle(),
             CreateGroupLabel(state),
             CreateGroupCommandsLabel(state),
             new XElement(CreateYName("Shape"), new XAttribute("type", "roundrectangle")),
@@ -59,40 +52,16 @@ internal sealed class XmlGroupNodeCreator
             new XAttribute("topF", fraction));
 
     private XElement CreateGroupLabel(StateData state) =>
-        NodeLabels.Create(_names, state.Label,
+        NodeLabels.CreateName(Names, state,
             ("alignment", "center"),
             ("autoSizePolicy", "node_width"),
             ("backgroundColor", "#EBEBEB"),
             ("borderDistance", "0.0"),
-            ("fontFamily", "Dialog"),
-            ("fontSize", "15"),
-            ("fontStyle", "bold"),
-            ("hasLineColor", "false"),
-            ("height", "22"),
-            ("horizontalTextPosition", "center"),
-            ("iconTextGap", "4"),
-            ("modelName", "internal"),
-            ("modelPosition", "t"),
-            ("textColor", "#000000"),
-            ("verticalTextPosition", "bottom"),
-            ("visible", "true"),
-            ("width", NodeLabels.Width(state)));
+            ("fontFamily", "Dialog"));
 
     private XElement CreateGroupCommandsLabel(StateData state) =>
-        NodeLabels.Create(_names, GetCommands(state.InnerCommands),
+        NodeLabels.CreateCommands(Names, state, GetCommands(state.InnerCommands),
             ("alignment", "left"),
             ("autoSizePolicy", "node_size"),
-            ("fontFamily", "Dialog"),
-            ("fontSize", "12"),
-            ("fontStyle", "plain"),
-            ("hasBackgroundColor", "false"),
-            ("hasLineColor", "false"),
-            ("height", NodeLabels.Height(state)),
-            ("horizontalTextPosition", "center"),
-            ("iconTextGap", "4"),
-            ("modelName", "custom"),
-            ("textColor", "#000000"),
-            ("verticalTextPosition", "bottom"),
-            ("visible", "true"),
-            ("width", NodeLabels.Width(state)));
+            ("fontFamily", "Dialog"));
 }

@@ -6,15 +6,12 @@ using Sorvik.Runtime.StateMachine.HSM.Utilities.ParseHelper;
 namespace Sorvik.Runtime.Programs.GraphML;
 
 /// <summary>Builds edges: path, line style, arrows, label and placement descriptor.</summary>
-internal sealed class XmlLineCreator
+internal sealed class XmlLineCreator : XmlElementCreator
 {
-    private readonly XmlNames _names;
-
-    public XmlLineCreator(XmlNames names) => _names = names;
-
-    public XName CreateYName(string localName) => _names.XmlnsYNamespace + localName;
-
-    public string GetCommands(InnerCommands commands) => StateToInnerTextHelper.Convert(commands);
+    public XmlLineCreator(XmlNames names)
+        : base(names)
+    {
+    }
 
     public XElement CreateTransition(TransitionData transition)
     {
@@ -30,10 +27,10 @@ internal sealed class XmlLineCreator
     public XElement CreateEntryEdge(string enterNode) => CreateEdge("", enterNode, "", 0f, 0f, 0f, 0f);
 
     private XElement CreateEdge(string source, string target, string text, float sx, float sy, float tx, float ty) =>
-        new(_names.EdgeName,
-            new XAttribute(_names.FromNodeName, source),
-            new XAttribute(_names.ToNodeName, target),
-            new XElement(_names.Data,
+        new(Names.EdgeName,
+            new XAttribute(Names.FromNodeName, source),
+            new XAttribute(Names.ToNodeName, target),
+            new XElement(Names.Data,
                 new XAttribute("key", "d10"),
                 new XElement(CreateYName("PolyLineEdge"),
                     new XElement(CreateYName("Path"),
@@ -52,7 +49,7 @@ internal sealed class XmlLineCreator
 
     private XElement CreateLabel(string text)
     {
-        var label = new XElement(_names.EdgeLabelName,
+        var label = new XElement(Names.EdgeLabelName,
             new XAttribute("alignment", "center"),
             new XAttribute("backgroundColor", "#F5F5F5"),
             new XAttribute("configuration", "AutoFlippingLabel"),
