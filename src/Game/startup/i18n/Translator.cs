@@ -52,6 +52,8 @@ public sealed class Translator : ITranslator, IInitializable
         var n = languages.Count;
         var index = IndexOf(languages, _localization.CurrentLanguage);
         var next = languages[(index + n + step) % n];
+        // A list of one has nothing to switch to: the package re-localises nothing, and a handler left waiting
+        // would answer some later, unrelated re-localisation.
         if (next.Name == _localization.CurrentLanguage)
             return;
 

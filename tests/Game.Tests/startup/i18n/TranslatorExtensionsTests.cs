@@ -5,7 +5,9 @@ using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.StateMachine.ModuleSystem;
 using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.Statistics;
 using Sorvik.Runtime.Tests.TestDoubles;
+using Sorvik.Runtime.TutorialSystem;
 using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Tests.Startup.I18n;
@@ -17,11 +19,30 @@ public class TranslatorExtensionsTests
     public static TheoryData<Func<ITranslator, string>, string> Keys => new()
     {
         { t => t.GetUnitName(PlayerUnitType.Stapler), "Unit.Stapler" },
+        { t => t.GetUnitDescription(PlayerUnitType.Smoker), "Unit.Smoker.Description" },
+        { t => t.GetUnitAbilityName(PlayerUnitType.Autoborder), "Unit.Autoborder.AbilityName" },
         { t => t.GetUnitAbilityDescription(PlayerUnitType.Generator), "Unit.Generator.AbilityDescription" },
         { t => t.GetLevelName(12), "Level.12" },
+        { t => t.GetAchievementName(AchievementId.Senior), "Achievement.Senior.Name" },
         { t => t.GetAchievementDescription(AchievementId.Trainee), "Achievement.Trainee.Description" },
+        { t => t.GetAchievementType(AchievementType.DrovanaProtection), "AchievementType.DrovanaProtection" },
         { t => t.GetAchievementType((AchievementType)9), "AchievementType.9" },
+        { t => t.GetBear(BearID.Constructor), "Bear.Constructor" },
+        { t => t.GetBearName(BearID.Programmer, BearGender.Male), "Bear.Programmer.Male.Name" },
         { t => t.GetBearNick(BearID.Beekeeper, BearGender.Female), "Bear.Beekeeper.Female.Nick" },
+        { t => t.GetBearDescription(BearID.Constructor, BearGender.Female), "Bear.Constructor.Female.Description" },
+        { t => t.GetTutorMessage(ETutorialStep.Welcome), "Tutorial.Welcome" },
+        { t => t.GetActiveAbilityName(ActiveAbilityID.MyWayOut), "ActiveAbility.MyWayOut.Name" },
+        { t => t.GetActiveAbilityDescription(ActiveAbilityID.Overload), "ActiveAbility.Overload.Description" },
+        { t => t.GetPassiveAbilityName(PassiveAbilityID.Cashback), "PassiveAbility.Cashback.Name" },
+        { t => t.GetPassiveAbilityDescription(PassiveAbilityID.HighStrength), "PassiveAbility.HighStrength.Description" },
+        { t => t.GetToolName(ToolID.Copter), "Tool.Copter.Name" },
+        { t => t.GetToolDescription(ToolID.LED), "Tool.LED.Description" },
+        { t => t.GetEnemyName(EnemyName.WaspDefault), "Enemy.WaspDefault" },
+        { t => t.GetPlayerStatistic(PlayerStats.DamageReceived), "PlayerStat.DamageReceived" },
+        { t => t.GetUnitStatistic(UnitStats.UnitsKilled), "UnitStat.UnitsKilled" },
+        { t => t.GetModuleTranslation("Scaner"), "Module.Scaner" },
+        { t => t.GetEventTranslation("Timer", "Tick"), "Event.Timer.Tick" },
         { t => t.GetAbilityParameterName("RamDamage"), "AbilityParameter.RamDamage" },
         { t => t.GetParameterTranslation("m"), "Parameter.M" },
         { t => t.GetParameterTranslation("max"), "Parameter.Max" },

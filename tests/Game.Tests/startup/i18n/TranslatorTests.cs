@@ -47,6 +47,27 @@ public sealed class TranslatorTests : IDisposable
     }
 
     [Fact]
+    public void Cycling_WithOneLanguage_KeepsItAndLeavesNoHandlerForALaterRelocalisation()
+    {
+        var localization = new LocalizationManager(_preferences);
+        localization.AddSource(new LanguageSource([new LanguageData("Chinese", "zh-CN")],
+            new Dictionary<string, IReadOnlyDictionary<string, string>> { ["zh-CN"] = new Dictionary<string, string>() }));
+        localization.AddSource(new LanguageSource([new LanguageData("English", "en")],
+            new Dictionary<string, IReadOnlyDictionary<string, string>> { ["en"] = new Dictionary<string, string>() }));
+        var translator = Start(localization);
+        var raised = 0;
+        translator.LanguageChanged += () => raised++;
+
+        translator.SelectNextLanguage();
+        translator.SelectPreviousLanguage();
+        Assert.Equal(("Chinese", 0), (translator.ActiveLanguage, raised));
+
+        // Re-localised by something other than a selection: no selection of the translator is waiting for it.
+        localization.CurrentLanguage = "English";
+        Assert.Equal(0, raised);
+    }
+
+    [Fact]
     public void Get_MissingKey_GivesEmptyTextAndWarnsAtEveryCall()
     {
         var translator = Start();

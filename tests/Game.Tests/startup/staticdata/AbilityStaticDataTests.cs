@@ -16,6 +16,7 @@ public class AbilityStaticDataTests
     };
 
     [Theory]
+    [InlineData(int.MinValue, 0)]
     [InlineData(-3, 0)]
     [InlineData(0, 0)]
     [InlineData(1, 0)]

@@ -22,8 +22,9 @@ public abstract class AbilityStaticDataBase
     [JsonIgnore]
     public virtual IReadOnlyList<string> BasicSettings => [];
 
+    // Levels up to 1 are tested first: "level - 1" of the smallest int would wrap round to the largest.
     /// <summary>Index into <see cref="SettingsPerLevel"/> for a bear level: level 1 uses the first entry, a level beyond the table the last.</summary>
-    public int GetLevelCap(int level) => Math.Max(0, Math.Min(level - 1, SettingsPerLevel.Length - 1));
+    public int GetLevelCap(int level) => level <= 1 ? 0 : Math.Max(0, Math.Min(level - 1, SettingsPerLevel.Length - 1));
 
     /// <summary>
     /// For each name of <see cref="ImportantSettings"/>, in order, the first parameter of that name at the level's entry, or
