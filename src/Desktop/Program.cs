@@ -1,5 +1,6 @@
 using Sorvik.Engine;
 using Sorvik.Engine.Raylib.Hosting;
+using Sorvik.Runtime;
 
 namespace DrovanaDefence;
 
@@ -9,13 +10,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         var window = new RaylibPlatformOptions { Title = EngineInfo.ProductName };
-        return (int)DesktopLauncher.Run(args, window, StartGame);
-    }
-
-    /// <summary>Sets up the game on the freshly opened host, before its first frame.</summary>
-    private static void StartGame(DesktopHost host)
-    {
-        // TODO: hand the host to the game's bootstrapper once it exists; until then the placeholder scene shows.
-        StandInPlaceholderScene.Build(host);
+        var game = GameStartOptions.FromCommandLine(args);
+        return (int)DesktopLauncher.Run(args, window, host => GameApp.Start(host, game));
     }
 }

@@ -56,6 +56,8 @@ public sealed class ApplicationService : IApplication
         set => _targetFrameRate = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Frame rate must be positive.");
     }
 
+    public bool KeepScreenAwake { get; set; }
+
     public string UserDataPath { get; }
 
     public string ReadOnlyDataPath { get; }

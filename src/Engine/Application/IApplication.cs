@@ -21,6 +21,10 @@ public interface IApplication
     /// <summary>Frames per second the desktop loop aims for.</summary>
     int TargetFrameRate { get; set; }
 
+    /// <summary>Keep the screen from dimming or locking while the game runs.</summary>
+    /// <remarks>Honoured by platforms that put the screen to sleep on their own; the desktop has no such timer.</remarks>
+    bool KeepScreenAwake { get; set; }
+
     /// <summary>The player's data folder; everything the game writes lives below it.</summary>
     string UserDataPath { get; }
 

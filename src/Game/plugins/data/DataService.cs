@@ -14,7 +14,7 @@ namespace Kestum.DataService;
 /// </summary>
 /// <remarks>
 /// A store that cannot be read is never thrown away: its raw text is copied to backup keys before anything
-/// can overwrite it, and a pair that does not decode is carried over unchanged by every later save.
+/// can overwrite it, and a pair that does not decode is carried over unchanged, in its place, by every later save.
 /// </remarks>
 public sealed class DataService : IDataService, IInitializable
 {
@@ -30,7 +30,9 @@ public sealed class DataService : IDataService, IInitializable
     private readonly SaveRecordTypeRegistry _types;
     private readonly EngineLog _errorLog;
     private readonly OrderedDictionary<string, object?> _storage = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, TypeValuePair> _unreadable = new(StringComparer.Ordinal);
+    // Every pair of the loaded store in its stored order: null once read into _storage, the raw pair when it could
+    // not be read. Saves walk it first, so the loaded keys keep their order, unreadable ones included.
+    private readonly OrderedDictionary<string, TypeValuePair?> _loaded = new(StringComparer.Ordinal);
     private readonly ArrayBufferWriter<byte> _buffer = new();
 
     public DataService(IDataEncoder encoder, IEncryptionService encryptionService, IEnumerable<IDataMigrator> migrators,
@@ -44,11 +46,7 @@ public sealed class DataService : IDataService, IInitializable
         _errorLog = errorLog;
     }
 
-    public void Set<T>(string key, T value)
-    {
-        _storage[key] = value;
-        _unreadable.Remove(key);
-    }
+    public void Set<T>(string key, T value) => _storage[key] = value;
 
     public void Save<T>(string key, T value)
     {
@@ -95,7 +93,7 @@ public sealed class DataService : IDataService, IInitializable
         if (string.IsNullOrEmpty(cipherText))
             return;
         var text = TryDecrypt(cipherText, _preferences.GetString(IVDataKey));
-        if (text is null)
+        if (string.IsNullOrEmpty(text))
         {
             KeepUnreadableStore("Error during storage decryption");
             return;
@@ -160,6 +158,7 @@ public sealed class DataService : IDataService, IInitializable
         try
         {
             _storage[key] = _encoder.Decode(pair.Value, type);
+            _loaded[key] = null;
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
@@ -169,7 +168,7 @@ public sealed class DataService : IDataService, IInitializable
 
     private void KeepUnreadablePair(string key, TypeValuePair pair, string reason)
     {
-        _unreadable[key] = pair;
+        _loaded[key] = pair;
         _errorLog.Error(nameof(DataService), $"Error during storage deserialization. Pair with key `{key}` was skipped and is kept as it was: {reason}");
     }
 
@@ -196,22 +195,31 @@ public sealed class DataService : IDataService, IInitializable
         using (var writer = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Encoder = SaveJson.Options.Encoder }))
         {
             writer.WriteStartObject();
-            foreach (var (key, value) in _storage)
+            foreach (var (key, raw) in _loaded)
             {
-                if (value is not null)
-                    WritePair(writer, key, _types.GetName(value.GetType()), _encoder.Encode<object>(value));
+                // A value set since the load replaces the raw pair; a key a migrator removed is gone.
+                if (_storage.TryGetValue(key, out var value))
+                    WriteValue(writer, key, value);
+                else if (raw is not null)
+                    WritePair(writer, key, raw.Type, raw.Value);
             }
 
-            foreach (var (key, pair) in _unreadable)
+            foreach (var (key, value) in _storage)
             {
-                if (!_storage.ContainsKey(key))
-                    WritePair(writer, key, pair.Type, pair.Value);
+                if (!_loaded.ContainsKey(key))
+                    WriteValue(writer, key, value);
             }
 
             writer.WriteEndObject();
         }
 
         return Encoding.UTF8.GetString(_buffer.WrittenSpan);
+    }
+
+    private void WriteValue(Utf8JsonWriter writer, string key, object? value)
+    {
+        if (value is not null)
+            WritePair(writer, key, _types.GetName(value.GetType()), _encoder.Encode<object>(value));
     }
 
     private static void WritePair(Utf8JsonWriter writer, string key, string? type, string? value)

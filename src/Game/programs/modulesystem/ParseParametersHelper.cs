@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Numerics;
+using Sorvik.Engine.Rendering;
 
 namespace Sorvik.Runtime.StateMachine.ModuleSystem;
 
@@ -25,11 +25,11 @@ public static class ParseParametersHelper
     };
 
     /// <summary>"red", "green" and "blue" as opaque colours (red, green, blue, alpha); any other text is an argument error.</summary>
-    public static Vector4 ParseColorHelper(string text) => text switch
+    public static Color ParseColorHelper(string text) => text switch
     {
-        Red => new Vector4(1f, 0f, 0f, 1f),
-        Green => new Vector4(0f, 1f, 0f, 1f),
-        Blue => new Vector4(0f, 0f, 1f, 1f),
+        Red => new Color(1f, 0f, 0f, 1f),
+        Green => new Color(0f, 1f, 0f, 1f),
+        Blue => new Color(0f, 0f, 1f, 1f),
         _ => throw new ArgumentException("Parameter is " + text + ", should be красный/зеленый/синий", nameof(text)),
     };
 

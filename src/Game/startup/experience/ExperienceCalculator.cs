@@ -1,3 +1,4 @@
+using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.StaticData;
 
 namespace Sorvik.Runtime.Infrastructure.Services;
@@ -6,10 +7,10 @@ namespace Sorvik.Runtime.Infrastructure.Services;
 /// <remarks>Empty until <see cref="InitializeAsync"/> has run; with the offline backend it stays empty.</remarks>
 public sealed class ExperienceCalculator
 {
-    private readonly IStandInAwardsRequests _requests;
+    private readonly IBackendRequestsWrapper _requests;
     private Dictionary<BearID, Dictionary<int, float>> _requiredExp = [];
 
-    public ExperienceCalculator(IStandInAwardsRequests requests) => _requests = requests;
+    public ExperienceCalculator(IBackendRequestsWrapper requests) => _requests = requests;
 
     /// <summary>Refills the table from a fresh awards list; a failed request empties it. Errors of the request escape.</summary>
     public async Task InitializeAsync(CancellationToken token)
@@ -28,7 +29,7 @@ public sealed class ExperienceCalculator
         _requiredExp.TryGetValue(bear, out var levels) && levels.TryGetValue(currentLevel, out var exp) ? (int)exp : 0;
 
     // A later award for the same bear and level replaces the earlier one; None counts as a bear here.
-    private void Add(StandInServerAward award)
+    private void Add(ServerAwardModel award)
     {
         if (award.TraditionId is not { } id || !Enum.IsDefined((BearID)id))
             return;

@@ -116,6 +116,7 @@ public class DataServiceTests
         { "Error during storage decryption", t => t._preferences.SetString(DataService.PrefsKey, "definitely not base64") },
         { "Error during storage decryption", t => t.WriteStore("{}", iv: "") },
         { "Error during storage decryption", t => t.WriteStoreWith(new AesEncryptionService(TestEncryption.Settings(salt: "other")), "{}") },
+        { "Error during storage decryption", t => t.WriteStore("") },
         { "Can't decode typed storage", t => t.WriteStore("[1, 2, 3]") },
         { "Can't decode typed storage", t => t.WriteStore("{\"DeviceInfo\": tru") },
     };
@@ -192,19 +193,20 @@ public class DataServiceTests
         Assert.Equal("ok", service.Get<DeviceInfo>("DeviceInfo")!.Id);
         Assert.False(service.TryGet<object>("Broken", out _));
         Assert.Contains(_log.Errors, e => e.Contains("`Broken` was skipped", StringComparison.Ordinal));
-        Assert.Contains("\"Broken\":" + broken, StoredText());
+        Assert.StartsWith("{\"Broken\":" + broken + ",\"DeviceInfo\":", StoredText());
     }
 
     [Fact]
     public void SkippedPair_IsReplacedWhenItsKeyIsSetAgain()
     {
-        WriteStore("""{"Broken":{"Type":"Unknown.Type, Nowhere","Value":"{}"}}""");
+        WriteStore($$$"""{"Broken":{"Type":"Unknown.Type, Nowhere","Value":"{}"},"DeviceInfo":{"Type":"{{{DeviceInfoName}}}","Value":"{\"Id\":\"ok\"}"}}""");
         var service = Load();
 
         service.Save("Broken", "fresh");
 
         Assert.Equal("fresh", Load().Get<string>("Broken"));
         Assert.DoesNotContain("Unknown.Type", StoredText());
+        Assert.StartsWith("{\"Broken\":{\"Type\":\"System.String,", StoredText());
     }
 
     [Fact]

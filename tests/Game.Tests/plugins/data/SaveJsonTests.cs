@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Kestum.DataService;
 using Kestum.DeviceInfoService;
+using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Tests.TestSupport;
 using static Sorvik.Runtime.Tests.Plugins.Data.Fixtures;
@@ -21,6 +22,7 @@ public class SaveJsonTests
             """{"Beekeeper":[{"Item1":2,"Item2":0},{"Item1":2,"Item2":1}]}"""
         },
         { new NullableValue<float>(false, 3f), """{"v":3,"hasValue":false}""" },
+        { new Vector3Int(3, -4, 0), """{"X":3,"Y":-4,"Z":0}""" },
         { new TestRecord { Name = "a", Bear = TestBear.Programmer, Levels = [1], Secret = 7 }, """{"Name":"a","Bear":2,"Levels":[1],"_secret":7}""" },
     };
 
@@ -52,7 +54,7 @@ public class SaveJsonTests
         new List<uint> { 0, uint.MaxValue }, new HashSet<int> { -1, 5 }, new List<long> { long.MinValue },
         new HashSet<float> { 0.1f, -2.5f }, new List<double> { Math.PI }, new HashSet<bool> { true, false },
         new List<Vector2> { new(1, 2) }, new HashSet<Vector3> { new(1, 2, 3) }, new List<(int, int)> { (1, 2) },
-        new HashSet<(int, int)> { (3, 4) },
+        new HashSet<(int, int)> { (3, 4) }, new List<Vector2Int> { new(-1, 2) }, new HashSet<Vector3Int> { new(1, -2, 3) },
     };
 
     [Theory]

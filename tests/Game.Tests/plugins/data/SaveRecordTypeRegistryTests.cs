@@ -22,6 +22,7 @@ public class SaveRecordTypeRegistryTests
         typeof(string), typeof(DeviceInfo), typeof(List<uint>), typeof(HashSet<float>), typeof(List<System.Numerics.Vector3>),
         typeof(HashSet<(int, int)>), typeof(Dictionary<string, int>),
         typeof(Dictionary<Fixtures.TestBear, HashSet<(int, int)>>), typeof(List<Fixtures.TestRecord>),
+        typeof(List<Sorvik.Runtime.Battle.Vector2Int>), typeof(HashSet<Sorvik.Runtime.Battle.Vector3Int>),
     };
 
     [Theory]

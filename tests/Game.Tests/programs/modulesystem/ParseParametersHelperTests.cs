@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Numerics;
+using Sorvik.Engine.Rendering;
 using Sorvik.Runtime.StateMachine.ModuleSystem;
 
 namespace Sorvik.Runtime.Tests.Programs.ModuleSystem;
@@ -24,10 +24,16 @@ public class ParseParametersHelperTests
         Assert.StartsWith("Parameter is " + text + ", should макс/мин", error.Message);
     }
 
+    [Theory]
+    [InlineData("red", 1f, 0f, 0f)]
+    [InlineData("green", 0f, 1f, 0f)]
+    [InlineData("blue", 0f, 0f, 1f)]
+    public void Colours_AreOpaque(string text, float red, float green, float blue) =>
+        Assert.Equal(new Color(red, green, blue, 1f), ParseParametersHelper.ParseColorHelper(text));
+
     [Fact]
-    public void Colours_AreOpaqueAndOtherWordsFail()
+    public void OtherColourWords_Fail()
     {
-        Assert.Equal(new Vector4(0f, 1f, 0f, 1f), ParseParametersHelper.ParseColorHelper("green"));
         var error = Assert.Throws<ArgumentException>(() => ParseParametersHelper.ParseColorHelper("Red"));
         Assert.StartsWith("Parameter is Red, should be красный/зеленый/синий", error.Message);
     }

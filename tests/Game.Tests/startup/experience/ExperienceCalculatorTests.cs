@@ -1,3 +1,4 @@
+using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.StaticData;
 
@@ -12,9 +13,10 @@ public class ExperienceCalculatorTests
     {
         _awards.Next =
         [
-            new(2, 1, 100), new(2, 2, 250), new(2, 2, 300), new(0, 1, 40), new(7, 1, 999), new(null, 1, 999), new(3, 5, 1200),
+            Award(2, 1, 100), Award(2, 2, 250), Award(2, 2, 300), Award(0, 1, 40), Award(7, 1, 999), Award(null, 1, 999),
+            Award(3, 5, 1200),
         ];
-        var calculator = new ExperienceCalculator(_awards);
+        var calculator = new ExperienceCalculator(_awards.Backend);
 
         await calculator.InitializeAsync(CancellationToken.None);
 
@@ -31,8 +33,8 @@ public class ExperienceCalculatorTests
     [Fact]
     public async Task Table_IsEmptyBeforeInitialisationAndAfterAFailedRequest()
     {
-        _awards.Next = [new(1, 1, 100)];
-        var calculator = new ExperienceCalculator(_awards);
+        _awards.Next = [Award(1, 1, 100)];
+        var calculator = new ExperienceCalculator(_awards.Backend);
         Assert.Equal(0, calculator.GetExpForNextLevel(BearID.Constructor, 1));
 
         await calculator.InitializeAsync(CancellationToken.None);
@@ -43,15 +45,25 @@ public class ExperienceCalculatorTests
         Assert.Equal(0, calculator.GetExpForNextLevel(BearID.Constructor, 1));
     }
 
-    private sealed class Awards : IStandInAwardsRequests
+    private static ServerAwardModel Award(int? tradition, int level, int scores) =>
+        new() { TraditionId = tradition, AwardLevel = level, RequiredScores = scores };
+
+    /// <summary>The backend's awards request, answering what the test sets and recording the force flag.</summary>
+    private sealed class Awards
     {
-        public IReadOnlyList<StandInServerAward>? Next { get; set; }
+        public Awards() => Backend = BackendProxy.Create([], Answer);
+
+        public IBackendRequestsWrapper Backend { get; }
+
+        public List<ServerAwardModel>? Next { get; set; }
 
         public List<bool> Forced { get; } = [];
 
-        public Task<IReadOnlyList<StandInServerAward>?> GetAwardsAsync(CancellationToken token, bool force)
+        private object? Answer(string operation, object?[]? arguments)
         {
-            Forced.Add(force);
+            if (operation != nameof(IBackendRequestsWrapper.GetAwardsAsync))
+                return null;
+            Forced.Add((bool)arguments![1]!);
             return Task.FromResult(Next);
         }
     }

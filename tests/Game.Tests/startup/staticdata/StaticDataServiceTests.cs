@@ -55,7 +55,7 @@ public sealed class StaticDataServiceTests : IDisposable
         var bears = (Dictionary<BearID, BearStaticData>)data.Bears;
         var programmer = bears[BearID.Programmer];
         bears.Clear();
-        var levels = (List<Battle.Waves.LevelSettings>)data.LevelsInfo;
+        var levels = (List<Sorvik.Runtime.Battle.Waves.LevelSettings>)data.LevelsInfo;
         levels.RemoveAt(0);
 
         Assert.Same(programmer, data.Bears[BearID.Programmer]);

@@ -168,7 +168,19 @@ public sealed class UIFactoryTests : IDisposable
 
         public int Listeners => _unlocked?.GetInvocationList().Length ?? 0;
 
+        public IReadOnlyList<AchievementId> UnlockedAchievements => [];
+
+        public bool ShouldShowEngagementNotification => false;
+
         public void Unlock(AchievementBase achievement) => _unlocked?.Invoke(achievement);
+
+        public void EngagementNotificationShowed()
+        {
+        }
+
+        public void Add(AchievementBase achievement)
+        {
+        }
     }
 
     private sealed class UnitsOnly(IReadOnlyList<PlayerUnitConfig> units) : IStaticDataService

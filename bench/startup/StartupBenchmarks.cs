@@ -1,0 +1,49 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Kestum.GameStateMachineService;
+using Sorvik.Engine.Hosting;
+using Sorvik.Engine.Raylib.Hosting;
+using Sorvik.Runtime;
+using Sorvik.Runtime.Infrastructure.States;
+
+namespace Sorvik.Benchmarks.Startup;
+
+/// <summary>
+/// Time from a fresh start to the first frame of the main menu, headless and in a window. Cold start: each launch is
+/// a new process and its one invocation pays for the JIT and the first reads of the data files, as a real start does.
+/// The baseline is the bare engine host to its first frame.
+/// </summary>
+/// <remarks>The window benchmark needs a display (under CI, run it through xvfb-run); it is paced to 60 frames a second.</remarks>
+[SimpleJob(RunStrategy.ColdStart, launchCount: 10, warmupCount: 0, iterationCount: 1)]
+[MemoryDiagnoser]
+public class StartupBenchmarks
+{
+    private const int MaxFrames = 600;
+
+    [Benchmark(Baseline = true)]
+    public void EngineToFirstFrame()
+    {
+        using var host = new HeadlessHost();
+        host.RunFrames(1);
+    }
+
+    [Benchmark]
+    public void GameToMainMenuHeadless()
+    {
+        using var host = new HeadlessHost();
+        var states = (GameStateMachine)GameApp.Start(host).Resolve<IGameStateMachine>();
+        host.RunUntil(() => states.CurrentState is MainMenuState, MaxFrames, "the main menu");
+        host.RunFrames(1);
+    }
+
+    [Benchmark]
+    public void GameToMainMenuInAWindow()
+    {
+        var log = new Sorvik.Engine.Logging.EngineLog(new Sorvik.Engine.Logging.NullLogSink());
+        using var host = new DesktopHost(RaylibPlatform.Open(new RaylibPlatformOptions(), log));
+        var states = (GameStateMachine)GameApp.Start(host).Resolve<IGameStateMachine>();
+        for (var frame = 0; frame < MaxFrames && states.CurrentState is not MainMenuState; frame++)
+            host.RunFrame();
+        host.RunFrame();
+    }
+}

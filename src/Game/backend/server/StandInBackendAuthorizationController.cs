@@ -1,0 +1,12 @@
+using Sorvik.Runtime.StandIns;
+
+namespace Sorvik.Runtime.Infrastructure.BackendServer;
+
+/// <summary>Stand-in for the backend authorization: the player is never authorised and nothing is sent.</summary>
+public sealed class StandInBackendAuthorizationController : IBackendAuthorizationController
+{
+    public StandInBackendAuthorizationController() =>
+        StandInNotice.Announce(typeof(StandInBackendAuthorizationController), "the backend authorization (the player stays unauthorised)");
+
+    public bool IsAuthorized => false;
+}

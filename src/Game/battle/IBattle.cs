@@ -1,0 +1,8 @@
+namespace Sorvik.Runtime.Battle;
+
+/// <summary>The level's battle: its set-up, phases and end.</summary>
+public interface IBattle
+{
+    /// <summary>Sets up the battle of the level; called last when the game loop begins.</summary>
+    void SetupBattle(int levelNumber);
+}

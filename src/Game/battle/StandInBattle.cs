@@ -1,0 +1,13 @@
+using Sorvik.Runtime.StandIns;
+
+namespace Sorvik.Runtime.Battle;
+
+/// <summary>Stand-in for the battle: the level is set up with nothing to fight.</summary>
+public sealed class StandInBattle : IBattle
+{
+    public StandInBattle() => StandInNotice.Announce(typeof(StandInBattle), "the battle (no waves)");
+
+    public void SetupBattle(int levelNumber)
+    {
+    }
+}

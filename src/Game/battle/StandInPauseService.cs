@@ -1,0 +1,11 @@
+using Sorvik.Runtime.StandIns;
+
+namespace Sorvik.Runtime.Battle;
+
+/// <summary>Stand-in for the level's pause service: never paused.</summary>
+public sealed class StandInPauseService : IPauseService
+{
+    public StandInPauseService() => StandInNotice.Announce(typeof(StandInPauseService), "the pause service (never paused)");
+
+    public bool IsPaused => false;
+}

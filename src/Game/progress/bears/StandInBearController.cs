@@ -1,0 +1,13 @@
+using Sorvik.Runtime.StandIns;
+
+namespace Sorvik.Runtime.Bears;
+
+/// <summary>Stand-in for the level's bear controller: no bear joins the battle.</summary>
+public sealed class StandInBearController : IBearController
+{
+    public StandInBearController() => StandInNotice.Announce(typeof(StandInBearController), "the bear controller (no bear)");
+
+    public void CreateBear()
+    {
+    }
+}

@@ -1,0 +1,15 @@
+using Sorvik.Runtime.StandIns;
+
+namespace Sorvik.Runtime.Bears;
+
+/// <summary>Stand-in for the bears' profile service: holds no profiles.</summary>
+public sealed class StandInBearService : IBearService
+{
+    public StandInBearService() => StandInNotice.Announce(typeof(StandInBearService), "the bears' profile service");
+
+    public void Initialize()
+    {
+    }
+
+    public Task UpdateBearsExperience(CancellationToken token) => Task.CompletedTask;
+}

@@ -1,0 +1,23 @@
+using Sorvik.Engine.Container;
+using Sorvik.Runtime.StandIns;
+
+namespace Sorvik.Runtime.Rating;
+
+/// <summary>Stand-in for the leaderboard controller: loads nothing.</summary>
+public sealed class StandInLeaderboardController : ILeaderboardController, IInitializable, IDisposable
+{
+    public StandInLeaderboardController() =>
+        StandInNotice.Announce(typeof(StandInLeaderboardController), "the leaderboard controller (no leaderboards)");
+
+    public void LoadAllLeaderboards()
+    {
+    }
+
+    public void Initialize()
+    {
+    }
+
+    public void Dispose()
+    {
+    }
+}

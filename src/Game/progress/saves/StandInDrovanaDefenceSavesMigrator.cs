@@ -1,0 +1,10 @@
+using Sorvik.Runtime.StandIns;
+
+namespace Sorvik.Runtime.Saves;
+
+/// <summary>Stand-in for the import of the earlier edition's saves: imports nothing.</summary>
+public static class StandInDrovanaDefenceSavesMigrator
+{
+    public static void Migrate() =>
+        StandInNotice.Announce(typeof(StandInDrovanaDefenceSavesMigrator), "the import of the earlier edition's saves (nothing imported)");
+}

@@ -1,0 +1,84 @@
+using Kestum.AssetManagementService;
+using Kestum.DataService;
+using Kestum.DateTimeService;
+using Kestum.DeviceInfoService;
+using Kestum.GameStateMachineService;
+using Kestum.IconsService;
+using Kestum.LogService;
+using Kestum.RoutineRunnerService;
+using Kestum.SceneLoaderService;
+using Kestum.TimerService;
+using Sorvik.Engine.Container;
+using Sorvik.Engine.Hosting;
+using Sorvik.Runtime.Content;
+using Sorvik.Runtime.Infrastructure.AssetManagement;
+using Sorvik.Runtime.Infrastructure.BackendServer;
+using Sorvik.Runtime.Infrastructure.Installers;
+using Sorvik.Runtime.Infrastructure.Scenes;
+using Sorvik.Runtime.Music.Providers;
+using Sorvik.Runtime.Music.Services;
+using Sorvik.Runtime.Settings;
+using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.UI.Templates;
+
+namespace Sorvik.Runtime;
+
+/// <summary>
+/// The game's composition root: builds the project container from the installers, registers the templates and
+/// scenes, and loads the start scene; the bootstrapper takes over on the first frame.
+/// </summary>
+public static class GameApp
+{
+    public const string UnknownStartSceneFormat = "Start scene \"{0}\" does not exist; the run starts in the main menu.";
+
+    /// <summary>Sets the game up on a host before its first frame.</summary>
+    /// <returns>The project container.</returns>
+    /// <exception cref="ContentLoadException">A data file of the game is missing or malformed.</exception>
+    public static DiContainer Start(EngineHost host, GameStartOptions? options = null)
+    {
+        options ??= new GameStartOptions();
+        var dataPath = host.Application.ReadOnlyDataPath;
+        var reader = new ContentReader(dataPath);
+        GameTemplates.Register(host.Templates, UiTheme.Read(reader));
+        var project = host.StartProject([.. ProjectInstallers(dataPath, reader), .. options.ProjectOverrides]);
+        var scenes = new GameScenes(new StandInSceneContent(StandInSceneLayouts.Read(reader)), options.SceneOverrides);
+        scenes.Register(host.Scenes, project.Resolve<IStaticDataService>());
+        host.Scenes.Load(StartScene(host, options.StartScene));
+        return project;
+    }
+
+    private static IEnumerable<IInstaller> ProjectInstallers(string dataPath, ContentReader reader)
+    {
+        var settings = SettingsAssets.Read(reader);
+        // The log comes first: every later installer may log. The save store comes next, so that it has loaded before
+        // any service initialises from it (services initialise in the order they are bound).
+        yield return new LogServiceInstaller(dataPath);
+        yield return new DataServiceInstaller();
+        yield return new BootstrapInstaller(new BootstrapSettings(EncryptionSettings.Load(dataPath), settings.GameSpeedSettings,
+            GameTemplates.Bootstrapper, ScreenTemplates.LoadingScreen, dataPath));
+        yield return new GameStateMachineInstaller();
+        yield return new SceneLoaderServiceInstaller();
+        yield return new RoutineRunnerServiceInstaller();
+        yield return new DateTimeServiceInstaller();
+        yield return new DeviceInfoServiceInstaller();
+        yield return new TimerServiceInstaller();
+        yield return new IconsInstaller(IconsAssets.ReadAll(reader));
+        yield return new IconsServiceInstaller();
+        yield return new AssetManagerInstaller();
+        yield return new AnalyticInstaller();
+        yield return new ApplicationSettingsInstaller(settings);
+        yield return new SoundInstaller(settings.MixerSettings, SfxSettings.Read(reader));
+        yield return new SoundsInstaller(SoundsAssets.ReadAll(reader));
+        yield return new BackendServiceInstaller(BackendServerSettings.Read(reader));
+    }
+
+    private static string StartScene(EngineHost host, string? requested)
+    {
+        var mainMenu = AssetName.Scene.MainMenu;
+        if (requested is null || host.Scenes.IsRegistered(requested))
+            return requested ?? mainMenu;
+        LogService.Log(typeof(GameApp), string.Format(System.Globalization.CultureInfo.InvariantCulture, UnknownStartSceneFormat, requested),
+            LogLevel.Error);
+        return mainMenu;
+    }
+}

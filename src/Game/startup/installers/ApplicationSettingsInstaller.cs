@@ -1,0 +1,19 @@
+using Sorvik.Engine.Container;
+using Sorvik.Runtime.Settings;
+
+namespace Sorvik.Runtime.Infrastructure.Installers;
+
+/// <summary>The application's settings assets in the project container.</summary>
+public sealed class ApplicationSettingsInstaller : Installer
+{
+    private readonly SettingsAssets _settings;
+
+    public ApplicationSettingsInstaller(SettingsAssets settings) => _settings = settings;
+
+    public override void InstallBindings()
+    {
+        Container.Bind<ApplicationData>().FromInstance(_settings.ApplicationData);
+        Container.Bind<DebugSettings>().FromInstance(_settings.DebugSettings);
+        // TODO: the built-in TraditionsDatabase and ToolsDatabase join here with their providers.
+    }
+}

@@ -1,0 +1,121 @@
+using System.Globalization;
+using Kestum.DataService;
+using Sorvik.Engine.Container;
+using Sorvik.Engine.Localization;
+using Sorvik.Engine.Preferences;
+using Sorvik.Runtime.Achievements;
+using Sorvik.Runtime.Battle;
+using Sorvik.Runtime.Bears;
+using Sorvik.Runtime.Infrastructure.AssetManagement;
+using Sorvik.Runtime.Infrastructure.Services;
+using Sorvik.Runtime.Infrastructure.Services.EventBusService;
+using Sorvik.Runtime.Infrastructure.States;
+using Sorvik.Runtime.Infrastructure.Traditions;
+using Sorvik.Runtime.Localization;
+using Sorvik.Runtime.Programs.GraphML;
+using Sorvik.Runtime.Saves;
+using Sorvik.Runtime.StateMachine.FsmConvertor;
+using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.Statistics;
+using Sorvik.Runtime.UI.Screens;
+
+namespace Sorvik.Runtime.Infrastructure.Installers;
+
+/// <summary>
+/// The project container's start-up bindings, after the application's global settings: frame rate, screen, the
+/// program culture and the import of the earlier edition's saves.
+/// </summary>
+public sealed class BootstrapInstaller : Installer
+{
+    public const int TargetFrameRate = 60;
+
+    /// <summary>The culture of program texts, conditions and metadata: decimal comma.</summary>
+    public const string ProgramCultureName = "ru";
+
+    private readonly BootstrapSettings _settings;
+
+    public BootstrapInstaller(BootstrapSettings settings) => _settings = settings;
+
+    public static CultureInfo ProgramCulture => CultureInfo.GetCultureInfo(ProgramCultureName);
+
+    public override void InstallBindings()
+    {
+        // TODO: the in-game log console of debug builds joins here once it exists.
+        PrepareApplicationSettings();
+        BindGameStateMachine();
+        BindMonoServices();
+        BindBaseServices();
+        BindConvertors();
+        BindMeta();
+    }
+
+    private void PrepareApplicationSettings()
+    {
+        var application = Container.Host.Application;
+        application.TargetFrameRate = TargetFrameRate;
+        application.KeepScreenAwake = true;
+        // GetCultureInfo gives the read-only culture object; JSON, saves and file geometry name the invariant one.
+        CultureInfo.CurrentCulture = ProgramCulture;
+        StandInDrovanaDefenceSavesMigrator.Migrate();
+    }
+
+    private void BindGameStateMachine()
+    {
+        Container.Bind<BootstrapState>().AsSingle().NonLazy();
+        Container.Bind<ApplicationInitializationState>().AsSingle().NonLazy();
+        Container.Bind<LoadSceneState>().AsSingle().NonLazy();
+    }
+
+    private void BindMonoServices()
+    {
+        Container.Bind<GameBootstrapper>().FromTemplate(_settings.BootstrapperTemplate).AsSingle().NonLazy();
+        Container.Bind<ILoadingScreen>().To<LoadingScreen>().FromTemplate(_settings.LoadingScreenTemplate).AsSingle();
+    }
+
+    private void BindBaseServices()
+    {
+        Container.Bind<IStaticDataService>().To<StaticDataService>().AsSingle();
+        // TODO: PlayerInfo, SavesService, IBackendSavePreparingToSendService and IDataComparer of the player save.
+        Container.Bind<IDataMigrator>().To<StandInSavesDataMigrator>().AsSingle();
+        Container.Bind<EncryptionSettings>().FromInstance(_settings.EncryptionSettings);
+        Container.Bind<EventBus>().AsSingle();
+        Container.Bind<IGlobalEventBus>().To<GlobalEventBus>().AsSingle();
+        Container.Bind<ICacheService>().To<CacheService>().AsSingle();
+        Container.Bind<LocalizationManager>().FromMethod(CreateLocalization).AsSingle();
+        Container.Bind(typeof(ITranslator), typeof(IInitializable)).To<Translator>().AsSingle();
+        Container.Bind<IGameSpeedService>().To<GameSpeedService>().AsSingle().WithArguments(_settings.GameSpeedSettings);
+        // TODO: ContextProvider with the ContextsConfig asset.
+        Container.BindInterfacesTo<StandInTraditionsProvider>().AsSingle();
+        Container.BindInterfacesTo<StandInToolsProvider>().AsSingle();
+    }
+
+    private void BindConvertors()
+    {
+        var xmlNames = new XmlNames();
+        var programCulture = ProgramCulture;
+        var configDirectory = AssetDirectory.Config(_settings.ReadOnlyDataPath).Root;
+        Container.Bind<IGraphContentProcessor>().To<GraphContentTranslator>().AsSingle().WithArguments(xmlNames, configDirectory);
+        Container.Bind<IGraphMetaDataInjector>().To<GraphMetadataInjector>().AsSingle().WithArguments(xmlNames);
+        Container.Bind<IHsmDataToXmlConvertor>().To<HsmDataToXmlConvertor>().AsSingle().WithArguments(xmlNames, programCulture);
+        Container.Bind<IXmlToHsmDataConvertor>().To<XmlToHsmDataConvertor>().AsSingle().WithArguments(xmlNames, programCulture);
+        Container.Bind<IStateToHsmDataConvertor>().To<StateToHsmDataConvertor>().AsSingle();
+        Container.Bind<IHsmDataToStateConvertor>().To<HsmDataToStateConvertor>().AsSingle();
+    }
+
+    private void BindMeta()
+    {
+        Container.BindInterfacesTo<StandInBearService>().AsSingle();
+        Container.Bind<ExperienceCalculator>().AsSingle();
+        Container.BindInterfacesTo<StandInStatistics>().AsSingle();
+        // TODO: AppVersionProvider, and the AppQuitTracker and AppLifetimeTracker scene objects.
+        // The achievements' own installer does not exist yet; their service is needed by the menu and the levels.
+        Container.BindInterfacesTo<StandInAchievementService>().AsSingle();
+    }
+
+    private LocalizationManager CreateLocalization(DiContainer container)
+    {
+        var localization = new LocalizationManager(container.Resolve<IPreferencesStore>());
+        localization.AddSource(TranslationTables.Read(_settings.ReadOnlyDataPath));
+        return localization;
+    }
+}

@@ -1,0 +1,55 @@
+using Kestum.DebugSystem;
+using Kestum.WindowsService;
+using Sorvik.Engine.Container;
+using Sorvik.Runtime.Battle;
+using Sorvik.Runtime.Infrastructure.States;
+using Sorvik.Runtime.Rating;
+using Sorvik.Runtime.Settings;
+using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.UI.Services;
+
+namespace Sorvik.Runtime.Infrastructure.Installers;
+
+/// <summary>The main-menu scene's container: its state, UI services, its own static data and the leaderboards.</summary>
+public sealed class MainMenuInstaller : Installer
+{
+    private readonly WindowsList _windows;
+    private readonly PanelsList _panels;
+
+    public MainMenuInstaller(WindowsList windows, PanelsList panels)
+    {
+        _windows = windows;
+        _panels = panels;
+    }
+
+    public override void InstallBindings()
+    {
+        BindStates();
+        BindUIServices();
+        BindRatings();
+        BindDebug();
+    }
+
+    private void BindStates() =>
+        Container.Bind(typeof(MainMenuState), typeof(IDebugNotificationPresenter)).To<MainMenuState>().AsSingle().NonLazy();
+
+    private void BindUIServices()
+    {
+        Container.Bind<WindowsList>().FromInstance(_windows);
+        Container.Bind<PanelsList>().FromInstance(_panels);
+        Container.Bind<IUIFactory>().To<UIFactory>().AsSingle();
+        // The menu reads its own copy of the static data; the project's services keep theirs.
+        Container.Bind<IStaticDataService>().To<StaticDataService>().AsSingle();
+    }
+
+    private void BindRatings() => Container.BindInterfacesTo<StandInLeaderboardController>().AsSingle();
+
+    // TODO: the achievements, levels, rating, server and notifications panels join the saved-data panel.
+    private void BindDebug()
+    {
+#if DEBUG
+        if (DebugSystemInstaller.IsAvailable(Container.Host.Application))
+            Container.BindInterfacesTo<SaveDataDebugPanel>().AsSingle();
+#endif
+    }
+}

@@ -1,0 +1,86 @@
+using Kestum.AssetManagementService;
+using Kestum.DebugSystem;
+using Kestum.WindowsService;
+using Sorvik.Engine.Container;
+using Sorvik.Engine.Scenes;
+using Sorvik.Runtime.Infrastructure.AssetManagement;
+using Sorvik.Runtime.Infrastructure.Installers;
+using Sorvik.Runtime.StaticData;
+
+namespace Sorvik.Runtime.Infrastructure.Scenes;
+
+/// <summary>
+/// The game's scenes as the engine loads them by name: the main menu, each level's gameplay scene and view scene,
+/// and "MainMenu", a start scene that leads to the main menu.
+/// </summary>
+public sealed class GameScenes
+{
+    /// <summary>A start scene only: the bootstrapper turns it into the main menu.</summary>
+    public const string MainMenuStartScene = "MainMenu";
+
+    // The screens each scene makes at its start; the level's come with the battle HUD's windows.
+    private static readonly WindowsList MenuWindows = new() { Windows = [StandInScreenTemplates.GameLobbyWindow] };
+    private static readonly PanelsList MenuPanels = new() { Panels = [StandInScreenTemplates.PanelEngagementPopUp] };
+
+    private readonly StandInSceneContent _content;
+    private readonly Func<string, IEnumerable<IInstaller>>? _overrides;
+
+    public GameScenes(StandInSceneContent content, Func<string, IEnumerable<IInstaller>>? overrides)
+    {
+        _content = content;
+        _overrides = overrides;
+    }
+
+    public void Register(SceneManager scenes, IStaticDataService staticData)
+    {
+        scenes.Register(MainMenuStartScene, BuildOverridesOnly);
+        scenes.Register(AssetName.Scene.MainMenu, BuildMainMenu);
+        var levels = staticData.LevelsInfo;
+        foreach (var gameplayScene in levels.Select(level => level.MainSceneName).Distinct(StringComparer.Ordinal))
+            scenes.Register(gameplayScene, BuildLevel);
+        foreach (var viewScene in levels.Select(level => level.VisualsSceneName).OfType<string>().Where(name => name.Length > 0).Distinct(StringComparer.Ordinal))
+            scenes.Register(viewScene, BuildView);
+    }
+
+    private void BuildMainMenu(SceneBuildContext context)
+    {
+        _content.Build(context);
+        context.AddInstaller(new SceneServicesInstaller());
+        // The scene's own asset provider, so what its services instantiate lands in the scene, injected from it.
+        context.AddInstaller(new AssetManagerInstaller());
+        context.AddInstaller(new MainMenuInstaller(MenuWindows, MenuPanels));
+        // TODO: the menu's database installer (LauncherInfo).
+        context.AddInstaller(new WindowsServiceInstaller());
+        context.AddInstaller(new DebugSystemInstaller());
+        AddOverrides(context);
+    }
+
+    private void BuildLevel(SceneBuildContext context)
+    {
+        _content.Build(context);
+        context.AddInstaller(new SceneServicesInstaller());
+        context.AddInstaller(new AssetManagerInstaller());
+        context.AddInstaller(new LevelInstaller(new WindowsList(), new PanelsList()));
+        // TODO: the level's database, enemy HUD, unit and editor installers.
+        context.AddInstaller(new WindowsServiceInstaller());
+        context.AddInstaller(new DebugSystemInstaller());
+        context.AddInstaller(new BearLogicInstaller());
+        AddOverrides(context);
+    }
+
+    private void BuildView(SceneBuildContext context)
+    {
+        _content.Build(context);
+        AddOverrides(context);
+    }
+
+    private void BuildOverridesOnly(SceneBuildContext context) => AddOverrides(context);
+
+    private void AddOverrides(SceneBuildContext context)
+    {
+        if (_overrides is null)
+            return;
+        foreach (var installer in _overrides(context.Scene.Name))
+            context.AddInstaller(installer);
+    }
+}

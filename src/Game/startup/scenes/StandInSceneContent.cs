@@ -1,0 +1,54 @@
+using System.Numerics;
+using Sorvik.Engine.Rendering;
+using Sorvik.Engine.Scenes;
+using Sorvik.Runtime.StandIns;
+
+namespace Sorvik.Runtime.Infrastructure.Scenes;
+
+/// <summary>
+/// Stand-in for the contents of the main menu and level scenes: a camera and a few shapes from the layouts asset,
+/// so the window shows which scene is running.
+/// </summary>
+public sealed class StandInSceneContent
+{
+    private readonly StandInSceneLayouts _layouts;
+
+    public StandInSceneContent(StandInSceneLayouts layouts) => _layouts = layouts;
+
+    /// <summary>Adds the layout of the scene being built; a scene without one stays empty.</summary>
+    /// <exception cref="FormatException">A vector is not three numbers or a colour is not "#RRGGBB".</exception>
+    public void Build(SceneBuildContext context)
+    {
+        if (!_layouts.Scenes.TryGetValue(context.Scene.Name, out var layout))
+            return;
+        StandInNotice.Announce(typeof(StandInSceneContent), "the scenes' contents (a few shapes)");
+        if (layout.CameraPosition is not null)
+            AddCamera(context.CreateObject("Camera"), layout);
+        foreach (var shape in layout.Shapes)
+            AddShape(context.CreateObject(shape.Shape.ToString()), shape);
+    }
+
+    private static void AddCamera(GameObject target, StandInSceneLayout layout)
+    {
+        target.Transform.Position = ToVector(layout.CameraPosition!);
+        target.Transform.LookAt(layout.CameraTarget is null ? Vector3.Zero : ToVector(layout.CameraTarget));
+        var camera = target.AddComponent<Camera>();
+        if (layout.Background is not null)
+            camera.BackgroundColor = ToColor(layout.Background);
+    }
+
+    private static void AddShape(GameObject target, StandInSceneShape shape)
+    {
+        target.Transform.Position = ToVector(shape.Position);
+        var renderer = target.AddComponent<ShapeRenderer>();
+        renderer.Shape = shape.Shape;
+        renderer.Size = ToVector(shape.Size);
+        renderer.Color = ToColor(shape.Color);
+    }
+
+    private static Vector3 ToVector(float[] numbers) =>
+        numbers.Length == 3 ? new Vector3(numbers[0], numbers[1], numbers[2]) : throw new FormatException($"A vector needs three numbers, not {numbers.Length}.");
+
+    private static Color ToColor(string text) =>
+        Color.TryParseHex(text, out var color) ? color : throw new FormatException($"\"{text}\" is not a colour of the form #RRGGBB.");
+}

@@ -1,0 +1,16 @@
+namespace Sorvik.Runtime.Infrastructure.Scenes;
+
+/// <summary>What a stand-in scene shows: an optional camera and a few shapes.</summary>
+public sealed class StandInSceneLayout
+{
+    /// <summary>Camera position, three numbers; no camera when absent.</summary>
+    public float[]? CameraPosition { get; init; }
+
+    /// <summary>The point the camera looks at, three numbers.</summary>
+    public float[]? CameraTarget { get; init; }
+
+    /// <summary>"#RRGGBB" behind everything the camera sees.</summary>
+    public string? Background { get; init; }
+
+    public IReadOnlyList<StandInSceneShape> Shapes { get; init; } = [];
+}

@@ -1,0 +1,84 @@
+using System.Globalization;
+using Kestum.GameStateMachineService;
+using Kestum.LogService;
+using Kestum.SceneLoaderService;
+using Sorvik.Engine.Scenes;
+using Sorvik.Runtime.Infrastructure.AssetManagement;
+using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.UI.Screens;
+
+namespace Sorvik.Runtime.Infrastructure.States;
+
+/// <summary>
+/// Loads the requested scene behind the loading screen (unless it is already active) and goes on to the main menu
+/// or, for any other scene, to the level load with the level number.
+/// </summary>
+/// <remarks>
+/// This is where the scene to load is chosen, so a request that cannot be met (a scene that does not exist, a level
+/// number outside the level list) is refused here, once, with an error, and the main menu loads instead.
+/// </remarks>
+public sealed class LoadSceneState : PayloadGameStateBase<string, int>
+{
+    public const string UnknownSceneFormat = "Scene \"{0}\" does not exist; the main menu loads instead.";
+    public const string LevelOutOfRangeFormat = "Level {0} does not exist: the level list holds {1} levels, numbered from 0; the main menu loads instead.";
+
+    private readonly ILoadingScreen _loadingScreen;
+    private readonly ISceneLoader _sceneLoader;
+    private readonly SceneManager _scenes;
+    private readonly IStaticDataService _staticData;
+    private string _loadableSceneName = "";
+    private int _loadableLevelNumber;
+
+    public LoadSceneState(IGameStateMachine stateMachine, ILoadingScreen loadingScreen, ISceneLoader sceneLoader,
+        SceneManager scenes, IStaticDataService staticData)
+        : base(stateMachine)
+    {
+        _loadingScreen = loadingScreen;
+        _sceneLoader = sceneLoader;
+        _scenes = scenes;
+        _staticData = staticData;
+    }
+
+    private static string MainMenu => AssetName.Scene.MainMenu;
+
+    public override void Enter(string sceneName, int levelNumber, Action? onExit)
+    {
+        base.Enter(sceneName, levelNumber, onExit);
+        _loadingScreen.Show();
+        (_loadableSceneName, _loadableLevelNumber) = Checked(sceneName, levelNumber);
+        if (IsSceneLoaded(_loadableSceneName))
+        {
+            EnterNextState();
+            return;
+        }
+        _sceneLoader.Load(_loadableSceneName, EnterNextState);
+    }
+
+    private bool IsSceneLoaded(string sceneName) => _scenes.ActiveScene.Name == sceneName;
+
+    private void EnterNextState()
+    {
+        if (_loadableSceneName == MainMenu)
+            StateMachine.Enter<MainMenuState>();
+        else
+            StateMachine.Enter<LoadLevelState, int>(_loadableLevelNumber);
+    }
+
+    private (string Scene, int Level) Checked(string sceneName, int levelNumber)
+    {
+        if (sceneName == MainMenu)
+            return (sceneName, levelNumber);
+        if (!_scenes.IsRegistered(sceneName))
+            return Refuse(string.Format(CultureInfo.InvariantCulture, UnknownSceneFormat, sceneName));
+        var levels = _staticData.LevelsInfo.Count;
+        if (levelNumber < 0 || levelNumber >= levels)
+            return Refuse(string.Format(CultureInfo.InvariantCulture, LevelOutOfRangeFormat, levelNumber, levels));
+        return (sceneName, levelNumber);
+    }
+
+    private (string Scene, int Level) Refuse(string reason)
+    {
+        LogService.Log<LoadSceneState>(reason, LogLevel.Error);
+        return (MainMenu, 0);
+    }
+}

@@ -1,0 +1,53 @@
+using Sorvik.Runtime.Analytics;
+using Sorvik.Runtime.Bears;
+using Sorvik.Runtime.Infrastructure.BackendServer;
+using Sorvik.Runtime.Infrastructure.Traditions;
+using Sorvik.Runtime.Statistics;
+
+namespace Sorvik.Runtime.Tests.Startup;
+
+/// <summary>The services the start-up awaits, recording each call in one trace; named steps can be made to fail.</summary>
+internal sealed class InitTrace : ITraditionsProvider, IToolsProvider, IBearService, IBackendAuthorizationController, IAnalyticsController
+{
+    public const string Failure = "A start-up step broke on purpose";
+
+    public static readonly Type[] Contracts =
+    [
+        typeof(ITraditionsProvider), typeof(IToolsProvider), typeof(IBearService), typeof(IBackendAuthorizationController),
+        typeof(IAnalyticsController),
+    ];
+
+    public List<string> Calls { get; } = [];
+
+    public bool IsAuthorized { get; init; }
+
+    public HashSet<string> Failing { get; init; } = [];
+
+    public IReadOnlyList<BearTraditionModel> Traditions { get; } = [];
+
+    Task ITraditionsProvider.InitializeAsync() => Step("traditions");
+
+    Task IToolsProvider.InitializeAsync() => Step("tools");
+
+    void IBearService.Initialize()
+    {
+        Calls.Add("bears");
+        if (Failing.Contains("bears"))
+            throw new InvalidOperationException(Failure);
+    }
+
+    Task IBearService.UpdateBearsExperience(CancellationToken token) => Step("bears' experience");
+
+    void IAnalyticsController.TrySendUniqueCustomEvent(AnalyticEventType eventType) => Calls.Add("unique " + eventType);
+
+    void IAnalyticsController.SendCustomEvent(AnalyticEventType eventType, bool addCommonParams) => Calls.Add("event " + eventType);
+
+    void IAnalyticsController.SendCustomEvent(AnalyticEventType eventType, CustomAnalyticsParameters parameters, bool addCommonParams) =>
+        Calls.Add($"event {eventType} {string.Join(",", parameters.GetParametersAsObject().Select(p => $"{p.Key}={p.Value}"))} common={addCommonParams}");
+
+    private Task Step(string name)
+    {
+        Calls.Add(name);
+        return Failing.Contains(name) ? Task.FromException(new InvalidOperationException(Failure)) : Task.CompletedTask;
+    }
+}

@@ -1,0 +1,75 @@
+using Sorvik.Runtime.Achievements;
+using Sorvik.Runtime.Bears;
+using Sorvik.Runtime.Battle;
+using Sorvik.Runtime.Infrastructure.AssetManagement;
+using Sorvik.Runtime.Infrastructure.States;
+using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.UI.Services;
+
+namespace Sorvik.Runtime.Tests.Startup.States;
+
+public sealed class LoadLevelStateTests
+{
+    private readonly List<string> _trace = [];
+
+    [Fact]
+    public void LevelLoad_MakesTheUIAndTheLockedAchievementsAndTheBear_ThenTheGameLoopSetsUpTheBattle()
+    {
+        var level = new Level(_trace);
+        using var run = new GameRun(AssetName.Scene.StartLevel,
+            project: [new Bindings(container => container.Bind<IAchievementService>().FromInstance(level))],
+            scenes: scene => scene == AssetName.Scene.StartLevel
+                ? [new Bindings(container => container.Bind(typeof(IAchievementFactory), typeof(IBearController), typeof(IBattle))
+                    .FromInstance(level))]
+                : []);
+
+        run.RunUntilIn<GameLoopState>();
+
+        List<string> achievements = [];
+        foreach (var id in run.Project.Resolve<IStaticDataService>().Achievements.Keys.Where(id => id != AchievementId.Jun))
+        {
+            achievements.Add("create " + id);
+            if (id is AchievementId.Trainee or AchievementId.Senior)
+                achievements.Add("add " + id);
+        }
+        Assert.Equal([.. achievements, "bear", "battle 0"], _trace);
+        var ui = run.ActiveScene.Container!.Resolve<IUIFactory>().Registry;
+        Assert.NotNull(ui.MainUI);
+        Assert.NotNull(ui.GameplayHUD);
+    }
+
+    /// <summary>A level's achievements, bear and battle, recording what the level states ask of them.</summary>
+    private sealed class Level(List<string> trace) : IAchievementFactory, IAchievementService, IBearController, IBattle
+    {
+        public event Action<AchievementBase>? AchievementUnlocked
+        {
+            add { }
+            remove { }
+        }
+
+        public IReadOnlyList<AchievementId> UnlockedAchievements => [AchievementId.Jun];
+
+        public bool ShouldShowEngagementNotification => false;
+
+        public AchievementBase? CreateGlobal(AchievementId id)
+        {
+            trace.Add("create " + id);
+            return id is AchievementId.Trainee or AchievementId.Senior ? new Achievement(id) : null;
+        }
+
+        public void Add(AchievementBase achievement) => trace.Add("add " + ((Achievement)achievement).Id);
+
+        public void EngagementNotificationShowed()
+        {
+        }
+
+        public void CreateBear() => trace.Add("bear");
+
+        public void SetupBattle(int levelNumber) => trace.Add("battle " + levelNumber);
+    }
+
+    private sealed class Achievement(AchievementId id) : AchievementBase
+    {
+        public AchievementId Id => id;
+    }
+}

@@ -1,0 +1,74 @@
+using Kestum.WindowsService;
+using Sorvik.Runtime.Achievements;
+using Sorvik.Runtime.Infrastructure.AssetManagement;
+using Sorvik.Runtime.Infrastructure.States;
+using Sorvik.Runtime.Rating;
+using Sorvik.Runtime.UI.Panels;
+using Sorvik.Runtime.UI.Windows;
+
+namespace Sorvik.Runtime.Tests.Startup.States;
+
+public sealed class MainMenuStateTests
+{
+    private readonly List<string> _trace = [];
+
+    [Theory]
+    [InlineData(false, new string[0])]
+    [InlineData(true, new[] { "LoadAllLeaderboards" })]
+    public void TheMenu_LoadsTheLeaderboardsOnlyForAnAuthorisedPlayer(bool authorized, string[] expected)
+    {
+        using var run = Start(new InitTrace { IsAuthorized = authorized }, new Achievements(_trace));
+
+        run.RunUntilIn<MainMenuState>();
+
+        Assert.Equal(expected, _trace);
+    }
+
+    [Fact]
+    public void ADueEngagementPanel_OpensBeforeTheLobby_AndProceedingOrClosingClearsTheRequest()
+    {
+        using var run = Start(new InitTrace(), new Achievements(_trace) { EngagementDue = true });
+        var menu = run.ActiveScene.Container!;
+        var panel = menu.Resolve<IPanelsService>().Get<PanelEngagementPopUp>();
+        panel.Opened += () => _trace.Add("panel");
+        menu.Resolve<IWindowsService>().Get<GameLobbyWindow>().Opened += () => _trace.Add("lobby");
+
+        run.RunUntilIn<MainMenuState>();
+        panel.OpenData!.OnProceedClick!();
+        panel.OpenData.BeforeCloseAction!();
+
+        Assert.Equal(["panel", "lobby", "engagement shown", "engagement shown"], _trace);
+        Assert.True(menu.Resolve<IWindowsService>().IsCurrent<GameLobbyWindow>());
+    }
+
+    private GameRun Start(InitTrace trace, Achievements achievements) => new(
+        project: [new Bindings(container =>
+        {
+            container.Bind(InitTrace.Contracts).FromInstance(trace);
+            container.Bind<IAchievementService>().FromInstance(achievements);
+        })],
+        scenes: scene => scene == AssetName.Scene.MainMenu
+            ? [new Bindings(container => container.Bind<ILeaderboardController>().FromInstance(TraceProxy.Create<ILeaderboardController>(_trace)))]
+            : []);
+
+    private sealed class Achievements(List<string> trace) : IAchievementService
+    {
+        public event Action<AchievementBase>? AchievementUnlocked
+        {
+            add { }
+            remove { }
+        }
+
+        public bool EngagementDue { get; init; }
+
+        public IReadOnlyList<AchievementId> UnlockedAchievements => [];
+
+        public bool ShouldShowEngagementNotification => EngagementDue;
+
+        public void EngagementNotificationShowed() => trace.Add("engagement shown");
+
+        public void Add(AchievementBase achievement)
+        {
+        }
+    }
+}
