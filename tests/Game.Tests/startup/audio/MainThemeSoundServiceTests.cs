@@ -63,6 +63,21 @@ public sealed class MainThemeSoundServiceTests : IDisposable
     }
 
     [Fact]
+    public void ThemeAtOnce_MidFade_SilencesTheHalfFadedTheme_SoOneThemePlays()
+    {
+        Sound.PlayMainTheme(OldTheme);
+        Sound.PlayMainThemeWithTransition(NewTheme, 1f);
+        _sound.Host.RunFor(0.5);
+
+        Sound.PlayMainTheme(OldTheme);
+        _sound.Host.RunFor(0.5);
+
+        var playing = Assert.Single(Elements(), e => e.IsPlaying);
+        Assert.Same(Clip(OldTheme), playing.AudioSource.Clip);
+        Assert.Equal(0.8f, playing.Volume);
+    }
+
+    [Fact]
     public void ThemeWithoutACatalogueEntry_LeavesTheMusicPlaying()
     {
         Sound.PlayMainTheme(OldTheme);

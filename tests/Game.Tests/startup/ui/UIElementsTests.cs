@@ -112,6 +112,11 @@ public sealed class UIElementsTests : IDisposable
         toggle.IsOn = false;
         Assert.Equal(0f, slider.Value);
         Assert.Equal(1, calls);
+
+        Toggle plain = toggle;
+        plain.SetIsOnWithoutNotify(true);
+        Assert.Equal(1f, slider.Value);
+        Assert.Equal(1, calls);
     }
 
     /// <summary>Shows the popup from the frame loop, as a button's click would.</summary>

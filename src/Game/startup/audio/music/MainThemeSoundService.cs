@@ -30,12 +30,15 @@ public sealed class MainThemeSoundService
     }
 
     /// <summary>Plays the theme at once, cutting a running fade short.</summary>
+    /// <remarks>The theme a cut-short fade was bringing in is silenced, or two themes would go on playing together.</remarks>
     public void PlayMainTheme(SoundsID id)
     {
         _mainThemeSound ??= _factory.Create();
         if (!_soundsProvider.TryGet(id, out var container) || container is null)
             return;
         StopTransition();
+        if (_additionalElement is not null)
+            Silence(_additionalElement);
         _mainThemeSound.Play(container.AudioClip, container.Volume, container.IsLoop);
     }
 

@@ -15,7 +15,8 @@ public sealed class TumblerToggle : Toggle
     }
 
     /// <summary>Changes the state without calling the toggle's listeners, and moves the switch.</summary>
-    public new void SetIsOnWithoutNotify(bool value)
+    /// <remarks>An override, so a screen that holds the switch as a plain toggle still moves it.</remarks>
+    public override void SetIsOnWithoutNotify(bool value)
     {
         base.SetIsOnWithoutNotify(value);
         AdjustSliderVisuals(value);
