@@ -127,7 +127,8 @@ public sealed class NavigationGrid
         from.Y = Origin.Y;
         to.Y = Origin.Y;
         hit = from;
-        if (!IsWalkable(from))
+        // A line to a non-finite point has no cells to walk; it stops where it starts.
+        if (!IsWalkable(from) || !float.IsFinite(to.X) || !float.IsFinite(to.Z))
             return true;
         var walker = new CellWalker(this, from, to);
         while (walker.Next(out var x, out var z, out var enter))

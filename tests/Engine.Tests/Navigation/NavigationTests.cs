@@ -183,6 +183,17 @@ public sealed class NavigationTests : IDisposable
         Assert.Equal(4.5f, end.X, 3);
     }
 
+    [Theory]
+    [InlineData(float.NaN, 2.5f)]
+    [InlineData(8.5f, float.PositiveInfinity)]
+    public void Raycast_ToAPointOffTheNumberLine_StopsWhereItStarts(float toX, float toZ)
+    {
+        var from = new Vector3(1.5f, 0f, 2.5f);
+
+        Assert.True(_host.Navigation.Raycast(from, new Vector3(toX, 0f, toZ), out var hit));
+        Assert.Equal(from, hit);
+    }
+
     private NavigationAgent CreateAgent(Vector3 position)
     {
         var gameObject = _host.CreateObject("Agent");
