@@ -18,10 +18,10 @@ public sealed class SceneLoader : ISceneLoader
         _scenes = scenes;
     }
 
-    public void Load(string name, Action? onLoaded = null) =>
-        _routineRunner.StartRoutine(LoadScene(name, onLoaded, LoadSceneMode.Single));
+    public void Load(string name, Action? onLoaded = null, Action? onFailed = null) =>
+        _routineRunner.StartRoutine(LoadScene(name, onLoaded, onFailed, LoadSceneMode.Single));
 
-    public void LoadAdditional(string name, Action? onLoaded = null)
+    public void LoadAdditional(string name, Action? onLoaded = null, Action? onFailed = null)
     {
         if (IsLoaded(name))
         {
@@ -29,12 +29,12 @@ public sealed class SceneLoader : ISceneLoader
             return;
         }
 
-        _routineRunner.StartRoutine(LoadScene(name, onLoaded, LoadSceneMode.Additive));
+        _routineRunner.StartRoutine(LoadScene(name, onLoaded, onFailed, LoadSceneMode.Additive));
     }
 
     private bool IsLoaded(string name) => _scenes.GetLoaded(name) is { IsLoaded: true };
 
-    private IEnumerator LoadScene(string name, Action? onLoaded, LoadSceneMode mode)
+    private IEnumerator LoadScene(string name, Action? onLoaded, Action? onFailed, LoadSceneMode mode)
     {
         var load = _scenes.LoadAsync(name, mode);
         while (!load.IsCompleted)
@@ -42,6 +42,7 @@ public sealed class SceneLoader : ISceneLoader
         if (!load.IsCompletedSuccessfully)
         {
             LogService.Log<SceneLoader>($"Scene \"{name}\" could not be loaded", LogLevel.Exception, this, load.Exception?.GetBaseException());
+            onFailed?.Invoke();
             yield break;
         }
 

@@ -86,7 +86,8 @@ public sealed class LoadLevelState : PayloadGameStateBase<int>
             OnLoadedViewScene();
             return;
         }
-        _sceneLoader.LoadAdditional(viewScene, OnLoadedViewScene);
+        // The level plays without its scenery rather than waiting for good behind the loading screen.
+        _sceneLoader.LoadAdditional(viewScene, OnLoadedViewScene, OnLoadedViewScene);
     }
 
     private void OnLoadedViewScene() => StateMachine.Enter<GameLoopState, int>(_levelNumber);

@@ -51,7 +51,22 @@ public sealed class LoadSceneState : PayloadGameStateBase<string, int>
             EnterNextState();
             return;
         }
-        _sceneLoader.Load(_loadableSceneName, EnterNextState);
+        _sceneLoader.Load(_loadableSceneName, EnterNextState, OnLoadFailed);
+    }
+
+    /// <summary>
+    /// The loader has logged why; a level that failed gives way to the main menu, and a main menu that failed leaves
+    /// nothing to go to, so at least the cover comes down.
+    /// </summary>
+    private void OnLoadFailed()
+    {
+        if (_loadableSceneName == MainMenu)
+        {
+            _loadingScreen.Hide();
+            return;
+        }
+        (_loadableSceneName, _loadableLevelNumber) = (MainMenu, 0);
+        _sceneLoader.Load(MainMenu, EnterNextState, OnLoadFailed);
     }
 
     private bool IsSceneLoaded(string sceneName) => _scenes.ActiveScene.Name == sceneName;

@@ -85,14 +85,16 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
-    public void UnknownScene_IsReported_AndNeverCallsBack()
+    public void UnknownScene_IsReported_AndCallsTheFailureBackInsteadOfTheLoad()
     {
         var called = false;
+        var failed = 0;
 
-        _loader.Load("Nowhere", () => called = true);
+        _loader.Load("Nowhere", () => called = true, () => failed++);
         _host.RunFrames(5);
 
         Assert.False(called);
+        Assert.Equal(1, failed);
         Assert.Contains("Nowhere", Assert.Single(_log.At(LogLevel.Exception)).Message);
     }
 

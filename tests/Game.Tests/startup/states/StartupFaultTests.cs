@@ -56,6 +56,35 @@ public sealed class StartupFaultTests : IDisposable
     }
 
     [Fact]
+    public void ALevelSceneThatFailsToBuild_GivesWayToTheMainMenu_AndTheCoverComesDown()
+    {
+        using var run = new GameRun(scenes: name => name == "Level_1" ? [Failing()] : []);
+        run.RunUntilIn<MainMenuState>();
+        run.RunUntilTheLoadingScreenIsGone();
+
+        run.StateMachine.Enter<LoadSceneState, string, int>("Level_1", 0);
+        run.Host.RunFrames(3);
+        run.RunUntilIn<MainMenuState>();
+
+        Assert.Contains("Level_1", Assert.Single(_log.At(LogLevel.Exception)).Message);
+        Assert.Equal(AssetName.Scene.MainMenu, run.ActiveScene.Name);
+        run.RunUntilTheLoadingScreenIsGone();
+    }
+
+    [Fact]
+    public void AViewSceneThatFailsToBuild_LeavesTheLevelPlayableWithoutIt()
+    {
+        using var run = new GameRun("Level_1", scenes: name => name.StartsWith("Visuals_", StringComparison.Ordinal) ? [Failing()] : []);
+
+        run.RunUntilIn<GameLoopState>();
+
+        Assert.Contains("Visuals_", Assert.Single(_log.At(LogLevel.Exception)).Message);
+        run.RunUntilTheLoadingScreenIsGone();
+    }
+
+    private static Bindings Failing() => new(_ => throw new InvalidOperationException("broken scene"));
+
+    [Fact]
     public void AStartSceneThatDoesNotExist_IsNamedInAnError()
     {
         using var run = new GameRun("Level_9");
