@@ -53,27 +53,21 @@ public sealed class MixerService : IMixerService, IInitializable
     public void SetMasterVolume(float volume)
     {
         MasterVolume = volume;
-        Apply(_mixerSettings.MainVolumeName, volume);
-        _saveData.MasterVolume = volume;
-        Store();
+        ApplyAndStore(_mixerSettings.MainVolumeName, volume, ref _saveData.MasterVolume);
         OnMainVolumeChanged?.Invoke();
     }
 
     public void SetMusicVolume(float volume)
     {
         MusicVolume = volume;
-        Apply(_mixerSettings.MusicVolumeName, volume);
-        _saveData.MusicVolume = volume;
-        Store();
+        ApplyAndStore(_mixerSettings.MusicVolumeName, volume, ref _saveData.MusicVolume);
         OnMusicVolumeChanged?.Invoke();
     }
 
     public void SetSFXVolume(float volume)
     {
         SFXVolume = volume;
-        Apply(_mixerSettings.SFXVolumeName, volume);
-        _saveData.SFXVolume = volume;
-        Store();
+        ApplyAndStore(_mixerSettings.SFXVolumeName, volume, ref _saveData.SFXVolume);
         OnSFXVolumeChanged?.Invoke();
     }
 
@@ -81,11 +75,12 @@ public sealed class MixerService : IMixerService, IInitializable
     public static float ToDecibels(float volume) =>
         LogarithmicCoefficient * MathF.Log10(Math.Clamp(float.IsNaN(volume) ? MinInputVolumeValue : volume, MinInputVolumeValue, MaxInputVolumeValue));
 
-    private void Apply(string parameterName, float volume)
+    /// <summary>Sets the mixer's parameter to the volume in decibels, then writes the volume, as given, to the save store.</summary>
+    private void ApplyAndStore(string parameterName, float volume, ref float stored)
     {
         if (!_audioMixer.SetFloat(parameterName, ToDecibels(volume)))
             Log.Log<MixerService>($"The mixer exposes no volume \"{parameterName}\".", LogLevel.Warn);
+        stored = volume;
+        _dataService.Save(SaveKey, _saveData);
     }
-
-    private void Store() => _dataService.Save(SaveKey, _saveData);
 }
