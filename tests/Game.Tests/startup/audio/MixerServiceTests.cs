@@ -18,15 +18,12 @@ public sealed class MixerServiceTests
     private readonly AudioMixer _mixer = new();
     private readonly MemoryDataService _data = new();
 
+    // The mapping itself is the engine's (DecibelsTests); these rows show the mixer applies it, clamping for the mixer only.
     [Theory]
-    [InlineData(1f, 0f)]
     [InlineData(0.5f, -6.0206f)]
-    [InlineData(0.1f, -20f)]
-    [InlineData(0.0001f, -80f)]
-    [InlineData(0f, -80f)]
     [InlineData(-1f, -80f)]
     [InlineData(2f, 0f)]
-    public void Volume_MapsToDecibels(float volume, float decibels)
+    public void SetSFXVolume_AppliesItInDecibels_AndReportsAndStoresTheValueGiven(float volume, float decibels)
     {
         var mixer = Started();
 
