@@ -16,7 +16,10 @@ namespace Sorvik.Runtime.Tests.Startup.Audio;
 public sealed class MixerServiceTests
 {
     private readonly AudioMixer _mixer = new();
-    private readonly MemoryDataService _data = new();
+    private readonly InMemoryPreferencesStore _preferences = new();
+    private readonly DataService _data;
+
+    public MixerServiceTests() => _data = TestData.Service(_preferences);
 
     // The mapping itself is the engine's (DecibelsTests); these rows show the mixer applies it, clamping for the mixer only.
     [Theory]
@@ -54,7 +57,7 @@ public sealed class MixerServiceTests
         mixer.OnMusicVolumeChanged += () => music++;
         mixer.OnMainVolumeChanged += () => master++;
         mixer.OnSFXVolumeChanged += () => sfx++;
-        var saves = _data.Saves;
+        var saves = _preferences.SaveCount;
 
         mixer.SetMusicVolume(0f);
 
@@ -62,7 +65,7 @@ public sealed class MixerServiceTests
         Assert.Equal(0f, _mixer.Music.Gain);
         Assert.Equal(0f, mixer.MusicVolume);
         Assert.Equal((1, 0, 0), (music, master, sfx));
-        Assert.Equal(saves + 1, _data.Saves);
+        Assert.Equal(saves + 1, _preferences.SaveCount);
     }
 
     [Fact]
