@@ -23,7 +23,11 @@ public sealed class MixerServiceTests
 
     // The mapping itself is the engine's (DecibelsTests); these rows show the mixer applies it, clamping for the mixer only.
     [Theory]
+    [InlineData(1f, 0f)]
     [InlineData(0.5f, -6.0206f)]
+    [InlineData(0.1f, -20f)]
+    [InlineData(0.0001f, -80f)]
+    [InlineData(0f, -80f)]
     [InlineData(-1f, -80f)]
     [InlineData(2f, 0f)]
     public void SetSFXVolume_AppliesItInDecibels_AndReportsAndStoresTheValueGiven(float volume, float decibels)
