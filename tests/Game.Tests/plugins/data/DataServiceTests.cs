@@ -1,3 +1,4 @@
+using Sorvik.Engine.Preferences;
 using Kestum.DataService;
 using Kestum.DeviceInfoService;
 using Sorvik.Runtime.Tests.TestSupport;
@@ -9,7 +10,7 @@ public class DataServiceTests
     private const string DeviceInfoName =
         "Kestum.DeviceInfoService.DeviceInfo, Kestum.Plugins.DeviceInfoService, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
 
-    private readonly FakePreferencesStore _preferences = new();
+    private readonly InMemoryPreferencesStore _preferences = new();
     private readonly CapturingErrorLog _log = new();
     private readonly AesEncryptionService _encryption = TestEncryption.Service();
 

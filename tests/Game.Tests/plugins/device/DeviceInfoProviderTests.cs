@@ -1,3 +1,4 @@
+using Sorvik.Engine.Preferences;
 using Kestum.DataService;
 using Kestum.DeviceInfoService;
 using Sorvik.Runtime.Tests.TestSupport;
@@ -6,7 +7,7 @@ namespace Sorvik.Runtime.Tests.Plugins.Device;
 
 public class DeviceInfoProviderTests
 {
-    private readonly FakePreferencesStore _preferences = new();
+    private readonly InMemoryPreferencesStore _preferences = new();
 
     [Fact]
     public void FirstRun_MakesARandomIdAndSavesOnce_SecondRunReadsItAndWritesNothing()

@@ -1,3 +1,4 @@
+using Sorvik.Engine.Preferences;
 using Kestum.DataService;
 using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.StaticData;
@@ -7,7 +8,7 @@ namespace Sorvik.Runtime.Tests.Startup.Saves;
 
 public class PassedWavesContainerTests
 {
-    private readonly FakePreferencesStore _preferences = new();
+    private readonly InMemoryPreferencesStore _preferences = new();
     private readonly AesEncryptionService _encryption = TestEncryption.Service();
 
     [Fact]
