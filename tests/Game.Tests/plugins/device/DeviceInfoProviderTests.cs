@@ -51,11 +51,5 @@ public class DeviceInfoProviderTests
         return provider;
     }
 
-    private DataService NewDataService()
-    {
-        var log = new CapturingErrorLog();
-        var data = new DataService(new JsonDataEncoder(log), TestEncryption.Service(), [], _preferences, SaveRecordTypeRegistry.Default, log);
-        data.Initialize();
-        return data;
-    }
+    private DataService NewDataService() => TestData.Service(_preferences);
 }

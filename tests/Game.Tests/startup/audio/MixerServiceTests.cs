@@ -16,8 +16,12 @@ namespace Sorvik.Runtime.Tests.Startup.Audio;
 public sealed class MixerServiceTests
 {
     private readonly AudioMixer _mixer = new();
-    private readonly MemoryDataService _data = new();
+    private readonly InMemoryPreferencesStore _preferences = new();
+    private readonly DataService _data;
 
+    public MixerServiceTests() => _data = TestData.Service(_preferences);
+
+    // The mapping itself is the engine's (DecibelsTests); these rows show the mixer applies it, clamping for the mixer only.
     [Theory]
     [InlineData(1f, 0f)]
     [InlineData(0.5f, -6.0206f)]
@@ -26,7 +30,7 @@ public sealed class MixerServiceTests
     [InlineData(0f, -80f)]
     [InlineData(-1f, -80f)]
     [InlineData(2f, 0f)]
-    public void Volume_MapsToDecibels(float volume, float decibels)
+    public void SetSFXVolume_AppliesItInDecibels_AndReportsAndStoresTheValueGiven(float volume, float decibels)
     {
         var mixer = Started();
 
@@ -57,7 +61,7 @@ public sealed class MixerServiceTests
         mixer.OnMusicVolumeChanged += () => music++;
         mixer.OnMainVolumeChanged += () => master++;
         mixer.OnSFXVolumeChanged += () => sfx++;
-        var saves = _data.Saves;
+        var saves = _preferences.SaveCount;
 
         mixer.SetMusicVolume(0f);
 
@@ -65,7 +69,7 @@ public sealed class MixerServiceTests
         Assert.Equal(0f, _mixer.Music.Gain);
         Assert.Equal(0f, mixer.MusicVolume);
         Assert.Equal((1, 0, 0), (music, master, sfx));
-        Assert.Equal(saves + 1, _data.Saves);
+        Assert.Equal(saves + 1, _preferences.SaveCount);
     }
 
     [Fact]

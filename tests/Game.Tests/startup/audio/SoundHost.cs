@@ -37,8 +37,9 @@ public sealed class SoundHost : IDisposable
             new ActionInstaller(c =>
             {
                 c.Bind<IGameSpeedService>().FromInstance(Speed);
-                c.Bind<IDataService>().FromInstance(Data);
+                c.Bind<EncryptionSettings>().FromInstance(TestEncryption.Settings());
             }),
+            new DataServiceInstaller(),
             new RoutineRunnerServiceInstaller(),
             new SoundsInstaller([Catalogue()]),
             new SoundInstaller(new MixerSettings(), new SfxSettings { SpatialMinDistance = 14, SpatialMaxDistance = 45 }));
@@ -49,8 +50,6 @@ public sealed class SoundHost : IDisposable
     public HeadlessHost Host { get; } = new();
 
     public FakeGameSpeedService Speed { get; } = new();
-
-    public MemoryDataService Data { get; } = new();
 
     public DiContainer Container { get; }
 

@@ -51,9 +51,7 @@ public class PassedWavesContainerTests
 
     private PassedWavesContainer Start(out DataService data)
     {
-        var log = new CapturingErrorLog();
-        data = new DataService(new JsonDataEncoder(log), _encryption, [], _preferences, SaveRecordTypeRegistry.Default, log);
-        data.Initialize();
+        data = TestData.Service(_preferences);
         var container = new PassedWavesContainer(data);
         container.Initialize();
         return container;

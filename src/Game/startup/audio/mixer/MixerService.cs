@@ -10,6 +10,8 @@ namespace Sorvik.Runtime.Music.Mixers;
 public sealed class MixerService : IMixerService, IInitializable
 {
     public const string SaveKey = "MixerSettings";
+
+    // Decibels.FromLinear maps the volumes with these numbers: 20 log10 of the volume clamped to [min, max].
     public const float MinInputVolumeValue = 0.0001f;
     public const float MaxInputVolumeValue = 1f;
     public const int LogarithmicCoefficient = 20;
@@ -53,39 +55,30 @@ public sealed class MixerService : IMixerService, IInitializable
     public void SetMasterVolume(float volume)
     {
         MasterVolume = volume;
-        Apply(_mixerSettings.MainVolumeName, volume);
-        _saveData.MasterVolume = volume;
-        Store();
+        ApplyAndStore(_mixerSettings.MainVolumeName, volume, ref _saveData.MasterVolume);
         OnMainVolumeChanged?.Invoke();
     }
 
     public void SetMusicVolume(float volume)
     {
         MusicVolume = volume;
-        Apply(_mixerSettings.MusicVolumeName, volume);
-        _saveData.MusicVolume = volume;
-        Store();
+        ApplyAndStore(_mixerSettings.MusicVolumeName, volume, ref _saveData.MusicVolume);
         OnMusicVolumeChanged?.Invoke();
     }
 
     public void SetSFXVolume(float volume)
     {
         SFXVolume = volume;
-        Apply(_mixerSettings.SFXVolumeName, volume);
-        _saveData.SFXVolume = volume;
-        Store();
+        ApplyAndStore(_mixerSettings.SFXVolumeName, volume, ref _saveData.SFXVolume);
         OnSFXVolumeChanged?.Invoke();
     }
 
-    /// <summary>20 log10 of the volume clamped to [0.0001, 1]: 0 dB at 1, -80 dB at 0.0001 and below.</summary>
-    public static float ToDecibels(float volume) =>
-        LogarithmicCoefficient * MathF.Log10(Math.Clamp(float.IsNaN(volume) ? MinInputVolumeValue : volume, MinInputVolumeValue, MaxInputVolumeValue));
-
-    private void Apply(string parameterName, float volume)
+    /// <summary>Sets the mixer's parameter to the volume in decibels, then writes the volume, as given, to the save store.</summary>
+    private void ApplyAndStore(string parameterName, float volume, ref float stored)
     {
-        if (!_audioMixer.SetFloat(parameterName, ToDecibels(volume)))
+        if (!_audioMixer.SetFloat(parameterName, Decibels.FromLinear(volume, MinInputVolumeValue)))
             Log.Log<MixerService>($"The mixer exposes no volume \"{parameterName}\".", LogLevel.Warn);
+        stored = volume;
+        _dataService.Save(SaveKey, _saveData);
     }
-
-    private void Store() => _dataService.Save(SaveKey, _saveData);
 }

@@ -13,45 +13,27 @@ namespace Sorvik.Runtime.UI.Panels;
 /// <remarks>Closed is raised when a shown panel is hidden; hiding a hidden panel raises nothing.</remarks>
 public abstract class Panel : PanelBase
 {
-    private ITranslator? _translator;
-    private IIconsProvider? _iconsProvider;
-    private ISoundService? _soundService;
+    private readonly ScreenParts _parts;
 
-    public event Action? Opened;
+    protected Panel() => _parts = new ScreenParts(this, "Panel");
 
-    public event Action? Closed;
+    public event Action? Opened { add => _parts.Opened += value; remove => _parts.Opened -= value; }
+
+    public event Action? Closed { add => _parts.Closed += value; remove => _parts.Closed -= value; }
 
     /// <summary>The canvas that draws the panel; every panel template sets it.</summary>
-    public Canvas? Canvas { get; set; }
+    public Canvas? Canvas { get => _parts.Canvas; set => _parts.Canvas = value; }
 
-    protected ITranslator Translator => _translator ?? throw NotInjected();
+    protected ITranslator Translator => _parts.Translator;
 
-    protected IIconsProvider IconsProvider => _iconsProvider ?? throw NotInjected();
+    protected IIconsProvider IconsProvider => _parts.IconsProvider;
 
-    protected ISoundService SoundService => _soundService ?? throw NotInjected();
+    protected ISoundService SoundService => _parts.SoundService;
 
-    public override void Open()
-    {
-        var canvas = Canvas ?? throw new InvalidOperationException($"Panel {GetType().Name}: its template sets no canvas.");
-        canvas.Enabled = true;
-        Opened?.Invoke();
-    }
+    public override void Open() => _parts.Open();
 
-    public override void Hide()
-    {
-        if (Canvas is not { Enabled: true } canvas)
-            return;
-        canvas.Enabled = false;
-        Closed?.Invoke();
-    }
+    public override void Hide() => _parts.Hide();
 
-    private void Construct(ITranslator translator, IIconsProvider iconsProvider, ISoundService soundService)
-    {
-        _translator = translator;
-        _iconsProvider = iconsProvider;
-        _soundService = soundService;
-    }
-
-    private InvalidOperationException NotInjected() =>
-        new($"Panel {GetType().Name}: its services are set when the container makes the panel.");
+    private void Construct(ITranslator translator, IIconsProvider iconsProvider, ISoundService soundService) =>
+        _parts.Construct(translator, iconsProvider, soundService);
 }

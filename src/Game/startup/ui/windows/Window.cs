@@ -17,45 +17,27 @@ namespace Sorvik.Runtime.UI.Windows;
 /// </remarks>
 public abstract class Window : WindowBase
 {
-    private ITranslator? _translator;
-    private IIconsProvider? _iconsProvider;
-    private ISoundService? _soundService;
+    private readonly ScreenParts _parts;
 
-    public event Action? Opened;
+    protected Window() => _parts = new ScreenParts(this, "Window");
 
-    public event Action? Closed;
+    public event Action? Opened { add => _parts.Opened += value; remove => _parts.Opened -= value; }
+
+    public event Action? Closed { add => _parts.Closed += value; remove => _parts.Closed -= value; }
 
     /// <summary>The canvas that draws the window; every window template sets it.</summary>
-    public Canvas? Canvas { get; set; }
+    public Canvas? Canvas { get => _parts.Canvas; set => _parts.Canvas = value; }
 
-    protected ITranslator Translator => _translator ?? throw NotInjected();
+    protected ITranslator Translator => _parts.Translator;
 
-    protected IIconsProvider IconsProvider => _iconsProvider ?? throw NotInjected();
+    protected IIconsProvider IconsProvider => _parts.IconsProvider;
 
-    protected ISoundService SoundService => _soundService ?? throw NotInjected();
+    protected ISoundService SoundService => _parts.SoundService;
 
-    public override void Open()
-    {
-        var canvas = Canvas ?? throw new InvalidOperationException($"Window {GetType().Name}: its template sets no canvas.");
-        canvas.Enabled = true;
-        Opened?.Invoke();
-    }
+    public override void Open() => _parts.Open();
 
-    public override void Hide()
-    {
-        if (Canvas is not { Enabled: true } canvas)
-            return;
-        canvas.Enabled = false;
-        Closed?.Invoke();
-    }
+    public override void Hide() => _parts.Hide();
 
-    private void Construct(ITranslator translator, IIconsProvider iconsProvider, ISoundService soundService)
-    {
-        _translator = translator;
-        _iconsProvider = iconsProvider;
-        _soundService = soundService;
-    }
-
-    private InvalidOperationException NotInjected() =>
-        new($"Window {GetType().Name}: its services are set when the container makes the window.");
+    private void Construct(ITranslator translator, IIconsProvider iconsProvider, ISoundService soundService) =>
+        _parts.Construct(translator, iconsProvider, soundService);
 }
