@@ -14,12 +14,14 @@ namespace Sorvik.Runtime.Infrastructure.States;
 /// or, for any other scene, to the level load with the level number.
 /// </summary>
 /// <remarks>
-/// This is where the scene to load is chosen, so a request that cannot be met (a scene that does not exist, a level
-/// number outside the level list) is refused here, once, with an error, and the main menu loads instead.
+/// This is where the scene to load is chosen, so a request that cannot be met (a scene that does not exist, a scene
+/// without the level's services such as a view scene, a level number outside the level list) is refused here, once,
+/// with an error, and the main menu loads instead.
 /// </remarks>
 public sealed class LoadSceneState : PayloadGameStateBase<string, int>
 {
     public const string UnknownSceneFormat = "Scene \"{0}\" does not exist; the main menu loads instead.";
+    public const string NotALevelSceneFormat = "Scene \"{0}\" is neither the main menu nor a level's gameplay scene; the main menu loads instead.";
     public const string LevelOutOfRangeFormat = "Level {0} does not exist: the level list holds {1} levels, numbered from 0; the main menu loads instead.";
 
     private readonly ILoadingScreen _loadingScreen;
@@ -85,9 +87,12 @@ public sealed class LoadSceneState : PayloadGameStateBase<string, int>
             return (sceneName, levelNumber);
         if (!_scenes.IsRegistered(sceneName))
             return Refuse(string.Format(CultureInfo.InvariantCulture, UnknownSceneFormat, sceneName));
-        var levels = _staticData.LevelsInfo.Count;
-        if (levelNumber < 0 || levelNumber >= levels)
-            return Refuse(string.Format(CultureInfo.InvariantCulture, LevelOutOfRangeFormat, levelNumber, levels));
+        var levels = _staticData.LevelsInfo;
+        // Only a gameplay scene brings the level states with it; any other scene would leave the start waiting for good.
+        if (!levels.Any(level => level.MainSceneName == sceneName))
+            return Refuse(string.Format(CultureInfo.InvariantCulture, NotALevelSceneFormat, sceneName));
+        if (levelNumber < 0 || levelNumber >= levels.Count)
+            return Refuse(string.Format(CultureInfo.InvariantCulture, LevelOutOfRangeFormat, levelNumber, levels.Count));
         return (sceneName, levelNumber);
     }
 

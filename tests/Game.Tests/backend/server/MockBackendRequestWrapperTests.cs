@@ -11,7 +11,7 @@ public sealed class MockBackendRequestWrapperTests
 
     [Theory]
     [MemberData(nameof(Operations))]
-    public void EveryOperation_AnswersAtOnce_WithNothingOrANewEmptyList(string operation)
+    public void EveryOperation_AnswersAtOnce_WithNothingFalseOrANewEmptyList(string operation)
     {
         var method = typeof(IBackendRequestsWrapper).GetMethod(operation)!;
         IBackendRequestsWrapper backend = new MockBackendRequestWrapper();
@@ -20,14 +20,12 @@ public sealed class MockBackendRequestWrapperTests
         var second = Call(method, backend);
 
         if (first is IList list)
-        {
             Assert.Empty(list);
-            Assert.NotSame(first, second);
-        }
         else
-        {
-            Assert.True(first is null or bool or ActivityData { Id: null, Scores: null }, $"{operation} answered {first}");
-        }
+            Assert.True(first is null or false or ActivityData { Id: null, Scores: null }, $"{operation} answered {first}");
+        // What the caller gets is its own to change.
+        if (first is IList or ActivityData)
+            Assert.NotSame(first, second);
     }
 
     private static object? Call(MethodInfo method, IBackendRequestsWrapper backend)

@@ -1,6 +1,7 @@
 using Kestum.WindowsService;
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
+using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.Rating;
 using Sorvik.Runtime.UI.Panels;
@@ -41,6 +42,21 @@ public sealed class MainMenuStateTests
         Assert.True(menu.Resolve<IWindowsService>().IsCurrent<GameLobbyWindow>());
     }
 
+    [Fact]
+    public void LeavingTheMenu_CleansTheCachesBeforeTheLevelLoads()
+    {
+        using var run = Start(new InitTrace(), new Achievements(_trace));
+        run.RunUntilIn<MainMenuState>();
+        run.Project.Resolve<ICacheService>().Register(new CleanUpRecorder(_trace));
+        run.Host.Scenes.SceneUnloaded += scene => _trace.Add("unloaded " + scene.Name);
+        run.Host.Scenes.SceneLoaded += scene => _trace.Add("loaded " + scene.Name);
+
+        run.StateMachine.Enter<LoadSceneState, string, int>(AssetName.Scene.StartLevel, 0);
+        run.RunUntilIn<GameLoopState>();
+
+        Assert.Equal(["clean-up", "unloaded MainMenu_Chinese", "loaded Level_1"], _trace.Take(3));
+    }
+
     private GameRun Start(InitTrace trace, Achievements achievements) => new(
         project: [new Bindings(container =>
         {
@@ -50,6 +66,11 @@ public sealed class MainMenuStateTests
         scenes: scene => scene == AssetName.Scene.MainMenu
             ? [new Bindings(container => container.Bind<ILeaderboardController>().FromInstance(TraceProxy.Create<ILeaderboardController>(_trace)))]
             : []);
+
+    private sealed class CleanUpRecorder(List<string> trace) : IHaveCache
+    {
+        public void CleanUp() => trace.Add("clean-up");
+    }
 
     private sealed class Achievements(List<string> trace) : IAchievementService
     {

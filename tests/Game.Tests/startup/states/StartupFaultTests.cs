@@ -36,6 +36,8 @@ public sealed class StartupFaultTests : IDisposable
     [InlineData("Level_1", -1, "Level -1 does not exist: the level list holds 6 levels")]
     [InlineData("Level_1", 6, "Level 6 does not exist: the level list holds 6 levels")]
     [InlineData("Level_9", 0, "Scene \"Level_9\" does not exist")]
+    [InlineData("Visuals_Afternoon", 0, "Scene \"Visuals_Afternoon\" is neither the main menu nor a level's gameplay scene")]
+    [InlineData("MainMenu", 0, "Scene \"MainMenu\" is neither the main menu nor a level's gameplay scene")]
     public void ALevelThatCannotBeLoaded_IsRefusedOnce_AndTheMainMenuLoadsInstead(string scene, int level, string reason)
     {
         using var run = new GameRun();

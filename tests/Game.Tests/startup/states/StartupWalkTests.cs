@@ -45,6 +45,7 @@ public sealed class StartupWalkTests : IDisposable
     [InlineData("MainMenu")]
     [InlineData(null)]
     [InlineData("NoSuchScene")]
+    [InlineData("Visuals_Afternoon")]
     public void AStartSceneOtherThanTheMenuOrALevel_EndsInTheMainMenuScene(string? startScene)
     {
         using var run = new GameRun(startScene);
