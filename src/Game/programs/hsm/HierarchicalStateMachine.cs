@@ -34,7 +34,7 @@ public sealed class HierarchicalStateMachine
 
         if (_currentState is not null && HsmUtility.IsCurrent(_currentState.ID, id))
         {
-            Reenter(_currentState);
+            TryMoveTo(_currentState);
             return;
         }
 
@@ -56,14 +56,6 @@ public sealed class HierarchicalStateMachine
             return;
         _currentState = null;
         current.Exit(_robot);
-    }
-
-    private void Reenter(State state)
-    {
-        if (!TryLeaveCurrent())
-            return;
-        _currentState = state;
-        state.Enter(_robot);
     }
 
     private bool TryMoveTo(State state)
