@@ -18,7 +18,6 @@ public class Pool<TElement> : IInitializable
 
     private readonly DiContainer _diContainer;
     private readonly Transform _poolContainer;
-    private readonly int _maxCapacity;
     private readonly int _minCapacity;
     private readonly bool _autoExpand;
     private readonly ITemplate _template;
@@ -35,7 +34,6 @@ public class Pool<TElement> : IInitializable
         _template = template;
         _minCapacity = minCapacity;
         _autoExpand = autoExpand;
-        _maxCapacity = autoExpand ? int.MaxValue : FixedCapacity;
         var containerObject = container.Host.Scenes.ActiveScene.CreateObject("PoolContainer " + typeof(TElement).Name);
         if (parent is not null)
             containerObject.Transform.SetParent(parent, worldPositionStays: false);
@@ -87,7 +85,7 @@ public class Pool<TElement> : IInitializable
             return element;
         }
 
-        if (!_autoExpand && _pool.Count >= _maxCapacity)
+        if (!_autoExpand && _pool.Count >= FixedCapacity)
             throw new InvalidOperationException("Pool of " + typeof(TElement).Name + " is Over!");
         return CreateElement(true);
     }
