@@ -7,8 +7,9 @@ namespace Sorvik.Runtime.StateMachine.HSM.Utilities;
 /// <summary>Writes a state's command text and a transition's label text.</summary>
 public static class StateToInnerTextHelper
 {
-    public const string Enter = "entry/";
-    public const string Exit = "exit/";
+    // The reader's own section words: what is written must read back.
+    public const string Enter = StateParseHelper.Enter;
+    public const string Exit = StateParseHelper.Exit;
 
     // Program files always use a line feed, whatever the platform: the files are shared between machines.
     public const string LineEnd = "\n";
