@@ -43,35 +43,9 @@ public static class CommonStorageController
         IsInitialized = true;
     }
 
-    public static bool Has(string key)
-    {
-        if (!CanRead(key))
-            return false;
-        if (_selfStorage!.Has(key))
-            return true;
-        foreach (var (_, storage) in Storages)
-        {
-            if (storage.Has(key))
-                return true;
-        }
+    public static bool Has(string key) => CanRead(key) && FindHolder(key) is not null;
 
-        return false;
-    }
-
-    public static string Get(string key)
-    {
-        if (!CanRead(key))
-            return "";
-        if (_selfStorage!.Has(key))
-            return _selfStorage.Get(key);
-        foreach (var (_, storage) in Storages)
-        {
-            if (storage.Has(key))
-                return storage.Get(key);
-        }
-
-        return "";
-    }
+    public static string Get(string key) => CanRead(key) ? FindHolder(key)?.Get(key) ?? "" : "";
 
     public static void Set(string key, string value)
     {
@@ -119,5 +93,19 @@ public static class CommonStorageController
         }
 
         return true;
+    }
+
+    // This app's storage first, then the others in the order they were opened.
+    private static Storage? FindHolder(string key)
+    {
+        if (_selfStorage!.Has(key))
+            return _selfStorage;
+        foreach (var (_, storage) in Storages)
+        {
+            if (storage.Has(key))
+                return storage;
+        }
+
+        return null;
     }
 }
