@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kestum.LogService;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.StateMachine.Logger;
 using Sorvik.Runtime.StateMachine.ModuleSystem;
 
@@ -17,7 +18,6 @@ public sealed class ConditionChecker
     private const string UnknownLeftVariable = "cant find variable:";
     private const string UnknownRightVariable = "cant find variable";
     private const string UnknownOperator = "Cant resolve parameters {0} and to go next state";
-    private const float Tolerance = 0.01f;
 
     private readonly IStateMachineOwner _robot;
     private readonly string[]? _parameters;
@@ -81,8 +81,9 @@ public sealed class ConditionChecker
         _unitLogger?.Log(TraceText(_left, left) + " " + op + " " + TraceText(_right, right));
         switch (op)
         {
-            case "==": return MathF.Abs(left - right) < Tolerance;
-            case "!=": return MathF.Abs(left - right) >= Tolerance;
+            case "==": return left.Equal(right);
+            // Not the negation of "==": a NaN operand is neither equal nor unequal.
+            case "!=": return MathF.Abs(left - right) >= MathExtension.Accuracy;
             case "<": return left < right;
             case "<=": return left <= right;
             case ">": return left > right;
