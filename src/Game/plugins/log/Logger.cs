@@ -65,8 +65,8 @@ public static class Logger
         // Only "." separates segments: a nested class keeps "Outer+Inner" as one segment.
         foreach (var segment in fullName.Split('.'))
         {
-            logEvent.Indexes.Add(configuration.CacheTokens.AppendToken(segment));
             logEvent.SourceKey = configuration.CacheKeys.Create(logEvent.SourceKey, segment);
+            logEvent.Indexes.Add(logEvent.SourceKey.IndexToken);
         }
     }
 
