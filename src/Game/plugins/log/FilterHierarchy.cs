@@ -7,7 +7,6 @@ namespace Kestum.LogService;
 public abstract class FilterHierarchy
 {
     protected readonly List<string> _filteredNames = new();
-    protected string[][] _splittedFilteredNames = Array.Empty<string[]>();
     private readonly List<FilterNode> _nodes = new();
 
     public IReadOnlyList<FilterNode> Nodes => _nodes;
@@ -18,9 +17,8 @@ public abstract class FilterHierarchy
     protected void Build()
     {
         SetFilteredNames();
-        _splittedFilteredNames = _filteredNames.Select(name => name.Split('.')).ToArray();
-        foreach (var segments in _splittedFilteredNames)
-            AddNodes(segments);
+        foreach (var name in _filteredNames)
+            AddNodes(name.Split('.'));
     }
 
     private void AddNodes(string[] segments)
