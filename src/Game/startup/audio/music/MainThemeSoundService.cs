@@ -53,7 +53,7 @@ public sealed class MainThemeSoundService
     private bool TryBeginChange(SoundsID id, [NotNullWhen(true)] out AudioClipContainer? container)
     {
         _mainThemeSound ??= _factory.Create();
-        if (!_soundsProvider.TryGet(id, out container) || container is null)
+        if (!_soundsProvider.TryGet(id, out container))
             return false;
         StopTransition();
         if (_additionalElement is not null)
