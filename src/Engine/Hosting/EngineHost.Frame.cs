@@ -179,81 +179,37 @@ public partial class EngineHost
         }
     }
 
-    private void RunTickables()
-    {
-        var count = _tickables.BeginPass();
-        try
-        {
-            for (var i = 0; i < count; i++)
-            {
-                var tickable = _tickables[i];
-                if (tickable is null)
-                    continue;
-                try
-                {
-                    tickable.Tick();
-                }
-                catch (Exception exception)
-                {
-                    ReportException(exception, $"{tickable.GetType().Name}.Tick");
-                }
-            }
-        }
-        finally
-        {
-            _tickables.EndPass();
-        }
-    }
+    private void RunTickables() => RunTickList(_tickables, static tickable => tickable.Tick(), nameof(ITickable.Tick));
 
-    private void RunFixedTickables()
-    {
-        var count = _fixedTickables.BeginPass();
-        try
-        {
-            for (var i = 0; i < count; i++)
-            {
-                var tickable = _fixedTickables[i];
-                if (tickable is null)
-                    continue;
-                try
-                {
-                    tickable.FixedTick();
-                }
-                catch (Exception exception)
-                {
-                    ReportException(exception, $"{tickable.GetType().Name}.FixedTick");
-                }
-            }
-        }
-        finally
-        {
-            _fixedTickables.EndPass();
-        }
-    }
+    private void RunFixedTickables() =>
+        RunTickList(_fixedTickables, static tickable => tickable.FixedTick(), nameof(IFixedTickable.FixedTick));
 
-    private void RunLateTickables()
+    private void RunLateTickables() =>
+        RunTickList(_lateTickables, static tickable => tickable.LateTick(), nameof(ILateTickable.LateTick));
+
+    private void RunTickList<T>(TickList<T> list, Action<T> tick, string callback) where T : class
     {
-        var count = _lateTickables.BeginPass();
+        var count = list.BeginPass();
         try
         {
             for (var i = 0; i < count; i++)
             {
-                var tickable = _lateTickables[i];
-                if (tickable is null)
+                var item = list[i];
+                if (item is null)
                     continue;
                 try
                 {
-                    tickable.LateTick();
+                    tick(item);
                 }
                 catch (Exception exception)
                 {
-                    ReportException(exception, $"{tickable.GetType().Name}.LateTick");
+                    ReportException(exception, $"{item.GetType().Name}.{callback}");
                 }
             }
         }
         finally
         {
-            _lateTickables.EndPass();
+            list.EndPass();
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sorvik.Engine.Scenes;
+using Sorvik.Engine.Spatial;
 
 namespace Sorvik.Engine.Navigation;
 
@@ -155,7 +156,7 @@ public sealed partial class NavigationWorld
         {
             for (var dx = -1; dx <= 1; dx++)
             {
-                if (_buckets.TryGetValue(Key(bx + dx, bz + dz), out var bucket))
+                if (_buckets.TryGetValue(PairKey.Of(bx + dx, bz + dz), out var bucket))
                     push += PushFrom(agent, position, bucket);
             }
         }
@@ -209,7 +210,7 @@ public sealed partial class NavigationWorld
             if (!agent.IsOnNavigationGrid)
                 continue;
             var (bx, bz) = Bucket(agent.FramePosition);
-            var key = Key(bx, bz);
+            var key = PairKey.Of(bx, bz);
             if (!_buckets.TryGetValue(key, out var list))
             {
                 list = new List<NavigationAgent>(8);
@@ -221,6 +222,4 @@ public sealed partial class NavigationWorld
 
     private (int X, int Z) Bucket(Vector3 position) =>
         ((int)MathF.Floor(position.X / _bucketSize), (int)MathF.Floor(position.Z / _bucketSize));
-
-    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 }

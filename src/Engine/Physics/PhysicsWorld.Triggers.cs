@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Scenes;
+using Sorvik.Engine.Spatial;
 
 namespace Sorvik.Engine.Physics;
 
@@ -49,7 +50,7 @@ public sealed partial class PhysicsWorld
             if (!ShapeMath.Overlaps(trigger.Shape, other.Shape))
                 continue;
             var (first, second) = trigger.Id < other.Id ? (trigger, other) : (other, trigger);
-            ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, ((long)first.Id << 32) | (uint)second.Id, out var known);
+            ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, PairKey.Of(first.Id, second.Id), out var known);
             contact = new TriggerContact(first, second, _triggerPass);
             if (!known)
                 _entered.Add(contact);

@@ -1,3 +1,5 @@
+using Sorvik.Engine.Spatial;
+
 namespace Sorvik.Engine.Physics;
 
 /// <summary>
@@ -66,7 +68,7 @@ internal sealed class SpatialGrid
         {
             for (var z = span.MinZ; z <= span.MaxZ; z++)
             {
-                if (_cells.TryGetValue(Key(x, z), out var cell))
+                if (_cells.TryGetValue(PairKey.Of(x, z), out var cell))
                     cell.Remove(collider);
             }
         }
@@ -81,11 +83,11 @@ internal sealed class SpatialGrid
         Insert(collider);
     }
 
-    public List<Collider>? GetCell(int x, int z) => _cells.GetValueOrDefault(Key(x, z));
+    public List<Collider>? GetCell(int x, int z) => _cells.GetValueOrDefault(PairKey.Of(x, z));
 
     private List<Collider> GetOrAddCell(int x, int z)
     {
-        var key = Key(x, z);
+        var key = PairKey.Of(x, z);
         if (_cells.TryGetValue(key, out var cell))
             return cell;
         cell = new List<Collider>(4);
@@ -105,6 +107,4 @@ internal sealed class SpatialGrid
         Extent = new GridSpan(Math.Min(extent.MinX, span.MinX), Math.Min(extent.MinZ, span.MinZ),
             Math.Max(extent.MaxX, span.MaxX), Math.Max(extent.MaxZ, span.MaxZ), false);
     }
-
-    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 }

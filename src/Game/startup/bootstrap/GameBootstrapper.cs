@@ -24,9 +24,8 @@ public sealed class GameBootstrapper : Component
     /// </summary>
     public static BootstrapConfig CreateBootstrapConfig(string activeSceneName)
     {
-        var mainMenu = AssetName.Scene.MainMenu;
-        var startScene = activeSceneName.StartsWith(MainMenuPrefix, StringComparison.Ordinal) && activeSceneName != mainMenu
-            ? mainMenu
+        var startScene = activeSceneName.StartsWith(MainMenuPrefix, StringComparison.Ordinal)
+            ? AssetName.Scene.MainMenu
             : activeSceneName;
         return new BootstrapConfig(startScene);
     }

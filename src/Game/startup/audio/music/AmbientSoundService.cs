@@ -19,7 +19,7 @@ public sealed class AmbientSoundService
     public void PlayAmbient(SoundsID id)
     {
         _ambientSound ??= _factory.Create();
-        if (_soundsProvider.TryGet(id, out var container) && container is not null)
+        if (_soundsProvider.TryGet(id, out var container))
             _ambientSound.Play(container.AudioClip, container.Volume, container.IsLoop);
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Kestum.RoutineRunnerService;
 using Sorvik.Engine.Routines;
 using Sorvik.Engine.Timing;
@@ -33,13 +34,8 @@ public sealed class MainThemeSoundService
     /// <remarks>The theme a cut-short fade was bringing in is silenced, or two themes would go on playing together.</remarks>
     public void PlayMainTheme(SoundsID id)
     {
-        _mainThemeSound ??= _factory.Create();
-        if (!_soundsProvider.TryGet(id, out var container) || container is null)
-            return;
-        StopTransition();
-        if (_additionalElement is not null)
-            Silence(_additionalElement);
-        _mainThemeSound.Play(container.AudioClip, container.Volume, container.IsLoop);
+        if (TryBeginChange(id, out var container))
+            _mainThemeSound.Play(container.AudioClip, container.Volume, container.IsLoop);
     }
 
     /// <summary>
@@ -48,13 +44,21 @@ public sealed class MainThemeSoundService
     /// </summary>
     public void PlayMainThemeWithTransition(SoundsID id, float transitionTime)
     {
+        if (TryBeginChange(id, out var container))
+            _transitionRoutine = _routineRunner.StartRoutine(CrossFade(container, transitionTime));
+    }
+
+    /// <summary>Finds the theme's clip; when there is one, a running fade ends and the theme it brought in is silenced.</summary>
+    [MemberNotNull(nameof(_mainThemeSound))]
+    private bool TryBeginChange(SoundsID id, [NotNullWhen(true)] out AudioClipContainer? container)
+    {
         _mainThemeSound ??= _factory.Create();
-        if (!_soundsProvider.TryGet(id, out var container) || container is null)
-            return;
+        if (!_soundsProvider.TryGet(id, out container))
+            return false;
         StopTransition();
         if (_additionalElement is not null)
             Silence(_additionalElement);
-        _transitionRoutine = _routineRunner.StartRoutine(CrossFade(container, transitionTime));
+        return true;
     }
 
     private IEnumerator CrossFade(AudioClipContainer container, float duration)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Sorvik.Runtime.Sounds;
 
 namespace Sorvik.Runtime.Music.Providers;
@@ -8,7 +9,7 @@ public interface ISoundsProvider
     bool Has(SoundsID id);
 
     /// <summary>The container and true; null and false, silently, when the id has none.</summary>
-    bool TryGet(SoundsID id, out AudioClipContainer? container);
+    bool TryGet(SoundsID id, [NotNullWhen(true)] out AudioClipContainer? container);
 
     /// <summary>The container; null, with an error line, when the id has none.</summary>
     AudioClipContainer? Get(SoundsID id);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Kestum.LogService;
 using Sorvik.Runtime.Sounds;
 using Log = Kestum.LogService.LogService;
@@ -22,16 +23,8 @@ public sealed class SoundsProvider : ISoundsProvider
 
     public bool Has(SoundsID id) => _soundsCollection.ContainsKey(id);
 
-    public bool TryGet(SoundsID id, out AudioClipContainer? container)
-    {
-        if (Has(id))
-        {
-            container = Get(id);
-            return true;
-        }
-        container = null;
-        return false;
-    }
+    public bool TryGet(SoundsID id, [NotNullWhen(true)] out AudioClipContainer? container) =>
+        _soundsCollection.TryGetValue(id, out container);
 
     public AudioClipContainer? Get(SoundsID id)
     {

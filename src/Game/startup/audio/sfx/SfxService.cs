@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
@@ -128,16 +129,9 @@ public sealed class SfxService
             ApplyPitch(sfx);
     }
 
-    private bool TryTakeShot(SoundsID id, out AudioClipContainer container)
-    {
-        if (!_soundsProvider.TryGet(id, out var found) || found is null)
-        {
-            container = null!;
-            return false;
-        }
-        container = found;
-        return !container.IsHaveLimitCallFrequency || TryPassRateLimit(id, container.LimitCallFrequency);
-    }
+    private bool TryTakeShot(SoundsID id, [NotNullWhen(true)] out AudioClipContainer? container) =>
+        _soundsProvider.TryGet(id, out container)
+        && (!container.IsHaveLimitCallFrequency || TryPassRateLimit(id, container.LimitCallFrequency));
 
     /// <summary>A limited sound plays when it never played or its interval has passed on the game clock.</summary>
     private bool TryPassRateLimit(SoundsID id, float interval)
@@ -152,7 +146,7 @@ public sealed class SfxService
     private bool TryPlayLooping(SoundsID id, GameObject owner, Action<LoopingSfx, AudioClipContainer> initialize, out LoopingSfx? element)
     {
         element = null;
-        if (!_soundsProvider.TryGet(id, out var container) || container is null)
+        if (!_soundsProvider.TryGet(id, out var container))
             return false;
         var sfx = _sfxFactory.GetLoopingSfx();
         ReleaseFromFormerOwner(sfx);

@@ -50,6 +50,7 @@ public sealed class UIFactory : FactoryBase<UIRegistry>, IUIFactory
 
     public GameplayHUD? CreateGameplayHUD(string? templateOverride)
     {
+        // The default loads even beside an override, so a missing default HUD is reported on every level.
         var template = _assetProvider.LoadResource(AssetName.UI.GameplayHUD, AssetDirectory.UI.HUD);
         if (templateOverride is not null)
             template = _assetProvider.LoadResource(templateOverride, "");
