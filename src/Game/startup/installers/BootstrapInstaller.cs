@@ -85,8 +85,8 @@ public sealed class BootstrapInstaller : Installer
         Container.Bind(typeof(ITranslator), typeof(IInitializable)).To<Translator>().AsSingle();
         Container.Bind<IGameSpeedService>().To<GameSpeedService>().AsSingle().WithArguments(_settings.GameSpeedSettings);
         // TODO: ContextProvider with the ContextsConfig asset.
-        Container.BindInterfacesTo<StandInTraditionsProvider>().AsSingle();
-        Container.BindInterfacesTo<StandInToolsProvider>().AsSingle();
+        Container.BindInterfacesTo<TraditionsProvider>().AsSingle();
+        Container.BindInterfacesTo<ToolsProvider>().AsSingle();
     }
 
     private void BindConvertors()
@@ -107,7 +107,8 @@ public sealed class BootstrapInstaller : Installer
         Container.BindInterfacesTo<StandInBearService>().AsSingle();
         Container.Bind<ExperienceCalculator>().AsSingle();
         Container.BindInterfacesTo<StandInStatistics>().AsSingle();
-        // TODO: AppVersionProvider, and the AppQuitTracker and AppLifetimeTracker scene objects.
+        // TODO: AppVersionProvider replaces the stand-in; the AppQuitTracker and AppLifetimeTracker scene objects join here.
+        Container.BindInterfacesTo<StandInAppVersionProvider>().AsSingle();
         // The achievements' own installer does not exist yet; their service is needed by the menu and the levels.
         Container.BindInterfacesTo<StandInAchievementService>().AsSingle();
     }
