@@ -92,7 +92,14 @@ public sealed partial class BackendAuthorizationController
         {
             return false;
         }
-        data.Token = PlainText(answer["token"]);
+        try
+        {
+            data.Token = PlainText(answer["token"]);
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
         data.TokenExpiration = _dateTime.Now.AddSeconds(lifetime);
         return true;
     }
@@ -133,12 +140,13 @@ public sealed partial class BackendAuthorizationController
         return false;
     }
 
-    // A JSON string gives its characters, a number its digits.
+    // A JSON string gives its characters, a number its digits; anything else does not read as a text.
     private static string? PlainText(JsonNode? node) => node switch
     {
         null => null,
         JsonValue value when value.TryGetValue<string>(out var text) => text,
-        _ => node.ToJsonString(),
+        JsonValue value when value.GetValueKind() == JsonValueKind.Number => value.ToJsonString(),
+        _ => throw new JsonException("A value is neither a string nor a number."),
     };
 
     private static string BodyStart(string text) =>

@@ -61,7 +61,7 @@ public sealed partial class BackendRequestsWrapper
         {
             null => "",
             JsonValue value when value.TryGetValue<string>(out var text) => text,
-            _ => id.ToJsonString(),
+            _ => throw new BackendResponseException(name, request, "\"orvane_id\" is not a string"),
         };
     }
 }
