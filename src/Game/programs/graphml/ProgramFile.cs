@@ -36,16 +36,25 @@ public static class ProgramFile
     });
 
     /// <summary>Parses program text that did not come from a file (a built-in program, a download).</summary>
-    public static XDocument Parse(string text, string sourceName = TextSourceName) => Parse(text, sourceName, LoadOptions.SetLineInfo);
+    public static XDocument Parse(string text, string sourceName = TextSourceName)
+    {
+        using var reader = new StringReader(text);
+        return Read(XmlReader.Create(reader, ReaderSettings()), sourceName, LoadOptions.SetLineInfo);
+    }
 
     public static XDocument Load(Stream stream, string sourceName) =>
         Read(XmlReader.Create(stream, ReaderSettings()), sourceName, LoadOptions.SetLineInfo);
 
-    /// <summary>Parses with the given options: without line info when the text is expected to read, which is faster.</summary>
-    internal static XDocument Parse(string text, string sourceName, LoadOptions options)
+    /// <summary>
+    /// Parses the fast way when the text is expected to read: without line info and without the white space between
+    /// elements. Labels keep theirs, as the writer marks them to preserve it.
+    /// </summary>
+    internal static XDocument ParseFast(string text, string sourceName)
     {
         using var reader = new StringReader(text);
-        return Read(XmlReader.Create(reader, ReaderSettings()), sourceName, options);
+        var settings = ReaderSettings();
+        settings.IgnoreWhitespace = true;
+        return Read(XmlReader.Create(reader, settings), sourceName, LoadOptions.None);
     }
 
     /// <summary>The name of the file a document was loaded from, or <see cref="TextSourceName"/>.</summary>

@@ -34,7 +34,7 @@ public sealed class XmlToHsmDataConvertor : IXmlToHsmDataConvertor
     public HsmData Convert(string graphml)
     {
         // PERF: a program that reads needs no line numbers; only a faulty one is read again to name its line.
-        var fast = ProgramFile.Parse(graphml, ProgramFile.TextSourceName, LoadOptions.None);
+        var fast = ProgramFile.ParseFast(graphml, ProgramFile.TextSourceName);
         try
         {
             return Convert(fast.Root!);
