@@ -1,9 +1,7 @@
 using System.Numerics;
 using Kestum.AssetManagementService;
 using Sorvik.Engine.Hosting;
-using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
-using Sorvik.Engine.UI.Widgets;
 using Sorvik.Runtime.Content;
 using Sorvik.Runtime.Tests.TestSupport;
 using Sorvik.Runtime.Infrastructure.Scenes;
