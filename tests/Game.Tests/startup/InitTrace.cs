@@ -3,7 +3,6 @@ using Sorvik.Runtime.Bears;
 using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Infrastructure.Traditions;
 using Sorvik.Runtime.StaticData;
-using Sorvik.Runtime.Statistics;
 
 namespace Sorvik.Runtime.Tests.Startup;
 

@@ -1,3 +1,4 @@
+using Sorvik.Engine.Hosting;
 using Sorvik.Runtime.StandIns;
 using Sorvik.Runtime.StaticData;
 
@@ -8,10 +9,10 @@ public sealed class StandInAppVersionProvider : IAppVersionProvider
 {
     private readonly IStaticDataService _staticData;
 
-    public StandInAppVersionProvider(IStaticDataService staticData)
+    public StandInAppVersionProvider(EngineHost host, IStaticDataService staticData)
     {
         _staticData = staticData;
-        StandInNotice.Announce(typeof(StandInAppVersionProvider), "the app-version provider (the install version is the current one)");
+        StandInNotice.Announce(host, typeof(StandInAppVersionProvider), "the app-version provider (the install version is the current one)");
     }
 
     public string InstallVersion => CurrentVersion;

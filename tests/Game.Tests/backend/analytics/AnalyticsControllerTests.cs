@@ -1,4 +1,3 @@
-using Kestum.DataService;
 using Sorvik.Engine.Preferences;
 using Sorvik.Runtime.Analytics;
 using Sorvik.Runtime.Infrastructure.BackendServer;

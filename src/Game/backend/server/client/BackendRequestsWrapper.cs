@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Kestum.DataService;
 using Kestum.LogService;
+using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Logging;
 using Sorvik.Runtime.Settings;
 using Sorvik.Runtime.Statistics;
@@ -36,7 +37,7 @@ public sealed partial class BackendRequestsWrapper : IBackendRequestsWrapper
     private readonly IEncryptionService _encryptionService;
     private readonly IBackendTransport _http;
     private readonly EngineLog _engineLog;
-    private readonly StandInActivityStore _activities = new();
+    private readonly StandInActivityStore _activities;
 
     private List<ServerNewsModel>? _newsCache;
     private List<ServerGameInfo>? _gamesCache;
@@ -48,7 +49,7 @@ public sealed partial class BackendRequestsWrapper : IBackendRequestsWrapper
 
     public BackendRequestsWrapper(IEncryptionService encryptionService, ApplicationData applicationData, BackendEndpoints urlSettings,
         IAppVersionProvider appVersionProvider, IBackendAuthorizationController authorizationController, IBackendTransport http,
-        EngineLog engineLog)
+        EngineHost host)
     {
         _encryptionService = encryptionService;
         _applicationData = applicationData;
@@ -56,7 +57,8 @@ public sealed partial class BackendRequestsWrapper : IBackendRequestsWrapper
         _appVersionProvider = appVersionProvider;
         _authorizationController = authorizationController;
         _http = http;
-        _engineLog = engineLog;
+        _engineLog = host.Log;
+        _activities = new StandInActivityStore(host);
     }
 
     /// <summary>Sends the request and judges how it ended; a failure is logged under <paramref name="methodName"/>.</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Sorvik.Engine.Hosting;
 using Sorvik.Runtime.StandIns;
 
 namespace Sorvik.Runtime.Infrastructure.BackendServer;
@@ -11,8 +12,8 @@ public sealed class StandInActivityStore
 {
     private readonly MockBackendRequestWrapper _offline = new();
 
-    public StandInActivityStore() =>
-        StandInNotice.Announce(typeof(StandInActivityStore), "the activity and artefact store and upload (nothing is kept or sent)");
+    public StandInActivityStore(EngineHost host) =>
+        StandInNotice.Announce(host, typeof(StandInActivityStore), "the activity and artefact store and upload (nothing is kept or sent)");
 
     public Task<string?> UploadArtefact(string artefact, CancellationToken token) => _offline.UploadArtefact(artefact, token);
 
