@@ -2,10 +2,12 @@ using Sorvik.Runtime.StandIns;
 
 namespace Sorvik.Runtime.Battle;
 
-/// <summary>Stand-in for the level's pause service: never paused.</summary>
+/// <summary>Stand-in for the level's pause service: never paused, the player may always act.</summary>
 public sealed class StandInPauseService : IPauseService
 {
     public StandInPauseService() => StandInNotice.Announce(typeof(StandInPauseService), "the pause service (never paused)");
 
     public bool IsPaused => false;
+
+    public bool CanInteract => true;
 }

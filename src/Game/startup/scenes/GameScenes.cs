@@ -6,6 +6,7 @@ using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.Installers;
 using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Infrastructure.Scenes;
 
@@ -61,6 +62,7 @@ public sealed class GameScenes
         context.AddInstaller(new SceneServicesInstaller());
         context.AddInstaller(new AssetManagerInstaller());
         context.AddInstaller(new LevelInstaller(new WindowsList(), new PanelsList()));
+        context.AddInstaller(new UnitsInstaller());
         // TODO: the level's database, enemy HUD, unit and editor installers.
         context.AddInstaller(new WindowsServiceInstaller());
         context.AddInstaller(new DebugSystemInstaller());

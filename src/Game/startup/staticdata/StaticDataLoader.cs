@@ -23,7 +23,7 @@ internal static partial class StaticDataLoader
 
     private static string PlayerSupportSettingsPath => AssetDirectory.PlayerSupportSettings.Root + AssetName.PlayerSupport.PlayerSupport;
 
-    public static LoadedStaticData Load(ContentReader reader)
+    public static LoadedStaticData Load(ContentReader reader, string dataRoot)
     {
         var modules = LoadModules(reader);
         var abilities = reader.ReadFolder<AbilityStaticDataBase>(AssetDirectory.StaticData.Abilities);
@@ -53,7 +53,9 @@ internal static partial class StaticDataLoader
             modules.ToDictionary(m => m.Key, m => m.Value.Value, StringComparer.Ordinal),
             levels,
             reader.ReadAsset<BuildInfo>(BuildConfigPath).Value,
-            reader.ReadAsset<PlayerSupportSettings>(PlayerSupportSettingsPath).Value);
+            reader.ReadAsset<PlayerSupportSettings>(PlayerSupportSettingsPath).Value,
+            LoadUnitTemplates(reader),
+            LoadDefaultBehaviours(reader, dataRoot));
     }
 
     private static Dictionary<string, ContentAsset<ModuleData>> LoadModules(ContentReader reader) =>
