@@ -20,7 +20,7 @@ public sealed class UnitsInstaller : Installer
 {
     public override void InstallBindings()
     {
-        var staticData = Container.Resolve<IStaticDataService>();
+        var staticData = Container.Parent!.Resolve<IStaticDataService>();
         UnitTemplates.Register(Container.Host, staticData.UnitTemplates);
         BindLevelObjects();
         // Built games never carry the "Debug" module; only a run inside the authoring tools would.

@@ -39,6 +39,9 @@ public class CharacterBase : Component
     /// <summary>Creation hook: the death test on every health change, then the damage and death hooks.</summary>
     protected virtual void Attach()
     {
+        // A character whose template did not wire its parts has nothing to follow.
+        if (Health is null || Death is null)
+            return;
         _checkDeath = () => Death.Check(Health);
         _damageTaken = OnDamageTaken;
         _dead = OnDead;

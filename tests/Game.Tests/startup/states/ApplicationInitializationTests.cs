@@ -48,7 +48,7 @@ public sealed class ApplicationInitializationTests
 
         Assert.Equal("unique FirstGameOpen", first.Calls[^1]);
         Assert.Equal("event NextGameOpen AppLaunch=2 common=True", second.Calls[^1]);
-        Assert.Equal(2, again.Project.Resolve<IDataService>().Get<Dictionary<string, int>>(StandInStatistics.DataKey)!["app_launch"]);
+        Assert.Equal(2, again.Project.Resolve<IDataService>().Get<Dictionary<string, int>>(Sorvik.Runtime.Statistics.Statistics.DataKey)!["app_launch"]);
     }
 
     [Fact]
