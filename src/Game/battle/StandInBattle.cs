@@ -1,3 +1,4 @@
+using Sorvik.Engine.Hosting;
 using Sorvik.Runtime.StandIns;
 
 namespace Sorvik.Runtime.Battle;
@@ -7,7 +8,7 @@ public sealed class StandInBattle : IBattle
 {
     private int _levelNumber = -1;
 
-    public StandInBattle() => StandInNotice.Announce(typeof(StandInBattle), "the battle (no waves, never in defence)");
+    public StandInBattle(EngineHost host) => StandInNotice.Announce(host, typeof(StandInBattle), "the battle (no waves, never in defence)");
 
     public bool IsDefence => false;
 

@@ -1,4 +1,3 @@
-using Sorvik.Runtime.Data.UnitModule;
 using Sorvik.Runtime.Programs.GraphML;
 using Sorvik.Runtime.StateMachine;
 using Sorvik.Runtime.StateMachine.Data;

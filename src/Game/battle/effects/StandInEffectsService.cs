@@ -11,7 +11,7 @@ public sealed class StandInEffectsService : IEffectsService
 
     public StandInEffectsService(Scene scene)
     {
-        StandInNotice.Announce(typeof(StandInEffectsService), "the visual effects (shows nothing)");
+        StandInNotice.Announce(scene.Host, typeof(StandInEffectsService), "the visual effects (shows nothing)");
         _element = scene.CreateObject(nameof(StandInEffectsService)).AddComponent<VfxElement>();
     }
 

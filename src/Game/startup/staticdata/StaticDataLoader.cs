@@ -23,7 +23,7 @@ internal static partial class StaticDataLoader
 
     private static string PlayerSupportSettingsPath => AssetDirectory.PlayerSupportSettings.Root + AssetName.PlayerSupport.PlayerSupport;
 
-    public static LoadedStaticData Load(ContentReader reader, string dataRoot)
+    public static LoadedStaticData Load(ContentReader reader)
     {
         var modules = LoadModules(reader);
         var abilities = reader.ReadFolder<AbilityStaticDataBase>(AssetDirectory.StaticData.Abilities);
@@ -55,7 +55,7 @@ internal static partial class StaticDataLoader
             reader.ReadAsset<BuildInfo>(BuildConfigPath).Value,
             reader.ReadAsset<PlayerSupportSettings>(PlayerSupportSettingsPath).Value,
             LoadUnitTemplates(reader),
-            LoadDefaultBehaviours(reader, dataRoot));
+            LoadDefaultBehaviours(reader, reader.Root));
     }
 
     private static Dictionary<string, ContentAsset<ModuleData>> LoadModules(ContentReader reader) =>

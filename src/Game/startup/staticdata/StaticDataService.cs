@@ -32,7 +32,7 @@ public sealed class StaticDataService : IStaticDataService
 
     internal StaticDataService(string dataRoot)
     {
-        var data = StaticDataLoader.Load(new ContentReader(dataRoot), dataRoot);
+        var data = StaticDataLoader.Load(new ContentReader(dataRoot));
         _bears = data.Bears;
         _achievements = data.Achievements;
         _activeAbilities = data.ActiveAbilities;

@@ -14,5 +14,5 @@ public sealed class AttackModuleData : ModuleData
     public override IReadOnlyList<string> Events => [.. ConstNames.EventName.Weapon.All];
 
     // TODO: the module itself comes with its body part; until then its commands do nothing.
-    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) => StandInModule.Create(Name);
+    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) => StandInModule.Create(playerUnit.Host, Name);
 }

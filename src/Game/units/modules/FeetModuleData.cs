@@ -27,5 +27,5 @@ public sealed class FeetModuleData : ModuleData
     public override IReadOnlyList<string> Events => [.. ConstNames.EventName.Navigation.All];
 
     // TODO: the module itself comes with its body part; until then its commands do nothing.
-    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) => StandInModule.Create(Name);
+    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) => StandInModule.Create(playerUnit.Host, Name);
 }

@@ -1,6 +1,5 @@
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Tests.Units.Factory;
-using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.UI.Services;
 
 namespace Sorvik.Runtime.Tests.Screens.Hud;

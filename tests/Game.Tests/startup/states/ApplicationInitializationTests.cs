@@ -2,7 +2,6 @@ using Kestum.DataService;
 using Sorvik.Runtime.Analytics;
 using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Infrastructure.States;
-using Sorvik.Runtime.Statistics;
 
 namespace Sorvik.Runtime.Tests.Startup.States;
 

@@ -28,7 +28,7 @@ public sealed class StandInUnitPlacement : ITickable, IDisposable
 
     public StandInUnitPlacement(IUIFactory uiFactory, ICharacterFactory characterFactory, LevelGrid levelGrid)
     {
-        StandInNotice.Announce(typeof(StandInUnitPlacement), "the unit placement (a click places the unit in row 1, no honey)");
+        StandInNotice.Announce(levelGrid.Host, typeof(StandInUnitPlacement), "the unit placement (a click places the unit in row 1, no honey)");
         _uiFactory = uiFactory;
         _characterFactory = characterFactory;
         _levelGrid = levelGrid;

@@ -1,3 +1,4 @@
+using Sorvik.Engine.Hosting;
 using Sorvik.Runtime.Data.UnitModule;
 using Sorvik.Runtime.StandIns;
 
@@ -45,9 +46,9 @@ public sealed class StandInModule : Module
     public static IEnumerable<string> Kinds => Catalogue.Keys;
 
     /// <exception cref="KeyNotFoundException">The kind is not one the stand-in covers.</exception>
-    public static StandInModule Create(string name)
+    public static StandInModule Create(EngineHost host, string name)
     {
-        StandInNotice.Announce(typeof(StandInModule), "the weapon, navigation, scanner, ability and lamp modules (commands do nothing)");
+        StandInNotice.Announce(host, typeof(StandInModule), "the weapon, navigation, scanner, ability and lamp modules (commands do nothing)");
         return new StandInModule(name, [.. Catalogue[name].Select(Command)]);
     }
 
