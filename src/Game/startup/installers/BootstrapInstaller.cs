@@ -106,9 +106,10 @@ public sealed class BootstrapInstaller : Installer
     {
         Container.BindInterfacesTo<StandInBearService>().AsSingle();
         Container.Bind<ExperienceCalculator>().AsSingle();
-        Container.BindInterfacesTo<StandInStatistics>().AsSingle();
-        // TODO: AppVersionProvider replaces the stand-in; the AppQuitTracker and AppLifetimeTracker scene objects join here.
-        Container.BindInterfacesTo<StandInAppVersionProvider>().AsSingle();
+        // After the save store: both read it when they initialise.
+        Container.BindInterfacesTo<Sorvik.Runtime.Statistics.Statistics>().AsSingle();
+        Container.BindInterfacesTo<AppVersionProvider>().AsSingle();
+        // TODO: the AppQuitTracker and AppLifetimeTracker scene objects.
         // The achievements' own installer does not exist yet; their service is needed by the menu and the levels.
         Container.BindInterfacesTo<StandInAchievementService>().AsSingle();
     }
