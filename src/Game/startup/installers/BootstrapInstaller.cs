@@ -85,8 +85,8 @@ public sealed class BootstrapInstaller : Installer
         Container.Bind(typeof(ITranslator), typeof(IInitializable)).To<Translator>().AsSingle();
         Container.Bind<IGameSpeedService>().To<GameSpeedService>().AsSingle().WithArguments(_settings.GameSpeedSettings);
         // TODO: ContextProvider with the ContextsConfig asset.
-        Container.BindInterfacesTo<StandInTraditionsProvider>().AsSingle();
-        Container.BindInterfacesTo<StandInToolsProvider>().AsSingle();
+        Container.BindInterfacesTo<TraditionsProvider>().AsSingle();
+        Container.BindInterfacesTo<ToolsProvider>().AsSingle();
     }
 
     private void BindConvertors()
