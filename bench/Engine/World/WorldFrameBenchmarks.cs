@@ -6,15 +6,16 @@ namespace Sorvik.Benchmarks.Engine.World;
 
 /// <summary>
 /// A battle frame of the engine alone (see <see cref="BattleCrowd"/>): 60 units and 300, 1,000 or 2,000 walking insects,
-/// beside an empty frame. Each iteration builds the battle anew, lets it settle for <see cref="SettleFrames"/> frames
+/// beside an empty frame for reference. Each iteration builds the battle anew, lets it settle for <see cref="SettleFrames"/> frames
 /// and then measures the next <see cref="MeasuredFrames"/>, so every run measures the same stretch. Figures are per
-/// frame; the goal for 1,000 insects is at most 0.15 of a frame and nothing allocated.
+/// frame; the goal for 1,000 insects is at most 0.15 of a frame and nothing allocated. The settling covers the crowd
+/// spreading out from where it was placed, while the contact table grows once to the battle's size.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Columns))]
 public class WorldFrameBenchmarks
 {
-    private const int SettleFrames = 60;
+    private const int SettleFrames = 300;
     private const int MeasuredFrames = 300;
 
     private HeadlessHost _empty = null!;
@@ -45,7 +46,8 @@ public class WorldFrameBenchmarks
         _battle?.Dispose();
     }
 
-    [Benchmark(Baseline = true, OperationsPerInvoke = MeasuredFrames)]
+    // Not a baseline: the battle's iterations are built anew, so the two run as different jobs and a ratio would be empty.
+    [Benchmark(OperationsPerInvoke = MeasuredFrames)]
     public void EmptyFrame() => _empty.RunFrames(MeasuredFrames);
 
     [Benchmark(OperationsPerInvoke = MeasuredFrames)]
