@@ -2,6 +2,7 @@ using Sorvik.Runtime.Analytics;
 using Sorvik.Runtime.Bears;
 using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Infrastructure.Traditions;
+using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.Statistics;
 
 namespace Sorvik.Runtime.Tests.Startup;
@@ -20,6 +21,25 @@ internal sealed class InitTrace : ITraditionsProvider, IToolsProvider, IBearServ
     public List<string> Calls { get; } = [];
 
     public bool IsAuthorized { get; init; }
+
+    public BackendUserData? UserData => null;
+
+    // The lobby reads profiles; each bear has one, at level 1.
+    private readonly Dictionary<BearID, BearInfo> _profiles = BearIdExtensions.AllBears.ToDictionary(bear => bear, _ => new BearInfo());
+
+    IReadOnlyList<BearID> IBearService.AllBears => BearIdExtensions.AllBears;
+
+    BearID IBearService.ProfileBear => BearID.Beekeeper;
+
+    BearInfo IBearService.GetInfo(BearID bear) => _profiles[bear];
+
+    BearGender IBearService.GetGender(BearID bear) => _profiles[bear].Gender;
+
+    int IBearService.GetExpForLevelUp(BearID bear) => 0;
+
+    void IBearService.SelectBear(BearID bear) => Calls.Add("select " + bear);
+
+    void IBearService.ChangeGender(BearGender gender) => Calls.Add("gender " + gender);
 
     public HashSet<string> Failing { get; init; } = [];
 

@@ -17,6 +17,7 @@ public sealed class BackendServiceInstaller : Installer
         Container.Bind<IBackendAuthorizationController>().To<StandInBackendAuthorizationController>().AsSingle();
         // Configuration choice: the offline request client; a networked build binds BackendRequestsWrapper here.
         Container.BindInterfacesTo<MockBackendRequestWrapper>().AsSingle();
-        // TODO: OrvaneAuthorizationController (the account-service link) joins here once it is built.
+        // TODO: OrvaneAuthorizationController (the account-service link) replaces the stand-in.
+        Container.Bind<IOrvaneAuthorizationController>().To<StandInOrvaneAuthorizationController>().AsSingle();
     }
 }

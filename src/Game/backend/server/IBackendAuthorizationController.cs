@@ -5,4 +5,7 @@ public interface IBackendAuthorizationController
 {
     /// <summary>Whether the player holds a valid token; once true it stays true for the run.</summary>
     bool IsAuthorized { get; }
+
+    /// <summary>The player's credentials; none before the player is registered.</summary>
+    BackendUserData? UserData { get; }
 }

@@ -9,4 +9,6 @@ public sealed class StandInBackendAuthorizationController : IBackendAuthorizatio
         StandInNotice.Announce(typeof(StandInBackendAuthorizationController), "the backend authorization (the player stays unauthorised)");
 
     public bool IsAuthorized => false;
+
+    public BackendUserData? UserData => null;
 }

@@ -1,4 +1,8 @@
 using Sorvik.Engine.Templates;
+using Sorvik.Runtime.TutorialSystem;
+using Sorvik.Runtime.UI.Onboarding;
+using Sorvik.Runtime.UI.Panels;
+using Sorvik.Runtime.UI.Windows;
 using Sorvik.Runtime.UI.Templates;
 
 namespace Sorvik.Runtime.Infrastructure.Scenes;
@@ -8,10 +12,16 @@ public static class GameTemplates
 {
     public const string Bootstrapper = "Templates/GameBootstrapper";
 
-    public static void Register(TemplateRegistry templates, UiTheme theme)
+    public static void Register(TemplateRegistry templates, UiTheme theme, MenuContent content)
     {
         templates.Register(Bootstrapper, root => root.AddComponent<GameBootstrapper>());
         ScreenTemplates.Register(templates, theme);
+        GameLobbyWindowTemplate.Register(templates, theme);
+        SettingsWindowTemplate.Register(templates, theme);
+        AccountTemplates.Register(templates, theme);
+        OnboardingTemplates.Register(templates, theme, content.Manual);
+        TutorialPanelTemplate.Register(templates, theme);
+        PanelYesNoPopUpTemplate.Register(templates, theme);
         StandInScreenTemplates.Register(templates, theme);
     }
 }

@@ -1,21 +1,15 @@
 using Sorvik.Engine.Templates;
 using Sorvik.Runtime.UI.Panels;
 using Sorvik.Runtime.UI.Templates;
-using Sorvik.Runtime.UI.Windows;
 
 namespace Sorvik.Runtime.Infrastructure.Scenes;
 
 /// <summary>Stand-in templates of the menu's screens that the start-up opens: an empty canvas each.</summary>
 public static class StandInScreenTemplates
 {
-    public const string GameLobbyWindow = "Templates/UI/Windows/GameLobbyWindow";
     public const string PanelEngagementPopUp = "Templates/UI/Panels/PanelEngagementPopUp";
 
-    public static void Register(TemplateRegistry templates, UiTheme theme)
-    {
-        templates.Register(GameLobbyWindow, root => root.AddComponent<GameLobbyWindow>().Canvas =
-            UiBuilder.RootCanvas(root, theme, theme.SortingOrders.MainUI));
+    public static void Register(TemplateRegistry templates, UiTheme theme) =>
         templates.Register(PanelEngagementPopUp, root => root.AddComponent<PanelEngagementPopUp>().Canvas =
             UiBuilder.RootCanvas(root, theme, theme.SortingOrders.MainUI));
-    }
 }
