@@ -60,7 +60,11 @@ internal sealed class InitTrace : ITraditionsProvider, IToolsProvider, IBearServ
 
     void IAnalyticsController.TrySendUniqueCustomEvent(AnalyticEventType eventType) => Calls.Add("unique " + eventType);
 
-    void IAnalyticsController.SendCustomEvent(AnalyticEventType eventType, bool addCommonParams) => Calls.Add("event " + eventType);
+    /// <summary>What the lobby sends once the menu is up, kept apart from the start-up's own steps.</summary>
+    public List<string> MenuCalls { get; } = [];
+
+    void IAnalyticsController.SendCustomEvent(AnalyticEventType eventType, bool addCommonParams) =>
+        (eventType == AnalyticEventType.OpenBearSelectionWindow ? MenuCalls : Calls).Add("event " + eventType);
 
     void IAnalyticsController.SendCustomEvent(AnalyticEventType eventType, CustomAnalyticsParameters parameters, bool addCommonParams) =>
         Calls.Add($"event {eventType} {string.Join(",", parameters.GetParametersAsObject().Select(p => $"{p.Key}={p.Value}"))} common={addCommonParams}");

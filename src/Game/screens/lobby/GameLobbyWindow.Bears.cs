@@ -34,8 +34,7 @@ public sealed partial class GameLobbyWindow
         {
             var button = _assets!.Instantiate(template, Look.LevelButtonsContainer!).GetComponent<LevelButton>()!;
             button.GameObject.Name = "LevelButton" + level.ToString(CultureInfo.InvariantCulture);
-            var label = button.GameObject.GetComponentInChildren<Sorvik.Engine.UI.Label>()!;
-            label.Text = _translator!.GetLevelName(level);
+            button.Title!.Text = _translator!.GetLevelName(level);
             Look.LevelButtons.Add(button);
         }
     }
@@ -64,7 +63,7 @@ public sealed partial class GameLobbyWindow
     {
         WriteBearTexts(_bears!.GetInfo(_bear).Gender);
         for (var level = 0; level < Look.LevelButtons.Count; level++)
-            Look.LevelButtons[level].GameObject.GetComponentInChildren<Sorvik.Engine.UI.Label>()!.Text = _translator!.GetLevelName(level);
+            Look.LevelButtons[level].Title!.Text = _translator!.GetLevelName(level);
         RefreshAbilities();
         RefreshTools();
     }

@@ -228,6 +228,6 @@ public static class GameLobbyWindowTemplate
         Image(frame, theme.Colors.Accent.ToColor().WithAlpha(0.35f), RoundedBox);
         frame.SetActive(false);
         level.FrameSelection = frame;
-        Label(Stretched(root, "Name"), theme.FontSizes.Title, theme.Colors.Backdrop.ToColor(), TextAnchor.MiddleCenter);
+        level.Title = Label(Stretched(root, "Name"), theme.FontSizes.Title, theme.Colors.Backdrop.ToColor(), TextAnchor.MiddleCenter);
     }
 }

@@ -16,6 +16,9 @@ public sealed class LevelButton : Component, IPointerEnterHandler, IPointerExitH
 
     public GameObject? FrameSelection { get; set; }
 
+    /// <summary>The level's name.</summary>
+    public Label? Title { get; set; }
+
     public void SetEnabled(bool enabled)
     {
         Icon!.Color = enabled ? Sorvik.Engine.Rendering.Color.White : DisabledColor;
