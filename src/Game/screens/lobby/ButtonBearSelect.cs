@@ -17,6 +17,7 @@ public sealed class ButtonBearSelect : Component
     private IBearService? _bears;
     private Sorvik.Engine.Rendering.Color _defaultTextColor;
     private Sprite? _defaultBackground;
+    private Sorvik.Engine.Rendering.Color _defaultBackgroundColor;
 
     public BearID Type { get; set; }
 
@@ -43,6 +44,7 @@ public sealed class ButtonBearSelect : Component
         _bears = bears;
         _defaultTextColor = Text!.Color;
         _defaultBackground = Background!.Sprite;
+        _defaultBackgroundColor = Background.Color;
         UpdateBearText();
         Toggle!.OnValueChanged.AddListener(SelectInternal);
         if (TextLocalize is not null)
@@ -69,7 +71,7 @@ public sealed class ButtonBearSelect : Component
     {
         Text!.Color = value ? SelectedTextColor : _defaultTextColor;
         Background!.Sprite = value ? SelectedBackground ?? _defaultBackground : _defaultBackground;
-        Background.Color = value ? SelectedBackgroundColor : Sorvik.Engine.Rendering.Color.White;
+        Background.Color = value ? SelectedBackgroundColor : _defaultBackgroundColor;
         Icon!.Sprite = _icons!.GetMiniBear(Type, _bears!.GetGender(Type), value);
     }
 

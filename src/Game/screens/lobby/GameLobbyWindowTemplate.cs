@@ -114,6 +114,8 @@ public static class GameLobbyWindowTemplate
         layout.Spacing = 6f;
         layout.ChildForceExpandWidth = false;
         layout.ChildForceExpandHeight = false;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
         layout.ChildAlignment = TextAnchor.UpperLeft;
         return row.Transform;
     }
