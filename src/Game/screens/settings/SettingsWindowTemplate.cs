@@ -71,7 +71,7 @@ public static class SettingsWindowTemplate
         var row = Child(parent, name + "VolumeSlider", TopLeft, TopLeft, new Vector2(30f, y - 44f), new Vector2(520f, 52f));
         var control = row.AddComponent<SliderWithButton>();
         control.ButtonChangeStep = VolumeStep;
-        control.MinusButton = GlyphButton(row, "MinusButton", TopLeft, Vector2.Zero, 52f, theme, "−");
+        control.MinusButton = GlyphButton(row, "MinusButton", TopLeft, Vector2.Zero, 52f, theme, "-");
         control.PlusButton = GlyphButton(row, "PlusButton", TopRight, Vector2.Zero, 52f, theme, "+");
         var track = Child(row, "Track", new Vector2(0.5f, 0.5f), Center, Vector2.Zero, new Vector2(380f, 16f));
         Image(track, theme.Colors.Button.ToColor(), RoundedBox, raycastTarget: true);
