@@ -2,7 +2,6 @@ using System.Globalization;
 using Kestum.WindowsService;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Raylib.Hosting;
-using Sorvik.Engine.UI;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Music.Mixers;
 using Sorvik.Runtime.TutorialSystem;

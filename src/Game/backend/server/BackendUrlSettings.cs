@@ -42,7 +42,4 @@ public sealed class BackendUrlSettings
 
     [JsonPropertyName("_desktopRequestOrvaneLoginRedirectPath")] [JsonRequired]
     public string DesktopRequestOrvaneLoginRedirectPath { get; init; } = "";
-
-    /// <summary>The feedback page of the player: the player id goes in as an escaped query value.</summary>
-    public string GetUrlForFeedbackSend(string playerId) => SendFeedbackUrl + Uri.EscapeDataString(playerId);
 }

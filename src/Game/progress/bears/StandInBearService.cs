@@ -1,3 +1,4 @@
+using Sorvik.Engine.Hosting;
 using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.StandIns;
 using Sorvik.Runtime.StaticData;
@@ -13,9 +14,9 @@ public sealed class StandInBearService : IBearService
     private readonly Dictionary<BearID, BearInfo> _profiles = [];
     private readonly ExperienceCalculator _experience;
 
-    public StandInBearService(IStaticDataService staticData, ExperienceCalculator experience)
+    public StandInBearService(EngineHost host, IStaticDataService staticData, ExperienceCalculator experience)
     {
-        StandInNotice.Announce(typeof(StandInBearService), "the bears' profile service (profiles in memory only)");
+        StandInNotice.Announce(host, typeof(StandInBearService), "the bears' profile service (profiles in memory only)");
         _experience = experience;
         foreach (var (id, bear) in staticData.Bears)
         {

@@ -1,5 +1,4 @@
 using Sorvik.Engine.Scenes;
-using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Widgets;
 using Sorvik.Runtime.Analytics;
 using Sorvik.Runtime.Infrastructure.BackendServer;

@@ -2,8 +2,6 @@ using Kestum.AssetManagementService;
 using Kestum.GameStateMachineService;
 using Kestum.WindowsService;
 using Sorvik.Engine.Scenes;
-using Sorvik.Engine.UI;
-using Sorvik.Engine.UI.Widgets;
 using Sorvik.Runtime.Analytics;
 using Sorvik.Runtime.Bears;
 using Sorvik.Runtime.Infrastructure.States;

@@ -202,7 +202,7 @@ public static class GameLobbyWindowTemplate
         var tooltip = box.AddComponent<TooltipAbility>();
         tooltip.Group = box.AddComponent<CanvasGroup>();
         tooltip.ActivationButton = button;
-        tooltip.BlockerPrototype = ScreenTemplates.Blocker(theme);
+        tooltip.BlockerPrototype = TooltipBlockerTemplate.Blocker(theme);
         tooltip.Title = Text(box, "Title", TopLeft, new Vector2(12f, -10f), new Vector2(276f, 28f), theme.FontSizes.Body,
             theme.Colors.Accent.ToColor(), TextAnchor.MiddleLeft);
         tooltip.Body = Text(box, "Body", TopLeft, new Vector2(12f, -42f), new Vector2(276f, 96f), theme.FontSizes.Body - 4f,

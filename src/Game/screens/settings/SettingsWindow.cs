@@ -30,7 +30,7 @@ public sealed class SettingsWindow : Window
     private SavesService? _savesService;
     private IMixerService? _mixerService;
     private ITranslator? _translator;
-    private BackendUrlSettings? _urlSettings;
+    private BackendEndpoints? _urlSettings;
     private IAnalyticsController? _analyticsController;
     private IPanelsService? _panelsService;
     private LauncherInfo? _launcherInfo;
@@ -197,7 +197,7 @@ public sealed class SettingsWindow : Window
 
     private void Inject(IBackendAuthorizationController backendAuthorizationController, IOrvaneAuthorizationController orvaneAuthorizationController,
         IStaticDataService staticDataService, SavesService savesService, IMixerService mixerService, ITranslator translator,
-        BackendUrlSettings urlSettings, IAnalyticsController analyticsController, IPanelsService panelsService, LauncherInfo launcherInfo,
+        BackendEndpoints urlSettings, IAnalyticsController analyticsController, IPanelsService panelsService, LauncherInfo launcherInfo,
         ApplicationData applicationData)
     {
         _backendAuthorizationController = backendAuthorizationController;

@@ -9,7 +9,7 @@ namespace Sorvik.Runtime.TutorialSystem;
 /// </summary>
 public sealed class GiveFeedbackTutorialPanel : TutorialPanel
 {
-    private BackendUrlSettings? _urlSettings;
+    private BackendEndpoints? _urlSettings;
     private IBackendAuthorizationController? _backendAuthorizationController;
 
     public Button? InstructionButton { get; set; }
@@ -49,7 +49,7 @@ public sealed class GiveFeedbackTutorialPanel : TutorialPanel
         Host.Application.OpenUrl(_urlSettings!.GetUrlForFeedbackSend(authorization.UserData?.UserId ?? ""));
     }
 
-    private void Construct(BackendUrlSettings urlSettings, IBackendAuthorizationController backendAuthorizationController)
+    private void Construct(BackendEndpoints urlSettings, IBackendAuthorizationController backendAuthorizationController)
     {
         _urlSettings = urlSettings;
         _backendAuthorizationController = backendAuthorizationController;

@@ -10,6 +10,7 @@ using Sorvik.Runtime.TutorialSystem;
 using Sorvik.Runtime.UI.Onboarding;
 using Sorvik.Runtime.UI.Panels;
 using Sorvik.Runtime.UI.Windows;
+using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Infrastructure.Scenes;
 
@@ -32,7 +33,7 @@ public sealed class GameScenes
     {
         Panels =
         [
-            StandInScreenTemplates.PanelEngagementPopUp, OnboardingTemplates.WelcomePanelPath, OnboardingTemplates.CompleteLaterPanelPath,
+            StandInPanelEngagementPopUpTemplate.Path, OnboardingTemplates.WelcomePanelPath, OnboardingTemplates.CompleteLaterPanelPath,
             PanelYesNoPopUpTemplate.Path, AccountTemplates.LauncherInfoPopupPath, AccountTemplates.ConnectionPanelPath,
             AccountTemplates.DebugProcessDeepLinkPanelPath, AccountTemplates.LoadingPanelPath, AccountTemplates.ErrorPanelPath,
             TutorialPanelTemplate.Path, TutorialPanelTemplate.EditorInstructionPath, TutorialPanelTemplate.FeedbackPath,
@@ -90,6 +91,7 @@ public sealed class GameScenes
         context.AddInstaller(new AssetManagerInstaller());
         context.AddInstaller(new LevelInstaller(LevelWindows, LevelPanels));
         context.AddInstaller(new TutorialServiceInstaller(_menuContent.TutorialSteps, _menuContent.TutorialSettings));
+        context.AddInstaller(new UnitsInstaller());
         // TODO: the level's database, enemy HUD, unit and editor installers.
         context.AddInstaller(new WindowsServiceInstaller());
         context.AddInstaller(new DebugSystemInstaller());

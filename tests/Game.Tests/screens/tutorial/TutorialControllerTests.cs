@@ -3,7 +3,6 @@ using Kestum.IconsService;
 using Kestum.LogService;
 using Kestum.RoutineRunnerService;
 using Kestum.WindowsService;
-using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.Infrastructure.States;
@@ -14,6 +13,7 @@ using Sorvik.Runtime.TutorialSystem;
 
 namespace Sorvik.Runtime.Tests.Screens.Tutorial;
 
+[Collection(LogServiceCollection.Name)]
 public sealed class TutorialControllerTests : IDisposable
 {
     private const ETutorialStep A = ETutorialStep.Basics;

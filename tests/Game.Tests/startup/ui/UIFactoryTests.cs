@@ -5,6 +5,7 @@ using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Content;
+using Sorvik.Runtime.Infrastructure.Scenes;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.Tests.Plugins.Log;
@@ -32,8 +33,8 @@ public sealed class UIFactoryTests : IDisposable
 
     public UIFactoryTests()
     {
-        var theme = UiTheme.Read(new ContentReader(Path.Combine(AppContext.BaseDirectory, "assets")));
-        ScreenTemplates.Register(_host.Templates, theme);
+        var reader = new ContentReader(Path.Combine(AppContext.BaseDirectory, "assets"));
+        GameTemplates.Register(_host.Templates, UiTheme.Read(reader), MenuContent.Read(reader));
         _host.Templates.Register("Templates/Test/ThreeButtons", root => BuyPanel(root, 3));
         _host.Templates.Register("Templates/Test/NoShop", root => root.AddComponent<GameplayHUD>());
         _host.Templates.Register("Templates/Test/NoMainUI", root => root.AddComponent<Canvas>());
@@ -88,7 +89,7 @@ public sealed class UIFactoryTests : IDisposable
     [Fact]
     public void MainUITemplateWithoutMainUI_LogsAndReturnsNone()
     {
-        _host.Templates.Register(ScreenTemplates.MainUI, root => root.AddComponent<Canvas>());
+        _host.Templates.Register(MainUITemplate.Path, root => root.AddComponent<Canvas>());
         using var log = new LogCapture();
 
         Assert.Null(Factory.CreateMainUI());
@@ -185,6 +186,10 @@ public sealed class UIFactoryTests : IDisposable
 
     private sealed class UnitsOnly(IReadOnlyList<PlayerUnitConfig> units) : IStaticDataService
     {
+        public IReadOnlyDictionary<string, Sorvik.Runtime.Units.Templates.UnitTemplateData> UnitTemplates => throw new NotSupportedException();
+
+        public Sorvik.Runtime.StateMachine.DefaultBehavioursDatabaseCollection GetDefaultBehaviours() => throw new NotSupportedException();
+
         public IReadOnlyList<LevelSettings> LevelsInfo => throw new NotSupportedException();
         public IReadOnlyDictionary<BearID, BearStaticData> Bears => throw new NotSupportedException();
         public IReadOnlyDictionary<AchievementId, AchievementStaticDataBase> Achievements => throw new NotSupportedException();
