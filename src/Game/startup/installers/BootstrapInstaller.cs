@@ -75,7 +75,8 @@ public sealed class BootstrapInstaller : Installer
     private void BindBaseServices()
     {
         Container.Bind<IStaticDataService>().To<StaticDataService>().AsSingle();
-        // TODO: PlayerInfo, SavesService, IBackendSavePreparingToSendService and IDataComparer of the player save.
+        // TODO: PlayerInfo, IBackendSavePreparingToSendService and IDataComparer of the player save.
+        Container.Bind(typeof(SavesService), typeof(IInitializable)).To<SavesService>().AsSingle();
         Container.Bind<IDataMigrator>().To<StandInSavesDataMigrator>().AsSingle();
         Container.Bind<EncryptionSettings>().FromInstance(_settings.EncryptionSettings);
         Container.Bind<EventBus>().AsSingle();
