@@ -49,7 +49,7 @@ public sealed class LevelInstaller : Installer
     {
         // TODO: WaveTimer, BattleState, WaveController, WaveRewardService, sell and upgrade, character factory,
         // default programs, ability factory, unit program saver, portal effects, statistics of the wave.
-        Container.Bind<IPauseService>().To<StandInPauseService>().AsSingle();
+        Container.Bind(typeof(PauseService), typeof(IPauseService)).To<PauseService>().AsSingle();
         Container.Bind<IBattle>().To<StandInBattle>().AsSingle();
         Container.Bind<IAchievementFactory>().To<StandInAchievementFactory>().AsSingle();
         Container.Bind<IViewSceneProvider>().To<ViewSceneProvider>().AsSingle();
