@@ -7,6 +7,11 @@ public sealed class StandInBattle : IBattle
 {
     public StandInBattle() => StandInNotice.Announce(typeof(StandInBattle), "the battle (no waves)");
 
+    // Nothing steps back a wave without the battle.
+#pragma warning disable CS0067
+    public event Action? OnSetPreviousWave;
+#pragma warning restore CS0067
+
     public void SetupBattle(int levelNumber)
     {
     }
