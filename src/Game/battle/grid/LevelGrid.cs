@@ -48,7 +48,12 @@ public sealed class LevelGrid : Component
     /// <summary>Asks the grid highlights to show (true) or hide (false) their placement tiles.</summary>
     public event Action<bool>? OnUpdateGrid;
 
-    private Vector3 Origin => Transform.Position;
+    /// <summary>World position of the corner of cell (0, 0): the grid object's own position.</summary>
+    public Vector3 Origin
+    {
+        get => Transform.Position;
+        set => Transform.Position = value;
+    }
 
     /// <summary>Rebuilds every cell for the wave: obstacles, then its spawn zones, portals and player rows; then hides the tiles.</summary>
     public void UpdateGrid(WaveInfo waveInfo)
