@@ -20,6 +20,7 @@ public sealed class SavesService : IInitializable
 {
     public const string BackupKey = SaveKeys.PlayerSaveNameKey + "_Backup";
     public const string SavedText = "Player progress saved!";
+    public const string NotSavedText = "Player progress NOT saved, the last save is kept: ";
     public const string FoundText = "Player save found";
     public const string MadeText = "No player save: a new one is made";
     public const string UnreadableText = "The player save could not be read; its stored text is kept under `" + BackupKey +
@@ -74,10 +75,14 @@ public sealed class SavesService : IInitializable
     }
 
     /// <summary>Merges the working state into the history and writes the whole store.</summary>
+    /// <remarks>
+    /// A robot program that cannot be written fails the whole save: nothing is merged or written and the last good
+    /// save, with its program files, stays as it was; play goes on.
+    /// </remarks>
     public void Save(bool executeBeforeSave)
     {
-        if (executeBeforeSave)
-            BeforeSave?.Invoke();
+        if (executeBeforeSave && !TryRunBeforeSave())
+            return;
         PlayerInfo.AddGameInfo(GameInfo);
         foreach (var entry in PlayerInfo.GameInfos)
             entry.SaveHoneyAmount();
@@ -121,6 +126,20 @@ public sealed class SavesService : IInitializable
         if (info.UnlockedLevels.Count > 0)
             filled[count - 1] = true;
         info.UnlockedLevels = filled;
+    }
+
+    private bool TryRunBeforeSave()
+    {
+        try
+        {
+            BeforeSave?.Invoke();
+            return true;
+        }
+        catch (UnitProgramSaveException e)
+        {
+            LogService.Log<SavesService>(NotSavedText + e.Message, LogLevel.Error);
+            return false;
+        }
     }
 
     // The data service carries an unreadable pair over untouched only until its key is set again, which the new

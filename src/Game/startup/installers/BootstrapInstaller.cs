@@ -75,7 +75,8 @@ public sealed class BootstrapInstaller : Installer
     private void BindBaseServices()
     {
         Container.Bind<IStaticDataService>().To<StaticDataService>().AsSingle();
-        // TODO: PlayerInfo, SavesService, IBackendSavePreparingToSendService and IDataComparer of the player save.
+        Container.Bind(typeof(SavesService), typeof(IInitializable)).To<SavesService>().AsSingle();
+        // TODO: IBackendSavePreparingToSendService and IDataComparer of the player save.
         Container.Bind<IDataMigrator>().To<StandInSavesDataMigrator>().AsSingle();
         Container.Bind<EncryptionSettings>().FromInstance(_settings.EncryptionSettings);
         Container.Bind<EventBus>().AsSingle();
@@ -107,7 +108,8 @@ public sealed class BootstrapInstaller : Installer
         Container.BindInterfacesTo<StandInBearService>().AsSingle();
         Container.Bind<ExperienceCalculator>().AsSingle();
         Container.BindInterfacesTo<StandInStatistics>().AsSingle();
-        // TODO: AppVersionProvider, and the AppQuitTracker and AppLifetimeTracker scene objects.
+        Container.Bind<IAppVersionProvider>().To<StandInAppVersionProvider>().AsSingle();
+        // TODO: the AppQuitTracker and AppLifetimeTracker scene objects.
         // The achievements' own installer does not exist yet; their service is needed by the menu and the levels.
         Container.BindInterfacesTo<StandInAchievementService>().AsSingle();
     }

@@ -68,6 +68,8 @@ public sealed class RobotRig : IDisposable
     public sealed class FakePause : IPauseService
     {
         public bool IsPaused { get; set; }
+
+        public bool CanInteract { get; set; } = true;
     }
 
     /// <summary>A variable module: "Counter.Value", and "Shared.Value" that the first module in order answers.</summary>
