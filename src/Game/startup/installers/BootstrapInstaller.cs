@@ -76,6 +76,7 @@ public sealed class BootstrapInstaller : Installer
     {
         Container.Bind<IStaticDataService>().To<StaticDataService>().AsSingle();
         Container.Bind(typeof(SavesService), typeof(IInitializable)).To<SavesService>().AsSingle();
+        Container.Bind<SchemeSavesPaths>().FromMethod(c => new SchemeSavesPaths(c.Host.Application.UserDataPath)).AsSingle();
         // TODO: IBackendSavePreparingToSendService and IDataComparer of the player save.
         Container.Bind<IDataMigrator>().To<StandInSavesDataMigrator>().AsSingle();
         Container.Bind<EncryptionSettings>().FromInstance(_settings.EncryptionSettings);

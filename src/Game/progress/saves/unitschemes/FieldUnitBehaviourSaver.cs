@@ -1,7 +1,6 @@
 using System.Globalization;
 using Kestum.DateTimeService;
 using Kestum.LogService;
-using Sorvik.Engine.Application;
 using Sorvik.Engine.Container;
 using Sorvik.Runtime.Gameplay.Logic.TowerDefence.Player;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
@@ -43,7 +42,7 @@ public sealed class FieldUnitBehaviourSaver : IFieldUnitBehaviourSaver, IInitial
 
     public FieldUnitBehaviourSaver(SavesService savesService, IHsmDataToXmlConvertor toXml, IDefaultBehavioursDatabase defaults,
         IXmlToHsmDataConvertor fromXml, IGraphMetaDataInjector metaData, IDateTimeProvider dateTime, IAppVersionProvider version,
-        IApplication application)
+        SchemeSavesPaths paths)
     {
         _savesService = savesService;
         _toXml = toXml;
@@ -52,7 +51,7 @@ public sealed class FieldUnitBehaviourSaver : IFieldUnitBehaviourSaver, IInitial
         _metaData = metaData;
         _dateTime = dateTime;
         _version = version;
-        Folder = Path.GetFullPath(new SchemeSavesPaths(application.UserDataPath).UnitSchemesDirectoryPath);
+        Folder = Path.GetFullPath(paths.UnitSchemesDirectoryPath);
     }
 
     /// <summary>The unit-schemes folder, as a full path.</summary>
