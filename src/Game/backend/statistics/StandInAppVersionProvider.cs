@@ -1,4 +1,5 @@
 using Sorvik.Engine.Application;
+using Sorvik.Engine.Hosting;
 using Sorvik.Runtime.StandIns;
 
 namespace Sorvik.Runtime.Statistics;
@@ -8,10 +9,10 @@ public sealed class StandInAppVersionProvider : IAppVersionProvider
 {
     private readonly IApplication _application;
 
-    public StandInAppVersionProvider(IApplication application)
+    public StandInAppVersionProvider(EngineHost host)
     {
-        _application = application;
-        StandInNotice.Announce(typeof(StandInAppVersionProvider), "the app version provider (no install version)");
+        _application = host.Application;
+        StandInNotice.Announce(host, typeof(StandInAppVersionProvider), "the app version provider (no install version)");
     }
 
     public string InstallVersion => _application.Version;

@@ -18,8 +18,8 @@ public sealed partial class Robot
     /// so a program that fails either leaves the robot with its previous program and the change unannounced.
     /// Does not stop a running program; programs are installed in the placement phase.
     /// </summary>
-    /// <exception cref="ProgramInstallException">A command line does not fit the robot's modules.</exception>
-    /// <exception cref="InvalidOperationException">The document is malformed, or the robot was never given a converter.</exception>
+    /// <exception cref="ProgramInstallException">The document is malformed, or a command line does not fit the robot's modules.</exception>
+    /// <exception cref="InvalidOperationException">The robot was never given a converter.</exception>
     public void SetHsm(HsmData hsm, bool isDefault, string path)
     {
         var convertor = _hsmDataToStateConvertor ?? throw new InvalidOperationException(

@@ -1,6 +1,5 @@
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Rendering;
-using Sorvik.Engine.Scenes;
 using Sorvik.Engine.Templates;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Waves;

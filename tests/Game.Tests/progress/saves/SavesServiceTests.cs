@@ -3,7 +3,6 @@ using Kestum.DataService;
 using Kestum.LogService;
 using Sorvik.Engine.Preferences;
 using Sorvik.Runtime.Battle;
-using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Gameplay.Logic.TowerDefence.Player;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Saves;
