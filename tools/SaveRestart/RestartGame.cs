@@ -52,7 +52,7 @@ internal sealed class RestartGame : IDisposable
         _paths = new SchemeSavesPaths(folder);
         _metaData = new GraphMetadataInjector(_names);
         var culture = CultureInfo.GetCultureInfo("ru");
-        _unitPrograms = new FieldUnitBehaviourSaver(_saves, new HsmDataToXmlConvertor(_names, culture), new StandInDefaultBehavioursDatabase(_host),
+        _unitPrograms = new FieldUnitBehaviourSaver(_saves, new HsmDataToXmlConvertor(_names, culture), new BuiltInProgramsOnly(),
             new XmlToHsmDataConvertor(_names, _metaData, culture), _metaData, new DateTimeProvider(), new FixedVersion(), _paths);
         _unitPrograms.Initialize();
         _saves.Initialize();
@@ -147,12 +147,39 @@ internal sealed class RestartGame : IDisposable
         public string CurrentVersion => "1.6.0";
     }
 
-    private sealed class NoCharacters : ICharacterFactory, ICharacterRegistry
+    // A robot saved here never makes characters; the registry is the game's own.
+    private sealed class NoCharacters : ICharacterFactory
     {
-        public ICharacterRegistry Registry => this;
+        public ICharacterRegistry Registry { get; } = new CharacterRegistry();
 
-        public IReadOnlyList<Enemy> AllEnemies => [];
+        public TCharacter CreateEnemy<TCharacter>(EnemyConfigData config, uint rewardReduction, Vector3 position, Quaternion rotation)
+            where TCharacter : Enemy => throw new NotSupportedException();
 
-        public IReadOnlyList<PlayerUnit> AllPlayerUnit => [];
+        public TCharacter CreatePlayerUnit<TCharacter>(PlayerUnitConfig config, Vector3 position, Quaternion rotation)
+            where TCharacter : PlayerUnit => throw new NotSupportedException();
+    }
+
+    // No chosen saves: every type's built-in program is an empty one named after the type.
+    private sealed class BuiltInProgramsOnly : IDefaultBehavioursDatabase
+    {
+        public string DefaultPath => "DefaultSchemePath.";
+
+        public (HsmData Hsm, string Path) Get(PlayerUnitType type) => (GetDefault(type), DefaultPath);
+
+        public HsmData GetDefault(PlayerUnitType type) => new() { Name = type.ToString() };
+
+        public string GetBehaviourPath(PlayerUnitType type) => DefaultPath;
+
+        public string GetDefaultBehaviourPath(PlayerUnitType unitType) => DefaultPath + unitType;
+
+        public string GetBehaviourName(PlayerUnitType type) => type.ToString();
+
+        public void SaveDefaultBehaviour(PlayerUnitType type, string path) => throw new NotSupportedException();
+
+        public bool TryGetSavedBehaviour(string path, out HsmData? hsm)
+        {
+            hsm = null;
+            return false;
+        }
     }
 }

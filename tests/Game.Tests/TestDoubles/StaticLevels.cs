@@ -1,7 +1,9 @@
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle.Waves;
+using Sorvik.Runtime.StateMachine;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.Units;
+using Sorvik.Runtime.Units.Templates;
 
 namespace Sorvik.Runtime.Tests.TestDoubles;
 
@@ -31,4 +33,8 @@ public sealed class StaticLevels(List<LevelSettings> levels) : IStaticDataServic
     public BuildInfo GetBuildConfig() => throw new NotSupportedException();
 
     public PlayerSupportSettings GetPlayerSupportSettings() => throw new NotSupportedException();
+
+    public IReadOnlyDictionary<string, UnitTemplateData> UnitTemplates => throw new NotSupportedException();
+
+    public DefaultBehavioursDatabaseCollection GetDefaultBehaviours() => throw new NotSupportedException();
 }

@@ -1,6 +1,6 @@
 namespace Sorvik.Runtime.Statistics;
 
-/// <summary>The version the game was first installed at, and the running one.</summary>
+/// <summary>The version of the running build and the one the game was first installed with on this device.</summary>
 public interface IAppVersionProvider
 {
     string InstallVersion { get; }

@@ -7,7 +7,6 @@ using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.Rating;
 using Sorvik.Runtime.Saves;
-using Sorvik.Runtime.StateMachine;
 using Sorvik.Runtime.UI.Services;
 
 namespace Sorvik.Runtime.Infrastructure.Installers;
@@ -50,13 +49,13 @@ public sealed class LevelInstaller : Installer
 
     private void BindAdditionalServices()
     {
-        // TODO: sell and upgrade, character factory, ability factory, portal effects, statistics of the wave.
+        // TODO: sell and upgrade, ability factory, portal effects, statistics of the wave. The grid, base, character
+        // factory and default programs come from the units installer.
         Container.Bind(typeof(WaveTimer), typeof(IFixedTickable), typeof(IDisposable)).To<WaveTimer>().AsSingle();
         Container.Bind(typeof(PauseService), typeof(IPauseService)).To<PauseService>().AsSingle();
         Container.Bind<BattleState>().AsSingle();
         Container.Bind<IWaveController>().To<WaveController>().AsSingle();
         Container.Bind<IWaveRewardService>().To<WaveRewardService>().AsSingle();
-        Container.Bind<IDefaultBehavioursDatabase>().To<StandInDefaultBehavioursDatabase>().AsSingle();
         Container.Bind(typeof(IFieldUnitBehaviourSaver), typeof(IInitializable), typeof(IDisposable)).To<FieldUnitBehaviourSaver>().AsSingle();
         Container.Bind<IBattle>().To<StandInBattle>().AsSingle();
         Container.Bind<IAchievementFactory>().To<StandInAchievementFactory>().AsSingle();

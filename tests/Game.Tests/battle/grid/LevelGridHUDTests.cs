@@ -94,6 +94,10 @@ public sealed class LevelGridHUDTests : IDisposable
             remove { }
         }
 
+        public bool IsDefence => false;
+
+        public bool IsTutorialLevel => false;
+
         public void SetupBattle(int levelNumber)
         {
         }

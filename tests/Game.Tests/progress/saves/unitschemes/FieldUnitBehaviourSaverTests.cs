@@ -2,14 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using Kestum.DateTimeService;
 using Kestum.LogService;
-using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Preferences;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Gameplay.Logic.TowerDefence.Player;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Programs.GraphML;
 using Sorvik.Runtime.Saves;
-using Sorvik.Runtime.StateMachine;
 using Sorvik.Runtime.StateMachine.Data;
 using Sorvik.Runtime.StateMachine.FsmConvertor;
 using Sorvik.Runtime.StateMachine.HSM.Utilities.ParseHelper;
@@ -29,14 +27,13 @@ public sealed class FieldUnitBehaviourSaverTests : IDisposable
     private readonly SavesService _saves;
     private readonly FieldUnitBehaviourSaver _saver;
     private readonly XmlNames _names = new();
-    private readonly HeadlessHost _host = new();
 
     public FieldUnitBehaviourSaverTests()
     {
         _saves = new SavesService(TestData.Service(new InMemoryPreferencesStore()), StaticLevels.WithWaves(new WaveInfo[] { new() }));
         var culture = CultureInfo.GetCultureInfo("ru");
         var metaData = new GraphMetadataInjector(_names);
-        _saver = new FieldUnitBehaviourSaver(_saves, new HsmDataToXmlConvertor(_names, culture), new StandInDefaultBehavioursDatabase(_host),
+        _saver = new FieldUnitBehaviourSaver(_saves, new HsmDataToXmlConvertor(_names, culture), new BuiltInProgramsOnly(),
             new XmlToHsmDataConvertor(_names, metaData, culture), metaData, new Clock(), new Version(), new SchemeSavesPaths(_root));
         _saver.Initialize();
         _saves.Initialize();
@@ -45,7 +42,6 @@ public sealed class FieldUnitBehaviourSaverTests : IDisposable
     public void Dispose()
     {
         _saver.Dispose();
-        _host.Dispose();
         _log.Dispose();
         Directory.Delete(_root, recursive: true);
     }
