@@ -3,18 +3,16 @@ using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Effects;
 using Sorvik.Runtime.Editor.Saves;
-using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.StateMachine;
 using Sorvik.Runtime.StateMachine.Factory;
 using Sorvik.Runtime.StaticData;
-using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.Units.Templates;
 
 namespace Sorvik.Runtime.Units;
 
 /// <summary>
 /// A level's robots: their templates, the module factory, the default programs, the character factory with its
-/// registry, and what the units need of the level (grid, base, effects, placement).
+/// registry, and what the units need of the level (grid and its player HUD, base, effects).
 /// </summary>
 public sealed class UnitsInstaller : Installer
 {
@@ -28,13 +26,11 @@ public sealed class UnitsInstaller : Installer
         BindDefaultPrograms(staticData);
         Container.Bind<ICharacterFactory>().To<CharacterFactory>().AsSingle().NonLazy();
         Container.Bind<IEffectsService>().To<StandInEffectsService>().AsSingle().WithArguments(Container.Scene);
-        Container.Bind(typeof(StandInUnitPlacement), typeof(ITickable), typeof(IDisposable)).To<StandInUnitPlacement>().AsSingle().NonLazy();
     }
 
     private void BindDefaultPrograms(IStaticDataService staticData)
     {
         Container.Bind<DefaultBehavioursDatabaseCollection>().FromInstance(staticData.GetDefaultBehaviours());
-        Container.Bind<SchemeSavesPaths>().FromInstance(new SchemeSavesPaths(Container.Host.Application.UserDataPath));
         Container.Bind<ISaveInfoHelper>().To<SaveInfoHelper>().AsSingle();
         Container.Bind(typeof(IDefaultBehavioursDatabase), typeof(IInitializable), typeof(IDisposable))
             .To<DefaultBehavioursDatabase>().AsSingle();
@@ -44,6 +40,8 @@ public sealed class UnitsInstaller : Installer
     private void BindLevelObjects()
     {
         Container.Bind<LevelGrid>().FromInstance(FindInScene<LevelGrid>() ?? Container.Scene.CreateObject(nameof(LevelGrid)).AddComponent<LevelGrid>());
+        Container.Bind<PlayerLevelGridHUD>().FromInstance(FindInScene<PlayerLevelGridHUD>()
+            ?? Container.Scene.CreateObject(nameof(PlayerLevelGridHUD)).AddComponent<PlayerLevelGridHUD>());
         Container.Bind<PlayerBase>().FromInstance(FindInScene<PlayerBase>() ?? Container.Scene.CreateObject(nameof(PlayerBase)).AddComponent<PlayerBase>());
     }
 

@@ -1,10 +1,17 @@
+using Kestum.LogService;
 using Kestum.WindowsService;
 using Sorvik.Engine.Container;
+using Sorvik.Engine.Physics;
+using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle;
+using Sorvik.Runtime.Battle.Waves;
+using Sorvik.Runtime.Infrastructure.Scenes;
 using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.Rating;
+using Sorvik.Runtime.Saves;
+using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.UI.Services;
 
 namespace Sorvik.Runtime.Infrastructure.Installers;
@@ -12,6 +19,8 @@ namespace Sorvik.Runtime.Infrastructure.Installers;
 /// <summary>A level scene's container: its states, UI services and the services of the battle.</summary>
 public sealed class LevelInstaller : Installer
 {
+    public const string NoBattlefield = "The level scene has no battlefield collider: taps and drags on the field find nothing.";
+
     private readonly WindowsList _windows;
     private readonly PanelsList _panels;
 
@@ -42,19 +51,44 @@ public sealed class LevelInstaller : Installer
         Container.Bind<WindowsList>().FromInstance(_windows);
         Container.Bind<PanelsList>().FromInstance(_panels);
         Container.Bind<IUIFactory>().To<UIFactory>().AsSingle();
-        // TODO: UnitPlacement, UnitSelectionController and BattlefieldPosition of the battle HUD.
+        Container.Bind<IBattlefieldPosition>().To<BattlefieldPosition>().AsSingle().WithArguments(FindBattlefieldCollider());
+        Container.Bind(typeof(IUnitSelectionController), typeof(ITickable)).To<UnitSelectionController>().AsSingle();
+        Container.Bind(typeof(UnitPlacement), typeof(ITickable), typeof(IDisposable)).To<UnitPlacement>().AsSingle();
     }
 
     private void BindAdditionalServices()
     {
-        // TODO: WaveTimer, BattleState, WaveController, WaveRewardService, sell and upgrade, character factory,
-        // default programs, ability factory, unit program saver, portal effects, statistics of the wave.
-        Container.Bind<IPauseService>().To<StandInPauseService>().AsSingle();
+        // TODO: sell and upgrade, ability factory, portal effects, statistics of the wave. The grid, base, character
+        // factory and default programs come from the units installer.
+        Container.Bind(typeof(WaveTimer), typeof(IFixedTickable), typeof(IDisposable)).To<WaveTimer>().AsSingle();
+        Container.Bind(typeof(PauseService), typeof(IPauseService)).To<PauseService>().AsSingle();
+        Container.Bind<BattleState>().AsSingle();
+        Container.Bind<IWaveController>().To<WaveController>().AsSingle();
+        Container.Bind<IWaveRewardService>().To<WaveRewardService>().AsSingle();
+        Container.Bind(typeof(IFieldUnitBehaviourSaver), typeof(IInitializable), typeof(IDisposable)).To<FieldUnitBehaviourSaver>().AsSingle();
         Container.Bind<IBattle>().To<StandInBattle>().AsSingle();
         Container.Bind<IAchievementFactory>().To<StandInAchievementFactory>().AsSingle();
         Container.Bind<IViewSceneProvider>().To<ViewSceneProvider>().AsSingle();
         Container.Bind<IAmbientSceneProvider>().To<AmbientSceneProvider>().AsSingle();
         Container.BindInterfacesAndSelfTo<PassedWavesContainer>().AsSingle();
+    }
+
+    // The collider of the scene's battlefield object; without one the error is logged once and an empty box that no ray
+    // hits stands in, so the rest of the level works.
+    private Collider FindBattlefieldCollider()
+    {
+        var roots = new List<GameObject>();
+        Container.Scene.GetRootObjects(roots);
+        foreach (var root in roots)
+        {
+            if (root.Name == StandInSceneContent.BattlefieldName && root.GetComponent<Collider>() is { } collider)
+                return collider;
+        }
+        LogService.Log<LevelInstaller>(NoBattlefield, LogLevel.Error);
+        var box = Container.Scene.CreateObject(StandInSceneContent.BattlefieldName).AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = System.Numerics.Vector3.Zero;
+        return box;
     }
 
     // Only the contract: in a level the leaderboard's own start and end are not the container's business.

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Sorvik.Engine.Navigation;
+using Sorvik.Engine.Physics;
 using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
+using Sorvik.Engine.Templates;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.StandIns;
+using Sorvik.Runtime.Units.Templates;
 
 namespace Sorvik.Runtime.Infrastructure.Scenes;
 
@@ -13,6 +16,14 @@ namespace Sorvik.Runtime.Infrastructure.Scenes;
 /// </summary>
 public sealed class StandInSceneContent
 {
+    /// <summary>The name of the object that carries the level's battlefield collider.</summary>
+    public const string BattlefieldName = "Battlefield";
+
+    private static readonly Color TileColor = new(0.55f, 0.85f, 0.45f);
+    private static readonly Color PlayerSpawnHighlightColor = new(0.35f, 0.9f, 0.4f, 0.8f);
+    private static readonly Color HasUnitHighlightColor = new(0.95f, 0.35f, 0.3f, 0.8f);
+    private static readonly Color EnemySpawnHighlightColor = new(0.85f, 0.3f, 0.85f, 0.8f);
+
     private readonly StandInSceneLayouts _layouts;
 
     public StandInSceneContent(StandInSceneLayouts layouts) => _layouts = layouts;
@@ -30,6 +41,8 @@ public sealed class StandInSceneContent
             AddShape(context.CreateObject(shape.Shape.ToString()), shape);
         if (layout.Grid is not null)
             AddGrid(context, layout.Grid);
+        if (layout.Battlefield is not null)
+            AddBattlefield(context.CreateObject(BattlefieldName), layout.Battlefield);
         if (layout.Base is not null)
             AddBase(context.CreateObject(nameof(PlayerBase)), layout.Base);
     }
@@ -38,12 +51,52 @@ public sealed class StandInSceneContent
     private static void AddGrid(SceneBuildContext context, StandInSceneGrid grid)
     {
         var origin = ToVector(grid.Origin);
-        var levelGrid = context.CreateObject(nameof(LevelGrid)).AddComponent<LevelGrid>();
-        levelGrid.Origin = origin;
-        levelGrid.CellSize = grid.CellSize;
-        levelGrid.Width = grid.Width;
-        levelGrid.Height = grid.Height;
+        // The grid makes its cells when it wakes, so its size is set before that.
+        LevelGrid? made = null;
+        context.CreateObject(nameof(LevelGrid)).AddComponent(typeof(LevelGrid), component =>
+        {
+            var levelGrid = (LevelGrid)component;
+            made = levelGrid;
+            levelGrid.UnitMask = 1 << UnitTemplates.PlayerUnitLayer;
+            levelGrid.Origin = origin;
+            levelGrid.CellSize = grid.CellSize;
+            levelGrid.Width = grid.Width;
+            levelGrid.Height = grid.Height;
+        });
         context.Host.Navigation.Grid = NavigationGrid.FromCells(origin, grid.CellSize, grid.Width, grid.Height, static (_, _) => true);
+        AddPlayerGridHUD(context.CreateObject(nameof(PlayerLevelGridHUD)), made!, grid.CellSize);
+    }
+
+    // Flat tiles a little above the ground, and a slightly larger highlight above them.
+    private static void AddPlayerGridHUD(GameObject target, LevelGrid levelGrid, float cellSize)
+    {
+        var hud = target.AddComponent<PlayerLevelGridHUD>();
+        hud.LevelGrid = levelGrid;
+        hud.GridWalkableMaterial = new Material("GridWalkable", TileColor);
+        hud.GridPlayerSpawnHighlightMaterial = new Material("GridPlayerSpawn", PlayerSpawnHighlightColor);
+        hud.GridHasUnitHighlightMaterial = new Material("GridHasUnit", HasUnitHighlightColor);
+        hud.GridEnemySpawnHighlightMaterial = new Material("GridEnemySpawn", EnemySpawnHighlightColor);
+        hud.TileTemplate = new DelegateTemplate(root => AddFlatBox(root.CreateChild(LevelGridHUD.VisualChildName), cellSize * 0.9f, 0.02f));
+        var highlight = target.CreateChild("GridHighlight");
+        AddFlatBox(highlight.CreateChild(LevelGridHUD.VisualChildName), cellSize, 0.04f);
+        hud.GridHighlightObject = highlight;
+    }
+
+    private static void AddFlatBox(GameObject target, float side, float height)
+    {
+        target.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        var renderer = target.AddComponent<ShapeRenderer>();
+        renderer.Shape = ShapeKind.Box;
+        renderer.Size = new Vector3(side, height, side);
+    }
+
+    // A trigger, so it only answers rays aimed at it and never blocks or touches anything.
+    private static void AddBattlefield(GameObject target, StandInSceneBattlefield battlefield)
+    {
+        target.Transform.Position = ToVector(battlefield.Center);
+        var collider = target.AddComponent<BoxCollider>();
+        collider.Size = ToVector(battlefield.Size);
+        collider.IsTrigger = true;
     }
 
     private static void AddBase(GameObject target, StandInSceneBase playerBase)

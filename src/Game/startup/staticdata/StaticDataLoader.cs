@@ -70,7 +70,9 @@ internal static partial class StaticDataLoader
             var name = info.Value.LevelAssets[i];
             if (string.Equals(name, AssetName.LevelsInfo.LevelsInfo, StringComparison.Ordinal) || !IsPlainName(name))
                 throw Dangling(info, $"$.WaveGroupList[{i}]", $"'{name}' is not a level asset name");
-            levels.Add(reader.ReadAsset<LevelSettings>(AssetDirectory.Level.Root + name).Value);
+            var level = reader.ReadAsset<LevelSettings>(AssetDirectory.Level.Root + name);
+            CheckWaves(level);
+            levels.Add(level.Value);
         }
 
         if (levels.Count == 0)

@@ -80,6 +80,15 @@ public sealed class StaticDataServiceTests : IDisposable
             "$.ID", "not a BearID" },
         { "Data/Levels/Second.json", """{ "WaveList": [ { "Reward": -5 } ] }""", "$.WaveList[0].Reward", "" },
         { "Data/Levels/First.json", """{ "HoneyOnStart": 500, }""", "$", "" },
+        { "Data/Levels/Second.json", """{ "WaveList": [ { "SubWaveList": [ { "CharactersList": [ {} ] } ], "LockedPlayerSpawnLines": -1 } ] }""",
+            "$.WaveList[0].LockedPlayerSpawnLines", "negative" },
+        { "Data/Levels/Second.json", """{ "WaveList": [ { "SubWaveList": [] } ] }""", "$.WaveList[0].SubWaveList", "at least one sub-wave" },
+        { "Data/Levels/Second.json", """
+            { "WaveList": [ { "SubWaveList": [ { "CharactersList": [ {} ] }, { "CharactersList": [] }, { "IsInfinite": true, "CharactersList": [ {} ] } ] } ] }
+            """, "$.WaveList[0].SubWaveList[1].CharactersList", "could never end" },
+        { "Data/Levels/Second.json", """
+            { "WaveList": [ { "SubWaveList": [ { "CharactersList": [ {}, { "ValueOverrides": { "RewardOverride": -2 } } ] } ] } ] }
+            """, "$.WaveList[0].SubWaveList[0].CharactersList[1].ValueOverrides.RewardOverride", "negative" },
         { "StaticData/Modules/Weapon.json", """{ "$type": "LaserModuleData" }""", "$", "LaserModuleData" },
         { "StaticData/Characters/PlayerUnit/Stapler_2.json", """
             { "Character": "c", "RobotData": { "Modules": ["Weapon", "Laser"] }, "PlayerUnitType": "Stapler", "Level": 2, "Icon": "i" }
