@@ -15,8 +15,23 @@ public class PlayerBase : Component
     /// <summary>Raised once when the base's health reaches 0.</summary>
     public event Action? OnBaseDestroyed;
 
+    private int _baseHealth;
+
+    /// <summary>Raised after every change of <see cref="BaseHealth"/>.</summary>
+    public event Action? OnHealthChanged;
+
     /// <summary>Current health.</summary>
-    public int BaseHealth { get; set; }
+    public int BaseHealth
+    {
+        get => _baseHealth;
+        set
+        {
+            if (_baseHealth == value)
+                return;
+            _baseHealth = value;
+            OnHealthChanged?.Invoke();
+        }
+    }
 
     /// <summary>Health of a whole base; set on the scene object.</summary>
     public int MaxHealth { get; set; }

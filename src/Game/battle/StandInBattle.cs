@@ -1,23 +1,102 @@
+using Kestum.LogService;
 using Sorvik.Engine.Hosting;
+using Sorvik.Runtime.Battle.Waves;
+using Sorvik.Runtime.Saves;
 using Sorvik.Runtime.StandIns;
+using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Battle;
 
-/// <summary>Stand-in for the battle: the level is set up with nothing to fight and never enters its defence phase.</summary>
+/// <summary>
+/// Stand-in for the battle: it sets the level up (wave cursor, the grid's cells for the wave, the starting honey of a
+/// new game), pauses and continues, but has no waves to fight, so it never enters its defence phase.
+/// </summary>
 public sealed class StandInBattle : IBattle
 {
-    private int _levelNumber = -1;
+    public const string NoWaves = "The stand-in battle has no waves: the wave does not start.";
 
-    public StandInBattle(EngineHost host) => StandInNotice.Announce(host, typeof(StandInBattle), "the battle (no waves, never in defence)");
+    private readonly IWaveController _waveController;
+    private readonly LevelGrid _levelGrid;
+    private readonly SavesService _savesService;
+    private readonly PauseService _pauseService;
+    private readonly ICharacterFactory _characterFactory;
+    private readonly EnemySpawner _enemySpawner;
 
-    // Nothing steps back a wave without the battle.
+    public StandInBattle(EngineHost host, IWaveController waveController, LevelGrid levelGrid, SavesService savesService,
+        PauseService pauseService, ICharacterFactory characterFactory, EnemySpawner enemySpawner)
+    {
+        StandInNotice.Announce(host, typeof(StandInBattle), "the battle (level set-up and pause only; no waves, never in defence)");
+        _waveController = waveController;
+        _levelGrid = levelGrid;
+        _savesService = savesService;
+        _pauseService = pauseService;
+        _characterFactory = characterFactory;
+        _enemySpawner = enemySpawner;
+    }
+
+    // Nothing is won, lost or stepped back without waves.
 #pragma warning disable CS0067
+    public event Action? GameWin;
+
+    public event Action? GameLose;
+
     public event Action? OnSetPreviousWave;
 #pragma warning restore CS0067
 
+    public event Action? BattleSetupCompleted;
+
+    public event Action? Changed;
+
     public bool IsDefence => false;
 
-    public bool IsTutorialLevel => _levelNumber == 0;
+    public bool IsPause { get; private set; }
 
-    public void SetupBattle(int levelNumber) => _levelNumber = levelNumber;
+    public int LevelNumber { get; private set; } = -1;
+
+    public bool IsTutorialLevel => LevelNumber == 0;
+
+    public void SetupBattle(int levelNumber)
+    {
+        LevelNumber = levelNumber;
+        _waveController.SetLevel(levelNumber);
+        if (_savesService.IsNewGame)
+        {
+            _savesService.GameInfo.Honey.SetAmount(_waveController.WaveGroup.HoneyOnStart);
+            _savesService.IsNewGame = false;
+        }
+        _levelGrid.UpdateGrid(_waveController.WaveInfo);
+        _enemySpawner.PrepareLevel();
+        _pauseService.CanInteract = true;
+        BattleSetupCompleted?.Invoke();
+        Changed?.Invoke();
+    }
+
+    public void PauseBattle()
+    {
+        _pauseService.PauseGame();
+        IsPause = true;
+    }
+
+    public void ContinueBattle()
+    {
+        if (IsPause)
+            _pauseService.ContinueGame();
+        IsPause = false;
+    }
+
+    public void StartNextWave() => LogService.Log<StandInBattle>(NoWaves, LogLevel.Warn);
+
+    public void StartPreviousWave() => LogService.Log<StandInBattle>(NoWaves, LogLevel.Warn);
+
+    public void RestartBattle()
+    {
+        _savesService.Load();
+        Changed?.Invoke();
+    }
+
+    public void RemovePlayerUnits()
+    {
+        foreach (var unit in _characterFactory.Registry.AllPlayerUnit.ToList())
+            unit.Dead();
+    }
 }

@@ -42,6 +42,7 @@ public sealed class UnitsInstaller : Installer
         Container.Bind<LevelGrid>().FromInstance(FindInScene<LevelGrid>() ?? Container.Scene.CreateObject(nameof(LevelGrid)).AddComponent<LevelGrid>());
         Container.Bind<PlayerLevelGridHUD>().FromInstance(FindInScene<PlayerLevelGridHUD>()
             ?? Container.Scene.CreateObject(nameof(PlayerLevelGridHUD)).AddComponent<PlayerLevelGridHUD>());
+        Container.Bind<EnemySpawner>().FromInstance(FindInScene<EnemySpawner>() ?? Container.Scene.CreateObject(nameof(EnemySpawner)).AddComponent<EnemySpawner>());
         Container.Bind<PlayerBase>().FromInstance(FindInScene<PlayerBase>() ?? Container.Scene.CreateObject(nameof(PlayerBase)).AddComponent<PlayerBase>());
     }
 

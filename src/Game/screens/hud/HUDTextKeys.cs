@@ -1,0 +1,23 @@
+namespace Sorvik.Runtime.UI.HUD;
+
+/// <summary>The translation keys of the battle HUD and its windows, declared once for the content check.</summary>
+public static class HUDTextKeys
+{
+    public const string Wave = "Common.Wave";
+    public const string Enemy = "Common.Enemy";
+    public const string Enemies = "Common.Enemies";
+    public const string WaveStart = "HUD.WaveStart";
+    public const string WavePause = "HUD.WavePause";
+    public const string WaveFinish = "HUD.WaveFinish";
+
+    /// <summary>Labels of the HUD's templates and of the level's windows.</summary>
+    public static readonly IReadOnlyList<string> Labels =
+    [
+        "HUD.Menu", "HUD.PreviousWave", "HUD.EnemiesTip", "HUD.Sell", "HUD.Upgrade", "HUD.Editor", "HUD.Program",
+        "HUD.MaxLevel", "HUD.Health", "HUD.Ability", "HUD.ProgramOf", "HUD.BuiltInProgram", "HUD.ChooseProgram",
+        "HUD.Debug", "HUD.KillEnemies", "HUD.KillUnits", "HUD.NextWave", "HUD.CompleteWave", "HUD.Shop", "HUD.Sandbox",
+        "Result.Win", "Result.Lose", "Result.Restart", "Result.Exit", "Menu.Title", "Menu.Continue", "Menu.Exit",
+        "Statistics.Title", "Statistics.Experience", "Statistics.Before", "Statistics.After", "Statistics.Offline",
+        "Statistics.Continue", "StandIn.EditorNotBuilt", "StandIn.StatisticsNotBuilt", "Common.Close",
+    ];
+}
