@@ -1,5 +1,4 @@
 using Kestum.DataService;
-using Sorvik.Runtime.Bears;
 using Sorvik.Runtime.StaticData;
 
 namespace Sorvik.Runtime.GameResults;

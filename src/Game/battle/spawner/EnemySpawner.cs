@@ -13,6 +13,7 @@ public class EnemySpawner : Component
     private readonly Dictionary<EnemyName, int> _distinctEnemies = new();
     private IWaveController? _waveController;
     private SavesService? _savesService;
+    private ICharacterRegistry? _registry;
 
     /// <summary>Raised after a won wave that is not the last, before the next wave is set up.</summary>
     public event Action? WaveCompleted;
@@ -29,8 +30,9 @@ public class EnemySpawner : Component
     /// <summary>Enemy name to its number in the current wave, in the order the names first appear in its sub-waves.</summary>
     public IReadOnlyDictionary<EnemyName, int> DistinctEnemies => _distinctEnemies;
 
-    public void Construct(IWaveController waveController, SavesService savesService)
+    public void Construct(IWaveController waveController, SavesService savesService, ICharacterFactory characterFactory)
     {
+        _registry = characterFactory.Registry;
         _waveController = waveController;
         _savesService = savesService;
     }
@@ -62,6 +64,17 @@ public class EnemySpawner : Component
         _waveController?.NextWave();
         StoreWave();
     }
+
+    /// <summary>Removes every enemy of the level.</summary>
+    public void KillAllEnemies()
+    {
+        foreach (var enemy in _registry?.AllEnemies.ToList() ?? [])
+            enemy.OnDead();
+    }
+
+    /// <summary>Ends the running wave at once.</summary>
+    // TODO: the timers and the wave's end join with the battle; until then only the enemies are removed.
+    public void CompleteWave() => KillAllEnemies();
 
     // HACK: the wave end calls this after the last wave once it exists; until then only the tests do.
     internal void RaiseWavesCompleted() => OnWavesCompleted?.Invoke();

@@ -252,7 +252,7 @@ public sealed partial class GameplayHUD : Component
 
     private void OnBaseDamaged()
     {
-        Offer(ETutorialStep.BaseDamaged, 0.25f, _battle!.PauseBattle, _battle.ContinueBattle);
+        Offer(ETutorialStep.BaseDamaged, 0.25f, _battle!.PauseBattle, _battle!.ContinueBattle);
         SetText(TextWaveHoneyBonus, Format(BonusFormat, _waveRewardService!.Honey));
     }
 

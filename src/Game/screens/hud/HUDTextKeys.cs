@@ -9,10 +9,14 @@ public static class HUDTextKeys
     public const string WaveStart = "HUD.WaveStart";
     public const string WavePause = "HUD.WavePause";
     public const string WaveFinish = "HUD.WaveFinish";
+    public const string StartWave = "HUD.StartWave";
+    public const string PauseWave = "HUD.PauseWave";
+    public const string ContinueWave = "HUD.ContinueWave";
 
     /// <summary>Labels of the HUD's templates and of the level's windows.</summary>
     public static readonly IReadOnlyList<string> Labels =
     [
+        Wave, Enemy, Enemies, WaveStart, WavePause, WaveFinish, StartWave, PauseWave, ContinueWave,
         "HUD.Menu", "HUD.PreviousWave", "HUD.EnemiesTip", "HUD.Sell", "HUD.Upgrade", "HUD.Editor", "HUD.Program",
         "HUD.MaxLevel", "HUD.Health", "HUD.Ability", "HUD.ProgramOf", "HUD.BuiltInProgram", "HUD.ChooseProgram",
         "HUD.Debug", "HUD.KillEnemies", "HUD.KillUnits", "HUD.NextWave", "HUD.CompleteWave", "HUD.Shop", "HUD.Sandbox",

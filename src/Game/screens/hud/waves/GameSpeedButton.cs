@@ -1,3 +1,4 @@
+using Kestum.IconsService;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Widgets;
@@ -10,6 +11,10 @@ namespace Sorvik.Runtime.UI.HUD;
 /// <summary>Cycles the game speed (normal, double, quadruple) during a running wave; its image shows the speed.</summary>
 public sealed class GameSpeedButton : Component
 {
+    public const string NormalIcon = "Speed.Normal";
+    public const string DoubleIcon = "Speed.Double";
+    public const string QuadrupleIcon = "Speed.Quadruple";
+
     private IGameSpeedService? _gameSpeed;
     private IBattle? _battle;
     private ISoundService? _soundService;
@@ -25,8 +30,12 @@ public sealed class GameSpeedButton : Component
 
     public Sprite? QuadrupleGameSpeedSprite { get; set; }
 
-    public void Construct(IGameSpeedService gameSpeed, IBattle battle, ISoundService soundService)
+    /// <summary>The sprites not set by the template are the icons of the three speeds.</summary>
+    public void Construct(IGameSpeedService gameSpeed, IBattle battle, ISoundService soundService, IIconsProvider icons)
     {
+        NormalGameSpeedSprite ??= icons.GetSprite(NormalIcon);
+        DoubleGameSpeedSprite ??= icons.GetSprite(DoubleIcon);
+        QuadrupleGameSpeedSprite ??= icons.GetSprite(QuadrupleIcon);
         _gameSpeed = gameSpeed;
         _battle = battle;
         _soundService = soundService;

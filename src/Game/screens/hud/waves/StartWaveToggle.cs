@@ -1,6 +1,7 @@
 using Kestum.WindowsService;
 using Sorvik.Engine.Input;
 using Sorvik.Engine.Scenes;
+using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Widgets;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Waves;
@@ -36,6 +37,9 @@ public sealed class StartWaveToggle : Component
     public Toggle? Toggle { get; set; }
 
     public GameplayHUDTopNotification? TopNotification { get; set; }
+
+    /// <summary>Says what a press does now: start the wave, pause it or continue it.</summary>
+    public Label? Caption { get; set; }
 
     public void Construct(TutorialSettings settings, IBattle battle, ITranslator translator, IWaveController waveController,
         EnemySpawner enemySpawner, ITutorialController tutorial, IWindowsService windowsService, UnitPlacement unitPlacement,
@@ -86,6 +90,7 @@ public sealed class StartWaveToggle : Component
 
     protected override void Update()
     {
+        UpdateCaption();
         if (_isSecondWaveTutorialShowed || _tutorial is null || _battle is null)
             return;
         if (_tutorial.IsCompleted(ETutorialStep.SecondWave))
@@ -115,6 +120,13 @@ public sealed class StartWaveToggle : Component
             _enemySpawner.WaveUpdated -= OnWaveComplete;
     }
 
+    private void UpdateCaption()
+    {
+        if (Caption is null || Toggle is null || _translator is null || _battle is null)
+            return;
+        Caption.Text = _translator.Get(Toggle.IsOn ? HUDTextKeys.PauseWave : _battle.IsPause ? HUDTextKeys.ContinueWave : HUDTextKeys.StartWave);
+    }
+
     private void StartWave()
     {
         _unitPlacement!.StopPlacement();
@@ -129,10 +141,10 @@ public sealed class StartWaveToggle : Component
         {
             if (!_tutorial.IsCompleted(ETutorialStep.UnitPurchasing))
                 _tutorial.FinishStep(ETutorialStep.UnitPurchasing);
-            _tutorial.TryShow(ETutorialStep.FirstWave, 1f, _battle!.PauseBattle, _battle.ContinueBattle);
+            _tutorial.TryShow(ETutorialStep.FirstWave, 1f, _battle!.PauseBattle, _battle!.ContinueBattle);
         }
         if (_waveController.Wave == 3 && !_tutorial!.IsCompleted(ETutorialStep.AbilityReady))
-            _tutorial.TryShow(ETutorialStep.AbilityReady, 3f, _battle!.PauseBattle, _battle.ContinueBattle);
+            _tutorial.TryShow(ETutorialStep.AbilityReady, 3f, _battle!.PauseBattle, _battle!.ContinueBattle);
     }
 
     private void StartNextWave()
