@@ -3,6 +3,7 @@ using System.Numerics;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.UI.Elements;
 using Sorvik.Runtime.UI.Templates;
 using static Sorvik.Runtime.UI.Templates.MenuWidgets;
 using static Sorvik.Runtime.UI.Templates.UiBuilder;

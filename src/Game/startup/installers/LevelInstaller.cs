@@ -6,6 +6,8 @@ using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Waves;
+using Sorvik.Runtime.Editor.Saves;
+using Sorvik.Runtime.GameResults;
 using Sorvik.Runtime.Infrastructure.Scenes;
 using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.Infrastructure.States;
@@ -13,6 +15,7 @@ using Sorvik.Runtime.Rating;
 using Sorvik.Runtime.Saves;
 using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.UI.Services;
+using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Infrastructure.Installers;
 
@@ -36,6 +39,7 @@ public sealed class LevelInstaller : Installer
         BindUIServices();
         BindAdditionalServices();
         BindRating();
+        BindGameResults();
         // TODO: robot module factory, scene instances, abilities, tools, achievement controllers, debug panels and
         // game results join here as their subsystems are built.
     }
@@ -54,6 +58,10 @@ public sealed class LevelInstaller : Installer
         Container.Bind<IBattlefieldPosition>().To<BattlefieldPosition>().AsSingle().WithArguments(FindBattlefieldCollider());
         Container.Bind(typeof(IUnitSelectionController), typeof(ITickable)).To<UnitSelectionController>().AsSingle();
         Container.Bind(typeof(UnitPlacement), typeof(ITickable), typeof(IDisposable)).To<UnitPlacement>().AsSingle();
+        Container.Bind<GridHUDSwitch>().AsSingle();
+        Container.Bind<ISchemeSavesController>().To<StandInSchemeSavesController>().AsSingle();
+        Container.Bind<IUnitSellController>().To<StandInUnitSellController>().AsSingle();
+        Container.Bind<IUnitUpgradeController>().To<StandInUnitUpgradeController>().AsSingle();
     }
 
     private void BindAdditionalServices()
@@ -89,6 +97,14 @@ public sealed class LevelInstaller : Installer
         box.IsTrigger = true;
         box.Size = System.Numerics.Vector3.Zero;
         return box;
+    }
+
+    private void BindGameResults()
+    {
+        Container.Bind(typeof(ILevelExperienceProvider), typeof(IInitializable)).To<LevelExperienceProvider>().AsSingle();
+        Container.Bind<ILevelExpController>().To<LevelExpController>().AsSingle();
+        Container.Bind<IMatchResultsSender>().To<MatchResultsSender>().AsSingle();
+        Container.Bind<IUnitArtefactsCacheController>().To<StandInUnitArtefactsCacheController>().AsSingle();
     }
 
     // Only the contract: in a level the leaderboard's own start and end are not the container's business.

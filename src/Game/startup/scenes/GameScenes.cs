@@ -7,6 +7,7 @@ using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.Installers;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.TutorialSystem;
+using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.UI.Onboarding;
 using Sorvik.Runtime.UI.Panels;
 using Sorvik.Runtime.UI.Windows;
@@ -40,12 +41,24 @@ public sealed class GameScenes
         ],
     };
 
-    // The level's screens of this family: the manual and the tutorial's panels; the battle HUD's join them.
-    private static readonly WindowsList LevelWindows = new() { Windows = [OnboardingTemplates.DocumentationWindowPath] };
+    // The level's screens: the manual, the battle's windows and the results road's, the tutorial's panels, the program
+    // choice and the common loading and error panels.
+    private static readonly WindowsList LevelWindows = new()
+    {
+        Windows =
+        [
+            OnboardingTemplates.DocumentationWindowPath, ResultWindowsTemplates.GameResultWindowPath, ResultWindowsTemplates.MenuWindowPath,
+            StandInScreenTemplates.WindowBehaviourEditorPath, StandInScreenTemplates.GameStatisticResultWindowPath,
+        ],
+    };
 
     private static readonly PanelsList LevelPanels = new()
     {
-        Panels = [TutorialPanelTemplate.Path, TutorialPanelTemplate.EditorInstructionPath, TutorialPanelTemplate.FeedbackPath],
+        Panels =
+        [
+            TutorialPanelTemplate.Path, TutorialPanelTemplate.EditorInstructionPath, TutorialPanelTemplate.FeedbackPath,
+            DefaultSchemePanelTemplate.Path, AccountTemplates.LoadingPanelPath, AccountTemplates.ErrorPanelPath,
+        ],
     };
 
     private readonly StandInSceneContent _content;

@@ -28,7 +28,7 @@ public sealed class WaveRewardServiceTests : IDisposable
         _passed = new PassedWavesContainer(data);
         _passed.Initialize();
         _waves = new WaveController(_levels);
-        _reward = new WaveRewardService(_saves, _waves, _passed, new NoBears());
+        _reward = new WaveRewardService(_saves, _waves, _passed, new FakeBearService());
     }
 
     public void Dispose() => _log.Dispose();
@@ -60,14 +60,5 @@ public sealed class WaveRewardServiceTests : IDisposable
         _reward.HoneyReduction = 4;
         _reward.ResetReduction();
         Assert.Equal(0u, _reward.HoneyReduction);
-    }
-
-    private sealed class NoBears : IBearService
-    {
-        public void Initialize()
-        {
-        }
-
-        public Task UpdateBearsExperience(CancellationToken token) => Task.CompletedTask;
     }
 }

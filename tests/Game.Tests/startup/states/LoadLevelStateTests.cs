@@ -4,6 +4,7 @@ using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.Tests.TestDoubles;
 using Sorvik.Runtime.UI.Services;
 
 namespace Sorvik.Runtime.Tests.Startup.States;
@@ -39,7 +40,7 @@ public sealed class LoadLevelStateTests
     }
 
     /// <summary>A level's achievements, bear and battle, recording what the level states ask of them.</summary>
-    private sealed class Level(List<string> trace) : IAchievementFactory, IAchievementService, IBearController, IBattle
+    private sealed class Level(List<string> trace) : TestBattle, IAchievementFactory, IAchievementService, IBearController
     {
         public event Action<AchievementBase>? AchievementUnlocked
         {
@@ -51,11 +52,7 @@ public sealed class LoadLevelStateTests
 
         public bool ShouldShowEngagementNotification => false;
 
-        public event Action? OnSetPreviousWave
-        {
-            add { }
-            remove { }
-        }
+        public BearID CurrentBearId => BearID.None;
 
         public AchievementBase? CreateGlobal(AchievementId id)
         {
@@ -71,11 +68,7 @@ public sealed class LoadLevelStateTests
 
         public void CreateBear() => trace.Add("bear");
 
-        public bool IsDefence => false;
-
-        public bool IsTutorialLevel => false;
-
-        public void SetupBattle(int levelNumber) => trace.Add("battle " + levelNumber);
+        public override void SetupBattle(int levelNumber) => trace.Add("battle " + levelNumber);
     }
 
     private sealed class Achievement(AchievementId id) : AchievementBase

@@ -1,0 +1,63 @@
+using Sorvik.Runtime.Battle;
+
+namespace Sorvik.Runtime.Tests.TestDoubles;
+
+/// <summary>A battle whose phase and pause the test sets, which records what is asked of it and raises its events on request.</summary>
+internal class TestBattle : IBattle
+{
+    public event Action? GameWin;
+
+    public event Action? GameLose;
+
+    public event Action? BattleSetupCompleted;
+
+    public event Action? OnSetPreviousWave;
+
+    public event Action? Changed;
+
+    public List<string> Calls { get; } = [];
+
+    public bool IsDefence { get; set; }
+
+    public bool IsPause { get; set; }
+
+    public int LevelNumber { get; set; } = -1;
+
+    public bool IsTutorialLevel => LevelNumber == 0;
+
+    public virtual void SetupBattle(int levelNumber)
+    {
+        LevelNumber = levelNumber;
+        Calls.Add("setup");
+    }
+
+    public void PauseBattle()
+    {
+        IsPause = true;
+        Calls.Add("pause");
+    }
+
+    public void ContinueBattle()
+    {
+        IsPause = false;
+        Calls.Add("continue");
+    }
+
+    public void StartNextWave() => Calls.Add("next wave");
+
+    public void StartPreviousWave() => Calls.Add("previous wave");
+
+    public void RestartBattle() => Calls.Add("restart");
+
+    public void RemovePlayerUnits() => Calls.Add("remove units");
+
+    public void RaiseGameWin() => GameWin?.Invoke();
+
+    public void RaiseGameLose() => GameLose?.Invoke();
+
+    public void RaiseSetupCompleted() => BattleSetupCompleted?.Invoke();
+
+    public void RaiseSetPreviousWave() => OnSetPreviousWave?.Invoke();
+
+    public void RaiseChanged() => Changed?.Invoke();
+}
