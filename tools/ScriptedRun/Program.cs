@@ -8,12 +8,14 @@ namespace Sorvik.Tools.ScriptedRun;
 /// <summary>
 /// A development program for CI: starts the real game in a window with <see cref="ScriptedInputSource"/> in place of
 /// the mouse and keyboard and plays a script whose steps wait for their conditions within a frame bound.
-/// <c>--second-run</c> plays the check of a second start on the same data folder; <c>--shots DIR</c> says where the
+/// <c>--second-run</c> plays the check of a second start on the same data folder; <c>--level</c> goes on from the
+/// first run into playing the first level; <c>--shots DIR</c> says where the
 /// screenshots go. The game's own options (<c>--frames</c>, <c>--screenshot</c>, <c>--scene</c>) pass through.
 /// </summary>
 internal static class Program
 {
     private const string SecondRunOption = "--second-run";
+    private const string LevelOption = "--level";
     private const string ShotsOption = "--shots";
 
     private static int Main(string[] args)
@@ -21,7 +23,8 @@ internal static class Program
         var input = new ScriptedInputSource();
         var shots = Value(args, ShotsOption) ?? ".";
         var second = args.Contains(SecondRunOption);
-        var rest = Without(args, SecondRunOption, ShotsOption);
+        var level = args.Contains(LevelOption);
+        var rest = Without(args, SecondRunOption, ShotsOption).Where(arg => arg != LevelOption).ToArray();
         var window = new RaylibPlatformOptions { Title = EngineInfo.ProductName, InputOverride = input };
         return (int)DesktopLauncher.Run(rest, window, host =>
         {
@@ -32,6 +35,8 @@ internal static class Program
                 script.SecondRun();
             else
                 script.FirstRun();
+            if (level)
+                new LevelScript(host, project, run, shots).Play();
             host.AddHook(Sorvik.Engine.Hosting.FramePhase.FrameEnded, run);
         });
     }

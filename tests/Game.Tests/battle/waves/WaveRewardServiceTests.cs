@@ -1,6 +1,5 @@
 using Sorvik.Engine.Preferences;
 using Sorvik.Runtime.Battle.Waves;
-using Sorvik.Runtime.Bears;
 using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.Saves;
 using Sorvik.Runtime.StaticData;
