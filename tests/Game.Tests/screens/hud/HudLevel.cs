@@ -22,7 +22,8 @@ namespace Sorvik.Runtime.Tests.Screens.HUD;
 /// </summary>
 internal sealed class HudLevel : IDisposable
 {
-    public HudLevel()
+    /// <param name="tutorial">Sets the tutorial up before the level starts; by default every step is completed.</param>
+    public HudLevel(Action<RecordingTutorial>? tutorial = null)
     {
         Run = new GameRun(AssetName.Scene.StartLevel, scenes: scene => scene == "Level_1"
             ? [new ActionInstaller(c =>
@@ -31,13 +32,18 @@ internal sealed class HudLevel : IDisposable
                 c.Bind<ITutorialController>().FromInstance(Tutorial);
             })]
             : []);
-        Tutorial.AllCompleted = true;
+        if (tutorial is null)
+            Tutorial.AllCompleted = true;
+        else
+            tutorial(Tutorial);
         Run.RunUntilIn<GameLoopState>();
         Run.RunUntilTheLoadingScreenIsGone();
         Level.Resolve<IWaveController>().SetLevel(0);
         Grid.UpdateGrid(Level.Resolve<IWaveController>().WaveInfo);
         Saves.GameInfo.Honey.SetAmount(StartHoney);
         Run.Host.RunFrames(2);
+        Battle.Calls.Clear();
+        Tutorial.Calls.Clear();
     }
 
     public const uint StartHoney = 600;
