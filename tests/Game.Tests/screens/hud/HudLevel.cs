@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestum.WindowsService;
 using Sorvik.Engine.Container;
+using Sorvik.Engine.Localization;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
@@ -23,9 +24,14 @@ namespace Sorvik.Runtime.Tests.Screens.HUD;
 internal sealed class HudLevel : IDisposable
 {
     /// <param name="tutorial">Sets the tutorial up before the level starts; by default every step is completed.</param>
-    public HudLevel(Action<RecordingTutorial>? tutorial = null)
+    /// <param name="language">The language code the game starts in; the default language when none.</param>
+    public HudLevel(Action<RecordingTutorial>? tutorial = null, string? language = null)
     {
-        Run = new GameRun(AssetName.Scene.StartLevel, scenes: scene => scene == "Level_1"
+        Run = new GameRun(AssetName.Scene.StartLevel, beforeStart: host =>
+        {
+            if (language is not null)
+                host.Preferences.SetString(LocalizationManager.LanguagePreferenceKey, language);
+        }, scenes: scene => scene == "Level_1"
             ? [new ActionInstaller(c =>
             {
                 c.Bind<IBattle>().FromInstance(Battle);
