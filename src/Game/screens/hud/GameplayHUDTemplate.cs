@@ -22,6 +22,13 @@ public static class GameplayHUDTemplate
 
     public static string Path => AssetDirectory.UI.HUD + AssetName.UI.GameplayHUD;
 
+    // Debug builds draw their debug bar along the top left; the level's numbers go below it there.
+#if DEBUG
+    private const float DebugBarHeight = 48f;
+#else
+    private const float DebugBarHeight = 0f;
+#endif
+
     /// <summary>Registers the HUD at its path (replacing what is there).</summary>
     public static void Register(TemplateRegistry templates, UiTheme theme) => templates.Register(Path, root => Build(root, theme));
 
@@ -49,7 +56,7 @@ public static class GameplayHUDTemplate
     private static void BuildInfo(GameObject root, GameplayHUD hud, UiTheme theme)
     {
         var text = theme.Colors.Text.ToColor();
-        var box = Box(root, "Info", TopLeft, new Vector2(16f, -16f), new Vector2(320f, 150f), theme);
+        var box = Box(root, "Info", TopLeft, new Vector2(16f, -16f - DebugBarHeight), new Vector2(320f, 150f), theme);
         hud.TextLevel = Text(box, "Level", TopLeft, new Vector2(16f, -10f), new Vector2(290f, 30f), theme.FontSizes.Title,
             theme.Colors.Accent.ToColor(), TextAnchor.MiddleLeft);
         hud.TextWave = Text(box, "Wave", TopLeft, new Vector2(16f, -42f), new Vector2(290f, 28f), theme.FontSizes.Body, text, TextAnchor.MiddleLeft);
