@@ -25,4 +25,10 @@ public sealed class UnitTemplateData
 
     /// <summary>The lamp the LED module lights, hidden until then.</summary>
     [JsonRequired] public UnitShapeData Lamp { get; init; } = new();
+
+    /// <summary>The lamp's centre glow; its colour is the lamp's, its alpha the brightness.</summary>
+    public ParticleData LampGlow { get; init; } = new() { Size = 0.3f, Lifetime = 0.4f, EmissionRate = 25f, ShapeRadius = 0.02f };
+
+    /// <summary>The rays around the lamp's glow, in the lamp's colour.</summary>
+    public ParticleData LampRays { get; init; } = new() { Size = 0.05f, Speed = 1.2f, Lifetime = 0.35f, EmissionRate = 30f, ShapeRadius = 0.1f };
 }

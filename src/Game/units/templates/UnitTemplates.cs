@@ -62,7 +62,7 @@ public static class UnitTemplates
         unit.Robot = robot;
         unit.Renderer = body;
         unit.VisibleArea = AddVisibleArea(root, data.VisionRadius, robot);
-        unit.Led = AddLamp(root, data.Lamp);
+        unit.Led = AddLamp(root, data);
         robot.Owner = unit;
 
         var raiser = root.AddComponent<PlayerUnitEventRaiser>();
@@ -85,11 +85,13 @@ public static class UnitTemplates
         return area;
     }
 
-    private static Led AddLamp(GameObject root, UnitShapeData lamp)
+    private static Led AddLamp(GameObject root, UnitTemplateData data)
     {
         var lampObject = root.CreateChild(nameof(Led));
-        AddShape(lampObject, lamp);
+        AddShape(lampObject, data.Lamp);
         var led = lampObject.AddComponent<Led>();
+        led.Center = ParticleTemplates.Add(lampObject, nameof(Led.Center), data.LampGlow);
+        led.Rays = ParticleTemplates.Add(lampObject, nameof(Led.Rays), data.LampRays);
         lampObject.SetActive(false);
         return led;
     }

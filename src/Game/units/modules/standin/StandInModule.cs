@@ -5,7 +5,7 @@ using Sorvik.Runtime.StandIns;
 namespace Sorvik.Runtime.StateMachine.ModuleSystem;
 
 /// <summary>
-/// Stand-in for the module kinds whose body parts are not built yet (weapons, navigation, scanner, abilities, lamp):
+/// Stand-in for the module kinds whose body parts are not built yet (weapons, navigation, scanner, abilities):
 /// the catalogue's commands with their parameter kinds and stop command, which accept their calls and do nothing.
 /// </summary>
 public sealed class StandInModule : Module
@@ -25,8 +25,6 @@ public sealed class StandInModule : Module
             [ConstNames.ModuleNames.Repair] = [new("Self"), new("Ally"), new("Stop", IsStop: true)],
             [ConstNames.ModuleNames.Overdrive] = [new("Start"), new("Stop", IsStop: true)],
             [ConstNames.ModuleNames.Charger] = [new("Activate"), new("Stop")],
-            [ConstNames.ModuleNames.LED] =
-                [new("TurnOn", EParameterType.Color), new("TurnOff"), new("SetBrightness", EParameterType.Float)],
             [ConstNames.ModuleNames.Navigation] =
             [
                 new("SetCoordinateUp", EParameterType.Int), new("SetCoordinateDown", EParameterType.Int),
@@ -48,7 +46,7 @@ public sealed class StandInModule : Module
     /// <exception cref="KeyNotFoundException">The kind is not one the stand-in covers.</exception>
     public static StandInModule Create(EngineHost host, string name)
     {
-        StandInNotice.Announce(host, typeof(StandInModule), "the weapon, navigation, scanner, ability and lamp modules (commands do nothing)");
+        StandInNotice.Announce(host, typeof(StandInModule), "the weapon, navigation, scanner and ability modules (commands do nothing)");
         return new StandInModule(name, [.. Catalogue[name].Select(Command)]);
     }
 
