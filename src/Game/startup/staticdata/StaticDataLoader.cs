@@ -55,7 +55,8 @@ internal static partial class StaticDataLoader
             reader.ReadAsset<BuildInfo>(BuildConfigPath).Value,
             reader.ReadAsset<PlayerSupportSettings>(PlayerSupportSettingsPath).Value,
             LoadUnitTemplates(reader),
-            LoadDefaultBehaviours(reader, reader.Root));
+            LoadDefaultBehaviours(reader, reader.Root),
+            LoadGridHUD(reader));
     }
 
     private static Dictionary<string, ContentAsset<ModuleData>> LoadModules(ContentReader reader) =>
