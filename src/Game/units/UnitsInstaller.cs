@@ -13,7 +13,7 @@ namespace Sorvik.Runtime.Units;
 
 /// <summary>
 /// A level's robots: their templates, the module factory, the default programs, the character factory with its
-/// registry, and what the units need of the level (grid, base, effects, placement).
+/// registry, selling and upgrading, and what the units need of the level (grid, base, effects, placement, selection).
 /// </summary>
 public sealed class UnitsInstaller : Installer
 {
@@ -28,6 +28,15 @@ public sealed class UnitsInstaller : Installer
         Container.Bind<ICharacterFactory>().To<CharacterFactory>().AsSingle().NonLazy();
         Container.Bind<IEffectsService>().To<StandInEffectsService>().AsSingle().WithArguments(Container.Scene);
         Container.Bind(typeof(StandInUnitPlacement), typeof(ITickable), typeof(IDisposable)).To<StandInUnitPlacement>().AsSingle().NonLazy();
+        BindSellAndUpgrade();
+    }
+
+    // The HUD's selection panel will call these; until the HUD's selection exists, its stand-in keeps the selection.
+    private void BindSellAndUpgrade()
+    {
+        Container.Bind<IUnitSelectionController>().To<StandInUnitSelectionController>().AsSingle();
+        Container.Bind<IUnitSellController>().To<UnitSellController>().AsSingle();
+        Container.Bind<IUnitUpgradeController>().To<UnitUpgradeController>().AsSingle();
     }
 
     private void BindDefaultPrograms(IStaticDataService staticData)

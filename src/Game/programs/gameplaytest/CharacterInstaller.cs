@@ -16,6 +16,7 @@ public sealed class CharacterInstaller : Installer
             .To<DefaultBehavioursDatabase>().AsSingle();
         Container.Bind<ModuleFactory>().AsSingle().WithArguments(true);
         Container.Bind<ICharacterFactory>().To<CharacterFactory>().AsSingle();
-        // TODO: UnitUpgradeController and UnitSellController.
+        Container.Bind<IUnitUpgradeController>().To<UnitUpgradeController>().AsSingle();
+        Container.Bind<IUnitSellController>().To<UnitSellController>().AsSingle();
     }
 }

@@ -5,13 +5,14 @@ using Sorvik.Runtime.Battle.Effects;
 using Sorvik.Runtime.Editor.Saves;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.Units.Templates;
 
 namespace Sorvik.Runtime.StateMachine.GameplayTest;
 
 /// <summary>
 /// What units need of a level, for the developer scene: the robot templates, the scene's grid and base, the default
-/// programs' data, and the battle's neighbours that are not built yet as their stand-ins.
+/// programs' data, the pause and the battle's phase, and the battle's neighbours that are not built yet as their stand-ins.
 /// </summary>
 public sealed class GameplayTestSceneInstaller : Installer
 {
@@ -24,8 +25,10 @@ public sealed class GameplayTestSceneInstaller : Installer
         Container.Bind<DefaultBehavioursDatabaseCollection>().FromInstance(staticData.GetDefaultBehaviours());
         Container.Bind<SchemeSavesPaths>().FromInstance(new SchemeSavesPaths(Container.Host.Application.UserDataPath));
         Container.Bind<ISaveInfoHelper>().To<SaveInfoHelper>().AsSingle();
-        Container.Bind<IPauseService>().To<StandInPauseService>().AsSingle();
+        Container.Bind(typeof(PauseService), typeof(IPauseService)).To<PauseService>().AsSingle();
+        Container.Bind<BattleState>().AsSingle();
         Container.Bind<IBattle>().To<StandInBattle>().AsSingle();
+        Container.Bind<IUnitSelectionController>().To<StandInUnitSelectionController>().AsSingle();
         Container.Bind<IEffectsService>().To<StandInEffectsService>().AsSingle().WithArguments(Container.Scene);
     }
 
