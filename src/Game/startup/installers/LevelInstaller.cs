@@ -47,9 +47,10 @@ public sealed class LevelInstaller : Installer
 
     private void BindAdditionalServices()
     {
-        // TODO: WaveTimer, BattleState, WaveController, WaveRewardService, sell and upgrade, character factory,
+        // TODO: WaveTimer, WaveController, WaveRewardService, sell and upgrade, character factory,
         // default programs, ability factory, unit program saver, portal effects, statistics of the wave.
         Container.Bind<IPauseService>().To<StandInPauseService>().AsSingle();
+        Container.Bind<BattleState>().AsSingle();
         Container.Bind<IBattle>().To<StandInBattle>().AsSingle();
         Container.Bind<IAchievementFactory>().To<StandInAchievementFactory>().AsSingle();
         Container.Bind<IViewSceneProvider>().To<ViewSceneProvider>().AsSingle();

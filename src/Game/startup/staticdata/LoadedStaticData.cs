@@ -20,4 +20,5 @@ internal sealed record LoadedStaticData(
     BuildInfo BuildInfo,
     PlayerSupportSettings PlayerSupportSettings,
     Dictionary<string, UnitTemplateData> UnitTemplates,
+    ProjectileTemplatesData ProjectileTemplates,
     DefaultBehavioursDatabaseCollection DefaultBehaviours);
