@@ -39,7 +39,7 @@ public static class GameApp
     public static DiContainer Start(EngineHost host, GameStartOptions? options = null)
     {
         options ??= new GameStartOptions();
-        var (project, content) = StartProject(host, GameTemplates.Bootstrapper, options.ProjectOverrides);
+        var (project, content) = StartProject(host, GameTemplates.Bootstrapper, options.ProjectOverrides, StandInSceneLayouts.AssetPath);
         var scenes = new GameScenes(content, options.SceneOverrides);
         scenes.Register(host.Scenes, project.Resolve<IStaticDataService>());
         host.Scenes.Load(StartScene(host, options.StartScene));
@@ -48,14 +48,14 @@ public static class GameApp
 
     /// <summary>
     /// Sets a developer scene up on a host instead of the game: the game's project container without its start flow
-    /// (no bootstrapper, so no menus), then the scene, built by <paramref name="build"/> with the scenes' stand-in
-    /// contents at hand, loaded as the only scene.
+    /// (no bootstrapper, so no menus), then the scene, built by <paramref name="build"/> with the developer scenes' looks
+    /// (assets/Scenes/DeveloperScenes) at hand, loaded as the only scene.
     /// </summary>
     /// <returns>The project container.</returns>
     /// <exception cref="ContentLoadException">A data file of the game is missing or malformed.</exception>
     public static DiContainer StartDeveloperScene(EngineHost host, string sceneName, Action<SceneBuildContext, StandInSceneContent> build)
     {
-        var (project, content) = StartProject(host, bootstrapper: null, []);
+        var (project, content) = StartProject(host, bootstrapper: null, [], StandInSceneLayouts.DeveloperAssetPath);
         host.Scenes.Register(sceneName, context => build(context, content));
         host.Scenes.Load(sceneName);
         // Nothing here runs the game's flow that would lift the loading cover.
@@ -64,13 +64,13 @@ public static class GameApp
     }
 
     private static (DiContainer Project, StandInSceneContent Content) StartProject(EngineHost host, string? bootstrapper,
-        IReadOnlyList<IInstaller> overrides)
+        IReadOnlyList<IInstaller> overrides, string layouts)
     {
         var dataPath = host.Application.ReadOnlyDataPath;
         var reader = new ContentReader(dataPath);
         GameTemplates.Register(host.Templates, UiTheme.Read(reader));
         var project = host.StartProject([.. ProjectInstallers(dataPath, reader, bootstrapper), .. overrides]);
-        return (project, new StandInSceneContent(StandInSceneLayouts.Read(reader)));
+        return (project, new StandInSceneContent(StandInSceneLayouts.Read(reader, layouts)));
     }
 
     private static IEnumerable<IInstaller> ProjectInstallers(string dataPath, ContentReader reader, string? bootstrapper)

@@ -39,4 +39,6 @@ public sealed class StaticLevels(List<LevelSettings> levels) : IStaticDataServic
     public DefaultBehavioursDatabaseCollection GetDefaultBehaviours() => throw new NotSupportedException();
 
     public Sorvik.Runtime.Battle.GridHUDData GridHUD => throw new NotSupportedException();
+
+    public ProjectileTemplatesData ProjectileTemplates => throw new NotSupportedException();
 }

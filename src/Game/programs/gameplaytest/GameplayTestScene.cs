@@ -25,6 +25,7 @@ public static class GameplayTestScene
         content.Build(context);
         context.AddInstaller(new SceneServicesInstaller());
         context.AddInstaller(new GameplayTestSceneInstaller());
+        context.AddInstaller(new UnitWorldInstaller());
         context.AddInstaller(new CharacterInstaller());
 
         var marker = context.CreateObject("RobotPosition");

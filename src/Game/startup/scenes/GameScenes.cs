@@ -64,6 +64,7 @@ public sealed class GameScenes
         context.AddInstaller(new SceneServicesInstaller());
         context.AddInstaller(new AssetManagerInstaller());
         context.AddInstaller(new LevelInstaller(new WindowsList(), new PanelsList()));
+        context.AddInstaller(new UnitWorldInstaller());
         context.AddInstaller(new UnitsInstaller());
         // TODO: the level's database, enemy HUD, unit and editor installers.
         context.AddInstaller(new WindowsServiceInstaller());

@@ -21,5 +21,6 @@ internal sealed record LoadedStaticData(
     BuildInfo BuildInfo,
     PlayerSupportSettings PlayerSupportSettings,
     Dictionary<string, UnitTemplateData> UnitTemplates,
+    ProjectileTemplatesData ProjectileTemplates,
     DefaultBehavioursDatabaseCollection DefaultBehaviours,
     GridHUDData GridHUD);

@@ -31,4 +31,16 @@ public sealed class UnitTemplateData
 
     /// <summary>The rays around the lamp's glow, in the lamp's colour.</summary>
     public ParticleData LampRays { get; init; } = new() { Size = 0.05f, Speed = 1.2f, Lifetime = 0.35f, EmissionRate = 30f, ShapeRadius = 0.1f };
+
+    [JsonRequired] public UnitWeaponData Weapon { get; init; } = new();
+
+    public UnitObstacleDetectionData ObstacleDetection { get; init; } = new();
+
+    public UnitAnimatorData Animator { get; init; } = new();
+
+    /// <summary>Only the Generator has these.</summary>
+    public GeneratorTemplateData? Generator { get; init; }
+
+    /// <summary>The footprint of the smoke zone in front of the unit (x and z, world units), or none.</summary>
+    public float[]? SmokeZone { get; init; }
 }
