@@ -43,4 +43,10 @@ public sealed class UnitTemplateData
 
     /// <summary>The footprint of the smoke zone in front of the unit (x and z, world units), or none.</summary>
     public float[]? SmokeZone { get; init; }
+
+    /// <summary>The robot's special action, or none.</summary>
+    public UnitAbilityData? Ability { get; init; }
+
+    /// <summary>Where the repair effect plays on the unit, three numbers.</summary>
+    public float[] HealEffectMarker { get; init; } = [0f, 1f, 0f];
 }
