@@ -95,4 +95,19 @@ public sealed class AbilityKindsTests : IDisposable
         Assert.Equal(full, near.Health.Current);
         Assert.Equal(0f, _level.Statistics.Get(PlayerStats.FriendlyFireDamage));
     }
+
+    [Fact]
+    public void TheAutobordersDefaultProgram_RepairsItWhenHurt()
+    {
+        var autoborder = _level.Create(PlayerUnitType.Autoborder, new Vector3(0.5f, 0f, -5f));
+        autoborder.Robot!.LaunchStateMachine();
+        _level.Run(0.5);
+        autoborder.Health.ApplyDamage(15f);
+        var hurt = autoborder.Health.Current;
+
+        _level.Run(3);
+
+        Assert.True(autoborder.Health.Current > hurt);
+        Assert.Equal(1f, _level.Statistics.Get(autoborder, UnitStats.ProgramAbilityUsedNumber));
+    }
 }
