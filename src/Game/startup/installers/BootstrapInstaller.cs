@@ -6,6 +6,7 @@ using Sorvik.Engine.Preferences;
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Bears;
+using Sorvik.Runtime.GameResults;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.Infrastructure.Services.EventBusService;
@@ -86,7 +87,7 @@ public sealed class BootstrapInstaller : Installer
         Container.Bind<LocalizationManager>().FromMethod(CreateLocalization).AsSingle();
         Container.Bind(typeof(ITranslator), typeof(IInitializable)).To<Translator>().AsSingle();
         Container.Bind<IGameSpeedService>().To<GameSpeedService>().AsSingle().WithArguments(_settings.GameSpeedSettings);
-        // TODO: ContextProvider with the ContextsConfig asset.
+        Container.Bind<IContextProvider>().To<ContextProvider>().AsSingle().WithArguments(_settings.ContextsConfig);
         Container.BindInterfacesTo<TraditionsProvider>().AsSingle();
         Container.BindInterfacesTo<ToolsProvider>().AsSingle();
     }
