@@ -112,7 +112,9 @@ public sealed class BootstrapInstaller : Installer
         // After the save store: both read it when they initialise.
         Container.BindInterfacesTo<Sorvik.Runtime.Statistics.Statistics>().AsSingle();
         Container.BindInterfacesTo<AppVersionProvider>().AsSingle();
-        // TODO: the AppQuitTracker and AppLifetimeTracker scene objects.
+        // Made at once, each on an object of its own, so the launch is recorded and last session's summary reported.
+        Container.Bind<AppQuitTracker>().FromNewSceneObject(AppQuitTracker.ObjectName).AsSingle().NonLazy();
+        Container.Bind<AppLifetimeTracker>().FromNewSceneObject(AppLifetimeTracker.ObjectName).AsSingle().NonLazy();
         // The achievements' own installer does not exist yet; their service is needed by the menu and the levels.
         Container.BindInterfacesTo<StandInAchievementService>().AsSingle();
     }
