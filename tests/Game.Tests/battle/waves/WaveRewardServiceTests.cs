@@ -68,6 +68,24 @@ public sealed class WaveRewardServiceTests : IDisposable
         {
         }
 
+        public IReadOnlyList<BearID> AllBears => [];
+
+        public BearID ProfileBear => BearID.Beekeeper;
+
+        public BearInfo GetInfo(BearID bear) => new();
+
+        public BearGender GetGender(BearID bear) => BearGender.Male;
+
+        public int GetExpForLevelUp(BearID bear) => 0;
+
+        public void SelectBear(BearID bear)
+        {
+        }
+
+        public void ChangeGender(BearGender gender)
+        {
+        }
+
         public Task UpdateBearsExperience(CancellationToken token) => Task.CompletedTask;
     }
 }
