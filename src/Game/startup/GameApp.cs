@@ -8,6 +8,7 @@ using Kestum.LogService;
 using Kestum.RoutineRunnerService;
 using Kestum.SceneLoaderService;
 using Kestum.TimerService;
+using Sorvik.Runtime.Editor;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Hosting;
 using Sorvik.Runtime.Content;
@@ -41,7 +42,8 @@ public static class GameApp
         var reader = new ContentReader(dataPath);
         GameTemplates.Register(host.Templates, UiTheme.Read(reader));
         var project = host.StartProject([.. ProjectInstallers(dataPath, reader), .. options.ProjectOverrides]);
-        var scenes = new GameScenes(new StandInSceneContent(StandInSceneLayouts.Read(reader)), options.SceneOverrides);
+        var scenes = new GameScenes(new StandInSceneContent(StandInSceneLayouts.Read(reader)), options.SceneOverrides,
+            reader.ReadAsset<BehaviourEditorSettings>(BehaviourEditorSettings.AssetPath).Value);
         scenes.Register(host.Scenes, project.Resolve<IStaticDataService>());
         host.Scenes.Load(StartScene(host, options.StartScene));
         return project;

@@ -12,4 +12,7 @@ public class PlayerUnit : CharacterBase
 
     /// <summary>The robot that runs the unit's program; wired in the unit's template.</summary>
     public Robot? Robot { get; set; }
+
+    /// <summary>The configuration the unit was made from.</summary>
+    public PlayerUnitConfig? Config { get; set; }
 }

@@ -13,6 +13,7 @@ public sealed class StandInStatistics : IStatistics
 
     private readonly IDataService _dataService;
     private Dictionary<string, int>? _storage;
+    private readonly Dictionary<string, int> _session = new(StringComparer.Ordinal);
 
     public StandInStatistics(IDataService dataService)
     {
@@ -27,5 +28,11 @@ public sealed class StandInStatistics : IStatistics
         _storage[key] = _storage.GetValueOrDefault(key) + 1;
         _dataService.Save(DataKey, _storage);
         return _storage[key];
+    }
+
+    public int IncrementSession(string key)
+    {
+        _session[key] = _session.GetValueOrDefault(key) + 1;
+        return _session[key];
     }
 }

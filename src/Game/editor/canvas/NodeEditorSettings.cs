@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 using Sorvik.Engine.Rendering;
 
 namespace Quenvar;
@@ -24,6 +25,11 @@ public sealed class NodeEditorSettings
     /// <summary>Colour of every new connection line.</summary>
     public Color ConnectionColor { get; init; } = new(255f / 255f, 235f / 255f, 4f / 255f, 1f);
 
+    public float CanvasWidth { get; init; } = 1000f;
+
+    public float CanvasHeight { get; init; } = 1000f;
+
     /// <summary>Size of the canvas object that holds the nodes and lines.</summary>
-    public Vector2 CanvasSize { get; init; } = new(1000f, 1000f);
+    [JsonIgnore]
+    public Vector2 CanvasSize => new(CanvasWidth, CanvasHeight);
 }

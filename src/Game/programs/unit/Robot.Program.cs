@@ -20,6 +20,19 @@ public sealed partial class Robot
     /// </summary>
     /// <exception cref="ProgramInstallException">A command line does not fit the robot's modules.</exception>
     /// <exception cref="InvalidOperationException">The document is malformed, or the robot was never given a converter.</exception>
+    /// <summary>
+    /// Checks that the robot would take a program, without installing it: the same conversion and module check as
+    /// <see cref="SetHsm"/>, and nothing of the robot changes.
+    /// </summary>
+    /// <exception cref="ProgramInstallException">A command line does not fit the robot's modules.</exception>
+    /// <exception cref="InvalidOperationException">The document is malformed, or the robot was never given a converter.</exception>
+    public void CheckHsm(HsmData hsm)
+    {
+        var convertor = _hsmDataToStateConvertor ?? throw new InvalidOperationException(
+            string.Format(CultureInfo.InvariantCulture, NoConvertor, Name, hsm.Name));
+        ProgramValidator.Validate(convertor.Convert(hsm, this), _modules, ProgramCulture);
+    }
+
     public void SetHsm(HsmData hsm, bool isDefault, string path)
     {
         var convertor = _hsmDataToStateConvertor ?? throw new InvalidOperationException(

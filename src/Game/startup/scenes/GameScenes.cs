@@ -3,6 +3,7 @@ using Kestum.DebugSystem;
 using Kestum.WindowsService;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Scenes;
+using Sorvik.Runtime.Editor;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.Installers;
 using Sorvik.Runtime.StaticData;
@@ -24,11 +25,13 @@ public sealed class GameScenes
 
     private readonly StandInSceneContent _content;
     private readonly Func<string, IEnumerable<IInstaller>>? _overrides;
+    private readonly BehaviourEditorSettings _editorSettings;
 
-    public GameScenes(StandInSceneContent content, Func<string, IEnumerable<IInstaller>>? overrides)
+    public GameScenes(StandInSceneContent content, Func<string, IEnumerable<IInstaller>>? overrides, BehaviourEditorSettings? editorSettings = null)
     {
         _content = content;
         _overrides = overrides;
+        _editorSettings = editorSettings ?? new BehaviourEditorSettings();
     }
 
     public void Register(SceneManager scenes, IStaticDataService staticData)
@@ -61,7 +64,8 @@ public sealed class GameScenes
         context.AddInstaller(new SceneServicesInstaller());
         context.AddInstaller(new AssetManagerInstaller());
         context.AddInstaller(new LevelInstaller(new WindowsList(), new PanelsList()));
-        // TODO: the level's database, enemy HUD, unit and editor installers.
+        context.AddInstaller(new EditorInstaller(_editorSettings));
+        // TODO: the level's database, enemy HUD and unit installers.
         context.AddInstaller(new WindowsServiceInstaller());
         context.AddInstaller(new DebugSystemInstaller());
         context.AddInstaller(new BearLogicInstaller());
