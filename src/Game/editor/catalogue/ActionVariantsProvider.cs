@@ -21,7 +21,7 @@ public sealed class ActionVariantsProvider : IActionVariantsProvider
     public const string Entry = "Entry";
     public const string Exit = "Exit";
     public const string ModuleNotFound = "ModuleNotFound";
-    public const string InputParamKey = "PanelAddModule.InputParam";
+    public const string InputParamKey = EditorTextKeys.InputParam;
     private const string NotImplemented = "Parameter values of NameValue commands are not implemented: ";
 
     private static readonly string[] Operations = ["<", ">", "==", "!=", "<=", ">="];

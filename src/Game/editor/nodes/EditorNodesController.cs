@@ -18,8 +18,8 @@ namespace Sorvik.Runtime.Editor.Nodes;
 /// <remarks>Keeps each parent's children set and every level in step; the entry marker never points at a parent.</remarks>
 public sealed partial class EditorNodesController : IEditorNodesController, IInitializable, IFixedTickable, IDisposable
 {
-    public const string DefaultStateName = "WindowsBehaviourEditor.State";
-    public const string NewNameTitle = "InputPopUp.NodeNewName";
+    public const string DefaultStateName = EditorTextKeys.State;
+    public const string NewNameTitle = EditorTextKeys.NodeNewName;
 
     private readonly BehaviourEditorSettings _settings;
     private readonly ISoundService _soundService;
