@@ -1,4 +1,3 @@
-using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Widgets;
 
 namespace Sorvik.Tools.Gallery;

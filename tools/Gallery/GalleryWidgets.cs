@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Layout;

@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.UI;
-using Sorvik.Engine.UI.Drawing;
 using Sorvik.Engine.UI.Layout;
 using Sorvik.Engine.UI.Widgets;
 

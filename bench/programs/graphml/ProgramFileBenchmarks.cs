@@ -11,7 +11,7 @@ namespace Sorvik.Benchmarks.Programs.GraphML;
 
 /// <summary>
 /// Read and write of a 200-state nested program. Reading (safe load and conversion) is measured against
-/// loading the same text into an XML document alone, the baseline; the ratio should stay at 2 or below.
+/// loading the same text into an XML document alone, the baseline; the ratio should stay at 1.5 or below.
 /// </summary>
 [MemoryDiagnoser]
 public class ProgramFileBenchmarks

@@ -11,6 +11,9 @@ public enum DesktopExitCode
     /// <summary>No window could be opened.</summary>
     NoWindow = 2,
 
+    /// <summary>A data file the program ships with does not load.</summary>
+    BadData = 3,
+
     /// <summary>The command line was wrong.</summary>
     Usage = 64,
 }

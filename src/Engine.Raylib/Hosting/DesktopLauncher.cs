@@ -50,11 +50,29 @@ public static class DesktopLauncher
             start(host);
             return host.Run(commandLine.Frames, commandLine.ScreenshotPath) ? DesktopExitCode.Success : DesktopExitCode.Failed;
         }
+        catch (Exception exception) when (FindDataFault(exception) is { } fault)
+        {
+            // One line a modder can act on, not the resolution chain it came up through.
+            log.Error(Channel, $"Data file {fault.Message}");
+            platform.Dispose();
+            return DesktopExitCode.BadData;
+        }
         catch (Exception exception)
         {
             log.Error(Channel, $"The program stopped on an unhandled exception: {exception.Message}", exception);
             platform.Dispose();
             return DesktopExitCode.Failed;
         }
+    }
+
+    private static DataFileException? FindDataFault(Exception? exception)
+    {
+        for (; exception is not null; exception = exception.InnerException)
+        {
+            if (exception is DataFileException fault)
+                return fault;
+        }
+
+        return null;
     }
 }

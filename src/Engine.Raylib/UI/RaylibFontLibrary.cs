@@ -1,6 +1,5 @@
 using Raylib_cs;
 using Sorvik.Engine.Logging;
-using Sorvik.Engine.UI.Fonts;
 using static Raylib_cs.Raylib;
 
 namespace Sorvik.Engine.Raylib.UI;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text;
-using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Sorvik.Engine.Scenes;
 
 namespace Sorvik.Engine.Animation;

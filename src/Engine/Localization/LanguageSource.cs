@@ -56,7 +56,7 @@ public sealed class LanguageSource
     /// <exception cref="LanguageSourceException">A file is missing or is not of its shape.</exception>
     public static LanguageSource FromFolder(string folder)
     {
-        var languages = Read<LanguageList>(folder, LanguagesFile).Languages;
+        var languages = CheckLanguages(folder, Read<LanguageList>(folder, LanguagesFile).Languages);
         var terms = new Dictionary<string, IReadOnlyDictionary<string, string>>(StringComparer.Ordinal);
         foreach (var language in languages)
             terms[language.Code] = Read<Dictionary<string, string>>(folder, language.Code + ".json");
@@ -71,6 +71,25 @@ public sealed class LanguageSource
         }
     }
 
+    // A code names a file beside the list, so it is letters, digits and dashes only ("ru", "zh-CN").
+    private static IReadOnlyList<LanguageData> CheckLanguages(string folder, IReadOnlyList<LanguageData?>? languages)
+    {
+        var file = Path.Combine(folder, LanguagesFile);
+        if (languages is null)
+            throw new LanguageSourceException(file, "$.Languages: the list is missing");
+        for (var i = 0; i < languages.Count; i++)
+        {
+            var at = "$.Languages[" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]";
+            var language = languages[i] ?? throw new LanguageSourceException(file, at + ": the entry is null");
+            if (string.IsNullOrEmpty(language.Name))
+                throw new LanguageSourceException(file, at + ".Name: the name is missing");
+            if (string.IsNullOrEmpty(language.Code) || !language.Code.All(c => char.IsAsciiLetterOrDigit(c) || c == '-'))
+                throw new LanguageSourceException(file, at + ".Code: the code must be letters, digits and dashes");
+        }
+
+        return languages!;
+    }
+
     private static T Read<T>(string folder, string file) where T : class
     {
         if (Path.GetFileName(file) != file)
@@ -82,12 +101,13 @@ public sealed class LanguageSource
             using var stream = File.OpenRead(path);
             return JsonSerializer.Deserialize<T>(stream, _options) ?? throw new LanguageSourceException(path, "the file holds null");
         }
-        catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException or NotSupportedException
+                                          or ArgumentException)
         {
             var where = error is JsonException json ? $" at {json.Path}" : "";
             throw new LanguageSourceException(path, error.Message + where, error);
         }
     }
 
-    private sealed record LanguageList(IReadOnlyList<LanguageData> Languages);
+    private sealed record LanguageList(IReadOnlyList<LanguageData?>? Languages);
 }

@@ -9,7 +9,10 @@ public sealed class ConsoleLogSink : IEngineLogSink
     public ConsoleLogSink(EngineLogLevel minimum = EngineLogLevel.Info, TextWriter? writer = null)
     {
         _minimum = minimum;
+        // The console sink is the one place the engine may reach the console: it is where the log ends up.
+#pragma warning disable RS0030
         _writer = writer ?? Console.Error;
+#pragma warning restore RS0030
     }
 
     public void Write(in EngineLogEntry entry)

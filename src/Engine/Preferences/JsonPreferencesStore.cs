@@ -10,16 +10,25 @@ namespace Sorvik.Engine.Preferences;
 /// </summary>
 /// <remarks>
 /// File shape: <c>{"key": {"type": "string"|"int"|"float", "value": ...}}</c>. A file that cannot be read is moved
-/// aside (".corrupt") rather than overwritten, and the store starts empty.
+/// aside rather than overwritten (the newest as ".corrupt", earlier ones as ".corrupt.2" and on, the newest
+/// <see cref="MaxCorruptCopies"/> kept), and the store starts empty. An entry of a type this build does not know is
+/// written back unchanged; if its key is set, the entry moves to "&lt;key&gt;.unknown" first.
 /// </remarks>
 public sealed class JsonPreferencesStore : IPreferencesStore
 {
     public const string DefaultFileName = "preferences.json";
+    public const string CorruptSuffix = ".corrupt";
+    public const string UnknownSuffix = ".unknown";
+
+    /// <summary>How many unreadable files are kept aside; the oldest beyond that is deleted.</summary>
+    public const int MaxCorruptCopies = 5;
 
     private const string Channel = nameof(JsonPreferencesStore);
     private const string TempSuffix = ".tmp";
 
     private readonly PreferenceTable _table = new();
+    // Entries of an unknown type, as their raw JSON, in file order.
+    private readonly Dictionary<string, string> _unknown = new(StringComparer.Ordinal);
     private readonly EngineLog _log;
     private readonly Action<string>? _beforeReplace;
     private bool _dirty;
@@ -42,9 +51,13 @@ public sealed class JsonPreferencesStore : IPreferencesStore
 
     public bool HasKey(string key) => _table.HasKey(key);
 
-    public void DeleteKey(string key) => _dirty |= _table.Delete(key);
+    public void DeleteKey(string key) => _dirty |= _table.Delete(key) | _unknown.Remove(key);
 
-    public void DeleteAll() => _dirty |= _table.Clear();
+    public void DeleteAll()
+    {
+        _dirty |= _table.Clear() | _unknown.Count > 0;
+        _unknown.Clear();
+    }
 
     public string GetString(string key, string defaultValue = "") => _table.GetString(key, defaultValue);
 
@@ -81,6 +94,13 @@ public sealed class JsonPreferencesStore : IPreferencesStore
 
     private void Set(string key, PreferenceValue value)
     {
+        if (_unknown.Remove(key, out var raw))
+        {
+            var aside = key + UnknownSuffix;
+            _unknown[aside] = raw;
+            _log.Error(Channel, $"Preference \"{key}\" of an unknown type is replaced; its old entry is kept as \"{aside}\".");
+        }
+
         _table.Set(key, value);
         _dirty = true;
     }
@@ -116,6 +136,11 @@ public sealed class JsonPreferencesStore : IPreferencesStore
             }
             writer.WriteEndObject();
         }
+        foreach (var (key, raw) in _unknown)
+        {
+            writer.WritePropertyName(key);
+            writer.WriteRawValue(raw, skipInputValidation: true);
+        }
         writer.WriteEndObject();
     }
 
@@ -141,6 +166,7 @@ public sealed class JsonPreferencesStore : IPreferencesStore
                                               or KeyNotFoundException or IOException or UnauthorizedAccessException)
         {
             _table.Clear();
+            _unknown.Clear();
             var aside = SetAside();
             _log.Error(Channel, $"Preferences file \"{FilePath}\" could not be read ({exception.Message}); kept as \"{aside}\", starting empty.", exception);
         }
@@ -165,7 +191,8 @@ public sealed class JsonPreferencesStore : IPreferencesStore
                     _table.Set(property.Name, PreferenceValue.Of(ReadFloat(value)));
                     break;
                 default:
-                    _log.Warning(Channel, $"Preference \"{property.Name}\" has an unknown type \"{type}\" and is skipped.");
+                    _unknown[property.Name] = entry.GetRawText();
+                    _log.Error(Channel, $"Preference \"{property.Name}\" has an unknown type \"{type}\"; it is not read, and kept as it is.");
                     break;
             }
         }
@@ -178,9 +205,16 @@ public sealed class JsonPreferencesStore : IPreferencesStore
 
     private string SetAside()
     {
-        var aside = FilePath + ".corrupt";
+        var aside = FilePath + CorruptSuffix;
         try
         {
+            for (var copy = MaxCorruptCopies; copy > 1; copy--)
+            {
+                var older = CorruptCopy(copy - 1);
+                if (File.Exists(older))
+                    File.Move(older, CorruptCopy(copy), overwrite: true);
+            }
+
             File.Move(FilePath, aside, overwrite: true);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -189,6 +223,10 @@ public sealed class JsonPreferencesStore : IPreferencesStore
         }
         return aside;
     }
+
+    /// <summary>The path of the unreadable file kept aside in that place, 1 being the newest.</summary>
+    public string CorruptCopy(int copy) =>
+        FilePath + CorruptSuffix + (copy == 1 ? "" : "." + copy.ToString(CultureInfo.InvariantCulture));
 
     private static void TryDelete(string path)
     {

@@ -6,7 +6,7 @@ namespace Sorvik.Engine.Scenes;
 /// An object of a scene: a name, an active flag, a <see cref="Transform"/> in a hierarchy, and components.
 /// </summary>
 /// <remarks>
-/// Made by <see cref="Scene.CreateObject"/>, <see cref="CreateChild"/> or a template. Destroying is deferred to the
+/// Made by <see cref="Scene.CreateObject(string)"/>, <see cref="CreateChild"/> or a template. Destroying is deferred to the
 /// end of the frame; until then the object is skipped by every frame phase.
 /// </remarks>
 public sealed class GameObject

@@ -1,4 +1,3 @@
-using Sorvik.Engine.Container;
 
 namespace Sorvik.Engine.Scenes;
 

@@ -1,3 +1,4 @@
+using Sorvik.Engine.Hosting;
 using Sorvik.Runtime.StandIns;
 
 namespace Sorvik.Runtime.Battle;
@@ -5,7 +6,7 @@ namespace Sorvik.Runtime.Battle;
 /// <summary>Stand-in for the level's pause service: never paused.</summary>
 public sealed class StandInPauseService : IPauseService
 {
-    public StandInPauseService() => StandInNotice.Announce(typeof(StandInPauseService), "the pause service (never paused)");
+    public StandInPauseService(EngineHost host) => StandInNotice.Announce(host, typeof(StandInPauseService), "the pause service (never paused)");
 
     public bool IsPaused => false;
 }

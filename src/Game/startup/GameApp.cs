@@ -20,6 +20,7 @@ using Sorvik.Runtime.Music.Providers;
 using Sorvik.Runtime.Music.Services;
 using Sorvik.Runtime.Settings;
 using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.UI.Screens;
 using Sorvik.Runtime.UI.Templates;
 
 namespace Sorvik.Runtime;
@@ -57,7 +58,7 @@ public static class GameApp
         yield return new LogServiceInstaller(dataPath);
         yield return new DataServiceInstaller();
         yield return new BootstrapInstaller(new BootstrapSettings(EncryptionSettings.Load(dataPath), settings.GameSpeedSettings,
-            GameTemplates.Bootstrapper, ScreenTemplates.LoadingScreen, dataPath));
+            GameTemplates.Bootstrapper, LoadingScreenTemplate.Path, dataPath));
         yield return new GameStateMachineInstaller();
         yield return new SceneLoaderServiceInstaller();
         yield return new RoutineRunnerServiceInstaller();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Physics;
-using Sorvik.Engine.Scenes;
 
 namespace Sorvik.Engine.Tests.Physics;
 

@@ -85,6 +85,45 @@ public sealed class JsonPreferencesStoreTests : IDisposable
         Assert.True(_sink.Contains(EngineLogLevel.Error, "could not be read"));
     }
 
+    [Fact]
+    public void LaterUnreadableFiles_AreKeptAsideToo_TheNewestFewKept()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        var files = Enumerable.Range(1, JsonPreferencesStore.MaxCorruptCopies + 2).Select(i => "broken " + i).ToList();
+        JsonPreferencesStore? store = null;
+        foreach (var text in files)
+        {
+            File.WriteAllText(FilePath, text);
+            store = Open();
+        }
+
+        var kept = Enumerable.Range(1, JsonPreferencesStore.MaxCorruptCopies + 1)
+            .Select(copy => File.Exists(store!.CorruptCopy(copy)) ? File.ReadAllText(store.CorruptCopy(copy)) : null);
+        Assert.Equal([.. Enumerable.Reverse(files).Take(JsonPreferencesStore.MaxCorruptCopies), null], kept);
+    }
+
+    [Fact]
+    public void EntryOfAnUnknownType_IsWrittenBackUnchanged_AndKeptAsideWhenItsKeyIsSet()
+    {
+        const string unknown = """{"type":"","value":"c2VjcmV0"}""";
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllText(FilePath, """{"DataService":""" + unknown + ""","coins":{"type":"int","value":3}}""");
+
+        var store = Open();
+        store.SetInt("coins", 4);
+        store.Save();
+        var savedText = File.ReadAllText(FilePath);
+        var afterSave = Open();
+        afterSave.SetString("DataService", "new store");
+        afterSave.Save();
+        var reopened = Open();
+
+        Assert.Contains("\"DataService\": " + unknown, savedText, StringComparison.Ordinal);
+        Assert.Equal(("new store", 4), (reopened.GetString("DataService"), reopened.GetInt("coins")));
+        Assert.Contains("\"DataService.unknown\": " + unknown, File.ReadAllText(FilePath), StringComparison.Ordinal);
+        Assert.True(_sink.Contains(EngineLogLevel.Error, "unknown type"));
+    }
+
     [Theory]
     [InlineData("string")]
     [InlineData("int")]

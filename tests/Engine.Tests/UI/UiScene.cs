@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Input;
-using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Widgets;
 

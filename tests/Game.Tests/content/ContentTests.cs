@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Reflection;
-using Kestum.IconsService;
-using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Analytics;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Effects;

@@ -66,4 +66,20 @@ internal static class SamplePrograms
 
     public static TransitionData Line(string from, string to, string eventName, string? condition = "", params CommandData[] commands) =>
         new(from, to, eventName, condition, [.. commands], null);
+
+    /// <summary>A chain of states each holding the next, <paramref name="depth"/> levels in all, built without recursing.</summary>
+    /// <remarks>The deepest state loops to itself on "Timer.Elapsed" and the program starts there.</remarks>
+    public static HsmData Nested(int depth)
+    {
+        var deepestId = "s" + (depth - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var level = new HsmData { Nodes = [Simple(deepestId, Line(deepestId, deepestId, "Timer.Elapsed", "Timer.Value >= 2,5"))] };
+        for (var i = depth - 2; i >= 0; i--)
+        {
+            var id = "s" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            level = new HsmData { Nodes = [State(id, id, Vector2.Zero, Vector2.Zero, children: level)] };
+        }
+
+        level.EnterNode = deepestId;
+        return level;
+    }
 }

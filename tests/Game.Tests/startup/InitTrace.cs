@@ -2,7 +2,6 @@ using Sorvik.Runtime.Analytics;
 using Sorvik.Runtime.Bears;
 using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Infrastructure.Traditions;
-using Sorvik.Runtime.Statistics;
 
 namespace Sorvik.Runtime.Tests.Startup;
 

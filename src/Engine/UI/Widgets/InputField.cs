@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Input;
-using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI.Events;
 using Sorvik.Engine.UI.Text;
 

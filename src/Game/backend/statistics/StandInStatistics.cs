@@ -1,3 +1,4 @@
+using Sorvik.Engine.Hosting;
 using Kestum.DataService;
 using Sorvik.Runtime.StandIns;
 
@@ -15,10 +16,10 @@ public sealed class StandInStatistics : IStatistics
     private Dictionary<string, int>? _storage;
     private readonly Dictionary<string, int> _session = new(StringComparer.Ordinal);
 
-    public StandInStatistics(IDataService dataService)
+    public StandInStatistics(IDataService dataService, EngineHost host)
     {
         _dataService = dataService;
-        StandInNotice.Announce(typeof(StandInStatistics), "the statistics counters (persistent counters only)");
+        StandInNotice.Announce(host, typeof(StandInStatistics), "the statistics counters (persistent counters only)");
     }
 
     // Read on first use: the store is loaded when the project container initialises, after this is made.

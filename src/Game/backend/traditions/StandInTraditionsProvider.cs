@@ -1,3 +1,4 @@
+using Sorvik.Engine.Hosting;
 using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.StandIns;
 
@@ -6,8 +7,8 @@ namespace Sorvik.Runtime.Infrastructure.Traditions;
 /// <summary>Stand-in for the traditions provider: no traditions, loaded at once.</summary>
 public sealed class StandInTraditionsProvider : ITraditionsProvider
 {
-    public StandInTraditionsProvider() =>
-        StandInNotice.Announce(typeof(StandInTraditionsProvider), "the traditions provider (an empty list)");
+    public StandInTraditionsProvider(EngineHost host) =>
+        StandInNotice.Announce(host, typeof(StandInTraditionsProvider), "the traditions provider (an empty list)");
 
     public IReadOnlyList<BearTraditionModel> Traditions { get; } = [];
 

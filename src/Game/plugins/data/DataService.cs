@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -13,8 +14,11 @@ namespace Kestum.DataService;
 /// preference <see cref="PrefsKey"/> with its initialisation vector under <see cref="IVDataKey"/>.
 /// </summary>
 /// <remarks>
-/// A store that cannot be read is never thrown away: its raw text is copied to backup keys before anything
-/// can overwrite it, and a pair that does not decode is carried over unchanged, in its place, by every later save.
+/// Nothing that did not read is thrown away. A store that cannot be read (or is larger than
+/// <see cref="MaxStoreChars"/>) is copied to numbered backup keys, the newest under <see cref="BackupPrefsKey"/>,
+/// before anything can overwrite it. A pair that does not decode (or is larger than <see cref="MaxPairChars"/>) is
+/// carried over unchanged, in its place, by every later save; when its key is set again, the raw pair moves to
+/// "&lt;key&gt;_Backup".
 /// </remarks>
 public sealed class DataService : IDataService, IInitializable
 {
@@ -22,6 +26,19 @@ public sealed class DataService : IDataService, IInitializable
     public const string IVDataKey = "DataService_IV";
     public const string BackupPrefsKey = "DataService_Backup";
     public const string BackupIVDataKey = "DataService_IV_Backup";
+    public const string PairBackupSuffix = "_Backup";
+
+    /// <summary>How many unreadable stores are kept, newest first; the oldest beyond that is dropped.</summary>
+    public const int MaxStoreBackups = 5;
+
+    /// <summary>How many backups of one unreadable pair are kept: "&lt;key&gt;_Backup", then "_Backup_2" and on.</summary>
+    public const int MaxPairBackups = 5;
+
+    /// <summary>The longest decrypted store that is loaded: a real save is a few kilobytes.</summary>
+    public const int MaxStoreChars = 8 * 1024 * 1024;
+
+    /// <summary>The longest value text of one pair that is decoded.</summary>
+    public const int MaxPairChars = 1024 * 1024;
 
     private readonly IDataEncoder _encoder;
     private readonly IEncryptionService _encryptionService;
@@ -34,6 +51,7 @@ public sealed class DataService : IDataService, IInitializable
     // not be read. Saves walk it first, so the loaded keys keep their order, unreadable ones included.
     private readonly OrderedDictionary<string, TypeValuePair?> _loaded = new(StringComparer.Ordinal);
     private readonly ArrayBufferWriter<byte> _buffer = new();
+    private readonly HashSet<string> _reportedMismatches = new(StringComparer.Ordinal);
 
     public DataService(IDataEncoder encoder, IEncryptionService encryptionService, IEnumerable<IDataMigrator> migrators,
         IPreferencesStore preferences, SaveRecordTypeRegistry types, EngineLog errorLog)
@@ -46,7 +64,11 @@ public sealed class DataService : IDataService, IInitializable
         _errorLog = errorLog;
     }
 
-    public void Set<T>(string key, T value) => _storage[key] = value;
+    public void Set<T>(string key, T value)
+    {
+        KeepReplacedPair(key);
+        _storage[key] = value;
+    }
 
     public void Save<T>(string key, T value)
     {
@@ -62,14 +84,21 @@ public sealed class DataService : IDataService, IInitializable
             return false;
         }
 
-        value = stored switch
+        switch (stored)
         {
-            null => default,
-            T typed => typed,
-            _ => throw new InvalidCastException(
-                $"Data service key '{key}' holds a {stored.GetType().Name}, not a {typeof(T).Name}."),
-        };
-        return true;
+            case null:
+                value = default;
+                return true;
+            case T typed:
+                value = typed;
+                return true;
+        }
+
+        // A save edited by hand (or by another build) can hold any record under any key: the caller starts on its default.
+        if (_reportedMismatches.Add(key))
+            _errorLog.Error(nameof(DataService), $"Data service key '{key}' holds a {stored.GetType().FullName}, not a {typeof(T).FullName}; its default is used.");
+        value = defaultValue;
+        return false;
     }
 
     public T? Get<T>(string key)
@@ -92,10 +121,22 @@ public sealed class DataService : IDataService, IInitializable
         var cipherText = _preferences.GetString(PrefsKey);
         if (string.IsNullOrEmpty(cipherText))
             return;
+        // PERF: base64 of the cipher is four characters per three bytes; anything longer cannot be a store we load.
+        if (cipherText.Length / 4 * 3 > MaxStoreChars * 3L + 64)
+        {
+            KeepUnreadableStore("The save store is larger than any save and is not loaded");
+            return;
+        }
+
         var text = TryDecrypt(cipherText, _preferences.GetString(IVDataKey));
         if (string.IsNullOrEmpty(text))
         {
             KeepUnreadableStore("Error during storage decryption");
+            return;
+        }
+        if (text.Length > MaxStoreChars)
+        {
+            KeepUnreadableStore($"The save store is larger than {MaxStoreChars} characters and is not loaded");
             return;
         }
 
@@ -149,6 +190,12 @@ public sealed class DataService : IDataService, IInitializable
             return;
         }
 
+        if (pair.Value.Length > MaxPairChars)
+        {
+            KeepUnreadablePair(key, pair, $"its value is longer than {MaxPairChars} characters");
+            return;
+        }
+
         if (pair.Type is null || !_types.TryResolve(pair.Type, out var type))
         {
             KeepUnreadablePair(key, pair, $"its type '{pair.Type}' is not a known save record");
@@ -172,22 +219,77 @@ public sealed class DataService : IDataService, IInitializable
         _errorLog.Error(nameof(DataService), $"Error during storage deserialization. Pair with key `{key}` was skipped and is kept as it was: {reason}");
     }
 
+    /// <summary>
+    /// Moves the raw text of a pair that did not decode to its first free backup key before the key gets a new value,
+    /// so setting a key never destroys what could not be read.
+    /// </summary>
+    private void KeepReplacedPair(string key)
+    {
+        if (_loaded.TryGetValue(key, out var raw) && raw is not null)
+        {
+            _loaded[key] = null;
+            if (FreeBackupKey(key) is { } backupKey)
+            {
+                _loaded[backupKey] = raw;
+                _errorLog.Error(nameof(DataService), $"Key `{key}` is set again while its stored pair could not be read; that pair is kept under `{backupKey}`.");
+            }
+        }
+
+        // A record of another type that a reader refused is as much the player's data as an unreadable pair.
+        if (_reportedMismatches.Remove(key) && _storage.TryGetValue(key, out var mismatched) && FreeBackupKey(key) is { } slot)
+        {
+            _storage[slot] = mismatched;
+            _errorLog.Error(nameof(DataService), $"Key `{key}` is set again while it holds a record of another type; that record is kept under `{slot}`.");
+        }
+    }
+
+    private string? FreeBackupKey(string key)
+    {
+        for (var slot = 1; slot <= MaxPairBackups; slot++)
+        {
+            var backupKey = key + PairBackupSuffix + (slot == 1 ? "" : "_" + slot.ToString(CultureInfo.InvariantCulture));
+            if (!_loaded.ContainsKey(backupKey) && !_storage.ContainsKey(backupKey))
+                return backupKey;
+        }
+
+        _errorLog.Error(nameof(DataService), $"Key `{key}` is set again while its old value could not be used, and all {MaxPairBackups} " +
+                        "backup keys of it are taken: that value is dropped.");
+        return null;
+    }
+
     private void KeepUnreadableStore(string error)
     {
         _errorLog.Error(nameof(DataService), error);
-        if (_preferences.HasKey(BackupPrefsKey))
+        var raw = (_preferences.GetString(PrefsKey), _preferences.GetString(IVDataKey));
+        // The same unreadable store met again (the game was left before its first save) is backed up already.
+        if (raw == (_preferences.GetString(BackupPrefsKey), _preferences.GetString(BackupIVDataKey)))
         {
-            _errorLog.Error(nameof(DataService), $"The unreadable save store was NOT backed up: an earlier backup under '{BackupPrefsKey}' is kept " +
-                            "until the saved data is reset. The game starts with an empty store.");
+            _errorLog.Error(nameof(DataService), $"The unreadable save store is already backed up under '{BackupPrefsKey}'. The game starts with an empty store.");
             return;
         }
 
-        _preferences.SetString(BackupPrefsKey, _preferences.GetString(PrefsKey));
-        _preferences.SetString(BackupIVDataKey, _preferences.GetString(IVDataKey));
+        for (var slot = MaxStoreBackups; slot > 1; slot--)
+        {
+            var (older, olderIv) = BackupKeys(slot - 1);
+            if (!_preferences.HasKey(older))
+                continue;
+            var (newer, newerIv) = BackupKeys(slot);
+            _preferences.SetString(newer, _preferences.GetString(older));
+            _preferences.SetString(newerIv, _preferences.GetString(olderIv));
+        }
+
+        _preferences.SetString(BackupPrefsKey, raw.Item1);
+        _preferences.SetString(BackupIVDataKey, raw.Item2);
         _preferences.Save();
-        _errorLog.Error(nameof(DataService), $"The unreadable save store was backed up under '{BackupPrefsKey}' and '{BackupIVDataKey}'. " +
-                        "The game starts with an empty store.");
+        _errorLog.Error(nameof(DataService), $"The unreadable save store was backed up under '{BackupPrefsKey}' and '{BackupIVDataKey}' " +
+                        $"(earlier ones under '{PrefsKey}_Backup_2' and on, the newest {MaxStoreBackups} kept). The game starts with an empty store.");
     }
+
+    /// <summary>The keys of the store backup in that slot, 1 being the newest.</summary>
+    public static (string Store, string IV) BackupKeys(int slot) =>
+        slot == 1
+            ? (BackupPrefsKey, BackupIVDataKey)
+            : (BackupPrefsKey + "_" + slot.ToString(CultureInfo.InvariantCulture), BackupIVDataKey + "_" + slot.ToString(CultureInfo.InvariantCulture));
 
     private string EncodeStorage()
     {

@@ -18,9 +18,8 @@ public interface IDataService
 
     /// <summary>
     /// The stored object under the key as a <typeparamref name="T"/> and true; <paramref name="defaultValue"/> and
-    /// false when the key is absent. A stored object of another type is a programming error.
+    /// false when the key is absent or holds a record of another type (logged once per key, naming both types).
     /// </summary>
-    /// <exception cref="InvalidCastException">The stored object is not a <typeparamref name="T"/>.</exception>
     bool TryGet<T>(string key, out T? value, T? defaultValue = default);
 
     /// <summary>The stored value, or the type's default when the key is absent.</summary>

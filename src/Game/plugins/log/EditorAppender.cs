@@ -22,10 +22,13 @@ public sealed class EditorAppender : IAppender
     private readonly TextWriter _output;
     private readonly TextWriter _error;
 
+    // The console appender is the one place the game may reach the console: it is where the log ends up.
+#pragma warning disable RS0030
     public EditorAppender()
         : this(DevelopmentBuild, Console.Out, Console.Error)
     {
     }
+#pragma warning restore RS0030
 
     public EditorAppender(bool development, TextWriter output, TextWriter error)
     {

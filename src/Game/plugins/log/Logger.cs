@@ -4,41 +4,49 @@ namespace Kestum.LogService;
 /// Builds log events and hands them to the global <see cref="Configuration"/>.
 /// </summary>
 /// <remarks>
-/// The game logs from its main thread only, but test runners and stray thread-pool continuations do not,
-/// so the shared name tree is guarded by one uncontended lock.
+/// The game logs from its main thread only, but test runners and stray thread-pool continuations do not. A call the
+/// filters exclude takes no lock and allocates nothing: its channel was resolved by an earlier call. Growing the
+/// shared name tree and handing an event to the appenders happen under one uncontended lock.
 /// </remarks>
 public static class Logger
 {
-    private static readonly object Gate = new();
+    internal static readonly object Gate = new();
+
+    // Static by design: every class logs through the one facade without being handed a logger, so the run's
+    // configuration has to be reachable from anywhere.
     private static LoggerConfiguration? _configuration;
 
     /// <summary>The configuration of the run; made on the first log call when the installer has not run yet.</summary>
     public static LoggerConfiguration? Configuration
     {
-        get => _configuration;
+        get => Volatile.Read(ref _configuration);
         set
         {
             lock (Gate)
-                _configuration = value;
+                Volatile.Write(ref _configuration, value);
         }
     }
 
     public static void Log(object? message, Type? callerType, LogLevel? level)
     {
+        var configuration = EnsureConfiguration();
+        var logEvent = configuration.EventOf(callerType, level ?? LogLevel.All);
+        if (configuration.IsExcluded(logEvent))
+            return;
+        logEvent.TimeStamp = DateTime.Now;
         lock (Gate)
-        {
-            var logEvent = Build(callerType, level);
-            EnsureConfiguration().AppendEvent(callerType, logEvent, message);
-        }
+            configuration.LogToAllAppenders(callerType, logEvent, message);
     }
 
     public static void Log<TSource>(object? message, LogLevel? level)
     {
+        var configuration = EnsureConfiguration();
+        var logEvent = configuration.EventOf(typeof(TSource), level ?? LogLevel.All);
+        if (configuration.IsExcluded(logEvent))
+            return;
+        logEvent.TimeStamp = DateTime.Now;
         lock (Gate)
-        {
-            var logEvent = Build(typeof(TSource), level);
-            EnsureConfiguration().AppendEvent(logEvent, message);
-        }
+            configuration.LogToAllAppenders(logEvent, message);
     }
 
     public static void Log<TSource>(object? message, LogLevel? level, object? source) =>
@@ -46,11 +54,13 @@ public static class Logger
 
     public static void Log<TSource>(object? message, LogLevel? level, object? source, Exception? exception)
     {
+        var configuration = EnsureConfiguration();
+        var logEvent = configuration.EventOf(typeof(TSource), level ?? LogLevel.All);
+        if (configuration.IsExcluded(logEvent))
+            return;
+        logEvent.TimeStamp = DateTime.Now;
         lock (Gate)
-        {
-            var logEvent = Build(typeof(TSource), level);
-            EnsureConfiguration().AppendEvent(logEvent, message, source, exception);
-        }
+            configuration.LogToAllAppenders(logEvent, message, source, exception);
     }
 
     /// <summary>Fills the event's source key and segment indexes from the class's full dotted name.</summary>
@@ -95,15 +105,11 @@ public static class Logger
         return false;
     }
 
-    private static LogEvent Build(Type? channel, LogLevel? level)
-    {
-        var logEvent = new LogEvent(DateTime.Now, level ?? LogLevel.All, Key.Root, channel, new List<int>());
-        UnwindNamespace(channel, ref logEvent);
-        return logEvent;
-    }
-
     private static LoggerConfiguration EnsureConfiguration()
     {
+        var configuration = Volatile.Read(ref _configuration);
+        if (configuration is not null)
+            return configuration;
         lock (Gate)
             return _configuration ??= new LoggerConfiguration();
     }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 
 namespace Kestum.LogService;
@@ -17,6 +18,8 @@ public sealed class LoggerConfiguration
 
     private readonly List<IAppender> _appenders;
     private readonly List<Filter> _filters = new();
+    private readonly ConcurrentDictionary<Type, LogChannel> _channels = new();
+    private readonly LogChannel _rootChannel = new(Key.Root, new List<int>());
 
     public LoggerConfiguration()
         : this(new IAppender[] { new EditorAppender() })
@@ -35,6 +38,27 @@ public sealed class LoggerConfiguration
     public CacheTokens CacheTokens { get; }
 
     public IReadOnlyList<Filter> Filters => _filters;
+
+    /// <summary>
+    /// An unstamped event of <paramref name="channel"/> at <paramref name="level"/>; the channel's place in the name tree
+    /// is found on its first event and kept.
+    /// </summary>
+    public LogEvent EventOf(Type? channel, LogLevel level)
+    {
+        var resolved = channel is null ? _rootChannel : Resolve(channel);
+        return new LogEvent(default, level, resolved.Key, channel, resolved.Indexes);
+    }
+
+    /// <summary>True when a filter excludes the event. Filters decide by level and channel: the event is not stamped yet.</summary>
+    public bool IsExcluded(LogEvent logEvent)
+    {
+        foreach (var filter in _filters)
+        {
+            if (filter.CheckFilter(logEvent))
+                return true;
+        }
+        return false;
+    }
 
     public void AppendEvent(Type? callerType, LogEvent logEvent, object? message)
     {
@@ -135,14 +159,34 @@ public sealed class LoggerConfiguration
         return found;
     }
 
-    private bool IsExcluded(LogEvent logEvent)
+    private LogChannel Resolve(Type channel)
     {
-        foreach (var filter in _filters)
+        if (_channels.TryGetValue(channel, out var resolved))
+            return resolved;
+        lock (Logger.Gate)
         {
-            if (filter.CheckFilter(logEvent))
-                return true;
+            if (_channels.TryGetValue(channel, out resolved))
+                return resolved;
+            resolved = Unwind(channel);
+            _channels[channel] = resolved;
+            return resolved;
         }
-        return false;
+    }
+
+    // Only "." separates segments: a nested class keeps "Outer+Inner" as one segment.
+    private LogChannel Unwind(Type channel)
+    {
+        var fullName = channel.FullName;
+        if (fullName is null)
+            return _rootChannel;
+        var key = Key.Root;
+        var indexes = new List<int>();
+        foreach (var segment in fullName.Split('.'))
+        {
+            key = CacheKeys.Create(key, segment);
+            indexes.Add(key.IndexToken);
+        }
+        return new LogChannel(key, indexes);
     }
 
     private static IEnumerable<Type> FilterTypes(FilterList list)

@@ -13,6 +13,7 @@ namespace CommonStorage;
 /// </remarks>
 public static class CommonStorageController
 {
+    // Static by design: the storages are the device's, shared by every app of the family, not one host's.
     private static readonly OrderedDictionary<string, Storage> Storages = new(StringComparer.Ordinal);
     private static Storage? _selfStorage;
     private static ICommonStorageHost? _host;

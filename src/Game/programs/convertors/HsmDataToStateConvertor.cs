@@ -1,14 +1,22 @@
+using System.Globalization;
 using Sorvik.Runtime.StateMachine.Builders;
 using Sorvik.Runtime.StateMachine.Data;
 using Sorvik.Runtime.StateMachine.HSM;
+using Sorvik.Runtime.StateMachine.Unit;
 
 namespace Sorvik.Runtime.StateMachine.FsmConvertor;
 
 /// <summary>Builds runtime trees from program documents through the state and transition builders.</summary>
+/// <remarks>
+/// Every fault of the document is a <see cref="ProgramInstallException"/> naming the state and, where there is one,
+/// the transition. A document nested deeper than <see cref="HsmData.MaxNestingDepth"/> is refused before anything is
+/// built, so building recurses at most that deep.
+/// </remarks>
 public sealed class HsmDataToStateConvertor : IHsmDataToStateConvertor
 {
     public const string RootId = "Main";
     public const string UnknownTargetMessage = "Transition leads to no state of the program: ";
+    public const string TooDeepMessage = "states nest deeper than {0} levels";
 
     public State Convert(HsmData hsmData, IStateMachineOwner robot)
     {
@@ -21,19 +29,23 @@ public sealed class HsmDataToStateConvertor : IHsmDataToStateConvertor
     }
 
     /// <summary>Labels by id, depth-first in document order; the first state of an id wins.</summary>
+    /// <exception cref="ProgramInstallException">The states nest deeper than <see cref="HsmData.MaxNestingDepth"/>.</exception>
     private static Dictionary<string, string> CollectLabels(List<StateData> states)
     {
         var labels = new Dictionary<string, string>(StringComparer.Ordinal);
-        var pending = new Stack<StateData>();
+        var pending = new Stack<(StateData State, int Level)>();
         for (var i = states.Count - 1; i >= 0; i--)
-            pending.Push(states[i]);
+            pending.Push((states[i], 1));
         while (pending.Count > 0)
         {
-            var state = pending.Pop();
+            var (state, level) = pending.Pop();
+            if (level > HsmData.MaxNestingDepth)
+                throw new ProgramInstallException(state.ID, state.Label, "",
+                    string.Format(CultureInfo.InvariantCulture, TooDeepMessage, HsmData.MaxNestingDepth));
             labels.TryAdd(state.ID, state.Label);
             var children = state.SubHsmData?.Nodes ?? [];
             for (var i = children.Count - 1; i >= 0; i--)
-                pending.Push(children[i]);
+                pending.Push((children[i], level + 1));
         }
 
         return labels;
@@ -53,11 +65,23 @@ public sealed class HsmDataToStateConvertor : IHsmDataToStateConvertor
         }
 
         foreach (var line in state.Lines)
-            builder.AddTransition(CreateTransition(line, labels));
+            AddTransition(builder, state, line, labels);
 
         foreach (var child in state.SubHsmData?.Nodes ?? [])
             builder.AddChildState(CreateBuilder(child, robot, labels));
         return builder;
+    }
+
+    private static void AddTransition(StateBuilder builder, StateData state, TransitionData line, Dictionary<string, string> labels)
+    {
+        try
+        {
+            builder.AddTransition(CreateTransition(line, labels));
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            throw new ProgramInstallException(state.ID, state.Label, line.FromNode + ":" + line.ToNode, e.Message, e);
+        }
     }
 
     private static TransitionBuilder CreateTransition(TransitionData line, Dictionary<string, string> labels)

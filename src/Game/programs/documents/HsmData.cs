@@ -6,6 +6,9 @@ namespace Sorvik.Runtime.StateMachine.Data;
 /// <remarks>In the child program of a composite state only <see cref="Nodes"/> is used.</remarks>
 public sealed class HsmData
 {
+    /// <summary>How many levels of states a program may have, the top level being one: far above what the editor makes.</summary>
+    public const int MaxNestingDepth = 64;
+
     /// <summary>Display name; null when nobody set it.</summary>
     public string? Name { get; set; }
 

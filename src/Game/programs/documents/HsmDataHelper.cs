@@ -7,6 +7,27 @@ public static class HsmDataHelper
 {
     public const string EntryNotFoundMessage = "cant find entry node data";
 
+    /// <summary>How many levels of states the program has (0 when it has none), found without recursing.</summary>
+    public static int NestingDepth(HsmData hsm)
+    {
+        var deepest = 0;
+        var pending = new Stack<(List<StateData> Nodes, int Level)>();
+        pending.Push((hsm.Nodes, 1));
+        while (pending.Count > 0)
+        {
+            var (nodes, level) = pending.Pop();
+            if (nodes.Count > 0)
+                deepest = Math.Max(deepest, level);
+            foreach (var state in nodes)
+            {
+                if (state.SubHsmData is { } children)
+                    pending.Push((children.Nodes, level + 1));
+            }
+        }
+
+        return deepest;
+    }
+
     /// <summary>
     /// Depth-first search in document order: each state is compared before its child program is searched.
     /// </summary>

@@ -9,6 +9,8 @@ namespace Sorvik.Runtime.StateMachine.EventBus;
 /// <remarks>
 /// Delivery is immediate and re-entrant: an event raised by a subscriber is delivered in full before the outer
 /// delivery resumes, and each delivery walks a snapshot, so subscriptions made meanwhile count from the next event.
+/// An outside event (one raised while no delivery runs) and everything it sets off share one budget of deliveries
+/// and commands; once it is spent the rest is dropped with one warning, and the next outside event starts afresh.
 /// Main thread only.
 /// </remarks>
 public sealed class LocalEventBus
@@ -16,8 +18,18 @@ public sealed class LocalEventBus
     /// <summary>How deep events raised from inside deliveries may nest before they are dropped.</summary>
     public const int MaxNestingDepth = 32;
 
+    /// <summary>
+    /// How many deliveries to subscribers, and separately how many commands, one outside event may set off: a real
+    /// program needs tens, while events that each raise two others would otherwise run for an exponential time.
+    /// </summary>
+    public const int MaxWorkPerEvent = 4096;
+
     private const string NestingTooDeep =
-        "Robot program raises events endlessly; event dropped at nesting depth {0}: {1}";
+        "Robot {0}: program raises events endlessly; event dropped at nesting depth {1}: {2}";
+    private const string BudgetSpent =
+        "Robot {0}: program does too much for one event {1} (over {2} deliveries or commands); the rest of it is dropped";
+
+    private readonly Func<string>? _ownerName;
 
     private readonly Dictionary<string, List<ISubscriber>>[] _events =
     {
@@ -29,6 +41,12 @@ public sealed class LocalEventBus
     private readonly List<ISubscriber[]> _snapshots = new();
     private int _depth;
     private bool _runaway;
+    private string _outsideEvent = "";
+    private int _deliveries;
+    private int _commands;
+
+    /// <param name="ownerName">Names the robot in warnings; asked only when one is written.</param>
+    public LocalEventBus(Func<string>? ownerName = null) => _ownerName = ownerName;
 
     /// <summary>Puts the subscriber in front of every earlier subscriber of that name and kind.</summary>
     public void Subscribe(string eventName, ISubscriber subscriber, SubscriberType type)
@@ -59,6 +77,13 @@ public sealed class LocalEventBus
         if (IsDropped(eventName))
             return;
 
+        if (_depth == 0)
+        {
+            _outsideEvent = eventName;
+            _deliveries = 0;
+            _commands = 0;
+        }
+
         var level = _depth++;
         if (_snapshots.Count == level)
             _snapshots.Add(new ISubscriber[4]);
@@ -75,6 +100,22 @@ public sealed class LocalEventBus
         }
     }
 
+    /// <summary>
+    /// Counts one command against the budget of the outside event being delivered; false once it is spent, and the
+    /// command is then not to be run. Commands run outside any delivery are not counted.
+    /// </summary>
+    public bool TrySpendCommand()
+    {
+        if (_depth == 0)
+            return true;
+        if (_runaway)
+            return false;
+        if (++_commands <= MaxWorkPerEvent)
+            return true;
+        SpendAll();
+        return false;
+    }
+
     // A player's program can make commands and transitions raise each other forever. Once one chain hits the
     // bound, every further nested event of that outermost delivery is dropped too, or a branching chain would
     // still run for an exponential time.
@@ -87,9 +128,18 @@ public sealed class LocalEventBus
 
         _runaway = true;
         LogService.Log<LocalEventBus>(
-            string.Format(CultureInfo.InvariantCulture, NestingTooDeep, _depth, eventName), LogLevel.Warn);
+            string.Format(CultureInfo.InvariantCulture, NestingTooDeep, OwnerName(), _depth, eventName), LogLevel.Warn);
         return true;
     }
+
+    private void SpendAll()
+    {
+        _runaway = true;
+        LogService.Log<LocalEventBus>(
+            string.Format(CultureInfo.InvariantCulture, BudgetSpent, OwnerName(), _outsideEvent, MaxWorkPerEvent), LogLevel.Warn);
+    }
+
+    private string OwnerName() => _ownerName?.Invoke() ?? "?";
 
     private void Deliver(SubscriberType type, string eventName, string value, int level)
     {
@@ -106,6 +156,13 @@ public sealed class LocalEventBus
         {
             for (var i = count - 1; i >= 0; i--)
             {
+                if (_runaway)
+                    return;
+                if (++_deliveries > MaxWorkPerEvent)
+                {
+                    SpendAll();
+                    return;
+                }
                 if (snapshot[i].Receive(value))
                     return;
             }

@@ -41,9 +41,16 @@ public sealed class HsmDataToXmlConvertor : IHsmDataToXmlConvertor
         _lineCreator = new XmlLineCreator(xmlNames);
     }
 
+    public const string TooDeepMessage = "The program nests deeper than {0} levels, so it could not be read back.";
+
+    /// <exception cref="ArgumentException">The program nests deeper than <see cref="HsmData.MaxNestingDepth"/>.</exception>
     public XDocument Convert(HsmData hsmData)
     {
         ArgumentNullException.ThrowIfNull(hsmData);
+        // Whatever is written must read back, and reading refuses deeper programs.
+        if (HsmDataHelper.NestingDepth(hsmData) > HsmData.MaxNestingDepth)
+            throw new ArgumentException(
+                string.Format(CultureInfo.InvariantCulture, TooDeepMessage, HsmData.MaxNestingDepth), nameof(hsmData));
 
         var root = CreateRoot(hsmData);
         var graph = new XElement(_names.GraphName,

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Xml;
 using System.Xml.Linq;
+using Sorvik.Runtime.StateMachine.Data;
 
 namespace Sorvik.Runtime.Programs.GraphML;
 
@@ -16,7 +17,15 @@ public static class ProgramFile
     /// <summary>Far above any program the editor can make (a 200-state program is well under 1 MiB).</summary>
     public const int MaxFileBytes = 8 * 1024 * 1024;
 
+    /// <summary>How deep elements may nest: states nested <see cref="HsmData.MaxNestingDepth"/> deep need about 140.</summary>
+    public const int MaxElementDepth = 256;
+
+    /// <summary>The longest text a node may hold, such as a label: thousands of command lines.</summary>
+    public const int MaxTextChars = 64 * 1024;
+
     public const string TextSourceName = "program text";
+
+    public const string NotARegularFile = "is empty or not a regular file";
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -30,11 +39,23 @@ public static class ProgramFile
     public static XDocument Parse(string text, string sourceName = TextSourceName)
     {
         using var reader = new StringReader(text);
-        return Read(XmlReader.Create(reader, ReaderSettings()), sourceName);
+        return Read(XmlReader.Create(reader, ReaderSettings()), sourceName, LoadOptions.SetLineInfo);
     }
 
     public static XDocument Load(Stream stream, string sourceName) =>
-        Read(XmlReader.Create(stream, ReaderSettings()), sourceName);
+        Read(XmlReader.Create(stream, ReaderSettings()), sourceName, LoadOptions.SetLineInfo);
+
+    /// <summary>
+    /// Parses the fast way when the text is expected to read: without line info and without the white space between
+    /// elements. Labels keep theirs, as the writer marks them to preserve it.
+    /// </summary>
+    internal static XDocument ParseFast(string text, string sourceName)
+    {
+        using var reader = new StringReader(text);
+        var settings = ReaderSettings();
+        settings.IgnoreWhitespace = true;
+        return Read(XmlReader.Create(reader, settings), sourceName, LoadOptions.None);
+    }
 
     /// <summary>The name of the file a document was loaded from, or <see cref="TextSourceName"/>.</summary>
     public static string SourceOf(XObject node) =>
@@ -72,6 +93,9 @@ public static class ProgramFile
             var info = new FileInfo(path);
             if (!info.Exists)
                 throw new ProgramFileException(path, "file", "does not exist");
+            // A pipe or a device reports no length, and opening one may wait for ever: only files with content are read.
+            if (info.Length == 0)
+                throw new ProgramFileException(path, "file", NotARegularFile);
             if (info.Length > maxBytes)
                 throw new ProgramFileException(path, "file", "is larger than " + maxBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
             return read();
@@ -82,13 +106,13 @@ public static class ProgramFile
         }
     }
 
-    private static XDocument Read(XmlReader reader, string sourceName)
+    private static XDocument Read(XmlReader reader, string sourceName, LoadOptions options)
     {
         try
         {
-            using (reader)
+            using (var capped = new CappedXmlReader(reader, MaxElementDepth, MaxTextChars))
             {
-                var document = XDocument.Load(reader, LoadOptions.SetLineInfo);
+                var document = XDocument.Load(capped, options);
                 document.AddAnnotation(new ProgramFileSource(sourceName));
                 return document;
             }

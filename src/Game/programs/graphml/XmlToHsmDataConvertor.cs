@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Xml;
 using System.Xml.Linq;
 using Sorvik.Runtime.StateMachine.Data;
+using Sorvik.Runtime.StateMachine.HSM;
 using Sorvik.Runtime.StateMachine.HSM.Utilities.ParseHelper;
 
 namespace Sorvik.Runtime.Programs.GraphML;
@@ -28,7 +29,22 @@ public sealed class XmlToHsmDataConvertor : IXmlToHsmDataConvertor
         _programCulture = programCulture;
     }
 
-    public HsmData Convert(string graphml) => Convert(ProgramFile.Parse(graphml).Root!);
+    public const string TooDeepMessage = "states nest deeper than {0} levels";
+
+    public HsmData Convert(string graphml)
+    {
+        // PERF: a program that reads needs no line numbers; only a faulty one is read again to name its line.
+        var fast = ProgramFile.ParseFast(graphml, ProgramFile.TextSourceName);
+        try
+        {
+            return Convert(fast.Root!);
+        }
+        catch (ProgramFileException)
+        {
+            Convert(ProgramFile.Parse(graphml).Root!);
+            throw;
+        }
+    }
 
     public HsmData Convert(XElement root)
     {
@@ -38,7 +54,7 @@ public sealed class XmlToHsmDataConvertor : IXmlToHsmDataConvertor
 
         var hsm = new HsmData
         {
-            Nodes = ReadStates(graph, reading),
+            Nodes = ReadStates(graph, reading, 1),
             Name = root.Attribute(_names.SchemeName)?.Value,
             EntryNodePosition = ReadEntryPosition(root),
         };
@@ -48,8 +64,11 @@ public sealed class XmlToHsmDataConvertor : IXmlToHsmDataConvertor
         return hsm;
     }
 
-    private List<StateData> ReadStates(XElement graph, Reading reading)
+    // Recurses once per level of states, which the nesting bound keeps shallow.
+    private List<StateData> ReadStates(XElement graph, Reading reading, int level)
     {
+        if (level > HsmData.MaxNestingDepth)
+            throw reading.Error(graph, string.Format(CultureInfo.InvariantCulture, TooDeepMessage, HsmData.MaxNestingDepth));
         var states = new List<StateData>();
         foreach (var node in graph.Elements(_names.StateName))
         {
@@ -61,13 +80,13 @@ public sealed class XmlToHsmDataConvertor : IXmlToHsmDataConvertor
                 continue;
             }
 
-            states.Add(ReadState(node, reading));
+            states.Add(ReadState(node, reading, level));
         }
 
         return states;
     }
 
-    private StateData ReadState(XElement node, Reading reading)
+    private StateData ReadState(XElement node, Reading reading, int level)
     {
         var id = node.Attribute(_names.StateIdName)?.Value;
         if (string.IsNullOrEmpty(id))
@@ -77,15 +96,32 @@ public sealed class XmlToHsmDataConvertor : IXmlToHsmDataConvertor
 
         var nested = node.Element(_names.GraphName);
         var realizerName = nested is null ? _names.GenericNode : _names.GroupNode;
-        var realizer = node.Descendants(realizerName).FirstOrDefault()
+        var realizer = FirstOutside(node, nested, realizerName)
             ?? throw reading.Error(node, "node '" + id + "' has no " + realizerName.LocalName);
 
         var (label, innerText) = ReadLabels(realizer, id, reading);
         var commands = Parse(() => StateParseHelper.Parse(innerText), reading, node, "the commands of node '" + id + "'");
         var lines = ReadTransitions(id, reading);
         var metaData = StateMetaDataParseHelper.Parse(node, _names);
-        var children = nested is null ? null : new HsmData { Nodes = ReadStates(nested, reading) };
+        var children = nested is null ? null : new HsmData { Nodes = ReadStates(nested, reading, level + 1) };
         return new StateData(id, label, commands, lines, metaData, children);
+    }
+
+    /// <summary>The first descendant of that name outside the node's own child graph, which holds other states' elements.</summary>
+    private static XElement? FirstOutside(XElement node, XElement? nested, XName name)
+    {
+        foreach (var child in node.Elements())
+        {
+            if (child == nested)
+                continue;
+            if (child.Name == name)
+                return child;
+            var found = child.Descendants(name).FirstOrDefault();
+            if (found is not null)
+                return found;
+        }
+
+        return null;
     }
 
     private (string Label, string InnerText) ReadLabels(XElement realizer, string id, Reading reading)
@@ -114,6 +150,9 @@ public sealed class XmlToHsmDataConvertor : IXmlToHsmDataConvertor
             var text = edge.Descendants(_names.EdgeLabelName).FirstOrDefault()?.Value;
             var place = "the edge from '" + id + "' to '" + target + "'";
             var parsed = Parse(() => StateParseHelper.ParseTransition(text), reading, edge, place);
+            // Refused here, where the file's line can be named, rather than when a robot installs the program.
+            if (parsed.Condition.Length > 0 && !ConditionChecker.IsWellFormed(parsed.Condition))
+                throw reading.Error(edge, place + ": " + ConditionChecker.Describe(parsed.Condition));
             lines.Add(new TransitionData(id, target, parsed.EventName, parsed.Condition, parsed.Commands, null));
         }
 

@@ -35,12 +35,18 @@ public sealed class ConditionChecker
 
         _parameters = parameters.Split(SeparatorChar);
         if (_parameters.Length != 3)
-            throw new ArgumentException(InvalidCondition + ": \"" + parameters + "\"", nameof(parameters));
+            throw new ArgumentException(Describe(parameters), nameof(parameters));
 
         // The program culture is fixed for the robot's life, so which operand is a number is known now.
         _left = new Operand(_parameters[0], _culture);
         _right = new Operand(_parameters[2], _culture);
     }
+
+    /// <summary>Whether the text is a condition this checker takes: three parts between single spaces.</summary>
+    public static bool IsWellFormed(string parameters) => parameters.AsSpan().Count(SeparatorChar) == 2;
+
+    /// <summary>The refusal of a condition that is not well formed.</summary>
+    public static string Describe(string parameters) => InvalidCondition + ": \"" + parameters + "\"";
 
     /// <summary>The condition text as it was given, or "" when there is none.</summary>
     public string Parameters => _parameters is null ? "" : string.Join(SeparatorChar, _parameters);

@@ -49,7 +49,11 @@ public sealed class EventToCommand : ISubscriber
 
         _unitLogger?.Log(_receiveLine);
         foreach (var command in _commands)
+        {
+            if (!_robot.EventBus.TrySpendCommand())
+                break;
             command.Make(_robot);
+        }
         return false;
     }
 }

@@ -71,7 +71,11 @@ public sealed class Transition : ISubscriber
         if (_commands is not null)
         {
             foreach (var command in _commands)
+            {
+                if (!_eventBus.TrySpendCommand())
+                    break;
                 command.Make(_robot);
+            }
         }
         _unitLogger?.Log(_triggerLine);
         Triggered?.Invoke(NextStateId);

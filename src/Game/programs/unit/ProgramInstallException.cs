@@ -1,20 +1,23 @@
 namespace Sorvik.Runtime.StateMachine.Unit;
 
-/// <summary>A program a robot refused: one of its command lines does not fit the robot's modules.</summary>
+/// <summary>A program a robot refused: a state or transition that cannot be built, or a command line that does not fit the robot's modules.</summary>
 public sealed class ProgramInstallException : Exception
 {
-    public ProgramInstallException(string stateId, string stateLabel, string line, string reason)
-        : base("State \"" + stateLabel + "\" (" + stateId + "), line " + line + ": " + reason)
+    public ProgramInstallException(string stateId, string stateLabel, string line, string reason, Exception? inner = null)
+        : base("State \"" + stateLabel + "\" (" + stateId + ")" + (line.Length > 0 ? ", line " + line : "") + ": " + reason, inner)
     {
         StateId = stateId;
         StateLabel = stateLabel;
         Line = line;
+        Reason = reason;
     }
 
     public string StateId { get; }
 
     public string StateLabel { get; }
 
-    /// <summary>The offending command as the program writes it, such as Timer.Start(2.5).</summary>
+    /// <summary>The offending command as the program writes it, such as Timer.Start(2.5), the transition as "from:to", or "".</summary>
     public string Line { get; }
+
+    public string Reason { get; }
 }

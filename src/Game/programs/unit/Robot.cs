@@ -38,6 +38,8 @@ public sealed partial class Robot : Component, IRobotVariables, IStateMachineOwn
     private IHsmDataToStateConvertor? _hsmDataToStateConvertor;
     private CharacterBase? _targetUnit;
 
+    public Robot() => EventBus = new LocalEventBus(() => Name);
+
     /// <summary>The installed program is its unit type's built-in default.</summary>
     public bool HsmIsDefault { get; private set; }
 
@@ -47,7 +49,7 @@ public sealed partial class Robot : Component, IRobotVariables, IStateMachineOwn
     /// <summary>The robot's unit; wired in the unit's template.</summary>
     public PlayerUnit? Owner { get; set; }
 
-    public LocalEventBus EventBus { get; } = new();
+    public LocalEventBus EventBus { get; }
 
     /// <summary>The culture the program's numbers are written in: the game thread's, "ru" in the game.</summary>
     public CultureInfo ProgramCulture { get; set; } = CultureInfo.CurrentCulture;

@@ -1,3 +1,4 @@
+using Sorvik.Engine.Hosting;
 using Sorvik.Runtime.StandIns;
 
 namespace Sorvik.Runtime.Achievements;
@@ -5,8 +6,8 @@ namespace Sorvik.Runtime.Achievements;
 /// <summary>Stand-in for the achievements service: nothing unlocked, no engagement request, nothing kept.</summary>
 public sealed class StandInAchievementService : IAchievementService
 {
-    public StandInAchievementService() =>
-        StandInNotice.Announce(typeof(StandInAchievementService), "the achievements service (nothing unlocked)");
+    public StandInAchievementService(EngineHost host) =>
+        StandInNotice.Announce(host, typeof(StandInAchievementService), "the achievements service (nothing unlocked)");
 
     // Nothing unlocks while no achievement is in play.
     public event Action<AchievementBase>? AchievementUnlocked

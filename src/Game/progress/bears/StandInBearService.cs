@@ -1,3 +1,4 @@
+using Sorvik.Engine.Hosting;
 using Sorvik.Runtime.StandIns;
 
 namespace Sorvik.Runtime.Bears;
@@ -5,7 +6,7 @@ namespace Sorvik.Runtime.Bears;
 /// <summary>Stand-in for the bears' profile service: holds no profiles.</summary>
 public sealed class StandInBearService : IBearService
 {
-    public StandInBearService() => StandInNotice.Announce(typeof(StandInBearService), "the bears' profile service");
+    public StandInBearService(EngineHost host) => StandInNotice.Announce(host, typeof(StandInBearService), "the bears' profile service");
 
     public void Initialize()
     {

@@ -1,3 +1,4 @@
+using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Container;
 using Sorvik.Runtime.StandIns;
 
@@ -6,8 +7,8 @@ namespace Sorvik.Runtime.Rating;
 /// <summary>Stand-in for the leaderboard controller: loads nothing.</summary>
 public sealed class StandInLeaderboardController : ILeaderboardController, IInitializable, IDisposable
 {
-    public StandInLeaderboardController() =>
-        StandInNotice.Announce(typeof(StandInLeaderboardController), "the leaderboard controller (no leaderboards)");
+    public StandInLeaderboardController(EngineHost host) =>
+        StandInNotice.Announce(host, typeof(StandInLeaderboardController), "the leaderboard controller (no leaderboards)");
 
     public void LoadAllLeaderboards()
     {

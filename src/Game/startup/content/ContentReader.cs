@@ -62,9 +62,17 @@ public sealed class ContentReader
         {
             throw new ContentLoadException(file, error.Path ?? "$", Describe(error), error);
         }
-        catch (IOException error)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             throw new ContentLoadException(file, "$", error.Message, error);
+        }
+        // The serialiser lets some faults of the data through as these (a polymorphic record without "$type", a
+        // value a converter cannot take); their messages carry the member path.
+        catch (Exception error) when (error is NotSupportedException or InvalidOperationException or FormatException
+                                          or ArgumentException or OverflowException)
+        {
+            var path = PathIn(error.Message);
+            throw new ContentLoadException(file, path, CutAt(CutAt(error.Message, " Path: "), " | "), error);
         }
     }
 
@@ -74,6 +82,16 @@ public sealed class ContentReader
         var message = error.InnerException is JsonException inner ? inner.Message : error.Message;
         var text = CutAt(CutAt(message, " Path: "), " LineNumber: ");
         return error.LineNumber is { } line ? $"{text} (line {line + 1})" : text;
+    }
+
+    private static string PathIn(string message)
+    {
+        var start = message.IndexOf(" Path: ", StringComparison.Ordinal);
+        if (start < 0)
+            return "$";
+        var path = message[(start + " Path: ".Length)..];
+        var end = path.IndexOf(' ', StringComparison.Ordinal);
+        return (end > 0 ? path[..end] : path).TrimEnd('.');
     }
 
     private static string CutAt(string text, string marker)

@@ -56,7 +56,7 @@ public sealed class BootstrapInstaller : Installer
         application.KeepScreenAwake = true;
         // GetCultureInfo gives the read-only culture object; JSON, saves and file geometry name the invariant one.
         CultureInfo.CurrentCulture = ProgramCulture;
-        StandInDrovanaDefenceSavesMigrator.Migrate();
+        StandInDrovanaDefenceSavesMigrator.Migrate(Container.Host);
     }
 
     private void BindGameStateMachine()

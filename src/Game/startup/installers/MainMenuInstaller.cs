@@ -1,12 +1,14 @@
-using Kestum.DebugSystem;
 using Kestum.WindowsService;
 using Sorvik.Engine.Container;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.Rating;
-using Sorvik.Runtime.Settings;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.UI.Services;
+#if DEBUG
+using Kestum.DebugSystem;
+using Sorvik.Runtime.Settings;
+#endif
 
 namespace Sorvik.Runtime.Infrastructure.Installers;
 

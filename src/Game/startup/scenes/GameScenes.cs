@@ -7,6 +7,8 @@ using Sorvik.Runtime.Editor;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.Installers;
 using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.UI.Panels;
+using Sorvik.Runtime.UI.Windows;
 
 namespace Sorvik.Runtime.Infrastructure.Scenes;
 
@@ -20,8 +22,8 @@ public sealed class GameScenes
     public const string MainMenuStartScene = "MainMenu";
 
     // The screens each scene makes at its start; the level's come with the battle HUD's windows.
-    private static readonly WindowsList MenuWindows = new() { Windows = [StandInScreenTemplates.GameLobbyWindow] };
-    private static readonly PanelsList MenuPanels = new() { Panels = [StandInScreenTemplates.PanelEngagementPopUp] };
+    private static readonly WindowsList MenuWindows = new() { Windows = [StandInGameLobbyWindowTemplate.Path] };
+    private static readonly PanelsList MenuPanels = new() { Panels = [StandInPanelEngagementPopUpTemplate.Path] };
 
     private readonly StandInSceneContent _content;
     private readonly Func<string, IEnumerable<IInstaller>>? _overrides;

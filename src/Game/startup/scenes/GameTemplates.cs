@@ -1,9 +1,18 @@
 using Sorvik.Engine.Templates;
+using Sorvik.Runtime.UI.HUD;
+using Sorvik.Runtime.UI.Panels;
+using Sorvik.Runtime.UI.Screens;
+using Sorvik.Runtime.UI.Services;
 using Sorvik.Runtime.UI.Templates;
+using Sorvik.Runtime.UI.Tooltips;
+using Sorvik.Runtime.UI.Windows;
 
 namespace Sorvik.Runtime.Infrastructure.Scenes;
 
-/// <summary>The templates the game makes its objects from: the bootstrapper's, the screens' in the theme's look.</summary>
+/// <summary>
+/// The templates the game makes its objects from: the bootstrapper's, and each screen's in the theme's look, one line
+/// per screen. A screen's look lives beside its component.
+/// </summary>
 public static class GameTemplates
 {
     public const string Bootstrapper = "Templates/GameBootstrapper";
@@ -11,7 +20,12 @@ public static class GameTemplates
     public static void Register(TemplateRegistry templates, UiTheme theme)
     {
         templates.Register(Bootstrapper, root => root.AddComponent<GameBootstrapper>());
-        ScreenTemplates.Register(templates, theme);
-        StandInScreenTemplates.Register(templates, theme);
+        MainUITemplate.Register(templates, theme);
+        AchievementNotificationTemplate.Register(templates, theme);
+        LoadingScreenTemplate.Register(templates, theme);
+        TooltipBlockerTemplate.Register(templates, theme);
+        GameplayHUDTemplate.Register(templates, theme);
+        StandInGameLobbyWindowTemplate.Register(templates, theme);
+        StandInPanelEngagementPopUpTemplate.Register(templates, theme);
     }
 }

@@ -21,7 +21,7 @@ public sealed class StandInSceneContent
     {
         if (!_layouts.Scenes.TryGetValue(context.Scene.Name, out var layout))
             return;
-        StandInNotice.Announce(typeof(StandInSceneContent), "the scenes' contents (a few shapes)");
+        StandInNotice.Announce(context.Host, typeof(StandInSceneContent), "the scenes' contents (a few shapes)");
         if (layout.CameraPosition is not null)
             AddCamera(context.CreateObject("Camera"), layout);
         foreach (var shape in layout.Shapes)

@@ -13,7 +13,14 @@ public sealed record SettingsAssets(ApplicationData ApplicationData, DebugSettin
         reader.ReadAsset<ApplicationData>(Folder + nameof(ApplicationData)).Value,
         reader.ReadAsset<DebugSettings>(Folder + nameof(DebugSettings)).Value,
         reader.ReadAsset<MixerSettings>(Folder + nameof(MixerSettings)).Value,
-        reader.ReadAsset<GameSpeedSettings>(Folder + nameof(GameSpeedSettings)).Value,
+        ReadSpeeds(reader),
         reader.ReadAsset<EffectTemplatesContainer>(Folder + nameof(EffectTemplatesContainer)).Value,
         reader.ReadAsset<AnalyticsSettings>(Folder + nameof(AnalyticsSettings)).Value);
+
+    private static GameSpeedSettings ReadSpeeds(ContentReader reader)
+    {
+        var asset = reader.ReadAsset<GameSpeedSettings>(Folder + nameof(GameSpeedSettings));
+        KeyedListCheck.Check(asset.File, "_speeds", asset.Value.Speeds, new HashSet<Battle.SpeedType>());
+        return asset.Value;
+    }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Sorvik.Engine.Audio;
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Raylib.Audio;

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Drawing;
 using Sorvik.Engine.UI.Immediate;
-using Sorvik.Engine.UI.Widgets;
 
 namespace Sorvik.Engine.Tests.UI.Immediate;
 

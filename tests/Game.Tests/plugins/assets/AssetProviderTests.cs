@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kestum.AssetManagementService;
-using Sorvik.Engine.Container;
 using Sorvik.Engine.Hosting;
 using Kestum.LogService;
 using Sorvik.Engine.Logging;

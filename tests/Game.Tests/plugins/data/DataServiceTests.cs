@@ -1,6 +1,7 @@
 using Sorvik.Engine.Preferences;
 using Kestum.DataService;
 using Kestum.DeviceInfoService;
+using Sorvik.Runtime.Music.Mixers;
 using Sorvik.Runtime.Tests.TestSupport;
 
 namespace Sorvik.Runtime.Tests.Plugins.Data;
@@ -79,12 +80,20 @@ public class DataServiceTests
     }
 
     [Fact]
-    public void TryGet_OfAnotherType_IsATypeError()
+    public void TryGet_OfAnotherType_AnswersTheDefault_WithOneErrorNamingKeyAndBothTypes()
     {
+        WriteStore($$$"""{"MixerSettings":{"Type":"{{{DeviceInfoName}}}","Value":"{\"Id\":\"x\"}"}}""");
         var service = Load();
-        service.Set("Text", "hello");
+        var fallback = new MixerSettingsSaveData();
 
-        Assert.Throws<InvalidCastException>(() => service.TryGet<List<int>>("Text", out _));
+        Assert.False(service.TryGet("MixerSettings", out MixerSettingsSaveData? settings, fallback));
+        Assert.False(service.TryGet<MixerSettingsSaveData>("MixerSettings", out _));
+
+        Assert.Same(fallback, settings);
+        var error = Assert.Single(_log.Errors);
+        Assert.Contains("'MixerSettings'", error);
+        Assert.Contains(typeof(DeviceInfo).FullName!, error);
+        Assert.Contains(typeof(MixerSettingsSaveData).FullName!, error);
     }
 
     [Fact]
@@ -153,16 +162,38 @@ public class DataServiceTests
     }
 
     [Fact]
-    public void SecondUnreadableStore_DoesNotReplaceTheFirstBackup()
+    public void LaterUnreadableStores_AreBackedUpToo_TheNewestFewKept()
     {
-        _preferences.SetString(DataService.PrefsKey, "first broken store");
-        Load();
+        var stores = Enumerable.Range(1, DataService.MaxStoreBackups + 2).Select(i => "broken store " + i).ToList();
+        foreach (var store in stores)
+        {
+            _preferences.SetString(DataService.PrefsKey, store);
+            Load();
+            Load();
+        }
 
-        _preferences.SetString(DataService.PrefsKey, "second broken store");
-        Load();
+        var kept = Enumerable.Range(1, DataService.MaxStoreBackups + 1).Select(slot => Stored(DataService.BackupKeys(slot).Store));
+        Assert.Equal([.. Enumerable.Reverse(stores).Take(DataService.MaxStoreBackups), ""], kept);
+    }
 
-        Assert.Equal("first broken store", Stored(DataService.BackupPrefsKey));
-        Assert.Contains(_log.Errors, e => e.Contains("NOT backed up", StringComparison.Ordinal));
+    [Theory]
+    [InlineData("store")]
+    [InlineData("pair")]
+    public void OversizedStoreOrPair_IsKeptButNotLoaded(string what)
+    {
+        var big = new string('x', (what == "store" ? DataService.MaxStoreChars : DataService.MaxPairChars) + 1);
+        var pair = what == "store" ? big : $$$"""{"Type":"System.String","Value":"{{{big}}}"}""";
+        WriteStore(what == "store" ? big : $$$"""{"Big":{{{pair}}}}""");
+        var raw = Stored(DataService.PrefsKey);
+
+        var service = Load();
+        service.Save();
+
+        Assert.False(service.TryGet<string>("Big", out _));
+        if (what == "store")
+            Assert.Equal(raw, Stored(DataService.BackupPrefsKey));
+        else
+            Assert.Contains(pair, StoredText());
     }
 
     [Fact]
@@ -198,16 +229,19 @@ public class DataServiceTests
     }
 
     [Fact]
-    public void SkippedPair_IsReplacedWhenItsKeyIsSetAgain()
+    public void SkippedPair_MovesToItsBackupKey_WhenItsKeyIsSetAgain()
     {
         WriteStore($$$"""{"Broken":{"Type":"Unknown.Type, Nowhere","Value":"{}"},"DeviceInfo":{"Type":"{{{DeviceInfoName}}}","Value":"{\"Id\":\"ok\"}"}}""");
         var service = Load();
 
         service.Save("Broken", "fresh");
+        var reloaded = Load();
+        reloaded.Save("Broken", "fresher");
 
-        Assert.Equal("fresh", Load().Get<string>("Broken"));
-        Assert.DoesNotContain("Unknown.Type", StoredText());
+        Assert.Equal("fresher", Load().Get<string>("Broken"));
         Assert.StartsWith("{\"Broken\":{\"Type\":\"System.String,", StoredText());
+        Assert.EndsWith(""","Broken_Backup":{"Type":"Unknown.Type, Nowhere","Value":"{}"}}""", StoredText());
+        Assert.Contains(_log.Errors, e => e.Contains("kept under `Broken_Backup`", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using Kestum.SceneLoaderService;
 using Sorvik.Engine.Hosting;
 using Kestum.LogService;
 using Sorvik.Runtime.Tests.Plugins.Log;
-using Sorvik.Engine.Scenes;
 
 namespace Sorvik.Runtime.Tests.Plugins.Scenes;
 

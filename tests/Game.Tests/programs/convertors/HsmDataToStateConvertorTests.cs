@@ -1,7 +1,9 @@
 using Sorvik.Runtime.StateMachine.Data;
 using Sorvik.Runtime.StateMachine.FsmConvertor;
+using Sorvik.Runtime.StateMachine.HSM;
 using Sorvik.Runtime.StateMachine.HSM.Utilities;
 using Sorvik.Runtime.StateMachine.HSM.Utilities.ParseHelper;
+using Sorvik.Runtime.StateMachine.Unit;
 using Sorvik.Runtime.Tests.Programs.Hsm;
 
 namespace Sorvik.Runtime.Tests.Programs.Convertors;
@@ -84,15 +86,36 @@ public class HsmDataToStateConvertorTests
     {
         var program = new HsmData { Nodes = [SamplePrograms.Simple("n0", line), SamplePrograms.Simple("n1")] };
 
-        Assert.Equal(message, Assert.Throws<InvalidOperationException>(() => _convertor.Convert(program, _robot)).Message);
+        var error = Assert.Throws<ProgramInstallException>(() => _convertor.Convert(program, _robot));
+
+        Assert.Equal(("n0", line.FromNode + ":" + line.ToNode, message), (error.StateId, error.Line, error.Reason));
     }
 
-    [Fact]
-    public void MalformedCondition_FailsTheConversion()
+    [Theory]
+    [InlineData("a  == 1")]
+    [InlineData("Counter.Value != Sharedme=\"centered\" modelPosition=\"center\" preferredPlace.Value")]
+    public void MalformedCondition_IsRefusedNamingTheTransition(string condition)
     {
-        var program = new HsmData { Nodes = [SamplePrograms.Simple("n0", SamplePrograms.Line("n0", "n0", "E", "a  == 1"))] };
+        var program = new HsmData { Nodes = [SamplePrograms.Simple("n0", SamplePrograms.Line("n0", "n0", "E", condition))] };
 
-        Assert.Throws<ArgumentException>(() => _convertor.Convert(program, _robot));
+        var error = Assert.Throws<ProgramInstallException>(() => _convertor.Convert(program, _robot));
+
+        Assert.Equal(("n0", "n0:n0"), (error.StateId, error.Line));
+        Assert.Contains(ConditionChecker.InvalidCondition, error.Reason);
+    }
+
+    [Theory]
+    [InlineData(HsmData.MaxNestingDepth + 1)]
+    [InlineData(10_000)]
+    public void ProgramDeeperThanTheBound_IsRefusedWithoutRecursing(int depth)
+    {
+        var program = SamplePrograms.Nested(depth);
+
+        ProgramInstallException? error = null;
+        SmallStack.Run(() => error = Assert.Throws<ProgramInstallException>(() => _convertor.Convert(program, _robot)));
+
+        Assert.Equal("s" + HsmData.MaxNestingDepth.ToString(System.Globalization.CultureInfo.InvariantCulture), error!.StateId);
+        Assert.Contains("states nest deeper than 64 levels", error.Reason);
     }
 
     [Fact]

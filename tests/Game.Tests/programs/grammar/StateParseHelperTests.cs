@@ -1,4 +1,3 @@
-using Sorvik.Runtime.StateMachine.Data;
 using Sorvik.Runtime.StateMachine.HSM.Utilities;
 using Sorvik.Runtime.StateMachine.HSM.Utilities.ParseHelper;
 

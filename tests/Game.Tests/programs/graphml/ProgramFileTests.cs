@@ -54,6 +54,20 @@ public sealed class ProgramFileTests : IDisposable
     }
 
     [Fact]
+    public async Task NamedPipe_IsRefusedAtOnce()
+    {
+        var path = Path.Combine(_folder, "pipe.graphml");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path))
+            mkfifo.WaitForExit();
+
+        // Opening a pipe for reading waits for a writer; the refusal must come before that.
+        var load = Task.Run(() => ProgramFile.Load(path));
+
+        var error = await Assert.ThrowsAsync<ProgramFileException>(() => load.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Equal((path, "file", ProgramFile.NotARegularFile), (error.SourceName, error.Place, error.Reason));
+    }
+
+    [Fact]
     public void MissingFile_IsAClearError()
     {
         var path = Path.Combine(_folder, "none.graphml");

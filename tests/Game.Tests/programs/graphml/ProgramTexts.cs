@@ -38,4 +38,16 @@ internal static class ProgramTexts
     public static string Edge(string source, string target, string text = "") =>
         "<edge source=\"" + source + "\" target=\"" + target + "\"><data key=\"d10\"><y:PolyLineEdge><y:EdgeLabel>" + text
         + "</y:EdgeLabel></y:PolyLineEdge></data></edge>";
+
+    /// <summary>A file of composite states nested <paramref name="depth"/> deep around one simple state, built without recursing.</summary>
+    public static string NestedFile(int depth)
+    {
+        var text = new System.Text.StringBuilder();
+        for (var i = 0; i < depth; i++)
+            text.Append(GroupNode("g" + i.ToString(CultureInfo.InvariantCulture), "|").Split('|')[0]);
+        text.Append(SimpleNode("leaf"));
+        for (var i = 0; i < depth; i++)
+            text.Append("</graph></node>");
+        return File(text.ToString());
+    }
 }

@@ -126,6 +126,12 @@ public class XmlToHsmDataConvertorTests
         { File(SimpleNode("n0", commands: "Weapon.Stop()")), "the commands of node 'n0': Incorrect Current type of line" },
         { File(SimpleNode("n0") + Edge("n0", "n0", "E/\n[a == 1]\n[b == 2]")), "the edge from 'n0' to 'n0': inner test of transition have more then one condition" },
         { File(Marker() + SimpleNode("n0") + Edge("", "n7")), "the entry edge leads to 'n7', which is no state" },
+        {
+            File(SimpleNode("n0") + Edge("n0", "n0",
+                "Counter.Changed/\n[Counter.Value != Sharedme=\"centered\" modelPosition=\"center\" preferredPlace.Value]")),
+            "the edge from 'n0' to 'n0': parameters in transition's arguments is not valid"
+        },
+        { NestedFile(HsmData.MaxNestingDepth), "states nest deeper than 64 levels" },
     };
 
     [Theory]
@@ -148,6 +154,63 @@ public class XmlToHsmDataConvertorTests
         }
     }
 
+    public static TheoryData<string, string> HostileTexts => new()
+    {
+        // Elements nested far deeper than any program, inside an edge label.
+        { "deep label", "elements nest deeper than 256 levels" },
+        // Half a million command lines in one label.
+        { "long label", "a text is longer than 65536 characters" },
+        // States nested ten thousand deep: refused while reading, long before anything recurses that far.
+        { "deep program", "elements nest deeper than 256 levels" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileTexts))]
+    public void HostileText_IsRefusedWithItsLine(string name, string reason)
+    {
+        var text = name switch
+        {
+            "deep label" => File(SimpleNode("n0") + Edge("n0", "n0", "E/" + Repeat("<a>", 100_000) + Repeat("</a>", 100_000))),
+            "long label" => File(SimpleNode("n0") + Edge("n0", "n0", "E/\n" + Repeat("Timer.Start(1)\n", 500_000))),
+            _ => NestedFile(10_000),
+        };
+
+        ProgramFileException? error = null;
+        SmallStack.Run(() => error = Assert.Throws<ProgramFileException>(() => Reader().Convert(text)));
+
+        Assert.Contains(reason, error!.Reason);
+        Assert.StartsWith("line ", error.Place);
+    }
+
+    [Fact]
+    public void DeepestProgramTheBoundAllows_IsWrittenAndReadBack()
+    {
+        var program = SamplePrograms.Nested(HsmData.MaxNestingDepth);
+
+        HsmData? read = null;
+        SmallStack.Run(() => read = Reader().Convert(ProgramFile.ToText(Writer().Convert(program))));
+
+        Assert.Equal(HsmData.MaxNestingDepth, HsmDataHelper.NestingDepth(read!));
+        Assert.Equal(program.EnterNode, read!.EnterNode);
+        AssertSameStates(program.Nodes, read.Nodes);
+    }
+
+    [Fact]
+    public void ProgramDeeperThanTheBound_IsNotWritten()
+    {
+        var program = SamplePrograms.Nested(HsmData.MaxNestingDepth + 1);
+
+        Assert.Throws<ArgumentException>(() => Writer().Convert(program));
+    }
+
+    [Fact]
+    public void FaultAfterAFastRead_IsStillNamedByLine()
+    {
+        var error = Assert.Throws<ProgramFileException>(() => Reader().Convert(File(SimpleNode("n0") + "\n" + SimpleNode("n0"))));
+
+        Assert.Equal("line 7, position 2", error.Place);
+    }
+
     [Fact]
     public void BrokenText_IsNamedAsProgramText()
     {
@@ -156,6 +219,8 @@ public class XmlToHsmDataConvertorTests
         Assert.Equal(ProgramFile.TextSourceName, error.SourceName);
         Assert.StartsWith("line 1, position 1", error.Place);
     }
+
+    private static string Repeat(string text, int count) => new System.Text.StringBuilder(text.Length * count).Insert(0, text, count).ToString();
 
     private static void AssertSameStates(List<StateData> expected, List<StateData> actual)
     {

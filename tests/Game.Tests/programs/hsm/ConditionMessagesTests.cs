@@ -1,4 +1,3 @@
-using Kestum.LogService;
 using Sorvik.Runtime.StateMachine.HSM;
 using Sorvik.Runtime.Tests.Plugins.Log;
 

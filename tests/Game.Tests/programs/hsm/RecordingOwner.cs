@@ -9,7 +9,9 @@ public sealed class RecordingOwner : IStateMachineOwner
 {
     private readonly Dictionary<string, string> _reactions = new();
 
-    public LocalEventBus EventBus { get; } = new();
+    public const string Name = "recorder";
+
+    public LocalEventBus EventBus { get; } = new(() => Name);
 
     public CultureInfo ProgramCulture { get; init; } = CultureInfo.GetCultureInfo("ru");
 

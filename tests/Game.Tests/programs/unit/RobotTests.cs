@@ -4,7 +4,6 @@ using Sorvik.Runtime.StateMachine.HSM.Utilities.ParseHelper;
 using Sorvik.Runtime.StateMachine.HSM;
 using Sorvik.Runtime.StateMachine.ModuleSystem;
 using Sorvik.Runtime.StateMachine.Unit;
-using Sorvik.Runtime.Tests.Programs.Hsm;
 using EngineKey = Sorvik.Engine.Input.Key;
 
 namespace Sorvik.Runtime.Tests.Programs.Unit;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kestum.LogService;
-using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Music.Services;
 using Sorvik.Runtime.Tests.Plugins.Log;

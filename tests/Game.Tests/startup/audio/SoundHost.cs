@@ -5,7 +5,6 @@ using Sorvik.Engine.Audio;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Hosting;
 using Sorvik.Runtime.Battle;
-using Sorvik.Runtime.Music.Mixers;
 using Sorvik.Runtime.Music.Providers;
 using Sorvik.Runtime.Music.Services;
 using Sorvik.Runtime.Settings;

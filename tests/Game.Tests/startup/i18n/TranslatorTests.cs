@@ -3,7 +3,6 @@ using Kestum.LogService;
 using Sorvik.Engine.Localization;
 using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.Tests.Plugins.Log;
-using Sorvik.Runtime.Tests.TestDoubles;
 
 namespace Sorvik.Runtime.Tests.Startup.I18n;
 

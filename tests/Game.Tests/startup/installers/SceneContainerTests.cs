@@ -1,5 +1,4 @@
 using Kestum.AssetManagementService;
-using Sorvik.Engine.Container;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.Scenes;
 using Sorvik.Runtime.Infrastructure.Services;

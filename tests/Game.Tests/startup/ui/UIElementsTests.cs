@@ -1,5 +1,4 @@
 using Sorvik.Engine.Hosting;
-using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Widgets;
 using Sorvik.Runtime.UI.Elements;

@@ -5,6 +5,7 @@ using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Content;
+using Sorvik.Runtime.Infrastructure.Scenes;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.Tests.Plugins.Log;
@@ -33,7 +34,7 @@ public sealed class UIFactoryTests : IDisposable
     public UIFactoryTests()
     {
         var theme = UiTheme.Read(new ContentReader(Path.Combine(AppContext.BaseDirectory, "assets")));
-        ScreenTemplates.Register(_host.Templates, theme);
+        GameTemplates.Register(_host.Templates, theme);
         _host.Templates.Register("Templates/Test/ThreeButtons", root => BuyPanel(root, 3));
         _host.Templates.Register("Templates/Test/NoShop", root => root.AddComponent<GameplayHUD>());
         _host.Templates.Register("Templates/Test/NoMainUI", root => root.AddComponent<Canvas>());
@@ -88,7 +89,7 @@ public sealed class UIFactoryTests : IDisposable
     [Fact]
     public void MainUITemplateWithoutMainUI_LogsAndReturnsNone()
     {
-        _host.Templates.Register(ScreenTemplates.MainUI, root => root.AddComponent<Canvas>());
+        _host.Templates.Register(MainUITemplate.Path, root => root.AddComponent<Canvas>());
         using var log = new LogCapture();
 
         Assert.Null(Factory.CreateMainUI());

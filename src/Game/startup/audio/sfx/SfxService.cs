@@ -42,20 +42,29 @@ public sealed class SfxService
 
     public void PlayShotSound(SoundsID id)
     {
-        if (TryTakeShot(id, out var container))
-            Play(_sfxFactory.GetStandardSfx(), sfx => sfx.Initialize(container, id));
+        if (!TryTakeShot(id, out var container))
+            return;
+        var sfx = _sfxFactory.GetStandardSfx();
+        sfx.Initialize(container, id);
+        Play(sfx);
     }
 
     public void PlayShotSound(SoundsID id, Vector3 position)
     {
-        if (TryTakeShot(id, out var container))
-            Play(_sfxFactory.GetStandardSfx(), sfx => sfx.Initialize(container, id, position));
+        if (!TryTakeShot(id, out var container))
+            return;
+        var sfx = _sfxFactory.GetStandardSfx();
+        sfx.Initialize(container, id, position);
+        Play(sfx);
     }
 
     public void PlayShotSound(SoundsID id, GameObject target)
     {
-        if (TryTakeShot(id, out var container))
-            Play(_sfxFactory.GetStandardSfx(), sfx => sfx.Initialize(container, id, target));
+        if (!TryTakeShot(id, out var container))
+            return;
+        var sfx = _sfxFactory.GetStandardSfx();
+        sfx.Initialize(container, id, target);
+        Play(sfx);
     }
 
     public bool TryPlayLooping(SoundsID id, out LoopingSfx? element) =>
@@ -176,9 +185,9 @@ public sealed class SfxService
             _objectLoopingSfxs.Remove(former);
     }
 
-    private void Play(StandardSfx sfx, Action<StandardSfx> initialize)
+    // PERF: a shot is initialised by its caller and then played, so a shot makes no closure.
+    private void Play(StandardSfx sfx)
     {
-        initialize(sfx);
         ApplyPitch(sfx);
         sfx.Play();
     }

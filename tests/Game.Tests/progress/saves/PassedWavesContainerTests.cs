@@ -42,12 +42,16 @@ public class PassedWavesContainerTests
     }
 
     [Fact]
-    public void ValueOfAnotherType_IsADataError()
+    public void ValueOfAnotherType_StartsEmpty_AndIsKeptAsABackupWhenWavesAreSaved()
     {
         Start(out var data);
         data.Save(PassedWavesContainer.SaveKey, "not waves");
 
-        Assert.Throws<InvalidCastException>(() => Start(out _));
+        var container = Start(out data);
+        container.SavePassed(BearID.Beekeeper, 1, 0);
+
+        Assert.True(container.IsPassed(BearID.Beekeeper, 1, 0));
+        Assert.Equal("not waves", data.Get<string>(PassedWavesContainer.SaveKey + DataService.PairBackupSuffix));
     }
 
     private PassedWavesContainer Start(out DataService data)
