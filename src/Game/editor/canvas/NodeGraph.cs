@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sorvik.Engine.UI;
-using Sorvik.Engine.UI.Events;
 
 namespace Quenvar;
 
