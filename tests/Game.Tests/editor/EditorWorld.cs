@@ -162,9 +162,19 @@ internal sealed class FakeStatistics : IStatistics
 {
     public Dictionary<string, int> Session { get; } = [];
 
+    public int GetValue(string key) => 0;
+
     public int Increment(string key) => 0;
 
+    public int GetSessionValue(string key) => Session.GetValueOrDefault(key);
+
     public int IncrementSession(string key) => Session[key] = Session.GetValueOrDefault(key) + 1;
+
+    public void ResetSession(string key)
+    {
+        if (Session.ContainsKey(key))
+            Session[key] = 0;
+    }
 }
 
 internal sealed class FakePanels : IPanelsService

@@ -146,7 +146,7 @@ public sealed class SmallPiecesTests : IDisposable
     [Fact]
     public void Catalogue_BeforeAnyUnit_OffersOnlyGeneralAndTheOperatorsInOrder()
     {
-        var catalogue = new ActionVariantsProvider(new NoIcons(), new RecordingTranslator(), new ModuleFactory());
+        var catalogue = new ActionVariantsProvider(new NoIcons(), new RecordingTranslator(), new ModuleFactory(false));
 
         Assert.Equal(["General"], catalogue.GetEventsModules(withSpecial: true).Select(v => v.Name));
         Assert.Equal(["Entry", "Exit"], catalogue.GetEventsForModule("General").Select(v => v.Name));

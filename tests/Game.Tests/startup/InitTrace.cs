@@ -2,6 +2,7 @@ using Sorvik.Runtime.Analytics;
 using Sorvik.Runtime.Bears;
 using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Infrastructure.Traditions;
+using Sorvik.Runtime.StaticData;
 
 namespace Sorvik.Runtime.Tests.Startup;
 
@@ -23,6 +24,30 @@ internal sealed class InitTrace : ITraditionsProvider, IToolsProvider, IBearServ
     public HashSet<string> Failing { get; init; } = [];
 
     public IReadOnlyList<BearTraditionModel> Traditions { get; } = [];
+
+    public IReadOnlyList<ToolModel> Tools { get; } = [];
+
+    public BackendUserData? UserData => null;
+
+    event Action? IBackendAuthorizationController.AfterAuthorization
+    {
+        add { }
+        remove { }
+    }
+
+    public IReadOnlyList<ToolModel> GetTraditionTools(BearID bear) => [];
+
+    Task<bool> IBackendAuthorizationController.CanUseBackend(CancellationToken cancellationToken) => Task.FromResult(IsAuthorized);
+
+    Task<ELoginResult> IBackendAuthorizationController.TryAuthorizeAsync(CancellationToken cancellationToken) =>
+        Task.FromResult(IsAuthorized ? ELoginResult.Success : ELoginResult.Failure);
+
+    void IBackendAuthorizationController.AddAuthorizationHeaders(BackendRequest request)
+    {
+    }
+
+    Task<ELoginResult> IBackendAuthorizationController.AuthorizeWithAsync(string userId, string userSecret, CancellationToken cancellationToken) =>
+        Task.FromResult(ELoginResult.Failure);
 
     Task ITraditionsProvider.InitializeAsync() => Step("traditions");
 

@@ -5,7 +5,6 @@ using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.Rating;
-using Sorvik.Runtime.StateMachine.Factory;
 using Sorvik.Runtime.UI.Services;
 
 namespace Sorvik.Runtime.Infrastructure.Installers;
@@ -53,8 +52,6 @@ public sealed class LevelInstaller : Installer
         Container.Bind<IPauseService>().To<StandInPauseService>().AsSingle();
         Container.Bind<IBattle>().To<StandInBattle>().AsSingle();
         Container.Bind<IAchievementFactory>().To<StandInAchievementFactory>().AsSingle();
-        // The editor's catalogue reads the tools' extra module kinds from it.
-        Container.Bind<ModuleFactory>().AsSingle();
         Container.Bind<IViewSceneProvider>().To<ViewSceneProvider>().AsSingle();
         Container.Bind<IAmbientSceneProvider>().To<AmbientSceneProvider>().AsSingle();
         Container.BindInterfacesAndSelfTo<PassedWavesContainer>().AsSingle();

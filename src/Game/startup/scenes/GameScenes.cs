@@ -9,6 +9,7 @@ using Sorvik.Runtime.Infrastructure.Installers;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.UI.Panels;
 using Sorvik.Runtime.UI.Windows;
+using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Infrastructure.Scenes;
 
@@ -66,8 +67,9 @@ public sealed class GameScenes
         context.AddInstaller(new SceneServicesInstaller());
         context.AddInstaller(new AssetManagerInstaller());
         context.AddInstaller(new LevelInstaller(new WindowsList(), new PanelsList()));
+        context.AddInstaller(new UnitsInstaller());
         context.AddInstaller(new EditorInstaller(_editorSettings));
-        // TODO: the level's database, enemy HUD and unit installers.
+        // TODO: the level's database and enemy HUD installers.
         context.AddInstaller(new WindowsServiceInstaller());
         context.AddInstaller(new DebugSystemInstaller());
         context.AddInstaller(new BearLogicInstaller());
