@@ -1,10 +1,12 @@
 using Kestum.PoolService;
 using Sorvik.Engine.Container;
 using Sorvik.Runtime.Editor.Catalogue;
+using Sorvik.Runtime.Editor.Commands;
 using Sorvik.Runtime.Editor.Connections;
 using Sorvik.Runtime.Editor.Graph;
 using Sorvik.Runtime.Editor.Nodes;
 using Sorvik.Runtime.Editor.Saves;
+using Sorvik.Runtime.Editor.Screens;
 using Sorvik.Runtime.Editor.Views;
 
 namespace Sorvik.Runtime.Editor;
@@ -31,8 +33,9 @@ public sealed class EditorInstaller : Installer
         BindNodes();
         BindSaves();
         BindConnections();
-        // TODO: the command drag controller and initializer, the connection screens, the statistics tracker, the
-        // graph navigation and nesting by drag, the scheme saves come with the editor window.
+        BindCommands();
+        // TODO: the command initializer, the connection screens, the statistics tracker, the graph navigation and
+        // nesting by drag, the scheme saves controller come with the editor window.
     }
 
     private void BindSettings() => Container.Bind<BehaviourEditorSettings>().FromInstance(_behaviourEditorSettings);
@@ -47,6 +50,8 @@ public sealed class EditorInstaller : Installer
         Container.Bind<ISceneObjectPool<CommandView>>().FromMethod(c => new SceneObjectPool<CommandView>(
             c.Host, c.Host.Templates.Get(EditorTemplates.CommandView), IconsBlocksParent, true, MaxPoolSize)).AsSingle();
         Container.Bind<IIconsBlocksBuilder>().To<IconsBlocksBuilder>().AsSingle();
+        Container.Bind(typeof(IConnectionScreenBuilder), typeof(IDebugConnectionScreenBuilder))
+            .To<StandInConnectionScreenBuilder>().AsSingle();
     }
 
     private void BindGraph()
@@ -56,6 +61,7 @@ public sealed class EditorInstaller : Installer
         Container.Bind<IGraphBuilder>().To<GraphBuilder>().AsSingle();
         Container.Bind<IBehaviourLoadingHelper>().To<BehaviourLoadingHelper>().AsSingle();
         Container.Bind<IGraphNameProvider>().To<GraphNameProvider>().AsSingle();
+        Container.BindInterfacesTo<ConnectionUpdateController>().AsSingle();
     }
 
     private void BindNodes()
@@ -68,7 +74,10 @@ public sealed class EditorInstaller : Installer
         Container.Bind<EntryNodeController>().AsSingle();
     }
 
+    // The save-info helper is the units installer's: the default programs read it in the same container.
     private void BindSaves() => Container.Bind<ISchemeChangedProvider>().To<SchemeChangedProvider>().AsSingle();
 
     private void BindConnections() => Container.BindInterfacesTo<EditorConnectionsController>().AsSingle();
+
+    private void BindCommands() => Container.Bind<CommandController>().AsSingle();
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kestum.LogService;
 using Kestum.WindowsService;
 using Quenvar;
@@ -121,9 +122,15 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
         (_database.Get(nodeId)?.View as EditorNodeView)?.Refresh();
     }
 
-    // TODO: sizing the tree's children holders comes with the node layout of the editor window.
+    /// <summary>Sizes the whole tree the node belongs to, from its top-level ancestor down.</summary>
     public void RefreshSize(string nodeId)
     {
+        if (string.IsNullOrEmpty(nodeId) || !_database.Has(nodeId))
+            return;
+        var top = _database.Get(nodeId)!;
+        while (top.HasParent() && _database.Has(top.ParentId))
+            top = _database.Get(top.ParentId)!;
+        SizeTree(top);
     }
 
     public void ClearGraph()
@@ -203,6 +210,26 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
             : _database.All.First(node => node.View.GraphInternalId == internalNodeId).Id;
         UpdateParentsCache(id);
         return _parentsCache[internalNodeId];
+    }
+
+    // Children first, so each parent encloses its already sized children with the margin on every side.
+    private void SizeTree(EditorNode node)
+    {
+        node.View.SetAsLastSibling();
+        if (node.View is not EditorNodeView { ChildrenHolder: { } holder } view)
+            return;
+        var nameWidth = view.HeaderText?.RectTransform.SizeDelta.X ?? 0f;
+        if (!node.HasChildren())
+        {
+            view.UpdateChildrenHolderSize(new Vector2(nameWidth, 0f));
+            return;
+        }
+        var children = _database.GetChildren(node.Id).ToList();
+        foreach (var child in children)
+            SizeTree(child);
+        var (centre, size) = EditorNodeSizeUtils.GetAllRectsSize(children.Select(child => child.View.PanelRect), _settings.OffsetSize);
+        view.UpdateChildrenHolderSize(new Vector2(MathF.Max(size.X, nameWidth), size.Y));
+        view.SetPosition(new Vector2(centre.X, centre.Y - holder.LocalPosition.Y));
     }
 
     private void AddChild(string parentId, string childId)
