@@ -27,5 +27,6 @@ public static class GameTemplates
         GameplayHUDTemplate.Register(templates, theme);
         StandInGameLobbyWindowTemplate.Register(templates, theme);
         StandInPanelEngagementPopUpTemplate.Register(templates, theme);
+        PanelAddModuleTemplate.Register(templates, theme);
     }
 }
