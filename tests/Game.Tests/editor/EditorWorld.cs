@@ -102,7 +102,7 @@ internal sealed class EditorWorld : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    private sealed class NoWindows : IWindowsService
+    internal sealed class NoWindows : IWindowsService
     {
         public bool IsCurrent<TWindow>() where TWindow : WindowBase => true;
 
@@ -181,6 +181,8 @@ internal sealed class FakePanels : IPanelsService
 {
     public List<object?> Shown { get; } = [];
 
+    public int ClosedCount { get; private set; }
+
     public TPanel Get<TPanel>() where TPanel : PanelBase => throw new NotSupportedException();
 
     public bool IsCurrent<TPanel>() where TPanel : PanelBase => false;
@@ -193,7 +195,7 @@ internal sealed class FakePanels : IPanelsService
 
     public void Close() { }
 
-    public void Close(PanelBase panel) { }
+    public void Close(PanelBase panel) => ClosedCount++;
 
     public bool IsCurrent(Type panelType) => false;
 }

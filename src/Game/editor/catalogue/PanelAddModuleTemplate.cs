@@ -35,7 +35,7 @@ public static class PanelAddModuleTemplate
     ]);
 
     private static readonly Sprite Arrow = Sprite.FromShapes("AddModule.Arrow",
-        [new SpriteShape { Kind = SpriteShapeKind.Triangle, Size = new Vector2(0.5f, 0.5f), Rotation = -90f }]);
+        [new SpriteShape { Kind = SpriteShapeKind.Triangle, Size = new Vector2(0.5f, 0.5f), Rotation = 90f }]);
 
     public static void Register(TemplateRegistry templates, UiTheme theme)
     {
