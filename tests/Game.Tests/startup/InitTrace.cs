@@ -2,6 +2,7 @@ using Sorvik.Runtime.Analytics;
 using Sorvik.Runtime.Bears;
 using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Infrastructure.Traditions;
+using Sorvik.Runtime.StaticData;
 
 namespace Sorvik.Runtime.Tests.Startup;
 
@@ -24,7 +25,11 @@ internal sealed class InitTrace : ITraditionsProvider, IToolsProvider, IBearServ
 
     public IReadOnlyList<BearTraditionModel> Traditions { get; } = [];
 
+    public IReadOnlyList<ToolModel> Tools { get; } = [];
+
     Task ITraditionsProvider.InitializeAsync() => Step("traditions");
+
+    public IReadOnlyList<ToolModel> GetTraditionTools(BearID bear) => [];
 
     Task IToolsProvider.InitializeAsync() => Step("tools");
 
@@ -36,6 +41,34 @@ internal sealed class InitTrace : ITraditionsProvider, IToolsProvider, IBearServ
     }
 
     Task IBearService.UpdateBearsExperience(CancellationToken token) => Step("bears' experience");
+
+    // The start-up reads no profile.
+    event Action<BearID>? IBearService.OnBearLevelUp
+    {
+        add { }
+        remove { }
+    }
+
+    IReadOnlyList<BearID> IBearService.AllBears => [];
+    BearID IBearService.ProfileBear => BearID.Beekeeper;
+    BearInfo IBearService.Info => throw new NotSupportedException();
+    BearGender IBearService.Gender => throw new NotSupportedException();
+    int IBearService.Level => throw new NotSupportedException();
+    int IBearService.Exp => throw new NotSupportedException();
+    int IBearService.ExpForLevelUp => throw new NotSupportedException();
+    float IBearService.ExpPercent => throw new NotSupportedException();
+    BearGender IBearService.GetGender(BearID bear) => throw new NotSupportedException();
+    BearInfo IBearService.GetInfo(BearID bear) => throw new NotSupportedException();
+    void IBearService.SelectBear(BearID bear) => throw new NotSupportedException();
+    void IBearService.ChangeGender(BearGender gender) => throw new NotSupportedException();
+    void IBearService.ChangeGender(BearID bear, BearGender gender) => throw new NotSupportedException();
+    void IBearService.UnlockPassiveAbility(BearID bear, PassiveAbilityID id) => throw new NotSupportedException();
+    void IBearService.UnlockActiveAbility(BearID bear, ActiveAbilityID id) => throw new NotSupportedException();
+    void IBearService.UnlockTool(BearID bear, ToolID id) => throw new NotSupportedException();
+    void IBearService.LockPassiveAbility(BearID bear, PassiveAbilityID id) => throw new NotSupportedException();
+    void IBearService.LockActiveAbility(BearID bear, ActiveAbilityID id) => throw new NotSupportedException();
+    void IBearService.LockTool(BearID bear, ToolID id) => throw new NotSupportedException();
+    int IBearService.GetExpForLevelUp(BearID bear) => throw new NotSupportedException();
 
     void IAnalyticsController.TrySendUniqueCustomEvent(AnalyticEventType eventType) => Calls.Add("unique " + eventType);
 

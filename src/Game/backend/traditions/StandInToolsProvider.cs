@@ -1,4 +1,5 @@
 using Sorvik.Engine.Hosting;
+using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.StandIns;
 
 namespace Sorvik.Runtime.Infrastructure.Traditions;
@@ -8,5 +9,9 @@ public sealed class StandInToolsProvider : IToolsProvider
 {
     public StandInToolsProvider(EngineHost host) => StandInNotice.Announce(host, typeof(StandInToolsProvider), "the tools provider (no tools)");
 
+    public IReadOnlyList<ToolModel> Tools { get; } = [];
+
     public Task InitializeAsync() => Task.CompletedTask;
+
+    public IReadOnlyList<ToolModel> GetTraditionTools(BearID bear) => [];
 }

@@ -104,7 +104,7 @@ public sealed class BootstrapInstaller : Installer
 
     private void BindMeta()
     {
-        Container.BindInterfacesTo<StandInBearService>().AsSingle();
+        Container.BindInterfacesTo<BearService>().AsSingle();
         Container.Bind<ExperienceCalculator>().AsSingle();
         Container.BindInterfacesTo<StandInStatistics>().AsSingle();
         // TODO: AppVersionProvider, and the AppQuitTracker and AppLifetimeTracker scene objects.
