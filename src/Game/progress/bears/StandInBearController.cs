@@ -1,5 +1,6 @@
 using Sorvik.Engine.Hosting;
 using Sorvik.Runtime.StandIns;
+using Sorvik.Runtime.StaticData;
 
 namespace Sorvik.Runtime.Bears;
 
@@ -7,6 +8,10 @@ namespace Sorvik.Runtime.Bears;
 public sealed class StandInBearController : IBearController
 {
     public StandInBearController(EngineHost host) => StandInNotice.Announce(host, typeof(StandInBearController), "the bear controller (no bear)");
+
+    public Bear? CurrentBear => null;
+
+    public BearID CurrentBearId => BearID.None;
 
     public void CreateBear()
     {

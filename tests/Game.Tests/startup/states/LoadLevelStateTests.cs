@@ -63,6 +63,10 @@ public sealed class LoadLevelStateTests
         {
         }
 
+        public Bear? CurrentBear => null;
+
+        public BearID CurrentBearId => BearID.None;
+
         public void CreateBear() => trace.Add("bear");
 
         public void SetupBattle(int levelNumber) => trace.Add("battle " + levelNumber);
