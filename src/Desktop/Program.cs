@@ -1,16 +1,26 @@
 using Sorvik.Engine;
+using Sorvik.Engine.Hosting;
+using Sorvik.Engine.Input;
 using Sorvik.Engine.Raylib.Hosting;
 using Sorvik.Runtime;
 
 namespace DrovanaDefence;
 
 /// <summary>The game's executable: the composition root that picks the Raylib platform and starts the game on it.</summary>
+/// <remarks><c>--click-first-buy-button</c> replaces the mouse by one scripted click on the HUD's first buy button.</remarks>
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        var window = new RaylibPlatformOptions { Title = EngineInfo.ProductName };
-        var game = GameStartOptions.FromCommandLine(args);
-        return (int)DesktopLauncher.Run(args, window, host => GameApp.Start(host, game));
+        var script = args.Contains(FirstBuyButtonClick.Option) ? new ScriptedInputSource() : null;
+        var rest = args.Where(argument => argument != FirstBuyButtonClick.Option).ToArray();
+        var window = new RaylibPlatformOptions { Title = EngineInfo.ProductName, InputOverride = script };
+        var game = GameStartOptions.FromCommandLine(rest);
+        return (int)DesktopLauncher.Run(rest, window, host =>
+        {
+            GameApp.Start(host, game);
+            if (script is not null)
+                host.AddHook(FramePhase.FrameEnded, new FirstBuyButtonClick(script));
+        });
     }
 }

@@ -3,6 +3,12 @@ namespace Sorvik.Runtime.Battle;
 /// <summary>The level's battle: its set-up, phases and end.</summary>
 public interface IBattle
 {
+    /// <summary>True while a wave is being fought; characters take damage only then.</summary>
+    bool IsDefence { get; }
+
+    /// <summary>True when the level set up is level 0, the tutorial level.</summary>
+    bool IsTutorialLevel { get; }
+
     /// <summary>Sets up the battle of the level; called last when the game loop begins.</summary>
     void SetupBattle(int levelNumber);
 }

@@ -3,7 +3,24 @@ using Sorvik.Engine.Scenes;
 namespace Sorvik.Runtime.Battle;
 
 /// <summary>The player's base that the enemies walk to.</summary>
-// Only what a robot refers to so far; its health and events come with the battle.
+// Only what the robot modules read so far: health and the two events. Damage and the enemy trigger come with the battle.
 public class PlayerBase : Component
 {
+    /// <summary>Raised after the base's health went down, not once it is destroyed.</summary>
+    public event Action? OnBaseDamaged;
+
+    /// <summary>Raised when an enemy enters the base's trigger zone.</summary>
+    public event Action? OnEnemyNearToBase;
+
+    /// <summary>Current health.</summary>
+    public int BaseHealth { get; set; }
+
+    /// <summary>Health of a whole base; set on the scene object.</summary>
+    public int MaxHealth { get; set; }
+
+    /// <summary>Raises <see cref="OnBaseDamaged"/>; the battle's damage step calls it.</summary>
+    protected void RaiseBaseDamaged() => OnBaseDamaged?.Invoke();
+
+    /// <summary>Raises <see cref="OnEnemyNearToBase"/>; the battle's trigger calls it.</summary>
+    protected void RaiseEnemyNearToBase() => OnEnemyNearToBase?.Invoke();
 }

@@ -3,12 +3,16 @@ using Sorvik.Runtime.StandIns;
 
 namespace Sorvik.Runtime.Battle;
 
-/// <summary>Stand-in for the battle: the level is set up with nothing to fight.</summary>
+/// <summary>Stand-in for the battle: the level is set up with nothing to fight and never enters its defence phase.</summary>
 public sealed class StandInBattle : IBattle
 {
-    public StandInBattle(EngineHost host) => StandInNotice.Announce(host, typeof(StandInBattle), "the battle (no waves)");
+    private int _levelNumber = -1;
 
-    public void SetupBattle(int levelNumber)
-    {
-    }
+    public StandInBattle(EngineHost host) => StandInNotice.Announce(host, typeof(StandInBattle), "the battle (no waves, never in defence)");
+
+    public bool IsDefence => false;
+
+    public bool IsTutorialLevel => _levelNumber == 0;
+
+    public void SetupBattle(int levelNumber) => _levelNumber = levelNumber;
 }

@@ -66,7 +66,7 @@ public static class GameApp
         yield return new IconsInstaller(IconsAssets.ReadAll(reader));
         yield return new IconsServiceInstaller();
         yield return new AssetManagerInstaller();
-        yield return new AnalyticInstaller();
+        yield return new AnalyticInstaller(settings.AnalyticsSettings);
         yield return new ApplicationSettingsInstaller(settings);
         yield return new SoundInstaller(settings.MixerSettings, SfxSettings.Read(reader));
         yield return new SoundsInstaller(SoundsAssets.ReadAll(reader));

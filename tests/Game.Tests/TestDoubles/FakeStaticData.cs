@@ -20,6 +20,8 @@ internal sealed class FakeStaticData : IStaticDataService
     public IReadOnlyDictionary<ToolID, ToolStaticData> Tools => new Dictionary<ToolID, ToolStaticData>(ToolsMap);
     public IReadOnlyList<LevelSettings> LevelsInfo => [];
     public IEnumerable<PlayerUnitConfig> GetUnitConfigs() => [];
+    public IReadOnlyDictionary<string, Sorvik.Runtime.Units.Templates.UnitTemplateData> UnitTemplates => new Dictionary<string, Sorvik.Runtime.Units.Templates.UnitTemplateData>();
+    public Sorvik.Runtime.StateMachine.DefaultBehavioursDatabaseCollection GetDefaultBehaviours() => throw new NotSupportedException();
     public BuildInfo GetBuildConfig() => throw new NotSupportedException();
     public PlayerSupportSettings GetPlayerSupportSettings() => throw new NotSupportedException();
 

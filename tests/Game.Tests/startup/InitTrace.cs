@@ -27,6 +27,26 @@ internal sealed class InitTrace : ITraditionsProvider, IToolsProvider, IBearServ
 
     public IReadOnlyList<ToolModel> Tools { get; } = [];
 
+    public BackendUserData? UserData => null;
+
+    event Action? IBackendAuthorizationController.AfterAuthorization
+    {
+        add { }
+        remove { }
+    }
+
+    Task<bool> IBackendAuthorizationController.CanUseBackend(CancellationToken cancellationToken) => Task.FromResult(IsAuthorized);
+
+    Task<ELoginResult> IBackendAuthorizationController.TryAuthorizeAsync(CancellationToken cancellationToken) =>
+        Task.FromResult(IsAuthorized ? ELoginResult.Success : ELoginResult.Failure);
+
+    void IBackendAuthorizationController.AddAuthorizationHeaders(BackendRequest request)
+    {
+    }
+
+    Task<ELoginResult> IBackendAuthorizationController.AuthorizeWithAsync(string userId, string userSecret, CancellationToken cancellationToken) =>
+        Task.FromResult(ELoginResult.Failure);
+
     Task ITraditionsProvider.InitializeAsync() => Step("traditions");
 
     public IReadOnlyList<ToolModel> GetTraditionTools(BearID bear) => [];

@@ -25,6 +25,9 @@ public sealed class ContentReader
 
     internal static JsonSerializerOptions Options => _options;
 
+    /// <summary>The read-only data folder the resource paths are relative to.</summary>
+    public string Root => _root;
+
     /// <summary>Reads the asset at <paramref name="resourcePath"/> (folder + name).</summary>
     public ContentAsset<T> ReadAsset<T>(string resourcePath) where T : class
     {

@@ -85,8 +85,8 @@ public sealed class BootstrapInstaller : Installer
         Container.Bind(typeof(ITranslator), typeof(IInitializable)).To<Translator>().AsSingle();
         Container.Bind<IGameSpeedService>().To<GameSpeedService>().AsSingle().WithArguments(_settings.GameSpeedSettings);
         // TODO: ContextProvider with the ContextsConfig asset.
-        Container.BindInterfacesTo<StandInTraditionsProvider>().AsSingle();
-        Container.BindInterfacesTo<StandInToolsProvider>().AsSingle();
+        Container.BindInterfacesTo<TraditionsProvider>().AsSingle();
+        Container.BindInterfacesTo<ToolsProvider>().AsSingle();
     }
 
     private void BindConvertors()
@@ -106,8 +106,10 @@ public sealed class BootstrapInstaller : Installer
     {
         Container.BindInterfacesTo<BearService>().AsSingle();
         Container.Bind<ExperienceCalculator>().AsSingle();
-        Container.BindInterfacesTo<StandInStatistics>().AsSingle();
-        // TODO: AppVersionProvider, and the AppQuitTracker and AppLifetimeTracker scene objects.
+        // After the save store: both read it when they initialise.
+        Container.BindInterfacesTo<Sorvik.Runtime.Statistics.Statistics>().AsSingle();
+        Container.BindInterfacesTo<AppVersionProvider>().AsSingle();
+        // TODO: the AppQuitTracker and AppLifetimeTracker scene objects.
         // The achievements' own installer does not exist yet; their service is needed by the menu and the levels.
         Container.BindInterfacesTo<StandInAchievementService>().AsSingle();
     }

@@ -8,6 +8,7 @@ using Sorvik.Runtime.Infrastructure.Installers;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.UI.Panels;
 using Sorvik.Runtime.UI.Windows;
+using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Infrastructure.Scenes;
 
@@ -63,6 +64,7 @@ public sealed class GameScenes
         context.AddInstaller(new SceneServicesInstaller());
         context.AddInstaller(new AssetManagerInstaller());
         context.AddInstaller(new LevelInstaller(new WindowsList(), new PanelsList()));
+        context.AddInstaller(new UnitsInstaller());
         // TODO: the level's database, enemy HUD, unit and editor installers.
         context.AddInstaller(new WindowsServiceInstaller());
         context.AddInstaller(new DebugSystemInstaller());

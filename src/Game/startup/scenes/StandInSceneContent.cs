@@ -1,6 +1,8 @@
 using System.Numerics;
+using Sorvik.Engine.Navigation;
 using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
+using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.StandIns;
 
 namespace Sorvik.Runtime.Infrastructure.Scenes;
@@ -26,6 +28,30 @@ public sealed class StandInSceneContent
             AddCamera(context.CreateObject("Camera"), layout);
         foreach (var shape in layout.Shapes)
             AddShape(context.CreateObject(shape.Shape.ToString()), shape);
+        if (layout.Grid is not null)
+            AddGrid(context, layout.Grid);
+        if (layout.Base is not null)
+            AddBase(context.CreateObject(nameof(PlayerBase)), layout.Base);
+    }
+
+    // The grid's cells are all walkable; the navigation grid covers exactly them.
+    private static void AddGrid(SceneBuildContext context, StandInSceneGrid grid)
+    {
+        var origin = ToVector(grid.Origin);
+        var levelGrid = context.CreateObject(nameof(LevelGrid)).AddComponent<LevelGrid>();
+        levelGrid.Origin = origin;
+        levelGrid.CellSize = grid.CellSize;
+        levelGrid.Width = grid.Width;
+        levelGrid.Height = grid.Height;
+        context.Host.Navigation.Grid = NavigationGrid.FromCells(origin, grid.CellSize, grid.Width, grid.Height, static (_, _) => true);
+    }
+
+    private static void AddBase(GameObject target, StandInSceneBase playerBase)
+    {
+        target.Transform.Position = ToVector(playerBase.Position);
+        var component = target.AddComponent<PlayerBase>();
+        component.MaxHealth = playerBase.MaxHealth;
+        component.BaseHealth = playerBase.MaxHealth;
     }
 
     private static void AddCamera(GameObject target, StandInSceneLayout layout)

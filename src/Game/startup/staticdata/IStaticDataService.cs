@@ -1,6 +1,8 @@
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle.Waves;
+using Sorvik.Runtime.StateMachine;
 using Sorvik.Runtime.Units;
+using Sorvik.Runtime.Units.Templates;
 
 namespace Sorvik.Runtime.StaticData;
 
@@ -32,4 +34,10 @@ public interface IStaticDataService
     BuildInfo GetBuildConfig();
 
     PlayerSupportSettings GetPlayerSupportSettings();
+
+    /// <summary>The robot templates' looks by resource path ("Templates/Units/Stapler").</summary>
+    IReadOnlyDictionary<string, UnitTemplateData> UnitTemplates { get; }
+
+    /// <summary>The built-in robot programs by language, with their texts read.</summary>
+    DefaultBehavioursDatabaseCollection GetDefaultBehaviours();
 }

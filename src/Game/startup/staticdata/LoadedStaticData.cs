@@ -1,7 +1,9 @@
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Data.UnitModule;
+using Sorvik.Runtime.StateMachine;
 using Sorvik.Runtime.Units;
+using Sorvik.Runtime.Units.Templates;
 
 namespace Sorvik.Runtime.StaticData;
 
@@ -16,4 +18,6 @@ internal sealed record LoadedStaticData(
     Dictionary<string, ModuleData> Modules,
     List<LevelSettings> Levels,
     BuildInfo BuildInfo,
-    PlayerSupportSettings PlayerSupportSettings);
+    PlayerSupportSettings PlayerSupportSettings,
+    Dictionary<string, UnitTemplateData> UnitTemplates,
+    DefaultBehavioursDatabaseCollection DefaultBehaviours);

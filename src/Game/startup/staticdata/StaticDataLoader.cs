@@ -53,7 +53,9 @@ internal static partial class StaticDataLoader
             modules.ToDictionary(m => m.Key, m => m.Value.Value, StringComparer.Ordinal),
             levels,
             reader.ReadAsset<BuildInfo>(BuildConfigPath).Value,
-            reader.ReadAsset<PlayerSupportSettings>(PlayerSupportSettingsPath).Value);
+            reader.ReadAsset<PlayerSupportSettings>(PlayerSupportSettingsPath).Value,
+            LoadUnitTemplates(reader),
+            LoadDefaultBehaviours(reader, reader.Root));
     }
 
     private static Dictionary<string, ContentAsset<ModuleData>> LoadModules(ContentReader reader) =>

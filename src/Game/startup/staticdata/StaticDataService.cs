@@ -2,7 +2,9 @@ using Sorvik.Engine.Application;
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Content;
+using Sorvik.Runtime.StateMachine;
 using Sorvik.Runtime.Units;
+using Sorvik.Runtime.Units.Templates;
 
 namespace Sorvik.Runtime.StaticData;
 
@@ -19,6 +21,8 @@ public sealed class StaticDataService : IStaticDataService
     private readonly List<LevelSettings> _levelsInfo;
     private readonly BuildInfo _buildInfo;
     private readonly PlayerSupportSettings _playerSupportSettings;
+    private readonly Dictionary<string, UnitTemplateData> _unitTemplates;
+    private readonly DefaultBehavioursDatabaseCollection _defaultBehaviours;
 
     /// <summary>Loads the static data of the game's read-only data folder.</summary>
     public StaticDataService(IApplication application)
@@ -38,6 +42,8 @@ public sealed class StaticDataService : IStaticDataService
         _levelsInfo = data.Levels;
         _buildInfo = data.BuildInfo;
         _playerSupportSettings = data.PlayerSupportSettings;
+        _unitTemplates = data.UnitTemplates;
+        _defaultBehaviours = data.DefaultBehaviours;
     }
 
     public IReadOnlyDictionary<BearID, BearStaticData> Bears => new Dictionary<BearID, BearStaticData>(_bears);
@@ -60,4 +66,8 @@ public sealed class StaticDataService : IStaticDataService
     public BuildInfo GetBuildConfig() => _buildInfo;
 
     public PlayerSupportSettings GetPlayerSupportSettings() => _playerSupportSettings;
+
+    public IReadOnlyDictionary<string, UnitTemplateData> UnitTemplates => new Dictionary<string, UnitTemplateData>(_unitTemplates);
+
+    public DefaultBehavioursDatabaseCollection GetDefaultBehaviours() => _defaultBehaviours;
 }

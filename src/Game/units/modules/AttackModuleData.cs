@@ -1,3 +1,7 @@
+using Sorvik.Runtime.Infrastructure.Services;
+using Sorvik.Runtime.StateMachine.ModuleSystem;
+using Sorvik.Runtime.Units;
+
 namespace Sorvik.Runtime.Data.UnitModule;
 
 /// <summary>Data of the "Weapon" module kind.</summary>
@@ -8,4 +12,7 @@ public sealed class AttackModuleData : ModuleData
     public override IReadOnlyList<string> Variables => [.. ConstNames.VariableNames.Weapon.All];
 
     public override IReadOnlyList<string> Events => [.. ConstNames.EventName.Weapon.All];
+
+    // TODO: the module itself comes with its body part; until then its commands do nothing.
+    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) => StandInModule.Create(playerUnit.Host, Name);
 }

@@ -1,3 +1,8 @@
+using Sorvik.Runtime.Infrastructure.Services;
+using Sorvik.Runtime.StateMachine.ModuleSystem;
+using Sorvik.Runtime.StateMachine.ModuleSystem.Counter;
+using Sorvik.Runtime.Units;
+
 namespace Sorvik.Runtime.Data.UnitModule;
 
 /// <summary>Data of the "Counter" module kind.</summary>
@@ -8,4 +13,6 @@ public sealed class CounterModuleData : ModuleData
     public override IReadOnlyList<string> Variables => [.. ConstNames.VariableNames.Counter.All];
 
     public override IReadOnlyList<string> Events => [];
+
+    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) => new VariablesModule(EventBus(playerUnit));
 }

@@ -1,3 +1,8 @@
+using Sorvik.Runtime.Infrastructure.Services;
+using Sorvik.Runtime.StateMachine.ModuleSystem;
+using Sorvik.Runtime.StateMachine.ModuleSystem.Debug;
+using Sorvik.Runtime.Units;
+
 namespace Sorvik.Runtime.Data.UnitModule;
 
 /// <summary>Data of the "Debug" module kind.</summary>
@@ -8,4 +13,6 @@ public sealed class DebugModuleData : ModuleData
     public override IReadOnlyList<string> Variables => [];
 
     public override IReadOnlyList<string> Events => [];
+
+    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) => new Module(Name, [new DebugCommand()]);
 }

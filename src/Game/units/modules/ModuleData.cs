@@ -1,4 +1,9 @@
 using System.Text.Json.Serialization;
+using Sorvik.Runtime.Infrastructure.Services;
+using Sorvik.Runtime.StateMachine.EventBus;
+using Sorvik.Runtime.StateMachine.ModuleSystem;
+using Sorvik.Runtime.StateMachine.Unit;
+using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Data.UnitModule;
 
@@ -36,4 +41,16 @@ public abstract class ModuleData
     /// <summary>The full names of the module's events; a new list on every call, empty for kinds without events.</summary>
     [JsonIgnore]
     public abstract IReadOnlyList<string> Events { get; }
+
+    /// <summary>Builds a new module for the unit, wired to its parts and its robot; new objects on every call.</summary>
+    /// <exception cref="InvalidOperationException">The unit lacks a part this kind needs (its robot, the level's base).</exception>
+    public abstract Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus);
+
+    protected static Robot Robot(PlayerUnit playerUnit) =>
+        playerUnit.Robot ?? throw new InvalidOperationException("Unit " + playerUnit.GameObject.Name + ": has no robot");
+
+    protected static LocalEventBus EventBus(PlayerUnit playerUnit) => Robot(playerUnit).EventBus;
+
+    protected static Battle.PlayerBase PlayerBase(PlayerUnit playerUnit) =>
+        Robot(playerUnit).PlayerBase ?? throw new InvalidOperationException("Unit " + playerUnit.GameObject.Name + ": its robot knows no player base");
 }

@@ -1,3 +1,7 @@
+using Sorvik.Runtime.Infrastructure.Services;
+using Sorvik.Runtime.StateMachine.ModuleSystem;
+using Sorvik.Runtime.Units;
+
 namespace Sorvik.Runtime.Data.UnitModule;
 
 /// <summary>Data of the "Repair" module kind.</summary>
@@ -8,4 +12,7 @@ public sealed class RepairModuleData : ModuleData
     public override IReadOnlyList<string> Variables => [.. ConstNames.VariableNames.Repair.All];
 
     public override IReadOnlyList<string> Events => [.. ConstNames.EventName.Repair.All];
+
+    // TODO: the module itself comes with its body part; until then its commands do nothing.
+    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) => StandInModule.Create(playerUnit.Host, Name);
 }

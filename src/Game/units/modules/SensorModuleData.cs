@@ -1,4 +1,7 @@
 using System.Text.Json.Serialization;
+using Sorvik.Runtime.Infrastructure.Services;
+using Sorvik.Runtime.StateMachine.ModuleSystem;
+using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Data.UnitModule;
 
@@ -14,4 +17,7 @@ public sealed class SensorModuleData : ModuleData
     public override IReadOnlyList<string> Variables => [.. ConstNames.VariableNames.Scaner.All];
 
     public override IReadOnlyList<string> Events => [.. ConstNames.EventName.Scaner.All];
+
+    // TODO: the module itself comes with its body part; until then its commands do nothing.
+    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) => StandInModule.Create(playerUnit.Host, Name);
 }

@@ -1,3 +1,8 @@
+using Sorvik.Runtime.Infrastructure.Services;
+using Sorvik.Runtime.StateMachine.ModuleSystem;
+using Sorvik.Runtime.StateMachine.ModuleSystem.TargetAnalyse;
+using Sorvik.Runtime.Units;
+
 namespace Sorvik.Runtime.Data.UnitModule;
 
 /// <summary>Data of the "TargetAnalyser" module kind.</summary>
@@ -8,4 +13,6 @@ public sealed class TargetAnalyseModuleData : ModuleData
     public override IReadOnlyList<string> Variables => [.. ConstNames.VariableNames.TargetAnalyser.All];
 
     public override IReadOnlyList<string> Events => [.. ConstNames.EventName.TargetAnalyser.All];
+
+    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) => new TargetAnalyseModule(Robot(playerUnit), EventBus(playerUnit), globalEventBus);
 }

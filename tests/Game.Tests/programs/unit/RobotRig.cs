@@ -68,6 +68,8 @@ public sealed class RobotRig : IDisposable
     public sealed class FakePause : IPauseService
     {
         public bool IsPaused { get; set; }
+
+        public bool CanInteract => true;
     }
 
     /// <summary>A variable module: "Counter.Value", and "Shared.Value" that the first module in order answers.</summary>
@@ -103,15 +105,20 @@ public sealed class RobotRig : IDisposable
         }
     }
 
-    public sealed class Characters : ICharacterFactory, ICharacterRegistry
+    /// <summary>A factory that makes nothing, around a plain registry.</summary>
+    public sealed class Characters : ICharacterFactory
     {
-        public ICharacterRegistry Registry => this;
+        private readonly CharacterRegistry _registry = new();
 
-        public List<Enemy> Enemies { get; } = new();
+        public ICharacterRegistry Registry => _registry;
 
-        public IReadOnlyList<Enemy> AllEnemies => Enemies;
+        public void AddEnemy(Enemy enemy) => _registry.RegisterEnemies([enemy]);
 
-        public IReadOnlyList<PlayerUnit> AllPlayerUnit { get; } = new List<PlayerUnit>();
+        public TCharacter CreateEnemy<TCharacter>(EnemyConfigData config, uint rewardReduction, System.Numerics.Vector3 position,
+            System.Numerics.Quaternion rotation) where TCharacter : Enemy => throw new NotSupportedException();
+
+        public TCharacter CreatePlayerUnit<TCharacter>(PlayerUnitConfig config, System.Numerics.Vector3 position,
+            System.Numerics.Quaternion rotation) where TCharacter : PlayerUnit => throw new NotSupportedException();
     }
 
     // What a level's container gives a robot.

@@ -141,7 +141,7 @@ public sealed class RobotTests : IDisposable
     public void TheContainer_GivesTheRobotItsBaseAndTheLevelsCharacters()
     {
         var enemy = _rig.Host.CreateObject("Enemy").AddComponent<Sorvik.Runtime.Battle.Enemies.Enemy>();
-        _rig.Registry.Enemies.Add(enemy);
+        _rig.Registry.AddEnemy(enemy);
 
         Assert.Same(_rig.Base, _rig.Robot.PlayerBase);
         Assert.Same(enemy, Assert.Single(_rig.Robot.EnemyUnits));

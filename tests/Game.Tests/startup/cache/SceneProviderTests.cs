@@ -44,6 +44,10 @@ public sealed class SceneProviderTests : IDisposable
 
     private sealed class LevelsOnly(List<LevelSettings> levels) : IStaticDataService
     {
+        public IReadOnlyDictionary<string, Sorvik.Runtime.Units.Templates.UnitTemplateData> UnitTemplates => throw new NotSupportedException();
+
+        public Sorvik.Runtime.StateMachine.DefaultBehavioursDatabaseCollection GetDefaultBehaviours() => throw new NotSupportedException();
+
         public IReadOnlyList<LevelSettings> LevelsInfo => levels;
         public IReadOnlyDictionary<BearID, BearStaticData> Bears => throw new NotSupportedException();
         public IReadOnlyDictionary<AchievementId, AchievementStaticDataBase> Achievements => throw new NotSupportedException();

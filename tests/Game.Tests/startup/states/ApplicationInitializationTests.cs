@@ -2,7 +2,6 @@ using Kestum.DataService;
 using Sorvik.Runtime.Analytics;
 using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Infrastructure.States;
-using Sorvik.Runtime.Statistics;
 
 namespace Sorvik.Runtime.Tests.Startup.States;
 
@@ -48,7 +47,7 @@ public sealed class ApplicationInitializationTests
 
         Assert.Equal("unique FirstGameOpen", first.Calls[^1]);
         Assert.Equal("event NextGameOpen AppLaunch=2 common=True", second.Calls[^1]);
-        Assert.Equal(2, again.Project.Resolve<IDataService>().Get<Dictionary<string, int>>(StandInStatistics.DataKey)!["app_launch"]);
+        Assert.Equal(2, again.Project.Resolve<IDataService>().Get<Dictionary<string, int>>(Sorvik.Runtime.Statistics.Statistics.DataKey)!["app_launch"]);
     }
 
     [Fact]

@@ -69,6 +69,10 @@ public sealed class LoadLevelStateTests
 
         public void CreateBear() => trace.Add("bear");
 
+        public bool IsDefence => false;
+
+        public bool IsTutorialLevel => false;
+
         public void SetupBattle(int levelNumber) => trace.Add("battle " + levelNumber);
     }
 

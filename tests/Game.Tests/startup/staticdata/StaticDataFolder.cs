@@ -46,6 +46,17 @@ public sealed class StaticDataFolder : IDisposable
             """,
         ["StaticData/BuildData/BuildConfig.json"] = """{ "Version": "1.7.0", "BuildNumber": "170" }""",
         ["StaticData/Support/PlayerSupportSettings.json"] = """{ "SupportEmail": "help@example.org" }""",
+        ["StaticData/Templates/Units/Stapler.json"] = """
+            { "Body": { "Shape": "Box", "Position": [0, 0.4, 0], "Size": [1, 1, 1], "Color": "#C44536" },
+              "OutlineColor": "#000000", "VisionRadius": 4,
+              "Lamp": { "Shape": "Sphere", "Position": [0, 1, 0], "Size": [0.2, 0.2, 0.2], "Color": "#FFFFFF" } }
+            """,
+        ["StaticData/Programs/DefaultBehavioursDatabaseCollection.json"] = """
+            { "AssetsByLanguage": { "English": { "FallbackBehaviourGraphml": "Programs/Fallback.graphml",
+              "Models": [ { "Type": "Stapler", "BehaviourGraphml": "Programs/Stapler.graphml" } ] } } }
+            """,
+        ["Programs/Fallback.graphml"] = "<graphml />",
+        ["Programs/Stapler.graphml"] = "<graphml />",
     };
 
     public StaticDataFolder()

@@ -186,6 +186,10 @@ public sealed class UIFactoryTests : IDisposable
 
     private sealed class UnitsOnly(IReadOnlyList<PlayerUnitConfig> units) : IStaticDataService
     {
+        public IReadOnlyDictionary<string, Sorvik.Runtime.Units.Templates.UnitTemplateData> UnitTemplates => throw new NotSupportedException();
+
+        public Sorvik.Runtime.StateMachine.DefaultBehavioursDatabaseCollection GetDefaultBehaviours() => throw new NotSupportedException();
+
         public IReadOnlyList<LevelSettings> LevelsInfo => throw new NotSupportedException();
         public IReadOnlyDictionary<BearID, BearStaticData> Bears => throw new NotSupportedException();
         public IReadOnlyDictionary<AchievementId, AchievementStaticDataBase> Achievements => throw new NotSupportedException();

@@ -1,0 +1,11 @@
+namespace Sorvik.Runtime.Editor.Saves;
+
+/// <summary>Recognises saved program files.</summary>
+public interface ISaveInfoHelper
+{
+    /// <summary>
+    /// The description of a saved program file: a ".graphml" file that reads as XML and either carries the metadata
+    /// node (creation date, target type, name) or is named type + "_" + ticks. False, with no info, otherwise.
+    /// </summary>
+    bool TryGetInfoFromPath(string savePath, out SaveInfo? info);
+}

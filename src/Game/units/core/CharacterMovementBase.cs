@@ -1,0 +1,50 @@
+using System.Numerics;
+using Sorvik.Engine.Navigation;
+using Sorvik.Engine.Scenes;
+using Sorvik.Runtime.Music.Services;
+using Sorvik.Runtime.Sounds;
+
+namespace Sorvik.Runtime.Units;
+
+/// <summary>The base of every character movement: the navigation agent, the looping movement sound and the course.</summary>
+public class CharacterMovementBase : Component
+{
+    /// <summary>Distance at which a target point counts as reached.</summary>
+    public const float ReachedDistanceEpsilon = 0.1f;
+
+    /// <summary>Agent radius an enemy takes at the base.</summary>
+    public const float SmallestAgentRadius = 0.01f;
+
+    private ISoundService? _soundService;
+
+    /// <summary>The looping sound while the character moves; the template may set another.</summary>
+    public SoundsID MovementSoundID { get; set; } = SoundsID.BortnikMove;
+
+    /// <summary>The character's navigation agent; set by the template.</summary>
+    public NavigationAgent? NavigationAgent { get; set; }
+
+    public void Construct(ISoundService soundService) => _soundService = soundService;
+
+    /// <summary>The character's forward direction.</summary>
+    public virtual Vector3 CurrentCourse => Transform.Forward;
+
+    public virtual void MoveTo(Vector3 target)
+    {
+    }
+
+    public virtual void Stun(float duration)
+    {
+    }
+
+    /// <summary>The length of the agent's velocity, engine units per second; 0 without an agent.</summary>
+    public float GetVelocity() => NavigationAgent?.Velocity.Length() ?? 0f;
+
+    public void PlayMoveSFX()
+    {
+        if (_soundService is null || _soundService.IsLoopingPlaying(MovementSoundID, GameObject))
+            return;
+        _soundService.TryPlayLoopingAttachedToObject(MovementSoundID, GameObject, out _);
+    }
+
+    public void StopMoveSFX() => _soundService?.StopLoopingAttachedToObject(MovementSoundID, GameObject);
+}

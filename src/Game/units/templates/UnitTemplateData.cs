@@ -1,0 +1,28 @@
+using System.Text.Json.Serialization;
+
+namespace Sorvik.Runtime.Units.Templates;
+
+/// <summary>The look and body of one robot kind's template: its figure, colliders, vision, agent and lamp.</summary>
+public sealed class UnitTemplateData
+{
+    /// <summary>The body, whose renderer the unit's outline colour comes from.</summary>
+    [JsonRequired] public UnitShapeData Body { get; init; } = new();
+
+    /// <summary>Further shapes of the figure.</summary>
+    public IReadOnlyList<UnitShapeData> Parts { get; init; } = [];
+
+    /// <summary>Outline of the body while the unit is not selected, "#RRGGBB".</summary>
+    [JsonRequired] public string OutlineColor { get; init; } = "";
+
+    /// <summary>Radius of the unit's body collider on the "PlayerUnit" layer, world units.</summary>
+    public float ColliderRadius { get; init; } = 0.45f;
+
+    /// <summary>Radius of the vision sphere, world units.</summary>
+    [JsonRequired] public float VisionRadius { get; init; }
+
+    /// <summary>Radius of the navigation agent, world units.</summary>
+    public float AgentRadius { get; init; } = 0.35f;
+
+    /// <summary>The lamp the LED module lights, hidden until then.</summary>
+    [JsonRequired] public UnitShapeData Lamp { get; init; } = new();
+}
