@@ -9,6 +9,7 @@ using static Sorvik.Runtime.Tests.Progress.Abilities.AbilityData;
 
 namespace Sorvik.Runtime.Tests.Progress.Abilities;
 
+[Collection(LogServiceCollection.Name)]
 public sealed class AbilityFrameworkTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

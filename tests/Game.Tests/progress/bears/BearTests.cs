@@ -17,6 +17,7 @@ using static Sorvik.Runtime.Tests.Progress.Abilities.AbilityData;
 
 namespace Sorvik.Runtime.Tests.Progress.Bears;
 
+[Collection(LogServiceCollection.Name)]
 public class BearTests
 {
     private readonly List<string> _trace = [];
