@@ -24,6 +24,7 @@ internal sealed class FakeStaticData : IStaticDataService
     public Sorvik.Runtime.StateMachine.DefaultBehavioursDatabaseCollection GetDefaultBehaviours() => throw new NotSupportedException();
     public BuildInfo GetBuildConfig() => throw new NotSupportedException();
     public PlayerSupportSettings GetPlayerSupportSettings() => throw new NotSupportedException();
+    public Sorvik.Runtime.Battle.GridHUDData GridHUD => throw new NotSupportedException();
 
     /// <summary>The three bears, each with one active and one passive ability and both looks.</summary>
     public static FakeStaticData WithThreeBears()

@@ -1,4 +1,5 @@
 using Sorvik.Runtime.Achievements;
+using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Data.UnitModule;
 using Sorvik.Runtime.StateMachine;
@@ -20,4 +21,5 @@ internal sealed record LoadedStaticData(
     BuildInfo BuildInfo,
     PlayerSupportSettings PlayerSupportSettings,
     Dictionary<string, UnitTemplateData> UnitTemplates,
-    DefaultBehavioursDatabaseCollection DefaultBehaviours);
+    DefaultBehavioursDatabaseCollection DefaultBehaviours,
+    GridHUDData GridHUD);

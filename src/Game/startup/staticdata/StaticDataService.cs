@@ -1,5 +1,6 @@
 using Sorvik.Engine.Application;
 using Sorvik.Runtime.Achievements;
+using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Content;
 using Sorvik.Runtime.StateMachine;
@@ -44,6 +45,7 @@ public sealed class StaticDataService : IStaticDataService
         _playerSupportSettings = data.PlayerSupportSettings;
         _unitTemplates = data.UnitTemplates;
         _defaultBehaviours = data.DefaultBehaviours;
+        GridHUD = data.GridHUD;
     }
 
     public IReadOnlyDictionary<BearID, BearStaticData> Bears => new Dictionary<BearID, BearStaticData>(_bears);
@@ -70,4 +72,6 @@ public sealed class StaticDataService : IStaticDataService
     public IReadOnlyDictionary<string, UnitTemplateData> UnitTemplates => new Dictionary<string, UnitTemplateData>(_unitTemplates);
 
     public DefaultBehavioursDatabaseCollection GetDefaultBehaviours() => _defaultBehaviours;
+
+    public GridHUDData GridHUD { get; }
 }

@@ -114,6 +114,12 @@ public sealed class OverloadAbilityTests : IDisposable, IBattle, IPauseService, 
         return enemy;
     }
 
+    event Action? IBattle.OnSetPreviousWave
+    {
+        add { }
+        remove { }
+    }
+
     bool IBattle.IsDefence => true;
     bool IBattle.IsTutorialLevel => false;
     void IBattle.SetupBattle(int levelNumber) => throw new NotSupportedException();
