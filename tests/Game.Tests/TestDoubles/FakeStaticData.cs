@@ -24,6 +24,8 @@ internal sealed class FakeStaticData : IStaticDataService
     public Sorvik.Runtime.StateMachine.DefaultBehavioursDatabaseCollection GetDefaultBehaviours() => throw new NotSupportedException();
     public BuildInfo GetBuildConfig() => throw new NotSupportedException();
     public PlayerSupportSettings GetPlayerSupportSettings() => throw new NotSupportedException();
+    public Dictionary<string, Sorvik.Runtime.Abilities.AbilityBodyData> BodiesMap { get; } = [];
+    public IReadOnlyDictionary<string, Sorvik.Runtime.Abilities.AbilityBodyData> AbilityBodies => new Dictionary<string, Sorvik.Runtime.Abilities.AbilityBodyData>(BodiesMap);
     public Sorvik.Runtime.Battle.GridHUDData GridHUD => throw new NotSupportedException();
 
     /// <summary>The three bears, each with one active and one passive ability and both looks.</summary>

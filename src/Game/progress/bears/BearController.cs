@@ -41,6 +41,10 @@ public sealed class BearController : IBearController
             LogService.Log<BearController>(string.Format(CultureInfo.InvariantCulture, UnknownBearFormat,
                 _savesService.PlayerInfo.Bear, CurrentBearId), LogLevel.Error);
         }
+        // A level entered again in its own scene (the next level, a restart) keeps this container: the bear of the
+        // previous entry, cleaned up when its game loop ended, makes way for the new one.
+        if (CurrentBear is { } previous)
+            _bearFactory.Registry.Unregister(previous.Data.ID);
         var bear = _bearFactory.Create(CurrentBearId, _bearService.GetGender(CurrentBearId));
         CurrentBear = bear;
         var info = _bearService.GetInfo(CurrentBearId);

@@ -95,6 +95,7 @@ public sealed class GameScenes
         // TODO: the level's database, enemy HUD, unit and editor installers.
         context.AddInstaller(new WindowsServiceInstaller());
         context.AddInstaller(new DebugSystemInstaller());
+        context.AddInstaller(new AbilitiesInstaller());
         context.AddInstaller(new BearLogicInstaller());
         AddOverrides(context);
     }
