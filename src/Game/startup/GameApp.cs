@@ -8,6 +8,7 @@ using Kestum.LogService;
 using Kestum.RoutineRunnerService;
 using Kestum.SceneLoaderService;
 using Kestum.TimerService;
+using Sorvik.Runtime.Editor;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Scenes;
@@ -39,8 +40,9 @@ public static class GameApp
     public static DiContainer Start(EngineHost host, GameStartOptions? options = null)
     {
         options ??= new GameStartOptions();
-        var (project, content) = StartProject(host, GameTemplates.Bootstrapper, options.ProjectOverrides, StandInSceneLayouts.AssetPath);
-        var scenes = new GameScenes(content, options.SceneOverrides);
+        var (project, reader, menuContent) = StartProject(host, GameTemplates.Bootstrapper, options.ProjectOverrides);
+        var scenes = new GameScenes(new StandInSceneContent(StandInSceneLayouts.Read(reader)), menuContent, options.SceneOverrides,
+            reader.ReadAsset<BehaviourEditorSettings>(BehaviourEditorSettings.AssetPath).Value);
         scenes.Register(host.Scenes, project.Resolve<IStaticDataService>());
         host.Scenes.Load(StartScene(host, options.StartScene));
         return project;
@@ -55,7 +57,8 @@ public static class GameApp
     /// <exception cref="ContentLoadException">A data file of the game is missing or malformed.</exception>
     public static DiContainer StartDeveloperScene(EngineHost host, string sceneName, Action<SceneBuildContext, StandInSceneContent> build)
     {
-        var (project, content) = StartProject(host, bootstrapper: null, [], StandInSceneLayouts.DeveloperAssetPath);
+        var (project, reader, _) = StartProject(host, bootstrapper: null, []);
+        var content = new StandInSceneContent(StandInSceneLayouts.Read(reader, StandInSceneLayouts.DeveloperAssetPath));
         host.Scenes.Register(sceneName, context => build(context, content));
         host.Scenes.Load(sceneName);
         // Nothing here runs the game's flow that would lift the loading cover.
@@ -63,14 +66,15 @@ public static class GameApp
         return project;
     }
 
-    private static (DiContainer Project, StandInSceneContent Content) StartProject(EngineHost host, string? bootstrapper,
-        IReadOnlyList<IInstaller> overrides, string layouts)
+    private static (DiContainer Project, ContentReader Reader, MenuContent MenuContent) StartProject(EngineHost host, string? bootstrapper,
+        IReadOnlyList<IInstaller> overrides)
     {
         var dataPath = host.Application.ReadOnlyDataPath;
         var reader = new ContentReader(dataPath);
-        GameTemplates.Register(host.Templates, UiTheme.Read(reader));
+        var menuContent = MenuContent.Read(reader);
+        GameTemplates.Register(host.Templates, UiTheme.Read(reader), menuContent);
         var project = host.StartProject([.. ProjectInstallers(dataPath, reader, bootstrapper), .. overrides]);
-        return (project, new StandInSceneContent(StandInSceneLayouts.Read(reader, layouts)));
+        return (project, reader, menuContent);
     }
 
     private static IEnumerable<IInstaller> ProjectInstallers(string dataPath, ContentReader reader, string? bootstrapper)
@@ -81,7 +85,7 @@ public static class GameApp
         yield return new LogServiceInstaller(dataPath);
         yield return new DataServiceInstaller();
         yield return new BootstrapInstaller(new BootstrapSettings(EncryptionSettings.Load(dataPath), settings.GameSpeedSettings,
-            bootstrapper, LoadingScreenTemplate.Path, dataPath));
+            bootstrapper, LoadingScreenTemplate.Path, dataPath, settings.ContextsConfig));
         yield return new GameStateMachineInstaller();
         yield return new SceneLoaderServiceInstaller();
         yield return new RoutineRunnerServiceInstaller();

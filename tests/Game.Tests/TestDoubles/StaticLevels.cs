@@ -41,4 +41,6 @@ public sealed class StaticLevels(List<LevelSettings> levels) : IStaticDataServic
     public Sorvik.Runtime.Battle.GridHUDData GridHUD => throw new NotSupportedException();
 
     public ProjectileTemplatesData ProjectileTemplates => throw new NotSupportedException();
+
+    public IReadOnlyDictionary<string, Sorvik.Runtime.Abilities.AbilityBodyData> AbilityBodies => throw new NotSupportedException();
 }

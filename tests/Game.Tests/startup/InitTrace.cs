@@ -21,21 +21,36 @@ internal sealed class InitTrace : ITraditionsProvider, IToolsProvider, IBearServ
 
     public bool IsAuthorized { get; init; }
 
+    public BackendUserData? UserData => null;
+
+    // The lobby reads profiles; each bear has one, at level 1.
+    private readonly Dictionary<BearID, BearInfo> _profiles = BearIdExtensions.AllBears.ToDictionary(bear => bear, _ => new BearInfo());
+
+    IReadOnlyList<BearID> IBearService.AllBears => BearIdExtensions.AllBears;
+
+    BearID IBearService.ProfileBear => BearID.Beekeeper;
+
+    BearInfo IBearService.GetInfo(BearID bear) => _profiles[bear];
+
+    BearGender IBearService.GetGender(BearID bear) => _profiles[bear].Gender;
+
+    int IBearService.GetExpForLevelUp(BearID bear) => 0;
+
+    void IBearService.SelectBear(BearID bear) => Calls.Add("select " + bear);
+
+    void IBearService.ChangeGender(BearGender gender) => Calls.Add("gender " + gender);
+
     public HashSet<string> Failing { get; init; } = [];
 
     public IReadOnlyList<BearTraditionModel> Traditions { get; } = [];
 
     public IReadOnlyList<ToolModel> Tools { get; } = [];
 
-    public BackendUserData? UserData => null;
-
     event Action? IBackendAuthorizationController.AfterAuthorization
     {
         add { }
         remove { }
     }
-
-    public IReadOnlyList<ToolModel> GetTraditionTools(BearID bear) => [];
 
     Task<bool> IBackendAuthorizationController.CanUseBackend(CancellationToken cancellationToken) => Task.FromResult(IsAuthorized);
 
@@ -51,6 +66,8 @@ internal sealed class InitTrace : ITraditionsProvider, IToolsProvider, IBearServ
 
     Task ITraditionsProvider.InitializeAsync() => Step("traditions");
 
+    public IReadOnlyList<ToolModel> GetTraditionTools(BearID bear) => [];
+
     Task IToolsProvider.InitializeAsync() => Step("tools");
 
     void IBearService.Initialize()
@@ -62,9 +79,34 @@ internal sealed class InitTrace : ITraditionsProvider, IToolsProvider, IBearServ
 
     Task IBearService.UpdateBearsExperience(CancellationToken token) => Step("bears' experience");
 
+    // The start-up reads no profile.
+    event Action<BearID>? IBearService.OnBearLevelUp
+    {
+        add { }
+        remove { }
+    }
+
+    BearInfo IBearService.Info => throw new NotSupportedException();
+    BearGender IBearService.Gender => throw new NotSupportedException();
+    int IBearService.Level => throw new NotSupportedException();
+    int IBearService.Exp => throw new NotSupportedException();
+    int IBearService.ExpForLevelUp => throw new NotSupportedException();
+    float IBearService.ExpPercent => throw new NotSupportedException();
+    void IBearService.ChangeGender(BearID bear, BearGender gender) => throw new NotSupportedException();
+    void IBearService.UnlockPassiveAbility(BearID bear, PassiveAbilityID id) => throw new NotSupportedException();
+    void IBearService.UnlockActiveAbility(BearID bear, ActiveAbilityID id) => throw new NotSupportedException();
+    void IBearService.UnlockTool(BearID bear, ToolID id) => throw new NotSupportedException();
+    void IBearService.LockPassiveAbility(BearID bear, PassiveAbilityID id) => throw new NotSupportedException();
+    void IBearService.LockActiveAbility(BearID bear, ActiveAbilityID id) => throw new NotSupportedException();
+    void IBearService.LockTool(BearID bear, ToolID id) => throw new NotSupportedException();
+
     void IAnalyticsController.TrySendUniqueCustomEvent(AnalyticEventType eventType) => Calls.Add("unique " + eventType);
 
-    void IAnalyticsController.SendCustomEvent(AnalyticEventType eventType, bool addCommonParams) => Calls.Add("event " + eventType);
+    /// <summary>What the lobby sends once the menu is up, kept apart from the start-up's own steps.</summary>
+    public List<string> MenuCalls { get; } = [];
+
+    void IAnalyticsController.SendCustomEvent(AnalyticEventType eventType, bool addCommonParams) =>
+        (eventType == AnalyticEventType.OpenBearSelectionWindow ? MenuCalls : Calls).Add("event " + eventType);
 
     void IAnalyticsController.SendCustomEvent(AnalyticEventType eventType, CustomAnalyticsParameters parameters, bool addCommonParams) =>
         Calls.Add($"event {eventType} {string.Join(",", parameters.GetParametersAsObject().Select(p => $"{p.Key}={p.Value}"))} common={addCommonParams}");
