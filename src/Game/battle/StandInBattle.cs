@@ -9,7 +9,7 @@ namespace Sorvik.Runtime.Battle;
 
 /// <summary>
 /// Stand-in for the battle: it sets the level up (wave cursor, the grid's cells for the wave, the starting honey of a
-/// new game), pauses and continues, but has no waves to fight, so it never enters its defence phase.
+/// new game), pauses and continues, but has no waves to fight; its phase is the battle state's.
 /// </summary>
 public sealed class StandInBattle : IBattle
 {
@@ -21,17 +21,19 @@ public sealed class StandInBattle : IBattle
     private readonly PauseService _pauseService;
     private readonly ICharacterFactory _characterFactory;
     private readonly EnemySpawner _enemySpawner;
+    private readonly BattleState _battleState;
 
     public StandInBattle(EngineHost host, IWaveController waveController, LevelGrid levelGrid, SavesService savesService,
-        PauseService pauseService, ICharacterFactory characterFactory, EnemySpawner enemySpawner)
+        PauseService pauseService, ICharacterFactory characterFactory, EnemySpawner enemySpawner, BattleState battleState)
     {
-        StandInNotice.Announce(host, typeof(StandInBattle), "the battle (level set-up and pause only; no waves, never in defence)");
+        StandInNotice.Announce(host, typeof(StandInBattle), "the battle (level set-up and pause only; no waves; the phase is the battle state's)");
         _waveController = waveController;
         _levelGrid = levelGrid;
         _savesService = savesService;
         _pauseService = pauseService;
         _characterFactory = characterFactory;
         _enemySpawner = enemySpawner;
+        _battleState = battleState;
     }
 
     // Nothing is won, lost or stepped back without waves.
@@ -47,7 +49,7 @@ public sealed class StandInBattle : IBattle
 
     public event Action? Changed;
 
-    public bool IsDefence => false;
+    public bool IsDefence => _battleState.IsDefence;
 
     public bool IsPause { get; private set; }
 

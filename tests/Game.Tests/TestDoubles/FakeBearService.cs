@@ -29,4 +29,32 @@ internal sealed class FakeBearService : IBearService
     public void ChangeGender(BearGender gender) => GetInfo(ProfileBear).Gender = gender;
 
     public Task UpdateBearsExperience(CancellationToken token) => Refresh();
+
+    public event Action<BearID>? OnBearLevelUp { add { } remove { } }
+
+    public BearInfo Info => GetInfo(ProfileBear);
+
+    public BearGender Gender => Info.Gender;
+
+    public int Level => Info.Level;
+
+    public int Exp => Info.Experience;
+
+    public int ExpForLevelUp => 0;
+
+    public float ExpPercent => 0f;
+
+    public void ChangeGender(BearID bear, BearGender gender) => GetInfo(bear).Gender = gender;
+
+    public void UnlockPassiveAbility(BearID bear, PassiveAbilityID id) => GetInfo(bear).PassiveAbilities.Add(id);
+
+    public void UnlockActiveAbility(BearID bear, ActiveAbilityID id) => GetInfo(bear).ActiveAbilities.Add(id);
+
+    public void UnlockTool(BearID bear, ToolID id) => GetInfo(bear).Tools.Add(id);
+
+    public void LockPassiveAbility(BearID bear, PassiveAbilityID id) => GetInfo(bear).PassiveAbilities.Remove(id);
+
+    public void LockActiveAbility(BearID bear, ActiveAbilityID id) => GetInfo(bear).ActiveAbilities.Remove(id);
+
+    public void LockTool(BearID bear, ToolID id) => GetInfo(bear).Tools.Remove(id);
 }

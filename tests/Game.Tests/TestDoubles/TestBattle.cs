@@ -23,7 +23,7 @@ internal class TestBattle : IBattle
 
     public int LevelNumber { get; set; } = -1;
 
-    public bool IsTutorialLevel => LevelNumber == 0;
+    public bool IsTutorialLevel { get; set; }
 
     public virtual void SetupBattle(int levelNumber)
     {

@@ -15,7 +15,10 @@ using Sorvik.Runtime.Rating;
 using Sorvik.Runtime.Saves;
 using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.UI.Services;
-using Sorvik.Runtime.Units;
+#if DEBUG
+using Kestum.DebugSystem;
+using Sorvik.Runtime.Editor.Screens;
+#endif
 
 namespace Sorvik.Runtime.Infrastructure.Installers;
 
@@ -40,8 +43,8 @@ public sealed class LevelInstaller : Installer
         BindAdditionalServices();
         BindRating();
         BindGameResults();
-        // TODO: robot module factory, scene instances, abilities, tools, achievement controllers, debug panels and
-        // game results join here as their subsystems are built.
+        BindDebug();
+        // TODO: scene instances, abilities, tools and achievement controllers join here as their subsystems are built.
     }
 
     private void BindStates()
@@ -60,8 +63,6 @@ public sealed class LevelInstaller : Installer
         Container.Bind(typeof(UnitPlacement), typeof(ITickable), typeof(IDisposable)).To<UnitPlacement>().AsSingle();
         Container.Bind<GridHUDSwitch>().AsSingle();
         Container.Bind<ISchemeSavesController>().To<StandInSchemeSavesController>().AsSingle();
-        Container.Bind<IUnitSellController>().To<StandInUnitSellController>().AsSingle();
-        Container.Bind<IUnitUpgradeController>().To<StandInUnitUpgradeController>().AsSingle();
     }
 
     private void BindAdditionalServices()
@@ -105,6 +106,15 @@ public sealed class LevelInstaller : Installer
         Container.Bind<ILevelExpController>().To<LevelExpController>().AsSingle();
         Container.Bind<IMatchResultsSender>().To<MatchResultsSender>().AsSingle();
         Container.Bind<IUnitArtefactsCacheController>().To<StandInUnitArtefactsCacheController>().AsSingle();
+    }
+
+    // TODO: the level's other debug panels join the editor's.
+    private void BindDebug()
+    {
+#if DEBUG
+        if (DebugSystemInstaller.IsAvailable(Container.Host.Application))
+            Container.Bind<IDebugPanel>().To<GraphEditorDebugPanel>().AsSingle();
+#endif
     }
 
     // Only the contract: in a level the leaderboard's own start and end are not the container's business.

@@ -7,6 +7,8 @@ using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.UI.Services;
 #if DEBUG
 using Kestum.DebugSystem;
+using Sorvik.Runtime.Infrastructure.BackendServer;
+using Sorvik.Runtime.Saves;
 using Sorvik.Runtime.Settings;
 #endif
 
@@ -46,12 +48,16 @@ public sealed class MainMenuInstaller : Installer
 
     private void BindRatings() => Container.BindInterfacesTo<StandInLeaderboardController>().AsSingle();
 
-    // TODO: the achievements, levels, rating, server and notifications panels join the saved-data panel.
+    // TODO: the achievements, rating and notifications panels join the saved-data, levels and server panels.
     private void BindDebug()
     {
 #if DEBUG
         if (DebugSystemInstaller.IsAvailable(Container.Host.Application))
+        {
             Container.BindInterfacesTo<SaveDataDebugPanel>().AsSingle();
+            Container.BindInterfacesTo<LevelsDebugPanel>().AsSingle();
+            Container.BindInterfacesTo<ServerDebugPanel>().AsSingle();
+        }
 #endif
     }
 }

@@ -37,5 +37,6 @@ public static class GameTemplates
         TutorialPanelTemplate.Register(templates, theme);
         PanelYesNoPopUpTemplate.Register(templates, theme);
         StandInPanelEngagementPopUpTemplate.Register(templates, theme);
+        PanelAddModuleTemplate.Register(templates, theme);
     }
 }

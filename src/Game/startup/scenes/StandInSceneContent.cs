@@ -3,7 +3,6 @@ using Sorvik.Engine.Navigation;
 using Sorvik.Engine.Physics;
 using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
-using Sorvik.Engine.Templates;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.StandIns;
 using Sorvik.Runtime.Units.Templates;
@@ -19,10 +18,6 @@ public sealed class StandInSceneContent
     /// <summary>The name of the object that carries the level's battlefield collider.</summary>
     public const string BattlefieldName = "Battlefield";
 
-    private static readonly Color TileColor = new(0.55f, 0.85f, 0.45f);
-    private static readonly Color PlayerSpawnHighlightColor = new(0.35f, 0.9f, 0.4f, 0.8f);
-    private static readonly Color HasUnitHighlightColor = new(0.95f, 0.35f, 0.3f, 0.8f);
-    private static readonly Color EnemySpawnHighlightColor = new(0.85f, 0.3f, 0.85f, 0.8f);
 
     private readonly StandInSceneLayouts _layouts;
 
@@ -52,11 +47,9 @@ public sealed class StandInSceneContent
     {
         var origin = ToVector(grid.Origin);
         // The grid makes its cells when it wakes, so its size is set before that.
-        LevelGrid? made = null;
         context.CreateObject(nameof(LevelGrid)).AddComponent(typeof(LevelGrid), component =>
         {
             var levelGrid = (LevelGrid)component;
-            made = levelGrid;
             levelGrid.UnitMask = 1 << UnitTemplates.PlayerUnitLayer;
             levelGrid.Origin = origin;
             levelGrid.CellSize = grid.CellSize;
@@ -64,30 +57,6 @@ public sealed class StandInSceneContent
             levelGrid.Height = grid.Height;
         });
         context.Host.Navigation.Grid = NavigationGrid.FromCells(origin, grid.CellSize, grid.Width, grid.Height, static (_, _) => true);
-        AddPlayerGridHUD(context.CreateObject(nameof(PlayerLevelGridHUD)), made!, grid.CellSize);
-    }
-
-    // Flat tiles a little above the ground, and a slightly larger highlight above them.
-    private static void AddPlayerGridHUD(GameObject target, LevelGrid levelGrid, float cellSize)
-    {
-        var hud = target.AddComponent<PlayerLevelGridHUD>();
-        hud.LevelGrid = levelGrid;
-        hud.GridWalkableMaterial = new Material("GridWalkable", TileColor);
-        hud.GridPlayerSpawnHighlightMaterial = new Material("GridPlayerSpawn", PlayerSpawnHighlightColor);
-        hud.GridHasUnitHighlightMaterial = new Material("GridHasUnit", HasUnitHighlightColor);
-        hud.GridEnemySpawnHighlightMaterial = new Material("GridEnemySpawn", EnemySpawnHighlightColor);
-        hud.TileTemplate = new DelegateTemplate(root => AddFlatBox(root.CreateChild(LevelGridHUD.VisualChildName), cellSize * 0.9f, 0.02f));
-        var highlight = target.CreateChild("GridHighlight");
-        AddFlatBox(highlight.CreateChild(LevelGridHUD.VisualChildName), cellSize, 0.04f);
-        hud.GridHighlightObject = highlight;
-    }
-
-    private static void AddFlatBox(GameObject target, float side, float height)
-    {
-        target.Transform.LocalPosition = new Vector3(0f, height, 0f);
-        var renderer = target.AddComponent<ShapeRenderer>();
-        renderer.Shape = ShapeKind.Box;
-        renderer.Size = new Vector3(side, height, side);
     }
 
     // A trigger, so it only answers rays aimed at it and never blocks or touches anything.

@@ -1,4 +1,6 @@
+using Sorvik.Runtime.Abilities;
 using Sorvik.Runtime.Achievements;
+using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.StateMachine;
 using Sorvik.Runtime.Units;
@@ -38,6 +40,15 @@ public interface IStaticDataService
     /// <summary>The robot templates' looks by resource path ("Templates/Units/Stapler").</summary>
     IReadOnlyDictionary<string, UnitTemplateData> UnitTemplates { get; }
 
+    /// <summary>The level's bullets and grenade.</summary>
+    ProjectileTemplatesData ProjectileTemplates { get; }
+
     /// <summary>The built-in robot programs by language, with their texts read.</summary>
     DefaultBehavioursDatabaseCollection GetDefaultBehaviours();
+
+    /// <summary>The look of the level grid's HUD.</summary>
+    GridHUDData GridHUD { get; }
+
+    /// <summary>The looks of the abilities' bodies by resource path ("Templates/Bears/Beekeeper_Male", "Templates/Copters/Copter_Default").</summary>
+    IReadOnlyDictionary<string, AbilityBodyData> AbilityBodies { get; }
 }

@@ -1,4 +1,6 @@
+using Sorvik.Runtime.Abilities;
 using Sorvik.Runtime.Achievements;
+using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Data.UnitModule;
 using Sorvik.Runtime.StateMachine;
@@ -20,4 +22,7 @@ internal sealed record LoadedStaticData(
     BuildInfo BuildInfo,
     PlayerSupportSettings PlayerSupportSettings,
     Dictionary<string, UnitTemplateData> UnitTemplates,
-    DefaultBehavioursDatabaseCollection DefaultBehaviours);
+    ProjectileTemplatesData ProjectileTemplates,
+    DefaultBehavioursDatabaseCollection DefaultBehaviours,
+    GridHUDData GridHUD,
+    Dictionary<string, AbilityBodyData> AbilityBodies);

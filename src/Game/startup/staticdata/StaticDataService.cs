@@ -1,5 +1,7 @@
+using Sorvik.Runtime.Abilities;
 using Sorvik.Engine.Application;
 using Sorvik.Runtime.Achievements;
+using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Content;
 using Sorvik.Runtime.StateMachine;
@@ -22,6 +24,7 @@ public sealed class StaticDataService : IStaticDataService
     private readonly BuildInfo _buildInfo;
     private readonly PlayerSupportSettings _playerSupportSettings;
     private readonly Dictionary<string, UnitTemplateData> _unitTemplates;
+    private readonly Dictionary<string, AbilityBodyData> _abilityBodies;
     private readonly DefaultBehavioursDatabaseCollection _defaultBehaviours;
 
     /// <summary>Loads the static data of the game's read-only data folder.</summary>
@@ -43,7 +46,10 @@ public sealed class StaticDataService : IStaticDataService
         _buildInfo = data.BuildInfo;
         _playerSupportSettings = data.PlayerSupportSettings;
         _unitTemplates = data.UnitTemplates;
+        ProjectileTemplates = data.ProjectileTemplates;
         _defaultBehaviours = data.DefaultBehaviours;
+        GridHUD = data.GridHUD;
+        _abilityBodies = data.AbilityBodies;
     }
 
     public IReadOnlyDictionary<BearID, BearStaticData> Bears => new Dictionary<BearID, BearStaticData>(_bears);
@@ -69,5 +75,11 @@ public sealed class StaticDataService : IStaticDataService
 
     public IReadOnlyDictionary<string, UnitTemplateData> UnitTemplates => new Dictionary<string, UnitTemplateData>(_unitTemplates);
 
+    public ProjectileTemplatesData ProjectileTemplates { get; }
+
     public DefaultBehavioursDatabaseCollection GetDefaultBehaviours() => _defaultBehaviours;
+
+    public GridHUDData GridHUD { get; }
+
+    public IReadOnlyDictionary<string, AbilityBodyData> AbilityBodies => new Dictionary<string, AbilityBodyData>(_abilityBodies);
 }

@@ -31,7 +31,7 @@ public sealed class LevelExpControllerTests
             model.GameExperience[earlier] = earlierScore!.Value;
             model.ProfessionalExperience = 1f;
         }
-        var controller = new LevelExpController(new MatchResultsSender(), new NoCache(), provider, new FakeBearService(), new Bear(bear),
+        var controller = new LevelExpController(new MatchResultsSender(), new NoCache(), provider, new FakeBearService(), new ChosenBear(bear),
             null!, null!);
 
         var totals = controller.AddExperience(bearScore, professionalScore);
@@ -48,7 +48,7 @@ public sealed class LevelExpControllerTests
         using var log = new LogCapture();
         var panels = level.Level.Resolve<IPanelsService>();
         var controller = new LevelExpController(new FailingSender(), new NoCache(), new MemoryExperience(), new FakeBearService(),
-            new Bear(BearID.Beekeeper), panels, level.Windows);
+            new ChosenBear(BearID.Beekeeper), panels, level.Windows);
 
         controller.FinalizeResults();
         level.Run.Host.Complete(controller.Running!);
@@ -100,8 +100,10 @@ public sealed class LevelExpControllerTests
         }
     }
 
-    private sealed class Bear(BearID id) : IBearController
+    private sealed class ChosenBear(BearID id) : IBearController
     {
+        public Bear? CurrentBear => null;
+
         public BearID CurrentBearId => id;
 
         public void CreateBear()

@@ -1,5 +1,6 @@
 using Sorvik.Engine.Preferences;
 using Sorvik.Runtime.Battle.Waves;
+using Sorvik.Runtime.Bears;
 using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.Saves;
 using Sorvik.Runtime.StaticData;
@@ -27,7 +28,7 @@ public sealed class WaveRewardServiceTests : IDisposable
         _passed = new PassedWavesContainer(data);
         _passed.Initialize();
         _waves = new WaveController(_levels);
-        _reward = new WaveRewardService(_saves, _waves, _passed, new FakeBearService());
+        _reward = new WaveRewardService(_saves, _waves, _passed, new NoBears());
     }
 
     public void Dispose() => _log.Dispose();
@@ -59,5 +60,53 @@ public sealed class WaveRewardServiceTests : IDisposable
         _reward.HoneyReduction = 4;
         _reward.ResetReduction();
         Assert.Equal(0u, _reward.HoneyReduction);
+    }
+
+    private sealed class NoBears : IBearService
+    {
+        public void Initialize()
+        {
+        }
+
+        public IReadOnlyList<BearID> AllBears => [];
+
+        public BearID ProfileBear => BearID.Beekeeper;
+
+        public BearInfo GetInfo(BearID bear) => new();
+
+        public BearGender GetGender(BearID bear) => BearGender.Male;
+
+        public int GetExpForLevelUp(BearID bear) => 0;
+
+        public void SelectBear(BearID bear)
+        {
+        }
+
+        public void ChangeGender(BearGender gender)
+        {
+        }
+
+        public Task UpdateBearsExperience(CancellationToken token) => Task.CompletedTask;
+
+        // The reward reads no profile beyond the bear's id.
+        public event Action<BearID>? OnBearLevelUp
+        {
+            add { }
+            remove { }
+        }
+
+        public BearInfo Info => throw new NotSupportedException();
+        public BearGender Gender => throw new NotSupportedException();
+        public int Level => throw new NotSupportedException();
+        public int Exp => throw new NotSupportedException();
+        public int ExpForLevelUp => throw new NotSupportedException();
+        public float ExpPercent => throw new NotSupportedException();
+        public void ChangeGender(BearID bear, BearGender gender) => throw new NotSupportedException();
+        public void UnlockPassiveAbility(BearID bear, PassiveAbilityID id) => throw new NotSupportedException();
+        public void UnlockActiveAbility(BearID bear, ActiveAbilityID id) => throw new NotSupportedException();
+        public void UnlockTool(BearID bear, ToolID id) => throw new NotSupportedException();
+        public void LockPassiveAbility(BearID bear, PassiveAbilityID id) => throw new NotSupportedException();
+        public void LockActiveAbility(BearID bear, ActiveAbilityID id) => throw new NotSupportedException();
+        public void LockTool(BearID bear, ToolID id) => throw new NotSupportedException();
     }
 }

@@ -52,8 +52,6 @@ public sealed class LoadLevelStateTests
 
         public bool ShouldShowEngagementNotification => false;
 
-        public BearID CurrentBearId => BearID.None;
-
         public AchievementBase? CreateGlobal(AchievementId id)
         {
             trace.Add("create " + id);
@@ -65,6 +63,10 @@ public sealed class LoadLevelStateTests
         public void EngagementNotificationShowed()
         {
         }
+
+        public Bear? CurrentBear => null;
+
+        public BearID CurrentBearId => BearID.None;
 
         public void CreateBear() => trace.Add("bear");
 

@@ -49,11 +49,29 @@ public sealed class StaticDataFolder : IDisposable
         ["StaticData/Templates/Units/Stapler.json"] = """
             { "Body": { "Shape": "Box", "Position": [0, 0.4, 0], "Size": [1, 1, 1], "Color": "#C44536" },
               "OutlineColor": "#000000", "VisionRadius": 4, "HealthBarShowDuration": 2,
-              "Lamp": { "Shape": "Sphere", "Position": [0, 1, 0], "Size": [0.2, 0.2, 0.2], "Color": "#FFFFFF" } }
+              "Lamp": { "Shape": "Sphere", "Position": [0, 1, 0], "Size": [0.2, 0.2, 0.2], "Color": "#FFFFFF" },
+              "Weapon": { "Kind": "Distance", "Range": 3, "AttackSound": "StaplerAttack" } }
+            """,
+        ["StaticData/Templates/Projectiles.json"] = """
+            { "Bullets": { "StaplerBlue": { "Speed": 10, "Layers": ["EnemyUnit"], "Color": "#3060FF" } },
+              "Grenade": { "Velocity": 5, "HeightCurve": [[0, 0], [1, 0]], "Layers": ["EnemyUnit"], "ExplodeSound": "SmokerExplode",
+                "Color": "#808080" } }
             """,
         ["StaticData/Programs/DefaultBehavioursDatabaseCollection.json"] = """
             { "AssetsByLanguage": { "English": { "FallbackBehaviourGraphml": "Programs/Fallback.graphml",
               "Models": [ { "Type": "Stapler", "BehaviourGraphml": "Programs/Stapler.graphml" } ] } } }
+            """,
+        ["StaticData/Templates/Bears/Programmer_Male.json"] = """
+            { "Shapes": [ { "Shape": "Sphere", "Position": [0, 0.8, 0], "Size": [1, 1.2, 0.9], "Color": "#6B4A3A" } ] }
+            """,
+        ["StaticData/Templates/Copters/Copter_Default.json"] = """
+            { "Shapes": [ { "Shape": "Sphere", "Position": [0, 0, 0], "Size": [0.7, 0.4, 1], "Color": "#D64545" } ], "BaseOffset": 2 }
+            """,
+        ["StaticData/Templates/Grid/GridHUD.json"] = """
+            { "Tile": { "Shape": "Box", "Position": [0, -0.01, 0], "Size": [0.9, 0.02, 0.9], "Color": "#FFFFFF" },
+              "Highlight": { "Shape": "Box", "Position": [0, 0.02, 0], "Size": [1, 0.04, 1], "Color": "#FFFFFF" },
+              "WalkableColor": "#80C0F0", "HasUnitColor": "#E05050", "PlayerSpawnColor": "#50D070", "EnemySpawnColor": "#F0A040",
+              "PlacementAlpha": 0.7, "SelectionAlpha": 0.35 }
             """,
         ["Programs/Fallback.graphml"] = "<graphml />",
         ["Programs/Stapler.graphml"] = "<graphml />",

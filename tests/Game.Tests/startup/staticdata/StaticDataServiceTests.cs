@@ -126,6 +126,24 @@ public sealed class StaticDataServiceTests : IDisposable
         { "Data/Levels/LevelsInfo.json", """{ "WaveGroupList": ["First", "../../StaticData/Bears/Programmer"] }""",
             "$.WaveGroupList[1]", "not a level asset name" },
         { "Data/Levels/LevelsInfo.json", """{ "WaveGroupList": ["First", "Third"] }""", "$", "does not exist" },
+        { "StaticData/Templates/Grid/GridHUD.json", """
+            { "Tile": { "Shape": "Box", "Position": [0, 0], "Size": [1, 1, 1], "Color": "#FFFFFF" },
+              "Highlight": { "Shape": "Box", "Position": [0, 0, 0], "Size": [1, 1, 1], "Color": "#FFFFFF" },
+              "WalkableColor": "#FFFFFF", "HasUnitColor": "#FFFFFF", "PlayerSpawnColor": "#FFFFFF", "EnemySpawnColor": "#FFFFFF",
+              "PlacementAlpha": 0.7, "SelectionAlpha": 0.35 }
+            """, "$.Tile.Position", "three numbers" },
+        { "StaticData/Templates/Grid/GridHUD.json", """
+            { "Tile": { "Shape": "Box", "Position": [0, 0, 0], "Size": [1, 1, 1], "Color": "#FFFFFF" },
+              "Highlight": { "Shape": "Box", "Position": [0, 0, 0], "Size": [1, 1, 1], "Color": "#FFFFFF" },
+              "WalkableColor": "#FFFFFF", "HasUnitColor": "red", "PlayerSpawnColor": "#FFFFFF", "EnemySpawnColor": "#FFFFFF",
+              "PlacementAlpha": 1.5, "SelectionAlpha": 0.35 }
+            """, "$.HasUnitColor", "'red'" },
+        { "StaticData/Templates/Grid/GridHUD.json", """
+            { "Tile": { "Shape": "Box", "Position": [0, 0, 0], "Size": [1, 1, 1], "Color": "#FFFFFF" },
+              "Highlight": { "Shape": "Box", "Position": [0, 0, 0], "Size": [1, 1, 1], "Color": "#FFFFFF" },
+              "WalkableColor": "#FFFFFF", "HasUnitColor": "#FFFFFF", "PlayerSpawnColor": "#FFFFFF", "EnemySpawnColor": "#FFFFFF",
+              "PlacementAlpha": 1.5, "SelectionAlpha": 0.35 }
+            """, "$.PlacementAlpha", "between 0 and 1" },
     };
 
     [Theory]
