@@ -15,24 +15,31 @@ public sealed class StandInBattle : IBattle
 {
     public const string NoWaves = "The stand-in battle has no waves: the wave does not start.";
 
-    private readonly IWaveController _waveController;
-    private readonly LevelGrid _levelGrid;
-    private readonly SavesService _savesService;
+    private readonly IWaveController? _waveController;
+    private readonly LevelGrid? _levelGrid;
+    private readonly SavesService? _savesService;
     private readonly PauseService _pauseService;
-    private readonly ICharacterFactory _characterFactory;
-    private readonly EnemySpawner _enemySpawner;
+    private readonly ICharacterFactory? _characterFactory;
+    private readonly EnemySpawner? _enemySpawner;
     private readonly BattleState _battleState;
 
     public StandInBattle(EngineHost host, IWaveController waveController, LevelGrid levelGrid, SavesService savesService,
         PauseService pauseService, ICharacterFactory characterFactory, EnemySpawner enemySpawner, BattleState battleState)
+        : this(host, pauseService, battleState)
     {
-        StandInNotice.Announce(host, typeof(StandInBattle), "the battle (level set-up and pause only; no waves; the phase is the battle state's)");
         _waveController = waveController;
         _levelGrid = levelGrid;
         _savesService = savesService;
         _pauseService = pauseService;
         _characterFactory = characterFactory;
         _enemySpawner = enemySpawner;
+    }
+
+    /// <summary>A battle without a level's waves, grid or robots: a developer scene's, which only pauses.</summary>
+    public StandInBattle(EngineHost host, PauseService pauseService, BattleState battleState)
+    {
+        StandInNotice.Announce(host, typeof(StandInBattle), "the battle (level set-up and pause only; no waves; the phase is the battle state's)");
+        _pauseService = pauseService;
         _battleState = battleState;
     }
 
@@ -60,14 +67,17 @@ public sealed class StandInBattle : IBattle
     public void SetupBattle(int levelNumber)
     {
         LevelNumber = levelNumber;
-        _waveController.SetLevel(levelNumber);
-        if (_savesService.IsNewGame)
+        if (_waveController is not null && _savesService is not null && _levelGrid is not null)
         {
-            _savesService.GameInfo.Honey.SetAmount(_waveController.WaveGroup.HoneyOnStart);
-            _savesService.IsNewGame = false;
+            _waveController.SetLevel(levelNumber);
+            if (_savesService.IsNewGame)
+            {
+                _savesService.GameInfo.Honey.SetAmount(_waveController.WaveGroup.HoneyOnStart);
+                _savesService.IsNewGame = false;
+            }
+            _levelGrid.UpdateGrid(_waveController.WaveInfo);
+            _enemySpawner?.PrepareLevel();
         }
-        _levelGrid.UpdateGrid(_waveController.WaveInfo);
-        _enemySpawner.PrepareLevel();
         _pauseService.CanInteract = true;
         BattleSetupCompleted?.Invoke();
         Changed?.Invoke();
@@ -92,13 +102,13 @@ public sealed class StandInBattle : IBattle
 
     public void RestartBattle()
     {
-        _savesService.Load();
+        _savesService?.Load();
         Changed?.Invoke();
     }
 
     public void RemovePlayerUnits()
     {
-        foreach (var unit in _characterFactory.Registry.AllPlayerUnit.ToList())
+        foreach (var unit in _characterFactory?.Registry.AllPlayerUnit.ToList() ?? [])
             unit.Dead();
     }
 }

@@ -13,7 +13,7 @@ namespace Sorvik.Runtime.Units;
 
 /// <summary>
 /// What a level's robots need of it, whoever makes them: their templates and projectiles' pools, the scene's grid and
-/// base with the player's grid HUD and the spawner, the wave's statistics, the default programs' data and the effects.
+/// base with the player's grid HUD, the wave's statistics, the default programs' data and the effects.
 /// </summary>
 public sealed class UnitWorldInstaller : Installer
 {
@@ -55,7 +55,6 @@ public sealed class UnitWorldInstaller : Installer
         var grid = FindInScene<LevelGrid>() ?? Container.Scene.CreateObject(nameof(LevelGrid)).AddComponent<LevelGrid>();
         Container.Bind<LevelGrid>().FromInstance(grid);
         Container.Bind<PlayerLevelGridHUD>().FromInstance(FindInScene<PlayerLevelGridHUD>() ?? MakePlayerGridHUD(grid, gridHUD));
-        Container.Bind<EnemySpawner>().FromInstance(FindInScene<EnemySpawner>() ?? Container.Scene.CreateObject(nameof(EnemySpawner)).AddComponent<EnemySpawner>());
         Container.Bind<PlayerBase>().FromInstance(FindInScene<PlayerBase>() ?? Container.Scene.CreateObject(nameof(PlayerBase)).AddComponent<PlayerBase>());
     }
 

@@ -13,6 +13,7 @@ public sealed class GameplayTestSceneInstaller : Installer
     {
         Container.Bind(typeof(PauseService), typeof(IPauseService)).To<PauseService>().AsSingle();
         Container.Bind<BattleState>().AsSingle();
-        Container.Bind<IBattle>().To<StandInBattle>().AsSingle();
+        // A developer scene has no waves, grid or robots of a level: the stand-in that only pauses.
+        Container.Bind<IBattle>().FromMethod(c => new StandInBattle(c.Host, c.Resolve<PauseService>(), c.Resolve<BattleState>())).AsSingle();
     }
 }

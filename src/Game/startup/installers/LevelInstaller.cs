@@ -75,6 +75,8 @@ public sealed class LevelInstaller : Installer
         Container.Bind<IWaveController>().To<WaveController>().AsSingle();
         Container.Bind<IWaveRewardService>().To<WaveRewardService>().AsSingle();
         Container.Bind(typeof(IFieldUnitBehaviourSaver), typeof(IInitializable), typeof(IDisposable)).To<FieldUnitBehaviourSaver>().AsSingle();
+        // TODO: the battle's spawner comes with the level's scene; until then the level makes its own.
+        Container.Bind<EnemySpawner>().FromInstance(Container.Scene.CreateObject(nameof(EnemySpawner)).AddComponent<EnemySpawner>());
         Container.Bind<IBattle>().To<StandInBattle>().AsSingle();
         Container.Bind<IAchievementFactory>().To<StandInAchievementFactory>().AsSingle();
         Container.Bind<IViewSceneProvider>().To<ViewSceneProvider>().AsSingle();
