@@ -8,8 +8,8 @@ using Sorvik.Runtime.Units;
 namespace Sorvik.Runtime.Battle;
 
 /// <summary>
-/// Stand-in for the battle: it sets the level up (wave cursor, the grid's cells for the wave, the starting honey of a
-/// new game), pauses and continues, but has no waves to fight; its phase is the battle state's.
+/// Stand-in for the battle: it sets the level up (wave cursor, the level in progress, the grid's cells for the wave,
+/// the starting honey of a new game), pauses and continues, but has no waves to fight; its phase is the battle state's.
 /// </summary>
 public sealed class StandInBattle : IBattle
 {
@@ -70,6 +70,7 @@ public sealed class StandInBattle : IBattle
         if (_waveController is not null && _savesService is not null && _levelGrid is not null)
         {
             _waveController.SetLevel(levelNumber);
+            _savesService.PlayerInfo.LastLevelNumber = levelNumber;
             if (_savesService.IsNewGame)
             {
                 _savesService.GameInfo.Honey.SetAmount(_waveController.WaveGroup.HoneyOnStart);

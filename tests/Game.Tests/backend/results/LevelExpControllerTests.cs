@@ -62,6 +62,25 @@ public sealed class LevelExpControllerTests
         Assert.Contains(log.At(LogLevel.Error), entry => entry.Message.Contains("could not be finalised", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void TheLevelsExperience_IsASaveRecord_ThatAFreshProviderReadsBack()
+    {
+        using var level = new HudLevel();
+        var provider = level.Level.Resolve<ILevelExperienceProvider>();
+        var model = provider.Get(3);
+        model.GameExperience[BearID.Constructor] = 2.5f;
+        model.ProfessionalExperience = 1.25f;
+
+        provider.Set(3, model);
+        var fresh = new LevelExperienceProvider(level.Run.Project.Resolve<Kestum.DataService.IDataService>(),
+            level.Level.Resolve<Sorvik.Runtime.Battle.Waves.IWaveController>());
+        fresh.Initialize();
+
+        Assert.Equal(2.5f, fresh.Get(3).GameExperience[BearID.Constructor]);
+        Assert.Equal(1.25f, fresh.Get(3).ProfessionalExperience);
+        Assert.Equal(0f, fresh.Get(4).ProfessionalExperience);
+    }
+
     [Theory]
     [InlineData(0, 15, "<color=#00ff00>15</color>")]
     [InlineData(4, 4, "<color=#afb1b3>0</color>")]
