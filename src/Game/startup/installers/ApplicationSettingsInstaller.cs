@@ -1,4 +1,5 @@
 using Sorvik.Engine.Container;
+using Sorvik.Runtime.GameResults;
 using Sorvik.Runtime.Infrastructure.Traditions;
 using Sorvik.Runtime.Settings;
 
@@ -18,5 +19,6 @@ public sealed class ApplicationSettingsInstaller : Installer
         Container.Bind<TraditionsDatabase>().FromInstance(_settings.TraditionsDatabase);
         Container.Bind<ToolsDatabase>().FromInstance(_settings.ToolsDatabase);
         Container.Bind<NewsDatabaseAsset>().FromInstance(_settings.NewsDatabase);
+        Container.Bind<IContextProvider>().FromInstance(new ContextProvider(_settings.ContextsConfig));
     }
 }

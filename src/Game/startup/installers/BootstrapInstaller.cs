@@ -86,7 +86,6 @@ public sealed class BootstrapInstaller : Installer
         Container.Bind<LocalizationManager>().FromMethod(CreateLocalization).AsSingle();
         Container.Bind(typeof(ITranslator), typeof(IInitializable)).To<Translator>().AsSingle();
         Container.Bind<IGameSpeedService>().To<GameSpeedService>().AsSingle().WithArguments(_settings.GameSpeedSettings);
-        // TODO: ContextProvider with the ContextsConfig asset.
         Container.BindInterfacesTo<TraditionsProvider>().AsSingle();
         Container.BindInterfacesTo<ToolsProvider>().AsSingle();
     }

@@ -35,5 +35,6 @@ public static class GameTemplates
         PanelYesNoPopUpTemplate.Register(templates, theme);
         StandInPanelEngagementPopUpTemplate.Register(templates, theme);
         PanelAddModuleTemplate.Register(templates, theme);
+        PanelInputPopUpTemplate.Register(templates, theme);
     }
 }
