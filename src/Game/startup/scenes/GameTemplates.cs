@@ -36,5 +36,6 @@ public static class GameTemplates
         StandInPanelEngagementPopUpTemplate.Register(templates, theme);
         PanelAddModuleTemplate.Register(templates, theme);
         PanelInputPopUpTemplate.Register(templates, theme);
+        WindowBehaviourEditorTemplate.Register(templates, theme);
     }
 }
