@@ -19,6 +19,7 @@ public sealed class ApplicationSettingsInstaller : Installer
         Container.Bind<TraditionsDatabase>().FromInstance(_settings.TraditionsDatabase);
         Container.Bind<ToolsDatabase>().FromInstance(_settings.ToolsDatabase);
         Container.Bind<NewsDatabaseAsset>().FromInstance(_settings.NewsDatabase);
-        Container.Bind<IContextProvider>().FromInstance(new ContextProvider(_settings.ContextsConfig));
+        // Read by the match results of every level.
+        Container.Bind<MetricNameConfig>().FromInstance(_settings.MetricNameConfig);
     }
 }

@@ -107,6 +107,7 @@ public sealed class GameScenes
         // TODO: the level's database and enemy HUD installers.
         context.AddInstaller(new WindowsServiceInstaller());
         context.AddInstaller(new DebugSystemInstaller());
+        context.AddInstaller(new AbilitiesInstaller());
         context.AddInstaller(new BearLogicInstaller());
         AddOverrides(context);
     }

@@ -7,7 +7,8 @@ namespace Sorvik.Runtime.Settings;
 /// <summary>The settings assets the installers hand to services, read from the read-only data folder.</summary>
 public sealed record SettingsAssets(ApplicationData ApplicationData, DebugSettings DebugSettings, MixerSettings MixerSettings,
     GameSpeedSettings GameSpeedSettings, EffectTemplatesContainer EffectTemplatesContainer, AnalyticsSettings AnalyticsSettings,
-    TraditionsDatabase TraditionsDatabase, ToolsDatabase ToolsDatabase, NewsDatabaseAsset NewsDatabase, ContextsConfig ContextsConfig)
+    TraditionsDatabase TraditionsDatabase, ToolsDatabase ToolsDatabase, NewsDatabaseAsset NewsDatabase, ContextsConfig ContextsConfig,
+    MetricNameConfig MetricNameConfig)
 {
     public const string Folder = "Settings/";
 
@@ -22,7 +23,8 @@ public sealed record SettingsAssets(ApplicationData ApplicationData, DebugSettin
         TraditionsDatabase.Read(reader),
         ToolsDatabase.Read(reader),
         NewsDatabaseAsset.Read(reader),
-        reader.ReadAsset<ContextsConfig>(ContextsConfig.AssetPath).Value);
+        ContextsConfig.Read(reader),
+        MetricNameConfig.Read(reader));
 
     private static GameSpeedSettings ReadSpeeds(ContentReader reader)
     {

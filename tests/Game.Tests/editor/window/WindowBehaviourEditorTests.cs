@@ -4,6 +4,7 @@ using Sorvik.Engine.Container;
 using Sorvik.Runtime.Editor.Graph;
 using Sorvik.Runtime.Editor.Nodes;
 using Sorvik.Runtime.Editor.Saves;
+using Sorvik.Runtime.GameResults;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Infrastructure.States;
@@ -73,7 +74,7 @@ public sealed class WindowBehaviourEditorTests : IDisposable
         Assert.Equal(states + 1, selection.SelectedUnit!.Robot!.Hsm!.Nodes.Count);
         Assert.False(selection.SelectedUnit.Robot.HsmIsDefault);
         Assert.False(Window.Canvas!.Enabled);
-        Assert.Equal(["drovana.opening-editor", "drovana.closing-editor"], _activity.Records.Select(r => r.ContextId));
+        Assert.Equal([Context(CommonContextConstantNames.OpeningEditor), Closing], _activity.Records.Select(r => r.ContextId));
         var closing = _activity.Records[1].Metrics;
         Assert.Equal(1, (int)closing[WindowBehaviourEditor.AddedItemsMetric]!);
         Assert.Equal(0, (int)closing[WindowBehaviourEditor.DeletedItemsMetric]!);
@@ -101,7 +102,7 @@ public sealed class WindowBehaviourEditorTests : IDisposable
         Assert.False(Level.Resolve<EditorHelper>().IsEditorOnTop());
         Panels.Get<PanelYesNoPopUp>().YesButton!.OnClick.Invoke();
         Assert.False(Window.Canvas.Enabled);
-        Assert.Equal(2, _activity.Records.Count(r => r.ContextId == "drovana.closing-editor"));
+        Assert.Equal(2, _activity.Records.Count(r => r.ContextId == Closing));
     }
 
     [Fact]
@@ -115,10 +116,14 @@ public sealed class WindowBehaviourEditorTests : IDisposable
         Window.Close();
         Window.Hide();
 
-        var closing = Assert.Single(_activity.Records, r => r.ContextId == "drovana.closing-editor").Metrics;
+        var closing = Assert.Single(_activity.Records, r => r.ContextId == Closing).Metrics;
         Assert.Equal(1, (int)closing[WindowBehaviourEditor.DeletedItemsMetric]!);
         Assert.Equal(-1f, Window.TimeSinceStart);
     }
+
+    private string Closing => Context(CommonContextConstantNames.ClosingEditor);
+
+    private string Context(string name) => Level.Resolve<IContextProvider>().GetContextId(name);
 
     private void OpenAndShow()
     {
