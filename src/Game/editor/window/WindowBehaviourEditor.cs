@@ -208,8 +208,7 @@ public sealed partial class WindowBehaviourEditor : Window
         _timeSinceStart = 0f;
         _addedItemsCount = 0;
         _deletedItemsCount = 0;
-        S.Backend.StoreActivityData(S.Contexts.GetContextId(CommonContextConstantNames.OpeningEditor), [], [],
-            new Dictionary<string, string>(StringComparer.Ordinal));
+        S.Backend.StoreActivityData(S.Contexts.GetContextId(CommonContextConstantNames.OpeningEditor), null, null, null);
     }
 
     private void TrackOnCloseStatistic()
@@ -222,8 +221,7 @@ public sealed partial class WindowBehaviourEditor : Window
             [AddedItemsMetric] = _addedItemsCount,
             [DeletedItemsMetric] = _deletedItemsCount,
         };
-        S.Backend.StoreActivityData(S.Contexts.GetContextId(CommonContextConstantNames.ClosingEditor), metrics, [],
-            new Dictionary<string, string>(StringComparer.Ordinal));
+        S.Backend.StoreActivityData(S.Contexts.GetContextId(CommonContextConstantNames.ClosingEditor), metrics, null, null);
         _timeSinceStart = -1f;
     }
 

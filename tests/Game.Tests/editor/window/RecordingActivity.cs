@@ -8,9 +8,9 @@ internal sealed class RecordingActivity : IBackendRequestsWrapper
 {
     private readonly MockBackendRequestWrapper _inner = new();
 
-    public List<(string ContextId, JsonObject Metrics)> Records { get; } = [];
+    public List<(string ContextId, JsonObject? Metrics)> Records { get; } = [];
 
-    public void StoreActivityData(string contextId, JsonObject metrics, JsonObject sessions, IReadOnlyDictionary<string, string> additionalInfos) =>
+    public void StoreActivityData(string contextId, JsonObject? metrics, JsonObject? sessions, IReadOnlyDictionary<string, string>? additionalInfos) =>
         Records.Add((contextId, metrics));
 
     public Task<string?> GetOrvaneLogInLinkAsync(CancellationToken cancellationToken) => _inner.GetOrvaneLogInLinkAsync(cancellationToken);
@@ -45,7 +45,7 @@ internal sealed class RecordingActivity : IBackendRequestsWrapper
 
     public Task<string?> UploadArtefact(string artefact, CancellationToken token) => _inner.UploadArtefact(artefact, token);
 
-    public Task<ActivityData?> PostActivity(string contextId, JsonObject metrics, JsonObject sessions, IReadOnlyDictionary<string, string> additionalInfo,
+    public Task<ActivityData?> PostActivity(string contextId, JsonObject? metrics, JsonObject? sessions, IReadOnlyDictionary<string, string>? additionalInfo,
         CancellationToken cancellationToken) => _inner.PostActivity(contextId, metrics, sessions, additionalInfo, cancellationToken);
 
     public void DeleteAllStoredActivity() => _inner.DeleteAllStoredActivity();

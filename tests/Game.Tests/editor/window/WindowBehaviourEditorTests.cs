@@ -75,7 +75,8 @@ public sealed class WindowBehaviourEditorTests : IDisposable
         Assert.False(selection.SelectedUnit.Robot.HsmIsDefault);
         Assert.False(Window.Canvas!.Enabled);
         Assert.Equal([Context(CommonContextConstantNames.OpeningEditor), Closing], _activity.Records.Select(r => r.ContextId));
-        var closing = _activity.Records[1].Metrics;
+        Assert.Null(_activity.Records[0].Metrics);
+        var closing = _activity.Records[1].Metrics!;
         Assert.Equal(1, (int)closing[WindowBehaviourEditor.AddedItemsMetric]!);
         Assert.Equal(0, (int)closing[WindowBehaviourEditor.DeletedItemsMetric]!);
         Assert.True((float)closing[WindowBehaviourEditor.EditingTimeMetric]! > 0f);
@@ -116,7 +117,7 @@ public sealed class WindowBehaviourEditorTests : IDisposable
         Window.Close();
         Window.Hide();
 
-        var closing = Assert.Single(_activity.Records, r => r.ContextId == Closing).Metrics;
+        var closing = Assert.Single(_activity.Records, r => r.ContextId == Closing).Metrics!;
         Assert.Equal(1, (int)closing[WindowBehaviourEditor.DeletedItemsMetric]!);
         Assert.Equal(-1f, Window.TimeSinceStart);
     }
