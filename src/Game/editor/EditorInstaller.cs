@@ -11,7 +11,6 @@ using Sorvik.Runtime.Editor.Saves;
 using Sorvik.Runtime.Editor.Screens;
 using Sorvik.Runtime.Editor.Views;
 using Sorvik.Runtime.Editor.Window;
-using Sorvik.Runtime.UI.HUD;
 
 namespace Sorvik.Runtime.Editor;
 
@@ -95,11 +94,7 @@ public sealed class EditorInstaller : Installer
 
     private void BindCommands() => Container.Bind<CommandController>().AsSingle();
 
-    // HACK: the battle HUD's unit selection and the battle's spawner are not in the level yet; their issues bind the
-    // real ones and these two lines go.
-    private void BindStandInsOfTheBattle()
-    {
-        Container.Bind<IUnitSelectionController>().To<StandInUnitSelectionController>().AsSingle();
+    // The battle's unit spawner is not in the level yet; its stand-in serves the editor's accept until it is.
+    private void BindStandInsOfTheBattle() =>
         Container.Bind<IPlayerUnitSpawner>().To<StandInPlayerUnitSpawner>().AsSingle();
-    }
 }
