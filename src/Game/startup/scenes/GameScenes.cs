@@ -42,11 +42,18 @@ public sealed class GameScenes
     };
 
     // The level's screens of this family: the manual and the tutorial's panels; the battle HUD's join them.
-    private static readonly WindowsList LevelWindows = new() { Windows = [OnboardingTemplates.DocumentationWindowPath] };
+    private static readonly WindowsList LevelWindows = new()
+    {
+        Windows = [OnboardingTemplates.DocumentationWindowPath, WindowBehaviourEditorTemplate.Path],
+    };
 
     private static readonly PanelsList LevelPanels = new()
     {
-        Panels = [TutorialPanelTemplate.Path, TutorialPanelTemplate.EditorInstructionPath, TutorialPanelTemplate.FeedbackPath],
+        Panels =
+        [
+            TutorialPanelTemplate.Path, TutorialPanelTemplate.EditorInstructionPath, TutorialPanelTemplate.FeedbackPath,
+            PanelAddModuleTemplate.Path, PanelYesNoPopUpTemplate.Path, PanelInputPopUpTemplate.Path,
+        ],
     };
 
     private readonly StandInSceneContent _content;
@@ -94,6 +101,7 @@ public sealed class GameScenes
         context.AddInstaller(new SceneServicesInstaller());
         context.AddInstaller(new AssetManagerInstaller());
         context.AddInstaller(new LevelInstaller(LevelWindows, LevelPanels));
+        context.AddInstaller(new UnitWorldInstaller());
         context.AddInstaller(new TutorialServiceInstaller(_menuContent.TutorialSteps, _menuContent.TutorialSettings));
         context.AddInstaller(new UnitsInstaller());
         context.AddInstaller(new EditorInstaller(_editorSettings));
