@@ -56,7 +56,9 @@ public sealed class BootstrapInstaller : Installer
         application.KeepScreenAwake = true;
         // GetCultureInfo gives the read-only culture object; JSON, saves and file geometry name the invariant one.
         CultureInfo.CurrentCulture = ProgramCulture;
-        StandInDrovanaDefenceSavesMigrator.Migrate(Container.Host);
+        var host = Container.Host;
+        DrovanaDefenceSavesMigrator.Migrate(new EarlierEditionSetup(application.UserDataPath, application.IsMobilePlatform,
+            application.Version, host.Preferences, AssetDirectory.Config(_settings.ReadOnlyDataPath).Root, DateTime.UtcNow));
     }
 
     private void BindGameStateMachine()
@@ -78,7 +80,7 @@ public sealed class BootstrapInstaller : Installer
         Container.Bind(typeof(SavesService), typeof(IInitializable)).To<SavesService>().AsSingle();
         Container.Bind<SchemeSavesPaths>().FromMethod(c => new SchemeSavesPaths(c.Host.Application.UserDataPath)).AsSingle();
         // TODO: IBackendSavePreparingToSendService and IDataComparer of the player save.
-        Container.Bind<IDataMigrator>().To<StandInSavesDataMigrator>().AsSingle();
+        Container.Bind<IDataMigrator>().To<SavesDataMigrator>().AsSingle();
         Container.Bind<EncryptionSettings>().FromInstance(_settings.EncryptionSettings);
         Container.Bind<EventBus>().AsSingle();
         Container.Bind<IGlobalEventBus>().To<GlobalEventBus>().AsSingle();
