@@ -108,7 +108,7 @@ public sealed class BootstrapInstaller : Installer
 
     private void BindMeta()
     {
-        Container.BindInterfacesTo<StandInBearService>().AsSingle();
+        Container.BindInterfacesTo<BearService>().AsSingle();
         Container.Bind<ExperienceCalculator>().AsSingle();
         // After the save store: both read it when they initialise.
         Container.BindInterfacesTo<Sorvik.Runtime.Statistics.Statistics>().AsSingle();

@@ -1,3 +1,4 @@
+using Sorvik.Runtime.Abilities;
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Waves;
@@ -22,4 +23,5 @@ internal sealed record LoadedStaticData(
     PlayerSupportSettings PlayerSupportSettings,
     Dictionary<string, UnitTemplateData> UnitTemplates,
     DefaultBehavioursDatabaseCollection DefaultBehaviours,
-    GridHUDData GridHUD);
+    GridHUDData GridHUD,
+    Dictionary<string, AbilityBodyData> AbilityBodies);

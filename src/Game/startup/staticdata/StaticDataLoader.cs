@@ -56,7 +56,8 @@ internal static partial class StaticDataLoader
             reader.ReadAsset<PlayerSupportSettings>(PlayerSupportSettingsPath).Value,
             LoadUnitTemplates(reader),
             LoadDefaultBehaviours(reader, reader.Root),
-            LoadGridHUD(reader));
+            LoadGridHUD(reader),
+            LoadAbilityBodies(reader, bearsById));
     }
 
     private static Dictionary<string, ContentAsset<ModuleData>> LoadModules(ContentReader reader) =>
