@@ -3,7 +3,6 @@ using Kestum.DataService;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Localization;
 using Sorvik.Engine.Preferences;
-using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Bears;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
@@ -114,8 +113,6 @@ public sealed class BootstrapInstaller : Installer
         Container.BindInterfacesTo<Sorvik.Runtime.Statistics.Statistics>().AsSingle();
         Container.BindInterfacesTo<AppVersionProvider>().AsSingle();
         // TODO: the AppQuitTracker and AppLifetimeTracker scene objects.
-        // The achievements' own installer does not exist yet; their service is needed by the menu and the levels.
-        Container.BindInterfacesTo<StandInAchievementService>().AsSingle();
     }
 
     private LocalizationManager CreateLocalization(DiContainer container)
