@@ -59,7 +59,7 @@ public static class GameApp
         yield return new LogServiceInstaller(dataPath);
         yield return new DataServiceInstaller();
         yield return new BootstrapInstaller(new BootstrapSettings(EncryptionSettings.Load(dataPath), settings.GameSpeedSettings,
-            GameTemplates.Bootstrapper, LoadingScreenTemplate.Path, dataPath));
+            GameTemplates.Bootstrapper, LoadingScreenTemplate.Path, dataPath, settings.ContextsConfig));
         yield return new GameStateMachineInstaller();
         yield return new SceneLoaderServiceInstaller();
         yield return new RoutineRunnerServiceInstaller();
