@@ -42,7 +42,7 @@ internal abstract class AchievementServiceDouble : IAchievementService
     {
     }
 
-    public void RequestEngagementNotificationShow()
+    public virtual void RequestEngagementNotificationShow()
     {
     }
 
