@@ -14,7 +14,8 @@ internal sealed class FakeStaticData : IStaticDataService
     public Dictionary<ToolID, ToolStaticData> ToolsMap { get; } = [];
 
     public IReadOnlyDictionary<BearID, BearStaticData> Bears => new Dictionary<BearID, BearStaticData>(BearsMap);
-    public IReadOnlyDictionary<AchievementId, AchievementStaticDataBase> Achievements => new Dictionary<AchievementId, AchievementStaticDataBase>();
+    public Dictionary<AchievementId, AchievementStaticDataBase> AchievementsMap { get; } = [];
+    public IReadOnlyDictionary<AchievementId, AchievementStaticDataBase> Achievements => new Dictionary<AchievementId, AchievementStaticDataBase>(AchievementsMap);
     public IReadOnlyDictionary<ActiveAbilityID, ActiveAbilityStaticData> ActiveAbilities => new Dictionary<ActiveAbilityID, ActiveAbilityStaticData>(ActiveMap);
     public IReadOnlyDictionary<PassiveAbilityID, PassiveAbilityStaticData> PassiveAbilities => new Dictionary<PassiveAbilityID, PassiveAbilityStaticData>(PassiveMap);
     public IReadOnlyDictionary<ToolID, ToolStaticData> Tools => new Dictionary<ToolID, ToolStaticData>(ToolsMap);

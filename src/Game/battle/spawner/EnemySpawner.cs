@@ -6,9 +6,15 @@ namespace Sorvik.Runtime.Battle;
 // Only what the win condition listens to so far; the waves, portals and timers come with the battle.
 public class EnemySpawner : Component
 {
+    /// <summary>Raised when a wave other than the last has been won, before the wave controller moves on.</summary>
+    public event Action? WaveCompleted;
+
     /// <summary>Raised when the last wave of the level has been won.</summary>
     public event Action? OnWavesCompleted;
 
     // HACK: the wave end calls this after the last wave once it exists; until then only the tests do.
     internal void RaiseWavesCompleted() => OnWavesCompleted?.Invoke();
+
+    // HACK: likewise for the end of every other wave.
+    internal void RaiseWaveCompleted() => WaveCompleted?.Invoke();
 }

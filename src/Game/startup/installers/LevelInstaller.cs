@@ -63,7 +63,14 @@ public sealed class LevelInstaller : Installer
         Container.Bind<IWaveRewardService>().To<WaveRewardService>().AsSingle();
         Container.Bind(typeof(IFieldUnitBehaviourSaver), typeof(IInitializable), typeof(IDisposable)).To<FieldUnitBehaviourSaver>().AsSingle();
         Container.Bind<IBattle>().To<StandInBattle>().AsSingle();
-        Container.Bind<IAchievementFactory>().To<StandInAchievementFactory>().AsSingle();
+        Container.Bind(typeof(IAchievementFactory), typeof(IDisposable)).To<AchievementFactory>().AsSingle();
+        // A new controller per request: the factory makes one per achievement still locked.
+        Container.Bind<BearLevelAchievement>().AsTransient();
+        Container.Bind<WaveAchievement>().AsTransient();
+        Container.Bind<ProgrammerAchievement>().AsTransient();
+        // HACK: the level scene has no spawner until the battle puts one there; the wave achievements listen to this
+        // silent one meanwhile. The way out: bind the scene's spawner instead.
+        Container.Bind<EnemySpawner>().FromNewSceneObject(nameof(EnemySpawner)).AsSingle();
         Container.Bind<IViewSceneProvider>().To<ViewSceneProvider>().AsSingle();
         Container.Bind<IAmbientSceneProvider>().To<AmbientSceneProvider>().AsSingle();
         Container.BindInterfacesAndSelfTo<PassedWavesContainer>().AsSingle();

@@ -5,6 +5,7 @@ using Sorvik.Engine.Container;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Editor;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
+using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Infrastructure.Installers;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.TutorialSystem;
@@ -88,6 +89,7 @@ public sealed class GameScenes
         // The scene's own asset provider, so what its services instantiate lands in the scene, injected from it.
         context.AddInstaller(new AssetManagerInstaller());
         context.AddInstaller(new MainMenuInstaller(MenuWindows, MenuPanels));
+        context.AddInstaller(new AchievementsServiceInstaller());
         context.AddInstaller(new MenuDatabaseInstaller(_menuContent.LauncherInfo));
         context.AddInstaller(new TutorialServiceInstaller(_menuContent.TutorialSteps, _menuContent.TutorialSettings));
         context.AddInstaller(new WindowsServiceInstaller());
@@ -101,6 +103,7 @@ public sealed class GameScenes
         context.AddInstaller(new SceneServicesInstaller());
         context.AddInstaller(new AssetManagerInstaller());
         context.AddInstaller(new LevelInstaller(LevelWindows, LevelPanels));
+        context.AddInstaller(new AchievementsServiceInstaller());
         context.AddInstaller(new UnitWorldInstaller());
         context.AddInstaller(new TutorialServiceInstaller(_menuContent.TutorialSteps, _menuContent.TutorialSettings));
         context.AddInstaller(new UnitsInstaller());

@@ -6,6 +6,8 @@ using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.UI.Services;
 
+using Sorvik.Runtime.Tests.TestDoubles;
+
 namespace Sorvik.Runtime.Tests.Startup.States;
 
 public sealed class LoadLevelStateTests
@@ -17,9 +19,8 @@ public sealed class LoadLevelStateTests
     {
         var level = new Level(_trace);
         using var run = new GameRun(AssetName.Scene.StartLevel,
-            project: [new Bindings(container => container.Bind<IAchievementService>().FromInstance(level))],
             scenes: scene => scene == AssetName.Scene.StartLevel
-                ? [new Bindings(container => container.Bind(typeof(IAchievementFactory), typeof(IBearController), typeof(IBattle))
+                ? [new Bindings(container => container.Bind(typeof(IAchievementFactory), typeof(IAchievementService), typeof(IBearController), typeof(IBattle))
                     .FromInstance(level))]
                 : []);
 
@@ -39,17 +40,9 @@ public sealed class LoadLevelStateTests
     }
 
     /// <summary>A level's achievements, bear and battle, recording what the level states ask of them.</summary>
-    private sealed class Level(List<string> trace) : IAchievementFactory, IAchievementService, IBearController, IBattle
+    private sealed class Level(List<string> trace) : AchievementServiceDouble, IAchievementFactory, IBearController, IBattle
     {
-        public event Action<AchievementBase>? AchievementUnlocked
-        {
-            add { }
-            remove { }
-        }
-
-        public IReadOnlyList<AchievementId> UnlockedAchievements => [AchievementId.Jun];
-
-        public bool ShouldShowEngagementNotification => false;
+        public override IReadOnlyList<AchievementId> UnlockedAchievements => [AchievementId.Jun];
 
         public event Action? OnSetPreviousWave
         {
@@ -63,11 +56,7 @@ public sealed class LoadLevelStateTests
             return id is AchievementId.Trainee or AchievementId.Senior ? new Achievement(id) : null;
         }
 
-        public void Add(AchievementBase achievement) => trace.Add("add " + ((Achievement)achievement).Id);
-
-        public void EngagementNotificationShowed()
-        {
-        }
+        public override void Add(AchievementBase achievement) => trace.Add("add " + ((Achievement)achievement).Id);
 
         public Bear? CurrentBear => null;
 
@@ -85,5 +74,13 @@ public sealed class LoadLevelStateTests
     private sealed class Achievement(AchievementId id) : AchievementBase
     {
         public AchievementId Id => id;
+
+        public override void Subscribe()
+        {
+        }
+
+        public override void Unsubscribe()
+        {
+        }
     }
 }
