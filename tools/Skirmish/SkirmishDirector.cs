@@ -23,6 +23,7 @@ public sealed class SkirmishDirector : ITickable
     private readonly IStaticDataService _staticData;
     private readonly BattleState _battleState;
     private readonly LevelGrid _grid;
+    private readonly PauseService _pause;
     private readonly SkirmishOptions _options;
     private readonly Random _random;
     private readonly List<PlayerUnit> _units = new();
@@ -30,13 +31,14 @@ public sealed class SkirmishDirector : ITickable
     private float _nextSpawn;
 
     public SkirmishDirector(EngineHost host, ICharacterFactory factory, IStaticDataService staticData, BattleState battleState,
-        LevelGrid grid, PlayerBase playerBase, SkirmishOptions options, SkirmishReport report)
+        LevelGrid grid, PlayerBase playerBase, PauseService pause, SkirmishOptions options, SkirmishReport report)
     {
         _host = host;
         _factory = factory;
         _staticData = staticData;
         _battleState = battleState;
         _grid = grid;
+        _pause = pause;
         _options = options;
         Report = report;
         _random = new Random(options.Seed);
@@ -75,6 +77,8 @@ public sealed class SkirmishDirector : ITickable
             _units.Add(unit);
         }
         Report.Robots = _units.Count;
+        // The player may act, as in a wave the battle runs.
+        _pause.CanInteract = true;
         _battleState.StartBattle();
         foreach (var unit in _units)
             unit.Robot?.LaunchStateMachine();

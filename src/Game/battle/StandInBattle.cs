@@ -15,6 +15,11 @@ public sealed class StandInBattle : IBattle
         _battleState = battleState;
     }
 
+    // Nothing steps back a wave without the battle.
+#pragma warning disable CS0067
+    public event Action? OnSetPreviousWave;
+#pragma warning restore CS0067
+
     public bool IsDefence => _battleState.IsDefence;
 
     public bool IsTutorialLevel => _levelNumber == 0;

@@ -40,9 +40,10 @@ public static class GameApp
         options ??= new GameStartOptions();
         var dataPath = host.Application.ReadOnlyDataPath;
         var reader = new ContentReader(dataPath);
-        GameTemplates.Register(host.Templates, UiTheme.Read(reader));
+        var menuContent = MenuContent.Read(reader);
+        GameTemplates.Register(host.Templates, UiTheme.Read(reader), menuContent);
         var project = host.StartProject([.. ProjectInstallers(dataPath, reader), .. options.ProjectOverrides]);
-        var scenes = new GameScenes(new StandInSceneContent(StandInSceneLayouts.Read(reader)), options.SceneOverrides);
+        var scenes = new GameScenes(new StandInSceneContent(StandInSceneLayouts.Read(reader)), menuContent, options.SceneOverrides);
         scenes.Register(host.Scenes, project.Resolve<IStaticDataService>());
         host.Scenes.Load(StartScene(host, options.StartScene));
         return project;
@@ -66,7 +67,7 @@ public static class GameApp
         yield return new IconsInstaller(IconsAssets.ReadAll(reader));
         yield return new IconsServiceInstaller();
         yield return new AssetManagerInstaller();
-        yield return new AnalyticInstaller();
+        yield return new AnalyticInstaller(settings.AnalyticsSettings);
         yield return new ApplicationSettingsInstaller(settings);
         yield return new SoundInstaller(settings.MixerSettings, SfxSettings.Read(reader));
         yield return new SoundsInstaller(SoundsAssets.ReadAll(reader));

@@ -4,7 +4,6 @@ using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Effects;
 using Sorvik.Runtime.Editor.Saves;
-using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.StateMachine;
 using Sorvik.Runtime.StateMachine.Factory;
 using Sorvik.Runtime.StaticData;
@@ -58,7 +57,6 @@ public sealed class UnitsInstaller : Installer
     private void BindDefaultPrograms(IStaticDataService staticData)
     {
         Container.Bind<DefaultBehavioursDatabaseCollection>().FromInstance(staticData.GetDefaultBehaviours());
-        Container.Bind<SchemeSavesPaths>().FromInstance(new SchemeSavesPaths(Container.Host.Application.UserDataPath));
         Container.Bind<ISaveInfoHelper>().To<SaveInfoHelper>().AsSingle();
         Container.Bind(typeof(IDefaultBehavioursDatabase), typeof(IInitializable), typeof(IDisposable))
             .To<DefaultBehavioursDatabase>().AsSingle();

@@ -3,10 +3,11 @@ using System.Text.Json.Serialization;
 namespace Sorvik.Runtime.Infrastructure.BackendServer;
 
 /// <summary>One tradition of the awards server; its id is a bear's id.</summary>
+[Kestum.DataService.SaveRecord]
 public sealed class BearTraditionModel
 {
-    [JsonPropertyName("id")] public int Id;
-    [JsonPropertyName("name")] public string? Name;
-    [JsonPropertyName("description")] public string? Description;
-    [JsonPropertyName("image")] public string? Image;
+    [JsonInclude] [JsonPropertyName("id")] public int Id;
+    [JsonInclude] [JsonPropertyName("name")] public string? Name;
+    [JsonInclude] [JsonPropertyName("description")] public string? Description;
+    [JsonInclude] [JsonPropertyName("image")] public string? Image;
 }

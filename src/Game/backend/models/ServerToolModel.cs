@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 namespace Sorvik.Runtime.Infrastructure.BackendServer;
 
 /// <summary>One tool of a tradition, an item of the tradition-tools list.</summary>
+[Kestum.DataService.SaveRecord]
 public sealed class ServerToolModel
 {
     [JsonPropertyName("id")] public int Id;

@@ -9,6 +9,12 @@ public sealed class BackendServerSettings
 
     public BackendUrlSettings UrlSettings { get; init; } = new();
 
+    /// <summary>Which request client the installer binds; the shipped game stays offline.</summary>
+    public BackendRequestClient RequestClient { get; init; } = BackendRequestClient.Offline;
+
+    /// <summary>How long one backend request may take, redirects and the whole answer included.</summary>
+    public float RequestTimeoutSeconds { get; init; } = 15f;
+
     /// <summary>Registration at start inside the editor; nothing in the game reads it.</summary>
     public bool IsAutoRegistrationInEditorEnabled { get; init; }
 

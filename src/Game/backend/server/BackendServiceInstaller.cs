@@ -13,10 +13,21 @@ public sealed class BackendServiceInstaller : Installer
     {
         Container.Bind<BackendServerSettings>().FromInstance(_settings);
         Container.Bind<BackendUrlSettings>().FromInstance(_settings.UrlSettings);
-        // TODO: BackendAuthorizationController (registration and tokens against the server) replaces the stand-in.
-        Container.Bind<IBackendAuthorizationController>().To<StandInBackendAuthorizationController>().AsSingle();
-        // Configuration choice: the offline request client; a networked build binds BackendRequestsWrapper here.
-        Container.BindInterfacesTo<MockBackendRequestWrapper>().AsSingle();
-        // TODO: OrvaneAuthorizationController (the account-service link) joins here once it is built.
+        Container.Bind<BackendEndpoints>()
+            .FromMethod(container => new BackendEndpoints(_settings.UrlSettings, container.Host.Application.IsDebugBuild)).AsSingle();
+        Container.BindInterfacesTo<BackendHttpClient>().AsSingle();
+        Container.BindInterfacesTo<BackendAuthorizationController>().AsSingle();
+        BindRequestClient();
+        Container.BindInterfacesTo<OrvaneAuthorizationController>().AsSingle();
+    }
+
+    // Configuration choice: the shipped settings pick the offline client, so activity records and artefacts stay on
+    // the device and the lists come back empty; the authorization still talks to the server when asked to.
+    private void BindRequestClient()
+    {
+        if (_settings.RequestClient == BackendRequestClient.Network)
+            Container.BindInterfacesTo<BackendRequestsWrapper>().AsSingle();
+        else
+            Container.BindInterfacesTo<MockBackendRequestWrapper>().AsSingle();
     }
 }

@@ -8,6 +8,6 @@ public interface ITraditionsProvider
     /// <summary>Empty until loaded.</summary>
     IReadOnlyList<BearTraditionModel> Traditions { get; }
 
-    /// <summary>Loads the list; never fails for lack of network.</summary>
+    /// <summary>Loads the list; never fails for lack of network or a malformed answer.</summary>
     Task InitializeAsync();
 }

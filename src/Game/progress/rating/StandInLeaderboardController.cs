@@ -14,6 +14,12 @@ public sealed class StandInLeaderboardController : ILeaderboardController, IInit
     {
     }
 
+    public bool HasLeaderboard(int level) => false;
+
+    public LeaderboardModel? GetLeaderboard(int level) => null;
+
+    public bool HasAny() => false;
+
     public void Initialize()
     {
     }

@@ -1,4 +1,5 @@
 using Sorvik.Engine.Container;
+using Sorvik.Runtime.Infrastructure.Traditions;
 using Sorvik.Runtime.Settings;
 
 namespace Sorvik.Runtime.Infrastructure.Installers;
@@ -14,6 +15,8 @@ public sealed class ApplicationSettingsInstaller : Installer
     {
         Container.Bind<ApplicationData>().FromInstance(_settings.ApplicationData);
         Container.Bind<DebugSettings>().FromInstance(_settings.DebugSettings);
-        // TODO: the built-in TraditionsDatabase and ToolsDatabase join here with their providers.
+        Container.Bind<TraditionsDatabase>().FromInstance(_settings.TraditionsDatabase);
+        Container.Bind<ToolsDatabase>().FromInstance(_settings.ToolsDatabase);
+        Container.Bind<NewsDatabaseAsset>().FromInstance(_settings.NewsDatabase);
     }
 }

@@ -38,11 +38,15 @@ public sealed class StandInSceneContent
     private static void AddGrid(SceneBuildContext context, StandInSceneGrid grid)
     {
         var origin = ToVector(grid.Origin);
-        var levelGrid = context.CreateObject(nameof(LevelGrid)).AddComponent<LevelGrid>();
-        levelGrid.Origin = origin;
-        levelGrid.CellSize = grid.CellSize;
-        levelGrid.Width = grid.Width;
-        levelGrid.Height = grid.Height;
+        // The grid makes its cells when it wakes, so its size is set before that.
+        context.CreateObject(nameof(LevelGrid)).AddComponent(typeof(LevelGrid), component =>
+        {
+            var levelGrid = (LevelGrid)component;
+            levelGrid.Origin = origin;
+            levelGrid.CellSize = grid.CellSize;
+            levelGrid.Width = grid.Width;
+            levelGrid.Height = grid.Height;
+        });
         context.Host.Navigation.Grid = NavigationGrid.FromCells(origin, grid.CellSize, grid.Width, grid.Height, static (_, _) => true);
     }
 

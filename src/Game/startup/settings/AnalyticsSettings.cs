@@ -2,9 +2,12 @@ using Sorvik.Runtime.Analytics;
 
 namespace Sorvik.Runtime.Settings;
 
-/// <summary>Settings of the full analytics controller; not used while the offline controller is bound.</summary>
+/// <summary>Which analytics controller is bound, and the settings of the full one.</summary>
 public sealed class AnalyticsSettings
 {
+    /// <summary>The controller the analytics installer binds; the shipped game drops every event.</summary>
+    public AnalyticsControllerChoice Controller { get; init; } = AnalyticsControllerChoice.Offline;
+
     /// <summary>The name sent to the analytics service for each event type.</summary>
     public IReadOnlyDictionary<AnalyticEventType, string> AnalyticEventNames { get; init; } = new Dictionary<AnalyticEventType, string>();
 

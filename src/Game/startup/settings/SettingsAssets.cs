@@ -1,10 +1,12 @@
 using Sorvik.Runtime.Content;
+using Sorvik.Runtime.Infrastructure.Traditions;
 
 namespace Sorvik.Runtime.Settings;
 
 /// <summary>The settings assets the installers hand to services, read from the read-only data folder.</summary>
 public sealed record SettingsAssets(ApplicationData ApplicationData, DebugSettings DebugSettings, MixerSettings MixerSettings,
-    GameSpeedSettings GameSpeedSettings, EffectTemplatesContainer EffectTemplatesContainer, AnalyticsSettings AnalyticsSettings)
+    GameSpeedSettings GameSpeedSettings, EffectTemplatesContainer EffectTemplatesContainer, AnalyticsSettings AnalyticsSettings,
+    TraditionsDatabase TraditionsDatabase, ToolsDatabase ToolsDatabase, NewsDatabaseAsset NewsDatabase)
 {
     public const string Folder = "Settings/";
 
@@ -15,7 +17,10 @@ public sealed record SettingsAssets(ApplicationData ApplicationData, DebugSettin
         reader.ReadAsset<MixerSettings>(Folder + nameof(MixerSettings)).Value,
         ReadSpeeds(reader),
         reader.ReadAsset<EffectTemplatesContainer>(Folder + nameof(EffectTemplatesContainer)).Value,
-        reader.ReadAsset<AnalyticsSettings>(Folder + nameof(AnalyticsSettings)).Value);
+        reader.ReadAsset<AnalyticsSettings>(Folder + nameof(AnalyticsSettings)).Value,
+        TraditionsDatabase.Read(reader),
+        ToolsDatabase.Read(reader),
+        NewsDatabaseAsset.Read(reader));
 
     private static GameSpeedSettings ReadSpeeds(ContentReader reader)
     {

@@ -1,4 +1,5 @@
 using Sorvik.Runtime.Achievements;
+using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.StateMachine;
 using Sorvik.Runtime.Units;
@@ -43,4 +44,7 @@ public interface IStaticDataService
 
     /// <summary>The built-in robot programs by language, with their texts read.</summary>
     DefaultBehavioursDatabaseCollection GetDefaultBehaviours();
+
+    /// <summary>The look of the level grid's HUD.</summary>
+    GridHUDData GridHUD { get; }
 }

@@ -1,4 +1,5 @@
 using Sorvik.Runtime.Achievements;
+using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Data.UnitModule;
 using Sorvik.Runtime.StateMachine;
@@ -21,4 +22,5 @@ internal sealed record LoadedStaticData(
     PlayerSupportSettings PlayerSupportSettings,
     Dictionary<string, UnitTemplateData> UnitTemplates,
     ProjectileTemplatesData ProjectileTemplates,
-    DefaultBehavioursDatabaseCollection DefaultBehaviours);
+    DefaultBehavioursDatabaseCollection DefaultBehaviours,
+    GridHUDData GridHUD);

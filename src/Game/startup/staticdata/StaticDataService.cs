@@ -1,5 +1,6 @@
 using Sorvik.Engine.Application;
 using Sorvik.Runtime.Achievements;
+using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Content;
 using Sorvik.Runtime.StateMachine;
@@ -45,6 +46,7 @@ public sealed class StaticDataService : IStaticDataService
         _unitTemplates = data.UnitTemplates;
         ProjectileTemplates = data.ProjectileTemplates;
         _defaultBehaviours = data.DefaultBehaviours;
+        GridHUD = data.GridHUD;
     }
 
     public IReadOnlyDictionary<BearID, BearStaticData> Bears => new Dictionary<BearID, BearStaticData>(_bears);
@@ -73,4 +75,6 @@ public sealed class StaticDataService : IStaticDataService
     public ProjectileTemplatesData ProjectileTemplates { get; }
 
     public DefaultBehavioursDatabaseCollection GetDefaultBehaviours() => _defaultBehaviours;
+
+    public GridHUDData GridHUD { get; }
 }

@@ -61,6 +61,12 @@ public sealed class StaticDataFolder : IDisposable
             { "AssetsByLanguage": { "English": { "FallbackBehaviourGraphml": "Programs/Fallback.graphml",
               "Models": [ { "Type": "Stapler", "BehaviourGraphml": "Programs/Stapler.graphml" } ] } } }
             """,
+        ["StaticData/Templates/Grid/GridHUD.json"] = """
+            { "Tile": { "Shape": "Box", "Position": [0, -0.01, 0], "Size": [0.9, 0.02, 0.9], "Color": "#FFFFFF" },
+              "Highlight": { "Shape": "Box", "Position": [0, 0.02, 0], "Size": [1, 0.04, 1], "Color": "#FFFFFF" },
+              "WalkableColor": "#80C0F0", "HasUnitColor": "#E05050", "PlayerSpawnColor": "#50D070", "EnemySpawnColor": "#F0A040",
+              "PlacementAlpha": 0.7, "SelectionAlpha": 0.35 }
+            """,
         ["Programs/Fallback.graphml"] = "<graphml />",
         ["Programs/Stapler.graphml"] = "<graphml />",
     };

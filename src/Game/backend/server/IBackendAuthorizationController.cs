@@ -1,8 +1,0 @@
-namespace Sorvik.Runtime.Infrastructure.BackendServer;
-
-/// <summary>The player's session with the backend: credentials, the access token and whether they are good.</summary>
-public interface IBackendAuthorizationController
-{
-    /// <summary>Whether the player holds a valid token; once true it stays true for the run.</summary>
-    bool IsAuthorized { get; }
-}

@@ -1,0 +1,19 @@
+namespace Sorvik.BackendServer;
+
+/// <summary>What an endpoint of the test backend does wrong.</summary>
+public enum BackendFault
+{
+    None = 0,
+    Status500 = 1,
+    Status404 = 2,
+
+    /// <summary>Answers only after <see cref="TestBackendServer.SlowDelay"/>, past the client's time limit.</summary>
+    Timeout = 3,
+
+    /// <summary>An HTML page with status 200.</summary>
+    Html200 = 4,
+    TruncatedJson = 5,
+    WrongTypes = 6,
+    JsonNull = 7,
+    Scalar = 8,
+}

@@ -1,0 +1,4 @@
+namespace Sorvik.BackendServer;
+
+/// <summary>One request the test backend received.</summary>
+public sealed record RecordedRequest(string Endpoint, string Method, string PathAndQuery, string? Authorization, string Body);
