@@ -10,4 +10,9 @@ public class VfxElement : Component
     public virtual void Play()
     {
     }
+
+    /// <summary>Stops the element's particle effects and hands it back.</summary>
+    public virtual void Stop()
+    {
+    }
 }

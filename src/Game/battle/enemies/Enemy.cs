@@ -22,6 +22,14 @@ public class Enemy : CharacterBase
 
     public CharacterHealth EnemyHealth => Health;
 
+    /// <summary>The distance along z to the nearest base entrance.</summary>
+    // TODO: measured against the grid's base entrance once the enemies' walk exists.
+    public virtual float GetVerticalDistanceToBase() => 0f;
+
+    /// <summary>Seconds to the nearest base entrance at the enemy's agent speed.</summary>
+    // TODO: the distance to the grid's base entrance over the agent's speed once the enemies' walk exists.
+    public virtual float GetTimeToBase() => 0f;
+
     /// <summary>Role code: default 1, devastator 2, hunter 3, ram 4.</summary>
     public int GetAIType() => ((int)EnemyName - 1) / 4 + 1;
 

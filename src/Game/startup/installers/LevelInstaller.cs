@@ -8,6 +8,10 @@ using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.Rating;
 using Sorvik.Runtime.Saves;
 using Sorvik.Runtime.UI.Services;
+#if DEBUG
+using Kestum.DebugSystem;
+using Sorvik.Runtime.Editor.Screens;
+#endif
 
 namespace Sorvik.Runtime.Infrastructure.Installers;
 
@@ -29,8 +33,9 @@ public sealed class LevelInstaller : Installer
         BindUIServices();
         BindAdditionalServices();
         BindRating();
-        // TODO: robot module factory, scene instances, abilities, tools, achievement controllers, debug panels and
-        // game results join here as their subsystems are built.
+        BindDebug();
+        // TODO: scene instances, abilities, tools, achievement controllers and game results join here as their
+        // subsystems are built.
     }
 
     private void BindStates()
@@ -62,6 +67,15 @@ public sealed class LevelInstaller : Installer
         Container.Bind<IViewSceneProvider>().To<ViewSceneProvider>().AsSingle();
         Container.Bind<IAmbientSceneProvider>().To<AmbientSceneProvider>().AsSingle();
         Container.BindInterfacesAndSelfTo<PassedWavesContainer>().AsSingle();
+    }
+
+    // TODO: the level's other debug panels join the editor's.
+    private void BindDebug()
+    {
+#if DEBUG
+        if (DebugSystemInstaller.IsAvailable(Container.Host.Application))
+            Container.Bind<IDebugPanel>().To<GraphEditorDebugPanel>().AsSingle();
+#endif
     }
 
     // Only the contract: in a level the leaderboard's own start and end are not the container's business.

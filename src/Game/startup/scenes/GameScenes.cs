@@ -3,6 +3,7 @@ using Kestum.DebugSystem;
 using Kestum.WindowsService;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Scenes;
+using Sorvik.Runtime.Editor;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.Installers;
 using Sorvik.Runtime.StaticData;
@@ -51,12 +52,15 @@ public sealed class GameScenes
     private readonly StandInSceneContent _content;
     private readonly MenuContent _menuContent;
     private readonly Func<string, IEnumerable<IInstaller>>? _overrides;
+    private readonly BehaviourEditorSettings _editorSettings;
 
-    public GameScenes(StandInSceneContent content, MenuContent menuContent, Func<string, IEnumerable<IInstaller>>? overrides)
+    public GameScenes(StandInSceneContent content, MenuContent menuContent, Func<string, IEnumerable<IInstaller>>? overrides,
+        BehaviourEditorSettings? editorSettings = null)
     {
         _content = content;
         _menuContent = menuContent;
         _overrides = overrides;
+        _editorSettings = editorSettings ?? new BehaviourEditorSettings();
     }
 
     public void Register(SceneManager scenes, IStaticDataService staticData)
@@ -92,9 +96,11 @@ public sealed class GameScenes
         context.AddInstaller(new LevelInstaller(LevelWindows, LevelPanels));
         context.AddInstaller(new TutorialServiceInstaller(_menuContent.TutorialSteps, _menuContent.TutorialSettings));
         context.AddInstaller(new UnitsInstaller());
-        // TODO: the level's database, enemy HUD, unit and editor installers.
+        context.AddInstaller(new EditorInstaller(_editorSettings));
+        // TODO: the level's database and enemy HUD installers.
         context.AddInstaller(new WindowsServiceInstaller());
         context.AddInstaller(new DebugSystemInstaller());
+        context.AddInstaller(new AbilitiesInstaller());
         context.AddInstaller(new BearLogicInstaller());
         AddOverrides(context);
     }

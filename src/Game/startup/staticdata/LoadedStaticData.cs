@@ -1,3 +1,4 @@
+using Sorvik.Runtime.Abilities;
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Waves;
@@ -23,4 +24,5 @@ internal sealed record LoadedStaticData(
     Dictionary<string, UnitTemplateData> UnitTemplates,
     ProjectileTemplatesData ProjectileTemplates,
     DefaultBehavioursDatabaseCollection DefaultBehaviours,
-    GridHUDData GridHUD);
+    GridHUDData GridHUD,
+    Dictionary<string, AbilityBodyData> AbilityBodies);

@@ -58,7 +58,8 @@ internal static partial class StaticDataLoader
             LoadUnitTemplates(reader),
             reader.ReadAsset<ProjectileTemplatesData>(ProjectileTemplatesPath).Value,
             LoadDefaultBehaviours(reader, reader.Root),
-            LoadGridHUD(reader));
+            LoadGridHUD(reader),
+            LoadAbilityBodies(reader, bearsById));
     }
 
     private static Dictionary<string, ContentAsset<ModuleData>> LoadModules(ContentReader reader) =>

@@ -69,6 +69,10 @@ public sealed class LoadLevelStateTests
         {
         }
 
+        public Bear? CurrentBear => null;
+
+        public BearID CurrentBearId => BearID.None;
+
         public void CreateBear() => trace.Add("bear");
 
         public bool IsDefence => false;
