@@ -5,6 +5,7 @@ using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Enemies;
 using Sorvik.Runtime.Data.UnitModule;
 using Sorvik.Runtime.StateMachine.EventBus;
+using Sorvik.Runtime.StateMachine.Factory;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.Units;
 
@@ -22,8 +23,9 @@ public sealed class SkirmishDirector : ITickable
     private readonly ICharacterFactory _factory;
     private readonly IStaticDataService _staticData;
     private readonly BattleState _battleState;
-    private readonly LevelGrid _grid;
     private readonly PauseService _pause;
+    private readonly ModuleFactory _moduleFactory;
+    private readonly LevelGrid _grid;
     private readonly SkirmishOptions _options;
     private readonly Random _random;
     private readonly List<PlayerUnit> _units = new();
@@ -31,14 +33,16 @@ public sealed class SkirmishDirector : ITickable
     private float _nextSpawn;
 
     public SkirmishDirector(EngineHost host, ICharacterFactory factory, IStaticDataService staticData, BattleState battleState,
-        LevelGrid grid, PlayerBase playerBase, PauseService pause, SkirmishOptions options, SkirmishReport report)
+        PauseService pause, ModuleFactory moduleFactory, LevelGrid grid, PlayerBase playerBase, SkirmishOptions options,
+        SkirmishReport report)
     {
+        _pause = pause;
+        _moduleFactory = moduleFactory;
         _host = host;
         _factory = factory;
         _staticData = staticData;
         _battleState = battleState;
         _grid = grid;
-        _pause = pause;
         _options = options;
         Report = report;
         _random = new Random(options.Seed);
@@ -49,10 +53,15 @@ public sealed class SkirmishDirector : ITickable
 
     public IReadOnlyList<PlayerUnit> Units => _units;
 
+    /// <summary>The extra Stapler that carries the LED and lights it green while it attacks.</summary>
+    public PlayerUnit? LedUnit { get; private set; }
+
     public void Tick()
     {
         if (!_started)
             Begin();
+        if (LedUnit is { IsDestroyed: false, Robot: { } robot } && LedProgram.IsLitGreen(robot))
+            Report.LedGreenFrames++;
         if (Report.Spawned >= _options.Insects)
             return;
         _nextSpawn -= _host.Time.DeltaTime;
@@ -74,10 +83,12 @@ public sealed class SkirmishDirector : ITickable
             var unit = _factory.CreatePlayerUnit<PlayerUnit>(configs[type], _grid.GetWorldPos(cell), Quaternion.Identity);
             Count(unit, ConstNames.EventName.Weapon.AttackPerformed, () => Report.Shots++);
             Count(unit, ConstNames.EventName.MassWeapon.AttackPerformed, () => Report.Grenades++);
+            CountAbilities(unit);
             _units.Add(unit);
         }
+        AddLedUnit(configs[PlayerUnitType.Stapler], Cell(slots, slots));
         Report.Robots = _units.Count;
-        // The player may act, as in a wave the battle runs.
+        // As the battle does when a wave starts: characters can be hurt from now on.
         _pause.CanInteract = true;
         _battleState.StartBattle();
         foreach (var unit in _units)
@@ -123,6 +134,34 @@ public sealed class SkirmishDirector : ITickable
             else
                 Report.Destroyed++;
         };
+    }
+
+    // The bear's LED tool grants the kind to the units made after it; only this one is.
+    private void AddLedUnit(PlayerUnitConfig config, Vector2Int cell)
+    {
+        var led = new LEDModuleData();
+        _moduleFactory.TraditionModules.Add(led);
+        var unit = _factory.CreatePlayerUnit<PlayerUnit>(config, _grid.GetWorldPos(cell), Quaternion.Identity);
+        _moduleFactory.TraditionModules.Remove(led);
+        LedProgram.Install(unit.Robot!);
+        Count(unit, ConstNames.EventName.Weapon.AttackPerformed, () => Report.Shots++);
+        CountAbilities(unit);
+        _units.Add(unit);
+        LedUnit = unit;
+    }
+
+    private void CountAbilities(PlayerUnit unit)
+    {
+        if (unit.Ability is not { } ability)
+            return;
+        var kind = ability switch
+        {
+            RepairUnitAbility => ConstNames.ModuleNames.Repair,
+            MaximizeUnitAbility => ConstNames.ModuleNames.Overdrive,
+            SmokeUnitAbility => ConstNames.ModuleNames.Smoke,
+            _ => ConstNames.ModuleNames.Detonation,
+        };
+        ability.Locked += () => Report.CountAbility(kind);
     }
 
     private static void Count(PlayerUnit unit, string eventName, Action count) =>

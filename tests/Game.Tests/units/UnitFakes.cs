@@ -15,7 +15,7 @@ internal sealed class FakeBattle : IBattle
 
     public bool IsDefence { get; set; } = true;
 
-    public bool IsTutorialLevel => false;
+    public bool IsTutorialLevel { get; set; }
 
     public void SetupBattle(int levelNumber)
     {

@@ -94,6 +94,7 @@ public sealed class GameScenes
         context.AddInstaller(new SceneServicesInstaller());
         context.AddInstaller(new AssetManagerInstaller());
         context.AddInstaller(new LevelInstaller(LevelWindows, LevelPanels));
+        context.AddInstaller(new UnitWorldInstaller());
         context.AddInstaller(new TutorialServiceInstaller(_menuContent.TutorialSteps, _menuContent.TutorialSettings));
         context.AddInstaller(new UnitsInstaller());
         context.AddInstaller(new EditorInstaller(_editorSettings));

@@ -127,7 +127,7 @@ public sealed class OverloadAbilityTests : IDisposable, IBattle, IPauseService, 
     bool IPauseService.CanInteract => true;
     void IWaveStatistics.Add(PlayerStats stat, float value) => _stats.Add((stat, value));
 
-    void IWaveStatistics.Add(Sorvik.Runtime.Units.PlayerUnit unit, UnitStats stat, float value)
+    void IWaveStatistics.Add(PlayerUnit unit, UnitStats stat, float value)
     {
     }
     VfxElement IEffectsService.SpawnVfX(EffectType type, Vector3 position, Quaternion rotation) => throw new NotSupportedException();

@@ -22,7 +22,7 @@ public sealed class AbilityBodyTests : IDisposable, IWaveStatistics, IBattle, IP
 
     void IWaveStatistics.Add(PlayerStats stat, float value) => _stats.Add((stat, value));
 
-    void IWaveStatistics.Add(Sorvik.Runtime.Units.PlayerUnit unit, UnitStats stat, float value)
+    void IWaveStatistics.Add(PlayerUnit unit, UnitStats stat, float value)
     {
     }
 

@@ -160,7 +160,7 @@ public sealed class MyWayOutAbilityTests : IDisposable, IAssetProvider, IWaveSta
     GameObject IAssetProvider.Instantiate(ResourceTemplate template, Transform under, Vector3 localScale) => throw new NotSupportedException();
     void IWaveStatistics.Add(PlayerStats stat, float value) => _trace.Add($"stat {stat}");
 
-    void IWaveStatistics.Add(Sorvik.Runtime.Units.PlayerUnit unit, UnitStats stat, float value)
+    void IWaveStatistics.Add(PlayerUnit unit, UnitStats stat, float value)
     {
     }
 
