@@ -3,11 +3,15 @@ using Sorvik.Runtime.StandIns;
 
 namespace Sorvik.Runtime.Editor.Saves;
 
-/// <summary>Stand-in for the scheme saves: the behaviour editor saves nothing yet, so there are none.</summary>
+/// <summary>Stand-in for the scheme saves: nothing is written, so there are none.</summary>
 public sealed class StandInSchemeSavesController : ISchemeSavesController
 {
     public StandInSchemeSavesController(EngineHost host) =>
-        StandInNotice.Announce(host, typeof(StandInSchemeSavesController), "the scheme saves (none)");
+        StandInNotice.Announce(host, typeof(StandInSchemeSavesController), "the scheme saves");
+
+    public void Share(string name)
+    {
+    }
 
     public IReadOnlyList<SaveInfo> GetAvailableSaves() => [];
 }

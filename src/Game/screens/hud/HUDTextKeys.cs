@@ -21,6 +21,6 @@ public static class HUDTextKeys
         "HUD.BuiltInProgram", "HUD.ChooseProgram", "HUD.Debug", "HUD.KillEnemies", "HUD.KillUnits", "HUD.NextWave", "HUD.CompleteWave",
         "Result.Win", "Result.Lose", "Result.Restart", "Result.Exit", "Menu.Title", "Menu.Continue", "Menu.Exit",
         "Statistics.Title", "Statistics.Experience", "Statistics.Before", "Statistics.After", "Statistics.Offline",
-        "Statistics.Continue", "StandIn.EditorNotBuilt", "StandIn.StatisticsNotBuilt", "Common.Close",
+        "Statistics.Continue", "StandIn.StatisticsNotBuilt", "Common.Close",
     ];
 }

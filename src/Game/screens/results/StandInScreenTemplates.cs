@@ -10,31 +10,16 @@ using static Sorvik.Runtime.UI.Templates.UiBuilder;
 namespace Sorvik.Runtime.UI.Windows;
 
 /// <summary>
-/// Stand-in looks of two screens whose own come later: the behaviour editor's window, saying the editor is not
-/// built yet, with a close button; and the statistics window, with the experience before and after, the offline
-/// line and the way back to the menu.
+/// Stand-in look of the statistics window until its tabs come: the experience before and after, the offline line and
+/// the way back to the menu.
 /// </summary>
 public static class StandInScreenTemplates
 {
-    public const string WindowBehaviourEditorPath = "Templates/UI/Windows/WindowBehaviourEditor";
     public const string GameStatisticResultWindowPath = "Templates/UI/Windows/GameStatisticResultWindow";
 
     public static void Register(TemplateRegistry templates, UiTheme theme)
     {
-        templates.Register(WindowBehaviourEditorPath, root => BuildEditor(root, theme));
         templates.Register(GameStatisticResultWindowPath, root => BuildStatistics(root, theme));
-    }
-
-    private static void BuildEditor(GameObject root, UiTheme theme)
-    {
-        var window = root.AddComponent<WindowBehaviourEditor>();
-        window.Canvas = WindowRoot(root, theme);
-        var box = Box(root, "Box", Center, Vector2.Zero, new Vector2(640f, 260f), theme, pivot: Center);
-        Text(box, "Notice", TopLeft, new Vector2(30f, -30f), new Vector2(580f, 120f), theme.FontSizes.Title, theme.Colors.Text.ToColor(),
-            TextAnchor.MiddleCenter, "StandIn.EditorNotBuilt", wrap: true);
-        var close = TextButton(box, "CloseButton", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(220f, 54f), theme, "Common.Close",
-            pivot: new Vector2(0.5f, 0f), accent: true);
-        close.OnClick.AddListener(window.Close);
     }
 
     private static void BuildStatistics(GameObject root, UiTheme theme)

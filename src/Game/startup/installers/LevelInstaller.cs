@@ -6,7 +6,6 @@ using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Waves;
-using Sorvik.Runtime.Editor.Saves;
 using Sorvik.Runtime.GameResults;
 using Sorvik.Runtime.Infrastructure.Scenes;
 using Sorvik.Runtime.Infrastructure.Services;
@@ -62,7 +61,6 @@ public sealed class LevelInstaller : Installer
         Container.Bind(typeof(IUnitSelectionController), typeof(ITickable)).To<UnitSelectionController>().AsSingle();
         Container.Bind(typeof(UnitPlacement), typeof(ITickable), typeof(IDisposable)).To<UnitPlacement>().AsSingle();
         Container.Bind<GridHUDSwitch>().AsSingle();
-        Container.Bind<ISchemeSavesController>().To<StandInSchemeSavesController>().AsSingle();
     }
 
     private void BindAdditionalServices()
@@ -78,7 +76,14 @@ public sealed class LevelInstaller : Installer
         // TODO: the battle's spawner comes with the level's scene; until then the level makes its own.
         Container.Bind<EnemySpawner>().FromInstance(Container.Scene.CreateObject(nameof(EnemySpawner)).AddComponent<EnemySpawner>());
         Container.Bind<IBattle>().To<StandInBattle>().AsSingle();
-        Container.Bind<IAchievementFactory>().To<StandInAchievementFactory>().AsSingle();
+        Container.Bind(typeof(IAchievementFactory), typeof(IDisposable)).To<AchievementFactory>().AsSingle();
+        // A new controller per request: the factory makes one per achievement still locked.
+        Container.Bind<BearLevelAchievement>().AsTransient();
+        Container.Bind<WaveAchievement>().AsTransient();
+        Container.Bind<ProgrammerAchievement>().AsTransient();
+        // HACK: the level scene has no spawner until the battle puts one there; the wave achievements listen to this
+        // silent one meanwhile. The way out: bind the scene's spawner instead.
+        Container.Bind<EnemySpawner>().FromNewSceneObject(nameof(EnemySpawner)).AsSingle();
         Container.Bind<IViewSceneProvider>().To<ViewSceneProvider>().AsSingle();
         Container.Bind<IAmbientSceneProvider>().To<AmbientSceneProvider>().AsSingle();
         Container.BindInterfacesAndSelfTo<PassedWavesContainer>().AsSingle();

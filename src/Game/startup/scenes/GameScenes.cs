@@ -5,6 +5,7 @@ using Sorvik.Engine.Container;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Editor;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
+using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Infrastructure.Installers;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.TutorialSystem;
@@ -42,14 +43,14 @@ public sealed class GameScenes
         ],
     };
 
-    // The level's screens: the manual, the battle's windows and the results road's, the tutorial's panels, the program
-    // choice and the common loading and error panels.
+    // The level's screens: the manual, the behaviour editor, the battle's windows and the results road's, the tutorial's
+    // and the editor's panels, the program choice and the common loading and error panels.
     private static readonly WindowsList LevelWindows = new()
     {
         Windows =
         [
-            OnboardingTemplates.DocumentationWindowPath, ResultWindowsTemplates.GameResultWindowPath, ResultWindowsTemplates.MenuWindowPath,
-            StandInScreenTemplates.WindowBehaviourEditorPath, StandInScreenTemplates.GameStatisticResultWindowPath,
+            OnboardingTemplates.DocumentationWindowPath, WindowBehaviourEditorTemplate.Path, ResultWindowsTemplates.GameResultWindowPath,
+            ResultWindowsTemplates.MenuWindowPath, StandInScreenTemplates.GameStatisticResultWindowPath,
         ],
     };
 
@@ -58,6 +59,7 @@ public sealed class GameScenes
         Panels =
         [
             TutorialPanelTemplate.Path, TutorialPanelTemplate.EditorInstructionPath, TutorialPanelTemplate.FeedbackPath,
+            PanelAddModuleTemplate.Path, PanelYesNoPopUpTemplate.Path, PanelInputPopUpTemplate.Path,
             DefaultSchemePanelTemplate.Path, AccountTemplates.LoadingPanelPath, AccountTemplates.ErrorPanelPath,
         ],
     };
@@ -94,6 +96,7 @@ public sealed class GameScenes
         // The scene's own asset provider, so what its services instantiate lands in the scene, injected from it.
         context.AddInstaller(new AssetManagerInstaller());
         context.AddInstaller(new MainMenuInstaller(MenuWindows, MenuPanels));
+        context.AddInstaller(new AchievementsServiceInstaller());
         context.AddInstaller(new MenuDatabaseInstaller(_menuContent.LauncherInfo));
         context.AddInstaller(new TutorialServiceInstaller(_menuContent.TutorialSteps, _menuContent.TutorialSettings));
         context.AddInstaller(new WindowsServiceInstaller());
@@ -107,6 +110,7 @@ public sealed class GameScenes
         context.AddInstaller(new SceneServicesInstaller());
         context.AddInstaller(new AssetManagerInstaller());
         context.AddInstaller(new LevelInstaller(LevelWindows, LevelPanels));
+        context.AddInstaller(new AchievementsServiceInstaller());
         context.AddInstaller(new UnitWorldInstaller());
         context.AddInstaller(new TutorialServiceInstaller(_menuContent.TutorialSteps, _menuContent.TutorialSettings));
         context.AddInstaller(new UnitsInstaller());

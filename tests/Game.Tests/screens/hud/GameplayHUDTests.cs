@@ -114,10 +114,14 @@ public sealed class GameplayHUDTests : IDisposable
     [Fact]
     public void OpeningTheEditor_HidesTheHud_AndClosingItShowsItAgain()
     {
+        _level.Drag(_level.FirstShopButton, _level.CellPoint(new Vector2Int(7, 2)));
+        _level.Selection.SetSelectedUnit(_level.Robots[0]);
         _level.Windows.Open<WindowBehaviourEditor>();
+        _level.Run.Host.RunFrames(3);
         Assert.False(_level.Hud.HudCanvas!.Enabled);
 
         _level.Windows.Get<WindowBehaviourEditor>().Close();
+        _level.Run.Host.RunFrames(1);
 
         Assert.True(_level.Hud.HudCanvas.Enabled);
     }

@@ -71,7 +71,7 @@ public sealed class LevelScreensLayoutTests
         windows.Get<GameResultWindow>().ShowGameLose();
         Check(windows.Get<GameResultWindow>(), "result lose");
         windows.Close();
-        foreach (var window in new WindowBase[] { windows.Get<MenuWindow>(), windows.Get<WindowBehaviourEditor>() })
+        foreach (var window in new WindowBase[] { windows.Get<MenuWindow>() })
         {
             window.Open();
             Check(window, window.GetType().Name);

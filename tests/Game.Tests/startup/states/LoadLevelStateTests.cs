@@ -4,8 +4,9 @@ using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.StaticData;
-using Sorvik.Runtime.Tests.TestDoubles;
 using Sorvik.Runtime.UI.Services;
+
+using Sorvik.Runtime.Tests.TestDoubles;
 
 namespace Sorvik.Runtime.Tests.Startup.States;
 
@@ -18,9 +19,8 @@ public sealed class LoadLevelStateTests
     {
         var level = new Level(_trace);
         using var run = new GameRun(AssetName.Scene.StartLevel,
-            project: [new Bindings(container => container.Bind<IAchievementService>().FromInstance(level))],
             scenes: scene => scene == AssetName.Scene.StartLevel
-                ? [new Bindings(container => container.Bind(typeof(IAchievementFactory), typeof(IBearController), typeof(IBattle))
+                ? [new Bindings(container => container.Bind(typeof(IAchievementFactory), typeof(IAchievementService), typeof(IBearController), typeof(IBattle))
                     .FromInstance(level))]
                 : []);
 
@@ -40,17 +40,15 @@ public sealed class LoadLevelStateTests
     }
 
     /// <summary>A level's achievements, bear and battle, recording what the level states ask of them.</summary>
-    private sealed class Level(List<string> trace) : TestBattle, IAchievementFactory, IAchievementService, IBearController
+    private sealed class Level(List<string> trace) : AchievementServiceDouble, IAchievementFactory, IBearController, IBattle
     {
-        public event Action<AchievementBase>? AchievementUnlocked
+        public override IReadOnlyList<AchievementId> UnlockedAchievements => [AchievementId.Jun];
+
+        public event Action? OnSetPreviousWave
         {
             add { }
             remove { }
         }
-
-        public IReadOnlyList<AchievementId> UnlockedAchievements => [AchievementId.Jun];
-
-        public bool ShouldShowEngagementNotification => false;
 
         public AchievementBase? CreateGlobal(AchievementId id)
         {
@@ -58,11 +56,7 @@ public sealed class LoadLevelStateTests
             return id is AchievementId.Trainee or AchievementId.Senior ? new Achievement(id) : null;
         }
 
-        public void Add(AchievementBase achievement) => trace.Add("add " + ((Achievement)achievement).Id);
-
-        public void EngagementNotificationShowed()
-        {
-        }
+        public override void Add(AchievementBase achievement) => trace.Add("add " + ((Achievement)achievement).Id);
 
         public Bear? CurrentBear => null;
 
@@ -70,11 +64,49 @@ public sealed class LoadLevelStateTests
 
         public void CreateBear() => trace.Add("bear");
 
-        public override void SetupBattle(int levelNumber) => trace.Add("battle " + levelNumber);
+        public bool IsDefence => false;
+
+        public bool IsTutorialLevel => false;
+
+        public void SetupBattle(int levelNumber) => trace.Add("battle " + levelNumber);
+
+        event Action? IBattle.GameWin { add { } remove { } }
+
+        event Action? IBattle.GameLose { add { } remove { } }
+
+        event Action? IBattle.BattleSetupCompleted { add { } remove { } }
+
+        event Action? IBattle.Changed { add { } remove { } }
+
+        bool IBattle.IsPause => false;
+
+        int IBattle.LevelNumber => 0;
+
+        void IBattle.PauseBattle() => throw new NotSupportedException();
+
+        void IBattle.ContinueBattle()
+        {
+        }
+
+        void IBattle.StartNextWave() => throw new NotSupportedException();
+
+        void IBattle.StartPreviousWave() => throw new NotSupportedException();
+
+        void IBattle.RestartBattle() => throw new NotSupportedException();
+
+        void IBattle.RemovePlayerUnits() => throw new NotSupportedException();
     }
 
     private sealed class Achievement(AchievementId id) : AchievementBase
     {
         public AchievementId Id => id;
+
+        public override void Subscribe()
+        {
+        }
+
+        public override void Unsubscribe()
+        {
+        }
     }
 }
