@@ -11,4 +11,7 @@ public interface IBattle
 
     /// <summary>Sets up the battle of the level; called last when the game loop begins.</summary>
     void SetupBattle(int levelNumber);
+
+    /// <summary>Takes the amount off the running wave's reward; an enemy that gets through the base asks for it.</summary>
+    void AddRewardReduction(uint amount);
 }

@@ -18,6 +18,13 @@ public class PlayerBase : Component
     /// <summary>Health of a whole base; set on the scene object.</summary>
     public int MaxHealth { get; set; }
 
+    /// <summary>An enemy got through: the health goes down by the damage, not below 0.</summary>
+    public void DealDamageToBase(int damage)
+    {
+        BaseHealth = Math.Clamp(BaseHealth - damage, 0, MaxHealth);
+        RaiseBaseDamaged();
+    }
+
     /// <summary>Raises <see cref="OnBaseDamaged"/>; the battle's damage step calls it.</summary>
     protected void RaiseBaseDamaged() => OnBaseDamaged?.Invoke();
 

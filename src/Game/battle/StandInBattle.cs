@@ -15,4 +15,8 @@ public sealed class StandInBattle : IBattle
     public bool IsTutorialLevel => _levelNumber == 0;
 
     public void SetupBattle(int levelNumber) => _levelNumber = levelNumber;
+
+    public void AddRewardReduction(uint amount)
+    {
+    }
 }

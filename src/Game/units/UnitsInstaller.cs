@@ -2,6 +2,8 @@ using Sorvik.Engine.Container;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Effects;
+using Sorvik.Runtime.Battle.Effects.Templates;
+using Sorvik.Runtime.Battle.Enemies.Templates;
 using Sorvik.Runtime.Editor.Saves;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.StateMachine;
@@ -18,16 +20,20 @@ namespace Sorvik.Runtime.Units;
 /// </summary>
 public sealed class UnitsInstaller : Installer
 {
+    private const int EffectPoolCapacity = 10;
+
     public override void InstallBindings()
     {
         var staticData = Container.Parent!.Resolve<IStaticDataService>();
         UnitTemplates.Register(Container.Host, staticData.UnitTemplates);
+        EffectTemplates.Register(Container.Host, staticData.EffectTemplates);
+        EnemyTemplates.Register(Container.Host, staticData.EnemyTemplates);
         BindLevelObjects();
         // Built games never carry the "Debug" module; only a run inside the authoring tools would.
         Container.Bind<ModuleFactory>().AsSingle().WithArguments(false);
         BindDefaultPrograms(staticData);
         Container.Bind<ICharacterFactory>().To<CharacterFactory>().AsSingle().NonLazy();
-        Container.Bind<IEffectsService>().To<StandInEffectsService>().AsSingle().WithArguments(Container.Scene);
+        Container.Bind<IEffectsService>().To<EffectsService>().AsSingle().WithArguments(EffectPoolCapacity);
         Container.Bind(typeof(StandInUnitPlacement), typeof(ITickable), typeof(IDisposable)).To<StandInUnitPlacement>().AsSingle().NonLazy();
     }
 

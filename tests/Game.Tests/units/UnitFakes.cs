@@ -14,6 +14,10 @@ internal sealed class FakeBattle : IBattle
     public void SetupBattle(int levelNumber)
     {
     }
+
+    public void AddRewardReduction(uint amount)
+    {
+    }
 }
 
 internal sealed class FakePause : IPauseService

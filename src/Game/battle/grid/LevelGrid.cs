@@ -7,6 +7,9 @@ namespace Sorvik.Runtime.Battle;
 // Only the four operations the units use; placement highlights and cell bookkeeping come with the battle.
 public class LevelGrid : Component
 {
+    public const int FirstEntranceColumn = 6;
+    public const int LastEntranceColumn = 8;
+
     /// <summary>Raised by <see cref="Show"/> with true; the grid views show their placeable tiles on it.</summary>
     public event Action<bool>? OnUpdateGrid;
 
@@ -38,4 +41,17 @@ public class LevelGrid : Component
         (Origin, Origin + new Vector3(CellSize * Width, 0f, CellSize * Height));
 
     public void Show() => OnUpdateGrid?.Invoke(true);
+
+    /// <summary>The point of the base entrance (row 0's centre line from column 6 to column 8) nearest to the position.</summary>
+    public Vector3 GetNearestBaseEntrance(Vector3 position)
+    {
+        var first = GetWorldPos(new Vector2Int(FirstEntranceColumn, 0));
+        var last = GetWorldPos(new Vector2Int(LastEntranceColumn, 0));
+        return new Vector3(Math.Clamp(position.X, first.X, last.X), first.Y, first.Z);
+    }
+
+    /// <summary>Its world z is the base line; none puts the line at the grid's origin.</summary>
+    public Transform? BaseLineParent { get; set; }
+
+    public bool IsCrossBaseLine(Vector3 position) => position.Z <= (BaseLineParent ?? Transform).Position.Z;
 }

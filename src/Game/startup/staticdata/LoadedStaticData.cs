@@ -1,4 +1,6 @@
 using Sorvik.Runtime.Achievements;
+using Sorvik.Runtime.Battle.Effects.Templates;
+using Sorvik.Runtime.Battle.Enemies.Templates;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Data.UnitModule;
 using Sorvik.Runtime.StateMachine;
@@ -20,4 +22,7 @@ internal sealed record LoadedStaticData(
     BuildInfo BuildInfo,
     PlayerSupportSettings PlayerSupportSettings,
     Dictionary<string, UnitTemplateData> UnitTemplates,
+    Dictionary<string, EffectTemplateData> EffectTemplates,
+    EnemyData EnemyData,
+    EnemyTemplatesData EnemyTemplates,
     DefaultBehavioursDatabaseCollection DefaultBehaviours);

@@ -55,6 +55,9 @@ internal static partial class StaticDataLoader
             reader.ReadAsset<BuildInfo>(BuildConfigPath).Value,
             reader.ReadAsset<PlayerSupportSettings>(PlayerSupportSettingsPath).Value,
             LoadUnitTemplates(reader),
+            LoadEffectTemplates(reader),
+            LoadEnemyData(reader, levels),
+            LoadEnemyTemplates(reader),
             LoadDefaultBehaviours(reader, reader.Root));
     }
 

@@ -1,5 +1,7 @@
 using Sorvik.Engine.Application;
 using Sorvik.Runtime.Achievements;
+using Sorvik.Runtime.Battle.Effects.Templates;
+using Sorvik.Runtime.Battle.Enemies.Templates;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Content;
 using Sorvik.Runtime.StateMachine;
@@ -22,6 +24,7 @@ public sealed class StaticDataService : IStaticDataService
     private readonly BuildInfo _buildInfo;
     private readonly PlayerSupportSettings _playerSupportSettings;
     private readonly Dictionary<string, UnitTemplateData> _unitTemplates;
+    private readonly Dictionary<string, EffectTemplateData> _effectTemplates;
     private readonly DefaultBehavioursDatabaseCollection _defaultBehaviours;
 
     /// <summary>Loads the static data of the game's read-only data folder.</summary>
@@ -43,6 +46,9 @@ public sealed class StaticDataService : IStaticDataService
         _buildInfo = data.BuildInfo;
         _playerSupportSettings = data.PlayerSupportSettings;
         _unitTemplates = data.UnitTemplates;
+        _effectTemplates = data.EffectTemplates;
+        EnemyData = data.EnemyData;
+        EnemyTemplates = data.EnemyTemplates;
         _defaultBehaviours = data.DefaultBehaviours;
     }
 
@@ -68,6 +74,12 @@ public sealed class StaticDataService : IStaticDataService
     public PlayerSupportSettings GetPlayerSupportSettings() => _playerSupportSettings;
 
     public IReadOnlyDictionary<string, UnitTemplateData> UnitTemplates => new Dictionary<string, UnitTemplateData>(_unitTemplates);
+
+    public IReadOnlyDictionary<string, EffectTemplateData> EffectTemplates => new Dictionary<string, EffectTemplateData>(_effectTemplates);
+
+    public EnemyData EnemyData { get; }
+
+    public EnemyTemplatesData EnemyTemplates { get; }
 
     public DefaultBehavioursDatabaseCollection GetDefaultBehaviours() => _defaultBehaviours;
 }

@@ -70,6 +70,10 @@ public sealed class LoadLevelStateTests
         public bool IsTutorialLevel => false;
 
         public void SetupBattle(int levelNumber) => trace.Add("battle " + levelNumber);
+
+        public void AddRewardReduction(uint amount)
+        {
+        }
     }
 
     private sealed class Achievement(AchievementId id) : AchievementBase

@@ -193,7 +193,7 @@ public sealed class InformationModulesTests : IDisposable
         enemy.Death = gameObject.AddComponent<CharacterDeath>();
         enemy.Movement = gameObject.AddComponent<EnemyMovement>();
         enemy.WeaponBase = gameObject.AddComponent<WeaponBase>();
-        enemy.EnemyName = EnemyName.AntDefault;
+        enemy.EnemyNameNum = EnemyName.AntDefault;
         return enemy;
     }
 
