@@ -42,7 +42,7 @@ public static class GameApp
         var reader = new ContentReader(dataPath);
         GameTemplates.Register(host.Templates, UiTheme.Read(reader));
         var project = host.StartProject([.. ProjectInstallers(dataPath, reader), .. options.ProjectOverrides]);
-        var scenes = new GameScenes(new StandInSceneContent(StandInSceneLayouts.Read(reader)), options.SceneOverrides);
+        var scenes = new GameScenes(new StandInSceneContent(StandInSceneLayouts.Read(reader)), reader, options.SceneOverrides);
         scenes.Register(host.Scenes, project.Resolve<IStaticDataService>());
         host.Scenes.Load(StartScene(host, options.StartScene));
         return project;

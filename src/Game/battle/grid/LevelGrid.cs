@@ -7,6 +7,7 @@ namespace Sorvik.Runtime.Battle;
 // Only the four operations the units use; placement highlights and cell bookkeeping come with the battle.
 public class LevelGrid : Component
 {
+    public const string ObstacleLayerName = "Obstacle";
     public const int FirstEntranceColumn = 6;
     public const int LastEntranceColumn = 8;
 

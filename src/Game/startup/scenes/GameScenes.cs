@@ -3,6 +3,8 @@ using Kestum.DebugSystem;
 using Kestum.WindowsService;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Scenes;
+using Sorvik.Runtime.Battle;
+using Sorvik.Runtime.Content;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.Installers;
 using Sorvik.Runtime.StaticData;
@@ -26,21 +28,28 @@ public sealed class GameScenes
     private static readonly PanelsList MenuPanels = new() { Panels = [StandInPanelEngagementPopUpTemplate.Path] };
 
     private readonly StandInSceneContent _content;
+    private readonly ContentReader _reader;
     private readonly Func<string, IEnumerable<IInstaller>>? _overrides;
+    private readonly Dictionary<string, LevelSceneData> _levelScenes = new(StringComparer.Ordinal);
 
-    public GameScenes(StandInSceneContent content, Func<string, IEnumerable<IInstaller>>? overrides)
+    public GameScenes(StandInSceneContent content, ContentReader reader, Func<string, IEnumerable<IInstaller>>? overrides)
     {
         _content = content;
+        _reader = reader;
         _overrides = overrides;
     }
 
+    /// <exception cref="ContentLoadException">A level's gameplay scene has no data file, or a malformed one.</exception>
     public void Register(SceneManager scenes, IStaticDataService staticData)
     {
         scenes.Register(MainMenuStartScene, BuildOverridesOnly);
         scenes.Register(AssetName.Scene.MainMenu, BuildMainMenu);
         var levels = staticData.LevelsInfo;
         foreach (var gameplayScene in levels.Select(level => level.MainSceneName).Distinct(StringComparer.Ordinal))
+        {
+            _levelScenes[gameplayScene] = LevelSceneData.Read(_reader, gameplayScene);
             scenes.Register(gameplayScene, BuildLevel);
+        }
         foreach (var viewScene in levels.Select(level => level.VisualsSceneName).OfType<string>().Where(name => name.Length > 0).Distinct(StringComparer.Ordinal))
             scenes.Register(viewScene, BuildView);
     }
@@ -60,7 +69,7 @@ public sealed class GameScenes
 
     private void BuildLevel(SceneBuildContext context)
     {
-        _content.Build(context);
+        LevelScene.Build(context, _levelScenes[context.Scene.Name]);
         context.AddInstaller(new SceneServicesInstaller());
         context.AddInstaller(new AssetManagerInstaller());
         context.AddInstaller(new LevelInstaller(new WindowsList(), new PanelsList()));

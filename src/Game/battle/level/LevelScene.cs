@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Numerics;
+using Sorvik.Engine.Navigation;
+using Sorvik.Engine.Physics;
+using Sorvik.Engine.Rendering;
+using Sorvik.Engine.Scenes;
+
+namespace Sorvik.Runtime.Battle;
+
+/// <summary>
+/// Builds a level's gameplay scene from its data: camera, ground, rocks on the "Obstacle" layer, the grid with its base
+/// line, the navigation ground and the player's base.
+/// </summary>
+/// <remarks>Rocks come before the grid, so the grid finds them when it wakes.</remarks>
+public static class LevelScene
+{
+    public const int ObstacleLayer = 9;
+    public const string BaseLineName = "BaseLine";
+
+    /// <exception cref="FormatException">A vector or a cell has the wrong count of numbers, or a colour is not "#RRGGBB".</exception>
+    public static void Build(SceneBuildContext context, LevelSceneData data)
+    {
+        var host = context.Host;
+        if (host.Physics.Layers.LayerToName(ObstacleLayer) is null)
+            host.Physics.Layers.Define(ObstacleLayer, LevelGrid.ObstacleLayerName);
+        AddCamera(context.CreateObject("Camera"), data.Camera);
+        foreach (var shape in data.Ground)
+            AddShape(context.CreateObject(shape.Shape.ToString()), shape, Vector3.Zero);
+        AddRocks(context, data);
+        AddGrid(context, data.Grid);
+        host.Navigation.Grid = NavigationGround(data);
+        AddBase(context.CreateObject(nameof(PlayerBase)), data.Base);
+    }
+
+    /// <summary>The centre of a grid cell of the data, at the grid's height.</summary>
+    public static Vector3 CellCenter(LevelGridData grid, int x, int z)
+    {
+        var origin = ToVector(grid.Origin);
+        return origin + new Vector3((x + 0.5f) * grid.CellSize, 0f, (z + 0.5f) * grid.CellSize);
+    }
+
+    /// <summary>The navigation ground: the listed rectangles walkable, except cells whose centre a rock covers.</summary>
+    public static NavigationGrid NavigationGround(LevelSceneData data)
+    {
+        var navigation = data.Navigation;
+        var origin = ToVector(navigation.Origin);
+        var half = data.Grid.CellSize / 2f;
+        var rocks = data.Rocks.Select(cell => CellCenter(data.Grid, Cell(cell).X, Cell(cell).Z)).ToList();
+        return NavigationGrid.FromCells(origin, navigation.CellSize, navigation.Width, navigation.Depth, (x, z) =>
+        {
+            if (!navigation.Walkable.Any(rect => rect.Contains(x, z)))
+                return false;
+            var centre = origin + new Vector3((x + 0.5f) * navigation.CellSize, 0f, (z + 0.5f) * navigation.CellSize);
+            return !rocks.Any(rock => MathF.Abs(rock.X - centre.X) < half && MathF.Abs(rock.Z - centre.Z) < half);
+        });
+    }
+
+    private static void AddGrid(SceneBuildContext context, LevelGridData data)
+    {
+        var gridObject = context.CreateObject(nameof(LevelGrid));
+        var baseLine = context.CreateObject(BaseLineName);
+        baseLine.Transform.Position = new Vector3(0f, 0f, data.BaseLineZ);
+        var grid = gridObject.AddComponent<LevelGrid>();
+        grid.Origin = ToVector(data.Origin);
+        grid.CellSize = data.CellSize;
+        grid.Width = data.Width;
+        grid.Height = data.Height;
+        grid.BaseLineParent = baseLine.Transform;
+    }
+
+    private static void AddRocks(SceneBuildContext context, LevelSceneData data)
+    {
+        var size = data.Grid.CellSize * 0.9f;
+        var color = ToColor(data.RockColor);
+        foreach (var cell in data.Rocks)
+        {
+            var (x, z) = Cell(cell);
+            var rock = context.CreateObject("Rock_" + x.ToString(CultureInfo.InvariantCulture) + "_" + z.ToString(CultureInfo.InvariantCulture));
+            rock.Layer = ObstacleLayer;
+            rock.Transform.Position = CellCenter(data.Grid, x, z) + new Vector3(0f, data.RockHeight / 2f, 0f);
+            var collider = rock.AddComponent<BoxCollider>();
+            collider.Size = new Vector3(size, data.RockHeight, size);
+            var renderer = rock.AddComponent<ShapeRenderer>();
+            renderer.Shape = ShapeKind.Box;
+            renderer.Size = collider.Size;
+            renderer.Color = color;
+        }
+    }
+
+    private static void AddBase(GameObject target, LevelBaseData data)
+    {
+        var position = ToVector(data.Position);
+        target.Transform.Position = position;
+        foreach (var shape in data.Shapes)
+            AddShape(target.CreateChild(shape.Shape.ToString()), shape, position);
+        var trigger = target.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Center = ToVector(data.TriggerCenter) - position;
+        trigger.Size = ToVector(data.TriggerSize);
+        var playerBase = target.AddComponent<PlayerBase>();
+        playerBase.MaxHealth = data.MaxHealth;
+        playerBase.BaseHealth = data.MaxHealth;
+    }
+
+    private static void AddCamera(GameObject target, LevelCameraData data)
+    {
+        target.Transform.Position = ToVector(data.Position);
+        target.Transform.LookAt(ToVector(data.Target));
+        var camera = target.AddComponent<Camera>();
+        camera.FieldOfView = data.FieldOfView;
+        camera.BackgroundColor = ToColor(data.Background);
+    }
+
+    private static void AddShape(GameObject target, LevelShapeData shape, Vector3 owner)
+    {
+        target.Transform.Position = owner + ToVector(shape.Position);
+        var renderer = target.AddComponent<ShapeRenderer>();
+        renderer.Shape = shape.Shape;
+        renderer.Size = ToVector(shape.Size);
+        renderer.Color = ToColor(shape.Color);
+    }
+
+    internal static (int X, int Z) Cell(int[] cell) => cell.Length == 2
+        ? (cell[0], cell[1])
+        : throw new FormatException(string.Format(CultureInfo.InvariantCulture, "A cell needs two numbers, not {0}.", cell.Length));
+
+    internal static Vector3 ToVector(float[] numbers) => numbers.Length == 3
+        ? new Vector3(numbers[0], numbers[1], numbers[2])
+        : throw new FormatException(string.Format(CultureInfo.InvariantCulture, "A vector needs three numbers, not {0}.", numbers.Length));
+
+    private static Color ToColor(string text) =>
+        Color.TryParseHex(text, out var color) ? color : throw new FormatException($"\"{text}\" is not a colour of the form #RRGGBB.");
+}
