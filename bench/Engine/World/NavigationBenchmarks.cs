@@ -6,8 +6,9 @@ namespace Sorvik.Benchmarks.Engine.World;
 
 /// <summary>
 /// 300 agents on a 15 x 15 grid with two rock walls. One frame in which all 300 plan new paths (A* and smoothing), and
-/// one steady frame in which they walk their paths with separation; both beside an empty frame, against a frame budget
-/// of 16.7 ms. In steady state a frame should allocate nothing.
+/// one steady frame in which they walk their paths with separation, each agent that arrives sent on at once so the
+/// crowd never parks; both beside an empty frame, against a frame budget of 16.7 ms. In steady state a frame should
+/// allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class NavigationBenchmarks
@@ -18,6 +19,7 @@ public class NavigationBenchmarks
     private HeadlessHost _host = null!;
     private readonly List<NavigationAgent> _agents = new();
     private int _round;
+    private int[] _legs = [];
 
     [GlobalSetup]
     public void Setup()
@@ -35,6 +37,7 @@ public class NavigationBenchmarks
             agent.Radius = 0.2f;
             _agents.Add(agent);
         }
+        _legs = new int[AgentCount];
         SendAll();
         _empty.RunFrames(10);
         _host.RunFrames(10);
@@ -58,7 +61,25 @@ public class NavigationBenchmarks
     }
 
     [Benchmark]
-    public void FrameWith300AgentsWalking() => _host.RunFrames(1);
+    public void FrameWith300AgentsWalking()
+    {
+        _host.RunFrames(1);
+        SendOnWhoArrived();
+    }
+
+    /// <summary>Sends each agent that has arrived to the next cell of its own round, as a walking crowd would.</summary>
+    private void SendOnWhoArrived()
+    {
+        var grid = _host.Navigation.Grid!;
+        for (var i = 0; i < _agents.Count; i++)
+        {
+            var agent = _agents[i];
+            if (agent.PathPending || agent.RemainingDistance > 0.1f)
+                continue;
+            _legs[i]++;
+            agent.SetDestination(BenchField.WalkableCell(grid, i * 31 + _legs[i] * 17));
+        }
+    }
 
     /// <summary>Sends every agent across the field, to a different cell each round so that every path is planned anew.</summary>
     private void SendAll()

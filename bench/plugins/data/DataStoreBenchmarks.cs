@@ -1,4 +1,6 @@
+using System.Text;
 using System.Text.Json;
+using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Attributes;
 using Kestum.DataService;
 using Kestum.DeviceInfoService;
@@ -8,10 +10,13 @@ using Sorvik.Engine.Logging;
 namespace Sorvik.Benchmarks.Plugins.Data;
 
 /// <summary>
-/// A full save and a full load of a store that holds a player save with 40 placed units, beside serialising and
-/// encrypting the same records directly (the floor the store's own work is measured against).
+/// A full save and a full load of a store that holds a player save with 40 placed units, each in its own category
+/// beside its own floor: for the save, serialising and encrypting the same two records directly; for the load,
+/// decrypting them and deserialising both, typed, in one pass. Goal: each at most 1.5x its floor.
 /// </summary>
 [MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
 public class DataStoreBenchmarks
 {
     private readonly MemoryPreferences _preferences = new();
@@ -44,20 +49,29 @@ public class DataStoreBenchmarks
     }
 
     [Benchmark(Baseline = true)]
+    [BenchmarkCategory("Save")]
     public string DirectSerializeAndEncrypt() => _encryption.Encrypt(DirectText(), null).CipherText;
 
     [Benchmark]
+    [BenchmarkCategory("Save")]
     public void FullSave() => _store.Save();
 
-    [Benchmark]
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory("Load")]
     public BenchPlayerSave? DirectDecryptAndDeserialize()
     {
         var text = _encryption.Decrypt(_directCipher, _directIv);
-        using var document = JsonDocument.Parse(text);
-        return document.RootElement[1].Deserialize<BenchPlayerSave>(SaveJson.Options);
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text));
+        reader.Read();
+        reader.Read();
+        var device = JsonSerializer.Deserialize<DeviceInfo>(ref reader, SaveJson.Options);
+        reader.Read();
+        var save = JsonSerializer.Deserialize<BenchPlayerSave>(ref reader, SaveJson.Options);
+        return device is null ? null : save;
     }
 
     [Benchmark]
+    [BenchmarkCategory("Load")]
     public BenchPlayerSave? FullLoad()
     {
         var store = NewStore();

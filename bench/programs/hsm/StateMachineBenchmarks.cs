@@ -14,7 +14,12 @@ namespace Sorvik.Benchmarks.Programs;
 /// that crosses two levels and runs three commands. Both drive the same robot, so the module work is equal and
 /// the figures differ only by the state machines. The robot's trace is off.
 /// </summary>
+/// <remarks>
+/// One process can land several times off another on a shared machine, so the job runs five launches: compare the
+/// median of their ratios (goal: the robot's transition at least 3x the library's throughput, with nothing allocated).
+/// </remarks>
 [MemoryDiagnoser]
+[SimpleJob(launchCount: 5, warmupCount: 3, iterationCount: 10)]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 [CategoriesColumn]
 public class StateMachineBenchmarks

@@ -65,6 +65,11 @@ public partial class EngineHost : IDisposable
 
     internal InjectionMethods Injection { get; } = new();
 
+    /// <summary>Rises whenever an object moves under another parent, so caches of what lies above an object can tell.</summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void OnHierarchyChanged() => HierarchyVersion++;
+
     /// <summary>Templates by resource path.</summary>
     public TemplateRegistry Templates => _templates ??= new TemplateRegistry(this);
 

@@ -60,6 +60,9 @@ internal sealed class GridPathfinder
         _closed = new int[size];
         _heap = new int[size * 8 + 1];
         _heapKey = new float[size * 8 + 1];
+        // A path visits each cell at most once, so these never grow during a search.
+        _cells.Capacity = Math.Max(_cells.Capacity, size);
+        _points.Capacity = Math.Max(_points.Capacity, size);
         _search = 0;
     }
 

@@ -13,7 +13,8 @@ namespace Sorvik.Engine.Navigation;
 /// </remarks>
 public sealed class NavigationAgent : Component
 {
-    internal readonly List<Vector3> Corners = new();
+    // Room for the corners of all but unusually winding paths, so re-planning a walking crowd allocates nothing.
+    internal readonly List<Vector3> Corners = new(16);
     internal int CornerIndex;
     internal bool RequestQueued;
     internal int PathGridVersion;

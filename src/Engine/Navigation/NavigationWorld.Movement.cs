@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sorvik.Engine.Scenes;
-using Sorvik.Engine.Spatial;
 
 namespace Sorvik.Engine.Navigation;
 
@@ -8,8 +7,10 @@ public sealed partial class NavigationWorld
 {
     private const float CornerReachedDistance = 0.05f;
 
-    private readonly Dictionary<long, List<NavigationAgent>> _buckets = new();
+    private readonly AgentBuckets _buckets = new();
     private float _bucketSize = 1f;
+    private int _bucketOriginX;
+    private int _bucketOriginZ;
 
     private void MoveAgents(NavigationGrid grid, float dt)
     {
@@ -136,7 +137,10 @@ public sealed partial class NavigationWorld
         var current = transform.Rotation;
         var angle = Angle(current, target);
         var maxTurn = agent.AngularSpeed * dt;
-        transform.Rotation = angle <= maxTurn || angle < 1e-3f ? target : Quaternion.Slerp(current, target, maxTurn / angle);
+        var next = angle <= maxTurn || angle < 1e-3f ? target : Quaternion.Slerp(current, target, maxTurn / angle);
+        // PERF: an agent walking straight already faces its way; writing the same rotation would only re-sync its colliders.
+        if (next != current)
+            transform.Rotation = next;
     }
 
     private static float Angle(Quaternion a, Quaternion b)
@@ -154,10 +158,14 @@ public sealed partial class NavigationWorld
         var push = Vector3.Zero;
         for (var dz = -1; dz <= 1; dz++)
         {
+            var z = bz + dz;
+            if (z < 0 || z >= _buckets.Depth)
+                continue;
             for (var dx = -1; dx <= 1; dx++)
             {
-                if (_buckets.TryGetValue(PairKey.Of(bx + dx, bz + dz), out var bucket))
-                    push += PushFrom(agent, position, bucket);
+                var x = bx + dx;
+                if (x >= 0 && x < _buckets.Width)
+                    push += PushFrom(agent, position, _buckets.Cell(x, z));
             }
         }
         var length = push.Length();
@@ -165,10 +173,10 @@ public sealed partial class NavigationWorld
         return length > limit ? push * (limit / length) : push;
     }
 
-    private Vector3 PushFrom(NavigationAgent agent, Vector3 position, List<NavigationAgent> bucket)
+    private Vector3 PushFrom(NavigationAgent agent, Vector3 position, ReadOnlySpan<NavigationAgent> bucket)
     {
         var push = Vector3.Zero;
-        for (var i = 0; i < bucket.Count; i++)
+        for (var i = 0; i < bucket.Length; i++)
         {
             var other = bucket[i];
             if (other == agent || other.Radius <= 0f)
@@ -194,14 +202,18 @@ public sealed partial class NavigationWorld
         return agent.Order < other.Order ? direction : -direction;
     }
 
+    /// <summary>Sorts the agents on the grid into square buckets of at least two of the largest radii, in agent order.</summary>
     private void FillBuckets(NavigationGrid grid)
     {
-        foreach (var bucket in _buckets.Values)
-            bucket.Clear();
         var largest = 0f;
         for (var i = 0; i < _agents.Count; i++)
             largest = MathF.Max(largest, _agents[i].Radius);
         _bucketSize = MathF.Max(grid.CellSize, 2f * largest);
+        var (minX, minZ) = WorldBucket(grid.Origin);
+        var (maxX, maxZ) = WorldBucket(grid.Origin + new Vector3(grid.Width * grid.CellSize, 0f, grid.Depth * grid.CellSize));
+        _bucketOriginX = minX;
+        _bucketOriginZ = minZ;
+        _buckets.Reset(maxX - minX + 1, maxZ - minZ + 1, _agents.Count);
         for (var i = 0; i < _agents.Count; i++)
         {
             var agent = _agents[i];
@@ -210,16 +222,27 @@ public sealed partial class NavigationWorld
             if (!agent.IsOnNavigationGrid)
                 continue;
             var (bx, bz) = Bucket(agent.FramePosition);
-            var key = PairKey.Of(bx, bz);
-            if (!_buckets.TryGetValue(key, out var list))
+            _buckets.Count(bx, bz);
+        }
+        _buckets.EndCounting();
+        for (var i = 0; i < _agents.Count; i++)
+        {
+            var agent = _agents[i];
+            if (agent.IsOnNavigationGrid)
             {
-                list = new List<NavigationAgent>(8);
-                _buckets.Add(key, list);
+                var (bx, bz) = Bucket(agent.FramePosition);
+                _buckets.Place(bx, bz, agent);
             }
-            list.Add(agent);
         }
     }
 
-    private (int X, int Z) Bucket(Vector3 position) =>
+    /// <summary>The bucket of a position, held to the buckets over the grid (an agent pushed off the grid counts at its edge).</summary>
+    private (int X, int Z) Bucket(Vector3 position)
+    {
+        var (x, z) = WorldBucket(position);
+        return (Math.Clamp(x - _bucketOriginX, 0, _buckets.Width - 1), Math.Clamp(z - _bucketOriginZ, 0, _buckets.Depth - 1));
+    }
+
+    private (int X, int Z) WorldBucket(Vector3 position) =>
         ((int)MathF.Floor(position.X / _bucketSize), (int)MathF.Floor(position.Z / _bucketSize));
 }

@@ -20,6 +20,7 @@ public abstract class Collider : Component, ITransformWatcher
     internal bool InDirtyList;
     internal bool Registered;
     internal GridSpan Cells = GridSpan.None;
+    internal int GridEntry = -1;
 
     /// <summary>A number unique among the host's colliders, given at first registration in rising order (0 before).</summary>
     public int Id { get; internal set; }
@@ -105,7 +106,6 @@ public abstract class Collider : Component, ITransformWatcher
 
     void ITransformWatcher.OnTransformChanged(Transform transform)
     {
-        _bodyKnown = false;
         if (Registered)
             Host.Physics.MarkDirty(this);
     }

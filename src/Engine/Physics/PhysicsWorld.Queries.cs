@@ -126,7 +126,9 @@ public sealed partial class PhysicsWorld
         var cast = new CastQuery(origin, direction, radius, maxDistance, layerMask, triggers);
         var count = 0;
         var stamp = NextStamp();
-        count = TestCell(_grid.Oversized, cast, results, count, stamp);
+        var oversized = _grid.Oversized;
+        for (var i = 0; i < oversized.Count; i++)
+            count = Test(oversized[i], cast, results, count, stamp);
         if (!TryClipToExtent(cast, out var from, out var to))
             return count;
         var reach = radius <= 0f ? 0 : (int)MathF.Ceiling(radius / _grid.CellSize);
@@ -172,27 +174,22 @@ public sealed partial class PhysicsWorld
         for (var dx = -reach; dx <= reach; dx++)
         {
             for (var dz = -reach; dz <= reach; dz++)
-                count = TestCell(_grid.GetCell(x + dx, z + dz), cast, results, count, stamp);
+            {
+                for (var entry = _grid.First(x + dx, z + dz); entry >= 0; entry = _grid.Next(entry))
+                    count = Test(_grid.At(entry), cast, results, count, stamp);
+            }
         }
         return count;
     }
 
-    private int TestCell(List<Collider>? cell, in CastQuery cast, Span<RaycastHit> results, int count, int stamp)
+    private int Test(Collider collider, in CastQuery cast, Span<RaycastHit> results, int count, int stamp)
     {
-        if (cell is null)
+        if (collider.QueryStamp == stamp)
             return count;
-        for (var i = 0; i < cell.Count; i++)
-        {
-            var collider = cell[i];
-            if (collider.QueryStamp == stamp)
-                continue;
-            collider.QueryStamp = stamp;
-            if (!Accepts(collider, cast.LayerMask, cast.Triggers))
-                continue;
-            if (TryHit(collider, cast, out var hit))
-                count = InsertSorted(results, count, hit);
-        }
-        return count;
+        collider.QueryStamp = stamp;
+        if (!Accepts(collider, cast.LayerMask, cast.Triggers))
+            return count;
+        return TryHit(collider, cast, out var hit) ? InsertSorted(results, count, hit) : count;
     }
 
     private static bool TryHit(Collider collider, in CastQuery cast, out RaycastHit hit)

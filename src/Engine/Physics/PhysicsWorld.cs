@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld : IFrameHook
     private readonly List<Collider> _candidates = new();
     private int _nextId;
     private int _stamp;
+    private int _bodyChanges;
 
     internal PhysicsWorld(EngineHost host, float cellSize = DefaultCellSize)
     {
@@ -43,7 +44,8 @@ public sealed partial class PhysicsWorld : IFrameHook
 
     public float CellSize => _grid.CellSize;
 
-    internal int BodyEpoch { get; private set; }
+    /// <summary>Rises when a body is enabled or disabled or an object changes parent: the cached bodies of colliders are stale.</summary>
+    internal int BodyEpoch => _bodyChanges + _host.HierarchyVersion;
 
     /// <summary>Re-lists colliders whose transforms changed. Queries do this themselves.</summary>
     public void SyncTransforms()
@@ -102,7 +104,7 @@ public sealed partial class PhysicsWorld : IFrameHook
             _triggers.Remove(collider);
     }
 
-    internal void OnBodyChanged() => BodyEpoch++;
+    internal void OnBodyChanged() => _bodyChanges++;
 
     /// <summary>Fills <see cref="_candidates"/> with each collider whose bounds meet the area, once, in cell order.</summary>
     private void GatherCandidates(in Bounds area)
@@ -115,24 +117,23 @@ public sealed partial class PhysicsWorld : IFrameHook
         for (var x = span.MinX; x <= span.MaxX; x++)
         {
             for (var z = span.MinZ; z <= span.MaxZ; z++)
-                AddCandidates(_grid.GetCell(x, z), area, stamp);
+            {
+                for (var entry = _grid.First(x, z); entry >= 0; entry = _grid.Next(entry))
+                    AddCandidate(_grid.At(entry), area, stamp);
+            }
         }
-        AddCandidates(_grid.Oversized, area, stamp);
+        var oversized = _grid.Oversized;
+        for (var i = 0; i < oversized.Count; i++)
+            AddCandidate(oversized[i], area, stamp);
     }
 
-    private void AddCandidates(List<Collider>? cell, in Bounds area, int stamp)
+    private void AddCandidate(Collider collider, in Bounds area, int stamp)
     {
-        if (cell is null)
+        if (collider.QueryStamp == stamp)
             return;
-        for (var i = 0; i < cell.Count; i++)
-        {
-            var collider = cell[i];
-            if (collider.QueryStamp == stamp)
-                continue;
-            collider.QueryStamp = stamp;
-            if (collider.Shape.Bounds.Intersects(area))
-                _candidates.Add(collider);
-        }
+        collider.QueryStamp = stamp;
+        if (collider.Shape.Bounds.Intersects(area))
+            _candidates.Add(collider);
     }
 
     private int NextStamp()

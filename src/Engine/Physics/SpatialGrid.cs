@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Sorvik.Engine.Spatial;
 
 namespace Sorvik.Engine.Physics;
@@ -5,15 +6,28 @@ namespace Sorvik.Engine.Physics;
 /// <summary>
 /// A uniform grid over the ground plane (x and z; every cell is a column of any height). Each collider is listed in
 /// the cells its bounds cover; one that would cover more than <see cref="MaxCellsPerCollider"/> cells goes to a short
-/// list that every query checks. Cells are kept once made, so a world in a steady state allocates nothing.
+/// list that every query checks.
 /// </summary>
+/// <remarks>
+/// A cell is a linked list of entries kept in one shared pool, in the order colliders were listed, and each collider
+/// chains its own entries, so moving a collider costs the cells it leaves and enters, not the crowd around it. The pool
+/// grows to the most entries ever listed at once and cells are kept once made, so a battle whose crowd moves about in
+/// a steady state allocates nothing, however its colliders bunch up.
+/// </remarks>
 internal sealed class SpatialGrid
 {
     public const int MaxCellsPerCollider = 64;
 
-    private readonly Dictionary<long, List<Collider>> _cells = new();
+    private readonly Dictionary<long, CellEnds> _cells = new();
     private readonly List<Collider> _oversized = new();
     private readonly float _inverseCellSize;
+    private Collider?[] _entries = new Collider?[64];
+    private int[] _next = new int[64];
+    private int[] _previous = new int[64];
+    private int[] _sameCollider = new int[64];
+    private long[] _entryCell = new long[64];
+    private int _used;
+    private int _free = -1;
     private bool _hasExtent;
 
     public SpatialGrid(float cellSize)
@@ -42,6 +56,7 @@ internal sealed class SpatialGrid
     {
         var span = SpanOf(collider.Shape.Bounds);
         collider.Cells = span;
+        collider.GridEntry = -1;
         GrowExtent(span);
         if (span.Oversized)
         {
@@ -51,7 +66,7 @@ internal sealed class SpatialGrid
         for (var x = span.MinX; x <= span.MaxX; x++)
         {
             for (var z = span.MinZ; z <= span.MaxZ; z++)
-                GetOrAddCell(x, z).Add(collider);
+                Append(PairKey.Of(x, z), collider);
         }
     }
 
@@ -64,13 +79,13 @@ internal sealed class SpatialGrid
             _oversized.Remove(collider);
             return;
         }
-        for (var x = span.MinX; x <= span.MaxX; x++)
+        var entry = collider.GridEntry;
+        collider.GridEntry = -1;
+        while (entry >= 0)
         {
-            for (var z = span.MinZ; z <= span.MaxZ; z++)
-            {
-                if (_cells.TryGetValue(PairKey.Of(x, z), out var cell))
-                    cell.Remove(collider);
-            }
+            var following = _sameCollider[entry];
+            Unlink(entry);
+            entry = following;
         }
     }
 
@@ -83,16 +98,70 @@ internal sealed class SpatialGrid
         Insert(collider);
     }
 
-    public List<Collider>? GetCell(int x, int z) => _cells.GetValueOrDefault(PairKey.Of(x, z));
+    /// <summary>The first entry of a cell, or -1 when it holds nothing; walk on with <see cref="Next"/>.</summary>
+    public int First(int x, int z) => _cells.TryGetValue(PairKey.Of(x, z), out var ends) ? ends.Head : -1;
 
-    private List<Collider> GetOrAddCell(int x, int z)
+    /// <summary>The entry after this one in its cell, or -1 at the end.</summary>
+    public int Next(int entry) => _next[entry];
+
+    public Collider At(int entry) => _entries[entry]!;
+
+    private void Append(long key, Collider collider)
     {
-        var key = PairKey.Of(x, z);
-        if (_cells.TryGetValue(key, out var cell))
-            return cell;
-        cell = new List<Collider>(4);
-        _cells.Add(key, cell);
-        return cell;
+        var entry = TakeEntry();
+        _entries[entry] = collider;
+        _entryCell[entry] = key;
+        _next[entry] = -1;
+        _sameCollider[entry] = collider.GridEntry;
+        collider.GridEntry = entry;
+        ref var ends = ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, key, out var known);
+        if (!known || ends.Tail < 0)
+        {
+            _previous[entry] = -1;
+            ends = new CellEnds(entry, entry);
+            return;
+        }
+        _previous[entry] = ends.Tail;
+        _next[ends.Tail] = entry;
+        ends = ends with { Tail = entry };
+    }
+
+    private void Unlink(int entry)
+    {
+        ref var ends = ref CollectionsMarshal.GetValueRefOrNullRef(_cells, _entryCell[entry]);
+        var previous = _previous[entry];
+        var next = _next[entry];
+        if (previous >= 0)
+            _next[previous] = next;
+        else
+            ends = ends with { Head = next };
+        if (next >= 0)
+            _previous[next] = previous;
+        else
+            ends = ends with { Tail = previous };
+        _entries[entry] = null;
+        _next[entry] = _free;
+        _free = entry;
+    }
+
+    private int TakeEntry()
+    {
+        if (_free >= 0)
+        {
+            var entry = _free;
+            _free = _next[entry];
+            return entry;
+        }
+        if (_used == _entries.Length)
+        {
+            var size = _used * 2;
+            Array.Resize(ref _entries, size);
+            Array.Resize(ref _next, size);
+            Array.Resize(ref _previous, size);
+            Array.Resize(ref _sameCollider, size);
+            Array.Resize(ref _entryCell, size);
+        }
+        return _used++;
     }
 
     private void GrowExtent(GridSpan span)
@@ -107,4 +176,7 @@ internal sealed class SpatialGrid
         Extent = new GridSpan(Math.Min(extent.MinX, span.MinX), Math.Min(extent.MinZ, span.MinZ),
             Math.Max(extent.MaxX, span.MaxX), Math.Max(extent.MaxZ, span.MaxZ), false);
     }
+
+    /// <summary>The first and last entry of a cell (both -1 once it is empty).</summary>
+    private readonly record struct CellEnds(int Head, int Tail);
 }

@@ -190,6 +190,7 @@ public sealed class GameObject
 
     internal void OnParentChanged()
     {
+        Host.OnHierarchyChanged();
         var parent = Transform.Parent;
         if (parent is not null && parent.GameObject.Scene != Scene)
             SetSceneRecursive(parent.GameObject.Scene);

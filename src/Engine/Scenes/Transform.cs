@@ -72,7 +72,8 @@ public sealed class Transform
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => LocalToWorldMatrix.Translation;
+        // PERF: a root's world pose is its local pose; reading it must not rebuild the matrix after every move.
+        get => Parent is null ? _localPosition : LocalToWorldMatrix.Translation;
         set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
     }
 
@@ -81,6 +82,8 @@ public sealed class Transform
     {
         get
         {
+            if (Parent is null)
+                return _localRotation;
             UpdateWorld();
             return _worldRotation;
         }
@@ -296,8 +299,7 @@ public sealed class Transform
     {
         if (!_worldDirty)
             return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
-            * Matrix4x4.CreateTranslation(_localPosition);
+        var local = LocalMatrix();
         if (Parent is null)
         {
             _localToWorld = local;
@@ -309,5 +311,16 @@ public sealed class Transform
             _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
         }
         _worldDirty = false;
+    }
+
+    /// <summary>Scale, then rotation, then translation, written straight into one matrix (the same numbers as multiplying the three).</summary>
+    private Matrix4x4 LocalMatrix()
+    {
+        var matrix = Matrix4x4.CreateFromQuaternion(_localRotation);
+        matrix.X *= _localScale.X;
+        matrix.Y *= _localScale.Y;
+        matrix.Z *= _localScale.Z;
+        matrix.Translation = _localPosition;
+        return matrix;
     }
 }

@@ -3,6 +3,9 @@ namespace Sorvik.Runtime.Battle;
 /// <summary>The level's battle: its set-up, phases and end.</summary>
 public interface IBattle
 {
+    /// <summary>Raised last by the step back to the previous wave.</summary>
+    event Action? OnSetPreviousWave;
+
     /// <summary>True while a wave is being fought; characters take damage only then.</summary>
     bool IsDefence { get; }
 

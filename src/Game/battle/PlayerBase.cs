@@ -3,7 +3,7 @@ using Sorvik.Engine.Scenes;
 namespace Sorvik.Runtime.Battle;
 
 /// <summary>The player's base that the enemies walk to.</summary>
-// Only what the robot modules read so far: health and the two events. Damage and the enemy trigger come with the battle.
+// Only what the robot modules and the lose condition read so far: health and the events. Damage and the enemy trigger come with the battle.
 public class PlayerBase : Component
 {
     /// <summary>Raised after the base's health went down, not once it is destroyed.</summary>
@@ -11,6 +11,9 @@ public class PlayerBase : Component
 
     /// <summary>Raised when an enemy enters the base's trigger zone.</summary>
     public event Action? OnEnemyNearToBase;
+
+    /// <summary>Raised once when the base's health reaches 0.</summary>
+    public event Action? OnBaseDestroyed;
 
     /// <summary>Current health.</summary>
     public int BaseHealth { get; set; }
@@ -30,4 +33,7 @@ public class PlayerBase : Component
 
     /// <summary>Raises <see cref="OnEnemyNearToBase"/>; the battle's trigger calls it.</summary>
     protected void RaiseEnemyNearToBase() => OnEnemyNearToBase?.Invoke();
+
+    // HACK: the base's health calls this once it exists; until then only the tests do.
+    internal void RaiseBaseDestroyed() => OnBaseDestroyed?.Invoke();
 }

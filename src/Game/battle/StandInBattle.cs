@@ -10,6 +10,11 @@ public sealed class StandInBattle : IBattle
 
     public StandInBattle(EngineHost host) => StandInNotice.Announce(host, typeof(StandInBattle), "the battle (no waves, never in defence)");
 
+    // Nothing steps back a wave without the battle.
+#pragma warning disable CS0067
+    public event Action? OnSetPreviousWave;
+#pragma warning restore CS0067
+
     public bool IsDefence => false;
 
     public bool IsTutorialLevel => _levelNumber == 0;

@@ -40,9 +40,10 @@ public static class GameApp
         options ??= new GameStartOptions();
         var dataPath = host.Application.ReadOnlyDataPath;
         var reader = new ContentReader(dataPath);
-        GameTemplates.Register(host.Templates, UiTheme.Read(reader));
+        var menuContent = MenuContent.Read(reader);
+        GameTemplates.Register(host.Templates, UiTheme.Read(reader), menuContent);
         var project = host.StartProject([.. ProjectInstallers(dataPath, reader), .. options.ProjectOverrides]);
-        var scenes = new GameScenes(new StandInSceneContent(StandInSceneLayouts.Read(reader)), reader, options.SceneOverrides);
+        var scenes = new GameScenes(new StandInSceneContent(StandInSceneLayouts.Read(reader)), menuContent, reader, options.SceneOverrides);
         scenes.Register(host.Scenes, project.Resolve<IStaticDataService>());
         host.Scenes.Load(StartScene(host, options.StartScene));
         return project;

@@ -5,7 +5,6 @@ using Sorvik.Runtime.Battle.Effects;
 using Sorvik.Runtime.Battle.Effects.Templates;
 using Sorvik.Runtime.Battle.Enemies.Templates;
 using Sorvik.Runtime.Editor.Saves;
-using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.StateMachine;
 using Sorvik.Runtime.StateMachine.Factory;
 using Sorvik.Runtime.StaticData;
@@ -40,7 +39,6 @@ public sealed class UnitsInstaller : Installer
     private void BindDefaultPrograms(IStaticDataService staticData)
     {
         Container.Bind<DefaultBehavioursDatabaseCollection>().FromInstance(staticData.GetDefaultBehaviours());
-        Container.Bind<SchemeSavesPaths>().FromInstance(new SchemeSavesPaths(Container.Host.Application.UserDataPath));
         Container.Bind<ISaveInfoHelper>().To<SaveInfoHelper>().AsSingle();
         Container.Bind(typeof(IDefaultBehavioursDatabase), typeof(IInitializable), typeof(IDisposable))
             .To<DefaultBehavioursDatabase>().AsSingle();

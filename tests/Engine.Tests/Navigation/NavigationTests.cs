@@ -194,6 +194,22 @@ public sealed class NavigationTests : IDisposable
         Assert.Equal(from, hit);
     }
 
+    [Theory]
+    [InlineData(2.75f, 3f)] // the second stands exactly on the border of the separation buckets
+    [InlineData(3f, 3.25f)]
+    [InlineData(2.9f, 3.1f)]
+    public void NeighboursEitherSideOfABucketBorder_PushApart(float firstX, float secondX)
+    {
+        var first = CreateAgent(new Vector3(firstX, 0f, 3.5f));
+        var second = CreateAgent(new Vector3(secondX, 0f, 3.5f));
+        var before = Vector3.Distance(first.Transform.Position, second.Transform.Position);
+
+        _host.RunFrames(10);
+
+        Assert.True(Vector3.Distance(first.Transform.Position, second.Transform.Position) > before + 0.1f);
+        Assert.True(first.Transform.Position.X < second.Transform.Position.X);
+    }
+
     private NavigationAgent CreateAgent(Vector3 position)
     {
         var gameObject = _host.CreateObject("Agent");

@@ -184,6 +184,51 @@ public sealed class PhysicsQueryTests : IDisposable
         Assert.Equal(0, Physics.OverlapSphere(Vector3.Zero, 0.1f, results, triggers: QueryTriggers.Ignore));
     }
 
+    [Theory]
+    [InlineData(2.5f)] // its bounds begin exactly on the border between the first two cells
+    [InlineData(1.5f)] // its bounds end exactly on it
+    [InlineData(2.0f)] // it straddles it
+    public void AColliderMovedOntoACellBorder_IsFoundFromBothSidesAndListedOnce(float x)
+    {
+        var crowd = new SphereCollider[5];
+        for (var i = 0; i < crowd.Length; i++)
+            crowd[i] = Sphere("C" + i, new Vector3(0.5f + i * 0.1f, 0f, 0.5f), 0.2f, Units);
+        var mover = crowd[2];
+        var results = new Collider[16];
+
+        mover.Transform.Position = new Vector3(x, 0f, 0.5f);
+        Physics.SyncTransforms();
+        mover.Transform.Position = new Vector3(0.7f, 0f, 0.5f);
+        Physics.SyncTransforms();
+        mover.Transform.Position = new Vector3(x, 0f, 0.5f);
+
+        var left = Physics.OverlapSphere(new Vector3(x - 0.45f, 0f, 0.5f), 0.3f, results);
+        Assert.Contains(mover, results[..left]);
+        var right = Physics.OverlapSphere(new Vector3(x + 0.45f, 0f, 0.5f), 0.3f, results);
+        Assert.Contains(mover, results[..right]);
+        var all = Physics.OverlapSphere(new Vector3(1.5f, 0f, 0.5f), 3f, results);
+        Assert.Equal(crowd.OrderBy(static c => c.Name), results[..all].Cast<SphereCollider>().OrderBy(static c => c.Name));
+    }
+
+    [Fact]
+    public void ColliderMovedUnderAnotherBody_CountsAsPartOfThatBody()
+    {
+        var zone = Sphere("Zone", Vector3.Zero, 1f, Units);
+        zone.IsTrigger = true;
+        var recorder = zone.GameObject.AddComponent<TriggerRecorder>();
+        var hull = Sphere("Hull", Vector3.Zero, 0.3f, Units);
+        var unit = _host.CreateObject("Unit");
+        unit.Transform.Position = new Vector3(20f, 0f, 0f);
+        unit.AddComponent<PhysicsBody>();
+        _host.RunFrames(3);
+        Assert.Empty(recorder.Trace);
+
+        hull.Transform.SetParent(unit.Transform);
+        _host.RunFrames(3);
+
+        Assert.Equal(["enter:Hull"], recorder.Trace);
+    }
+
     private SphereCollider Sphere(string name, Vector3 position, float radius, int layer)
     {
         var gameObject = _host.CreateObject(name);

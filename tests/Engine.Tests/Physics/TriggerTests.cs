@@ -107,6 +107,21 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(["enter:Hull"], _zone.Trace);
     }
 
+    [Fact]
+    public void BodyDestroyedByItsOwnEnter_ExitsOnceAndNeverEntersAgain()
+    {
+        var (body, _) = CreateBody("Bug", new Vector3(10f, 0f, 0f));
+        body.AddComponent<DestroyOnEnter>();
+        _host.RunFrames(2);
+
+        body.Transform.Position = new Vector3(0.5f, 0f, 0f);
+        _host.RunFrames(6);
+
+        Assert.True(body.IsDestroyed);
+        Assert.Equal(["enter:Bug", "exit:Bug"], _zone.Trace);
+        Assert.Equal(0, _host.Physics.ContactCount);
+    }
+
     private (GameObject Body, TriggerRecorder Recorder) CreateBody(string name, Vector3 position)
     {
         var body = _host.CreateObject(name);
@@ -114,5 +129,14 @@ public sealed class TriggerTests : IDisposable
         body.AddComponent<PhysicsBody>();
         body.AddComponent<CapsuleCollider>().Radius = 0.3f;
         return (body, body.AddComponent<TriggerRecorder>());
+    }
+
+    private sealed class DestroyOnEnter : Component, ITriggerListener
+    {
+        public void OnTriggerEnter(Collider other) => GameObject.Destroy();
+
+        public void OnTriggerExit(Collider other)
+        {
+        }
     }
 }

@@ -104,6 +104,8 @@ public class ContentTests(ShippedContent content) : IClassFixture<ShippedContent
 
         Assert.Equal(Enum.GetValues<SpeedType>(), speeds.Order());
         Assert.Equal(1f, content.Settings.GameSpeedSettings.Speeds.Single(s => s.Key == SpeedType.Normal).Value);
+        // A pause stops time only when Stop runs at 0.
+        Assert.Equal(0f, content.Settings.GameSpeedSettings.Speeds.Single(s => s.Key == SpeedType.Stop).Value);
     }
 
     [Fact]

@@ -21,13 +21,30 @@ internal sealed class InitTrace : ITraditionsProvider, IToolsProvider, IBearServ
 
     public bool IsAuthorized { get; init; }
 
+    public BackendUserData? UserData => null;
+
+    // The lobby reads profiles; each bear has one, at level 1.
+    private readonly Dictionary<BearID, BearInfo> _profiles = BearIdExtensions.AllBears.ToDictionary(bear => bear, _ => new BearInfo());
+
+    IReadOnlyList<BearID> IBearService.AllBears => BearIdExtensions.AllBears;
+
+    BearID IBearService.ProfileBear => BearID.Beekeeper;
+
+    BearInfo IBearService.GetInfo(BearID bear) => _profiles[bear];
+
+    BearGender IBearService.GetGender(BearID bear) => _profiles[bear].Gender;
+
+    int IBearService.GetExpForLevelUp(BearID bear) => 0;
+
+    void IBearService.SelectBear(BearID bear) => Calls.Add("select " + bear);
+
+    void IBearService.ChangeGender(BearGender gender) => Calls.Add("gender " + gender);
+
     public HashSet<string> Failing { get; init; } = [];
 
     public IReadOnlyList<BearTraditionModel> Traditions { get; } = [];
 
     public IReadOnlyList<ToolModel> Tools { get; } = [];
-
-    public BackendUserData? UserData => null;
 
     event Action? IBackendAuthorizationController.AfterAuthorization
     {
@@ -64,7 +81,11 @@ internal sealed class InitTrace : ITraditionsProvider, IToolsProvider, IBearServ
 
     void IAnalyticsController.TrySendUniqueCustomEvent(AnalyticEventType eventType) => Calls.Add("unique " + eventType);
 
-    void IAnalyticsController.SendCustomEvent(AnalyticEventType eventType, bool addCommonParams) => Calls.Add("event " + eventType);
+    /// <summary>What the lobby sends once the menu is up, kept apart from the start-up's own steps.</summary>
+    public List<string> MenuCalls { get; } = [];
+
+    void IAnalyticsController.SendCustomEvent(AnalyticEventType eventType, bool addCommonParams) =>
+        (eventType == AnalyticEventType.OpenBearSelectionWindow ? MenuCalls : Calls).Add("event " + eventType);
 
     void IAnalyticsController.SendCustomEvent(AnalyticEventType eventType, CustomAnalyticsParameters parameters, bool addCommonParams) =>
         Calls.Add($"event {eventType} {string.Join(",", parameters.GetParametersAsObject().Select(p => $"{p.Key}={p.Value}"))} common={addCommonParams}");

@@ -7,6 +7,12 @@ namespace Sorvik.Runtime.Tests.Units;
 /// <summary>A battle whose phase the test sets.</summary>
 internal sealed class FakeBattle : IBattle
 {
+    public event Action? OnSetPreviousWave
+    {
+        add { }
+        remove { }
+    }
+
     public bool IsDefence { get; set; } = true;
 
     public bool IsTutorialLevel => false;

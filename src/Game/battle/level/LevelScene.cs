@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Navigation;
 using Sorvik.Engine.Physics;
 using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
+using Sorvik.Runtime.Battle.Enemies.Templates;
+using Sorvik.Runtime.Units.Templates;
 
 namespace Sorvik.Runtime.Battle;
 
@@ -17,12 +20,16 @@ public static class LevelScene
     public const int ObstacleLayer = 9;
     public const string BaseLineName = "BaseLine";
 
+    /// <summary>The layers whose bodies count as a unit standing on a cell: the robots and the enemies.</summary>
+    public static readonly string[] UnitLayerNames = [UnitTemplates.PlayerUnitLayerName, EnemyTemplates.EnemyLayerName];
+
     /// <exception cref="FormatException">A vector or a cell has the wrong count of numbers, or a colour is not "#RRGGBB".</exception>
     public static void Build(SceneBuildContext context, LevelSceneData data)
     {
         var host = context.Host;
-        if (host.Physics.Layers.LayerToName(ObstacleLayer) is null)
-            host.Physics.Layers.Define(ObstacleLayer, LevelGrid.ObstacleLayerName);
+        DefineLayer(host, ObstacleLayer, LevelGrid.ObstacleLayerName);
+        DefineLayer(host, UnitTemplates.PlayerUnitLayer, UnitTemplates.PlayerUnitLayerName);
+        DefineLayer(host, EnemyTemplates.EnemyLayer, EnemyTemplates.EnemyLayerName);
         AddCamera(context.CreateObject("Camera"), data.Camera);
         foreach (var shape in data.Ground)
             AddShape(context.CreateObject(shape.Shape.ToString()), shape, Vector3.Zero);
@@ -60,12 +67,18 @@ public static class LevelScene
         var gridObject = context.CreateObject(nameof(LevelGrid));
         var baseLine = context.CreateObject(BaseLineName);
         baseLine.Transform.Position = new Vector3(0f, 0f, data.BaseLineZ);
-        var grid = gridObject.AddComponent<LevelGrid>();
-        grid.Origin = ToVector(data.Origin);
-        grid.CellSize = data.CellSize;
-        grid.Width = data.Width;
-        grid.Height = data.Height;
-        grid.BaseLineParent = baseLine.Transform;
+        var unitMask = context.Host.Physics.Layers.GetMask(UnitLayerNames);
+        // The grid makes its cells when it wakes, so its size is set before that.
+        gridObject.AddComponent(typeof(LevelGrid), component =>
+        {
+            var grid = (LevelGrid)component;
+            grid.Origin = ToVector(data.Origin);
+            grid.CellSize = data.CellSize;
+            grid.Width = data.Width;
+            grid.Height = data.Height;
+            grid.BaseLineParent = baseLine.Transform;
+            grid.UnitMask = unitMask;
+        });
     }
 
     private static void AddRocks(SceneBuildContext context, LevelSceneData data)
@@ -118,6 +131,12 @@ public static class LevelScene
         renderer.Shape = shape.Shape;
         renderer.Size = ToVector(shape.Size);
         renderer.Color = ToColor(shape.Color);
+    }
+
+    private static void DefineLayer(EngineHost host, int layer, string name)
+    {
+        if (host.Physics.Layers.LayerToName(layer) is null)
+            host.Physics.Layers.Define(layer, name);
     }
 
     internal static (int X, int Z) Cell(int[] cell) => cell.Length == 2

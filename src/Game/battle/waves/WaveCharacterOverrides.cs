@@ -1,4 +1,5 @@
 using Sorvik.Runtime.Extensions;
+using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Battle.Waves;
 
@@ -21,4 +22,26 @@ public sealed class WaveCharacterOverrides
     public NullableValue<float> FireRateOverride { get; set; }
 
     public NullableValue<float> AttackTimeOverride { get; set; }
+
+    /// <summary>Writes every stat this character overrides into <paramref name="data"/> (a fresh copy) and returns it.</summary>
+    public EnemyConfigData GetOverrideData(EnemyConfigData data)
+    {
+        if (DamageToBaseOverride.HasValue)
+            data.DamageToBase = DamageToBaseOverride.Value;
+        if (RewardOverride.HasValue)
+            data.Reward = WaveMultipliers.ToReward((float)RewardOverride.Value);
+        if (MaxHPOverride.HasValue)
+            data.MaxHP = MaxHPOverride.Value;
+        if (DefenceOverride.HasValue)
+            data.Defence = DefenceOverride.Value;
+        if (SpeedOverride.HasValue)
+            data.Speed = SpeedOverride.Value;
+        if (DamageOverride.HasValue)
+            data.Damage = DamageOverride.Value;
+        if (FireRateOverride.HasValue)
+            data.FireRate = FireRateOverride.Value;
+        if (AttackTimeOverride.HasValue)
+            data.AttackTime = AttackTimeOverride.Value;
+        return data;
+    }
 }

@@ -107,6 +107,19 @@ public sealed class DataService : IDataService, IInitializable
         return value;
     }
 
+    public bool HasUnreadable(string key) => _loaded.TryGetValue(key, out var raw) && raw is not null && !_storage.ContainsKey(key);
+
+    public bool TryKeepUnreadable(string key, string backupKey)
+    {
+        if (!HasUnreadable(key))
+            return false;
+        var raw = _loaded[key]!;
+        if (_loaded.ContainsKey(backupKey) || _storage.ContainsKey(backupKey))
+            return false;
+        _loaded[backupKey] = raw;
+        return true;
+    }
+
     public void Save()
     {
         var (cipherText, iv) = _encryptionService.Encrypt(EncodeStorage(), null);

@@ -25,6 +25,16 @@ public interface IDataService
     /// <summary>The stored value, or the type's default when the key is absent.</summary>
     T? Get<T>(string key);
 
+    /// <summary>Whether the loaded store held a pair under the key that could not be read and nothing has replaced it.</summary>
+    bool HasUnreadable(string key);
+
+    /// <summary>
+    /// When the loaded store held a pair under <paramref name="key"/> that could not be read, and nothing is stored
+    /// under <paramref name="backupKey"/> yet, keeps that raw pair under <paramref name="backupKey"/> (written with
+    /// the next save, and by every save after it) and answers true. A backup is never overwritten.
+    /// </summary>
+    bool TryKeepUnreadable(string key, string backupKey);
+
     /// <summary>Encrypts and writes the whole store to the preferences store.</summary>
     void Save();
 }

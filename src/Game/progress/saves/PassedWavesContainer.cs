@@ -5,7 +5,7 @@ using Sorvik.Runtime.StaticData;
 namespace Sorvik.Runtime.Infrastructure.Services;
 
 /// <summary>
-/// The waves whose reward each bear has already been paid, so that a wave pays only the first time a bear passes it.
+/// The waves each bear has passed, recorded once per wave; the wave reward pays on every win, passed before or not.
 /// Stored under "PassedWaves" as {"Beekeeper":[{"Item1":level,"Item2":wave}]}.
 /// </summary>
 public sealed class PassedWavesContainer : IInitializable

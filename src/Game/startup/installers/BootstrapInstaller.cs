@@ -75,7 +75,9 @@ public sealed class BootstrapInstaller : Installer
     private void BindBaseServices()
     {
         Container.Bind<IStaticDataService>().To<StaticDataService>().AsSingle();
-        // TODO: PlayerInfo, SavesService, IBackendSavePreparingToSendService and IDataComparer of the player save.
+        Container.Bind(typeof(SavesService), typeof(IInitializable)).To<SavesService>().AsSingle();
+        Container.Bind<SchemeSavesPaths>().FromMethod(c => new SchemeSavesPaths(c.Host.Application.UserDataPath)).AsSingle();
+        // TODO: IBackendSavePreparingToSendService and IDataComparer of the player save.
         Container.Bind<IDataMigrator>().To<StandInSavesDataMigrator>().AsSingle();
         Container.Bind<EncryptionSettings>().FromInstance(_settings.EncryptionSettings);
         Container.Bind<EventBus>().AsSingle();

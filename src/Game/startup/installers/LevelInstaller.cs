@@ -2,9 +2,11 @@ using Kestum.WindowsService;
 using Sorvik.Engine.Container;
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle;
+using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.Rating;
+using Sorvik.Runtime.Saves;
 using Sorvik.Runtime.UI.Services;
 
 namespace Sorvik.Runtime.Infrastructure.Installers;
@@ -47,9 +49,14 @@ public sealed class LevelInstaller : Installer
 
     private void BindAdditionalServices()
     {
-        // TODO: WaveTimer, BattleState, WaveController, WaveRewardService, sell and upgrade, character factory,
-        // default programs, ability factory, unit program saver, portal effects, statistics of the wave.
-        Container.Bind<IPauseService>().To<StandInPauseService>().AsSingle();
+        // TODO: sell and upgrade, ability factory, portal effects, statistics of the wave. The grid, base, character
+        // factory and default programs come from the units installer.
+        Container.Bind(typeof(WaveTimer), typeof(IFixedTickable), typeof(IDisposable)).To<WaveTimer>().AsSingle();
+        Container.Bind(typeof(PauseService), typeof(IPauseService)).To<PauseService>().AsSingle();
+        Container.Bind<BattleState>().AsSingle();
+        Container.Bind<IWaveController>().To<WaveController>().AsSingle();
+        Container.Bind<IWaveRewardService>().To<WaveRewardService>().AsSingle();
+        Container.Bind(typeof(IFieldUnitBehaviourSaver), typeof(IInitializable), typeof(IDisposable)).To<FieldUnitBehaviourSaver>().AsSingle();
         Container.Bind<IBattle>().To<StandInBattle>().AsSingle();
         Container.Bind<IAchievementFactory>().To<StandInAchievementFactory>().AsSingle();
         Container.Bind<IViewSceneProvider>().To<ViewSceneProvider>().AsSingle();

@@ -7,6 +7,7 @@ using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.UI.Services;
 #if DEBUG
 using Kestum.DebugSystem;
+using Sorvik.Runtime.Saves;
 using Sorvik.Runtime.Settings;
 #endif
 
@@ -46,12 +47,15 @@ public sealed class MainMenuInstaller : Installer
 
     private void BindRatings() => Container.BindInterfacesTo<StandInLeaderboardController>().AsSingle();
 
-    // TODO: the achievements, levels, rating, server and notifications panels join the saved-data panel.
+    // TODO: the achievements, rating, server and notifications panels join the saved-data and levels panels.
     private void BindDebug()
     {
 #if DEBUG
         if (DebugSystemInstaller.IsAvailable(Container.Host.Application))
+        {
             Container.BindInterfacesTo<SaveDataDebugPanel>().AsSingle();
+            Container.BindInterfacesTo<LevelsDebugPanel>().AsSingle();
+        }
 #endif
     }
 }

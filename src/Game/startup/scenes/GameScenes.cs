@@ -8,6 +8,8 @@ using Sorvik.Runtime.Content;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.Installers;
 using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.TutorialSystem;
+using Sorvik.Runtime.UI.Onboarding;
 using Sorvik.Runtime.UI.Panels;
 using Sorvik.Runtime.UI.Windows;
 using Sorvik.Runtime.Units;
@@ -24,17 +26,40 @@ public sealed class GameScenes
     public const string MainMenuStartScene = "MainMenu";
 
     // The screens each scene makes at its start; the level's come with the battle HUD's windows.
-    private static readonly WindowsList MenuWindows = new() { Windows = [StandInGameLobbyWindowTemplate.Path] };
-    private static readonly PanelsList MenuPanels = new() { Panels = [StandInPanelEngagementPopUpTemplate.Path] };
+    private static readonly WindowsList MenuWindows = new()
+    {
+        Windows = [GameLobbyWindowTemplate.Path, SettingsWindowTemplate.Path, AccountTemplates.EGEWindowPath, OnboardingTemplates.DocumentationWindowPath],
+    };
+
+    private static readonly PanelsList MenuPanels = new()
+    {
+        Panels =
+        [
+            StandInPanelEngagementPopUpTemplate.Path, OnboardingTemplates.WelcomePanelPath, OnboardingTemplates.CompleteLaterPanelPath,
+            PanelYesNoPopUpTemplate.Path, AccountTemplates.LauncherInfoPopupPath, AccountTemplates.ConnectionPanelPath,
+            AccountTemplates.DebugProcessDeepLinkPanelPath, AccountTemplates.LoadingPanelPath, AccountTemplates.ErrorPanelPath,
+            TutorialPanelTemplate.Path, TutorialPanelTemplate.EditorInstructionPath, TutorialPanelTemplate.FeedbackPath,
+        ],
+    };
+
+    // The level's screens of this family: the manual and the tutorial's panels; the battle HUD's join them.
+    private static readonly WindowsList LevelWindows = new() { Windows = [OnboardingTemplates.DocumentationWindowPath] };
+
+    private static readonly PanelsList LevelPanels = new()
+    {
+        Panels = [TutorialPanelTemplate.Path, TutorialPanelTemplate.EditorInstructionPath, TutorialPanelTemplate.FeedbackPath],
+    };
 
     private readonly StandInSceneContent _content;
+    private readonly MenuContent _menuContent;
     private readonly ContentReader _reader;
     private readonly Func<string, IEnumerable<IInstaller>>? _overrides;
     private readonly Dictionary<string, LevelSceneData> _levelScenes = new(StringComparer.Ordinal);
 
-    public GameScenes(StandInSceneContent content, ContentReader reader, Func<string, IEnumerable<IInstaller>>? overrides)
+    public GameScenes(StandInSceneContent content, MenuContent menuContent, ContentReader reader, Func<string, IEnumerable<IInstaller>>? overrides)
     {
         _content = content;
+        _menuContent = menuContent;
         _reader = reader;
         _overrides = overrides;
     }
@@ -61,7 +86,8 @@ public sealed class GameScenes
         // The scene's own asset provider, so what its services instantiate lands in the scene, injected from it.
         context.AddInstaller(new AssetManagerInstaller());
         context.AddInstaller(new MainMenuInstaller(MenuWindows, MenuPanels));
-        // TODO: the menu's database installer (LauncherInfo).
+        context.AddInstaller(new MenuDatabaseInstaller(_menuContent.LauncherInfo));
+        context.AddInstaller(new TutorialServiceInstaller(_menuContent.TutorialSteps, _menuContent.TutorialSettings));
         context.AddInstaller(new WindowsServiceInstaller());
         context.AddInstaller(new DebugSystemInstaller());
         AddOverrides(context);
@@ -72,7 +98,8 @@ public sealed class GameScenes
         LevelScene.Build(context, _levelScenes[context.Scene.Name]);
         context.AddInstaller(new SceneServicesInstaller());
         context.AddInstaller(new AssetManagerInstaller());
-        context.AddInstaller(new LevelInstaller(new WindowsList(), new PanelsList()));
+        context.AddInstaller(new LevelInstaller(LevelWindows, LevelPanels));
+        context.AddInstaller(new TutorialServiceInstaller(_menuContent.TutorialSteps, _menuContent.TutorialSettings));
         context.AddInstaller(new UnitsInstaller());
         // TODO: the level's database, enemy HUD, unit and editor installers.
         context.AddInstaller(new WindowsServiceInstaller());

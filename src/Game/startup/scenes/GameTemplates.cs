@@ -1,5 +1,7 @@
 using Sorvik.Engine.Templates;
+using Sorvik.Runtime.TutorialSystem;
 using Sorvik.Runtime.UI.HUD;
+using Sorvik.Runtime.UI.Onboarding;
 using Sorvik.Runtime.UI.Panels;
 using Sorvik.Runtime.UI.Screens;
 using Sorvik.Runtime.UI.Services;
@@ -17,7 +19,7 @@ public static class GameTemplates
 {
     public const string Bootstrapper = "Templates/GameBootstrapper";
 
-    public static void Register(TemplateRegistry templates, UiTheme theme)
+    public static void Register(TemplateRegistry templates, UiTheme theme, MenuContent content)
     {
         templates.Register(Bootstrapper, root => root.AddComponent<GameBootstrapper>());
         MainUITemplate.Register(templates, theme);
@@ -25,7 +27,12 @@ public static class GameTemplates
         LoadingScreenTemplate.Register(templates, theme);
         TooltipBlockerTemplate.Register(templates, theme);
         GameplayHUDTemplate.Register(templates, theme);
-        StandInGameLobbyWindowTemplate.Register(templates, theme);
+        GameLobbyWindowTemplate.Register(templates, theme);
+        SettingsWindowTemplate.Register(templates, theme);
+        AccountTemplates.Register(templates, theme);
+        OnboardingTemplates.Register(templates, theme, content.Manual);
+        TutorialPanelTemplate.Register(templates, theme);
+        PanelYesNoPopUpTemplate.Register(templates, theme);
         StandInPanelEngagementPopUpTemplate.Register(templates, theme);
     }
 }

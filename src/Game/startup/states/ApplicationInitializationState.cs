@@ -27,6 +27,9 @@ public sealed class ApplicationInitializationState : PayloadGameStateBase<string
 {
     public const string LaunchCounterKey = "app_launch";
     public const string AppLaunchParameter = "AppLaunch";
+
+    /// <summary>The offline signal; nothing raises it yet.</summary>
+    public Action? ApplicationOffline { get; set; }
     public const float ActivitySendIntervalSeconds = 5f;
     public const string StepFailedFormat = "Start-up step '{0}' failed; the start goes on without it: {1}";
 

@@ -1,6 +1,7 @@
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle.Effects.Templates;
 using Sorvik.Runtime.Battle.Enemies.Templates;
+using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.StateMachine;
 using Sorvik.Runtime.Units;
@@ -51,4 +52,7 @@ public interface IStaticDataService
 
     /// <summary>The built-in robot programs by language, with their texts read.</summary>
     DefaultBehavioursDatabaseCollection GetDefaultBehaviours();
+
+    /// <summary>The look of the level grid's HUD.</summary>
+    GridHUDData GridHUD { get; }
 }

@@ -1,4 +1,5 @@
 using Sorvik.Runtime.Achievements;
+using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Effects.Templates;
 using Sorvik.Runtime.Battle.Enemies.Templates;
 using Sorvik.Runtime.Battle.Waves;
@@ -25,4 +26,5 @@ internal sealed record LoadedStaticData(
     Dictionary<string, EffectTemplateData> EffectTemplates,
     EnemyData EnemyData,
     EnemyTemplatesData EnemyTemplates,
-    DefaultBehavioursDatabaseCollection DefaultBehaviours);
+    DefaultBehavioursDatabaseCollection DefaultBehaviours,
+    GridHUDData GridHUD);

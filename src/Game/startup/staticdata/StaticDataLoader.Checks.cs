@@ -1,3 +1,4 @@
+using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Content;
 using Sorvik.Runtime.Data.UnitModule;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
@@ -90,6 +91,40 @@ internal static partial class StaticDataLoader
 
         if (achievement is Achievements.WaveAchievementStaticData wave && (wave.TargetLevelNumber < 0 || wave.TargetLevelNumber >= levelCount))
             throw Dangling(asset, "$.TargetLevelNumber", $"no level {wave.TargetLevelNumber}; the game has {levelCount}");
+    }
+
+    // A wave that can never end (nothing to fight in its last finite sub-wave) or a negative count or reward would
+    // stall or wrap in battle, so they are refused here with their place in the file.
+    private static void CheckWaves(ContentAsset<LevelSettings> asset)
+    {
+        var waves = asset.Value.WaveList;
+        for (var w = 0; w < waves.Count; w++)
+        {
+            var wave = waves[w];
+            var path = $"$.WaveList[{w}]";
+            if (wave.LockedPlayerSpawnLines < 0)
+                throw Dangling(asset, path + ".LockedPlayerSpawnLines", "may not be negative");
+            if (wave.SubWaveList.Count == 0)
+                throw Dangling(asset, path + ".SubWaveList", "a wave needs at least one sub-wave");
+            var lastFinite = wave.SubWaveList.FindLastIndex(sub => !sub.IsInfinite);
+            if (lastFinite >= 0 && wave.SubWaveList[lastFinite].CharactersList.Count == 0)
+                throw Dangling(asset, $"{path}.SubWaveList[{lastFinite}].CharactersList", "the last finite sub-wave has no enemies, so the wave could never end");
+            CheckRewardOverrides(asset, path, wave);
+        }
+    }
+
+    private static void CheckRewardOverrides(ContentAsset<LevelSettings> asset, string wavePath, WaveInfo wave)
+    {
+        for (var s = 0; s < wave.SubWaveList.Count; s++)
+        {
+            var characters = wave.SubWaveList[s].CharactersList;
+            for (var c = 0; c < characters.Count; c++)
+            {
+                var reward = characters[c].ValueOverrides.RewardOverride;
+                if (reward.HasValue && reward.Value < 0)
+                    throw Dangling(asset, $"{wavePath}.SubWaveList[{s}].CharactersList[{c}].ValueOverrides.RewardOverride", "may not be negative; the reward is unsigned");
+            }
+        }
     }
 
     private static void CheckUnitConfig(ContentAsset<PlayerUnitConfig> asset)

@@ -58,7 +58,8 @@ internal static partial class StaticDataLoader
             LoadEffectTemplates(reader),
             LoadEnemyData(reader, levels),
             LoadEnemyTemplates(reader),
-            LoadDefaultBehaviours(reader, reader.Root));
+            LoadDefaultBehaviours(reader, reader.Root),
+            LoadGridHUD(reader));
     }
 
     private static Dictionary<string, ContentAsset<ModuleData>> LoadModules(ContentReader reader) =>
@@ -73,7 +74,9 @@ internal static partial class StaticDataLoader
             var name = info.Value.LevelAssets[i];
             if (string.Equals(name, AssetName.LevelsInfo.LevelsInfo, StringComparison.Ordinal) || !IsPlainName(name))
                 throw Dangling(info, $"$.WaveGroupList[{i}]", $"'{name}' is not a level asset name");
-            levels.Add(reader.ReadAsset<LevelSettings>(AssetDirectory.Level.Root + name).Value);
+            var level = reader.ReadAsset<LevelSettings>(AssetDirectory.Level.Root + name);
+            CheckWaves(level);
+            levels.Add(level.Value);
         }
 
         if (levels.Count == 0)

@@ -2,6 +2,7 @@ using Sorvik.Engine.Application;
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle.Effects.Templates;
 using Sorvik.Runtime.Battle.Enemies.Templates;
+using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Content;
 using Sorvik.Runtime.StateMachine;
@@ -50,6 +51,7 @@ public sealed class StaticDataService : IStaticDataService
         EnemyData = data.EnemyData;
         EnemyTemplates = data.EnemyTemplates;
         _defaultBehaviours = data.DefaultBehaviours;
+        GridHUD = data.GridHUD;
     }
 
     public IReadOnlyDictionary<BearID, BearStaticData> Bears => new Dictionary<BearID, BearStaticData>(_bears);
@@ -82,4 +84,6 @@ public sealed class StaticDataService : IStaticDataService
     public EnemyTemplatesData EnemyTemplates { get; }
 
     public DefaultBehavioursDatabaseCollection GetDefaultBehaviours() => _defaultBehaviours;
+
+    public GridHUDData GridHUD { get; }
 }

@@ -5,7 +5,11 @@ using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Input;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI.Immediate;
+using Sorvik.Engine.Preferences;
+using Sorvik.Runtime.Battle.Waves;
+using Sorvik.Runtime.Saves;
 using Sorvik.Runtime.Settings;
+using Sorvik.Runtime.Tests.TestDoubles;
 using Sorvik.Runtime.Tests.TestSupport;
 
 namespace Sorvik.Runtime.Tests.Plugins.Debug;
@@ -142,6 +146,25 @@ public sealed class DebugBarTests : IDisposable
         Assert.False(_host.Preferences.HasKey("DataService"));
         Assert.False(_host.Preferences.HasKey("Sessions"));
         Assert.True(_host.Application.QuitRequested);
+    }
+
+    [Fact]
+    public void LevelsPanel_DrawsItsRows_AndItsFirstButtonUnlocksEveryLevel()
+    {
+        var level = new WaveInfo[] { new() };
+        var saves = new SavesService(TestData.Service(new InMemoryPreferencesStore()), StaticLevels.WithWaves(level, level, level));
+        saves.Initialize();
+        var translator = new RecordingTranslator();
+        var bar = Controller(LoadLevel(_host, panels: [new LevelsDebugPanel(saves, new RecordingStateMachine(), translator)]));
+        Assert.Equal("Levels", bar.Panels[1].Name);
+
+        ClickButton(1);
+        _host.ScriptedInput.Click(Window(new Vector2(60, 68)));
+        _host.RunFrames(3);
+
+        Assert.Equal([true, true, true], saves.PlayerInfo.UnlockedLevels);
+        // Rows for every level but the last, each named through the translator.
+        Assert.Equal(["Level.0", "Level.1"], translator.Asked.Distinct());
     }
 
     private Scene LoadLevel(HeadlessHost host, string name = "Level", IDebugPanel[]? panels = null)

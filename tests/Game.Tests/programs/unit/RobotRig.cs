@@ -69,7 +69,7 @@ public sealed class RobotRig : IDisposable
     {
         public bool IsPaused { get; set; }
 
-        public bool CanInteract => true;
+        public bool CanInteract { get; set; } = true;
     }
 
     /// <summary>A variable module: "Counter.Value", and "Shared.Value" that the first module in order answers.</summary>

@@ -51,6 +51,8 @@ public sealed class SceneProviderTests : IDisposable
 
         public Sorvik.Runtime.StateMachine.DefaultBehavioursDatabaseCollection GetDefaultBehaviours() => throw new NotSupportedException();
 
+        public Sorvik.Runtime.Battle.GridHUDData GridHUD => throw new NotSupportedException();
+
         public IReadOnlyList<LevelSettings> LevelsInfo => levels;
         public IReadOnlyDictionary<BearID, BearStaticData> Bears => throw new NotSupportedException();
         public IReadOnlyDictionary<AchievementId, AchievementStaticDataBase> Achievements => throw new NotSupportedException();

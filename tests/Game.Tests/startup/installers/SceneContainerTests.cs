@@ -54,13 +54,14 @@ public sealed class SceneContainerTests : IDisposable
 
 #if DEBUG
     [Fact]
-    public void TheMenusDebugBar_ListsTheSavedDataPanel_AndALevelsDoesNot()
+    public void TheMenusDebugBar_ListsTheSavedDataAndLevelsPanels_AndALevelsDoesNot()
     {
-        Assert.Contains(_run.ActiveScene.Container!.ResolveAll<Kestum.DebugSystem.IDebugPanel>(), panel => panel.Name == "SavedData");
+        string[] Names() => [.. _run.ActiveScene.Container!.ResolveAll<Kestum.DebugSystem.IDebugPanel>().Select(panel => panel.Name)];
+        Assert.Subset(Names().ToHashSet(), new HashSet<string> { "SavedData", "Levels" });
 
         EnterLevel();
 
-        Assert.DoesNotContain(_run.ActiveScene.Container!.ResolveAll<Kestum.DebugSystem.IDebugPanel>(), panel => panel.Name == "SavedData");
+        Assert.Empty(Names().Intersect(["SavedData", "Levels"]));
     }
 #endif
 

@@ -51,6 +51,12 @@ public sealed class LoadLevelStateTests
 
         public bool ShouldShowEngagementNotification => false;
 
+        public event Action? OnSetPreviousWave
+        {
+            add { }
+            remove { }
+        }
+
         public AchievementBase? CreateGlobal(AchievementId id)
         {
             trace.Add("create " + id);

@@ -68,6 +68,12 @@ public sealed class StaticDataFolder : IDisposable
                            "Bombardier": { "Shapes": [], "DustPoints": [] } },
               "RoleColors": { "Default": "#8D6E63", "Devastator": "#C62828", "Hunter": "#7B1FA2", "Ram": "#455A64" } }
             """,
+        ["StaticData/Templates/Grid/GridHUD.json"] = """
+            { "Tile": { "Shape": "Box", "Position": [0, -0.01, 0], "Size": [0.9, 0.02, 0.9], "Color": "#FFFFFF" },
+              "Highlight": { "Shape": "Box", "Position": [0, 0.02, 0], "Size": [1, 0.04, 1], "Color": "#FFFFFF" },
+              "WalkableColor": "#80C0F0", "HasUnitColor": "#E05050", "PlayerSpawnColor": "#50D070", "EnemySpawnColor": "#F0A040",
+              "PlacementAlpha": 0.7, "SelectionAlpha": 0.35 }
+            """,
         ["Programs/Fallback.graphml"] = "<graphml />",
         ["Programs/Stapler.graphml"] = "<graphml />",
     };

@@ -80,6 +80,15 @@ public sealed class StaticDataServiceTests : IDisposable
             "$.ID", "not a BearID" },
         { "Data/Levels/Second.json", """{ "WaveList": [ { "Reward": -5 } ] }""", "$.WaveList[0].Reward", "" },
         { "Data/Levels/First.json", """{ "HoneyOnStart": 500, }""", "$", "" },
+        { "Data/Levels/Second.json", """{ "WaveList": [ { "SubWaveList": [ { "CharactersList": [ {} ] } ], "LockedPlayerSpawnLines": -1 } ] }""",
+            "$.WaveList[0].LockedPlayerSpawnLines", "negative" },
+        { "Data/Levels/Second.json", """{ "WaveList": [ { "SubWaveList": [] } ] }""", "$.WaveList[0].SubWaveList", "at least one sub-wave" },
+        { "Data/Levels/Second.json", """
+            { "WaveList": [ { "SubWaveList": [ { "CharactersList": [ {} ] }, { "CharactersList": [] }, { "IsInfinite": true, "CharactersList": [ {} ] } ] } ] }
+            """, "$.WaveList[0].SubWaveList[1].CharactersList", "could never end" },
+        { "Data/Levels/Second.json", """
+            { "WaveList": [ { "SubWaveList": [ { "CharactersList": [ {}, { "ValueOverrides": { "RewardOverride": -2 } } ] } ] } ] }
+            """, "$.WaveList[0].SubWaveList[0].CharactersList[1].ValueOverrides.RewardOverride", "negative" },
         { "StaticData/Modules/Weapon.json", """{ "$type": "LaserModuleData" }""", "$", "LaserModuleData" },
         { "StaticData/Characters/PlayerUnit/Stapler_2.json", """
             { "Character": "c", "RobotData": { "Modules": ["Weapon", "Laser"] }, "PlayerUnitType": "Stapler", "Level": 2, "Icon": "i" }
@@ -117,6 +126,24 @@ public sealed class StaticDataServiceTests : IDisposable
         { "Data/Levels/LevelsInfo.json", """{ "WaveGroupList": ["First", "../../StaticData/Bears/Programmer"] }""",
             "$.WaveGroupList[1]", "not a level asset name" },
         { "Data/Levels/LevelsInfo.json", """{ "WaveGroupList": ["First", "Third"] }""", "$", "does not exist" },
+        { "StaticData/Templates/Grid/GridHUD.json", """
+            { "Tile": { "Shape": "Box", "Position": [0, 0], "Size": [1, 1, 1], "Color": "#FFFFFF" },
+              "Highlight": { "Shape": "Box", "Position": [0, 0, 0], "Size": [1, 1, 1], "Color": "#FFFFFF" },
+              "WalkableColor": "#FFFFFF", "HasUnitColor": "#FFFFFF", "PlayerSpawnColor": "#FFFFFF", "EnemySpawnColor": "#FFFFFF",
+              "PlacementAlpha": 0.7, "SelectionAlpha": 0.35 }
+            """, "$.Tile.Position", "three numbers" },
+        { "StaticData/Templates/Grid/GridHUD.json", """
+            { "Tile": { "Shape": "Box", "Position": [0, 0, 0], "Size": [1, 1, 1], "Color": "#FFFFFF" },
+              "Highlight": { "Shape": "Box", "Position": [0, 0, 0], "Size": [1, 1, 1], "Color": "#FFFFFF" },
+              "WalkableColor": "#FFFFFF", "HasUnitColor": "red", "PlayerSpawnColor": "#FFFFFF", "EnemySpawnColor": "#FFFFFF",
+              "PlacementAlpha": 1.5, "SelectionAlpha": 0.35 }
+            """, "$.HasUnitColor", "'red'" },
+        { "StaticData/Templates/Grid/GridHUD.json", """
+            { "Tile": { "Shape": "Box", "Position": [0, 0, 0], "Size": [1, 1, 1], "Color": "#FFFFFF" },
+              "Highlight": { "Shape": "Box", "Position": [0, 0, 0], "Size": [1, 1, 1], "Color": "#FFFFFF" },
+              "WalkableColor": "#FFFFFF", "HasUnitColor": "#FFFFFF", "PlayerSpawnColor": "#FFFFFF", "EnemySpawnColor": "#FFFFFF",
+              "PlacementAlpha": 1.5, "SelectionAlpha": 0.35 }
+            """, "$.PlacementAlpha", "between 0 and 1" },
     };
 
     [Theory]

@@ -16,11 +16,12 @@ namespace Sorvik.Runtime.Tests.Startup.UI;
 public sealed class ScreenTemplatesTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
-    private readonly UiTheme _theme = UiTheme.Read(new ContentReader(Path.Combine(AppContext.BaseDirectory, "assets")));
+    private static readonly ContentReader Reader = new(Path.Combine(AppContext.BaseDirectory, "assets"));
+    private readonly UiTheme _theme = UiTheme.Read(Reader);
 
     public ScreenTemplatesTests()
     {
-        GameTemplates.Register(_host.Templates, _theme);
+        GameTemplates.Register(_host.Templates, _theme, MenuContent.Read(Reader));
         _host.StartProject(new ScreenServicesInstaller(), new AssetManagerInstaller());
     }
 

@@ -33,8 +33,8 @@ public sealed class UIFactoryTests : IDisposable
 
     public UIFactoryTests()
     {
-        var theme = UiTheme.Read(new ContentReader(Path.Combine(AppContext.BaseDirectory, "assets")));
-        GameTemplates.Register(_host.Templates, theme);
+        var reader = new ContentReader(Path.Combine(AppContext.BaseDirectory, "assets"));
+        GameTemplates.Register(_host.Templates, UiTheme.Read(reader), MenuContent.Read(reader));
         _host.Templates.Register("Templates/Test/ThreeButtons", root => BuyPanel(root, 3));
         _host.Templates.Register("Templates/Test/NoShop", root => root.AddComponent<GameplayHUD>());
         _host.Templates.Register("Templates/Test/NoMainUI", root => root.AddComponent<Canvas>());
@@ -192,6 +192,8 @@ public sealed class UIFactoryTests : IDisposable
         public IReadOnlyDictionary<string, Sorvik.Runtime.Units.Templates.UnitTemplateData> UnitTemplates => throw new NotSupportedException();
 
         public Sorvik.Runtime.StateMachine.DefaultBehavioursDatabaseCollection GetDefaultBehaviours() => throw new NotSupportedException();
+
+        public Sorvik.Runtime.Battle.GridHUDData GridHUD => throw new NotSupportedException();
 
         public IReadOnlyList<LevelSettings> LevelsInfo => throw new NotSupportedException();
         public IReadOnlyDictionary<BearID, BearStaticData> Bears => throw new NotSupportedException();

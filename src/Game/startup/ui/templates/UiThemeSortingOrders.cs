@@ -11,6 +11,14 @@ public sealed class UiThemeSortingOrders
     [JsonRequired]
     public int MainUI { get; init; }
 
+    /// <summary>The menu's popups and overlays, above its windows.</summary>
+    [JsonRequired]
+    public int Panels { get; init; }
+
+    /// <summary>The tutorial's narrated panels, above every other popup.</summary>
+    [JsonRequired]
+    public int TutorialPanels { get; init; }
+
     [JsonRequired]
     public int TooltipBlocker { get; init; }
 

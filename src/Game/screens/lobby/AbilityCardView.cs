@@ -1,0 +1,43 @@
+using System.Globalization;
+using Sorvik.Engine.Scenes;
+using Sorvik.Engine.UI;
+using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.UI.Tooltips;
+
+namespace Sorvik.Runtime.UI.Windows;
+
+/// <summary>A card of the lobby: an ability's or a tool's icon, name and level, with its description in a tooltip.</summary>
+public sealed class AbilityCardView : Component
+{
+    public Image? Icon { get; set; }
+
+    public Label? Text { get; set; }
+
+    public TooltipAbility? Tooltip { get; set; }
+
+    public GameObject? ActiveAbility { get; set; }
+
+    public GameObject? PassiveAbility { get; set; }
+
+    public Label? Level { get; set; }
+
+    public void Init(Sprite? icon, string title, string tooltipDescription, IReadOnlyList<AbilityParameter>? tooltipParams,
+        Transform tooltipParent, bool active, int level)
+    {
+        Icon!.Sprite = icon;
+        Text!.Text = title;
+        if (Tooltip is not null)
+        {
+            Tooltip.Init(title, tooltipDescription, tooltipParams);
+            Tooltip.Transform.SetParent(tooltipParent, worldPositionStays: true);
+            Tooltip.Transform.SetAsLastSibling();
+        }
+        ActiveAbility!.SetActive(active);
+        PassiveAbility!.SetActive(!active);
+        Level!.Text = FormatLevel(level);
+        GameObject.SetActive(true);
+    }
+
+    /// <summary>At least two digits: 1 gives "01".</summary>
+    public static string FormatLevel(int level) => level.ToString("00", CultureInfo.InvariantCulture);
+}

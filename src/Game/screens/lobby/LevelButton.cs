@@ -1,0 +1,34 @@
+using Sorvik.Engine.Scenes;
+using Sorvik.Engine.UI;
+using Sorvik.Engine.UI.Events;
+using Sorvik.Engine.UI.Widgets;
+
+namespace Sorvik.Runtime.UI.Windows;
+
+/// <summary>A level of the lobby's levels panel: drawn in the disabled colour and not clickable while locked.</summary>
+public sealed class LevelButton : Component, IPointerEnterHandler, IPointerExitHandler
+{
+    public Button? Button { get; set; }
+
+    public Image? Icon { get; set; }
+
+    public Sorvik.Engine.Rendering.Color DisabledColor { get; set; } = new(0.45f, 0.45f, 0.45f, 1f);
+
+    public GameObject? FrameSelection { get; set; }
+
+    /// <summary>The level's name.</summary>
+    public Label? Title { get; set; }
+
+    public void SetEnabled(bool enabled)
+    {
+        Icon!.Color = enabled ? Sorvik.Engine.Rendering.Color.White : DisabledColor;
+        Button!.Interactable = enabled;
+    }
+
+    /// <summary>The highlight shows only on an interactable button.</summary>
+    public void SetSelect(bool selected) => FrameSelection!.SetActive(selected && Button!.Interactable);
+
+    public void OnPointerEnter(PointerEventData eventData) => SetSelect(true);
+
+    public void OnPointerExit(PointerEventData eventData) => FrameSelection!.SetActive(false);
+}

@@ -1,0 +1,215 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Kestum.WindowsService;
+using Sorvik.Engine.Scenes;
+using Sorvik.Engine.UI;
+using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Analytics;
+using Sorvik.Runtime.Infrastructure.BackendServer;
+using Sorvik.Runtime.Localization;
+using Sorvik.Runtime.Music.Mixers;
+using Sorvik.Runtime.Saves;
+using Sorvik.Runtime.Settings;
+using Sorvik.Runtime.Sounds;
+using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.UI.Elements;
+using Sorvik.Runtime.UI.Panels;
+using Sorvik.Runtime.Utils;
+
+namespace Sorvik.Runtime.UI.Windows;
+
+/// <summary>
+/// The menu's settings: music and effects volumes, the language, the player's id with a copy button, the account
+/// link, the launcher app, the feedback page and a support mail with diagnostic data.
+/// </summary>
+public sealed class SettingsWindow : Window
+{
+    private IBackendAuthorizationController? _backendAuthorizationController;
+    private IOrvaneAuthorizationController? _orvaneAuthorizationController;
+    private IStaticDataService? _staticDataService;
+    private SavesService? _savesService;
+    private IMixerService? _mixerService;
+    private ITranslator? _translator;
+    private BackendEndpoints? _urlSettings;
+    private IAnalyticsController? _analyticsController;
+    private IPanelsService? _panelsService;
+    private LauncherInfo? _launcherInfo;
+    private ApplicationData? _applicationData;
+
+    public Button? InstallLauncherButton { get; set; }
+    public GameObject? LauncherInstalledLayout { get; set; }
+    public Button? LauncherInfoButton { get; set; }
+    public Label? UserIdText { get; set; }
+    public Button? CopyUserIdButton { get; set; }
+    public FadeOutPopup? FadeOutPopup { get; set; }
+    public SliderWithButton? MusicVolumeSlider { get; set; }
+    public SliderWithButton? SfxVolumeSlider { get; set; }
+    public Label? MusicVolumeText { get; set; }
+    public Label? SfxVolumeText { get; set; }
+    public Button? SupportButton { get; set; }
+    public Button? OrvaneLogInButton { get; set; }
+    public Button? OrvaneLogOutButton { get; set; }
+    public Button? FeedbackButton { get; set; }
+    public Button? BackButton { get; set; }
+    public Button? PreviousLanguageButton { get; set; }
+    public Button? NextLanguageButton { get; set; }
+
+    /// <summary>The line that says the account service cannot be reached; shown while the backend session is missing.</summary>
+    public GameObject? OfflineNotice { get; set; }
+
+    /// <summary>Truncated toward zero: 1/3 gives "33", just below 1 gives "99".</summary>
+    public static string VolumeText(float volume) =>
+        ((int)(Math.Clamp(volume, 0f, 1f) * 100f)).ToString("0", CultureInfo.InvariantCulture);
+
+    public override void Open()
+    {
+        base.Open();
+        RefreshWindow();
+    }
+
+    public override void Subscribe()
+    {
+        base.Subscribe();
+        InstallLauncherButton!.OnClick.AddListener(OpenStore);
+        SupportButton!.OnClick.AddListener(SendToSupport);
+        LauncherInfoButton!.OnClick.AddListener(ShowLauncherInfo);
+        MusicVolumeSlider!.OnValueChanged += OnMusicVolume;
+        SfxVolumeSlider!.OnValueChanged += OnSfxVolume;
+        PreviousLanguageButton!.OnClick.AddListener(() => ChangeLanguage(_translator!.SelectPreviousLanguage));
+        NextLanguageButton!.OnClick.AddListener(() => ChangeLanguage(_translator!.SelectNextLanguage));
+        BackButton!.OnClick.AddListener(OnBackClick);
+        CopyUserIdButton!.OnClick.AddListener(OnCopyUserIdClick);
+        FeedbackButton!.OnClick.AddListener(OnFeedbackClick);
+        OrvaneLogInButton!.OnClick.AddListener(() => _ = OnAuthorizeClickAsync());
+        OrvaneLogOutButton!.OnClick.AddListener(() => _ = OnUnauthorizeClickAsync());
+    }
+
+    public override void Unsubscribe()
+    {
+        base.Unsubscribe();
+        foreach (var button in new[] { InstallLauncherButton, SupportButton, LauncherInfoButton, PreviousLanguageButton, NextLanguageButton,
+                     BackButton, CopyUserIdButton, FeedbackButton, OrvaneLogInButton, OrvaneLogOutButton })
+            button!.OnClick.RemoveAllListeners();
+        MusicVolumeSlider!.OnValueChanged -= OnMusicVolume;
+        SfxVolumeSlider!.OnValueChanged -= OnSfxVolume;
+    }
+
+    public void RefreshWindow()
+    {
+        UserIdText!.Text = "#" + (_backendAuthorizationController!.UserData?.UserId ?? "");
+        var installed = ApplicationsHelper.IsInstalled(_launcherInfo!.PackageName);
+        InstallLauncherButton!.GameObject.SetActive(!installed);
+        LauncherInstalledLayout!.SetActive(installed);
+        MusicVolumeSlider!.SetValue(_mixerService!.MusicVolume);
+        MusicVolumeText!.Text = VolumeText(_mixerService.MusicVolume);
+        SfxVolumeSlider!.SetValue(_mixerService.SFXVolume);
+        SfxVolumeText!.Text = VolumeText(_mixerService.SFXVolume);
+        OrvaneLogInButton!.GameObject.SetActive(!_orvaneAuthorizationController!.IsAuthorized);
+        OrvaneLogOutButton!.GameObject.SetActive(_orvaneAuthorizationController.IsAuthorized);
+        OfflineNotice?.SetActive(!_backendAuthorizationController.IsAuthorized);
+    }
+
+    /// <summary>The support mail: the player's mail program opens a draft with the diagnostic block.</summary>
+    public string SupportMailLink() => SupportMail.Link(_staticDataService!.GetPlayerSupportSettings().SupportEmail,
+        _translator!.Get("Support.Subject"), _translator.Get("Support.Body"), Diagnostics());
+
+    private void SendToSupport()
+    {
+        SoundService.PlayShotSound(SoundsID.UIButtonClick);
+        Host.Application.OpenUrl(SupportMailLink());
+    }
+
+    private SupportMail.Diagnostics Diagnostics()
+    {
+        var application = Host.Application;
+        return new SupportMail.Diagnostics(_applicationData?.GetApplicationId(application.IsDebugBuild) ?? application.ProductName,
+            application.Version, application.Platform.ToString(), CultureInfo.InstalledUICulture.EnglishName, "None",
+            _staticDataService!.GetBuildConfig().BuildNumber, _savesService!.PlayerInfo.ToString(), "Desktop",
+            RuntimeInformation.OSDescription);
+    }
+
+    private void OnMusicVolume(float volume)
+    {
+        _mixerService!.SetMusicVolume(volume);
+        MusicVolumeText!.Text = VolumeText(volume);
+    }
+
+    private void OnSfxVolume(float volume)
+    {
+        _mixerService!.SetSFXVolume(volume);
+        SfxVolumeText!.Text = VolumeText(volume);
+    }
+
+    private void ChangeLanguage(Action select)
+    {
+        select();
+        SoundService.PlayShotSound(SoundsID.UIButtonClick);
+    }
+
+    private void OnBackClick()
+    {
+        WindowsService.Close();
+        WindowsService.Open<GameLobbyWindow>();
+        SoundService.PlayShotSound(SoundsID.UIButtonClick);
+    }
+
+    private void OpenStore() => Host.Application.OpenUrl(_launcherInfo!.StoreLink);
+
+    private void ShowLauncherInfo()
+    {
+        _panelsService!.Show<LauncherInfoPopup, LauncherInfoPopup.OpenModel>(new LauncherInfoPopup.OpenModel
+        {
+            OnYesClick = OpenStore,
+            IsInstalled = ApplicationsHelper.IsInstalled(_launcherInfo!.PackageName),
+        });
+        SoundService.PlayShotSound(SoundsID.UIButtonClick);
+    }
+
+    private void OnCopyUserIdClick()
+    {
+        var id = UserIdText!.Text.Replace("#", "", StringComparison.Ordinal);
+        if (id.Length == 0)
+            return;
+        FadeOutPopup?.Show();
+        Host.Application.Clipboard.CopyToClipboard(id);
+    }
+
+    private void OnFeedbackClick()
+    {
+        if (_backendAuthorizationController!.IsAuthorized)
+            Host.Application.OpenUrl(_urlSettings!.GetUrlForFeedbackSend(_backendAuthorizationController.UserData?.UserId ?? ""));
+    }
+
+    private Task OnAuthorizeClickAsync() => AccountFlows.LogInAsync(SoundService, _panelsService!, _orvaneAuthorizationController!,
+        _analyticsController!, _translator!, RefreshWindow);
+
+    private async Task OnUnauthorizeClickAsync()
+    {
+        SoundService.PlayShotSound(SoundsID.UIButtonClick);
+        using var cancellation = new CancellationTokenSource();
+        var loading = AccountFlows.ShowLoading(_panelsService!, cancellation);
+        var result = await _orvaneAuthorizationController!.UnauthorizeAsync(cancellation.Token);
+        _panelsService!.Close(loading);
+        RefreshWindow();
+        if (result != ELoginResult.Success)
+            _panelsService.Show<ErrorPanel, string>(_translator!.Get(AccountFlows.TryAgainLaterKey));
+    }
+
+    private void Inject(IBackendAuthorizationController backendAuthorizationController, IOrvaneAuthorizationController orvaneAuthorizationController,
+        IStaticDataService staticDataService, SavesService savesService, IMixerService mixerService, ITranslator translator,
+        BackendEndpoints urlSettings, IAnalyticsController analyticsController, IPanelsService panelsService, LauncherInfo launcherInfo,
+        ApplicationData applicationData)
+    {
+        _backendAuthorizationController = backendAuthorizationController;
+        _orvaneAuthorizationController = orvaneAuthorizationController;
+        _staticDataService = staticDataService;
+        _savesService = savesService;
+        _mixerService = mixerService;
+        _translator = translator;
+        _urlSettings = urlSettings;
+        _analyticsController = analyticsController;
+        _panelsService = panelsService;
+        _launcherInfo = launcherInfo;
+        _applicationData = applicationData;
+    }
+}

@@ -1,0 +1,57 @@
+using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Infrastructure.BackendServer;
+
+namespace Sorvik.Runtime.TutorialSystem;
+
+/// <summary>
+/// A tutorial panel whose instruction button opens the player's feedback page; without a backend session it only
+/// closes the panel.
+/// </summary>
+public sealed class GiveFeedbackTutorialPanel : TutorialPanel
+{
+    private BackendEndpoints? _urlSettings;
+    private IBackendAuthorizationController? _backendAuthorizationController;
+
+    public Button? InstructionButton { get; set; }
+
+    public override void Subscribe()
+    {
+        base.Subscribe();
+        InstructionButton!.OnClick.AddListener(OnInstructionClick);
+    }
+
+    public override void Unsubscribe()
+    {
+        base.Unsubscribe();
+        InstructionButton!.OnClick.RemoveAllListeners();
+    }
+
+    public override void Open()
+    {
+        InstructionButton!.GameObject.SetActive(false);
+        base.Open();
+    }
+
+    public override void OnShowAnimationFinished()
+    {
+        base.OnShowAnimationFinished();
+        InstructionButton!.GameObject.SetActive(true);
+    }
+
+    private void OnInstructionClick()
+    {
+        if (_backendAuthorizationController is not { IsAuthorized: true } authorization)
+        {
+            OnActionClick();
+            return;
+        }
+        // The panel stays: the player closes it with the action button.
+        Host.Application.OpenUrl(_urlSettings!.GetUrlForFeedbackSend(authorization.UserData?.UserId ?? ""));
+    }
+
+    private void Construct(BackendEndpoints urlSettings, IBackendAuthorizationController backendAuthorizationController)
+    {
+        _urlSettings = urlSettings;
+        _backendAuthorizationController = backendAuthorizationController;
+    }
+}

@@ -1,0 +1,61 @@
+using Sorvik.Engine;
+using Sorvik.Engine.Input;
+using Sorvik.Engine.Raylib.Hosting;
+using Sorvik.Runtime;
+
+namespace Sorvik.Tools.ScriptedRun;
+
+/// <summary>
+/// A development program for CI: starts the real game in a window with <see cref="ScriptedInputSource"/> in place of
+/// the mouse and keyboard and plays a script whose steps wait for their conditions within a frame bound.
+/// <c>--second-run</c> plays the check of a second start on the same data folder; <c>--shots DIR</c> says where the
+/// screenshots go. The game's own options (<c>--frames</c>, <c>--screenshot</c>, <c>--scene</c>) pass through.
+/// </summary>
+internal static class Program
+{
+    private const string SecondRunOption = "--second-run";
+    private const string ShotsOption = "--shots";
+
+    private static int Main(string[] args)
+    {
+        var input = new ScriptedInputSource();
+        var shots = Value(args, ShotsOption) ?? ".";
+        var second = args.Contains(SecondRunOption);
+        var rest = Without(args, SecondRunOption, ShotsOption);
+        var window = new RaylibPlatformOptions { Title = EngineInfo.ProductName, InputOverride = input };
+        return (int)DesktopLauncher.Run(rest, window, host =>
+        {
+            var project = GameApp.Start(host, GameStartOptions.FromCommandLine(rest));
+            var run = new ScriptRunner(host, input);
+            var script = new MenuScript(host, project, run, shots);
+            if (second)
+                script.SecondRun();
+            else
+                script.FirstRun();
+            host.AddHook(Sorvik.Engine.Hosting.FramePhase.FrameEnded, run);
+        });
+    }
+
+    private static string? Value(string[] args, string option)
+    {
+        var index = Array.IndexOf(args, option);
+        return index >= 0 && index + 1 < args.Length ? args[index + 1] : null;
+    }
+
+    private static string[] Without(string[] args, string flag, string option)
+    {
+        var rest = new List<string>();
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] == flag)
+                continue;
+            if (args[i] == option)
+            {
+                i++;
+                continue;
+            }
+            rest.Add(args[i]);
+        }
+        return [.. rest];
+    }
+}
