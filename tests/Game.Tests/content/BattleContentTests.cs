@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Navigation;
 using Sorvik.Engine.Physics;
 using Sorvik.Engine.Rendering;
@@ -8,20 +7,19 @@ using Sorvik.Runtime.Battle.Effects;
 using Sorvik.Runtime.Battle.Enemies;
 using Sorvik.Runtime.Battle.Enemies.Templates;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
+using Sorvik.Runtime.Infrastructure.States;
+using Sorvik.Runtime.Tests.Startup;
 using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Tests.Content;
 
 /// <summary>The battle's shipped data: effects, the enemy table and the level scene fit each other and the rules.</summary>
-public sealed class BattleContentTests(ShippedContent content) : IClassFixture<ShippedContent>, IDisposable
+public sealed class BattleContentTests(ShippedContent content) : IClassFixture<ShippedContent>
 {
     // The owners that keep and stop these effects themselves: the portal markers and the two abilities' buffs.
     private static readonly EffectType[] StoppedByOwner = [EffectType.EnemySpawnPoint, EffectType.OverloadStun, EffectType.ReserveCapacityImprove];
 
-    private readonly HeadlessHost _host = new();
     private LevelSceneData Scene => LevelSceneData.Read(content.Reader, AssetName.Scene.StartLevel);
-
-    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void EffectTypes_EachResolveToOneTemplate_AndThoseNoOwnerStopsHaveAStopDelay()
@@ -125,22 +123,22 @@ public sealed class BattleContentTests(ShippedContent content) : IClassFixture<S
     public void LevelScene_Built_HasAClearWalkOut_AnEntranceTrigger_AndACameraThatShowsGridAndBase()
     {
         var scene = Scene;
-        _host.Scenes.Register("Level", context => LevelScene.Build(context, scene));
-        _host.Scenes.Load("Level");
-        _host.RunFrames(1);
+        using var level = new GameRun(AssetName.Scene.StartLevel);
+        level.RunUntilIn<GameLoopState>();
+        var host = level.Host;
 
-        var obstacles = _host.Physics.Layers.GetMask(LevelGrid.ObstacleLayerName);
+        var obstacles = host.Physics.Layers.GetMask(LevelGrid.ObstacleLayerName);
         var hits = new List<Collider>();
         foreach (var x in new[] { -1.6f, 0f, 1.6f })
         {
-            _host.Physics.OverlapBox(new Vector3(x, 0.5f, -8.6f), new Vector3(0.4f, 0.4f, 4.6f), Quaternion.Identity, hits, obstacles);
+            host.Physics.OverlapBox(new Vector3(x, 0.5f, -8.6f), new Vector3(0.4f, 0.4f, 4.6f), Quaternion.Identity, hits, obstacles);
             Assert.Empty(hits);
         }
-        var trigger = _host.Scenes.ActiveScene.Find(nameof(PlayerBase))!.GetComponent<BoxCollider>()!;
+        var trigger = level.ActiveScene.Find(nameof(PlayerBase))!.GetComponent<BoxCollider>()!;
         Assert.True(trigger.IsTrigger);
         Assert.True(trigger.Bounds.Contains(new Vector3(0f, 0.5f, scene.Grid.BaseLineZ + 0.6f)), "the trigger does not cover the entrance");
 
-        var camera = _host.Scenes.ActiveScene.Find("Camera")!.GetComponent<Camera>()!;
+        var camera = level.ActiveScene.Find("Camera")!.GetComponent<Camera>()!;
         var corners = new[] { scene.Grid.Origin, [12f, 0f, -5f], [-12f, 0f, 19f], [12f, 0f, 19f], scene.Base.Position }.Select(LevelScene.ToVector);
         Assert.All(corners, c =>
         {

@@ -6,13 +6,15 @@ using Sorvik.Engine.Physics;
 using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Battle.Enemies.Templates;
+using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.Units;
 using Sorvik.Runtime.Units.Templates;
 
 namespace Sorvik.Runtime.Battle;
 
 /// <summary>
 /// Builds a level's gameplay scene from its data: camera, ground, rocks on the "Obstacle" layer, the grid with its base
-/// line, the navigation ground and the player's base.
+/// line and its HUD, the navigation ground, the player's base, and the enemy and unit spawners.
 /// </summary>
 /// <remarks>Rocks come before the grid, so the grid finds them when it wakes.</remarks>
 public static class LevelScene
@@ -24,7 +26,7 @@ public static class LevelScene
     public static readonly string[] UnitLayerNames = [UnitTemplates.PlayerUnitLayerName, EnemyTemplates.EnemyLayerName];
 
     /// <exception cref="FormatException">A vector or a cell has the wrong count of numbers, or a colour is not "#RRGGBB".</exception>
-    public static void Build(SceneBuildContext context, LevelSceneData data)
+    public static void Build(SceneBuildContext context, LevelSceneData data, IStaticDataService staticData)
     {
         var host = context.Host;
         DefineLayer(host, ObstacleLayer, LevelGrid.ObstacleLayerName);
@@ -34,9 +36,57 @@ public static class LevelScene
         foreach (var shape in data.Ground)
             AddShape(context.CreateObject(shape.Shape.ToString()), shape, Vector3.Zero);
         AddRocks(context, data);
-        AddGrid(context, data.Grid);
+        var grid = AddGrid(context, data.Grid);
         host.Navigation.Grid = NavigationGround(data);
         AddBase(context.CreateObject(nameof(PlayerBase)), data.Base);
+        AddGridHUD(context, grid, staticData.GridHUD);
+        AddEnemySpawner(context, data, staticData.EnemyData);
+        AddPlayerUnitSpawner(context, data, staticData);
+    }
+
+    /// <summary>The unit table of the data: each listed kind with its configurations from level 1 up.</summary>
+    /// <exception cref="InvalidOperationException">A kind lacks a configuration of some level between 1 and its highest.</exception>
+    public static List<PlayerUnitValuePair> UnitTable(LevelSceneData data, IStaticDataService staticData)
+    {
+        var configs = staticData.GetUnitConfigs().ToList();
+        var table = new List<PlayerUnitValuePair>(data.UnitTable.Count);
+        foreach (var type in data.UnitTable)
+        {
+            var levels = configs.Where(c => c.PlayerUnitType == type).OrderBy(c => c.Level).ToList();
+            for (var i = 0; i < levels.Count; i++)
+            {
+                if (levels[i].Level != i + 1)
+                    throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "Unit table: {0} has no configuration of level {1}.", type, i + 1));
+            }
+            table.Add(new PlayerUnitValuePair { Type = type, Configs = levels });
+        }
+        return table;
+    }
+
+    private static void AddGridHUD(SceneBuildContext context, LevelGrid grid, GridHUDData look)
+    {
+        GridHUDTemplates.Register(context.Host, look);
+        context.CreateObject(nameof(PlayerLevelGridHUD)).AddComponent(typeof(PlayerLevelGridHUD), component =>
+        {
+            var hud = (PlayerLevelGridHUD)component;
+            hud.LevelGrid = grid;
+            GridHUDTemplates.Apply(hud, look);
+        });
+    }
+
+    private static void AddEnemySpawner(SceneBuildContext context, LevelSceneData data, EnemyData enemies)
+    {
+        var spawner = context.CreateObject(nameof(EnemySpawner)).AddComponent<EnemySpawner>();
+        spawner.EnemyData = enemies;
+        spawner.DelayAfterPortalSpawn = data.PortalDelay;
+        spawner.PortalSpawnShift = ToVector(data.PortalShift);
+    }
+
+    private static void AddPlayerUnitSpawner(SceneBuildContext context, LevelSceneData data, IStaticDataService staticData)
+    {
+        var table = UnitTable(data, staticData);
+        context.CreateObject(nameof(PlayerUnitSpawner)).AddComponent(typeof(PlayerUnitSpawner),
+            component => ((PlayerUnitSpawner)component).ValuePairList.AddRange(table));
     }
 
     /// <summary>The centre of a grid cell of the data, at the grid's height.</summary>
@@ -62,7 +112,7 @@ public static class LevelScene
         });
     }
 
-    private static void AddGrid(SceneBuildContext context, LevelGridData data)
+    private static LevelGrid AddGrid(SceneBuildContext context, LevelGridData data)
     {
         var gridObject = context.CreateObject(nameof(LevelGrid));
         var baseLine = context.CreateObject(BaseLineName);
@@ -79,6 +129,7 @@ public static class LevelScene
             grid.BaseLineParent = baseLine.Transform;
             grid.UnitMask = unitMask;
         });
+        return gridObject.GetComponent<LevelGrid>()!;
     }
 
     private static void AddRocks(SceneBuildContext context, LevelSceneData data)
@@ -110,9 +161,13 @@ public static class LevelScene
         trigger.IsTrigger = true;
         trigger.Center = ToVector(data.TriggerCenter) - position;
         trigger.Size = ToVector(data.TriggerSize);
-        var playerBase = target.AddComponent<PlayerBase>();
-        playerBase.MaxHealth = data.MaxHealth;
-        playerBase.BaseHealth = data.MaxHealth;
+        // The base refuses a maximum below 1 when it wakes, so the maximum is set before that.
+        target.AddComponent(typeof(PlayerBase), component =>
+        {
+            var playerBase = (PlayerBase)component;
+            playerBase.MaxHealth = data.MaxHealth;
+            playerBase.SparkPoints.AddRange(data.SparkPoints.Select(ToVector));
+        });
     }
 
     private static void AddCamera(GameObject target, LevelCameraData data)

@@ -1,5 +1,7 @@
 using Kestum.WindowsService;
 using Sorvik.Engine.Container;
+using Sorvik.Engine.Scenes;
+using Sorvik.Runtime.Infrastructure.Results;
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Waves;
@@ -8,6 +10,9 @@ using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.Rating;
 using Sorvik.Runtime.Saves;
 using Sorvik.Runtime.UI.Services;
+#if DEBUG
+using Kestum.DebugSystem;
+#endif
 
 namespace Sorvik.Runtime.Infrastructure.Installers;
 
@@ -29,8 +34,9 @@ public sealed class LevelInstaller : Installer
         BindUIServices();
         BindAdditionalServices();
         BindRating();
-        // TODO: robot module factory, scene instances, abilities, tools, achievement controllers, debug panels and
-        // game results join here as their subsystems are built.
+        BindDebug();
+        // TODO: abilities, tools, achievement controllers, the other debug panels and game results join here as their
+        // subsystems are built.
     }
 
     private void BindStates()
@@ -49,7 +55,7 @@ public sealed class LevelInstaller : Installer
 
     private void BindAdditionalServices()
     {
-        // TODO: sell and upgrade, ability factory, portal effects, statistics of the wave. The grid, base, character
+        // TODO: sell and upgrade, ability factory, statistics of the wave. The grid, base, character
         // factory and default programs come from the units installer.
         Container.Bind(typeof(WaveTimer), typeof(IFixedTickable), typeof(IDisposable)).To<WaveTimer>().AsSingle();
         Container.Bind(typeof(PauseService), typeof(IPauseService)).To<PauseService>().AsSingle();
@@ -57,13 +63,49 @@ public sealed class LevelInstaller : Installer
         Container.Bind<IWaveController>().To<WaveController>().AsSingle();
         Container.Bind<IWaveRewardService>().To<WaveRewardService>().AsSingle();
         Container.Bind(typeof(IFieldUnitBehaviourSaver), typeof(IInitializable), typeof(IDisposable)).To<FieldUnitBehaviourSaver>().AsSingle();
-        Container.Bind<IBattle>().To<StandInBattle>().AsSingle();
+        Container.Bind(typeof(IBattle), typeof(IDebugBattle), typeof(ITickable), typeof(Battle.Battle)).To<Battle.Battle>().AsSingle();
+        Container.Bind(typeof(EnemyPortalsEffectController), typeof(IInitializable), typeof(IDisposable)).To<EnemyPortalsEffectController>().AsSingle().NonLazy();
+        Container.Bind<IContextProvider>().To<StandInContextProvider>().AsSingle();
+        BindSceneInstances();
         Container.Bind<IAchievementFactory>().To<StandInAchievementFactory>().AsSingle();
         Container.Bind<IViewSceneProvider>().To<ViewSceneProvider>().AsSingle();
         Container.Bind<IAmbientSceneProvider>().To<AmbientSceneProvider>().AsSingle();
         Container.BindInterfacesAndSelfTo<PassedWavesContainer>().AsSingle();
     }
 
+    // The scene's spawners and grid HUD; the grid and the base come from the units installer, the battle settings from the database installer.
+    private void BindSceneInstances()
+    {
+        Container.Bind<EnemySpawner>().FromInstance(FindInScene<EnemySpawner>());
+        Container.Bind<PlayerUnitSpawner>().FromInstance(FindInScene<PlayerUnitSpawner>());
+        Container.Bind<PlayerLevelGridHUD>().FromInstance(FindInScene<PlayerLevelGridHUD>());
+    }
+
     // Only the contract: in a level the leaderboard's own start and end are not the container's business.
-    private void BindRating() => Container.Bind<ILeaderboardController>().To<StandInLeaderboardController>().AsSingle();
+    private void BindRating()
+    {
+        Container.Bind<IRatingCalculator>().To<RatingCalculator>().AsSingle();
+        Container.Bind<ILeaderboardController>().To<LeaderboardController>().AsSingle();
+    }
+
+    private void BindDebug()
+    {
+#if DEBUG
+        if (DebugSystemInstaller.IsAvailable(Container.Host.Application))
+            Container.BindInterfacesAndSelfTo<CheatsDebugPanel>().AsSingle();
+#endif
+    }
+
+    /// <exception cref="InvalidOperationException">The level scene lacks the object.</exception>
+    private T FindInScene<T>() where T : Component
+    {
+        var roots = new List<GameObject>();
+        Container.Scene.GetRootObjects(roots);
+        foreach (var root in roots)
+        {
+            if (root.GetComponentInChildren<T>(includeInactive: true) is { } found)
+                return found;
+        }
+        throw new InvalidOperationException($"The level scene {Container.Scene.Name} has no {typeof(T).Name}.");
+    }
 }

@@ -45,7 +45,7 @@ public sealed class MainMenuInstaller : Installer
         Container.Bind<IStaticDataService>().To<StaticDataService>().AsSingle();
     }
 
-    private void BindRatings() => Container.BindInterfacesTo<StandInLeaderboardController>().AsSingle();
+    private void BindRatings() => Container.BindInterfacesTo<LeaderboardController>().AsSingle();
 
     // TODO: the achievements, rating, server and notifications panels join the saved-data and levels panels.
     private void BindDebug()

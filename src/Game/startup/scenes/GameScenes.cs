@@ -5,6 +5,7 @@ using Sorvik.Engine.Container;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Content;
+using Sorvik.Runtime.Rating;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.Installers;
 using Sorvik.Runtime.StaticData;
@@ -55,6 +56,8 @@ public sealed class GameScenes
     private readonly ContentReader _reader;
     private readonly Func<string, IEnumerable<IInstaller>>? _overrides;
     private readonly Dictionary<string, LevelSceneData> _levelScenes = new(StringComparer.Ordinal);
+    private IStaticDataService? _staticData;
+    private RatingSettings? _ratingSettings;
 
     public GameScenes(StandInSceneContent content, MenuContent menuContent, ContentReader reader, Func<string, IEnumerable<IInstaller>>? overrides)
     {
@@ -64,9 +67,11 @@ public sealed class GameScenes
         _overrides = overrides;
     }
 
-    /// <exception cref="ContentLoadException">A level's gameplay scene has no data file, or a malformed one.</exception>
+    /// <exception cref="ContentLoadException">A level's gameplay scene or the rating settings have no data file, or a malformed one.</exception>
     public void Register(SceneManager scenes, IStaticDataService staticData)
     {
+        _staticData = staticData;
+        _ratingSettings = RatingSettings.Read(_reader);
         scenes.Register(MainMenuStartScene, BuildOverridesOnly);
         scenes.Register(AssetName.Scene.MainMenu, BuildMainMenu);
         var levels = staticData.LevelsInfo;
@@ -95,13 +100,15 @@ public sealed class GameScenes
 
     private void BuildLevel(SceneBuildContext context)
     {
-        LevelScene.Build(context, _levelScenes[context.Scene.Name]);
+        var scene = _levelScenes[context.Scene.Name];
+        LevelScene.Build(context, scene, _staticData!);
         context.AddInstaller(new SceneServicesInstaller());
         context.AddInstaller(new AssetManagerInstaller());
         context.AddInstaller(new LevelInstaller(LevelWindows, LevelPanels));
         context.AddInstaller(new TutorialServiceInstaller(_menuContent.TutorialSteps, _menuContent.TutorialSettings));
         context.AddInstaller(new UnitsInstaller());
-        // TODO: the level's database, enemy HUD, unit and editor installers.
+        context.AddInstaller(new LevelDatabaseInstaller(_ratingSettings!, new BattleSettings { BattleEndDelay = scene.BattleEndDelay }));
+        // TODO: the level's enemy HUD and editor installers.
         context.AddInstaller(new WindowsServiceInstaller());
         context.AddInstaller(new DebugSystemInstaller());
         context.AddInstaller(new BearLogicInstaller());
