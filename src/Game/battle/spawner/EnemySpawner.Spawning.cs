@@ -10,6 +10,8 @@ namespace Sorvik.Runtime.Battle;
 
 public sealed partial class EnemySpawner
 {
+    public const string EnemySpawnedFormat = "Enemy {0} spawned at {1}";
+
     private void PrepareSubWave(SubWaveInfo subWave, bool isLastSubWave, WaveMultipliers multipliers, float time)
     {
         var characters = subWave.CharactersList;
@@ -69,6 +71,7 @@ public sealed partial class EnemySpawner
         var data = multipliers.GetMultiplierData(character.ValueOverrides.GetOverrideData(_enemyConfigsDict[character.Character].GetData()));
         var enemy = _characterFactory.CreateEnemy<Enemy>(data, character.RewardReduction, _levelGrid.GetWorldPos(cell), EnemyDefaultRotation);
         enemy.EnemyNameNum = character.Character;
+        LogService.Log<EnemySpawner>(string.Format(CultureInfo.InvariantCulture, EnemySpawnedFormat, character.Character, cell), LogLevel.GameplayInfo, this);
     }
 
     // A cell off the grid is skipped silently; a cell the grid refuses is skipped with a line in the log.

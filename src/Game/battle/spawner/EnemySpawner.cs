@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Kestum.LogService;
 using Kestum.TimerService;
 using Sorvik.Engine.Routines;
 using Sorvik.Engine.Scenes;
@@ -31,6 +32,7 @@ public sealed partial class EnemySpawner : Component
     public const string EnemyRefusedFormat = "Нельзя создать врага по координатам {0} - координаты не пусты";
     public const string TwiceListedFormat = "Enemy table: {0} is listed twice.";
     public const string WavesCompletedStatistic = "waves_completed";
+    public const string WaveStartedFormat = "Wave {0} of level {1} started: {2} enemies";
 
     private static readonly Quaternion EnemyDefaultRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
@@ -125,6 +127,8 @@ public sealed partial class EnemySpawner : Component
         _characterFactory.Registry.ClearKilledEnemies();
         _isRestarting = false;
         _hasLastEnemySpawned = false;
+        LogService.Log<EnemySpawner>(string.Format(CultureInfo.InvariantCulture, WaveStartedFormat, _waveController.Wave + 1, _waveController.Level,
+            GetEnemiesCountInCurrentWave()), LogLevel.GameplayInfo, this);
         _battleState.StartBattle();
         _waveTimer.Restart();
         var waveInfo = _waveController.WaveInfo;
