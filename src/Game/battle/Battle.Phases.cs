@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using Kestum.LogService;
-using Sorvik.Runtime.Infrastructure.Results;
+using Sorvik.Runtime.GameResults;
 using Sorvik.Runtime.Sounds;
 
 namespace Sorvik.Runtime.Battle;

@@ -9,7 +9,7 @@ using Sorvik.Runtime.Battle.Conditions;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Bears;
 using Sorvik.Runtime.Infrastructure.BackendServer;
-using Sorvik.Runtime.Infrastructure.Results;
+using Sorvik.Runtime.GameResults;
 using Sorvik.Runtime.Music.Services;
 using Sorvik.Runtime.Rating;
 using Sorvik.Runtime.Saves;

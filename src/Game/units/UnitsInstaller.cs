@@ -8,6 +8,7 @@ using Sorvik.Runtime.Editor.Saves;
 using Sorvik.Runtime.StateMachine;
 using Sorvik.Runtime.StateMachine.Factory;
 using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.Statistics;
 using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.Units.Templates;
 
@@ -28,6 +29,7 @@ public sealed class UnitsInstaller : Installer
         EffectTemplates.Register(Container.Host, staticData.EffectTemplates);
         EnemyTemplates.Register(Container.Host, staticData.EnemyTemplates);
         BindLevelObjects();
+        Container.Bind<IWaveStatistics>().To<StandInWaveStatistics>().AsSingle();
         // Built games never carry the "Debug" module; only a run inside the authoring tools would.
         Container.Bind<ModuleFactory>().AsSingle().WithArguments(false);
         BindDefaultPrograms(staticData);

@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Reflection;
+using Sorvik.Runtime.Abilities;
 using Sorvik.Runtime.Analytics;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Effects;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Data.UnitModule;
+using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.Statistics;
@@ -73,6 +75,23 @@ public class ContentTests(ShippedContent content) : IClassFixture<ShippedContent
         Assert.Equal([BearID.Constructor, BearID.Programmer, BearID.Beekeeper], Data.Bears.Keys);
         Assert.All(Data.Bears.Values, bear =>
             Assert.Equal([BearGender.Male, BearGender.Female], bear.Models.Select(m => m.Gender)));
+    }
+
+    [Fact]
+    public void AbilityBodies_EveryBearLookAndTheCopterHaveOne_AndEveryBodyBuilds()
+    {
+        var paths = Data.Bears.Values.SelectMany(bear => bear.Models).Select(model => model.Bear)
+            .Append(AssetDirectory.Copter.Root + AssetName.Copter.Default).ToList();
+        Assert.Equal(paths.Order(), Data.AbilityBodies.Keys.Order());
+
+        using var host = new Sorvik.Engine.Hosting.HeadlessHost();
+        AbilityBodyTemplates.Register(host, Data.AbilityBodies);
+        foreach (var path in paths)
+        {
+            var body = host.Templates.Instantiate(path);
+            Assert.NotNull(body.GetComponent<AbilityViewBase>());
+            Assert.False(body.GetComponent<Sorvik.Engine.Navigation.NavigationAgent>()!.Enabled);
+        }
     }
 
     [Fact]
@@ -167,6 +186,7 @@ public class ContentTests(ShippedContent content) : IClassFixture<ShippedContent
         foreach (var bear in Data.Bears.Values)
         {
             yield return TranslationKeys.Bear(bear.ID);
+            yield return TranslationKeys.AbilityUsageMessage(bear.ID);
             foreach (var gender in bear.Models.Select(m => m.Gender))
             {
                 yield return TranslationKeys.BearName(bear.ID, gender);

@@ -52,8 +52,6 @@ internal sealed class InitTrace : ITraditionsProvider, IToolsProvider, IBearServ
         remove { }
     }
 
-    public IReadOnlyList<ToolModel> GetTraditionTools(BearID bear) => [];
-
     Task<bool> IBackendAuthorizationController.CanUseBackend(CancellationToken cancellationToken) => Task.FromResult(IsAuthorized);
 
     Task<ELoginResult> IBackendAuthorizationController.TryAuthorizeAsync(CancellationToken cancellationToken) =>
@@ -68,6 +66,8 @@ internal sealed class InitTrace : ITraditionsProvider, IToolsProvider, IBearServ
 
     Task ITraditionsProvider.InitializeAsync() => Step("traditions");
 
+    public IReadOnlyList<ToolModel> GetTraditionTools(BearID bear) => [];
+
     Task IToolsProvider.InitializeAsync() => Step("tools");
 
     void IBearService.Initialize()
@@ -78,6 +78,27 @@ internal sealed class InitTrace : ITraditionsProvider, IToolsProvider, IBearServ
     }
 
     Task IBearService.UpdateBearsExperience(CancellationToken token) => Step("bears' experience");
+
+    // The start-up reads no profile.
+    event Action<BearID>? IBearService.OnBearLevelUp
+    {
+        add { }
+        remove { }
+    }
+
+    BearInfo IBearService.Info => throw new NotSupportedException();
+    BearGender IBearService.Gender => throw new NotSupportedException();
+    int IBearService.Level => throw new NotSupportedException();
+    int IBearService.Exp => throw new NotSupportedException();
+    int IBearService.ExpForLevelUp => throw new NotSupportedException();
+    float IBearService.ExpPercent => throw new NotSupportedException();
+    void IBearService.ChangeGender(BearID bear, BearGender gender) => throw new NotSupportedException();
+    void IBearService.UnlockPassiveAbility(BearID bear, PassiveAbilityID id) => throw new NotSupportedException();
+    void IBearService.UnlockActiveAbility(BearID bear, ActiveAbilityID id) => throw new NotSupportedException();
+    void IBearService.UnlockTool(BearID bear, ToolID id) => throw new NotSupportedException();
+    void IBearService.LockPassiveAbility(BearID bear, PassiveAbilityID id) => throw new NotSupportedException();
+    void IBearService.LockActiveAbility(BearID bear, ActiveAbilityID id) => throw new NotSupportedException();
+    void IBearService.LockTool(BearID bear, ToolID id) => throw new NotSupportedException();
 
     void IAnalyticsController.TrySendUniqueCustomEvent(AnalyticEventType eventType) => Calls.Add("unique " + eventType);
 

@@ -19,4 +19,10 @@ public class BaseEnemyAttack : Component
         AttackTime = attackTime;
         LastAttackTime = -attackTime;
     }
+
+    /// <summary>No attack for the seconds.</summary>
+    // TODO: the block itself comes with the enemies' attacks.
+    public virtual void BlockAttack(float duration)
+    {
+    }
 }

@@ -84,9 +84,11 @@ public class Enemy : CharacterBase
     /// <summary>Straight-line distance to the nearest point of the base entrance.</summary>
     public float GetDistanceToBase() => System.Numerics.Vector3.Distance(Transform.Position, NearestEntrance());
 
-    public float GetVerticalDistanceToBase() => MathF.Abs(Transform.Position.Z - NearestEntrance().Z);
+    /// <summary>The distance along z to the nearest point of the base entrance.</summary>
+    public virtual float GetVerticalDistanceToBase() => MathF.Abs(Transform.Position.Z - NearestEntrance().Z);
 
-    public float GetTimeToBase() => EnemyMovement.GetTimeToBase(NearestEntrance());
+    /// <summary>Seconds to the nearest point of the base entrance at the agent's speed.</summary>
+    public virtual float GetTimeToBase() => EnemyMovement.GetTimeToBase(NearestEntrance());
 
     public override void OnDead()
     {

@@ -48,7 +48,7 @@ public class EnemyMovement : CharacterMovementBase
     public bool HasReachedPlayerBase { get; private set; }
 
     /// <summary>The enemy crossed the base line.</summary>
-    public bool HasReachedBaseEntrance { get; private set; }
+    public bool HasReachedBaseEntrance { get; protected set; }
 
     /// <summary>World units per second.</summary>
     public float Speed { get; private set; }

@@ -33,6 +33,9 @@ public static class TranslationKeys
 
     public static string Bear(BearID bear) => "Bear." + Name(bear);
 
+    /// <summary>The message of the ability-usage panel when the bear's ability is used.</summary>
+    public static string AbilityUsageMessage(BearID bear) => "AbilityUsagePanel.Message." + Name(bear);
+
     public static string BearName(BearID bear, BearGender gender) => BearLook(bear, gender) + ".Name";
 
     public static string BearNick(BearID bear, BearGender gender) => BearLook(bear, gender) + ".Nick";

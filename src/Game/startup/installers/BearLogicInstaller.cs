@@ -3,9 +3,12 @@ using Sorvik.Runtime.Bears;
 
 namespace Sorvik.Runtime.Infrastructure.Installers;
 
-/// <summary>The level's bear in the level scene's container.</summary>
+/// <summary>The level's bear in the level scene's container: its factory and its controller, each once.</summary>
 public sealed class BearLogicInstaller : Installer
 {
-    // TODO: BearFactory and BearController replace the stand-in.
-    public override void InstallBindings() => Container.BindInterfacesTo<StandInBearController>().AsSingle();
+    public override void InstallBindings()
+    {
+        Container.BindInterfacesTo<BearFactory>().AsSingle();
+        Container.BindInterfacesTo<BearController>().AsSingle();
+    }
 }

@@ -1,7 +1,6 @@
 using Kestum.WindowsService;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Scenes;
-using Sorvik.Runtime.Infrastructure.Results;
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Waves;
@@ -12,6 +11,7 @@ using Sorvik.Runtime.Saves;
 using Sorvik.Runtime.UI.Services;
 #if DEBUG
 using Kestum.DebugSystem;
+using Sorvik.Runtime.Editor.Screens;
 #endif
 
 namespace Sorvik.Runtime.Infrastructure.Installers;
@@ -65,7 +65,6 @@ public sealed class LevelInstaller : Installer
         Container.Bind(typeof(IFieldUnitBehaviourSaver), typeof(IInitializable), typeof(IDisposable)).To<FieldUnitBehaviourSaver>().AsSingle();
         Container.Bind(typeof(IBattle), typeof(IDebugBattle), typeof(ITickable), typeof(Battle.Battle)).To<Battle.Battle>().AsSingle();
         Container.Bind(typeof(EnemyPortalsEffectController), typeof(IInitializable), typeof(IDisposable)).To<EnemyPortalsEffectController>().AsSingle().NonLazy();
-        Container.Bind<IContextProvider>().To<StandInContextProvider>().AsSingle();
         BindSceneInstances();
         Container.Bind<IAchievementFactory>().To<StandInAchievementFactory>().AsSingle();
         Container.Bind<IViewSceneProvider>().To<ViewSceneProvider>().AsSingle();
@@ -91,8 +90,10 @@ public sealed class LevelInstaller : Installer
     private void BindDebug()
     {
 #if DEBUG
-        if (DebugSystemInstaller.IsAvailable(Container.Host.Application))
-            Container.BindInterfacesAndSelfTo<CheatsDebugPanel>().AsSingle();
+        if (!DebugSystemInstaller.IsAvailable(Container.Host.Application))
+            return;
+        Container.Bind<IDebugPanel>().To<GraphEditorDebugPanel>().AsSingle();
+        Container.BindInterfacesAndSelfTo<CheatsDebugPanel>().AsSingle();
 #endif
     }
 

@@ -6,6 +6,7 @@ using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Content;
 using Sorvik.Runtime.Rating;
+using Sorvik.Runtime.Editor;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.Installers;
 using Sorvik.Runtime.StaticData;
@@ -56,15 +57,18 @@ public sealed class GameScenes
     private readonly ContentReader _reader;
     private readonly Func<string, IEnumerable<IInstaller>>? _overrides;
     private readonly Dictionary<string, LevelSceneData> _levelScenes = new(StringComparer.Ordinal);
+    private readonly BehaviourEditorSettings _editorSettings;
     private IStaticDataService? _staticData;
     private RatingSettings? _ratingSettings;
 
-    public GameScenes(StandInSceneContent content, MenuContent menuContent, ContentReader reader, Func<string, IEnumerable<IInstaller>>? overrides)
+    public GameScenes(StandInSceneContent content, MenuContent menuContent, ContentReader reader, Func<string, IEnumerable<IInstaller>>? overrides,
+        BehaviourEditorSettings? editorSettings = null)
     {
         _content = content;
         _menuContent = menuContent;
         _reader = reader;
         _overrides = overrides;
+        _editorSettings = editorSettings ?? new BehaviourEditorSettings();
     }
 
     /// <exception cref="ContentLoadException">A level's gameplay scene or the rating settings have no data file, or a malformed one.</exception>
@@ -108,9 +112,11 @@ public sealed class GameScenes
         context.AddInstaller(new TutorialServiceInstaller(_menuContent.TutorialSteps, _menuContent.TutorialSettings));
         context.AddInstaller(new UnitsInstaller());
         context.AddInstaller(new LevelDatabaseInstaller(_ratingSettings!, new BattleSettings { BattleEndDelay = scene.BattleEndDelay }));
-        // TODO: the level's enemy HUD and editor installers.
+        context.AddInstaller(new EditorInstaller(_editorSettings));
+        // TODO: the level's enemy HUD installer.
         context.AddInstaller(new WindowsServiceInstaller());
         context.AddInstaller(new DebugSystemInstaller());
+        context.AddInstaller(new AbilitiesInstaller());
         context.AddInstaller(new BearLogicInstaller());
         AddOverrides(context);
     }

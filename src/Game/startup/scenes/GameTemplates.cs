@@ -34,5 +34,6 @@ public static class GameTemplates
         TutorialPanelTemplate.Register(templates, theme);
         PanelYesNoPopUpTemplate.Register(templates, theme);
         StandInPanelEngagementPopUpTemplate.Register(templates, theme);
+        PanelAddModuleTemplate.Register(templates, theme);
     }
 }

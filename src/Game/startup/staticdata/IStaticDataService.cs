@@ -1,3 +1,4 @@
+using Sorvik.Runtime.Abilities;
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle.Effects.Templates;
 using Sorvik.Runtime.Battle.Enemies.Templates;
@@ -55,4 +56,7 @@ public interface IStaticDataService
 
     /// <summary>The look of the level grid's HUD.</summary>
     GridHUDData GridHUD { get; }
+
+    /// <summary>The looks of the abilities' bodies by resource path ("Templates/Bears/Beekeeper_Male", "Templates/Copters/Copter_Default").</summary>
+    IReadOnlyDictionary<string, AbilityBodyData> AbilityBodies { get; }
 }

@@ -1,3 +1,4 @@
+using Sorvik.Runtime.Abilities;
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Effects.Templates;
@@ -27,4 +28,5 @@ internal sealed record LoadedStaticData(
     EnemyData EnemyData,
     EnemyTemplatesData EnemyTemplates,
     DefaultBehavioursDatabaseCollection DefaultBehaviours,
-    GridHUDData GridHUD);
+    GridHUDData GridHUD,
+    Dictionary<string, AbilityBodyData> AbilityBodies);

@@ -59,7 +59,8 @@ internal static partial class StaticDataLoader
             LoadEnemyData(reader, levels),
             LoadEnemyTemplates(reader),
             LoadDefaultBehaviours(reader, reader.Root),
-            LoadGridHUD(reader));
+            LoadGridHUD(reader),
+            LoadAbilityBodies(reader, bearsById));
     }
 
     private static Dictionary<string, ContentAsset<ModuleData>> LoadModules(ContentReader reader) =>

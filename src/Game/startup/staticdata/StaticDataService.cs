@@ -1,3 +1,4 @@
+using Sorvik.Runtime.Abilities;
 using Sorvik.Engine.Application;
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle.Effects.Templates;
@@ -26,6 +27,7 @@ public sealed class StaticDataService : IStaticDataService
     private readonly PlayerSupportSettings _playerSupportSettings;
     private readonly Dictionary<string, UnitTemplateData> _unitTemplates;
     private readonly Dictionary<string, EffectTemplateData> _effectTemplates;
+    private readonly Dictionary<string, AbilityBodyData> _abilityBodies;
     private readonly DefaultBehavioursDatabaseCollection _defaultBehaviours;
 
     /// <summary>Loads the static data of the game's read-only data folder.</summary>
@@ -52,6 +54,7 @@ public sealed class StaticDataService : IStaticDataService
         EnemyTemplates = data.EnemyTemplates;
         _defaultBehaviours = data.DefaultBehaviours;
         GridHUD = data.GridHUD;
+        _abilityBodies = data.AbilityBodies;
     }
 
     public IReadOnlyDictionary<BearID, BearStaticData> Bears => new Dictionary<BearID, BearStaticData>(_bears);
@@ -86,4 +89,6 @@ public sealed class StaticDataService : IStaticDataService
     public DefaultBehavioursDatabaseCollection GetDefaultBehaviours() => _defaultBehaviours;
 
     public GridHUDData GridHUD { get; }
+
+    public IReadOnlyDictionary<string, AbilityBodyData> AbilityBodies => new Dictionary<string, AbilityBodyData>(_abilityBodies);
 }

@@ -87,5 +87,26 @@ public sealed class WaveRewardServiceTests : IDisposable
         }
 
         public Task UpdateBearsExperience(CancellationToken token) => Task.CompletedTask;
+
+        // The reward reads no profile beyond the bear's id.
+        public event Action<BearID>? OnBearLevelUp
+        {
+            add { }
+            remove { }
+        }
+
+        public BearInfo Info => throw new NotSupportedException();
+        public BearGender Gender => throw new NotSupportedException();
+        public int Level => throw new NotSupportedException();
+        public int Exp => throw new NotSupportedException();
+        public int ExpForLevelUp => throw new NotSupportedException();
+        public float ExpPercent => throw new NotSupportedException();
+        public void ChangeGender(BearID bear, BearGender gender) => throw new NotSupportedException();
+        public void UnlockPassiveAbility(BearID bear, PassiveAbilityID id) => throw new NotSupportedException();
+        public void UnlockActiveAbility(BearID bear, ActiveAbilityID id) => throw new NotSupportedException();
+        public void UnlockTool(BearID bear, ToolID id) => throw new NotSupportedException();
+        public void LockPassiveAbility(BearID bear, PassiveAbilityID id) => throw new NotSupportedException();
+        public void LockActiveAbility(BearID bear, ActiveAbilityID id) => throw new NotSupportedException();
+        public void LockTool(BearID bear, ToolID id) => throw new NotSupportedException();
     }
 }

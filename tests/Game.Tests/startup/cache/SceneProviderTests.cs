@@ -52,6 +52,7 @@ public sealed class SceneProviderTests : IDisposable
         public Sorvik.Runtime.StateMachine.DefaultBehavioursDatabaseCollection GetDefaultBehaviours() => throw new NotSupportedException();
 
         public Sorvik.Runtime.Battle.GridHUDData GridHUD => throw new NotSupportedException();
+        public IReadOnlyDictionary<string, Sorvik.Runtime.Abilities.AbilityBodyData> AbilityBodies => throw new NotSupportedException();
 
         public IReadOnlyList<LevelSettings> LevelsInfo => levels;
         public IReadOnlyDictionary<BearID, BearStaticData> Bears => throw new NotSupportedException();

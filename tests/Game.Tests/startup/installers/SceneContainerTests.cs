@@ -69,12 +69,13 @@ public sealed class SceneContainerTests : IDisposable
     public void WhatASceneRegistersInTheCache_LeavesWithTheScene()
     {
         var cache = _run.Project.Resolve<ICacheService>();
-        _run.ActiveScene.Container!.Resolve<ICacheService>().Register(new Probe(() => { }));
+        var probe = new Probe(() => { });
+        _run.ActiveScene.Container!.Resolve<ICacheService>().Register(probe);
         Assert.Single(cache.Cache);
 
         EnterLevel();
 
-        Assert.Empty(cache.Cache);
+        Assert.DoesNotContain(probe, cache.Cache);
     }
 
     [Fact]

@@ -68,6 +68,12 @@ public sealed class StaticDataFolder : IDisposable
                            "Bombardier": { "Shapes": [], "DustPoints": [] } },
               "RoleColors": { "Default": "#8D6E63", "Devastator": "#C62828", "Hunter": "#7B1FA2", "Ram": "#455A64" } }
             """,
+        ["StaticData/Templates/Bears/Programmer_Male.json"] = """
+            { "Shapes": [ { "Shape": "Sphere", "Position": [0, 0.8, 0], "Size": [1, 1.2, 0.9], "Color": "#6B4A3A" } ] }
+            """,
+        ["StaticData/Templates/Copters/Copter_Default.json"] = """
+            { "Shapes": [ { "Shape": "Sphere", "Position": [0, 0, 0], "Size": [0.7, 0.4, 1], "Color": "#D64545" } ], "BaseOffset": 2 }
+            """,
         ["StaticData/Templates/Grid/GridHUD.json"] = """
             { "Tile": { "Shape": "Box", "Position": [0, -0.01, 0], "Size": [0.9, 0.02, 0.9], "Color": "#FFFFFF" },
               "Highlight": { "Shape": "Box", "Position": [0, 0.02, 0], "Size": [1, 0.04, 1], "Color": "#FFFFFF" },

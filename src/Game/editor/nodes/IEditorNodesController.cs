@@ -1,0 +1,35 @@
+using Quenvar;
+using Sorvik.Runtime.Editor.Commands;
+
+namespace Sorvik.Runtime.Editor.Nodes;
+
+/// <summary>Changes the editor's node tree: nesting, deleting, renaming, collapsing, commands and clearing.</summary>
+public interface IEditorNodesController
+{
+    /// <summary>Makes the node a child of the parent, or a top-level node for an empty parent id.</summary>
+    void SetParent(string nodeId, string newParentId);
+
+    void RemoveParent(string nodeId);
+
+    void RefreshSizeForced(string nodeId);
+
+    void RefreshSize(string nodeId);
+
+    void AddCommand(string nodeId, CommandModel model);
+
+    /// <summary>Replaces the very command <paramref name="oldModel"/> names, at its current place in its list.</summary>
+    void ReplaceCommand(string nodeId, CommandModel oldModel, CommandModel newModel, int index);
+
+    void RemoveCommand(string nodeId, CommandModel model);
+
+    void ClearGraph();
+
+    void DeleteNode(string nodeId);
+
+    void RenameNode(string nodeId);
+
+    void ToggleCoveredMode(string nodeId);
+
+    /// <summary>The ancestor views of the node whose view has that canvas id.</summary>
+    HashSet<Node> GetParentsByInternalId(string internalNodeId);
+}

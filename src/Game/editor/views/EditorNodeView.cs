@@ -1,0 +1,175 @@
+using Quenvar;
+using Sorvik.Engine.Scenes;
+using Sorvik.Engine.UI;
+using Sorvik.Engine.UI.Events;
+using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Editor.Graph;
+using Sorvik.Runtime.Editor.Nodes;
+
+namespace Sorvik.Runtime.Editor.Views;
+
+/// <summary>The box of one state: its name, its command rows, its children holder and collapse toggle.</summary>
+// TODO: the two looks, the header widths and the layout around the children come with the editor window.
+public sealed class EditorNodeView : Node
+{
+    private Action<string>? _onToggleCoverClick;
+    private Action<string>? _onAddCommandPressed;
+    private Action<string>? _onRenameClicked;
+    private Action<PointerEventData?>? _onAddCommandDragFinished;
+    private EditorHelper? _editorHelper;
+
+    public EditorNode? Data { get; private set; }
+
+    public GameObject? Selection { get; set; }
+
+    public GameObject? ChildSelection { get; set; }
+
+    public RectTransform? ChildrenHolder { get; set; }
+
+    public Button? ToggleCoverButton { get; set; }
+
+    public EventBlock? EnterBlock { get; set; }
+
+    public EventBlock? ExitBlock { get; set; }
+
+    /// <summary>The template path of the blocks of other events.</summary>
+    public string OtherEventsPrototype { get; set; } = "";
+
+    public RectTransform? EventBlocksContainer { get; set; }
+
+    public Dictionary<string, EventBlock> EventBlocks { get; } = new(StringComparer.Ordinal);
+
+    public bool IsCovered => ChildrenHolder is not null && !ChildrenHolder.GameObject.ActiveSelf;
+
+    public ushort HierarchyLevel => Data?.HierarchyLevel ?? 0;
+
+    public string? NodeId => Data?.Id;
+
+    public bool IsHovered { get; private set; }
+
+    protected override void Awake()
+    {
+        ToggleCoverButton?.OnClick.AddListener(OnToggleClick);
+        RegisterFixedBlock(CommandTypeEvents.Entry, EnterBlock);
+        RegisterFixedBlock(CommandTypeEvents.Exit, ExitBlock);
+    }
+
+    protected override void OnDestroy() => ToggleCoverButton?.OnClick.RemoveListener(OnToggleClick);
+
+    public void Init(EditorNode data, Action<string> onToggleCoverClick, Action<string> onAddCommandPressed, Action<string> onRenameClicked,
+        Action<PointerEventData?> onAddCommandDragFinished, EditorHelper editorHelper)
+    {
+        Data = data;
+        _onToggleCoverClick = onToggleCoverClick;
+        _onAddCommandPressed = onAddCommandPressed;
+        _onRenameClicked = onRenameClicked;
+        _onAddCommandDragFinished = onAddCommandDragFinished;
+        _editorHelper = editorHelper;
+        Id = data.Id;
+        BackgroundSprite = Background?.Sprite;
+        SetHovered(false);
+        SetSelection(false);
+        SetToggleCoverButtonState(false);
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        if (Data is null)
+            return;
+        SetHeader(Data.Label);
+        var hasParent = Data.HasParent();
+        Selection?.SetActive(IsSelected && !hasParent);
+        ChildSelection?.SetActive(IsSelected && hasParent);
+        SetAsLastSibling();
+    }
+
+    public void SetHovered(bool isHovered)
+    {
+        IsHovered = isHovered;
+        var hasParent = Data?.HasParent() ?? false;
+        Selection?.SetActive(isHovered && !hasParent);
+        ChildSelection?.SetActive(isHovered && hasParent);
+    }
+
+    public override void SetSelection(bool isSelected)
+    {
+        var hasParent = Data?.HasParent() ?? false;
+        Selection?.SetActive(isSelected && !hasParent);
+        ChildSelection?.SetActive(isSelected && hasParent);
+        base.SetSelection(isSelected);
+    }
+
+    public void OnRenameClick()
+    {
+        if (Data is not null)
+            _onRenameClicked?.Invoke(Data.Id);
+    }
+
+    /// <summary>A connection handle is pulled: starts a connection unless the radial menu is open or the graph moves.</summary>
+    public void OnHandleDragStart()
+    {
+        if (Data is not null && !IsGestureBusy())
+            _onAddCommandPressed?.Invoke(Data.Id);
+    }
+
+    public void OnHandleDragEnd(PointerEventData? eventData)
+    {
+        if (!IsGestureBusy())
+            _onAddCommandDragFinished?.Invoke(eventData);
+    }
+
+    public void UpdateChildrenHolderSize(System.Numerics.Vector2 size)
+    {
+        if (ChildrenHolder is not null)
+            ChildrenHolder.SizeDelta = size;
+    }
+
+    public void SetToggleCoverButtonState(bool isActive) => ToggleCoverButton?.GameObject.SetActive(isActive);
+
+    public void SetCoveredState(bool isCovered) => ChildrenHolder?.GameObject.SetActive(!isCovered);
+
+    /// <summary>The shown block of an event, made when the event has none.</summary>
+    public EventBlock GetBlockForEvent(string eventName)
+    {
+        if (!EventBlocks.TryGetValue(eventName, out var block))
+        {
+            var parent = EventBlocksContainer ?? RectTransform;
+            block = Utility.CreateFromTemplate<EventBlock>(Host, OtherEventsPrototype, parent)
+                ?? throw new InvalidOperationException("Node view: the event block template " + OtherEventsPrototype + " makes no block");
+            EventBlocks.Add(eventName, block);
+        }
+        block.GameObject.SetActive(true);
+        return block;
+    }
+
+    /// <summary>An emptied block: the entry and exit blocks hide, any other goes.</summary>
+    public void CleanBlockFor(string eventName)
+    {
+        if (!EventBlocks.TryGetValue(eventName, out var block) || block.CommandsAmount > 0)
+            return;
+        if (eventName is CommandTypeEvents.Entry or CommandTypeEvents.Exit)
+        {
+            block.GameObject.SetActive(false);
+            return;
+        }
+        EventBlocks.Remove(eventName);
+        block.GameObject.Destroy();
+    }
+
+    private bool IsGestureBusy() => _editorHelper is { } helper && (helper.IsRadialMenuOpened || helper.IsGraphMoved);
+
+    private void OnToggleClick()
+    {
+        if (Data is not null)
+            _onToggleCoverClick?.Invoke(Data.Id);
+    }
+
+    private void RegisterFixedBlock(string eventName, EventBlock? block)
+    {
+        if (block is null)
+            return;
+        block.GameObject.SetActive(false);
+        EventBlocks[eventName] = block;
+    }
+}

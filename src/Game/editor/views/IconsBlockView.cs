@@ -1,0 +1,27 @@
+using Kestum.PoolService;
+using Sorvik.Engine.Scenes;
+using Sorvik.Engine.UI;
+
+namespace Sorvik.Runtime.Editor.Views;
+
+/// <summary>A row of icons that shows an event or a command, with a selection frame.</summary>
+// TODO: the icons themselves come with the icon blocks of the editor window.
+public class IconsBlockView : UiBehaviour, IPoolElement<IconsBlockView>
+{
+    /// <summary>The block's text form, until it has icons.</summary>
+    public Label? Caption { get; set; }
+
+    public GameObject? SelectionFrame { get; set; }
+
+    public virtual void SetPool(ISceneObjectPool<IconsBlockView> pool)
+    {
+    }
+
+    public virtual void SetSelectionState(bool isSelected) => SelectionFrame?.SetActive(isSelected);
+
+    public void SetCaption(string text)
+    {
+        if (Caption is not null)
+            Caption.Text = text;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Sorvik.Runtime.StateMachine.Data;
+using Sorvik.Runtime.StateMachine.FsmConvertor;
+using Sorvik.Runtime.StateMachine.HSM.Utilities.ParseHelper;
+
+namespace Sorvik.Runtime.Tests.Editor;
+
+public sealed class ConversionTests : IDisposable
+{
+    private readonly EditorWorld _world = new();
+
+    private static StateData State(string id, string label, float x, HsmData? sub = null, params TransitionData[] lines)
+    {
+        var commands = new InnerCommands();
+        commands.AddEnterCommand(new CommandData("Navigation", "Move", "1"));
+        commands.AddEventCommand(new CommandData("Weapon", "Attack", ""), "Timer.Elapsed");
+        return new StateData(id, label, commands, lines.ToList(), new StateMetaData(new Vector2(x, 0), Vector2.Zero), sub);
+    }
+
+    private static TransitionData Line(string from, string to, string eventName = "Timer.Elapsed", string condition = "") =>
+        new(from, to, eventName, condition, [new CommandData("Navigation", "Move", "2")], null);
+
+    // Program ids as the editor writes them, so the round trip is exact.
+    private static HsmData Normalised() => new()
+    {
+        Name = "Guard",
+        EnterNode = "n0::n1",
+        EntryNodePosition = new Vector2(10, 20),
+        Nodes =
+        [
+            State("n0", "Patrol", 0, new HsmData { Nodes = [State("n0::n1", "Look", 50, null, Line("n0::n1", "n2", condition: "Timer.Value > 2,5"))] }),
+            State("n2", "Fight", 300, null, Line("n2", "n0"), Line("n2", "n0::n1", "Navigation.MoveCompleted")),
+        ],
+    };
+
+    [Fact]
+    public void RoundTrip_GivesTheNormalisedProgram_AndASecondRoundTripChangesNothing()
+    {
+        _world.Names.Name = "Guard";
+        _world.Builder.Build(Normalised());
+        var once = _world.Converter.Convert();
+        _world.Builder.Build(once);
+        var twice = _world.Converter.Convert();
+
+        AssertSame(Normalised(), once);
+        AssertSame(once, twice);
+    }
+
+    [Fact]
+    public void Loading_DropsWhatTheUnitCannotRun()
+    {
+        var lines = new[]
+        {
+            Line("a", "b", "Laser.Fired", "Timer.Value > 1"),
+            Line("a", "b", "Timer.Elapsed", "Counter.Value > 1"),
+            Line("a", "b", "Timer.Elapsed", "Timer.Value >"),
+            Line("a", "missing"),
+        };
+        var program = new HsmData { Nodes = [State("a", "A", 0, null, lines), State("b", "B", 100)] };
+        program.Nodes[0].InnerCommands.AddExitCommand(new CommandData("Smoke", "Start", ""));
+
+        _world.Builder.Build(program);
+
+        var connections = _world.Connections.All.Where(c => c.FromNodeId != "-1").ToList();
+        Assert.Equal(3, connections.Count);
+        Assert.Equal(("Navigation.MoveCompleted", ""), (connections[0].EventName, connections[0].Condition));
+        Assert.Empty(connections[0].Commands);
+        Assert.Equal("", connections[1].Condition);
+        Assert.Equal("", connections[2].Condition);
+        Assert.Empty(_world.Database.Get("n0")!.Commands.Exit);
+        Assert.Equal("n0", _world.Entry.ConnectedPoint);
+    }
+
+    [Fact]
+    public void Loading_SixLevels_KeepsFive()
+    {
+        HsmData? sub = null;
+        for (var level = 5; level >= 0; level--)
+        {
+            var state = State("s" + level, "L" + level, 0, sub);
+            sub = new HsmData { Nodes = [state] };
+        }
+
+        _world.Builder.Build(sub!);
+
+        Assert.Equal(5, _world.Database.All.Count());
+        Assert.Equal(4, _world.Database.All.Max(n => n.HierarchyLevel));
+    }
+
+    [Fact]
+    public void EntryMarker_SitsAboveTheEntryStatesTopNode_OrStaysWhenThatNodeWasNotLoaded()
+    {
+        var program = Normalised();
+        program.EntryNodePosition = Vector2.Zero;
+        _world.Builder.Build(program);
+        var top = _world.Database.Get("n0")!.View.RectTransform;
+        Assert.Equal(top.AnchoredPosition + new Vector2(0, 120 + top.Rect.Height / 2), _world.Entry.EntryView!.RectTransform.AnchoredPosition);
+
+        var before = _world.Entry.EntryView.RectTransform.AnchoredPosition;
+        program.EnterNode = "gone::n1";
+        _world.Builder.Build(program);
+        Assert.Equal(before, _world.Entry.EntryView.RectTransform.AnchoredPosition);
+    }
+
+    [Fact]
+    public void EmptyGraph_GivesNoStatesAndNoEntry()
+    {
+        var program = _world.Converter.Convert();
+
+        Assert.Empty(program.Nodes);
+        Assert.Equal("", program.EnterNode);
+    }
+
+    private static void AssertSame(HsmData expected, HsmData actual)
+    {
+        Assert.Equal(expected.EnterNode, actual.EnterNode);
+        Assert.Equal(expected.EntryNodePosition, actual.EntryNodePosition);
+        Assert.Equal(Describe(expected.Nodes), Describe(actual.Nodes));
+    }
+
+    private static List<string> Describe(List<StateData> states)
+    {
+        var lines = new List<string>();
+        foreach (var state in states)
+        {
+            var position = state.IsGroup ? "" : " @" + state.MetaData.Position.X.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            lines.Add(state.ID + " " + state.Label + position + " enter:" + string.Join("|", state.InnerCommands.Enter)
+                + " events:" + string.Join("|", state.InnerCommands.EventToCommandData.Select(e => e.Key + "=" + string.Join("/", e.Value))));
+            lines.AddRange(state.Lines.Select(l => "  " + l.FromNode + "->" + l.ToNode + " " + l.EventName + " [" + l.Condition + "] " + string.Join("|", l.Commands)));
+            if (state.SubHsmData is { } sub)
+                lines.AddRange(Describe(sub.Nodes).Select(l => "    " + l));
+        }
+        return lines;
+    }
+
+    public void Dispose() => _world.Dispose();
+}
