@@ -31,6 +31,8 @@ internal sealed class FakeStaticData : IStaticDataService
     public EnemyData EnemyData => throw new NotSupportedException();
     public Sorvik.Runtime.Battle.Enemies.Templates.EnemyTemplatesData EnemyTemplates => throw new NotSupportedException();
 
+    public Sorvik.Runtime.Units.Templates.ProjectileTemplatesData ProjectileTemplates => throw new NotSupportedException();
+
     /// <summary>The three bears, each with one active and one passive ability and both looks.</summary>
     public static FakeStaticData WithThreeBears()
     {

@@ -45,5 +45,8 @@ public sealed class StaticLevels(List<LevelSettings> levels) : IStaticDataServic
     public DefaultBehavioursDatabaseCollection GetDefaultBehaviours() => throw new NotSupportedException();
 
     public Sorvik.Runtime.Battle.GridHUDData GridHUD => throw new NotSupportedException();
+
+    public ProjectileTemplatesData ProjectileTemplates => throw new NotSupportedException();
+
     public IReadOnlyDictionary<string, Sorvik.Runtime.Abilities.AbilityBodyData> AbilityBodies => throw new NotSupportedException();
 }

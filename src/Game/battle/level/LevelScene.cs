@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Navigation;
 using Sorvik.Engine.Physics;
 using Sorvik.Engine.Rendering;
@@ -19,7 +18,7 @@ namespace Sorvik.Runtime.Battle;
 /// <remarks>Rocks come before the grid, so the grid finds them when it wakes.</remarks>
 public static class LevelScene
 {
-    public const int ObstacleLayer = 9;
+    public const int ObstacleLayer = UnitLayers.Obstacle;
     public const string BaseLineName = "BaseLine";
 
     /// <summary>The layers whose bodies count as a unit standing on a cell: the robots and the enemies.</summary>
@@ -29,9 +28,7 @@ public static class LevelScene
     public static void Build(SceneBuildContext context, LevelSceneData data, IStaticDataService staticData)
     {
         var host = context.Host;
-        DefineLayer(host, ObstacleLayer, LevelGrid.ObstacleLayerName);
-        DefineLayer(host, UnitTemplates.PlayerUnitLayer, UnitTemplates.PlayerUnitLayerName);
-        DefineLayer(host, EnemyTemplates.EnemyLayer, EnemyTemplates.EnemyLayerName);
+        UnitLayers.Define(host);
         AddCamera(context.CreateObject("Camera"), data.Camera);
         foreach (var shape in data.Ground)
             AddShape(context.CreateObject(shape.Shape.ToString()), shape, Vector3.Zero);
@@ -186,12 +183,6 @@ public static class LevelScene
         renderer.Shape = shape.Shape;
         renderer.Size = ToVector(shape.Size);
         renderer.Color = ToColor(shape.Color);
-    }
-
-    private static void DefineLayer(EngineHost host, int layer, string name)
-    {
-        if (host.Physics.Layers.LayerToName(layer) is null)
-            host.Physics.Layers.Define(layer, name);
     }
 
     internal static (int X, int Z) Cell(int[] cell) => cell.Length == 2

@@ -69,7 +69,8 @@ public sealed class BootstrapInstaller : Installer
 
     private void BindMonoServices()
     {
-        Container.Bind<GameBootstrapper>().FromTemplate(_settings.BootstrapperTemplate).AsSingle().NonLazy();
+        if (_settings.BootstrapperTemplate is { } bootstrapper)
+            Container.Bind<GameBootstrapper>().FromTemplate(bootstrapper).AsSingle().NonLazy();
         Container.Bind<ILoadingScreen>().To<LoadingScreen>().FromTemplate(_settings.LoadingScreenTemplate).AsSingle();
     }
 

@@ -109,6 +109,7 @@ public sealed class GameScenes
         context.AddInstaller(new SceneServicesInstaller());
         context.AddInstaller(new AssetManagerInstaller());
         context.AddInstaller(new LevelInstaller(LevelWindows, LevelPanels));
+        context.AddInstaller(new UnitWorldInstaller());
         context.AddInstaller(new TutorialServiceInstaller(_menuContent.TutorialSteps, _menuContent.TutorialSettings));
         context.AddInstaller(new UnitsInstaller());
         context.AddInstaller(new LevelDatabaseInstaller(_ratingSettings!, new BattleSettings { BattleEndDelay = scene.BattleEndDelay }));

@@ -27,6 +27,7 @@ internal sealed record LoadedStaticData(
     Dictionary<string, EffectTemplateData> EffectTemplates,
     EnemyData EnemyData,
     EnemyTemplatesData EnemyTemplates,
+    ProjectileTemplatesData ProjectileTemplates,
     DefaultBehavioursDatabaseCollection DefaultBehaviours,
     GridHUDData GridHUD,
     Dictionary<string, AbilityBodyData> AbilityBodies);

@@ -5,6 +5,7 @@ using Sorvik.Runtime.Content;
 using Sorvik.Runtime.Data.UnitModule;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Units;
+using Sorvik.Runtime.Units.Templates;
 
 namespace Sorvik.Runtime.StaticData;
 
@@ -58,6 +59,7 @@ internal static partial class StaticDataLoader
             LoadEffectTemplates(reader),
             LoadEnemyData(reader, levels),
             LoadEnemyTemplates(reader),
+            reader.ReadAsset<ProjectileTemplatesData>(ProjectileTemplatesPath).Value,
             LoadDefaultBehaviours(reader, reader.Root),
             LoadGridHUD(reader),
             LoadAbilityBodies(reader, bearsById));

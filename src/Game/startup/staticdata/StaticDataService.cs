@@ -52,6 +52,7 @@ public sealed class StaticDataService : IStaticDataService
         _effectTemplates = data.EffectTemplates;
         EnemyData = data.EnemyData;
         EnemyTemplates = data.EnemyTemplates;
+        ProjectileTemplates = data.ProjectileTemplates;
         _defaultBehaviours = data.DefaultBehaviours;
         GridHUD = data.GridHUD;
         _abilityBodies = data.AbilityBodies;
@@ -85,6 +86,7 @@ public sealed class StaticDataService : IStaticDataService
     public EnemyData EnemyData { get; }
 
     public EnemyTemplatesData EnemyTemplates { get; }
+    public ProjectileTemplatesData ProjectileTemplates { get; }
 
     public DefaultBehavioursDatabaseCollection GetDefaultBehaviours() => _defaultBehaviours;
 

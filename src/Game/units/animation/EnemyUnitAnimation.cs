@@ -1,35 +1,38 @@
+using Sorvik.Engine.Animation;
 using Sorvik.Engine.Scenes;
 
 namespace Sorvik.Runtime.Units;
 
-/// <summary>The walk of an enemy's model: a dust event at each of its dust points, one point per step, while it moves.</summary>
-// HACK: a stepping clock in place of the walk animation's dust events; the enemy animations replace it.
-public sealed class EnemyUnitAnimation : Component
+/// <summary>An enemy's animation: its walk also tells where the dust rises, left or right.</summary>
+public sealed class EnemyUnitAnimation : UnitAnimation
 {
-    private float _sinceStep;
-    private int _nextPoint;
+    public const string DustLeftEventName = "ShowDustOnLeft";
+    public const string DustRightEventName = "ShowDustOnRight";
 
-    /// <summary>Raised with a point of the model where a step raises dust.</summary>
+    /// <summary>The model's left dust point; set by the template.</summary>
+    public Transform? LeftSideDustPoint { get; set; }
+
+    /// <summary>The model's right dust point; set by the template.</summary>
+    public Transform? RightSideDustPoint { get; set; }
+
+    /// <summary>Raised with the point where a dust cloud should rise.</summary>
     public event Action<Transform>? OnDustShown;
 
-    /// <summary>The points of the model where the feet touch the ground; set by the template.</summary>
-    public List<Transform> DustPoints { get; } = [];
+    public void ShowDustOnLeft() => NotifyAboutShowDust(LeftSideDustPoint);
 
-    /// <summary>The movement whose speed drives the steps; set by the template.</summary>
-    public CharacterMovementBase? Movement { get; set; }
+    public void ShowDustOnRight() => NotifyAboutShowDust(RightSideDustPoint);
 
-    /// <summary>Seconds of game time between two steps at full walk.</summary>
-    public float StepInterval { get; set; } = 0.45f;
-
-    protected override void Update()
+    public void NotifyAboutShowDust(Transform? point)
     {
-        if (DustPoints.Count == 0 || Movement is null || Movement.GetVelocity() < 0.05f)
-            return;
-        _sinceStep += Host.Time.DeltaTime;
-        if (_sinceStep < StepInterval)
-            return;
-        _sinceStep = 0f;
-        _nextPoint = (_nextPoint + 1) % DustPoints.Count;
-        OnDustShown?.Invoke(DustPoints[_nextPoint]);
+        if (point is not null)
+            OnDustShown?.Invoke(point);
+    }
+
+    protected override void OnAnimationEvent(in AnimationEvent animationEvent)
+    {
+        if (animationEvent.Name == DustLeftEventName)
+            ShowDustOnLeft();
+        else if (animationEvent.Name == DustRightEventName)
+            ShowDustOnRight();
     }
 }

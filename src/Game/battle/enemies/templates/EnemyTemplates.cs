@@ -1,11 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using Sorvik.Engine.Animation;
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Navigation;
 using Sorvik.Engine.Physics;
 using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Units;
+using Sorvik.Runtime.Units.Templates;
 
 namespace Sorvik.Runtime.Battle.Enemies.Templates;
 
@@ -16,8 +18,39 @@ namespace Sorvik.Runtime.Battle.Enemies.Templates;
 public static class EnemyTemplates
 {
     public const string PathPrefix = "Templates/Enemies/";
-    public const string EnemyLayerName = "Enemy";
-    public const int EnemyLayer = 10;
+    public const string EnemyLayerName = UnitLayers.EnemyUnitName;
+    public const int EnemyLayer = UnitLayers.EnemyUnit;
+    public const string Idle = "Idle";
+    public const string Walk = "Walk";
+
+    // The walk: a step each half cycle, the left foot's dust at a quarter, the right's at three quarters.
+    private static readonly AnimatorController WalkController = new(new AnimatorControllerDefinition
+    {
+        Name = "Enemy",
+        DefaultState = Idle,
+        Parameters = [new("Wheels", AnimatorParameterType.Bool)],
+        States =
+        [
+            new AnimatorStateDefinition { Name = Idle, Loop = true, Length = 2f, Pose = new ProceduralPose { Bob = new PoseChannel(0.01f) } },
+            new AnimatorStateDefinition
+            {
+                Name = Walk,
+                Loop = true,
+                Length = 0.9f,
+                Pose = new ProceduralPose { Bob = new PoseChannel(0.04f, 2f, PoseWave.Bounce) },
+                Events =
+                [
+                    new AnimationEventDefinition(0.25f, EnemyUnitAnimation.DustLeftEventName),
+                    new AnimationEventDefinition(0.75f, EnemyUnitAnimation.DustRightEventName),
+                ],
+            },
+        ],
+        Transitions =
+        [
+            new AnimatorTransitionDefinition { From = Idle, To = Walk, Conditions = [new("Wheels", AnimatorConditionMode.If)] },
+            new AnimatorTransitionDefinition { From = Walk, To = Idle, Conditions = [new("Wheels", AnimatorConditionMode.IfNot)] },
+        ],
+    });
 
     /// <summary>Species by (kind − 1) mod 4, roles by (kind − 1) / 4, as the kinds are numbered.</summary>
     public static readonly string[] SpeciesNames = ["Beetle", "Wasp", "Ant", "Bombardier"];
@@ -33,8 +66,7 @@ public static class EnemyTemplates
     /// <summary>Registers the template of every kind, replacing what is there, and names the enemy layer.</summary>
     public static void Register(EngineHost host, EnemyTemplatesData data)
     {
-        if (host.Physics.Layers.LayerToName(EnemyLayer) is null)
-            host.Physics.Layers.Define(EnemyLayer, EnemyLayerName);
+        UnitLayers.Define(host);
         foreach (var name in Enum.GetValues<EnemyName>())
         {
             if (name == EnemyName.None)
@@ -48,7 +80,7 @@ public static class EnemyTemplates
     private static void Build(GameObject root, EnemySpeciesTemplateData data, Color roleColor)
     {
         root.Layer = EnemyLayer;
-        var model = root.CreateChild("Model");
+        var model = root.CreateChild(Animator.DefaultPoseTargetName);
         foreach (var shape in data.Shapes)
             AddShape(model.CreateChild(shape.Shape.ToString()), shape, roleColor);
 
@@ -65,7 +97,7 @@ public static class EnemyTemplates
         movement.NavigationAgent = agent;
         var weapon = root.AddComponent<WeaponBase>();
         var ai = root.AddComponent<StandInWalkerAI>();
-        var animation = AddAnimation(root, model, data, movement);
+        var animation = AddAnimation(root, model, data, agent);
         root.AddComponent<EnemyEffects>().Animation = animation;
 
         var enemy = root.AddComponent<Enemy>();
@@ -86,16 +118,24 @@ public static class EnemyTemplates
         raiser.Movement = movement;
     }
 
-    private static EnemyUnitAnimation AddAnimation(GameObject root, GameObject model, EnemySpeciesTemplateData data, EnemyMovement movement)
+    // The first two dust points are the left and the right foot's.
+    private static EnemyUnitAnimation AddAnimation(GameObject root, GameObject model, EnemySpeciesTemplateData data, NavigationAgent agent)
     {
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = WalkController;
+        animator.PoseTarget = model.Transform;
         var animation = root.AddComponent<EnemyUnitAnimation>();
-        animation.Movement = movement;
+        animation.Animator = animator;
+        animation.Agent = agent;
+        var points = new List<Transform>(data.DustPoints.Count);
         for (var i = 0; i < data.DustPoints.Count; i++)
         {
             var point = model.CreateChild("Dust" + i.ToString(CultureInfo.InvariantCulture));
             point.Transform.LocalPosition = ToVector(data.DustPoints[i]);
-            animation.DustPoints.Add(point.Transform);
+            points.Add(point.Transform);
         }
+        animation.LeftSideDustPoint = points.Count > 0 ? points[0] : null;
+        animation.RightSideDustPoint = points.Count > 1 ? points[1] : animation.LeftSideDustPoint;
         return animation;
     }
 
