@@ -100,6 +100,10 @@ public sealed class SkirmishDirector : ITickable
         // A wave's start: the battle launches every robot's program, and characters can be hurt from now on.
         _pause.CanInteract = true;
         _battleState.StartBattle();
+        if (!_options.SpawnAllAtOnce)
+            return;
+        while (Report.Spawned < _options.Insects)
+            SpawnInsect();
     }
 
     // A few robots stand in the insects' way across the middle; many fill the rows nearest the base.
@@ -114,6 +118,9 @@ public sealed class SkirmishDirector : ITickable
     private void SpawnInsect()
     {
         var cell = new Vector2Int(_random.Next(2, _grid.Width - 2), _grid.Height - 3);
+        var position = _grid.GetWorldPos(cell);
+        if (_options.SpawnAllAtOnce)
+            position += new Vector3(_random.NextSingle() - 0.5f, 0f, -_random.NextSingle() * _grid.Height * 0.4f);
         var config = new EnemyConfigData
         {
             Character = TestInsects.TemplatePath,
@@ -125,7 +132,7 @@ public sealed class SkirmishDirector : ITickable
             FireRate = 1f,
             AttackTime = 1f,
         };
-        var insect = _factory.CreateEnemy<Enemy>(config, 0, _grid.GetWorldPos(cell), Quaternion.Identity);
+        var insect = _factory.CreateEnemy<Enemy>(config, 0, position, Quaternion.Identity);
         Report.Spawned++;
         insect.Death.OnDead += () =>
         {

@@ -14,13 +14,16 @@ internal sealed class FakeStaticData : IStaticDataService
     public Dictionary<ToolID, ToolStaticData> ToolsMap { get; } = [];
 
     public IReadOnlyDictionary<BearID, BearStaticData> Bears => new Dictionary<BearID, BearStaticData>(BearsMap);
-    public IReadOnlyDictionary<AchievementId, AchievementStaticDataBase> Achievements => new Dictionary<AchievementId, AchievementStaticDataBase>();
+    public Dictionary<AchievementId, AchievementStaticDataBase> AchievementsMap { get; } = [];
+    public IReadOnlyDictionary<AchievementId, AchievementStaticDataBase> Achievements => new Dictionary<AchievementId, AchievementStaticDataBase>(AchievementsMap);
     public IReadOnlyDictionary<ActiveAbilityID, ActiveAbilityStaticData> ActiveAbilities => new Dictionary<ActiveAbilityID, ActiveAbilityStaticData>(ActiveMap);
     public IReadOnlyDictionary<PassiveAbilityID, PassiveAbilityStaticData> PassiveAbilities => new Dictionary<PassiveAbilityID, PassiveAbilityStaticData>(PassiveMap);
     public IReadOnlyDictionary<ToolID, ToolStaticData> Tools => new Dictionary<ToolID, ToolStaticData>(ToolsMap);
     public IReadOnlyList<LevelSettings> LevelsInfo => [];
     public IEnumerable<PlayerUnitConfig> GetUnitConfigs() => [];
     public IReadOnlyDictionary<string, Sorvik.Runtime.Units.Templates.UnitTemplateData> UnitTemplates => new Dictionary<string, Sorvik.Runtime.Units.Templates.UnitTemplateData>();
+
+    public Sorvik.Runtime.Units.Templates.ProjectileTemplatesData ProjectileTemplates { get; } = new();
     public Sorvik.Runtime.StateMachine.DefaultBehavioursDatabaseCollection GetDefaultBehaviours() => throw new NotSupportedException();
     public BuildInfo GetBuildConfig() => throw new NotSupportedException();
     public PlayerSupportSettings GetPlayerSupportSettings() => throw new NotSupportedException();
@@ -30,8 +33,6 @@ internal sealed class FakeStaticData : IStaticDataService
     public IReadOnlyDictionary<string, Sorvik.Runtime.Battle.Effects.Templates.EffectTemplateData> EffectTemplates => throw new NotSupportedException();
     public EnemyData EnemyData => throw new NotSupportedException();
     public Sorvik.Runtime.Battle.Enemies.Templates.EnemyTemplatesData EnemyTemplates => throw new NotSupportedException();
-
-    public Sorvik.Runtime.Units.Templates.ProjectileTemplatesData ProjectileTemplates => throw new NotSupportedException();
 
     /// <summary>The three bears, each with one active and one passive ability and both looks.</summary>
     public static FakeStaticData WithThreeBears()
