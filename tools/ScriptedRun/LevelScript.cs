@@ -20,14 +20,9 @@ namespace Sorvik.Tools.ScriptedRun;
 /// quadruple speed, the in-battle menu opened and continued, the battle played to its end, the results left and the
 /// statistics window continued to the main menu.
 /// </summary>
-/// <remarks>
-/// Steps that need a real battle (a running wave, enemies, the end of the battle) are skipped with a line beginning
-/// <see cref="WaitsForBattle"/> while the level's battle is the stand-in; the menu's exit then leads to the main menu.
-/// </remarks>
+/// <remarks>The waves after the first are completed with the HUD's debug panel, so the run needs a Debug build.</remarks>
 internal sealed class LevelScript
 {
-    public const string WaitsForBattle = "WAITS FOR THE BATTLE:";
-
     private const string Channel = nameof(LevelScript);
     private const int QuietFrames = 120;
     private const int DragFrames = 24;
@@ -67,7 +62,8 @@ internal sealed class LevelScript
 
     private int Robots => Level.Resolve<ICharacterFactory>().Registry.AllPlayerUnit.Count;
 
-    private bool HasBattle => Battle is not StandInBattle;
+    private GameplayHUDDebugPanel DebugPanel => Hud.DebugPanel ?? throw new InvalidOperationException(
+        "Scripted run: the HUD has no debug panel; build the game in Debug to play a level to its end.");
 
     public void Play()
     {
@@ -81,16 +77,11 @@ internal sealed class LevelScript
             Shot("placement");
             _run.Click(Hud.StartWaveToggle!.Toggle!.RectTransform);
         });
-        // Without the battle these wait for nothing: the stand-in never starts a wave (see PlayToTheEnd's note).
         CloseTutorialPanels("the wave's tutorial panels");
-        Step("the wave running", () => !HasBattle || Battle.IsDefence && !Battle.IsPause, ClickSpeed);
-        Step("double speed", () => !HasBattle || Speed == SpeedType.Double, ClickSpeed);
-        Step("quadruple speed with enemies alive", () => !HasBattle || Speed == SpeedType.Quadruple
-            && Level.Resolve<ICharacterFactory>().Registry.AllEnemies.Count > 0, () =>
-        {
-            if (HasBattle)
-                Shot("defence");
-        });
+        Step("the wave running", () => Battle.IsDefence && !Battle.IsPause, ClickSpeed);
+        Step("double speed", () => Speed == SpeedType.Double, ClickSpeed);
+        Step("quadruple speed with enemies alive", () => Speed == SpeedType.Quadruple
+            && Level.Resolve<ICharacterFactory>().Registry.AllEnemies.Count > 0, () => Shot("defence"));
         Step("the HUD quiet", () => !Panels.IsVisible<TutorialPanel>() && ++_quiet > 30, () => _run.Click(Hud.MenuButton!.RectTransform));
         Step("the in-battle menu, the battle paused", () => Windows.IsCurrent<MenuWindow>() && Battle.IsPause, () =>
         {
@@ -98,14 +89,51 @@ internal sealed class LevelScript
             _run.Click(Windows.Get<MenuWindow>().ContinueButton!.RectTransform);
         });
         Step("the battle running again", () => !Windows.IsVisible<MenuWindow>() && !Battle.IsPause, () => { });
-        Step("the battle's end", () => !HasBattle || Windows.IsCurrent<GameResultWindow>(), PlayToTheEnd, maxFrames: 60 * 60 * 3);
+        PlayToTheEnd();
+        Step("the result window", () => Windows.IsCurrent<GameResultWindow>(), LeaveTheResults);
+        Step("the statistics window", () => Windows.IsCurrent<GameStatisticResultWindow>(), () =>
+        {
+            Shot("statistics");
+            _run.Click(Windows.Get<GameStatisticResultWindow>().ContinueButton!.RectTransform);
+        }, maxFrames: 900);
+        MainMenuReached();
     }
 
-    private void ClickSpeed()
+    private void ClickSpeed() => _run.Click(Hud.GameSpeedButton!.Button!.RectTransform);
+
+    /// <summary>
+    /// Each wave to its end through the HUD, one press at a time: a due tutorial panel is closed, a running wave is
+    /// completed with the debug panel's button, and the next wave is started with the toggle, until the result window.
+    /// </summary>
+    private void PlayToTheEnd() => _run.Add(new ScriptStep("the waves played to the battle's end", () =>
     {
-        if (!HasBattle)
+        if (Windows.IsCurrent<GameResultWindow>() || TutorialPanelReady())
+            return true;
+        if (Panels.IsVisible<TutorialPanel>())
+            return false;
+        return ++_quiet > 20;
+    }, () =>
+    {
+        _quiet = 0;
+        if (Windows.IsCurrent<GameResultWindow>())
             return;
-        _run.Click(Hud.GameSpeedButton!.Button!.RectTransform);
+        if (Panels.IsCurrent<TutorialPanel>())
+            _run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
+        else if (Battle.IsDefence && !DebugPanel.Panel!.ActiveSelf)
+            _run.Click(DebugPanel.PanelShowButton!.RectTransform);
+        else if (Battle.IsDefence && DebugPanel.CompleteWaveButton!.Interactable)
+            _run.Click(DebugPanel.CompleteWaveButton.RectTransform);
+        else if (!Battle.IsDefence && !Hud.StartWaveToggle!.Toggle!.IsOn)
+            _run.Click(Hud.StartWaveToggle.Toggle.RectTransform);
+    }, MaxFrames: 60 * 60, Again: () => !Windows.IsCurrent<GameResultWindow>()));
+
+    private void LeaveTheResults()
+    {
+        Shot("result");
+        var result = Windows.Get<GameResultWindow>();
+        var won = result.ContainerGameWin!.Enabled;
+        _host.Log.Info(Channel, won ? "The battle is won." : "The battle is lost.");
+        _run.Click((won ? result.ButtonExit2 : result.ButtonExit)!.RectTransform);
     }
 
     private void DragRobot()
@@ -137,33 +165,6 @@ internal sealed class LevelScript
         throw new InvalidOperationException("Scripted run: the level has no free player cell.");
     }
 
-    private void PlayToTheEnd()
-    {
-        if (!HasBattle)
-        {
-            Skipped("the wave at quadruple speed with enemies alive, the battle played to its end and the result window");
-            LeaveThroughTheMenu();
-            return;
-        }
-        Shot("result");
-        var result = Windows.Get<GameResultWindow>();
-        _run.Click((result.ContainerGameWin!.Enabled ? result.ButtonExit2 : result.ButtonExit)!.RectTransform);
-        Step("the statistics window", () => Windows.IsCurrent<GameStatisticResultWindow>(), () =>
-        {
-            Shot("statistics");
-            _run.Click(Windows.Get<GameStatisticResultWindow>().ContinueButton!.RectTransform);
-        }, maxFrames: 900);
-        MainMenuReached();
-    }
-
-    private void LeaveThroughTheMenu()
-    {
-        _run.Click(Hud.MenuButton!.RectTransform);
-        Step("the in-battle menu again", () => Windows.IsCurrent<MenuWindow>(), () =>
-            _run.Click(Windows.Get<MenuWindow>().ExitButton!.RectTransform));
-        MainMenuReached();
-    }
-
     private void MainMenuReached() =>
         Step("the main menu's lobby", () => _host.Scenes.ActiveScene.Name == AssetName.Scene.MainMenu
             && _host.Scenes.ActiveScene.Container is { } menu && menu.Resolve<IWindowsService>().IsCurrent<GameLobbyWindow>(),
@@ -179,8 +180,7 @@ internal sealed class LevelScript
             if (Panels.IsCurrent<TutorialPanel>())
             {
                 _quiet = 0;
-                var panel = Panels.Get<TutorialPanel>();
-                return !panel.IsTyping && panel.ActionButton!.Interactable;
+                return TutorialPanelReady();
             }
             return ++_quiet > QuietFrames;
         }, () =>
@@ -194,8 +194,8 @@ internal sealed class LevelScript
 
     private SpeedType Speed => _project.Resolve<IGameSpeedService>().CurrentSpeed;
 
-    private void Skipped(string what) =>
-        _host.Log.Info(Channel, $"{WaitsForBattle} {what} need the real battle; the level's battle is still the stand-in.");
+    private bool TutorialPanelReady() => Panels.IsCurrent<TutorialPanel>() && Panels.Get<TutorialPanel>() is { IsTyping: false } panel
+        && panel.ActionButton!.Interactable;
 
     private void Step(string description, Func<bool> ready, Action act, int maxFrames = ScriptStep.DefaultMaxFrames) =>
         _run.Add(new ScriptStep(description, ready, act, maxFrames));

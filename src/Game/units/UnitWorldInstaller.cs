@@ -3,6 +3,8 @@ using Sorvik.Engine.Container;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Effects;
+using Sorvik.Runtime.Battle.Effects.Templates;
+using Sorvik.Runtime.Battle.Enemies.Templates;
 using Sorvik.Runtime.Editor.Saves;
 using Sorvik.Runtime.StateMachine;
 using Sorvik.Runtime.StaticData;
@@ -13,23 +15,26 @@ namespace Sorvik.Runtime.Units;
 
 /// <summary>
 /// What a level's robots need of it, whoever makes them: their templates and projectiles' pools, the scene's grid and
-/// base with the player's grid HUD, the wave's statistics, the default programs' data and the effects.
+/// base, the wave's statistics, the default programs' data and the effects.
 /// </summary>
 public sealed class UnitWorldInstaller : Installer
 {
     private const int PoolSize = 32;
+    private const int EffectPoolCapacity = 10;
 
     public override void InstallBindings()
     {
         var staticData = Container.Parent!.Resolve<IStaticDataService>();
         UnitTemplates.Register(Container.Host, staticData.UnitTemplates);
         ProjectileTemplates.Register(Container.Host, staticData.ProjectileTemplates);
-        BindLevelObjects(staticData.GridHUD);
+        EffectTemplates.Register(Container.Host, staticData.EffectTemplates);
+        EnemyTemplates.Register(Container.Host, staticData.EnemyTemplates);
+        BindLevelObjects();
         Container.Bind<IWaveStatistics>().To<StandInWaveStatistics>().AsSingle();
         BindProjectiles(staticData.ProjectileTemplates);
         Container.Bind<DefaultBehavioursDatabaseCollection>().FromInstance(staticData.GetDefaultBehaviours());
         Container.Bind<ISaveInfoHelper>().To<SaveInfoHelper>().AsSingle();
-        Container.Bind<IEffectsService>().To<StandInEffectsService>().AsSingle().WithArguments(Container.Scene);
+        Container.Bind<IEffectsService>().To<EffectsService>().AsSingle().WithArguments(EffectPoolCapacity);
     }
 
     // Each bullet pool under its bullet type; enemies' bullets come through their factory.
@@ -50,22 +55,10 @@ public sealed class UnitWorldInstaller : Installer
     }
 
     // The scene's layout holds the grid and the base; a scene without them gets empty ones.
-    private void BindLevelObjects(GridHUDData gridHUD)
+    private void BindLevelObjects()
     {
-        var grid = FindInScene<LevelGrid>() ?? Container.Scene.CreateObject(nameof(LevelGrid)).AddComponent<LevelGrid>();
-        Container.Bind<LevelGrid>().FromInstance(grid);
-        Container.Bind<PlayerLevelGridHUD>().FromInstance(FindInScene<PlayerLevelGridHUD>() ?? MakePlayerGridHUD(grid, gridHUD));
+        Container.Bind<LevelGrid>().FromInstance(FindInScene<LevelGrid>() ?? Container.Scene.CreateObject(nameof(LevelGrid)).AddComponent<LevelGrid>());
         Container.Bind<PlayerBase>().FromInstance(FindInScene<PlayerBase>() ?? Container.Scene.CreateObject(nameof(PlayerBase)).AddComponent<PlayerBase>());
-    }
-
-    // The placement's tiles and cell highlight over the grid, in the grid HUD's look.
-    private PlayerLevelGridHUD MakePlayerGridHUD(LevelGrid grid, GridHUDData data)
-    {
-        GridHUDTemplates.Register(Container.Host, data);
-        var hud = Container.Scene.CreateObject(nameof(PlayerLevelGridHUD)).AddComponent<PlayerLevelGridHUD>();
-        hud.LevelGrid = grid;
-        GridHUDTemplates.Apply(hud, data);
-        return hud;
     }
 
     private T? FindInScene<T>() where T : Component

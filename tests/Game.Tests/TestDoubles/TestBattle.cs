@@ -3,7 +3,7 @@ using Sorvik.Runtime.Battle;
 namespace Sorvik.Runtime.Tests.TestDoubles;
 
 /// <summary>A battle whose phase and pause the test sets, which records what is asked of it and raises its events on request.</summary>
-internal class TestBattle : IBattle
+public class TestBattle : IBattle
 {
     public event Action? GameWin;
 
@@ -21,7 +21,7 @@ internal class TestBattle : IBattle
 
     public bool IsPause { get; set; }
 
-    public int LevelNumber { get; set; } = -1;
+    public int LevelNumber { get; set; }
 
     public bool IsTutorialLevel { get; set; }
 
@@ -50,6 +50,20 @@ internal class TestBattle : IBattle
     public void RestartBattle() => Calls.Add("restart");
 
     public void RemovePlayerUnits() => Calls.Add("remove units");
+
+    public uint RewardReduction { get; private set; }
+
+    public void AddRewardReduction(uint amount) => RewardReduction += amount;
+
+    public void ResetBattle() => Calls.Add("reset");
+
+    public void SwitchPauseGame()
+    {
+        if (IsPause)
+            ContinueBattle();
+        else
+            PauseBattle();
+    }
 
     public void RaiseGameWin() => GameWin?.Invoke();
 

@@ -1,4 +1,4 @@
-using Sorvik.Runtime.Infrastructure.Scenes;
+using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.Units;
 
@@ -35,13 +35,12 @@ public sealed class HudContentTests(ShippedContent content) : IClassFixture<Ship
     [Fact]
     public void EveryLevelGrid_LiesUnderItsBattlefieldCollider()
     {
-        var layouts = StandInSceneLayouts.Read(content.Reader).Scenes.Where(scene => scene.Value.Grid is not null).ToList();
-        Assert.NotEmpty(layouts);
-        foreach (var (name, layout) in layouts)
+        var scenes = content.StaticData.LevelsInfo.Select(level => level.MainSceneName).Distinct(StringComparer.Ordinal).ToList();
+        Assert.NotEmpty(scenes);
+        foreach (var name in scenes)
         {
-            var grid = layout.Grid!;
-            var field = layout.Battlefield;
-            Assert.True(field is not null, name + " has a grid but no battlefield collider");
+            var scene = LevelSceneData.Read(content.Reader, name);
+            var (grid, field) = (scene.Grid, scene.Battlefield);
             var (minX, minZ) = (field.Center[0] - field.Size[0] / 2f, field.Center[2] - field.Size[2] / 2f);
             var (maxX, maxZ) = (field.Center[0] + field.Size[0] / 2f, field.Center[2] + field.Size[2] / 2f);
             var top = field.Center[1] + field.Size[1] / 2f;

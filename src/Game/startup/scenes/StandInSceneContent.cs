@@ -1,24 +1,18 @@
 using System.Numerics;
 using Sorvik.Engine.Navigation;
-using Sorvik.Engine.Physics;
 using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.StandIns;
-using Sorvik.Runtime.Units.Templates;
 
 namespace Sorvik.Runtime.Infrastructure.Scenes;
 
 /// <summary>
-/// Stand-in for the contents of the main menu and level scenes: a camera and a few shapes from the layouts asset,
-/// so the window shows which scene is running.
+/// Stand-in for the contents of the main menu, the view scenes and the developer scenes: a camera and a few shapes
+/// from the layouts asset, so the window shows which scene is running.
 /// </summary>
 public sealed class StandInSceneContent
 {
-    /// <summary>The name of the object that carries the level's battlefield collider.</summary>
-    public const string BattlefieldName = "Battlefield";
-
-
     private readonly StandInSceneLayouts _layouts;
 
     public StandInSceneContent(StandInSceneLayouts layouts) => _layouts = layouts;
@@ -36,8 +30,6 @@ public sealed class StandInSceneContent
             AddShape(context.CreateObject(shape.Shape.ToString()), shape);
         if (layout.Grid is not null)
             AddGrid(context, layout.Grid);
-        if (layout.Battlefield is not null)
-            AddBattlefield(context.CreateObject(BattlefieldName), layout.Battlefield);
         if (layout.Base is not null)
             AddBase(context.CreateObject(nameof(PlayerBase)), layout.Base);
     }
@@ -50,7 +42,6 @@ public sealed class StandInSceneContent
         context.CreateObject(nameof(LevelGrid)).AddComponent(typeof(LevelGrid), component =>
         {
             var levelGrid = (LevelGrid)component;
-            levelGrid.UnitMask = 1 << UnitTemplates.PlayerUnitLayer;
             levelGrid.Origin = origin;
             levelGrid.CellSize = grid.CellSize;
             levelGrid.Width = grid.Width;
@@ -59,21 +50,11 @@ public sealed class StandInSceneContent
         context.Host.Navigation.Grid = NavigationGrid.FromCells(origin, grid.CellSize, grid.Width, grid.Height, static (_, _) => true);
     }
 
-    // A trigger, so it only answers rays aimed at it and never blocks or touches anything.
-    private static void AddBattlefield(GameObject target, StandInSceneBattlefield battlefield)
-    {
-        target.Transform.Position = ToVector(battlefield.Center);
-        var collider = target.AddComponent<BoxCollider>();
-        collider.Size = ToVector(battlefield.Size);
-        collider.IsTrigger = true;
-    }
-
     private static void AddBase(GameObject target, StandInSceneBase playerBase)
     {
         target.Transform.Position = ToVector(playerBase.Position);
-        var component = target.AddComponent<PlayerBase>();
-        component.MaxHealth = playerBase.MaxHealth;
-        component.BaseHealth = playerBase.MaxHealth;
+        var component = (PlayerBase)target.AddComponent(typeof(PlayerBase), b => ((PlayerBase)b).MaxHealth = playerBase.MaxHealth);
+        component.SetupBase(playerBase.MaxHealth);
     }
 
     private static void AddCamera(GameObject target, StandInSceneLayout layout)

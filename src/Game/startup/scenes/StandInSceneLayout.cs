@@ -17,9 +17,6 @@ public sealed class StandInSceneLayout
     /// <summary>The level's grid of cells, all of them walkable; none when absent.</summary>
     public StandInSceneGrid? Grid { get; init; }
 
-    /// <summary>The battlefield collider over the grid; none when absent.</summary>
-    public StandInSceneBattlefield? Battlefield { get; init; }
-
     /// <summary>The player's base; none when absent.</summary>
     public StandInSceneBase? Base { get; init; }
 }

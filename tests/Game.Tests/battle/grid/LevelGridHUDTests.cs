@@ -5,6 +5,7 @@ using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Tests.TestDoubles;
 
+
 namespace Sorvik.Runtime.Tests.Battle.Grid;
 
 /// <summary>A 9 x 4 grid whose two lower rows take robots, drawn by a player grid HUD.</summary>

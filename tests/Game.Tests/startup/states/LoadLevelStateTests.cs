@@ -44,12 +44,6 @@ public sealed class LoadLevelStateTests
     {
         public override IReadOnlyList<AchievementId> UnlockedAchievements => [AchievementId.Jun];
 
-        public event Action? OnSetPreviousWave
-        {
-            add { }
-            remove { }
-        }
-
         public AchievementBase? CreateGlobal(AchievementId id)
         {
             trace.Add("create " + id);
@@ -64,37 +58,61 @@ public sealed class LoadLevelStateTests
 
         public void CreateBear() => trace.Add("bear");
 
+        public void SetupBattle(int levelNumber) => trace.Add("battle " + levelNumber);
+
+        public event Action? GameWin { add { } remove { } }
+
+        public event Action? GameLose { add { } remove { } }
+
+        public event Action? BattleSetupCompleted { add { } remove { } }
+
+        public event Action? OnSetPreviousWave { add { } remove { } }
+
+        public event Action? Changed { add { } remove { } }
+
+        public bool IsPause => false;
+
         public bool IsDefence => false;
+
+        public int LevelNumber => 0;
 
         public bool IsTutorialLevel => false;
 
-        public void SetupBattle(int levelNumber) => trace.Add("battle " + levelNumber);
-
-        event Action? IBattle.GameWin { add { } remove { } }
-
-        event Action? IBattle.GameLose { add { } remove { } }
-
-        event Action? IBattle.BattleSetupCompleted { add { } remove { } }
-
-        event Action? IBattle.Changed { add { } remove { } }
-
-        bool IBattle.IsPause => false;
-
-        int IBattle.LevelNumber => 0;
-
-        void IBattle.PauseBattle() => throw new NotSupportedException();
-
-        void IBattle.ContinueBattle()
+        public void PauseBattle()
         {
         }
 
-        void IBattle.StartNextWave() => throw new NotSupportedException();
+        public void ContinueBattle()
+        {
+        }
 
-        void IBattle.StartPreviousWave() => throw new NotSupportedException();
+        public void RestartBattle()
+        {
+        }
 
-        void IBattle.RestartBattle() => throw new NotSupportedException();
+        public void ResetBattle()
+        {
+        }
 
-        void IBattle.RemovePlayerUnits() => throw new NotSupportedException();
+        public void SwitchPauseGame()
+        {
+        }
+
+        public void RemovePlayerUnits()
+        {
+        }
+
+        public void StartPreviousWave()
+        {
+        }
+
+        public void StartNextWave()
+        {
+        }
+
+        public void AddRewardReduction(uint amount)
+        {
+        }
     }
 
     private sealed class Achievement(AchievementId id) : AchievementBase

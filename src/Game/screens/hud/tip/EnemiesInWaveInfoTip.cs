@@ -96,7 +96,7 @@ public sealed class EnemiesInWaveInfoTip : Component
         foreach (var line in _enemyInfoElements)
             line.GameObject.SetActive(false);
         var index = 0;
-        foreach (var (name, number) in _enemySpawner.DistinctEnemies)
+        foreach (var (name, number) in _enemySpawner.DistinctEnemiesCountInWave)
         {
             var line = index < _enemyInfoElements.Count ? _enemyInfoElements[index] : MakeLine();
             if (line is null)

@@ -2,7 +2,6 @@ using Sorvik.Engine.Rendering;
 using Sorvik.Engine.UI.Events;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Tests.Screens.HUD;
-using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Tests.Screens.Hud.Selection;
@@ -53,14 +52,17 @@ public sealed class UnitSelectionControllerTests : IDisposable
     public void APressOverTheHud_ChangesNothing_EvenWhereTheFieldLiesBelow()
     {
         _level.Click(_level.CellPoint(RobotCell));
-        var shop = _level.Hud.UnitBuyPanel!.GetComponent<Sorvik.Engine.UI.RectTransform>()!.GetWorldBounds();
-        var point = _level.Run.Host.Ui.ScreenToWindow(new System.Numerics.Vector2(shop.X + shop.Width - 20f, shop.Y + shop.Height - 6f));
+        // The enemies tip lies over the whole screen with a blocker behind its box.
+        _level.Hud.EnemiesInWaveInfoTip!.Show();
+        _level.Run.Host.RunFrames(2);
+        var point = _level.CellPoint(new Vector2Int(3, 2));
         var hits = new List<RaycastResult>();
         _level.Run.Host.Ui.Events.RaycastAll(_level.Run.Host.Ui.PointerToScreen(point), hits);
         Assert.NotEmpty(hits);
-        Assert.True(_level.Level.Resolve<IBattlefieldPosition>().TryGetPositionOnField(new System.Numerics.Vector3(point, 0f), out _));
 
-        _level.Click(point);
+        _level.Run.Host.ScriptedInput.MovePointer(point);
+        _level.Run.Host.ScriptedInput.ButtonDown();
+        _level.Run.Host.RunFrames(2);
 
         Assert.Equal(["selected robot"], _events);
         Assert.Same(_robot, _level.Selection.SelectedUnit);
