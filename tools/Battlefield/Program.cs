@@ -1,18 +1,41 @@
+using Sorvik.Engine.Container;
 using Sorvik.Engine.Raylib.Hosting;
+using Sorvik.Runtime;
+using Sorvik.Runtime.Infrastructure.AssetManagement;
+using Sorvik.Tools.Skirmish;
 
 namespace Sorvik.Tools.Battlefield;
 
 /// <summary>
 /// A development program: a battlefield test scene in a real window, to look at how the world draws without
-/// starting the game. Takes the game's <c>--frames N</c> and <c>--screenshot FILE</c> options.
+/// starting the game. Takes the game's <c>--frames N</c> and <c>--screenshot FILE</c> options. With <c>--units</c> it
+/// starts the game in its first level instead, as a skirmish: robots of each type from the real factory with their
+/// default programs against a stream of test insects; it prints one summary line and fails when no insect was
+/// destroyed.
 /// </summary>
 internal static class Program
 {
+    private const string UnitsOption = "--units";
+
     private static int Main(string[] args)
     {
-        var window = new RaylibPlatformOptions { Title = "Battlefield test scene" };
-        return (int)DesktopLauncher.Run(args, window, Start);
-    }
+        if (!args.Contains(UnitsOption))
+            return (int)DesktopLauncher.Run(args, new RaylibPlatformOptions { Title = "Battlefield test scene" }, static host => BattlefieldScene.Build(host));
 
-    private static void Start(DesktopHost host) => BattlefieldScene.Build(host);
+        var rest = args.Where(argument => argument != UnitsOption).ToArray();
+        var report = new SkirmishReport();
+        var options = new SkirmishOptions();
+        var game = new GameStartOptions
+        {
+            StartScene = AssetName.Scene.StartLevel,
+            SceneOverrides = scene => scene == AssetName.Scene.StartLevel
+                ? [new SkirmishInstaller(options, report)]
+                : Array.Empty<IInstaller>(),
+        };
+        var exit = (int)DesktopLauncher.Run(rest, new RaylibPlatformOptions { Title = "Battlefield skirmish" }, host => GameApp.Start(host, game));
+        Console.WriteLine(report.Summary);
+        if (exit != 0)
+            return exit;
+        return report.Destroyed > 0 ? 0 : 3;
+    }
 }

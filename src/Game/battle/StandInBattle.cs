@@ -3,19 +3,24 @@ using Sorvik.Runtime.StandIns;
 
 namespace Sorvik.Runtime.Battle;
 
-/// <summary>Stand-in for the battle: the level is set up with nothing to fight and never enters its defence phase.</summary>
+/// <summary>Stand-in for the battle: the level is set up with nothing to fight; its phase is the battle state's.</summary>
 public sealed class StandInBattle : IBattle
 {
+    private readonly BattleState _battleState;
     private int _levelNumber = -1;
 
-    public StandInBattle(EngineHost host) => StandInNotice.Announce(host, typeof(StandInBattle), "the battle (no waves, never in defence)");
+    public StandInBattle(EngineHost host, BattleState battleState)
+    {
+        StandInNotice.Announce(host, typeof(StandInBattle), "the battle (no waves; the phase is the battle state's)");
+        _battleState = battleState;
+    }
 
     // Nothing steps back a wave without the battle.
 #pragma warning disable CS0067
     public event Action? OnSetPreviousWave;
 #pragma warning restore CS0067
 
-    public bool IsDefence => false;
+    public bool IsDefence => _battleState.IsDefence;
 
     public bool IsTutorialLevel => _levelNumber == 0;
 

@@ -1,3 +1,4 @@
+using Kestum.PoolService;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Battle;
@@ -14,22 +15,43 @@ namespace Sorvik.Runtime.Units;
 
 /// <summary>
 /// A level's robots: their templates, the module factory, the default programs, the character factory with its
-/// registry, and what the units need of the level (grid, base, effects, placement).
+/// registry, their projectiles' pools, and what the units need of the level (grid, base, effects, statistics, placement).
 /// </summary>
 public sealed class UnitsInstaller : Installer
 {
+    private const int PoolSize = 32;
+
     public override void InstallBindings()
     {
         var staticData = Container.Parent!.Resolve<IStaticDataService>();
         UnitTemplates.Register(Container.Host, staticData.UnitTemplates);
+        ProjectileTemplates.Register(Container.Host, staticData.ProjectileTemplates);
         BindLevelObjects();
         Container.Bind<IWaveStatistics>().To<StandInWaveStatistics>().AsSingle();
+        BindProjectiles(staticData.ProjectileTemplates);
         // Built games never carry the "Debug" module; only a run inside the authoring tools would.
         Container.Bind<ModuleFactory>().AsSingle().WithArguments(false);
         BindDefaultPrograms(staticData);
         Container.Bind<ICharacterFactory>().To<CharacterFactory>().AsSingle().NonLazy();
         Container.Bind<IEffectsService>().To<StandInEffectsService>().AsSingle().WithArguments(Container.Scene);
         Container.Bind(typeof(StandInUnitPlacement), typeof(ITickable), typeof(IDisposable)).To<StandInUnitPlacement>().AsSingle().NonLazy();
+    }
+
+    // Each bullet pool under its bullet type; enemies' bullets come through their factory.
+    private void BindProjectiles(ProjectileTemplatesData projectiles)
+    {
+        foreach (var type in projectiles.Bullets.Keys)
+        {
+            var template = Container.Host.Templates.Get(ProjectileTemplates.BulletPath(type));
+            Container.Bind<ISceneObjectPool<Bullet>>().WithId(type)
+                .FromMethod(c => new SceneObjectPool<Bullet>(c.Host, template, "Bullets " + type.ToString(), collectionChecks: true, PoolSize))
+                .AsSingle();
+        }
+        var grenade = Container.Host.Templates.Get(ProjectileTemplates.GrenadePath);
+        Container.Bind<ISceneObjectPool<Grenade>>()
+            .FromMethod(c => new SceneObjectPool<Grenade>(c.Host, grenade, "Grenades", collectionChecks: true, PoolSize))
+            .AsSingle();
+        Container.Bind<IEnemyBulletFactory>().To<EnemyBulletFactory>().AsSingle();
     }
 
     private void BindDefaultPrograms(IStaticDataService staticData)

@@ -50,7 +50,8 @@ public sealed class GridHUDContentTests(ShippedContent content) : IClassFixture<
         var hud = _host.CreateObject("HUD").AddComponent<PlayerLevelGridHUD>();
         hud.LevelGrid = grid;
         GridHUDTemplates.Apply(hud, Data);
-        hud.Construct(new BattleState(), new StandInBattle(_host));
+        var battleState = new BattleState();
+        hud.Construct(battleState, new StandInBattle(_host, battleState));
         _host.RunFrames(1);
         grid.UpdateGrid(new WaveInfo { LockedPlayerSpawnLines = 2, EnemySpawnZones = [new EnemySpawnZone { Position = new(0, 3), Width = 9, Height = 1 }] });
 

@@ -1,9 +1,13 @@
+using Sorvik.Runtime.Units;
+
 namespace Sorvik.Runtime.Statistics;
 
-/// <summary>The player's and the units' counters of the current wave.</summary>
-// Only what the bear's abilities count so far; the wave records and their history come with the wave statistics.
+/// <summary>The current wave's counters: the player's and each robot's.</summary>
 public interface IWaveStatistics
 {
-    /// <summary>Adds the value to the player counter of the current wave.</summary>
+    /// <summary>Adds to the wave's player counter of the stat (made at 0 when missing).</summary>
     void Add(PlayerStats stat, float value);
+
+    /// <summary>Adds to the wave's counter of the unit's stat, named unit <c>Id</c> + "." + the stat's name.</summary>
+    void Add(PlayerUnit unit, UnitStats stat, float value);
 }

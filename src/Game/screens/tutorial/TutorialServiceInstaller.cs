@@ -1,4 +1,6 @@
+#if DEBUG
 using Kestum.DebugSystem;
+#endif
 using Sorvik.Engine.Container;
 
 namespace Sorvik.Runtime.TutorialSystem;

@@ -40,6 +40,9 @@ public interface IStaticDataService
     /// <summary>The robot templates' looks by resource path ("Templates/Units/Stapler").</summary>
     IReadOnlyDictionary<string, UnitTemplateData> UnitTemplates { get; }
 
+    /// <summary>The level's bullets and grenade.</summary>
+    ProjectileTemplatesData ProjectileTemplates { get; }
+
     /// <summary>The built-in robot programs by language, with their texts read.</summary>
     DefaultBehavioursDatabaseCollection GetDefaultBehaviours();
 

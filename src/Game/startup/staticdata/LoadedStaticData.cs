@@ -22,6 +22,7 @@ internal sealed record LoadedStaticData(
     BuildInfo BuildInfo,
     PlayerSupportSettings PlayerSupportSettings,
     Dictionary<string, UnitTemplateData> UnitTemplates,
+    ProjectileTemplatesData ProjectileTemplates,
     DefaultBehavioursDatabaseCollection DefaultBehaviours,
     GridHUDData GridHUD,
     Dictionary<string, AbilityBodyData> AbilityBodies);

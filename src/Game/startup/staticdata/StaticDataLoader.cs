@@ -5,6 +5,7 @@ using Sorvik.Runtime.Content;
 using Sorvik.Runtime.Data.UnitModule;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Units;
+using Sorvik.Runtime.Units.Templates;
 
 namespace Sorvik.Runtime.StaticData;
 
@@ -55,6 +56,7 @@ internal static partial class StaticDataLoader
             reader.ReadAsset<BuildInfo>(BuildConfigPath).Value,
             reader.ReadAsset<PlayerSupportSettings>(PlayerSupportSettingsPath).Value,
             LoadUnitTemplates(reader),
+            reader.ReadAsset<ProjectileTemplatesData>(ProjectileTemplatesPath).Value,
             LoadDefaultBehaviours(reader, reader.Root),
             LoadGridHUD(reader),
             LoadAbilityBodies(reader, bearsById));

@@ -46,6 +46,7 @@ public sealed class StaticDataService : IStaticDataService
         _buildInfo = data.BuildInfo;
         _playerSupportSettings = data.PlayerSupportSettings;
         _unitTemplates = data.UnitTemplates;
+        ProjectileTemplates = data.ProjectileTemplates;
         _defaultBehaviours = data.DefaultBehaviours;
         GridHUD = data.GridHUD;
         _abilityBodies = data.AbilityBodies;
@@ -73,6 +74,8 @@ public sealed class StaticDataService : IStaticDataService
     public PlayerSupportSettings GetPlayerSupportSettings() => _playerSupportSettings;
 
     public IReadOnlyDictionary<string, UnitTemplateData> UnitTemplates => new Dictionary<string, UnitTemplateData>(_unitTemplates);
+
+    public ProjectileTemplatesData ProjectileTemplates { get; }
 
     public DefaultBehavioursDatabaseCollection GetDefaultBehaviours() => _defaultBehaviours;
 

@@ -23,6 +23,13 @@ public class CharacterDeath : Component
 
     public bool IsDead { get; set; }
 
+    /// <summary>A death already under way that a new death test must leave alone (a Generator's charge).</summary>
+    protected virtual bool IsDying => false;
+
+    protected IEffectsService? EffectsService => _effectsService;
+
+    protected ISoundService? SoundService => _soundService;
+
     public void Construct(IEffectsService effectsService, ISoundService soundService)
     {
         _effectsService = effectsService;
@@ -32,7 +39,7 @@ public class CharacterDeath : Component
     /// <summary>The death test, run on every change of health; acts once, when the read-out is 0 or less.</summary>
     public void Check(CharacterHealth health)
     {
-        if (IsDead || health.Current > 0f)
+        if (IsDead || IsDying || health.Current > 0f)
             return;
         Die();
         _soundService?.PlayShotSound(DeathSoundId, Transform.Position);

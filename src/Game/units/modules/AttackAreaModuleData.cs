@@ -1,5 +1,6 @@
 using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.StateMachine.ModuleSystem;
+using Sorvik.Runtime.StateMachine.ModuleSystem.WeaponArea;
 using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Data.UnitModule;
@@ -13,6 +14,9 @@ public sealed class AttackAreaModuleData : ModuleData
 
     public override IReadOnlyList<string> Events => [.. ConstNames.EventName.MassWeapon.All];
 
-    // TODO: the module itself comes with its body part; until then its commands do nothing.
-    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) => StandInModule.Create(playerUnit.Host, Name);
+    /// <exception cref="InvalidOperationException">The unit's weapon is not an area attack.</exception>
+    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) =>
+        new AttackAreaModule(playerUnit.WeaponBase as IPlayerUnitAttackArea
+            ?? throw new InvalidOperationException("Unit " + playerUnit.GameObject.Name + ": its weapon is not an area attack"),
+            Robot(playerUnit));
 }

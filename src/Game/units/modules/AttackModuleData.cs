@@ -1,5 +1,6 @@
 using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.StateMachine.ModuleSystem;
+using Sorvik.Runtime.StateMachine.ModuleSystem.Weapon;
 using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Data.UnitModule;
@@ -13,6 +14,9 @@ public sealed class AttackModuleData : ModuleData
 
     public override IReadOnlyList<string> Events => [.. ConstNames.EventName.Weapon.All];
 
-    // TODO: the module itself comes with its body part; until then its commands do nothing.
-    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) => StandInModule.Create(playerUnit.Host, Name);
+    /// <exception cref="InvalidOperationException">The unit's weapon is not a player unit attack.</exception>
+    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) =>
+        new AttackModule(playerUnit.PlayerUnitAttack
+            ?? throw new InvalidOperationException("Unit " + playerUnit.GameObject.Name + ": its weapon is not a player unit attack"),
+            Robot(playerUnit));
 }

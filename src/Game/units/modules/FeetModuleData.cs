@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.StateMachine.ModuleSystem;
+using Sorvik.Runtime.StateMachine.ModuleSystem.Feet;
 using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Data.UnitModule;
@@ -26,6 +27,10 @@ public sealed class FeetModuleData : ModuleData
 
     public override IReadOnlyList<string> Events => [.. ConstNames.EventName.Navigation.All];
 
-    // TODO: the module itself comes with its body part; until then its commands do nothing.
-    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) => StandInModule.Create(playerUnit.Host, Name);
+    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus)
+    {
+        var robot = Robot(playerUnit);
+        return new FeetModule(new FeetModuleSettings(playerUnit.PlayerMovement, robot, robot.EventBus, PlayerBase(playerUnit),
+            robot.ProgramCulture, DistanceToTarget, DistanceFromTarget, DistanceToBase));
+    }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.StateMachine.ModuleSystem;
+using Sorvik.Runtime.StateMachine.ModuleSystem.Sensor;
 using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Data.UnitModule;
@@ -18,6 +19,18 @@ public sealed class SensorModuleData : ModuleData
 
     public override IReadOnlyList<string> Events => [.. ConstNames.EventName.Scaner.All];
 
-    // TODO: the module itself comes with its body part; until then its commands do nothing.
-    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) => StandInModule.Create(playerUnit.Host, Name);
+    /// <exception cref="InvalidOperationException">The unit lacks one of its finders.</exception>
+    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus)
+    {
+        var ally = Finder<FindAllyComponent>(playerUnit);
+        var enemy = Finder<FindEnemyComponent>(playerUnit);
+        ally.Init(DeltaFindTime);
+        enemy.Init(DeltaFindTime);
+        return new SensorModule(Robot(playerUnit), playerUnit.VisibleArea?.DetectRadius ?? 0f, ally, enemy);
+    }
+
+    private static T Finder<T>(PlayerUnit playerUnit)
+        where T : Sorvik.Engine.Scenes.Component =>
+        playerUnit.GameObject.GetComponentInChildren<T>(includeInactive: true)
+        ?? throw new InvalidOperationException("Unit " + playerUnit.GameObject.Name + ": has no " + typeof(T).Name);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sorvik.Engine.Navigation;
 using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Battle;
@@ -33,6 +34,10 @@ public sealed class PlayerMovement : CharacterMovementBase
 
     /// <summary>The agent's speed setting.</summary>
     public float Speed => NavigationAgent?.Speed ?? _speed;
+
+    /// <summary>The agent has no way: it is off the navigation grid, or its worked-out path to the destination is invalid.</summary>
+    public bool HasInvalidPath => NavigationAgent is { } agent
+        && (!agent.IsOnNavigationGrid || (agent.HasDestination && !agent.PathPending && agent.PathStatus == NavigationPathStatus.Invalid));
 
     /// <summary>Marked by a walk or a step, cleared by <see cref="Stop"/> and by a blocked step.</summary>
     public bool IsMoving => _isMoving;

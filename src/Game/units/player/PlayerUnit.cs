@@ -46,6 +46,9 @@ public class PlayerUnit : CharacterBase
 
     public PlayerMovement PlayerMovement => (PlayerMovement)Movement;
 
+    /// <summary>The unit's weapon as a player unit attack; none when its template gives it a plain weapon.</summary>
+    public BasePlayerUnitAttack? PlayerUnitAttack => WeaponBase as BasePlayerUnitAttack;
+
     /// <summary>Takes the unit off the field without a death: out of the registry now, its object gone on a later frame.</summary>
     public void RemoveFromGame()
     {

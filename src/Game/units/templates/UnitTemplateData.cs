@@ -25,4 +25,16 @@ public sealed class UnitTemplateData
 
     /// <summary>The lamp the LED module lights, hidden until then.</summary>
     [JsonRequired] public UnitShapeData Lamp { get; init; } = new();
+
+    [JsonRequired] public UnitWeaponData Weapon { get; init; } = new();
+
+    public UnitObstacleDetectionData ObstacleDetection { get; init; } = new();
+
+    public UnitAnimatorData Animator { get; init; } = new();
+
+    /// <summary>Only the Generator has these.</summary>
+    public GeneratorTemplateData? Generator { get; init; }
+
+    /// <summary>The footprint of the smoke zone in front of the unit (x and z, world units), or none.</summary>
+    public float[]? SmokeZone { get; init; }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Sorvik.Engine.Animation;
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Navigation;
 using Sorvik.Engine.Physics;
@@ -16,25 +17,33 @@ namespace Sorvik.Runtime.Units.Templates;
 /// </summary>
 public static class UnitTemplates
 {
-    public const string PlayerUnitLayerName = "PlayerUnit";
-    public const int PlayerUnitLayer = 8;
+    public const string PlayerUnitLayerName = UnitLayers.PlayerUnitName;
+    public const int PlayerUnitLayer = UnitLayers.PlayerUnit;
 
-    /// <summary>Registers every robot template at its path (replacing what is there) and names the unit layer.</summary>
+    /// <summary>Registers every robot template at its path (replacing what is there) and names the battlefield's layers.</summary>
     public static void Register(EngineHost host, IReadOnlyDictionary<string, UnitTemplateData> templates)
     {
-        if (host.Physics.Layers.LayerToName(PlayerUnitLayer) is null)
-            host.Physics.Layers.Define(PlayerUnitLayer, PlayerUnitLayerName);
+        UnitLayers.Define(host);
         foreach (var (path, data) in templates)
-            host.Templates.Register(path, root => Build(root, data));
+        {
+            var controller = UnitAnimatorControllers.Build(path, data.Animator);
+            host.Templates.Register(path, root => Build(root, data, controller));
+        }
     }
 
-    private static void Build(GameObject root, UnitTemplateData data)
+    private static void Build(GameObject root, UnitTemplateData data, AnimatorController controller)
     {
         root.Layer = PlayerUnitLayer;
-        var body = AddShape(root.CreateChild("Body"), data.Body);
+        var model = root.CreateChild(Animator.DefaultPoseTargetName);
+        var body = AddShape(model.CreateChild("Body"), data.Body);
         body.Material.SetColor(Material.OutlineColorProperty, ToColor(data.OutlineColor));
+        var parts = new List<GameObject>(data.Parts.Count);
         foreach (var part in data.Parts)
-            AddShape(root.CreateChild(part.Shape.ToString()), part);
+        {
+            var partObject = model.CreateChild(part.Shape.ToString());
+            AddShape(partObject, part);
+            parts.Add(partObject);
+        }
 
         root.AddComponent<PhysicsBody>();
         var collider = root.AddComponent<SphereCollider>();
@@ -42,14 +51,20 @@ public static class UnitTemplates
         collider.Center = new Vector3(0f, data.ColliderRadius, 0f);
         var agent = root.AddComponent<NavigationAgent>();
         agent.Radius = data.AgentRadius;
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
+        animator.PoseTarget = model.Transform;
+        var animation = root.AddComponent<UnitAnimation>();
+        animation.Animator = animator;
+        animation.Agent = agent;
 
         var health = root.AddComponent<PlayerUnitHealth>();
-        var death = root.AddComponent<CharacterDeath>();
+        var death = data.Generator is null ? root.AddComponent<CharacterDeath>() : AddGeneratorDeath(root, data.Generator, health);
         var movement = root.AddComponent<PlayerMovement>();
         movement.NavigationAgent = agent;
-        var weapon = root.AddComponent<WeaponBase>();
         var ability = root.AddComponent<BaseUnitAbility>();
         var robot = root.AddComponent<Robot>();
+        var weapon = AddWeapon(root, data.Weapon, robot, movement, animation, ability);
         var preview = root.AddComponent<UnitPreview>();
         preview.Colliders.Add(collider);
 
@@ -65,11 +80,138 @@ public static class UnitTemplates
         unit.Led = AddLamp(root, data.Lamp);
         robot.Owner = unit;
 
+        AddSenses(root, data, robot, unit.VisibleArea, collider, agent);
+        if (data.Weapon.GunPart is { } gunPart)
+            AddGunBone(parts, gunPart, robot);
+        if (data.Generator is not null)
+            AddAura(root, data.Generator, robot, animation);
+        if (data.SmokeZone is not null)
+            AddSmokeZone(root, data.SmokeZone, robot);
+
         var raiser = root.AddComponent<PlayerUnitEventRaiser>();
         raiser.Health = health;
         raiser.Death = death;
         raiser.Character = unit;
         raiser.Ability = ability;
+    }
+
+    private static BasePlayerUnitAttack AddWeapon(GameObject root, UnitWeaponData data, Robot robot, PlayerMovement movement,
+        UnitAnimation animation, BaseUnitAbility ability)
+    {
+        BasePlayerUnitAttack weapon = data.Kind switch
+        {
+            UnitWeaponKind.Melee => root.AddComponent<MeleePlayerUnitAttack>(),
+            UnitWeaponKind.Single => root.AddComponent<PlayerUnitAttack>(),
+            UnitWeaponKind.Distance => root.AddComponent<PlayerUnitDistanceAttack>(),
+            UnitWeaponKind.Area => root.AddComponent<PlayerUnitAttackArea>(),
+            _ => root.AddComponent<PlayerUnitSmokerAttack>(),
+        };
+        weapon.Robot = robot;
+        weapon.Movement = movement;
+        weapon.Animation = animation;
+        weapon.AttackSoundId = data.AttackSound;
+        weapon.Range = data.Range;
+        var muzzle = root.CreateChild("Muzzle").Transform;
+        muzzle.LocalPosition = ToVector(data.Muzzle);
+        switch (weapon)
+        {
+            case PlayerUnitDistanceAttack gun:
+                gun.FirePoint = muzzle;
+                gun.Ability = ability;
+                break;
+            case GrenadeLauncherAttack launcher:
+                launcher.FirePoint = muzzle;
+                launcher.Radius = data.GrenadeRadius;
+                launcher.Vfx = AddLauncherEffect(muzzle.GameObject);
+                if (launcher is PlayerUnitAttackArea area)
+                    area.LaunchGrenadeDelay = data.LaunchGrenadeDelay;
+                if (launcher is PlayerUnitSmokerAttack smoker)
+                    smoker.SmokeAbility = ability;
+                break;
+        }
+        return weapon;
+    }
+
+    private static void AddSenses(GameObject root, UnitTemplateData data, Robot robot, VisibleArea sight, Collider self, NavigationAgent agent)
+    {
+        var allies = root.AddComponent<FindAllyComponent>();
+        allies.Robot = robot;
+        allies.VisibleArea = sight;
+        var enemies = root.AddComponent<FindEnemyComponent>();
+        enemies.Robot = robot;
+        enemies.VisibleArea = sight;
+        var detection = root.AddComponent<ObstacleDetection>();
+        detection.Robot = robot;
+        detection.SelfCollider = self;
+        detection.NavigationAgent = agent;
+        detection.Size = ToVector(data.ObstacleDetection.Size);
+        detection.UpdateTime = data.ObstacleDetection.UpdateTime;
+        detection.BorderDelta = data.ObstacleDetection.BorderDelta;
+        detection.LayerMask = LayerMask.Of(UnitLayers.Obstacle);
+    }
+
+    private static void AddGunBone(List<GameObject> parts, int index, Robot robot)
+    {
+        if (index < 0 || index >= parts.Count)
+            throw new FormatException(string.Format(CultureInfo.InvariantCulture, "The gun part {0} is not one of the {1} parts.", index, parts.Count));
+        parts[index].AddComponent<GunBone>().Robot = robot;
+    }
+
+    private static GeneratorDeath AddGeneratorDeath(GameObject root, GeneratorTemplateData data, CharacterHealth health)
+    {
+        var death = root.AddComponent<GeneratorDeath>();
+        death.Delay = data.Delay;
+        death.Health = health;
+        death.ExplosionRadius = data.ExplosionRadius;
+        death.ScaleCoefficient = data.ScaleCoefficient;
+        var charge = root.CreateChild("ChargeEffect");
+        charge.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
+        death.LoadVfx = charge.AddComponent<ParticleEffect>();
+        death.LoadVfx.StartColor = new Color(1f, 0.85f, 0.2f, 1f);
+        charge.SetActive(false);
+        return death;
+    }
+
+    private static void AddAura(GameObject root, GeneratorTemplateData data, Robot robot, UnitAnimation animation)
+    {
+        var zone = root.CreateChild("ChargerAura");
+        zone.Layer = PlayerUnitLayer;
+        var sphere = zone.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = data.AuraRange;
+        var vfx = zone.CreateChild("AuraRing");
+        var ring = vfx.AddComponent<RingRenderer>();
+        ring.Radius = data.AuraRange;
+        ring.Color = new Color(1f, 0.85f, 0.2f, 0.8f);
+        var aura = zone.AddComponent<UnitLoading>();
+        aura.Collider = sphere;
+        aura.Robot = robot;
+        aura.Range = data.AuraRange;
+        aura.FireRateMultiply = data.FireRateMultiply;
+        aura.Vfx = vfx;
+        aura.Animation = animation;
+    }
+
+    private static void AddSmokeZone(GameObject root, float[] footprint, Robot robot)
+    {
+        if (footprint.Length != 2)
+            throw new FormatException(string.Format(CultureInfo.InvariantCulture, "A smoke zone needs two numbers, not {0}.", footprint.Length));
+        var zone = root.CreateChild("SmokeZone");
+        zone.Transform.LocalPosition = new Vector3(0f, 0f, footprint[1] * 0.5f);
+        var box = zone.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(footprint[0], 1f, footprint[1]);
+        var scanner = zone.AddComponent<TargetUnitAreaScanner>();
+        scanner.Box = box;
+        scanner.Robot = robot;
+    }
+
+    private static ParticleEffect AddLauncherEffect(GameObject muzzle)
+    {
+        var flash = muzzle.CreateChild("LauncherEffect");
+        var effect = flash.AddComponent<ParticleEffect>();
+        effect.StartColor = new Color(0.85f, 0.85f, 0.8f, 1f);
+        return effect;
     }
 
     private static VisibleArea AddVisibleArea(GameObject root, float radius, Robot robot)

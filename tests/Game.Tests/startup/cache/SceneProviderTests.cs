@@ -46,6 +46,8 @@ public sealed class SceneProviderTests : IDisposable
     {
         public IReadOnlyDictionary<string, Sorvik.Runtime.Units.Templates.UnitTemplateData> UnitTemplates => throw new NotSupportedException();
 
+        public Sorvik.Runtime.Units.Templates.ProjectileTemplatesData ProjectileTemplates => throw new NotSupportedException();
+
         public Sorvik.Runtime.StateMachine.DefaultBehavioursDatabaseCollection GetDefaultBehaviours() => throw new NotSupportedException();
 
         public Sorvik.Runtime.Battle.GridHUDData GridHUD => throw new NotSupportedException();

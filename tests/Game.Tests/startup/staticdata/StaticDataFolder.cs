@@ -49,7 +49,13 @@ public sealed class StaticDataFolder : IDisposable
         ["StaticData/Templates/Units/Stapler.json"] = """
             { "Body": { "Shape": "Box", "Position": [0, 0.4, 0], "Size": [1, 1, 1], "Color": "#C44536" },
               "OutlineColor": "#000000", "VisionRadius": 4,
-              "Lamp": { "Shape": "Sphere", "Position": [0, 1, 0], "Size": [0.2, 0.2, 0.2], "Color": "#FFFFFF" } }
+              "Lamp": { "Shape": "Sphere", "Position": [0, 1, 0], "Size": [0.2, 0.2, 0.2], "Color": "#FFFFFF" },
+              "Weapon": { "Kind": "Distance", "Range": 3, "AttackSound": "StaplerAttack" } }
+            """,
+        ["StaticData/Templates/Projectiles.json"] = """
+            { "Bullets": { "StaplerBlue": { "Speed": 10, "Layers": ["EnemyUnit"], "Color": "#3060FF" } },
+              "Grenade": { "Velocity": 5, "HeightCurve": [[0, 0], [1, 0]], "Layers": ["EnemyUnit"], "ExplodeSound": "SmokerExplode",
+                "Color": "#808080" } }
             """,
         ["StaticData/Programs/DefaultBehavioursDatabaseCollection.json"] = """
             { "AssetsByLanguage": { "English": { "FallbackBehaviourGraphml": "Programs/Fallback.graphml",

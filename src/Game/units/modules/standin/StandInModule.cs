@@ -5,10 +5,10 @@ using Sorvik.Runtime.StandIns;
 namespace Sorvik.Runtime.StateMachine.ModuleSystem;
 
 /// <summary>
-/// Stand-in for the module kinds whose body parts are not built yet (weapons, navigation, scanner, abilities, lamp):
-/// the catalogue's commands with their parameter kinds and stop command, which accept their calls and do nothing.
+/// Stand-in for the module kinds whose body parts are not built yet (abilities, lamp): the catalogue's commands with
+/// their parameter kinds and stop command, which accept their calls and do nothing, and variables that read 0.
 /// </summary>
-public sealed class StandInModule : Module
+public sealed class StandInModule : Module, IVariableStorage
 {
     private static readonly IReadOnlyDictionary<string, CommandSignature[]> Catalogue =
         new Dictionary<string, CommandSignature[]>(StringComparer.Ordinal)
@@ -37,10 +37,10 @@ public sealed class StandInModule : Module
             [ConstNames.ModuleNames.Detonation] = [new("Activate")],
         };
 
-    private StandInModule(string name, ICommand[] commands)
-        : base(name, commands)
-    {
-    }
+    private readonly IReadOnlyList<string> _variables;
+
+    private StandInModule(string name, ICommand[] commands, IReadOnlyList<string> variables)
+        : base(name, commands) => _variables = variables;
 
     /// <summary>The module kinds this stand-in covers.</summary>
     public static IEnumerable<string> Kinds => Catalogue.Keys;
@@ -48,9 +48,28 @@ public sealed class StandInModule : Module
     /// <exception cref="KeyNotFoundException">The kind is not one the stand-in covers.</exception>
     public static StandInModule Create(EngineHost host, string name)
     {
-        StandInNotice.Announce(host, typeof(StandInModule), "the weapon, navigation, scanner, ability and lamp modules (commands do nothing)");
-        return new StandInModule(name, [.. Catalogue[name].Select(Command)]);
+        StandInNotice.Announce(host, typeof(StandInModule), "the ability and lamp modules (commands do nothing, variables read 0)");
+        return new StandInModule(name, [.. Catalogue[name].Select(Command)], VariablesOf(name));
     }
+
+    /// <summary>The kind's variables all read 0: nothing is available, nothing is on.</summary>
+    public bool TryGetValue(string key, out float value)
+    {
+        var known = _variables.Contains(key);
+        value = known ? 0f : float.NaN;
+        return known;
+    }
+
+    private static IReadOnlyList<string> VariablesOf(string name) => name switch
+    {
+        ConstNames.ModuleNames.Smoke => ConstNames.VariableNames.Smoke.All,
+        ConstNames.ModuleNames.Repair => ConstNames.VariableNames.Repair.All,
+        ConstNames.ModuleNames.Overdrive => ConstNames.VariableNames.Overdrive.All,
+        ConstNames.ModuleNames.Charger => ConstNames.VariableNames.Charger.All,
+        ConstNames.ModuleNames.LED => ConstNames.VariableNames.LED.All,
+        ConstNames.ModuleNames.Detonation => ConstNames.VariableNames.Detonation.All,
+        _ => [],
+    };
 
     private static ICommand Command(CommandSignature signature) =>
         signature.IsStop ? new StandInStopCommand(signature.Name, signature.Parameter) : new StandInCommand(signature.Name, signature.Parameter);

@@ -1,0 +1,120 @@
+using Sorvik.Engine.Animation;
+using Sorvik.Engine.Navigation;
+using Sorvik.Engine.Scenes;
+using Sorvik.Runtime.Sounds;
+
+namespace Sorvik.Runtime.Units;
+
+/// <summary>
+/// Drives a character's animator through named parameters and hands the animations' hit-frame and sound events
+/// back to the logic.
+/// </summary>
+/// <remarks>Animation events arrive after the frame's updates, from the animator on the same object.</remarks>
+public class UnitAnimation : Component, IAnimationEventReceiver
+{
+    /// <summary>The animation event of an attack's hit frame.</summary>
+    public const string AttackEventName = "OnAttack";
+
+    /// <summary>The animation event that plays a sound; its argument names the <see cref="SoundsID"/>.</summary>
+    public const string PlaySoundEventName = "OnPlaySound";
+
+    /// <summary>The agent speed that separates moving from standing.</summary>
+    public const float Threshold = 0.2f;
+
+    private int _movingHash;
+    private int _attackHash;
+    private int _secondAttackHash;
+    private int _abilityHash;
+    private int _attackSpeedCoefficientHash;
+    private bool _isMoving;
+    private Action? _savedAttackCallback;
+
+    /// <summary>The character's animator; set by the template.</summary>
+    public Animator? Animator { get; set; }
+
+    /// <summary>The character's navigation agent; set by the template.</summary>
+    public NavigationAgent? Agent { get; set; }
+
+    public string MovingKey { get; set; } = "Wheels";
+
+    public string AttackKey { get; set; } = "Attack";
+
+    public string SecondAttackKey { get; set; } = "Attack2";
+
+    public string AbilityKey { get; set; } = "Ability";
+
+    public string AttackSpeedCoefficientKey { get; set; } = "AttackSpeedCoefficient";
+
+    /// <summary>Raised by an animation's sound event; the unit attack plays it at its position.</summary>
+    public event Action<SoundsID>? OnPlayedSound;
+
+    /// <summary>Remembers the callback (replacing one not yet used) and fires the attack trigger.</summary>
+    public void PlayAttack(Action? callback)
+    {
+        _savedAttackCallback = callback;
+        Animator?.SetTrigger(_attackHash);
+    }
+
+    public void PlaySecondAttack(bool value) => Animator?.SetBool(_secondAttackHash, value);
+
+    public void PlayAbilityAsTrigger() => Animator?.SetTrigger(_abilityHash);
+
+    public void SetAttackAnimationSpeedCoefficient(float coefficient) => Animator?.SetFloat(_attackSpeedCoefficientHash, coefficient);
+
+    /// <summary>The attack's hit frame: the remembered callback runs once and is forgotten.</summary>
+    public void OnAttack()
+    {
+        var callback = _savedAttackCallback;
+        _savedAttackCallback = null;
+        callback?.Invoke();
+    }
+
+    public void OnPlaySound(SoundsID key) => OnPlayedSound?.Invoke(key);
+
+    void IAnimationEventReceiver.OnAnimationEvent(in AnimationEvent animationEvent)
+    {
+        if (animationEvent.Name == AttackEventName)
+            OnAttack();
+        else if (animationEvent.Name == PlaySoundEventName && Enum.TryParse<SoundsID>(animationEvent.Argument, ignoreCase: false, out var sound))
+            OnPlaySound(sound);
+        else
+            OnAnimationEvent(animationEvent);
+    }
+
+    /// <summary>Events of the subclasses' own animations.</summary>
+    protected virtual void OnAnimationEvent(in AnimationEvent animationEvent)
+    {
+    }
+
+    protected override void Awake()
+    {
+        _movingHash = Animator.StringToHash(MovingKey);
+        _attackHash = Animator.StringToHash(AttackKey);
+        _secondAttackHash = Animator.StringToHash(SecondAttackKey);
+        _abilityHash = Animator.StringToHash(AbilityKey);
+        _attackSpeedCoefficientHash = Animator.StringToHash(AttackSpeedCoefficientKey);
+    }
+
+    protected override void Update()
+    {
+        if (Agent is null)
+            return;
+        var speed = Agent.Velocity.Length();
+        var walking = Agent.IsActiveAndEnabled && !Agent.IsStopped;
+        if (!_isMoving)
+        {
+            if (!walking || speed <= Threshold)
+                return;
+            _isMoving = true;
+            Animator?.SetBool(_movingHash, true);
+            return;
+        }
+        if (walking && speed >= Threshold)
+            return;
+        // A disabled agent leaves the flag as it was.
+        if (!Agent.Enabled)
+            return;
+        _isMoving = false;
+        Animator?.SetBool(_movingHash, false);
+    }
+}

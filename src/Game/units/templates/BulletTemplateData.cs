@@ -1,0 +1,18 @@
+using System.Text.Json.Serialization;
+
+namespace Sorvik.Runtime.Units.Templates;
+
+/// <summary>One bullet pool's bullet: its speed, the layers it hits, and its look.</summary>
+public sealed class BulletTemplateData
+{
+    /// <summary>World units per second.</summary>
+    [JsonRequired] public float Speed { get; init; }
+
+    /// <summary>Names of the layers the bullet hits until a shooter sets its own.</summary>
+    [JsonRequired] public IReadOnlyList<string> Layers { get; init; } = [];
+
+    /// <summary>Radius of the bullet, world units.</summary>
+    public float Radius { get; init; } = 0.08f;
+
+    [JsonRequired] public string Color { get; init; } = "";
+}
