@@ -27,6 +27,7 @@ internal sealed class FakeStaticData : IStaticDataService
     public Dictionary<string, Sorvik.Runtime.Abilities.AbilityBodyData> BodiesMap { get; } = [];
     public IReadOnlyDictionary<string, Sorvik.Runtime.Abilities.AbilityBodyData> AbilityBodies => new Dictionary<string, Sorvik.Runtime.Abilities.AbilityBodyData>(BodiesMap);
     public Sorvik.Runtime.Battle.GridHUDData GridHUD => throw new NotSupportedException();
+    public Sorvik.Runtime.Units.Templates.ProjectileTemplatesData ProjectileTemplates => throw new NotSupportedException();
 
     /// <summary>The three bears, each with one active and one passive ability and both looks.</summary>
     public static FakeStaticData WithThreeBears()

@@ -126,6 +126,10 @@ public sealed class OverloadAbilityTests : IDisposable, IBattle, IPauseService, 
     bool IPauseService.IsPaused => false;
     bool IPauseService.CanInteract => true;
     void IWaveStatistics.Add(PlayerStats stat, float value) => _stats.Add((stat, value));
+
+    void IWaveStatistics.Add(PlayerUnit unit, UnitStats stat, float value)
+    {
+    }
     VfxElement IEffectsService.SpawnVfX(EffectType type, Vector3 position, Quaternion rotation) => throw new NotSupportedException();
     VfxElement IEffectsService.SpawnVfX(EffectType type, Vector3 position, Quaternion rotation, float size) => throw new NotSupportedException();
 

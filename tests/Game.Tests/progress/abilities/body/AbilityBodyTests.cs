@@ -22,6 +22,10 @@ public sealed class AbilityBodyTests : IDisposable, IWaveStatistics, IBattle, IP
 
     void IWaveStatistics.Add(PlayerStats stat, float value) => _stats.Add((stat, value));
 
+    void IWaveStatistics.Add(PlayerUnit unit, UnitStats stat, float value)
+    {
+    }
+
     event Action? IBattle.OnSetPreviousWave
     {
         add { }

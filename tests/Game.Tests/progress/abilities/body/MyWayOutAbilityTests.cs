@@ -160,6 +160,10 @@ public sealed class MyWayOutAbilityTests : IDisposable, IAssetProvider, IWaveSta
     GameObject IAssetProvider.Instantiate(ResourceTemplate template, Transform under, Vector3 localScale) => throw new NotSupportedException();
     void IWaveStatistics.Add(PlayerStats stat, float value) => _trace.Add($"stat {stat}");
 
+    void IWaveStatistics.Add(PlayerUnit unit, UnitStats stat, float value)
+    {
+    }
+
     private sealed class Characters(ICharacterRegistry registry) : ICharacterFactory
     {
         public ICharacterRegistry Registry => registry;
