@@ -16,4 +16,7 @@ public enum BackendFault
     WrongTypes = 6,
     JsonNull = 7,
     Scalar = 8,
+
+    /// <summary>The activities endpoint takes the records but answers all of them but the last.</summary>
+    PartialList = 9,
 }

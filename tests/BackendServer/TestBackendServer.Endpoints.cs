@@ -38,10 +38,10 @@ public sealed partial class TestBackendServer
             return RouteMain(main, out authorised);
         if (Strip(path, AwardsPrefixes) is { } awards)
             return RouteAwards(awards, out authorised);
-        if (Strip(path, ActivitiesPrefixes) is not null)
+        if (Strip(path, ActivitiesPrefixes) is { } activities)
         {
             authorised = true;
-            return "activities";
+            return activities == "/artefacts" ? "artefacts" : "activities";
         }
         return path.StartsWith("/news/api/banners/", StringComparison.Ordinal) ? "news" : null;
     }
@@ -87,10 +87,14 @@ public sealed partial class TestBackendServer
     private static string? Strip(string path, string[] prefixes) =>
         prefixes.FirstOrDefault(prefix => path.StartsWith(prefix + "/", StringComparison.Ordinal)) is { } found ? path[found.Length..] : null;
 
-    private Task AnswerAsync(HttpContext context, string endpoint, string path, string body)
+    private Task AnswerAsync(HttpContext context, string endpoint, string path, string body, byte[] bytes)
     {
         switch (endpoint)
         {
+            case "activities":
+                return TakeActivities(context, body);
+            case "artefacts":
+                return TakeArtefact(context, bytes);
             case "register":
                 return Register(context);
             case "issue-token":

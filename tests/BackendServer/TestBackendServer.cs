@@ -94,17 +94,21 @@ public sealed partial class TestBackendServer : IAsyncDisposable
 
     private async Task ServeAsync(HttpContext context)
     {
-        var body = await new StreamReader(context.Request.Body, Encoding.UTF8).ReadToEndAsync();
+        using var buffer = new MemoryStream();
+        await context.Request.Body.CopyToAsync(buffer);
+        var bytes = buffer.ToArray();
+        var body = Encoding.UTF8.GetString(bytes);
         var path = context.Request.Path.Value ?? "";
         var endpoint = Route(path, out var authorised);
+        var headers = context.Request.Headers.ToDictionary(header => header.Key, header => header.Value.ToString(), StringComparer.OrdinalIgnoreCase);
         _requests.Enqueue(new RecordedRequest(endpoint ?? "unknown", context.Request.Method, path + context.Request.QueryString,
-            context.Request.Headers.Authorization.FirstOrDefault(), body));
+            context.Request.Headers.Authorization.FirstOrDefault(), body) { Headers = headers, BodyBytes = bytes });
         if (endpoint is null)
         {
             context.Response.StatusCode = 404;
             return;
         }
-        if (Faults.TryGetValue(endpoint, out var fault) && fault != BackendFault.None)
+        if (Faults.TryGetValue(endpoint, out var fault) && fault is not (BackendFault.None or BackendFault.PartialList))
         {
             await ServeFaultAsync(context, fault, SlowDelay);
             return;
@@ -114,7 +118,7 @@ public sealed partial class TestBackendServer : IAsyncDisposable
             context.Response.StatusCode = 401;
             return;
         }
-        await AnswerAsync(context, endpoint, path, body);
+        await AnswerAsync(context, endpoint, path, body, bytes);
     }
 
     private static async Task ServeFaultAsync(HttpContext context, BackendFault fault, TimeSpan slowDelay)
@@ -148,6 +152,7 @@ public sealed partial class TestBackendServer : IAsyncDisposable
             case BackendFault.Scalar:
                 await Json(context, "42");
                 break;
+
         }
     }
 

@@ -14,7 +14,7 @@ namespace Sorvik.Tools.Skirmish;
 /// Runs a skirmish in a level: robots of each type from the real factory with their default programs, the battle
 /// state in defence, and a stream of test insects made by the factory that walk to the base.
 /// </summary>
-public sealed class SkirmishDirector : ITickable
+public sealed class SkirmishDirector : ITickable, IDisposable
 {
     private static readonly PlayerUnitType[] Types = [PlayerUnitType.Autoborder, PlayerUnitType.Stapler, PlayerUnitType.Smoker, PlayerUnitType.Generator];
 
@@ -24,6 +24,8 @@ public sealed class SkirmishDirector : ITickable
     private readonly BattleState _battleState;
     private readonly LevelGrid _grid;
     private readonly PauseService _pause;
+    private readonly IBattle _battle;
+    private bool _setUp;
     private readonly SkirmishOptions _options;
     private readonly Random _random;
     private readonly List<PlayerUnit> _units = new();
@@ -31,8 +33,11 @@ public sealed class SkirmishDirector : ITickable
     private float _nextSpawn;
 
     public SkirmishDirector(EngineHost host, ICharacterFactory factory, IStaticDataService staticData, BattleState battleState,
-        LevelGrid grid, PlayerBase playerBase, PauseService pause, SkirmishOptions options, SkirmishReport report)
+        LevelGrid grid, PlayerBase playerBase, PauseService pause, IBattle battle, SkirmishOptions options, SkirmishReport report)
     {
+        _battle = battle;
+        // The level's set-up replaces the robots on the field with its saved ones, so the skirmish starts after it.
+        _battle.BattleSetupCompleted += OnSetUp;
         _host = host;
         _factory = factory;
         _staticData = staticData;
@@ -49,8 +54,12 @@ public sealed class SkirmishDirector : ITickable
 
     public IReadOnlyList<PlayerUnit> Units => _units;
 
+    public void Dispose() => _battle.BattleSetupCompleted -= OnSetUp;
+
     public void Tick()
     {
+        if (!_setUp)
+            return;
         if (!_started)
             Begin();
         if (Report.Spawned >= _options.Insects)
@@ -61,6 +70,8 @@ public sealed class SkirmishDirector : ITickable
         _nextSpawn = _options.SpawnInterval;
         SpawnInsect();
     }
+
+    private void OnSetUp() => _setUp = true;
 
     private void Begin()
     {

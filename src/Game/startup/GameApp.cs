@@ -44,7 +44,7 @@ public static class GameApp
         var menuContent = MenuContent.Read(reader);
         GameTemplates.Register(host.Templates, UiTheme.Read(reader), menuContent);
         var project = host.StartProject([.. ProjectInstallers(dataPath, reader), .. options.ProjectOverrides]);
-        var scenes = new GameScenes(new StandInSceneContent(StandInSceneLayouts.Read(reader)), menuContent, options.SceneOverrides,
+        var scenes = new GameScenes(new StandInSceneContent(StandInSceneLayouts.Read(reader)), menuContent, reader, options.SceneOverrides,
             reader.ReadAsset<BehaviourEditorSettings>(BehaviourEditorSettings.AssetPath).Value);
         scenes.Register(host.Scenes, project.Resolve<IStaticDataService>());
         host.Scenes.Load(StartScene(host, options.StartScene));
@@ -59,7 +59,7 @@ public static class GameApp
         yield return new LogServiceInstaller(dataPath);
         yield return new DataServiceInstaller();
         yield return new BootstrapInstaller(new BootstrapSettings(EncryptionSettings.Load(dataPath), settings.GameSpeedSettings,
-            GameTemplates.Bootstrapper, LoadingScreenTemplate.Path, dataPath));
+            GameTemplates.Bootstrapper, LoadingScreenTemplate.Path, dataPath, settings.ContextsConfig));
         yield return new GameStateMachineInstaller();
         yield return new SceneLoaderServiceInstaller();
         yield return new RoutineRunnerServiceInstaller();

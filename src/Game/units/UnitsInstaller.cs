@@ -3,6 +3,8 @@ using Sorvik.Engine.Container;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Effects;
+using Sorvik.Runtime.Battle.Effects.Templates;
+using Sorvik.Runtime.Battle.Enemies.Templates;
 using Sorvik.Runtime.Editor.Saves;
 using Sorvik.Runtime.StateMachine;
 using Sorvik.Runtime.StateMachine.Factory;
@@ -20,12 +22,15 @@ namespace Sorvik.Runtime.Units;
 public sealed class UnitsInstaller : Installer
 {
     private const int PoolSize = 32;
+    private const int EffectPoolCapacity = 10;
 
     public override void InstallBindings()
     {
         var staticData = Container.Parent!.Resolve<IStaticDataService>();
         UnitTemplates.Register(Container.Host, staticData.UnitTemplates);
         ProjectileTemplates.Register(Container.Host, staticData.ProjectileTemplates);
+        EffectTemplates.Register(Container.Host, staticData.EffectTemplates);
+        EnemyTemplates.Register(Container.Host, staticData.EnemyTemplates);
         BindLevelObjects();
         Container.Bind<IWaveStatistics>().To<StandInWaveStatistics>().AsSingle();
         BindProjectiles(staticData.ProjectileTemplates);
@@ -33,7 +38,7 @@ public sealed class UnitsInstaller : Installer
         Container.Bind<ModuleFactory>().AsSingle().WithArguments(false);
         BindDefaultPrograms(staticData);
         Container.Bind<ICharacterFactory>().To<CharacterFactory>().AsSingle().NonLazy();
-        Container.Bind<IEffectsService>().To<StandInEffectsService>().AsSingle().WithArguments(Container.Scene);
+        Container.Bind<IEffectsService>().To<EffectsService>().AsSingle().WithArguments(EffectPoolCapacity);
         Container.Bind(typeof(StandInUnitPlacement), typeof(ITickable), typeof(IDisposable)).To<StandInUnitPlacement>().AsSingle().NonLazy();
     }
 

@@ -27,11 +27,11 @@ internal sealed class ProgressBackend : IBackendRequestsWrapper
     public Task<string?> GetOrvaneId(CancellationToken cancellationToken) => _offline.GetOrvaneId(cancellationToken);
     public Task<bool> RequestDisconnectFromOrvane(CancellationToken cancellationToken) => _offline.RequestDisconnectFromOrvane(cancellationToken);
     public Task<string?> UploadArtefact(string artefact, CancellationToken token) => _offline.UploadArtefact(artefact, token);
-    public Task<ActivityData?> PostActivity(string contextId, JsonObject metrics, JsonObject sessions,
-        IReadOnlyDictionary<string, string> additionalInfo, CancellationToken cancellationToken) =>
+    public Task<ActivityData?> PostActivity(string contextId, JsonObject? metrics, JsonObject? sessions,
+        IReadOnlyDictionary<string, string>? additionalInfo, CancellationToken cancellationToken) =>
         _offline.PostActivity(contextId, metrics, sessions, additionalInfo, cancellationToken);
     public void DeleteAllStoredActivity() => _offline.DeleteAllStoredActivity();
-    public void StoreActivityData(string contextId, JsonObject metrics, JsonObject sessions, IReadOnlyDictionary<string, string> additionalInfos) =>
+    public void StoreActivityData(string contextId, JsonObject? metrics, JsonObject? sessions, IReadOnlyDictionary<string, string>? additionalInfos) =>
         _offline.StoreActivityData(contextId, metrics, sessions, additionalInfos);
     public string? StoreArtifactCache(string content) => _offline.StoreArtifactCache(content);
     public Task SendAllStoredActivity() => _offline.SendAllStoredActivity();

@@ -46,17 +46,25 @@ public interface IBackendRequestsWrapper
     /// <summary>Uploads a program file's content; the artefact id, or an empty text on failure.</summary>
     Task<string?> UploadArtefact(string artefact, CancellationToken token);
 
-    Task<ActivityData?> PostActivity(string contextId, JsonObject metrics, JsonObject sessions,
-        IReadOnlyDictionary<string, string> additionalInfo, CancellationToken cancellationToken);
+    /// <summary>Sends one record at once, without storing it; the first entry of the answer, or none.</summary>
+    Task<ActivityData?> PostActivity(string contextId, JsonObject? metrics, JsonObject? sessions,
+        IReadOnlyDictionary<string, string>? additionalInfo, CancellationToken cancellationToken);
 
+    /// <summary>Deletes every stored record (the artefact copies stay).</summary>
     void DeleteAllStoredActivity();
 
-    /// <summary>Keeps an activity record on the device until the next send.</summary>
-    void StoreActivityData(string contextId, JsonObject metrics, JsonObject sessions, IReadOnlyDictionary<string, string> additionalInfos);
+    /// <summary>
+    /// Keeps an activity record on the device until a send delivers it. <paramref name="metrics"/> (a new object when
+    /// none) receives the record's "creation_index"; extra pairs with an empty value are left out.
+    /// </summary>
+    void StoreActivityData(string contextId, JsonObject? metrics, JsonObject? sessions, IReadOnlyDictionary<string, string>? additionalInfos);
 
     /// <summary>Keeps a copy of a program for upload; the full path of the copy.</summary>
     string? StoreArtifactCache(string content);
 
-    /// <summary>Uploads the stored activity records in batches; ignored while a send is running.</summary>
+    /// <summary>
+    /// Uploads the stored activity records in batches of 20, each record's artefact first. A call while a send runs
+    /// gets that send's task.
+    /// </summary>
     Task SendAllStoredActivity();
 }

@@ -41,16 +41,16 @@ public sealed class MockBackendRequestWrapper : IBackendRequestsWrapper
 
     public Task<string?> UploadArtefact(string artefact, CancellationToken token) => Task.FromResult<string?>(null);
 
-    public Task<ActivityData?> PostActivity(string contextId, JsonObject metrics, JsonObject sessions,
-        IReadOnlyDictionary<string, string> additionalInfo, CancellationToken cancellationToken) =>
+    public Task<ActivityData?> PostActivity(string contextId, JsonObject? metrics, JsonObject? sessions,
+        IReadOnlyDictionary<string, string>? additionalInfo, CancellationToken cancellationToken) =>
         Task.FromResult<ActivityData?>(new ActivityData());
 
     public void DeleteAllStoredActivity()
     {
     }
 
-    public void StoreActivityData(string contextId, JsonObject metrics, JsonObject sessions,
-        IReadOnlyDictionary<string, string> additionalInfos)
+    public void StoreActivityData(string contextId, JsonObject? metrics, JsonObject? sessions,
+        IReadOnlyDictionary<string, string>? additionalInfos)
     {
     }
 

@@ -1,4 +1,5 @@
 using Sorvik.Engine.Container;
+using Sorvik.Runtime.GameResults;
 using Sorvik.Runtime.Infrastructure.Traditions;
 using Sorvik.Runtime.Settings;
 
@@ -15,8 +16,11 @@ public sealed class ApplicationSettingsInstaller : Installer
     {
         Container.Bind<ApplicationData>().FromInstance(_settings.ApplicationData);
         Container.Bind<DebugSettings>().FromInstance(_settings.DebugSettings);
+        Container.Bind<EffectTemplatesContainer>().FromInstance(_settings.EffectTemplatesContainer);
         Container.Bind<TraditionsDatabase>().FromInstance(_settings.TraditionsDatabase);
         Container.Bind<ToolsDatabase>().FromInstance(_settings.ToolsDatabase);
         Container.Bind<NewsDatabaseAsset>().FromInstance(_settings.NewsDatabase);
+        // Read by the match results of every level.
+        Container.Bind<MetricNameConfig>().FromInstance(_settings.MetricNameConfig);
     }
 }

@@ -6,6 +6,7 @@ using Sorvik.Engine.Preferences;
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Bears;
+using Sorvik.Runtime.GameResults;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.Infrastructure.Services.EventBusService;
@@ -86,7 +87,7 @@ public sealed class BootstrapInstaller : Installer
         Container.Bind<LocalizationManager>().FromMethod(CreateLocalization).AsSingle();
         Container.Bind(typeof(ITranslator), typeof(IInitializable)).To<Translator>().AsSingle();
         Container.Bind<IGameSpeedService>().To<GameSpeedService>().AsSingle().WithArguments(_settings.GameSpeedSettings);
-        // TODO: ContextProvider with the ContextsConfig asset.
+        Container.Bind<IContextProvider>().To<ContextProvider>().AsSingle().WithArguments(_settings.ContextsConfig);
         Container.BindInterfacesTo<TraditionsProvider>().AsSingle();
         Container.BindInterfacesTo<ToolsProvider>().AsSingle();
     }
@@ -111,7 +112,9 @@ public sealed class BootstrapInstaller : Installer
         // After the save store: both read it when they initialise.
         Container.BindInterfacesTo<Sorvik.Runtime.Statistics.Statistics>().AsSingle();
         Container.BindInterfacesTo<AppVersionProvider>().AsSingle();
-        // TODO: the AppQuitTracker and AppLifetimeTracker scene objects.
+        // Made at once, each on an object of its own, so the launch is recorded and last session's summary reported.
+        Container.Bind<AppQuitTracker>().FromNewSceneObject(AppQuitTracker.ObjectName).AsSingle().NonLazy();
+        Container.Bind<AppLifetimeTracker>().FromNewSceneObject(AppLifetimeTracker.ObjectName).AsSingle().NonLazy();
         // The achievements' own installer does not exist yet; their service is needed by the menu and the levels.
         Container.BindInterfacesTo<StandInAchievementService>().AsSingle();
     }

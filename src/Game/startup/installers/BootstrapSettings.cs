@@ -1,4 +1,5 @@
 using Kestum.DataService;
+using Sorvik.Runtime.GameResults;
 using Sorvik.Runtime.Settings;
 
 namespace Sorvik.Runtime.Infrastructure.Installers;
@@ -9,4 +10,5 @@ public sealed record BootstrapSettings(
     GameSpeedSettings GameSpeedSettings,
     string BootstrapperTemplate,
     string LoadingScreenTemplate,
-    string ReadOnlyDataPath);
+    string ReadOnlyDataPath,
+    ContextsConfig ContextsConfig);

@@ -7,6 +7,7 @@ using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.UI.Services;
 #if DEBUG
 using Kestum.DebugSystem;
+using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Saves;
 using Sorvik.Runtime.Settings;
 #endif
@@ -45,9 +46,9 @@ public sealed class MainMenuInstaller : Installer
         Container.Bind<IStaticDataService>().To<StaticDataService>().AsSingle();
     }
 
-    private void BindRatings() => Container.BindInterfacesTo<StandInLeaderboardController>().AsSingle();
+    private void BindRatings() => Container.BindInterfacesTo<LeaderboardController>().AsSingle();
 
-    // TODO: the achievements, rating, server and notifications panels join the saved-data and levels panels.
+    // TODO: the achievements, rating and notifications panels join the saved-data, levels and server panels.
     private void BindDebug()
     {
 #if DEBUG
@@ -55,6 +56,7 @@ public sealed class MainMenuInstaller : Installer
         {
             Container.BindInterfacesTo<SaveDataDebugPanel>().AsSingle();
             Container.BindInterfacesTo<LevelsDebugPanel>().AsSingle();
+            Container.BindInterfacesTo<ServerDebugPanel>().AsSingle();
         }
 #endif
     }

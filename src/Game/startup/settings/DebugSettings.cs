@@ -4,4 +4,10 @@ namespace Sorvik.Runtime.Settings;
 public sealed class DebugSettings
 {
     public bool LoadOnlineData { get; init; }
+
+    /// <summary>The player id the "Server" debug page offers for a custom log-in; empty unless a test account is set.</summary>
+    public string ServerDebugUserId { get; init; } = "";
+
+    /// <summary>The secret of that account; empty unless set.</summary>
+    public string ServerDebugUserSecret { get; init; } = "";
 }

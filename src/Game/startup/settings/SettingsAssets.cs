@@ -1,4 +1,5 @@
 using Sorvik.Runtime.Content;
+using Sorvik.Runtime.GameResults;
 using Sorvik.Runtime.Infrastructure.Traditions;
 
 namespace Sorvik.Runtime.Settings;
@@ -6,7 +7,8 @@ namespace Sorvik.Runtime.Settings;
 /// <summary>The settings assets the installers hand to services, read from the read-only data folder.</summary>
 public sealed record SettingsAssets(ApplicationData ApplicationData, DebugSettings DebugSettings, MixerSettings MixerSettings,
     GameSpeedSettings GameSpeedSettings, EffectTemplatesContainer EffectTemplatesContainer, AnalyticsSettings AnalyticsSettings,
-    TraditionsDatabase TraditionsDatabase, ToolsDatabase ToolsDatabase, NewsDatabaseAsset NewsDatabase)
+    TraditionsDatabase TraditionsDatabase, ToolsDatabase ToolsDatabase, NewsDatabaseAsset NewsDatabase, ContextsConfig ContextsConfig,
+    MetricNameConfig MetricNameConfig)
 {
     public const string Folder = "Settings/";
 
@@ -20,7 +22,9 @@ public sealed record SettingsAssets(ApplicationData ApplicationData, DebugSettin
         reader.ReadAsset<AnalyticsSettings>(Folder + nameof(AnalyticsSettings)).Value,
         TraditionsDatabase.Read(reader),
         ToolsDatabase.Read(reader),
-        NewsDatabaseAsset.Read(reader));
+        NewsDatabaseAsset.Read(reader),
+        ContextsConfig.Read(reader),
+        MetricNameConfig.Read(reader));
 
     private static GameSpeedSettings ReadSpeeds(ContentReader reader)
     {

@@ -1,6 +1,8 @@
 using Sorvik.Runtime.Abilities;
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle;
+using Sorvik.Runtime.Battle.Effects.Templates;
+using Sorvik.Runtime.Battle.Enemies.Templates;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Data.UnitModule;
 using Sorvik.Runtime.StateMachine;
@@ -23,6 +25,9 @@ internal sealed record LoadedStaticData(
     PlayerSupportSettings PlayerSupportSettings,
     Dictionary<string, UnitTemplateData> UnitTemplates,
     ProjectileTemplatesData ProjectileTemplates,
+    Dictionary<string, EffectTemplateData> EffectTemplates,
+    EnemyData EnemyData,
+    EnemyTemplatesData EnemyTemplates,
     DefaultBehavioursDatabaseCollection DefaultBehaviours,
     GridHUDData GridHUD,
     Dictionary<string, AbilityBodyData> AbilityBodies);

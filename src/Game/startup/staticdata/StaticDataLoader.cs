@@ -57,6 +57,9 @@ internal static partial class StaticDataLoader
             reader.ReadAsset<PlayerSupportSettings>(PlayerSupportSettingsPath).Value,
             LoadUnitTemplates(reader),
             reader.ReadAsset<ProjectileTemplatesData>(ProjectileTemplatesPath).Value,
+            LoadEffectTemplates(reader),
+            LoadEnemyData(reader, levels),
+            LoadEnemyTemplates(reader),
             LoadDefaultBehaviours(reader, reader.Root),
             LoadGridHUD(reader),
             LoadAbilityBodies(reader, bearsById));

@@ -58,7 +58,7 @@ public sealed class BackendRequestsWrapperTests : IAsyncLifetime
     public void ARequestThatEndsWithErrors_PutsTheResultRightAfterTheWordErrors()
     {
         var quiet = new BackendRequestsWrapper(TestSupport.TestEncryption.Service(), new Settings.ApplicationData(),
-            new BackendEndpoints(_rig.UrlSettings, true), null!, _rig.Authorization, new UnfinishedTransport(), _rig.Host);
+            new BackendEndpoints(_rig.UrlSettings, true), null!, _rig.Authorization, new UnfinishedTransport(), _rig.Clock, _rig.Host);
 
         Assert.False(_rig.Run(() => quiet.ProcessRequestAsync(new BackendRequest("http://127.0.0.1/x"), default, "Probe")));
 

@@ -67,7 +67,7 @@ internal sealed class BackendRig : IAsyncDisposable
         var application = new ApplicationData { TestApplicationId = "drovana-test", ReleaseApplicationId = "drovana" };
         Authorization = new BackendAuthorizationController(urls, application, Host.Application, Data, Clock, new Device(), Http, Host.Log);
         Authorization.Initialize();
-        Requests = new BackendRequestsWrapper(TestEncryption.Service(), application, urls, new Versions(), Authorization, Http, Host);
+        Requests = new BackendRequestsWrapper(TestEncryption.Service(), application, urls, new Versions(), Authorization, Http, Clock, Host);
     }
 
     /// <summary>Runs the flow on the frame loop until it ends (real requests take real time).</summary>

@@ -45,8 +45,11 @@ public sealed class ApplicationInitializationTests
         });
         again.RunUntilIn<MainMenuState>();
 
-        Assert.Equal("unique FirstGameOpen", first.Calls[^1]);
-        Assert.Equal("event NextGameOpen AppLaunch=2 common=True", second.Calls[^1]);
+        // The run's end adds its own backend calls (the closing record and its send) after the analytics.
+        static string LastEvent(InitTrace trace) => trace.Calls.Last(call => call.StartsWith("unique ", StringComparison.Ordinal)
+            || call.StartsWith("event ", StringComparison.Ordinal));
+        Assert.Equal("unique FirstGameOpen", LastEvent(first));
+        Assert.Equal("event NextGameOpen AppLaunch=2 common=True", LastEvent(second));
         Assert.Equal(2, again.Project.Resolve<IDataService>().Get<Dictionary<string, int>>(Sorvik.Runtime.Statistics.Statistics.DataKey)!["app_launch"]);
     }
 

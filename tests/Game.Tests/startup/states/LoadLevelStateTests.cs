@@ -6,6 +6,8 @@ using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.UI.Services;
 
+using Sorvik.Runtime.Tests.TestDoubles;
+
 namespace Sorvik.Runtime.Tests.Startup.States;
 
 public sealed class LoadLevelStateTests
@@ -39,7 +41,7 @@ public sealed class LoadLevelStateTests
     }
 
     /// <summary>A level's achievements, bear and battle, recording what the level states ask of them.</summary>
-    private sealed class Level(List<string> trace) : IAchievementFactory, IAchievementService, IBearController, IBattle
+    private sealed class Level(List<string> trace) : TestBattle, IAchievementFactory, IAchievementService, IBearController
     {
         public event Action<AchievementBase>? AchievementUnlocked
         {
@@ -50,12 +52,6 @@ public sealed class LoadLevelStateTests
         public IReadOnlyList<AchievementId> UnlockedAchievements => [AchievementId.Jun];
 
         public bool ShouldShowEngagementNotification => false;
-
-        public event Action? OnSetPreviousWave
-        {
-            add { }
-            remove { }
-        }
 
         public AchievementBase? CreateGlobal(AchievementId id)
         {
@@ -75,11 +71,7 @@ public sealed class LoadLevelStateTests
 
         public void CreateBear() => trace.Add("bear");
 
-        public bool IsDefence => false;
-
-        public bool IsTutorialLevel => false;
-
-        public void SetupBattle(int levelNumber) => trace.Add("battle " + levelNumber);
+        public override void SetupBattle(int levelNumber) => trace.Add("battle " + levelNumber);
     }
 
     private sealed class Achievement(AchievementId id) : AchievementBase

@@ -1,8 +1,10 @@
 using System.Text.Json;
 using Kestum.DataService;
+using Kestum.DateTimeService;
 using Kestum.LogService;
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Logging;
+using Sorvik.Engine.Preferences;
 using Sorvik.Runtime.Settings;
 using Sorvik.Runtime.Statistics;
 
@@ -37,7 +39,9 @@ public sealed partial class BackendRequestsWrapper : IBackendRequestsWrapper
     private readonly IEncryptionService _encryptionService;
     private readonly IBackendTransport _http;
     private readonly EngineLog _engineLog;
-    private readonly StandInActivityStore _activities;
+    private readonly IPreferencesStore _preferences;
+    private readonly IDateTimeProvider _dateTime;
+    private readonly ActivityFolders _folders;
 
     private List<ServerNewsModel>? _newsCache;
     private List<ServerGameInfo>? _gamesCache;
@@ -49,7 +53,7 @@ public sealed partial class BackendRequestsWrapper : IBackendRequestsWrapper
 
     public BackendRequestsWrapper(IEncryptionService encryptionService, ApplicationData applicationData, BackendEndpoints urlSettings,
         IAppVersionProvider appVersionProvider, IBackendAuthorizationController authorizationController, IBackendTransport http,
-        EngineHost host)
+        IDateTimeProvider dateTime, EngineHost host)
     {
         _encryptionService = encryptionService;
         _applicationData = applicationData;
@@ -58,7 +62,9 @@ public sealed partial class BackendRequestsWrapper : IBackendRequestsWrapper
         _authorizationController = authorizationController;
         _http = http;
         _engineLog = host.Log;
-        _activities = new StandInActivityStore(host);
+        _preferences = host.Preferences;
+        _dateTime = dateTime;
+        _folders = new ActivityFolders(host.Application.UserDataPath);
     }
 
     /// <summary>Sends the request and judges how it ended; a failure is logged under <paramref name="methodName"/>.</summary>

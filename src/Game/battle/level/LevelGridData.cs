@@ -1,9 +1,9 @@
 using System.Text.Json.Serialization;
 
-namespace Sorvik.Runtime.Infrastructure.Scenes;
+namespace Sorvik.Runtime.Battle;
 
-/// <summary>The grid of a stand-in level: square cells from an origin corner, every cell walkable.</summary>
-public sealed class StandInSceneGrid
+/// <summary>The level's grid: square cells from the corner of cell (0, 0), row 0 on the base side.</summary>
+public sealed class LevelGridData
 {
     /// <summary>World position of the corner of cell (0, 0), three numbers.</summary>
     [JsonRequired] public float[] Origin { get; init; } = [];
@@ -15,4 +15,7 @@ public sealed class StandInSceneGrid
 
     /// <summary>Cells along z.</summary>
     [JsonRequired] public int Height { get; init; }
+
+    /// <summary>World z of the base line that an enemy crosses into the base; below row 0.</summary>
+    [JsonRequired] public float BaseLineZ { get; init; }
 }

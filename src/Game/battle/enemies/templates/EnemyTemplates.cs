@@ -1,0 +1,119 @@
+using System.Globalization;
+using System.Numerics;
+using Sorvik.Engine.Hosting;
+using Sorvik.Engine.Navigation;
+using Sorvik.Engine.Physics;
+using Sorvik.Engine.Rendering;
+using Sorvik.Engine.Scenes;
+using Sorvik.Runtime.Units;
+using Sorvik.Runtime.Units.Templates;
+
+namespace Sorvik.Runtime.Battle.Enemies.Templates;
+
+/// <summary>
+/// The sixteen enemy templates ("Templates/Enemies/BeetleDefault" ...), built from their species' figure in their
+/// role's colour: a body on the "Enemy" layer, a navigation agent, dust points and the enemy's parts wired together.
+/// </summary>
+public static class EnemyTemplates
+{
+    public const string PathPrefix = "Templates/Enemies/";
+    public const string EnemyLayerName = UnitLayers.EnemyUnitName;
+    public const int EnemyLayer = UnitLayers.EnemyUnit;
+
+    /// <summary>Species by (kind − 1) mod 4, roles by (kind − 1) / 4, as the kinds are numbered.</summary>
+    public static readonly string[] SpeciesNames = ["Beetle", "Wasp", "Ant", "Bombardier"];
+
+    public static readonly string[] RoleNames = ["Default", "Devastator", "Hunter", "Ram"];
+
+    public static string PathOf(EnemyName name) => PathPrefix + name;
+
+    public static string SpeciesOf(EnemyName name) => SpeciesNames[((int)name - 1) % 4];
+
+    public static string RoleOf(EnemyName name) => RoleNames[((int)name - 1) / 4];
+
+    /// <summary>Registers the template of every kind, replacing what is there, and names the enemy layer.</summary>
+    public static void Register(EngineHost host, EnemyTemplatesData data)
+    {
+        UnitLayers.Define(host);
+        foreach (var name in Enum.GetValues<EnemyName>())
+        {
+            if (name == EnemyName.None)
+                continue;
+            var species = data.Species[SpeciesOf(name)];
+            var color = ToColor(data.RoleColors[RoleOf(name)]);
+            host.Templates.Register(PathOf(name), root => Build(root, species, color));
+        }
+    }
+
+    private static void Build(GameObject root, EnemySpeciesTemplateData data, Color roleColor)
+    {
+        root.Layer = EnemyLayer;
+        var model = root.CreateChild("Model");
+        foreach (var shape in data.Shapes)
+            AddShape(model.CreateChild(shape.Shape.ToString()), shape, roleColor);
+
+        root.AddComponent<PhysicsBody>();
+        var collider = root.AddComponent<SphereCollider>();
+        collider.Radius = data.ColliderRadius;
+        collider.Center = new Vector3(0f, data.ColliderRadius, 0f);
+        var agent = root.AddComponent<NavigationAgent>();
+        agent.Radius = data.AgentRadius;
+
+        var health = root.AddComponent<EnemyHealth>();
+        var death = root.AddComponent<CharacterDeath>();
+        var movement = root.AddComponent<EnemyMovement>();
+        movement.NavigationAgent = agent;
+        var weapon = root.AddComponent<WeaponBase>();
+        var ai = root.AddComponent<StandInWalkerAI>();
+        var animation = AddAnimation(root, model, data, movement);
+        root.AddComponent<EnemyEffects>().Animation = animation;
+
+        var enemy = root.AddComponent<Enemy>();
+        enemy.Health = health;
+        enemy.Death = death;
+        enemy.Movement = movement;
+        enemy.WeaponBase = weapon;
+        enemy.AI = ai;
+        enemy.Model = model;
+        enemy.Collider = collider;
+        movement.Enemy = enemy;
+        ai.Enemy = enemy;
+
+        var raiser = root.AddComponent<EnemyUnitEventRaiser>();
+        raiser.Health = health;
+        raiser.Death = death;
+        raiser.Character = enemy;
+        raiser.Movement = movement;
+    }
+
+    private static EnemyUnitAnimation AddAnimation(GameObject root, GameObject model, EnemySpeciesTemplateData data, EnemyMovement movement)
+    {
+        var animation = root.AddComponent<EnemyUnitAnimation>();
+        animation.Movement = movement;
+        for (var i = 0; i < data.DustPoints.Count; i++)
+        {
+            var point = model.CreateChild("Dust" + i.ToString(CultureInfo.InvariantCulture));
+            point.Transform.LocalPosition = ToVector(data.DustPoints[i]);
+            animation.DustPoints.Add(point.Transform);
+        }
+        return animation;
+    }
+
+    private static void AddShape(GameObject target, EnemyShapeData shape, Color roleColor)
+    {
+        target.Transform.LocalPosition = ToVector(shape.Position);
+        var turn = ToVector(shape.Rotation) * (MathF.PI / 180f);
+        target.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(turn.Y, turn.X, turn.Z);
+        var renderer = target.AddComponent<ShapeRenderer>();
+        renderer.Shape = shape.Shape;
+        renderer.Size = ToVector(shape.Size);
+        renderer.Color = shape.Color is null ? roleColor : ToColor(shape.Color);
+    }
+
+    private static Vector3 ToVector(float[] numbers) => numbers.Length == 3
+        ? new Vector3(numbers[0], numbers[1], numbers[2])
+        : throw new FormatException(string.Format(CultureInfo.InvariantCulture, "A vector needs three numbers, not {0}.", numbers.Length));
+
+    private static Color ToColor(string text) =>
+        Color.TryParseHex(text, out var color) ? color : throw new FormatException($"\"{text}\" is not a colour of the form #RRGGBB.");
+}
