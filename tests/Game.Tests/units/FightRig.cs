@@ -128,7 +128,7 @@ internal sealed class FightRig : IDisposable
         enemy.Death = root.AddComponent<CharacterDeath>();
         enemy.Movement = root.AddComponent<EnemyMovement>();
         enemy.WeaponBase = root.AddComponent<WeaponBase>();
-        var ai = root.AddComponent<StandInWalkerAI>();
+        var ai = root.AddComponent<DefaultMeleeAI>();
         ai.Enemy = enemy;
         enemy.AI = ai;
         root.SetActive(true);

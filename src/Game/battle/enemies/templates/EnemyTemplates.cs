@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Sorvik.Engine.Animation;
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Navigation;
 using Sorvik.Engine.Physics;
@@ -14,7 +15,7 @@ namespace Sorvik.Runtime.Battle.Enemies.Templates;
 /// The sixteen enemy templates ("Templates/Enemies/BeetleDefault" ...), built from their species' figure in their
 /// role's colour: a body on the "Enemy" layer, a navigation agent, dust points and the enemy's parts wired together.
 /// </summary>
-public static class EnemyTemplates
+public static partial class EnemyTemplates
 {
     public const string PathPrefix = "Templates/Enemies/";
     public const string EnemyLayerName = UnitLayers.EnemyUnitName;
@@ -35,17 +36,19 @@ public static class EnemyTemplates
     public static void Register(EngineHost host, EnemyTemplatesData data)
     {
         UnitLayers.Define(host);
+        var controller = UnitAnimatorControllers.Build(PathPrefix + "Animator", data.Animator);
         foreach (var name in Enum.GetValues<EnemyName>())
         {
             if (name == EnemyName.None)
                 continue;
             var species = data.Species[SpeciesOf(name)];
             var color = ToColor(data.RoleColors[RoleOf(name)]);
-            host.Templates.Register(PathOf(name), root => Build(root, species, color));
+            // A kind without fighting data fails when made, naming the kind; the content test keeps the shipped data whole.
+            host.Templates.Register(PathOf(name), root => Build(root, species, color, KindOf(data, name), controller));
         }
     }
 
-    private static void Build(GameObject root, EnemySpeciesTemplateData data, Color roleColor)
+    private static void Build(GameObject root, EnemySpeciesTemplateData data, Color roleColor, EnemyKindData kind, AnimatorController controller)
     {
         root.Layer = EnemyLayer;
         var model = root.CreateChild("Model");
@@ -63,21 +66,22 @@ public static class EnemyTemplates
         var death = root.AddComponent<CharacterDeath>();
         var movement = root.AddComponent<EnemyMovement>();
         movement.NavigationAgent = agent;
-        var weapon = root.AddComponent<WeaponBase>();
-        var ai = root.AddComponent<StandInWalkerAI>();
         var animation = AddAnimation(root, model, data, movement);
+        animation.Agent = agent;
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
+        animator.PoseTarget = model.Transform;
+        animation.Animator = animator;
         root.AddComponent<EnemyEffects>().Animation = animation;
 
         var enemy = root.AddComponent<Enemy>();
         enemy.Health = health;
         enemy.Death = death;
         enemy.Movement = movement;
-        enemy.WeaponBase = weapon;
-        enemy.AI = ai;
         enemy.Model = model;
         enemy.Collider = collider;
         movement.Enemy = enemy;
-        ai.Enemy = enemy;
+        AddCombat(root, enemy, kind, animation);
 
         var raiser = root.AddComponent<EnemyUnitEventRaiser>();
         raiser.Health = health;
