@@ -2,6 +2,7 @@ using Sorvik.Engine.Container;
 using Sorvik.Engine.Raylib.Hosting;
 using Sorvik.Runtime;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
+using Sorvik.Runtime.StateMachine.GameplayTest;
 using Sorvik.Tools.Skirmish;
 
 namespace Sorvik.Tools.Battlefield;
@@ -10,15 +11,22 @@ namespace Sorvik.Tools.Battlefield;
 /// A development program: a battlefield test scene in a real window, to look at how the world draws without
 /// starting the game. Takes the game's <c>--frames N</c> and <c>--screenshot FILE</c> options. With <c>--units</c> it
 /// starts the game in its first level instead, as a skirmish: robots of each type from the real factory with their
-/// default programs against a stream of test insects; it prints one summary line and fails when no insect was
-/// destroyed.
+/// default programs, and one more Stapler given the LED that lights green while it attacks, against a stream of test
+/// insects; it prints one summary line and fails when no insect was destroyed (3) or no ability was activated (4).
 /// </summary>
+/// <remarks>
+/// <c>--gameplay-test</c> opens the game's developer scene instead: a robot given the sample programs, and the save
+/// sample written to the user data folder and read back.
+/// </remarks>
 internal static class Program
 {
+    public const string GameplayTestOption = "--gameplay-test";
     private const string UnitsOption = "--units";
 
     private static int Main(string[] args)
     {
+        if (args.Contains(GameplayTestOption))
+            return GameplayTest(args.Where(argument => argument != GameplayTestOption).ToArray());
         if (!args.Contains(UnitsOption))
             return (int)DesktopLauncher.Run(args, new RaylibPlatformOptions { Title = "Battlefield test scene" }, static host => BattlefieldScene.Build(host));
 
@@ -36,6 +44,11 @@ internal static class Program
         Console.WriteLine(report.Summary);
         if (exit != 0)
             return exit;
-        return report.Destroyed > 0 ? 0 : 3;
+        if (report.Destroyed == 0)
+            return 3;
+        return report.AbilitiesActivated > 0 ? 0 : 4;
     }
+
+    private static int GameplayTest(string[] rest) => (int)DesktopLauncher.Run(rest, new RaylibPlatformOptions { Title = "Gameplay test scene" },
+        static host => GameApp.StartDeveloperScene(host, GameplayTestScene.Name, GameplayTestScene.Build));
 }

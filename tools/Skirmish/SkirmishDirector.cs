@@ -5,6 +5,7 @@ using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Enemies;
 using Sorvik.Runtime.Data.UnitModule;
 using Sorvik.Runtime.StateMachine.EventBus;
+using Sorvik.Runtime.StateMachine.Factory;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.Units;
 
@@ -14,7 +15,7 @@ namespace Sorvik.Tools.Skirmish;
 /// Runs a skirmish in a level: robots of each type from the real factory with their default programs, the battle
 /// state in defence, and a stream of test insects made by the factory that walk to the base.
 /// </summary>
-public sealed class SkirmishDirector : ITickable, IDisposable
+public sealed class SkirmishDirector : ITickable
 {
     private static readonly PlayerUnitType[] Types = [PlayerUnitType.Autoborder, PlayerUnitType.Stapler, PlayerUnitType.Smoker, PlayerUnitType.Generator];
 
@@ -22,28 +23,30 @@ public sealed class SkirmishDirector : ITickable, IDisposable
     private readonly ICharacterFactory _factory;
     private readonly IStaticDataService _staticData;
     private readonly BattleState _battleState;
-    private readonly LevelGrid _grid;
     private readonly PauseService _pause;
-    private readonly IBattle _battle;
-    private bool _setUp;
+    private readonly ModuleFactory _moduleFactory;
+    private readonly LevelGrid _grid;
     private readonly SkirmishOptions _options;
+    private readonly PlayerUnitSpawner _unitSpawner;
     private readonly Random _random;
     private readonly List<PlayerUnit> _units = new();
     private bool _started;
+    private bool _battleSetUp;
     private float _nextSpawn;
 
     public SkirmishDirector(EngineHost host, ICharacterFactory factory, IStaticDataService staticData, BattleState battleState,
-        LevelGrid grid, PlayerBase playerBase, PauseService pause, IBattle battle, SkirmishOptions options, SkirmishReport report)
+        PauseService pause, ModuleFactory moduleFactory, LevelGrid grid, PlayerBase playerBase, SkirmishOptions options,
+        SkirmishReport report, PlayerUnitSpawner unitSpawner, IBattle battle)
     {
-        _battle = battle;
-        // The level's set-up replaces the robots on the field with its saved ones, so the skirmish starts after it.
-        _battle.BattleSetupCompleted += OnSetUp;
+        _unitSpawner = unitSpawner;
+        battle.BattleSetupCompleted += () => _battleSetUp = true;
+        _pause = pause;
+        _moduleFactory = moduleFactory;
         _host = host;
         _factory = factory;
         _staticData = staticData;
         _battleState = battleState;
         _grid = grid;
-        _pause = pause;
         _options = options;
         Report = report;
         _random = new Random(options.Seed);
@@ -54,14 +57,19 @@ public sealed class SkirmishDirector : ITickable, IDisposable
 
     public IReadOnlyList<PlayerUnit> Units => _units;
 
-    public void Dispose() => _battle.BattleSetupCompleted -= OnSetUp;
+    /// <summary>The extra Stapler that carries the LED and lights it green while it attacks.</summary>
+    public PlayerUnit? LedUnit { get; private set; }
 
     public void Tick()
     {
-        if (!_setUp)
+        // The battle's set-up resets a new level and the level re-creates the save's robots on its first frame with a
+        // bear; the skirmish's robots come after both.
+        if (!_started && (!_battleSetUp || !_unitSpawner.PlayerUnitsRespawned))
             return;
         if (!_started)
             Begin();
+        if (LedUnit is { IsDestroyed: false, Robot: { } robot } && LedProgram.IsLitGreen(robot))
+            Report.LedGreenFrames++;
         if (Report.Spawned >= _options.Insects)
             return;
         _nextSpawn -= _host.Time.DeltaTime;
@@ -70,8 +78,6 @@ public sealed class SkirmishDirector : ITickable, IDisposable
         _nextSpawn = _options.SpawnInterval;
         SpawnInsect();
     }
-
-    private void OnSetUp() => _setUp = true;
 
     private void Begin()
     {
@@ -85,14 +91,15 @@ public sealed class SkirmishDirector : ITickable, IDisposable
             var unit = _factory.CreatePlayerUnit<PlayerUnit>(configs[type], _grid.GetWorldPos(cell), Quaternion.Identity);
             Count(unit, ConstNames.EventName.Weapon.AttackPerformed, () => Report.Shots++);
             Count(unit, ConstNames.EventName.MassWeapon.AttackPerformed, () => Report.Grenades++);
+            CountAbilities(unit);
             _units.Add(unit);
         }
+        // In the middle of the insects' way to the base, so it meets them whatever the grid's size.
+        AddLedUnit(configs[PlayerUnitType.Stapler], new Vector2Int(_grid.Width / 2, 6));
         Report.Robots = _units.Count;
-        // The player may act, as in a wave the battle runs.
+        // A wave's start: the battle launches every robot's program, and characters can be hurt from now on.
         _pause.CanInteract = true;
         _battleState.StartBattle();
-        foreach (var unit in _units)
-            unit.Robot?.LaunchStateMachine();
         if (!_options.SpawnAllAtOnce)
             return;
         while (Report.Spawned < _options.Insects)
@@ -134,6 +141,37 @@ public sealed class SkirmishDirector : ITickable, IDisposable
             else
                 Report.Destroyed++;
         };
+    }
+
+    // The bear's LED tool grants the kind to the units made after it; only this one is.
+    private void AddLedUnit(PlayerUnitConfig config, Vector2Int cell)
+    {
+        // The level's bear may have granted its own kinds; this robot gets the skirmish's lamp alone.
+        var granted = _moduleFactory.TraditionModules.ToList();
+        _moduleFactory.TraditionModules.Clear();
+        _moduleFactory.TraditionModules.Add(new LEDModuleData());
+        var unit = _factory.CreatePlayerUnit<PlayerUnit>(config, _grid.GetWorldPos(cell), Quaternion.Identity);
+        _moduleFactory.TraditionModules.Clear();
+        _moduleFactory.TraditionModules.AddRange(granted);
+        LedProgram.Install(unit.Robot!);
+        Count(unit, ConstNames.EventName.Weapon.AttackPerformed, () => Report.Shots++);
+        CountAbilities(unit);
+        _units.Add(unit);
+        LedUnit = unit;
+    }
+
+    private void CountAbilities(PlayerUnit unit)
+    {
+        if (unit.Ability is not { } ability)
+            return;
+        var kind = ability switch
+        {
+            RepairUnitAbility => ConstNames.ModuleNames.Repair,
+            MaximizeUnitAbility => ConstNames.ModuleNames.Overdrive,
+            SmokeUnitAbility => ConstNames.ModuleNames.Smoke,
+            _ => ConstNames.ModuleNames.Detonation,
+        };
+        ability.Locked += () => Report.CountAbility(kind);
     }
 
     private static void Count(PlayerUnit unit, string eventName, Action count) =>

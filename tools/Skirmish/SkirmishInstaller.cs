@@ -9,6 +9,6 @@ public sealed class SkirmishInstaller(SkirmishOptions options, SkirmishReport re
     {
         Container.Bind<SkirmishOptions>().FromInstance(options);
         Container.Bind<SkirmishReport>().FromInstance(report);
-        Container.Bind(typeof(SkirmishDirector), typeof(ITickable), typeof(IDisposable)).To<SkirmishDirector>().AsSingle().NonLazy();
+        Container.Bind(typeof(SkirmishDirector), typeof(ITickable)).To<SkirmishDirector>().AsSingle().NonLazy();
     }
 }

@@ -29,7 +29,7 @@ public sealed class TestInsectWalk : EnemyMovement
         offset.Y = 0f;
         if (offset.Length() > ArrivedDistance)
             return;
-        HasReachedBaseEntrance = true;
+        FinishBase();
         Insect?.OnDead();
     }
 }

@@ -108,8 +108,29 @@ public sealed class HeadlessHost : EngineHost
     protected override void Dispose(bool disposing)
     {
         base.Dispose(disposing);
-        if (disposing && Directory.Exists(DataFolder))
-            Directory.Delete(DataFolder, recursive: true);
+        if (disposing)
+            DeleteDataFolder();
+    }
+
+    // The scratch folder goes with the host. A file can still appear while it is being removed (a late write of the
+    // run that just ended), so the removal is tried again; a folder that still will not go stays in the temp root
+    // rather than failing the run that owned it.
+    private void DeleteDataFolder()
+    {
+        for (var attempt = 1; Directory.Exists(DataFolder); attempt++)
+        {
+            try
+            {
+                Directory.Delete(DataFolder, recursive: true);
+            }
+            catch (IOException) when (attempt < 3)
+            {
+            }
+            catch (IOException)
+            {
+                return;
+            }
+        }
     }
 
     /// <summary>Calls the flow with the loop's context current, so every await inside it comes back to the loop.</summary>

@@ -5,7 +5,6 @@ using Sorvik.Engine.Physics;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Battle.Effects;
 using Sorvik.Runtime.Battle.Enemies;
-using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Music.Services;
 using Sorvik.Runtime.Saves;
 using Sorvik.Runtime.Sounds;
@@ -66,7 +65,7 @@ public class PlayerBase : Component, ITriggerListener
     /// <summary>World positions where a hit shows its sparks; set on the scene object.</summary>
     public List<Vector3> SparkPoints { get; } = [];
 
-    public void Construct(SavesService savesService, IEffectsService effectsService, IWaveController waveController, ISoundService soundService)
+    public void Construct(SavesService savesService, IEffectsService effectsService, ISoundService soundService)
     {
         _savesService = savesService;
         _effectsService = effectsService;

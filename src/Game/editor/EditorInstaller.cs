@@ -3,11 +3,14 @@ using Sorvik.Engine.Container;
 using Sorvik.Runtime.Editor.Catalogue;
 using Sorvik.Runtime.Editor.Commands;
 using Sorvik.Runtime.Editor.Connections;
+using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Editor.Graph;
+using Sorvik.Runtime.Editor.Navigation;
 using Sorvik.Runtime.Editor.Nodes;
 using Sorvik.Runtime.Editor.Saves;
 using Sorvik.Runtime.Editor.Screens;
 using Sorvik.Runtime.Editor.Views;
+using Sorvik.Runtime.Editor.Window;
 
 namespace Sorvik.Runtime.Editor;
 
@@ -34,8 +37,8 @@ public sealed class EditorInstaller : Installer
         BindSaves();
         BindConnections();
         BindCommands();
-        // TODO: the command initializer, the connection screens, the statistics tracker, the graph navigation and
-        // nesting by drag, the scheme saves controller come with the editor window.
+        BindStandInsOfTheBattle();
+        // TODO: the command initializer and the connection screens.
     }
 
     private void BindSettings() => Container.Bind<BehaviourEditorSettings>().FromInstance(_behaviourEditorSettings);
@@ -52,6 +55,7 @@ public sealed class EditorInstaller : Installer
         Container.Bind<IIconsBlocksBuilder>().To<IconsBlocksBuilder>().AsSingle();
         Container.Bind(typeof(IConnectionScreenBuilder), typeof(IDebugConnectionScreenBuilder))
             .To<StandInConnectionScreenBuilder>().AsSingle();
+        Container.BindInterfacesTo<EditorStatisticsTracker>().AsSingle();
     }
 
     private void BindGraph()
@@ -61,13 +65,18 @@ public sealed class EditorInstaller : Installer
         Container.Bind<IGraphBuilder>().To<GraphBuilder>().AsSingle();
         Container.Bind<IBehaviourLoadingHelper>().To<BehaviourLoadingHelper>().AsSingle();
         Container.Bind<IGraphNameProvider>().To<GraphNameProvider>().AsSingle();
+        Container.BindInterfacesTo<GraphZoomController>().AsSingle();
+        Container.BindInterfacesTo<GraphMoveController>().AsSingle();
+        Container.BindInterfacesTo<ScrollZoomHandler>().AsSingle();
         Container.BindInterfacesTo<ConnectionUpdateController>().AsSingle();
+        Container.BindInterfacesAndSelfTo<GraphRadialMenuOpener>().AsSingle();
     }
 
     private void BindNodes()
     {
         Container.Bind<INodeIdProvider>().To<NodeIdProvider>().AsSingle();
         Container.BindInterfacesTo<EditorNodesController>().AsSingle();
+        Container.BindInterfacesTo<EditorNodeParentSwitchController>().AsSingle();
         Container.BindInterfacesTo<EditorNodeSelectionController>().AsSingle();
         Container.Bind<IEditorNodesDatabase>().To<EditorNodesDatabase>().AsSingle();
         Container.Bind<IEditorNodesFactory>().To<EditorNodesFactory>().AsSingle();
@@ -75,9 +84,17 @@ public sealed class EditorInstaller : Installer
     }
 
     // The save-info helper is the units installer's: the default programs read it in the same container.
-    private void BindSaves() => Container.Bind<ISchemeChangedProvider>().To<SchemeChangedProvider>().AsSingle();
+    private void BindSaves()
+    {
+        Container.Bind<ISchemeChangedProvider>().To<SchemeChangedProvider>().AsSingle();
+        Container.Bind<ISchemeSavesController>().To<StandInSchemeSavesController>().AsSingle();
+    }
 
     private void BindConnections() => Container.BindInterfacesTo<EditorConnectionsController>().AsSingle();
 
     private void BindCommands() => Container.Bind<CommandController>().AsSingle();
+
+    // The battle's unit spawner is not in the level yet; its stand-in serves the editor's accept until it is.
+    private void BindStandInsOfTheBattle() =>
+        Container.Bind<IPlayerUnitSpawner>().To<StandInPlayerUnitSpawner>().AsSingle();
 }

@@ -11,6 +11,19 @@ public static class EditorTextKeys
     public const string ChooseCommand = "PanelAddModule.ChooseCommand";
     public const string ChooseParam = "PanelAddModule.ChooseParam";
     public const string InputParam = "PanelAddModule.InputParam";
+    public const string ExitWithoutSave = "YesNoPopUpPanel.ExitWithoutSave";
+    public const string DeleteNode = "YesNoPopUpPanel.DeleteNode";
+    public const string DisconnectNode = "YesNoPopUpPanel.DisconnectNode";
+    public const string DeleteModule = "YesNoPopUpPanel.DeleteModule";
+    public const string AreYouSure = "YesNoPopUpPanel.AreYouSure";
+    public const string DeleteSave = "YesNoPopUpPanel.DeleteSave";
+    public const string Rename = "InputPopUp.Rename";
+    public const string EnterFileName = "InputPopUp.EnterFileName";
+    public const string SaveOverride = "InputPopUp.SaveOverride";
+    public const string SaveName = "InputPopUp.SaveName";
+
+    /// <summary>Why the robot refused the accepted program: {0} the state's name, {1} the line.</summary>
+    public const string ProgramRefused = "BehaviourEditor.ProgramRefused";
 
     public static readonly string[] All = [State, NodeNewName, ParameterValue, ChooseModule, ChooseEvent, ChooseCommand, ChooseParam, InputParam];
 }

@@ -11,6 +11,7 @@ using Kestum.TimerService;
 using Sorvik.Runtime.Editor;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Hosting;
+using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Content;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.BackendServer;
@@ -39,11 +40,7 @@ public static class GameApp
     public static DiContainer Start(EngineHost host, GameStartOptions? options = null)
     {
         options ??= new GameStartOptions();
-        var dataPath = host.Application.ReadOnlyDataPath;
-        var reader = new ContentReader(dataPath);
-        var menuContent = MenuContent.Read(reader);
-        GameTemplates.Register(host.Templates, UiTheme.Read(reader), menuContent);
-        var project = host.StartProject([.. ProjectInstallers(dataPath, reader), .. options.ProjectOverrides]);
+        var (project, reader, menuContent) = StartProject(host, GameTemplates.Bootstrapper, options.ProjectOverrides);
         var scenes = new GameScenes(new StandInSceneContent(StandInSceneLayouts.Read(reader)), menuContent, reader, options.SceneOverrides,
             reader.ReadAsset<BehaviourEditorSettings>(BehaviourEditorSettings.AssetPath).Value);
         scenes.Register(host.Scenes, project.Resolve<IStaticDataService>());
@@ -51,7 +48,36 @@ public static class GameApp
         return project;
     }
 
-    private static IEnumerable<IInstaller> ProjectInstallers(string dataPath, ContentReader reader)
+    /// <summary>
+    /// Sets a developer scene up on a host instead of the game: the game's project container without its start flow
+    /// (no bootstrapper, so no menus), then the scene, built by <paramref name="build"/> with the developer scenes' looks
+    /// (assets/Scenes/DeveloperScenes) at hand, loaded as the only scene.
+    /// </summary>
+    /// <returns>The project container.</returns>
+    /// <exception cref="ContentLoadException">A data file of the game is missing or malformed.</exception>
+    public static DiContainer StartDeveloperScene(EngineHost host, string sceneName, Action<SceneBuildContext, StandInSceneContent> build)
+    {
+        var (project, reader, _) = StartProject(host, bootstrapper: null, []);
+        var content = new StandInSceneContent(StandInSceneLayouts.Read(reader, StandInSceneLayouts.DeveloperAssetPath));
+        host.Scenes.Register(sceneName, context => build(context, content));
+        host.Scenes.Load(sceneName);
+        // Nothing here runs the game's flow that would lift the loading cover.
+        project.Resolve<ILoadingScreen>().Hide();
+        return project;
+    }
+
+    private static (DiContainer Project, ContentReader Reader, MenuContent MenuContent) StartProject(EngineHost host, string? bootstrapper,
+        IReadOnlyList<IInstaller> overrides)
+    {
+        var dataPath = host.Application.ReadOnlyDataPath;
+        var reader = new ContentReader(dataPath);
+        var menuContent = MenuContent.Read(reader);
+        GameTemplates.Register(host.Templates, UiTheme.Read(reader), menuContent);
+        var project = host.StartProject([.. ProjectInstallers(dataPath, reader, bootstrapper), .. overrides]);
+        return (project, reader, menuContent);
+    }
+
+    private static IEnumerable<IInstaller> ProjectInstallers(string dataPath, ContentReader reader, string? bootstrapper)
     {
         var settings = SettingsAssets.Read(reader);
         // The log comes first: every later installer may log. The save store comes next, so that it has loaded before
@@ -59,7 +85,7 @@ public static class GameApp
         yield return new LogServiceInstaller(dataPath);
         yield return new DataServiceInstaller();
         yield return new BootstrapInstaller(new BootstrapSettings(EncryptionSettings.Load(dataPath), settings.GameSpeedSettings,
-            GameTemplates.Bootstrapper, LoadingScreenTemplate.Path, dataPath, settings.ContextsConfig));
+            bootstrapper, LoadingScreenTemplate.Path, dataPath, settings.ContextsConfig));
         yield return new GameStateMachineInstaller();
         yield return new SceneLoaderServiceInstaller();
         yield return new RoutineRunnerServiceInstaller();

@@ -21,7 +21,7 @@ public class TestBattle : IBattle
 
     public int LevelNumber { get; set; }
 
-    public bool IsTutorialLevel => LevelNumber == 0;
+    public bool IsTutorialLevel { get; set; }
 
     public uint RewardReduction { get; private set; }
 

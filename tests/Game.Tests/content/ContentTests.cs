@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using Sorvik.Runtime.Abilities;
+using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Analytics;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Effects;
@@ -114,6 +115,36 @@ public class ContentTests(ShippedContent content) : IClassFixture<ShippedContent
                 Assert.All(wave.SubWaveList.SelectMany(s => s.CharactersList), c => AssertOnSpawnCell(number, wave, c));
             }
         }
+    }
+
+    [Fact]
+    public void Achievements_AreTheNineteen_WaveOnesNameAShippedWave_AndRewardsAShippedAbilityForABearWithAProfile()
+    {
+        Assert.Equal(Enum.GetValues<AchievementId>(), Data.Achievements.Keys.Order());
+        var wrong = new List<string>();
+        foreach (var record in Data.Achievements.Values)
+        {
+            if (record is WaveAchievementStaticData wave && !NamesAShippedWave(wave))
+                wrong.Add($"{record.Id}: level {wave.TargetLevelNumber}, wave {wave.TargetWave}");
+            var reward = record.Reward;
+            if (reward.HasActiveReward && !Data.ActiveAbilities.ContainsKey(reward.Active)
+                || reward.HasPassiveReward && !Data.PassiveAbilities.ContainsKey(reward.Passive)
+                || reward.HasToolReward && !Data.Tools.ContainsKey(reward.Tool))
+                wrong.Add($"{record.Id}: its reward is no ability or tool of the static data");
+            if (record.TargetBear != BearID.None && !Data.Bears.ContainsKey(record.TargetBear))
+                wrong.Add($"{record.Id}: bear {record.TargetBear} has no profile");
+        }
+
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    // A wave of the level's list, or any repetition of its endless last wave.
+    private bool NamesAShippedWave(WaveAchievementStaticData wave)
+    {
+        if (wave.TargetLevelNumber < 0 || wave.TargetLevelNumber >= Data.LevelsInfo.Count || wave.TargetWave < 0)
+            return false;
+        var waves = Data.LevelsInfo[wave.TargetLevelNumber].WaveList;
+        return wave.TargetWave < waves.Count || waves.Count > 0 && waves[^1].IsInfinite;
     }
 
     [Fact]

@@ -124,7 +124,17 @@ public sealed class EditorInLevelTests : IDisposable
 
         public PlayerUnitType CurrentUnitType => SelectedUnit?.Type ?? default;
 
+        public event Action<PlayerUnit>? UnitUnselected;
+
         public void SetSelectedUnit(PlayerUnit unit) => SelectedUnit = unit;
+
+        public void UnselectUnit()
+        {
+            if (SelectedUnit is not { } selected)
+                return;
+            SelectedUnit = null;
+            UnitUnselected?.Invoke(selected);
+        }
     }
 
     // The battle's respawn as far as the editor needs it: a new unit of the same configuration where the old one stood.

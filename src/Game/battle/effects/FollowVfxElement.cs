@@ -5,20 +5,20 @@ namespace Sorvik.Runtime.Battle.Effects;
 /// <summary>An effect that stays on a moving target until it stops; a destroyed target leaves it where it was last.</summary>
 public class FollowVfxElement : VfxElement
 {
-    private Transform? _followTarget;
+    /// <summary>The transform followed; none leaves the effect where it is. Forgotten when the element stops.</summary>
+    public Transform? FollowTarget { get; set; }
 
-    public void SetTarget(Transform? target) => _followTarget = target;
+    public void SetTarget(Transform? target) => FollowTarget = target;
 
     public override void Stop()
     {
         base.Stop();
-        _followTarget = null;
+        FollowTarget = null;
     }
 
-    protected override void Update()
+    protected override void LateUpdate()
     {
-        if (_followTarget is null || _followTarget.GameObject.IsDestroyed)
-            return;
-        Transform.Position = _followTarget.Position;
+        if (FollowTarget is { } target && !target.GameObject.IsDestroyed)
+            Transform.Position = target.Position;
     }
 }

@@ -38,8 +38,19 @@ public abstract partial class AIBase
     protected bool IsInAttackRange(Vector3 combatPosition) =>
         Vector3.Distance(Transform.Position, combatPosition) < AttackRangeTolerance;
 
-    /// <summary>Heads for the base, as every search that found nobody does.</summary>
-    protected void HeadForBase() => EnemyMovement?.SetMovementType(EnemyMovementType.ToBase, Vector3.Zero);
+    /// <summary>
+    /// Heads for the base, as every search that found nobody does. A walk already on its way there is left alone:
+    /// planning it again from where the enemy stands four times a second would pull it off its line.
+    /// </summary>
+    protected void HeadForBase()
+    {
+        if (EnemyMovement is not { } movement)
+            return;
+        if (movement.MovementType == EnemyMovementType.ToBase && movement.CanMove
+            && movement.NavigationAgent is { Enabled: true, IsStopped: false, HasDestination: true })
+            return;
+        movement.SetMovementType(EnemyMovementType.ToBase, Vector3.Zero);
+    }
 
     /// <summary>
     /// The hunters' search: none while the field has no robot at all, else around the enemy. Finding nobody, the

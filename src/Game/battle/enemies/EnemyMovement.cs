@@ -201,12 +201,19 @@ public class EnemyMovement : CharacterMovementBase
 
     private void CrossBaseLine()
     {
-        HasReachedBaseEntrance = true;
         if (Enemy is not null)
         {
+            HasReachedBaseEntrance = true;
             Enemy.Health.UnKillable = true;
             Enemy.Death.Die();
         }
+        FinishBase();
+    }
+
+    /// <summary>Marks the enemy past the base line and raises <see cref="OnFinishBase"/>.</summary>
+    protected void FinishBase()
+    {
+        HasReachedBaseEntrance = true;
         OnFinishBase?.Invoke();
     }
 

@@ -19,6 +19,8 @@ namespace Kestum.DataService;
 /// before anything can overwrite it. A pair that does not decode (or is larger than <see cref="MaxPairChars"/>) is
 /// carried over unchanged, in its place, by every later save; when its key is set again, the raw pair moves to
 /// "&lt;key&gt;_Backup".
+/// A load that a migrator changed is written back at its end, with the migrators' staged flags set in that same save of
+/// the preferences; a start without a store sets the flags of a new store with its first write.
 /// </remarks>
 public sealed class DataService : IDataService, IInitializable
 {
@@ -52,6 +54,8 @@ public sealed class DataService : IDataService, IInitializable
     private readonly OrderedDictionary<string, TypeValuePair?> _loaded = new(StringComparer.Ordinal);
     private readonly ArrayBufferWriter<byte> _buffer = new();
     private readonly HashSet<string> _reportedMismatches = new(StringComparer.Ordinal);
+    // Migration flags waiting for the next write of the store, so they reach the device only together with it.
+    private readonly List<string> _pendingFlags = [];
 
     public DataService(IDataEncoder encoder, IEncryptionService encryptionService, IEnumerable<IDataMigrator> migrators,
         IPreferencesStore preferences, SaveRecordTypeRegistry types, EngineLog errorLog)
@@ -125,6 +129,9 @@ public sealed class DataService : IDataService, IInitializable
         var (cipherText, iv) = _encryptionService.Encrypt(EncodeStorage(), null);
         _preferences.SetString(PrefsKey, cipherText);
         _preferences.SetString(IVDataKey, iv);
+        foreach (var flag in _pendingFlags)
+            _preferences.SetInt(flag, 1);
+        _pendingFlags.Clear();
         _preferences.Save();
     }
 
@@ -133,7 +140,11 @@ public sealed class DataService : IDataService, IInitializable
     {
         var cipherText = _preferences.GetString(PrefsKey);
         if (string.IsNullOrEmpty(cipherText))
+        {
+            StageFlagsOfNewStore();
             return;
+        }
+
         // PERF: base64 of the cipher is four characters per three bytes; anything longer cannot be a store we load.
         if (cipherText.Length / 4 * 3 > MaxStoreChars * 3L + 64)
         {
@@ -153,7 +164,7 @@ public sealed class DataService : IDataService, IInitializable
             return;
         }
 
-        var typed = TryDecodeTyped(text);
+        var typed = TryDecodeTyped(text, out var textChanged);
         if (typed is null)
         {
             KeepUnreadableStore("Error during data storage deserialization. Can't decode typed storage.");
@@ -162,8 +173,19 @@ public sealed class DataService : IDataService, IInitializable
 
         foreach (var (key, pair) in typed)
             LoadPair(key, pair);
+        var recordsChanged = false;
         foreach (var migrator in _migrators)
-            migrator.Migrate(_storage);
+            recordsChanged |= migrator.Migrate(_storage);
+        foreach (var migrator in _migrators)
+            _pendingFlags.AddRange(migrator.TakeStagedFlags());
+        if (textChanged || recordsChanged || _pendingFlags.Count > 0)
+            Save();
+    }
+
+    private void StageFlagsOfNewStore()
+    {
+        foreach (var migrator in _migrators)
+            _pendingFlags.AddRange(migrator.FlagsOfNewStore);
     }
 
     private string? TryDecrypt(string cipherText, string iv)
@@ -178,8 +200,10 @@ public sealed class DataService : IDataService, IInitializable
         }
     }
 
-    private Dictionary<string, TypeValuePair?>? TryDecodeTyped(string text)
+    private Dictionary<string, TypeValuePair?>? TryDecodeTyped(string text, out bool changed)
     {
+        var original = text;
+        changed = false;
         try
         {
             foreach (var migrator in _migrators)
@@ -189,11 +213,24 @@ public sealed class DataService : IDataService, IInitializable
         {
             // A migrator reads the text as JSON first; text it cannot read is as unreadable as a failed decode.
             _errorLog.Error(nameof(DataService), "Save-format migration could not read the store: " + e.Message);
+            DropStagedFlags();
             return null;
         }
 
-        return _encoder.TryDecode<Dictionary<string, TypeValuePair?>>(text, out var typed) ? typed : null;
+        changed = !string.Equals(original, text, StringComparison.Ordinal);
+        if (_encoder.TryDecode<Dictionary<string, TypeValuePair?>>(text, out var typed))
+            return typed;
+        DropStagedFlags();
+        return null;
     }
+
+    // The store stays unread, so none of its steps is done.
+    private void DropStagedFlags()
+    {
+        foreach (var migrator in _migrators)
+            migrator.TakeStagedFlags();
+    }
+
 
     private void LoadPair(string key, TypeValuePair? pair)
     {
@@ -273,6 +310,8 @@ public sealed class DataService : IDataService, IInitializable
     private void KeepUnreadableStore(string error)
     {
         _errorLog.Error(nameof(DataService), error);
+        // The game starts a store of its own in its place.
+        StageFlagsOfNewStore();
         var raw = (_preferences.GetString(PrefsKey), _preferences.GetString(IVDataKey));
         // The same unreadable store met again (the game was left before its first save) is backed up already.
         if (raw == (_preferences.GetString(BackupPrefsKey), _preferences.GetString(BackupIVDataKey)))

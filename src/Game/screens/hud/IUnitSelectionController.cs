@@ -11,6 +11,12 @@ public interface IUnitSelectionController
 
     PlayerUnitType CurrentUnitType { get; }
 
-    /// <summary>Makes the unit the selected one without raising an event.</summary>
+    /// <summary>Raised by <see cref="UnselectUnit"/> with the unit that was selected.</summary>
+    event Action<PlayerUnit>? UnitUnselected;
+
+    /// <summary>Makes the unit the selected one without raising an event: the old one loses its outline, the new one gets it.</summary>
     void SetSelectedUnit(PlayerUnit unit);
+
+    /// <summary>When a unit is selected, selects none and raises <see cref="UnitUnselected"/>.</summary>
+    void UnselectUnit();
 }

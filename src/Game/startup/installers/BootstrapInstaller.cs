@@ -3,7 +3,6 @@ using Kestum.DataService;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Localization;
 using Sorvik.Engine.Preferences;
-using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Bears;
 using Sorvik.Runtime.GameResults;
@@ -57,7 +56,9 @@ public sealed class BootstrapInstaller : Installer
         application.KeepScreenAwake = true;
         // GetCultureInfo gives the read-only culture object; JSON, saves and file geometry name the invariant one.
         CultureInfo.CurrentCulture = ProgramCulture;
-        StandInDrovanaDefenceSavesMigrator.Migrate(Container.Host);
+        var host = Container.Host;
+        DrovanaDefenceSavesMigrator.Migrate(new EarlierEditionSetup(application.UserDataPath, application.IsMobilePlatform,
+            application.Version, host.Preferences, AssetDirectory.Config(_settings.ReadOnlyDataPath).Root, DateTime.UtcNow));
     }
 
     private void BindGameStateMachine()
@@ -69,7 +70,8 @@ public sealed class BootstrapInstaller : Installer
 
     private void BindMonoServices()
     {
-        Container.Bind<GameBootstrapper>().FromTemplate(_settings.BootstrapperTemplate).AsSingle().NonLazy();
+        if (_settings.BootstrapperTemplate is { } bootstrapper)
+            Container.Bind<GameBootstrapper>().FromTemplate(bootstrapper).AsSingle().NonLazy();
         Container.Bind<ILoadingScreen>().To<LoadingScreen>().FromTemplate(_settings.LoadingScreenTemplate).AsSingle();
     }
 
@@ -79,7 +81,7 @@ public sealed class BootstrapInstaller : Installer
         Container.Bind(typeof(SavesService), typeof(IInitializable)).To<SavesService>().AsSingle();
         Container.Bind<SchemeSavesPaths>().FromMethod(c => new SchemeSavesPaths(c.Host.Application.UserDataPath)).AsSingle();
         // TODO: IBackendSavePreparingToSendService and IDataComparer of the player save.
-        Container.Bind<IDataMigrator>().To<StandInSavesDataMigrator>().AsSingle();
+        Container.Bind<IDataMigrator>().To<SavesDataMigrator>().AsSingle();
         Container.Bind<EncryptionSettings>().FromInstance(_settings.EncryptionSettings);
         Container.Bind<EventBus>().AsSingle();
         Container.Bind<IGlobalEventBus>().To<GlobalEventBus>().AsSingle();
@@ -115,8 +117,6 @@ public sealed class BootstrapInstaller : Installer
         // Made at once, each on an object of its own, so the launch is recorded and last session's summary reported.
         Container.Bind<AppQuitTracker>().FromNewSceneObject(AppQuitTracker.ObjectName).AsSingle().NonLazy();
         Container.Bind<AppLifetimeTracker>().FromNewSceneObject(AppLifetimeTracker.ObjectName).AsSingle().NonLazy();
-        // The achievements' own installer does not exist yet; their service is needed by the menu and the levels.
-        Container.BindInterfacesTo<StandInAchievementService>().AsSingle();
     }
 
     private LocalizationManager CreateLocalization(DiContainer container)

@@ -66,7 +66,11 @@ public sealed class LevelInstaller : Installer
         Container.Bind(typeof(IBattle), typeof(IDebugBattle), typeof(ITickable), typeof(Battle.Battle)).To<Battle.Battle>().AsSingle();
         Container.Bind(typeof(EnemyPortalsEffectController), typeof(IInitializable), typeof(IDisposable)).To<EnemyPortalsEffectController>().AsSingle().NonLazy();
         BindSceneInstances();
-        Container.Bind<IAchievementFactory>().To<StandInAchievementFactory>().AsSingle();
+        Container.Bind(typeof(IAchievementFactory), typeof(IDisposable)).To<AchievementFactory>().AsSingle();
+        // A new controller per request: the factory makes one per achievement still locked.
+        Container.Bind<BearLevelAchievement>().AsTransient();
+        Container.Bind<WaveAchievement>().AsTransient();
+        Container.Bind<ProgrammerAchievement>().AsTransient();
         Container.Bind<IViewSceneProvider>().To<ViewSceneProvider>().AsSingle();
         Container.Bind<IAmbientSceneProvider>().To<AmbientSceneProvider>().AsSingle();
         Container.BindInterfacesAndSelfTo<PassedWavesContainer>().AsSingle();

@@ -7,6 +7,7 @@ using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.UI.Services;
 #if DEBUG
 using Kestum.DebugSystem;
+using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Saves;
 using Sorvik.Runtime.Settings;
@@ -56,6 +57,7 @@ public sealed class MainMenuInstaller : Installer
         {
             Container.BindInterfacesTo<SaveDataDebugPanel>().AsSingle();
             Container.BindInterfacesTo<LevelsDebugPanel>().AsSingle();
+            Container.BindInterfacesTo<AchievementDebugPanel>().AsSingle();
             Container.BindInterfacesTo<ServerDebugPanel>().AsSingle();
         }
 #endif

@@ -8,6 +8,7 @@ using Sorvik.Runtime.Content;
 using Sorvik.Runtime.Rating;
 using Sorvik.Runtime.Editor;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
+using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Infrastructure.Installers;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.TutorialSystem;
@@ -45,11 +46,18 @@ public sealed class GameScenes
     };
 
     // The level's screens of this family: the manual and the tutorial's panels; the battle HUD's join them.
-    private static readonly WindowsList LevelWindows = new() { Windows = [OnboardingTemplates.DocumentationWindowPath] };
+    private static readonly WindowsList LevelWindows = new()
+    {
+        Windows = [OnboardingTemplates.DocumentationWindowPath, WindowBehaviourEditorTemplate.Path],
+    };
 
     private static readonly PanelsList LevelPanels = new()
     {
-        Panels = [TutorialPanelTemplate.Path, TutorialPanelTemplate.EditorInstructionPath, TutorialPanelTemplate.FeedbackPath],
+        Panels =
+        [
+            TutorialPanelTemplate.Path, TutorialPanelTemplate.EditorInstructionPath, TutorialPanelTemplate.FeedbackPath,
+            PanelAddModuleTemplate.Path, PanelYesNoPopUpTemplate.Path, PanelInputPopUpTemplate.Path,
+        ],
     };
 
     private readonly StandInSceneContent _content;
@@ -95,6 +103,7 @@ public sealed class GameScenes
         // The scene's own asset provider, so what its services instantiate lands in the scene, injected from it.
         context.AddInstaller(new AssetManagerInstaller());
         context.AddInstaller(new MainMenuInstaller(MenuWindows, MenuPanels));
+        context.AddInstaller(new AchievementsServiceInstaller());
         context.AddInstaller(new MenuDatabaseInstaller(_menuContent.LauncherInfo));
         context.AddInstaller(new TutorialServiceInstaller(_menuContent.TutorialSteps, _menuContent.TutorialSettings));
         context.AddInstaller(new WindowsServiceInstaller());
@@ -109,6 +118,8 @@ public sealed class GameScenes
         context.AddInstaller(new SceneServicesInstaller());
         context.AddInstaller(new AssetManagerInstaller());
         context.AddInstaller(new LevelInstaller(LevelWindows, LevelPanels));
+        context.AddInstaller(new AchievementsServiceInstaller());
+        context.AddInstaller(new UnitWorldInstaller());
         context.AddInstaller(new TutorialServiceInstaller(_menuContent.TutorialSteps, _menuContent.TutorialSettings));
         context.AddInstaller(new UnitsInstaller());
         context.AddInstaller(new LevelDatabaseInstaller(_ratingSettings!, new BattleSettings { BattleEndDelay = scene.BattleEndDelay }));

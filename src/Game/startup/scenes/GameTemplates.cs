@@ -35,5 +35,7 @@ public static class GameTemplates
         PanelYesNoPopUpTemplate.Register(templates, theme);
         StandInPanelEngagementPopUpTemplate.Register(templates, theme);
         PanelAddModuleTemplate.Register(templates, theme);
+        PanelInputPopUpTemplate.Register(templates, theme);
+        WindowBehaviourEditorTemplate.Register(templates, theme);
     }
 }

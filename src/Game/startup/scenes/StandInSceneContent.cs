@@ -1,13 +1,15 @@
 using System.Numerics;
+using Sorvik.Engine.Navigation;
 using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
+using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.StandIns;
 
 namespace Sorvik.Runtime.Infrastructure.Scenes;
 
 /// <summary>
-/// Stand-in for the contents of the main menu and the levels' view scenes: a camera and a few shapes from the layouts asset,
-/// so the window shows which scene is running.
+/// Stand-in for the contents of the main menu, the view scenes and the developer scenes: a camera and a few shapes
+/// from the layouts asset, so the window shows which scene is running.
 /// </summary>
 public sealed class StandInSceneContent
 {
@@ -26,6 +28,33 @@ public sealed class StandInSceneContent
             AddCamera(context.CreateObject("Camera"), layout);
         foreach (var shape in layout.Shapes)
             AddShape(context.CreateObject(shape.Shape.ToString()), shape);
+        if (layout.Grid is not null)
+            AddGrid(context, layout.Grid);
+        if (layout.Base is not null)
+            AddBase(context.CreateObject(nameof(PlayerBase)), layout.Base);
+    }
+
+    // The grid's cells are all walkable; the navigation grid covers exactly them.
+    private static void AddGrid(SceneBuildContext context, StandInSceneGrid grid)
+    {
+        var origin = ToVector(grid.Origin);
+        // The grid makes its cells when it wakes, so its size is set before that.
+        context.CreateObject(nameof(LevelGrid)).AddComponent(typeof(LevelGrid), component =>
+        {
+            var levelGrid = (LevelGrid)component;
+            levelGrid.Origin = origin;
+            levelGrid.CellSize = grid.CellSize;
+            levelGrid.Width = grid.Width;
+            levelGrid.Height = grid.Height;
+        });
+        context.Host.Navigation.Grid = NavigationGrid.FromCells(origin, grid.CellSize, grid.Width, grid.Height, static (_, _) => true);
+    }
+
+    private static void AddBase(GameObject target, StandInSceneBase playerBase)
+    {
+        target.Transform.Position = ToVector(playerBase.Position);
+        var component = (PlayerBase)target.AddComponent(typeof(PlayerBase), b => ((PlayerBase)b).MaxHealth = playerBase.MaxHealth);
+        component.SetupBase(playerBase.MaxHealth);
     }
 
     private static void AddCamera(GameObject target, StandInSceneLayout layout)

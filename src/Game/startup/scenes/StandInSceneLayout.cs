@@ -13,4 +13,10 @@ public sealed class StandInSceneLayout
     public string? Background { get; init; }
 
     public IReadOnlyList<StandInSceneShape> Shapes { get; init; } = [];
+
+    /// <summary>The level's grid of cells, all of them walkable; none when absent.</summary>
+    public StandInSceneGrid? Grid { get; init; }
+
+    /// <summary>The player's base; none when absent.</summary>
+    public StandInSceneBase? Base { get; init; }
 }

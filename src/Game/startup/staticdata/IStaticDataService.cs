@@ -42,8 +42,6 @@ public interface IStaticDataService
     /// <summary>The robot templates' looks by resource path ("Templates/Units/Stapler").</summary>
     IReadOnlyDictionary<string, UnitTemplateData> UnitTemplates { get; }
 
-    /// <summary>The level's bullets and grenade.</summary>
-    ProjectileTemplatesData ProjectileTemplates { get; }
     /// <summary>The effect templates' looks by resource path ("Templates/Effects/Hit").</summary>
     IReadOnlyDictionary<string, EffectTemplateData> EffectTemplates { get; }
 
@@ -52,6 +50,8 @@ public interface IStaticDataService
 
     /// <summary>The enemies' looks: a figure per species, a colour per role.</summary>
     EnemyTemplatesData EnemyTemplates { get; }
+    /// <summary>The level's bullets and grenade.</summary>
+    ProjectileTemplatesData ProjectileTemplates { get; }
 
     /// <summary>The built-in robot programs by language, with their texts read.</summary>
     DefaultBehavioursDatabaseCollection GetDefaultBehaviours();

@@ -24,10 +24,10 @@ internal sealed record LoadedStaticData(
     BuildInfo BuildInfo,
     PlayerSupportSettings PlayerSupportSettings,
     Dictionary<string, UnitTemplateData> UnitTemplates,
-    ProjectileTemplatesData ProjectileTemplates,
     Dictionary<string, EffectTemplateData> EffectTemplates,
     EnemyData EnemyData,
     EnemyTemplatesData EnemyTemplates,
+    ProjectileTemplatesData ProjectileTemplates,
     DefaultBehavioursDatabaseCollection DefaultBehaviours,
     GridHUDData GridHUD,
     Dictionary<string, AbilityBodyData> AbilityBodies);

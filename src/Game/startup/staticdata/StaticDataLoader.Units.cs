@@ -9,9 +9,9 @@ internal static partial class StaticDataLoader
 {
     public const string UnitTemplatesFolder = "StaticData/Templates/Units/";
     public const string UnitTemplatePathPrefix = "Templates/Units/";
-    public const string ProjectileTemplatesPath = "StaticData/Templates/Projectiles";
     public const string EffectTemplatesFolder = "StaticData/Templates/Effects/";
     public const string EffectTemplatePathPrefix = "Templates/Effects/";
+    public const string ProjectileTemplatesPath = "StaticData/Templates/Projectiles";
     public const string DefaultBehavioursPath = "StaticData/Programs/DefaultBehavioursDatabaseCollection";
 
     // A program file is far below this; the cap keeps a wrong path from reading a huge file into memory.

@@ -56,10 +56,10 @@ internal static partial class StaticDataLoader
             reader.ReadAsset<BuildInfo>(BuildConfigPath).Value,
             reader.ReadAsset<PlayerSupportSettings>(PlayerSupportSettingsPath).Value,
             LoadUnitTemplates(reader),
-            reader.ReadAsset<ProjectileTemplatesData>(ProjectileTemplatesPath).Value,
             LoadEffectTemplates(reader),
             LoadEnemyData(reader, levels),
             LoadEnemyTemplates(reader),
+            reader.ReadAsset<ProjectileTemplatesData>(ProjectileTemplatesPath).Value,
             LoadDefaultBehaviours(reader, reader.Root),
             LoadGridHUD(reader),
             LoadAbilityBodies(reader, bearsById));

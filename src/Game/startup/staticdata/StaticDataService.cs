@@ -49,10 +49,10 @@ public sealed class StaticDataService : IStaticDataService
         _buildInfo = data.BuildInfo;
         _playerSupportSettings = data.PlayerSupportSettings;
         _unitTemplates = data.UnitTemplates;
-        ProjectileTemplates = data.ProjectileTemplates;
         _effectTemplates = data.EffectTemplates;
         EnemyData = data.EnemyData;
         EnemyTemplates = data.EnemyTemplates;
+        ProjectileTemplates = data.ProjectileTemplates;
         _defaultBehaviours = data.DefaultBehaviours;
         GridHUD = data.GridHUD;
         _abilityBodies = data.AbilityBodies;
@@ -81,12 +81,12 @@ public sealed class StaticDataService : IStaticDataService
 
     public IReadOnlyDictionary<string, UnitTemplateData> UnitTemplates => new Dictionary<string, UnitTemplateData>(_unitTemplates);
 
-    public ProjectileTemplatesData ProjectileTemplates { get; }
     public IReadOnlyDictionary<string, EffectTemplateData> EffectTemplates => new Dictionary<string, EffectTemplateData>(_effectTemplates);
 
     public EnemyData EnemyData { get; }
 
     public EnemyTemplatesData EnemyTemplates { get; }
+    public ProjectileTemplatesData ProjectileTemplates { get; }
 
     public DefaultBehavioursDatabaseCollection GetDefaultBehaviours() => _defaultBehaviours;
 

@@ -1,5 +1,6 @@
 using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.StateMachine.ModuleSystem;
+using Sorvik.Runtime.StateMachine.ModuleSystem.Detonation;
 using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Data.UnitModule;
@@ -13,6 +14,6 @@ public sealed class ExplosionModuleData : ModuleData
 
     public override IReadOnlyList<string> Events => [.. ConstNames.EventName.Detonation.All];
 
-    // TODO: the module itself comes with its body part; until then its commands do nothing.
-    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) => StandInModule.Create(playerUnit.Host, Name);
+    /// <exception cref="InvalidOperationException">The unit has no ExplosionUnitAbility.</exception>
+    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) => new ExplosionModule(Ability<ExplosionUnitAbility>(playerUnit, Name), Robot(playerUnit));
 }

@@ -1,5 +1,6 @@
 using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.StateMachine.ModuleSystem;
+using Sorvik.Runtime.StateMachine.ModuleSystem.LED;
 using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Data.UnitModule;
@@ -13,6 +14,7 @@ public sealed class LEDModuleData : ModuleData
 
     public override IReadOnlyList<string> Events => [];
 
-    // TODO: the module itself comes with its body part; until then its commands do nothing.
-    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) => StandInModule.Create(playerUnit.Host, Name);
+    /// <exception cref="InvalidOperationException">The unit's template has no lamp.</exception>
+    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) =>
+        new LEDModule(playerUnit.Led ?? throw new InvalidOperationException("Unit " + playerUnit.GameObject.Name + ": has no lamp"));
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.StateMachine.EventBus;
 using Sorvik.Runtime.StateMachine.ModuleSystem;
@@ -49,8 +50,21 @@ public abstract class ModuleData
     protected static Robot Robot(PlayerUnit playerUnit) =>
         playerUnit.Robot ?? throw new InvalidOperationException("Unit " + playerUnit.GameObject.Name + ": has no robot");
 
+    /// <summary>The unit's ability as the kind this module drives.</summary>
+    /// <exception cref="InvalidOperationException">The unit's ability is missing or of another kind.</exception>
+    protected static TAbility Ability<TAbility>(PlayerUnit playerUnit, string moduleName) where TAbility : BaseUnitAbility =>
+        playerUnit.Ability as TAbility ?? throw NotFound(playerUnit, typeof(TAbility), moduleName);
+
+    /// <summary>A part of the unit, on its object or below it.</summary>
+    /// <exception cref="InvalidOperationException">The unit has no such part.</exception>
+    protected static TPart Part<TPart>(PlayerUnit playerUnit, string moduleName) where TPart : Component =>
+        playerUnit.GameObject.GetComponentInChildren<TPart>(includeInactive: true) ?? throw NotFound(playerUnit, typeof(TPart), moduleName);
+
     protected static LocalEventBus EventBus(PlayerUnit playerUnit) => Robot(playerUnit).EventBus;
 
     protected static Battle.PlayerBase PlayerBase(PlayerUnit playerUnit) =>
         Robot(playerUnit).PlayerBase ?? throw new InvalidOperationException("Unit " + playerUnit.GameObject.Name + ": its robot knows no player base");
+
+    private static InvalidOperationException NotFound(PlayerUnit playerUnit, Type part, string moduleName) =>
+        new("Unit " + playerUnit.GameObject.Name + ": can't find component " + part.Name + " for module " + moduleName);
 }

@@ -1,5 +1,6 @@
 using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.StateMachine.ModuleSystem;
+using Sorvik.Runtime.StateMachine.ModuleSystem.Repair;
 using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Data.UnitModule;
@@ -13,6 +14,6 @@ public sealed class RepairModuleData : ModuleData
 
     public override IReadOnlyList<string> Events => [.. ConstNames.EventName.Repair.All];
 
-    // TODO: the module itself comes with its body part; until then its commands do nothing.
-    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) => StandInModule.Create(playerUnit.Host, Name);
+    /// <exception cref="InvalidOperationException">The unit has no RepairUnitAbility.</exception>
+    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) => new RepairModule(Ability<RepairUnitAbility>(playerUnit, Name), Robot(playerUnit));
 }

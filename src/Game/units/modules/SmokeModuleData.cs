@@ -1,5 +1,6 @@
 using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.StateMachine.ModuleSystem;
+using Sorvik.Runtime.StateMachine.ModuleSystem.Smoke;
 using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Data.UnitModule;
@@ -13,6 +14,6 @@ public sealed class SmokeModuleData : ModuleData
 
     public override IReadOnlyList<string> Events => [.. ConstNames.EventName.Smoke.All];
 
-    // TODO: the module itself comes with its body part; until then its commands do nothing.
-    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) => StandInModule.Create(playerUnit.Host, Name);
+    /// <exception cref="InvalidOperationException">The unit has no SmokeUnitAbility.</exception>
+    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) => new SmokeModule(Ability<SmokeUnitAbility>(playerUnit, Name), Robot(playerUnit));
 }

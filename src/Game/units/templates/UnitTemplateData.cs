@@ -26,6 +26,12 @@ public sealed class UnitTemplateData
     /// <summary>The lamp the LED module lights, hidden until then.</summary>
     [JsonRequired] public UnitShapeData Lamp { get; init; } = new();
 
+    /// <summary>The lamp's centre glow; its colour is the lamp's, its alpha the brightness.</summary>
+    public ParticleData LampGlow { get; init; } = new() { Size = 0.3f, Lifetime = 0.4f, EmissionRate = 25f, ShapeRadius = 0.02f };
+
+    /// <summary>The rays around the lamp's glow, in the lamp's colour.</summary>
+    public ParticleData LampRays { get; init; } = new() { Size = 0.05f, Speed = 1.2f, Lifetime = 0.35f, EmissionRate = 30f, ShapeRadius = 0.1f };
+
     [JsonRequired] public UnitWeaponData Weapon { get; init; } = new();
 
     public UnitObstacleDetectionData ObstacleDetection { get; init; } = new();
@@ -37,4 +43,10 @@ public sealed class UnitTemplateData
 
     /// <summary>The footprint of the smoke zone in front of the unit (x and z, world units), or none.</summary>
     public float[]? SmokeZone { get; init; }
+
+    /// <summary>The robot's special action, or none.</summary>
+    public UnitAbilityData? Ability { get; init; }
+
+    /// <summary>Where the repair effect plays on the unit, three numbers.</summary>
+    public float[] HealEffectMarker { get; init; } = [0f, 1f, 0f];
 }

@@ -13,7 +13,7 @@ namespace Sorvik.Runtime.Units.Templates;
 
 /// <summary>
 /// The robot templates, built from their data: a figure of coloured shapes, a body collider on the "PlayerUnit"
-/// layer, a navigation agent, a vision sphere and a hidden lamp, with the unit's parts wired to one another.
+/// layer, a navigation agent, a vision sphere, its ability and a hidden lamp, with the unit's parts wired to one another.
 /// </summary>
 public static class UnitTemplates
 {
@@ -62,7 +62,7 @@ public static class UnitTemplates
         var death = data.Generator is null ? root.AddComponent<CharacterDeath>() : AddGeneratorDeath(root, data.Generator, health);
         var movement = root.AddComponent<PlayerMovement>();
         movement.NavigationAgent = agent;
-        var ability = root.AddComponent<BaseUnitAbility>();
+        var ability = UnitAbilityTemplates.Add(root, data.Ability);
         var robot = root.AddComponent<Robot>();
         var weapon = AddWeapon(root, data.Weapon, robot, movement, animation, ability);
         var preview = root.AddComponent<UnitPreview>();
@@ -77,7 +77,7 @@ public static class UnitTemplates
         unit.Robot = robot;
         unit.Renderer = body;
         unit.VisibleArea = AddVisibleArea(root, data.VisionRadius, robot);
-        unit.Led = AddLamp(root, data.Lamp);
+        unit.Led = AddLamp(root, data);
         robot.Owner = unit;
 
         AddSenses(root, data, robot, unit.VisibleArea, collider, agent);
@@ -87,6 +87,9 @@ public static class UnitTemplates
             AddAura(root, data.Generator, robot, animation);
         if (data.SmokeZone is not null)
             AddSmokeZone(root, data.SmokeZone, robot);
+        UnitAbilityTemplates.AddHealMarker(root, data.HealEffectMarker);
+        if (ability is not null)
+            UnitAbilityTemplates.Wire(root.Host, root, ability, data.Ability!, unit, animation);
 
         var raiser = root.AddComponent<PlayerUnitEventRaiser>();
         raiser.Health = health;
@@ -96,7 +99,7 @@ public static class UnitTemplates
     }
 
     private static BasePlayerUnitAttack AddWeapon(GameObject root, UnitWeaponData data, Robot robot, PlayerMovement movement,
-        UnitAnimation animation, BaseUnitAbility ability)
+        UnitAnimation animation, BaseUnitAbility? ability)
     {
         BasePlayerUnitAttack weapon = data.Kind switch
         {
@@ -196,7 +199,7 @@ public static class UnitTemplates
     {
         if (footprint.Length != 2)
             throw new FormatException(string.Format(CultureInfo.InvariantCulture, "A smoke zone needs two numbers, not {0}.", footprint.Length));
-        var zone = root.CreateChild("SmokeZone");
+        var zone = root.CreateChild(UnitAbilityTemplates.SmokeZoneName);
         zone.Transform.LocalPosition = new Vector3(0f, 0f, footprint[1] * 0.5f);
         var box = zone.AddComponent<BoxCollider>();
         box.IsTrigger = true;
@@ -227,11 +230,13 @@ public static class UnitTemplates
         return area;
     }
 
-    private static Led AddLamp(GameObject root, UnitShapeData lamp)
+    private static Led AddLamp(GameObject root, UnitTemplateData data)
     {
         var lampObject = root.CreateChild(nameof(Led));
-        AddShape(lampObject, lamp);
+        AddShape(lampObject, data.Lamp);
         var led = lampObject.AddComponent<Led>();
+        led.Center = ParticleTemplates.Add(lampObject, nameof(Led.Center), data.LampGlow);
+        led.Rays = ParticleTemplates.Add(lampObject, nameof(Led.Rays), data.LampRays);
         lampObject.SetActive(false);
         return led;
     }

@@ -284,10 +284,15 @@ public class DataServiceTests
             return rewrite(encodedStorage);
         }
 
-        public void Migrate(IDictionary<string, object?> storage)
+        public IReadOnlyList<string> FlagsOfNewStore => [];
+
+        public bool Migrate(IDictionary<string, object?> storage)
         {
             calls.Add(name + ".Migrate");
             SeenKeys.AddRange(storage.Keys);
+            return false;
         }
+
+        public IReadOnlyList<string> TakeStagedFlags() => [];
     }
 }

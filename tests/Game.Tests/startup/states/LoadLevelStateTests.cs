@@ -19,9 +19,8 @@ public sealed class LoadLevelStateTests
     {
         var level = new Level(_trace);
         using var run = new GameRun(AssetName.Scene.StartLevel,
-            project: [new Bindings(container => container.Bind<IAchievementService>().FromInstance(level))],
             scenes: scene => scene == AssetName.Scene.StartLevel
-                ? [new Bindings(container => container.Bind(typeof(IAchievementFactory), typeof(IBearController), typeof(IBattle))
+                ? [new Bindings(container => container.Bind(typeof(IAchievementFactory), typeof(IAchievementService), typeof(IBearController), typeof(IBattle))
                     .FromInstance(level))]
                 : []);
 
@@ -41,17 +40,9 @@ public sealed class LoadLevelStateTests
     }
 
     /// <summary>A level's achievements, bear and battle, recording what the level states ask of them.</summary>
-    private sealed class Level(List<string> trace) : TestBattle, IAchievementFactory, IAchievementService, IBearController
+    private sealed class Level(List<string> trace) : AchievementServiceDouble, IAchievementFactory, IBearController, IBattle
     {
-        public event Action<AchievementBase>? AchievementUnlocked
-        {
-            add { }
-            remove { }
-        }
-
-        public IReadOnlyList<AchievementId> UnlockedAchievements => [AchievementId.Jun];
-
-        public bool ShouldShowEngagementNotification => false;
+        public override IReadOnlyList<AchievementId> UnlockedAchievements => [AchievementId.Jun];
 
         public AchievementBase? CreateGlobal(AchievementId id)
         {
@@ -59,11 +50,7 @@ public sealed class LoadLevelStateTests
             return id is AchievementId.Trainee or AchievementId.Senior ? new Achievement(id) : null;
         }
 
-        public void Add(AchievementBase achievement) => trace.Add("add " + ((Achievement)achievement).Id);
-
-        public void EngagementNotificationShowed()
-        {
-        }
+        public override void Add(AchievementBase achievement) => trace.Add("add " + ((Achievement)achievement).Id);
 
         public Bear? CurrentBear => null;
 
@@ -71,11 +58,73 @@ public sealed class LoadLevelStateTests
 
         public void CreateBear() => trace.Add("bear");
 
-        public override void SetupBattle(int levelNumber) => trace.Add("battle " + levelNumber);
+        public void SetupBattle(int levelNumber) => trace.Add("battle " + levelNumber);
+
+        public event Action? GameWin { add { } remove { } }
+
+        public event Action? GameLose { add { } remove { } }
+
+        public event Action? BattleSetupCompleted { add { } remove { } }
+
+        public event Action? OnSetPreviousWave { add { } remove { } }
+
+        public event Action? Changed { add { } remove { } }
+
+        public bool IsPause => false;
+
+        public bool IsDefence => false;
+
+        public int LevelNumber => 0;
+
+        public bool IsTutorialLevel => false;
+
+        public void PauseBattle()
+        {
+        }
+
+        public void ContinueBattle()
+        {
+        }
+
+        public void RestartBattle()
+        {
+        }
+
+        public void ResetBattle()
+        {
+        }
+
+        public void SwitchPauseGame()
+        {
+        }
+
+        public void RemovePlayerUnits()
+        {
+        }
+
+        public void StartPreviousWave()
+        {
+        }
+
+        public void StartNextWave()
+        {
+        }
+
+        public void AddRewardReduction(uint amount)
+        {
+        }
     }
 
     private sealed class Achievement(AchievementId id) : AchievementBase
     {
         public AchievementId Id => id;
+
+        public override void Subscribe()
+        {
+        }
+
+        public override void Unsubscribe()
+        {
+        }
     }
 }

@@ -7,6 +7,8 @@ using Sorvik.Runtime.Rating;
 using Sorvik.Runtime.UI.Panels;
 using Sorvik.Runtime.UI.Windows;
 
+using Sorvik.Runtime.Tests.TestDoubles;
+
 namespace Sorvik.Runtime.Tests.Startup.States;
 
 public sealed class MainMenuStateTests
@@ -58,13 +60,13 @@ public sealed class MainMenuStateTests
     }
 
     private GameRun Start(InitTrace trace, Achievements achievements) => new(
-        project: [new Bindings(container =>
-        {
-            container.Bind(InitTrace.Contracts).FromInstance(trace);
-            container.Bind<IAchievementService>().FromInstance(achievements);
-        })],
+        project: [new Bindings(container => container.Bind(InitTrace.Contracts).FromInstance(trace))],
         scenes: scene => scene == AssetName.Scene.MainMenu
-            ? [new Bindings(container => container.Bind<ILeaderboardController>().FromInstance(TraceProxy.Create<ILeaderboardController>(_trace)))]
+            ? [new Bindings(container =>
+            {
+                container.Bind<ILeaderboardController>().FromInstance(TraceProxy.Create<ILeaderboardController>(_trace));
+                container.Bind<IAchievementService>().FromInstance(achievements);
+            })]
             : []);
 
     private sealed class CleanUpRecorder(List<string> trace) : IHaveCache
@@ -72,24 +74,12 @@ public sealed class MainMenuStateTests
         public void CleanUp() => trace.Add("clean-up");
     }
 
-    private sealed class Achievements(List<string> trace) : IAchievementService
+    private sealed class Achievements(List<string> trace) : AchievementServiceDouble
     {
-        public event Action<AchievementBase>? AchievementUnlocked
-        {
-            add { }
-            remove { }
-        }
-
         public bool EngagementDue { get; init; }
 
-        public IReadOnlyList<AchievementId> UnlockedAchievements => [];
+        public override bool ShouldShowEngagementNotification => EngagementDue;
 
-        public bool ShouldShowEngagementNotification => EngagementDue;
-
-        public void EngagementNotificationShowed() => trace.Add("engagement shown");
-
-        public void Add(AchievementBase achievement)
-        {
-        }
+        public override void EngagementNotificationShowed() => trace.Add("engagement shown");
     }
 }

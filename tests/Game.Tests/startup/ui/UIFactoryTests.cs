@@ -15,6 +15,8 @@ using Sorvik.Runtime.UI.Services;
 using Sorvik.Runtime.UI.Templates;
 using Sorvik.Runtime.Units;
 
+using Sorvik.Runtime.Tests.TestDoubles;
+
 namespace Sorvik.Runtime.Tests.Startup.UI;
 
 [Collection(LogServiceCollection.Name)]
@@ -151,37 +153,26 @@ public sealed class UIFactoryTests : IDisposable
     private static AchievementBase Achievement()
     {
         var achievement = new TestAchievement();
-        achievement.Init(new WaveAchievementStaticData { Id = AchievementId.Jun, Icon = "Jun" });
+        achievement.InjectData(new WaveAchievementStaticData { Id = AchievementId.Jun, Icon = "Jun" });
         return achievement;
     }
 
-    private sealed class TestAchievement : AchievementBase;
-
-    private sealed class FakeAchievements : IAchievementService
+    private sealed class TestAchievement : AchievementBase
     {
-        private Action<AchievementBase>? _unlocked;
-
-        public event Action<AchievementBase>? AchievementUnlocked
-        {
-            add => _unlocked += value;
-            remove => _unlocked -= value;
-        }
-
-        public int Listeners => _unlocked?.GetInvocationList().Length ?? 0;
-
-        public IReadOnlyList<AchievementId> UnlockedAchievements => [];
-
-        public bool ShouldShowEngagementNotification => false;
-
-        public void Unlock(AchievementBase achievement) => _unlocked?.Invoke(achievement);
-
-        public void EngagementNotificationShowed()
+        public override void Subscribe()
         {
         }
 
-        public void Add(AchievementBase achievement)
+        public override void Unsubscribe()
         {
         }
+    }
+
+    private sealed class FakeAchievements : AchievementServiceDouble
+    {
+        public int Listeners => UnlockListeners;
+
+        public void Unlock(AchievementBase achievement) => RaiseUnlocked(achievement);
     }
 
     private sealed class UnitsOnly(IReadOnlyList<PlayerUnitConfig> units) : IStaticDataService

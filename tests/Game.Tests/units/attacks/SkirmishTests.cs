@@ -29,4 +29,13 @@ public sealed class SkirmishTests : IDisposable
         Assert.True(_report.Shots > 0, _report.Summary);
         Assert.True(_report.Grenades > 0, _report.Summary);
     }
+
+    [Fact]
+    public void TheStaplerOverdrivesOnANewTarget_AndTheLedRobotLightsGreenWhileItAttacks()
+    {
+        _run.Host.RunFrames(60 * 20);
+
+        Assert.True(_report.Abilities.GetValueOrDefault("Overdrive") > 0, _report.Summary);
+        Assert.True(_report.LedGreenFrames > 0, _report.Summary);
+    }
 }

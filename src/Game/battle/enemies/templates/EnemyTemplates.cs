@@ -13,13 +13,22 @@ namespace Sorvik.Runtime.Battle.Enemies.Templates;
 
 /// <summary>
 /// The sixteen enemy templates ("Templates/Enemies/BeetleDefault" ...), built from their species' figure in their
-/// role's colour: a body on the "Enemy" layer, a navigation agent, dust points and the enemy's parts wired together.
+/// role's colour: a body on the "EnemyUnit" layer, a navigation agent, dust points and the enemy's parts wired together.
 /// </summary>
 public static partial class EnemyTemplates
 {
     public const string PathPrefix = "Templates/Enemies/";
     public const string EnemyLayerName = UnitLayers.EnemyUnitName;
     public const int EnemyLayer = UnitLayers.EnemyUnit;
+
+    // The walk: a step each half cycle, the left foot's dust at a quarter, the right's at three quarters.
+    private const float WalkCycle = 0.9f;
+
+    private static readonly AnimationEventDefinition[] WalkSteps =
+    [
+        new(0.25f, EnemyUnitAnimation.DustLeftEventName),
+        new(0.75f, EnemyUnitAnimation.DustRightEventName),
+    ];
 
     /// <summary>Species by (kind − 1) mod 4, roles by (kind − 1) / 4, as the kinds are numbered.</summary>
     public static readonly string[] SpeciesNames = ["Beetle", "Wasp", "Ant", "Bombardier"];
@@ -36,7 +45,7 @@ public static partial class EnemyTemplates
     public static void Register(EngineHost host, EnemyTemplatesData data)
     {
         UnitLayers.Define(host);
-        var controller = UnitAnimatorControllers.Build(PathPrefix + "Animator", data.Animator);
+        var controller = UnitAnimatorControllers.Build(PathPrefix + "Animator", data.Animator, WalkCycle, WalkSteps);
         foreach (var name in Enum.GetValues<EnemyName>())
         {
             if (name == EnemyName.None)
@@ -51,7 +60,7 @@ public static partial class EnemyTemplates
     private static void Build(GameObject root, EnemySpeciesTemplateData data, Color roleColor, EnemyKindData kind, AnimatorController controller)
     {
         root.Layer = EnemyLayer;
-        var model = root.CreateChild("Model");
+        var model = root.CreateChild(Animator.DefaultPoseTargetName);
         foreach (var shape in data.Shapes)
             AddShape(model.CreateChild(shape.Shape.ToString()), shape, roleColor);
 
@@ -66,12 +75,7 @@ public static partial class EnemyTemplates
         var death = root.AddComponent<CharacterDeath>();
         var movement = root.AddComponent<EnemyMovement>();
         movement.NavigationAgent = agent;
-        var animation = AddAnimation(root, model, data, movement);
-        animation.Agent = agent;
-        var animator = root.AddComponent<Animator>();
-        animator.Controller = controller;
-        animator.PoseTarget = model.Transform;
-        animation.Animator = animator;
+        var animation = AddAnimation(root, model, data, agent, controller);
         root.AddComponent<EnemyEffects>().Animation = animation;
 
         var enemy = root.AddComponent<Enemy>();
@@ -90,16 +94,25 @@ public static partial class EnemyTemplates
         raiser.Movement = movement;
     }
 
-    private static EnemyUnitAnimation AddAnimation(GameObject root, GameObject model, EnemySpeciesTemplateData data, EnemyMovement movement)
+    // The first two dust points are the left and the right foot's.
+    private static EnemyUnitAnimation AddAnimation(GameObject root, GameObject model, EnemySpeciesTemplateData data, NavigationAgent agent,
+        AnimatorController controller)
     {
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
+        animator.PoseTarget = model.Transform;
         var animation = root.AddComponent<EnemyUnitAnimation>();
-        animation.Movement = movement;
+        animation.Animator = animator;
+        animation.Agent = agent;
+        var points = new List<Transform>(data.DustPoints.Count);
         for (var i = 0; i < data.DustPoints.Count; i++)
         {
             var point = model.CreateChild("Dust" + i.ToString(CultureInfo.InvariantCulture));
             point.Transform.LocalPosition = ToVector(data.DustPoints[i]);
-            animation.DustPoints.Add(point.Transform);
+            points.Add(point.Transform);
         }
+        animation.LeftSideDustPoint = points.Count > 0 ? points[0] : null;
+        animation.RightSideDustPoint = points.Count > 1 ? points[1] : animation.LeftSideDustPoint;
         return animation;
     }
 

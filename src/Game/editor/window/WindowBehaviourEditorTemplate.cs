@@ -1,0 +1,101 @@
+using System.Numerics;
+using Sorvik.Engine.Scenes;
+using Sorvik.Engine.Templates;
+using Sorvik.Engine.UI;
+using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Editor.Window;
+using Sorvik.Runtime.UI.Templates;
+using static Sorvik.Runtime.UI.Templates.MenuWidgets;
+using static Sorvik.Runtime.UI.Templates.UiBuilder;
+
+namespace Sorvik.Runtime.UI.Windows;
+
+/// <summary>
+/// The editor window's look: the canvas over the whole screen, a top bar with back, the program's name, rename and
+/// accept, the toolbar down the left side, and the radial menu's four actions around the finger.
+/// </summary>
+public static class WindowBehaviourEditorTemplate
+{
+    public const string Path = "Templates/UI/Windows/WindowBehaviourEditor";
+    public const string KeyPrefix = "BehaviourEditor.";
+
+    private const float TopBarHeight = 64f;
+    private const float ToolbarWidth = 210f;
+    private const float ToolButtonHeight = 50f;
+    private const float ToolButtonGap = 10f;
+    private const float RadialDistance = 105f;
+    private static readonly Vector2 RadialButtonSize = new(150f, 46f);
+
+    private static readonly (RadialButtonActionType Action, string Key, Vector2 Offset)[] RadialButtons =
+    [
+        (RadialButtonActionType.Delete, "MenuDelete", new Vector2(0f, RadialDistance)),
+        (RadialButtonActionType.Unlink, "MenuUnlink", new Vector2(RadialDistance + 40f, 0f)),
+        (RadialButtonActionType.Copy, "MenuCopy", new Vector2(0f, -RadialDistance)),
+        (RadialButtonActionType.Edit, "MenuRename", new Vector2(-RadialDistance - 40f, 0f)),
+    ];
+
+    public static void Register(TemplateRegistry templates, UiTheme theme) => templates.Register(Path, root => Build(root, theme));
+
+    private static void Build(GameObject root, UiTheme theme)
+    {
+        var window = root.AddComponent<WindowBehaviourEditor>();
+        window.Canvas = WindowRoot(root, theme);
+        window.Scaler = root.GetComponent<CanvasScaler>();
+        window.GraphHolder = Stretched(root, "GraphHolder");
+        BuildTopBar(window, root, theme);
+        BuildToolbar(window, root, theme);
+        window.RadialMenu = BuildRadialMenu(root, theme);
+        window.Canvas.Enabled = false;
+    }
+
+    private static void BuildTopBar(WindowBehaviourEditor window, GameObject root, UiTheme theme)
+    {
+        var bar = Child(root, "TopBar", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(theme.ReferenceWidth, TopBarHeight));
+        Image(bar, theme.Colors.Panel.ToColor(), raycastTarget: true);
+        window.BackButton = TextButton(bar, "BackButton", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(150f, 46f), theme,
+            KeyPrefix + "Back", new Vector2(0f, 0.5f));
+        window.GraphNameText = Text(bar, "GraphName", Center, new Vector2(-60f, 0f), new Vector2(560f, 46f), theme.FontSizes.Title,
+            theme.Colors.Text.ToColor(), TextAnchor.MiddleCenter);
+        window.ChangeNameButton = TextButton(bar, "ChangeNameButton", Center, new Vector2(310f, 0f), new Vector2(190f, 46f), theme,
+            KeyPrefix + "ChangeName");
+        window.AcceptButton = TextButton(bar, "AcceptButton", new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(170f, 46f), theme,
+            KeyPrefix + "Accept", new Vector2(1f, 0.5f), accent: true);
+    }
+
+    private static void BuildToolbar(WindowBehaviourEditor window, GameObject root, UiTheme theme)
+    {
+        var height = 8 * (ToolButtonHeight + ToolButtonGap) + ToolButtonGap;
+        var toolbar = Child(root, "Toolbar", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f, -TopBarHeight / 2f),
+            new Vector2(ToolbarWidth, height));
+        Image(toolbar, theme.Colors.Panel.ToColor(), RoundedBox, raycastTarget: true);
+        window.ToolbarContainer = toolbar;
+        var index = 0;
+        Button Tool(string name) => TextButton(toolbar, name + "Button", new Vector2(0.5f, 1f),
+            new Vector2(0f, -ToolButtonGap - index++ * (ToolButtonHeight + ToolButtonGap)), new Vector2(ToolbarWidth - 20f, ToolButtonHeight),
+            theme, KeyPrefix + name, new Vector2(0.5f, 1f));
+        window.CreateNodeButton = Tool("CreateNode");
+        window.AddModuleButton = Tool("AddModule");
+        window.EditButton = Tool("Edit");
+        window.RemoveModuleButton = Tool("RemoveModule");
+        window.SaveButton = Tool("Save");
+        window.LoadButton = Tool("Load");
+        window.ShareButton = Tool("Share");
+        window.InstructionButton = Tool("Instruction");
+    }
+
+    private static NodeRadialMenu BuildRadialMenu(GameObject root, UiTheme theme)
+    {
+        var menuObject = Child(root, "RadialMenu", Center, Center, Vector2.Zero, new Vector2(10f, 10f));
+        var menu = menuObject.AddComponent<NodeRadialMenu>();
+        foreach (var (action, key, offset) in RadialButtons)
+        {
+            var button = TextButton(menuObject, key, Center, offset, RadialButtonSize, theme, KeyPrefix + key, accent: action == RadialButtonActionType.Delete);
+            var radial = button.GameObject.AddComponent<RadialEditorSelectedNodeButton>();
+            radial.ActionType = action;
+            radial.Menu = menu;
+            menu.Buttons.Add(radial);
+        }
+        menuObject.SetActive(false);
+        return menu;
+    }
+}

@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Xml.Linq;
+using Sorvik.Runtime.Editor.Saves;
+using Sorvik.Runtime.Infrastructure.AssetManagement;
+using Sorvik.Runtime.Programs.GraphML;
+using Sorvik.Runtime.Units;
+using Sorvik.Runtime.Utils;
+
+namespace Sorvik.Runtime.Saves;
+
+public static partial class DrovanaDefenceSavesMigrator
+{
+    public const string SkippedFileFormat = "The earlier edition's program {0} does not read and is not imported: {1}";
+
+    private static void LoadOldDesktopSaves(EarlierEditionSetup setup)
+    {
+        var oldFolder = OldProjectPath(setup.PersistentDataPath);
+        if (!Directory.Exists(oldFolder))
+            return;
+        Debug("Desktop migration has been started");
+        var sourceFolder = Path.Combine(oldFolder, SchemeSavesNames.SchemesDirectoryName);
+        var imported = ReadMigrationFile(oldFolder, sourceFolder);
+        if (Directory.Exists(sourceFolder))
+            ImportPrograms(setup, oldFolder, sourceFolder, imported);
+        WriteMigrationFile(oldFolder, imported);
+        Debug("Migration has been completed successfully");
+    }
+
+    /// <summary>The earlier desktop edition's data folder: the sibling "Drovana" of this app's data folder.</summary>
+    public static string OldProjectPath(string persistentDataPath)
+    {
+        var parent = Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(Path.GetFullPath(persistentDataPath))) ?? "";
+        return Path.Combine(parent, OldProjectName);
+    }
+
+    private static void ImportPrograms(EarlierEditionSetup setup, string oldFolder, string sourceFolder, Dictionary<string, MigrationEntry> imported)
+    {
+        var names = new XmlNames();
+        var upgrader = new GraphContentTranslator(names, setup.ConfigDirectory);
+        var injector = new GraphMetadataInjector(names);
+        var version = CurrentVersion(setup.AppVersion);
+        var versionText = version.ToString();
+        var targetFolder = Path.Combine(setup.PersistentDataPath, SchemeSavesNames.SchemesDirectoryName);
+        Directory.CreateDirectory(targetFolder);
+        foreach (var file in Directory.EnumerateFiles(sourceFolder))
+        {
+            if (!string.Equals(Path.GetExtension(file), SchemeSavesNames.FileExtension, StringComparison.Ordinal))
+                continue;
+            var name = Path.GetFileNameWithoutExtension(file);
+            var lastWrite = File.GetLastWriteTimeUtc(file);
+            if (imported.TryGetValue(name, out var entry) && entry.LastWriteTicks == lastWrite.Ticks)
+                continue;
+            var document = TryUpgrade(file, name, setup, upgrader, injector, version, versionText);
+            if (document is null)
+                continue;
+            imported[name] = new MigrationEntry(lastWrite.Ticks, versionText);
+            var fileName = SafeFileName.Reduce(injector.GetMetaData(document).GetValueOrDefault(IGraphMetaDataInjector.NameKey), name);
+            ProgramFile.Save(document, FileNameUtils.GetUniqueFilePath(Path.Combine(targetFolder, fileName + SchemeSavesNames.FileExtension)));
+            // After every copy, so a start cut short copies again only what it had not finished.
+            WriteMigrationFile(oldFolder, imported);
+        }
+    }
+
+    /// <summary>The file read, upgraded and stamped; null (with a warning) when it does not read as a program.</summary>
+    private static XDocument? TryUpgrade(string file, string name, EarlierEditionSetup setup, IGraphContentProcessor upgrader,
+        IGraphMetaDataInjector injector, Version version, string versionText)
+    {
+        try
+        {
+            var document = ProgramFile.Load(file);
+            if (injector.ContainsMetaData(document))
+                UpgradeStamped(document, injector, upgrader, version, versionText);
+            else
+                UpgradeUnstamped(document, name, setup, injector, upgrader, version, versionText);
+            return document;
+        }
+        catch (ProgramFileException e)
+        {
+            Warn(string.Format(CultureInfo.InvariantCulture, SkippedFileFormat, file, e.Message));
+            return null;
+        }
+    }
+
+    private static void UpgradeStamped(XDocument document, IGraphMetaDataInjector injector, IGraphContentProcessor upgrader,
+        Version version, string versionText)
+    {
+        var meta = injector.GetMetaData(document);
+        // A missing or unreadable version is as old as versions get.
+        var stamped = GraphMetadataInjector.TryParsePlatformVersion(meta.GetValueOrDefault(IGraphMetaDataInjector.PlatformVersionKey), out var parsed)
+            ? parsed!
+            : new Version(0, 0);
+        if (stamped >= upgrader.MinimalPlatformVersion || version < upgrader.MinimalPlatformVersion)
+            return;
+        upgrader.Process(document);
+        meta[IGraphMetaDataInjector.PlatformVersionKey] = versionText;
+        injector.SaveMetaData(document, meta);
+    }
+
+    private static void UpgradeUnstamped(XDocument document, string name, EarlierEditionSetup setup, IGraphMetaDataInjector injector,
+        IGraphContentProcessor upgrader, Version version, string versionText)
+    {
+        injector.Inject(document);
+        if (version >= upgrader.MinimalPlatformVersion)
+            upgrader.Process(document);
+        var meta = injector.GetMetaData(document);
+        meta[IGraphMetaDataInjector.PlatformVersionKey] = versionText;
+        var (date, target) = DateAndTarget(name, setup.UtcNow);
+        meta[IGraphMetaDataInjector.CreationDateKey] = GraphMetadataInjector.FormatCreationDate(date);
+        meta[IGraphMetaDataInjector.TargetKey] = target.ToString();
+        meta[IGraphMetaDataInjector.NameKey] = SafeFileName.Reduce(DisplayName(document, name, setup), name);
+        injector.SaveMetaData(document, meta);
+    }
+
+    private static string DisplayName(XDocument document, string name, EarlierEditionSetup setup)
+    {
+        var stored = setup.Preferences.HasKey(name) ? setup.Preferences.GetString(name) : "";
+        return stored.Length > 0 ? stored : document.Root?.Attribute(new XmlNames().SchemeName)?.Value ?? "";
+    }
+
+    /// <summary>"Stapler_638000000000000000": that unit type and a date of those ticks; any other name: none and now.</summary>
+    private static (DateTime Date, PlayerUnitType Target) DateAndTarget(string name, DateTime utcNow)
+    {
+        var parts = name.Split(SchemeSavesNames.NamePartsSeparator);
+        if (parts.Length == 2
+            && Enum.TryParse<PlayerUnitType>(parts[0], ignoreCase: false, out var type) && Enum.IsDefined(type)
+            && !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
+            && long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var ticks)
+            && ticks <= DateTime.MaxValue.Ticks)
+            return (new DateTime(ticks, DateTimeKind.Utc), type);
+        return (utcNow, PlayerUnitType.None);
+    }
+
+    /// <summary>The leading "major.minor[.build[.revision]]" of the app's version ("1.7.0+abc" is 1.7.0); 0.0 when none.</summary>
+    internal static Version CurrentVersion(string appVersion)
+    {
+        var end = appVersion.IndexOfAny(['+', '-', ' ']);
+        return Version.TryParse(end < 0 ? appVersion : appVersion[..end], out var version) ? version : new Version(0, 0);
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Kestum.WindowsService;
+using Sorvik.Engine.Container;
+using Sorvik.Runtime.Editor.Graph;
+using Sorvik.Runtime.Editor.Nodes;
+using Sorvik.Runtime.Editor.Saves;
+using Sorvik.Runtime.GameResults;
+using Sorvik.Runtime.Infrastructure.AssetManagement;
+using Sorvik.Runtime.Infrastructure.BackendServer;
+using Sorvik.Runtime.Infrastructure.States;
+using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.Tests.Startup;
+using Sorvik.Runtime.UI.HUD;
+using Sorvik.Runtime.UI.Panels;
+using Sorvik.Runtime.UI.Windows;
+using Sorvik.Runtime.Units;
+
+namespace Sorvik.Runtime.Tests.Editor.Window;
+
+/// <summary>The editor window in the first level, driven through its own buttons.</summary>
+public sealed class WindowBehaviourEditorTests : IDisposable
+{
+    private readonly RecordingActivity _activity = new();
+    private readonly GameRun _run;
+    private readonly PlayerUnit _unit;
+
+    public WindowBehaviourEditorTests()
+    {
+        _run = new GameRun(AssetName.Scene.StartLevel, scenes: _ => [new ActivityInstaller(_activity)]);
+        _run.RunUntilIn<GameLoopState>();
+        var config = _run.Project.Resolve<IStaticDataService>().GetUnitConfigs().First(c => c.PlayerUnitType == PlayerUnitType.Autoborder);
+        _unit = Level.Resolve<ICharacterFactory>().CreatePlayerUnit<PlayerUnit>(config, new Vector3(0.5f, 0f, -5f), Quaternion.Identity);
+        Level.Resolve<IUnitSelectionController>().SetSelectedUnit(_unit);
+        _run.Host.RunFrames(2);
+    }
+
+    public void Dispose() => _run.Dispose();
+
+    private DiContainer Level => _run.ActiveScene.Container!;
+
+    private IWindowsService Windows => Level.Resolve<IWindowsService>();
+
+    private WindowBehaviourEditor Window => Windows.Get<WindowBehaviourEditor>();
+
+    private IPanelsService Panels => Level.Resolve<IPanelsService>();
+
+    [Fact]
+    public void Opening_LoadsTheSelectedRobotsProgram_AndShowsTheWindowOnTheSecondFrame_FittedBetweenTheZoomLimits()
+    {
+        Windows.Open<WindowBehaviourEditor>();
+
+        Assert.False(Window.Canvas!.Enabled);
+        Assert.Equal(_unit.Robot!.Hsm!.Name, Window.GraphNameText!.Text);
+        Assert.NotEmpty(Level.Resolve<IEditorNodesDatabase>().All);
+        _run.Host.RunFrames(1);
+        Assert.False(Window.Canvas.Enabled);
+        _run.Host.RunFrames(1);
+        Assert.True(Window.Canvas.Enabled);
+        Assert.InRange(Window.NodeGraph!.CurrentZoom, 0.3f, 2f);
+        Assert.True(Level.Resolve<EditorHelper>().IsEditorOnTop());
+    }
+
+    [Fact]
+    public void CreatingANode_AndAccepting_RespawnsTheRobotWithTheNewProgram_StillSelected_AndStoresOneRecordEachWay()
+    {
+        OpenAndShow();
+        var states = _unit.Robot!.Hsm!.Nodes.Count;
+
+        Window.CreateNodeButton!.OnClick.Invoke();
+        Window.AcceptButton!.OnClick.Invoke();
+
+        var selection = Level.Resolve<IUnitSelectionController>();
+        Assert.NotSame(_unit, selection.SelectedUnit);
+        Assert.Equal(states + 1, selection.SelectedUnit!.Robot!.Hsm!.Nodes.Count);
+        Assert.False(selection.SelectedUnit.Robot.HsmIsDefault);
+        Assert.False(Window.Canvas!.Enabled);
+        Assert.Equal([Context(CommonContextConstantNames.OpeningEditor), Closing], _activity.Records.Select(r => r.ContextId));
+        Assert.Null(_activity.Records[0].Metrics);
+        var closing = _activity.Records[1].Metrics!;
+        Assert.Equal(1, (int)closing[WindowBehaviourEditor.AddedItemsMetric]!);
+        Assert.Equal(0, (int)closing[WindowBehaviourEditor.DeletedItemsMetric]!);
+        Assert.True((float)closing[WindowBehaviourEditor.EditingTimeMetric]! > 0f);
+    }
+
+    [Fact]
+    public void Back_ClosesAtOnceWhenNothingChanged_AndAsksFirstAfterARename()
+    {
+        OpenAndShow();
+        Window.BackButton!.OnClick.Invoke();
+        Assert.False(Window.Canvas!.Enabled);
+
+        OpenAndShow();
+        Window.ChangeNameButton!.OnClick.Invoke();
+        var input = Panels.Get<PanelInputPopUp>();
+        input.Input!.Text = "  Guard  ";
+        input.ConfirmButton!.OnClick.Invoke();
+        Assert.Equal("Guard", Window.GraphNameText!.Text);
+        Assert.True(Level.Resolve<ISchemeChangedProvider>().IsSchemeChanged);
+
+        Window.BackButton.OnClick.Invoke();
+        Assert.True(Window.Canvas.Enabled);
+        Assert.True(Panels.IsCurrent<PanelYesNoPopUp>());
+        Assert.False(Level.Resolve<EditorHelper>().IsEditorOnTop());
+        Panels.Get<PanelYesNoPopUp>().YesButton!.OnClick.Invoke();
+        Assert.False(Window.Canvas.Enabled);
+        Assert.Equal(2, _activity.Records.Count(r => r.ContextId == Closing));
+    }
+
+    [Fact]
+    public void DeleteAnsweredNo_StillCountsADeletedItem_AndAClosedHiddenWindowStoresNoSecondRecord()
+    {
+        OpenAndShow();
+        Window.CreateNodeButton!.OnClick.Invoke();
+        Window.OnDeleteNodeClick();
+        Panels.Get<PanelYesNoPopUp>().NoButton!.OnClick.Invoke();
+
+        Window.Close();
+        Window.Hide();
+
+        var closing = Assert.Single(_activity.Records, r => r.ContextId == Closing).Metrics!;
+        Assert.Equal(1, (int)closing[WindowBehaviourEditor.DeletedItemsMetric]!);
+        Assert.Equal(-1f, Window.TimeSinceStart);
+    }
+
+    private string Closing => Context(CommonContextConstantNames.ClosingEditor);
+
+    private string Context(string name) => Level.Resolve<IContextProvider>().GetContextId(name);
+
+    private void OpenAndShow()
+    {
+        Windows.Open<WindowBehaviourEditor>();
+        _run.Host.RunFrames(2);
+    }
+
+    private sealed class ActivityInstaller(RecordingActivity activity) : Installer
+    {
+        public override void InstallBindings() => Container.Bind<IBackendRequestsWrapper>().FromInstance(activity);
+    }
+}
