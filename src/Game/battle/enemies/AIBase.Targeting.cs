@@ -88,20 +88,28 @@ public abstract partial class AIBase
         {
             if (_hits[i].Collider.GameObject.GetComponent<PlayerUnit>() is not { } unit)
                 continue;
-            var distance = Vector3.Distance(position, unit.Transform.Position);
-            if (distance < best)
-            {
-                _candidates.Clear();
-                _candidates.Add(unit);
-                best = distance;
-            }
-            else if (distance - best <= tolerance)
-            {
-                _candidates.Add(unit);
-            }
+            OfferAhead(_candidates, ref best, unit, Vector3.Distance(position, unit.Transform.Position), tolerance);
         }
         Array.Clear(_hits);
         TakeRandom(_candidates);
+    }
+
+    /// <summary>
+    /// One robot met by the look-ahead, in the cast's order: a nearer one than the best so far replaces the candidates,
+    /// one within <paramref name="tolerance"/> of the best joins them.
+    /// </summary>
+    internal static void OfferAhead<T>(List<T> candidates, ref float best, T unit, float distance, float tolerance)
+    {
+        if (distance < best)
+        {
+            candidates.Clear();
+            candidates.Add(unit);
+            best = distance;
+        }
+        else if (distance - best <= tolerance)
+        {
+            candidates.Add(unit);
+        }
     }
 
     /// <summary>Looks ahead and takes the first robot the cast met.</summary>

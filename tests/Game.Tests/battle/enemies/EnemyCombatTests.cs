@@ -165,6 +165,91 @@ public sealed class EnemyCombatTests : IDisposable
         robot.Health.ApplyDamage(100f);
     }
 
+    [Fact]
+    public void LookAhead_MetInTheOrder3_2point5_3point2_KeepsTheNearestAndTheOneWithinOneAfterIt()
+    {
+        var candidates = new List<float>();
+        var best = float.MaxValue;
+        foreach (var distance in new[] { 3.0f, 2.5f, 3.2f })
+            AIBase.OfferAhead(candidates, ref best, distance, distance, 1f);
+
+        Assert.Equal([2.5f, 3.2f], candidates);
+    }
+
+    // The shot's distance is 2, and 1.4 times that against a robot found with less than 100 health.
+    [Theory]
+    [InlineData(99f, 2.7f, 2.8f, true)]
+    [InlineData(100f, 2.7f, 2f, false)]
+    [InlineData(100f, 1.9f, 2f, true)]
+    public void Bombardier_FiresFromFartherAgainstAWeakRobot(float health, float distance, float shotDistance, bool fires)
+    {
+        var robot = Robot(new Vector3(10f, 0f, 10f + distance));
+        robot.Health.Init(health, 0f);
+        var shots = 0;
+        var (ai, _) = Bombardier(new Vector3(10f, 0f, 10f), () => shots++);
+
+        _rig.RunFrames(31);
+
+        Assert.Equal((shotDistance, fires, fires ? 1 : 0), (ai.TempAttackDistance, ai.HasFired, shots));
+    }
+
+    [Fact]
+    public void Bombardier_FiresOnceInItsLife_ThenBites()
+    {
+        var robot = Robot(new Vector3(10f, 0f, 11.5f));
+        robot.Health.Init(100f, 0f);
+        var shots = 0;
+        var (ai, bite) = Bombardier(new Vector3(10f, 0f, 10f), () => shots++);
+
+        _rig.RunSeconds(3f);
+
+        Assert.Equal((true, 1, true), (ai.HasFired, shots, bite.IsFiring));
+        // The shot sends no bullet here (no bullet factory): all the damage is the bite's, 2 a second.
+        Assert.InRange(robot.Health.DamageTaken, 4f, 6f);
+    }
+
+    [Fact]
+    public void KillAI_ThroughTheBase_DealsTheTruncatedDamageAndTheReduction_AndStopsTheTreeAndTheWeapon()
+    {
+        Robot(new Vector3(10f, 0f, 12f));
+        _rig.Base.MaxHealth = 30;
+        _rig.Base.SetupBase(30);
+        var (ai, weapon) = Fighter(new Vector3(10f, 0f, 10f), seed: 1);
+        ai.Init(EnemyType.Attacker, 3, 2.9f);
+        ai.AttackDistance = 3f;
+        _rig.RunFrames(30);
+        Assert.True(weapon.IsFiring);
+
+        ai.KillAI(true);
+        _rig.RunFrames(30);
+
+        Assert.Equal((28, 3u), (_rig.Base.BaseHealth, _rig.Battle.RewardReduction));
+        Assert.Equal((false, true, false), (weapon.IsFiring, ai.Tree!.IsStopped, ai.IsAttack));
+    }
+
+    // A decision every 0.25 s of game time rounded up to frames: the search at the 15th frame, the fight at the 30th;
+    // at x2 each wait takes 8 frames; paused, never.
+    [Theory]
+    [InlineData(1f, 15, 30)]
+    [InlineData(2f, 8, 16)]
+    [InlineData(0f, 0, 0)]
+    public void Tree_DecidesOnGameTime(float speed, int searchFrame, int fightFrame)
+    {
+        Robot(new Vector3(10f, 0f, 12f));
+        var (ai, weapon) = Fighter(new Vector3(10f, 0f, 10f), seed: 1);
+        ai.AttackDistance = 3f;
+        _rig.Host.Time.TimeScale = speed;
+        int? searched = null, fought = null;
+        for (var frame = 1; frame <= 60; frame++)
+        {
+            _rig.RunFrames(1);
+            searched ??= ai.IsAttack ? frame : null;
+            fought ??= weapon.IsFiring ? frame : null;
+        }
+
+        Assert.Equal((searchFrame, fightFrame), (searched ?? 0, fought ?? 0));
+    }
+
     private PlayerUnit Robot(Vector3 position) => _rig.Unit(position, FightRig.Weapon(UnitWeaponKind.Melee), visionRadius: 0.1f);
 
     private (Enemy, EnemyMeleeAttack, EnemyMeleeWeapon) Biter(Vector3 position)
@@ -192,6 +277,29 @@ public sealed class EnemyCombatTests : IDisposable
         root.SetActive(true);
         bite.Init(0f, 1f);
         return (ai, weapon);
+    }
+
+    private (BombardierDefaultAI, EnemyMeleeWeapon) Bombardier(Vector3 position, Action onShot)
+    {
+        var (insect, bite, melee) = Biter(position);
+        var root = insect.GameObject;
+        root.SetActive(false);
+        var shot = root.AddComponent<EnemyDistanceAttack>();
+        shot.AttackAction += onShot;
+        var gun = root.AddComponent<EnemyDistanceWeapon>();
+        gun.Attack = shot;
+        var ai = root.AddComponent<BombardierDefaultAI>();
+        ai.Construct(_rig.Battle, _rig.Base, new Random(1));
+        ai.Enemy = insect;
+        ai.Health = (EnemyHealth)insect.Health;
+        ai.Movement = insect.EnemyMovement;
+        ai.DistanceWeapon = gun;
+        ai.MeleeWeapon = melee;
+        insect.AI = ai;
+        root.SetActive(true);
+        bite.Init(2f, 1f);
+        shot.Init(10f, 1f);
+        return (ai, melee);
     }
 
     private static void Step(Kestum.TimerService.TimerManager timers, float seconds)
