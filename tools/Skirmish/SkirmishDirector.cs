@@ -93,6 +93,10 @@ public sealed class SkirmishDirector : ITickable
         _battleState.StartBattle();
         foreach (var unit in _units)
             unit.Robot?.LaunchStateMachine();
+        if (!_options.SpawnAllAtOnce)
+            return;
+        while (Report.Spawned < _options.Insects)
+            SpawnInsect();
     }
 
     // A few robots stand in the insects' way across the middle; many fill the rows nearest the base.
@@ -107,6 +111,9 @@ public sealed class SkirmishDirector : ITickable
     private void SpawnInsect()
     {
         var cell = new Vector2Int(_random.Next(2, _grid.Width - 2), _grid.Height - 3);
+        var position = _grid.GetWorldPos(cell);
+        if (_options.SpawnAllAtOnce)
+            position += new Vector3(_random.NextSingle() - 0.5f, 0f, -_random.NextSingle() * _grid.Height * 0.4f);
         var config = new EnemyConfigData
         {
             Character = TestInsects.TemplatePath,
@@ -118,7 +125,7 @@ public sealed class SkirmishDirector : ITickable
             FireRate = 1f,
             AttackTime = 1f,
         };
-        var insect = _factory.CreateEnemy<Enemy>(config, 0, _grid.GetWorldPos(cell), Quaternion.Identity);
+        var insect = _factory.CreateEnemy<Enemy>(config, 0, position, Quaternion.Identity);
         Report.Spawned++;
         insect.Death.OnDead += () =>
         {

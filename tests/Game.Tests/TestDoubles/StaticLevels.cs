@@ -36,11 +36,10 @@ public sealed class StaticLevels(List<LevelSettings> levels) : IStaticDataServic
 
     public IReadOnlyDictionary<string, UnitTemplateData> UnitTemplates => throw new NotSupportedException();
 
+    public ProjectileTemplatesData ProjectileTemplates => throw new NotSupportedException();
+
     public DefaultBehavioursDatabaseCollection GetDefaultBehaviours() => throw new NotSupportedException();
 
     public Sorvik.Runtime.Battle.GridHUDData GridHUD => throw new NotSupportedException();
-
-    public ProjectileTemplatesData ProjectileTemplates => throw new NotSupportedException();
-
     public IReadOnlyDictionary<string, Sorvik.Runtime.Abilities.AbilityBodyData> AbilityBodies => throw new NotSupportedException();
 }
