@@ -33,7 +33,7 @@ public static class GameTemplates
         OnboardingTemplates.Register(templates, theme, content.Manual);
         TutorialPanelTemplate.Register(templates, theme);
         PanelYesNoPopUpTemplate.Register(templates, theme);
-        StandInPanelEngagementPopUpTemplate.Register(templates, theme);
+        PanelEngagementPopUpTemplate.Register(templates, theme);
         PanelAddModuleTemplate.Register(templates, theme);
         PanelInputPopUpTemplate.Register(templates, theme);
         WindowBehaviourEditorTemplate.Register(templates, theme);
