@@ -17,6 +17,9 @@ public sealed record SkirmishOptions
 
     public float InsectSpeed { get; init; } = 0.8f;
 
+    /// <summary>All insects at once, scattered over the far half of the grid, instead of a stream.</summary>
+    public bool SpawnAllAtOnce { get; init; }
+
     /// <summary>Seed of the spawn columns, so every run is the same.</summary>
     public int Seed { get; init; } = 17;
 }

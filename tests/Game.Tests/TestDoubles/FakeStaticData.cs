@@ -22,14 +22,17 @@ internal sealed class FakeStaticData : IStaticDataService
     public IReadOnlyList<LevelSettings> LevelsInfo => [];
     public IEnumerable<PlayerUnitConfig> GetUnitConfigs() => [];
     public IReadOnlyDictionary<string, Sorvik.Runtime.Units.Templates.UnitTemplateData> UnitTemplates => new Dictionary<string, Sorvik.Runtime.Units.Templates.UnitTemplateData>();
+
+    public Sorvik.Runtime.Units.Templates.ProjectileTemplatesData ProjectileTemplates { get; } = new();
     public Sorvik.Runtime.StateMachine.DefaultBehavioursDatabaseCollection GetDefaultBehaviours() => throw new NotSupportedException();
     public BuildInfo GetBuildConfig() => throw new NotSupportedException();
     public PlayerSupportSettings GetPlayerSupportSettings() => throw new NotSupportedException();
     public Dictionary<string, Sorvik.Runtime.Abilities.AbilityBodyData> BodiesMap { get; } = [];
     public IReadOnlyDictionary<string, Sorvik.Runtime.Abilities.AbilityBodyData> AbilityBodies => new Dictionary<string, Sorvik.Runtime.Abilities.AbilityBodyData>(BodiesMap);
     public Sorvik.Runtime.Battle.GridHUDData GridHUD => throw new NotSupportedException();
-
-    public Sorvik.Runtime.Units.Templates.ProjectileTemplatesData ProjectileTemplates => throw new NotSupportedException();
+    public IReadOnlyDictionary<string, Sorvik.Runtime.Battle.Effects.Templates.EffectTemplateData> EffectTemplates => throw new NotSupportedException();
+    public EnemyData EnemyData => throw new NotSupportedException();
+    public Sorvik.Runtime.Battle.Enemies.Templates.EnemyTemplatesData EnemyTemplates => throw new NotSupportedException();
 
     /// <summary>The three bears, each with one active and one passive ability and both looks.</summary>
     public static FakeStaticData WithThreeBears()

@@ -24,6 +24,12 @@ public sealed class StaticLevels(List<LevelSettings> levels) : IStaticDataServic
 
     public IReadOnlyDictionary<ToolID, ToolStaticData> Tools => throw new NotSupportedException();
 
+    public IReadOnlyDictionary<string, Sorvik.Runtime.Battle.Effects.Templates.EffectTemplateData> EffectTemplates => throw new NotSupportedException();
+
+    public EnemyData EnemyData => throw new NotSupportedException();
+
+    public Sorvik.Runtime.Battle.Enemies.Templates.EnemyTemplatesData EnemyTemplates => throw new NotSupportedException();
+
     /// <summary>One level per array, with those waves.</summary>
     public static StaticLevels WithWaves(params WaveInfo[][] levels) =>
         new([.. levels.Select(waves => new LevelSettings { WaveList = [.. waves] })]);
@@ -36,11 +42,10 @@ public sealed class StaticLevels(List<LevelSettings> levels) : IStaticDataServic
 
     public IReadOnlyDictionary<string, UnitTemplateData> UnitTemplates => throw new NotSupportedException();
 
+    public ProjectileTemplatesData ProjectileTemplates => throw new NotSupportedException();
+
     public DefaultBehavioursDatabaseCollection GetDefaultBehaviours() => throw new NotSupportedException();
 
     public Sorvik.Runtime.Battle.GridHUDData GridHUD => throw new NotSupportedException();
-
-    public ProjectileTemplatesData ProjectileTemplates => throw new NotSupportedException();
-
     public IReadOnlyDictionary<string, Sorvik.Runtime.Abilities.AbilityBodyData> AbilityBodies => throw new NotSupportedException();
 }

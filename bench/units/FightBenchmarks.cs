@@ -1,0 +1,57 @@
+using BenchmarkDotNet.Attributes;
+using Kestum.GameStateMachineService;
+using Sorvik.Engine.Container;
+using Sorvik.Engine.Hosting;
+using Sorvik.Runtime;
+using Sorvik.Runtime.Infrastructure.AssetManagement;
+using Sorvik.Runtime.Infrastructure.States;
+using Sorvik.Tools.Skirmish;
+
+namespace Sorvik.Benchmarks.Units;
+
+/// <summary>
+/// One steady frame of a battle on the headless host: 60 robots of the real factory with their default programs
+/// (scanning, moving, striking, shooting and throwing) among 500 walking insects that do not die, beside the same
+/// scene with every program stopped. The figures to read: the mean as a share of a 16.7 ms frame, and the bytes
+/// allocated per frame.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 8, invocationCount: 240)]
+public class FightBenchmarks
+{
+    private HeadlessHost _host = null!;
+
+    [Params(true, false)]
+    public bool ProgramsRunning { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost();
+        var options = new SkirmishOptions
+        {
+            UnitsPerType = 15, Insects = 500, SpawnAllAtOnce = true, InsectHealth = 1e9f, InsectSpeed = 0.05f,
+        };
+        var report = new SkirmishReport();
+        var project = GameApp.Start(_host, new GameStartOptions
+        {
+            StartScene = AssetName.Scene.StartLevel,
+            SceneOverrides = scene => scene == AssetName.Scene.StartLevel ? [new SkirmishInstaller(options, report)] : Array.Empty<IInstaller>(),
+        });
+        var states = (GameStateMachine)project.Resolve<IGameStateMachine>();
+        _host.RunUntil(() => states.CurrentState is GameLoopState && report.Spawned == options.Insects, 2000, "the skirmish");
+        if (!ProgramsRunning)
+        {
+            foreach (var unit in _host.Scenes.ActiveScene.Container!.Resolve<SkirmishDirector>().Units)
+                unit.Robot?.StopStateMachine();
+        }
+        // Into the steady state: searches found, walks under way, pools filled.
+        _host.RunFrames(600);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public void Frame() => _host.RunFrames(1);
+}
