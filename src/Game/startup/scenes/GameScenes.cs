@@ -56,7 +56,8 @@ public sealed class GameScenes
         Panels =
         [
             TutorialPanelTemplate.Path, TutorialPanelTemplate.EditorInstructionPath, TutorialPanelTemplate.FeedbackPath,
-            PanelAddModuleTemplate.Path, PanelYesNoPopUpTemplate.Path, PanelInputPopUpTemplate.Path,
+            PanelAddModuleTemplate.Path, PanelYesNoPopUpTemplate.Path, PanelInputPopUpTemplate.Path, SaveSchemaPanelTemplate.Path,
+            LoadSchemaPanelTemplate.Path,
         ],
     };
 
