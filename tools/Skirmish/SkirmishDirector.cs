@@ -27,15 +27,19 @@ public sealed class SkirmishDirector : ITickable
     private readonly ModuleFactory _moduleFactory;
     private readonly LevelGrid _grid;
     private readonly SkirmishOptions _options;
+    private readonly PlayerUnitSpawner _unitSpawner;
     private readonly Random _random;
     private readonly List<PlayerUnit> _units = new();
     private bool _started;
+    private bool _battleSetUp;
     private float _nextSpawn;
 
     public SkirmishDirector(EngineHost host, ICharacterFactory factory, IStaticDataService staticData, BattleState battleState,
         PauseService pause, ModuleFactory moduleFactory, LevelGrid grid, PlayerBase playerBase, SkirmishOptions options,
-        SkirmishReport report)
+        SkirmishReport report, PlayerUnitSpawner unitSpawner, IBattle battle)
     {
+        _unitSpawner = unitSpawner;
+        battle.BattleSetupCompleted += () => _battleSetUp = true;
         _pause = pause;
         _moduleFactory = moduleFactory;
         _host = host;
@@ -58,6 +62,10 @@ public sealed class SkirmishDirector : ITickable
 
     public void Tick()
     {
+        // The battle's set-up resets a new level and the level re-creates the save's robots on its first frame with a
+        // bear; the skirmish's robots come after both.
+        if (!_started && (!_battleSetUp || !_unitSpawner.PlayerUnitsRespawned))
+            return;
         if (!_started)
             Begin();
         if (LedUnit is { IsDestroyed: false, Robot: { } robot } && LedProgram.IsLitGreen(robot))
@@ -86,13 +94,12 @@ public sealed class SkirmishDirector : ITickable
             CountAbilities(unit);
             _units.Add(unit);
         }
-        AddLedUnit(configs[PlayerUnitType.Stapler], Cell(slots, slots));
+        // In the middle of the insects' way to the base, so it meets them whatever the grid's size.
+        AddLedUnit(configs[PlayerUnitType.Stapler], new Vector2Int(_grid.Width / 2, 6));
         Report.Robots = _units.Count;
-        // As the battle does when a wave starts: characters can be hurt from now on.
+        // A wave's start: the battle launches every robot's program, and characters can be hurt from now on.
         _pause.CanInteract = true;
         _battleState.StartBattle();
-        foreach (var unit in _units)
-            unit.Robot?.LaunchStateMachine();
         if (!_options.SpawnAllAtOnce)
             return;
         while (Report.Spawned < _options.Insects)
@@ -139,10 +146,13 @@ public sealed class SkirmishDirector : ITickable
     // The bear's LED tool grants the kind to the units made after it; only this one is.
     private void AddLedUnit(PlayerUnitConfig config, Vector2Int cell)
     {
-        var led = new LEDModuleData();
-        _moduleFactory.TraditionModules.Add(led);
+        // The level's bear may have granted its own kinds; this robot gets the skirmish's lamp alone.
+        var granted = _moduleFactory.TraditionModules.ToList();
+        _moduleFactory.TraditionModules.Clear();
+        _moduleFactory.TraditionModules.Add(new LEDModuleData());
         var unit = _factory.CreatePlayerUnit<PlayerUnit>(config, _grid.GetWorldPos(cell), Quaternion.Identity);
-        _moduleFactory.TraditionModules.Remove(led);
+        _moduleFactory.TraditionModules.Clear();
+        _moduleFactory.TraditionModules.AddRange(granted);
         LedProgram.Install(unit.Robot!);
         Count(unit, ConstNames.EventName.Weapon.AttackPerformed, () => Report.Shots++);
         CountAbilities(unit);

@@ -43,8 +43,10 @@ public static class TestInsects
             insect.Death = death;
             insect.Movement = walk;
             insect.WeaponBase = root.AddComponent<WeaponBase>();
-            insect.AI = root.AddComponent<AIBase>();
-            insect.EnemyName = EnemyName.AntDefault;
+            var ai = root.AddComponent<TestInsectAI>();
+            ai.Insect = insect;
+            insect.AI = ai;
+            insect.EnemyNameNum = EnemyName.AntDefault;
             var raiser = root.AddComponent<EnemyUnitEventRaiser>();
             raiser.Health = health;
             raiser.Death = death;

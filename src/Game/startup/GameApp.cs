@@ -41,7 +41,7 @@ public static class GameApp
     {
         options ??= new GameStartOptions();
         var (project, reader, menuContent) = StartProject(host, GameTemplates.Bootstrapper, options.ProjectOverrides);
-        var scenes = new GameScenes(new StandInSceneContent(StandInSceneLayouts.Read(reader)), menuContent, options.SceneOverrides,
+        var scenes = new GameScenes(new StandInSceneContent(StandInSceneLayouts.Read(reader)), menuContent, reader, options.SceneOverrides,
             reader.ReadAsset<BehaviourEditorSettings>(BehaviourEditorSettings.AssetPath).Value);
         scenes.Register(host.Scenes, project.Resolve<IStaticDataService>());
         host.Scenes.Load(StartScene(host, options.StartScene));

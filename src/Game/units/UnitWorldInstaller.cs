@@ -3,6 +3,8 @@ using Sorvik.Engine.Container;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Effects;
+using Sorvik.Runtime.Battle.Effects.Templates;
+using Sorvik.Runtime.Battle.Enemies.Templates;
 using Sorvik.Runtime.Editor.Saves;
 using Sorvik.Runtime.StateMachine;
 using Sorvik.Runtime.StaticData;
@@ -19,18 +21,21 @@ namespace Sorvik.Runtime.Units;
 public sealed class UnitWorldInstaller : Installer
 {
     private const int PoolSize = 32;
+    private const int EffectPoolCapacity = 10;
 
     public override void InstallBindings()
     {
         var staticData = Container.Parent!.Resolve<IStaticDataService>();
         UnitTemplates.Register(Container.Host, staticData.UnitTemplates);
         ProjectileTemplates.Register(Container.Host, staticData.ProjectileTemplates);
+        EffectTemplates.Register(Container.Host, staticData.EffectTemplates);
+        EnemyTemplates.Register(Container.Host, staticData.EnemyTemplates);
         BindLevelObjects();
         Container.Bind<IWaveStatistics>().To<StandInWaveStatistics>().AsSingle();
         BindProjectiles(staticData.ProjectileTemplates);
         Container.Bind<DefaultBehavioursDatabaseCollection>().FromInstance(staticData.GetDefaultBehaviours());
         Container.Bind<ISaveInfoHelper>().To<SaveInfoHelper>().AsSingle();
-        Container.Bind<IEffectsService>().To<StandInEffectsService>().AsSingle().WithArguments(Container.Scene);
+        Container.Bind<IEffectsService>().To<EffectsService>().AsSingle().WithArguments(EffectPoolCapacity);
         // The HUD's selection panel will select units; until the HUD's selection exists, its stand-in keeps the selection.
         Container.Bind<IUnitSelectionController>().To<StandInUnitSelectionController>().AsSingle();
     }

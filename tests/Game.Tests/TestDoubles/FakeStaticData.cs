@@ -30,6 +30,9 @@ internal sealed class FakeStaticData : IStaticDataService
     public Dictionary<string, Sorvik.Runtime.Abilities.AbilityBodyData> BodiesMap { get; } = [];
     public IReadOnlyDictionary<string, Sorvik.Runtime.Abilities.AbilityBodyData> AbilityBodies => new Dictionary<string, Sorvik.Runtime.Abilities.AbilityBodyData>(BodiesMap);
     public Sorvik.Runtime.Battle.GridHUDData GridHUD => throw new NotSupportedException();
+    public IReadOnlyDictionary<string, Sorvik.Runtime.Battle.Effects.Templates.EffectTemplateData> EffectTemplates => throw new NotSupportedException();
+    public EnemyData EnemyData => throw new NotSupportedException();
+    public Sorvik.Runtime.Battle.Enemies.Templates.EnemyTemplatesData EnemyTemplates => throw new NotSupportedException();
 
     /// <summary>The three bears, each with one active and one passive ability and both looks.</summary>
     public static FakeStaticData WithThreeBears()

@@ -24,6 +24,12 @@ public sealed class StaticLevels(List<LevelSettings> levels) : IStaticDataServic
 
     public IReadOnlyDictionary<ToolID, ToolStaticData> Tools => throw new NotSupportedException();
 
+    public IReadOnlyDictionary<string, Sorvik.Runtime.Battle.Effects.Templates.EffectTemplateData> EffectTemplates => throw new NotSupportedException();
+
+    public EnemyData EnemyData => throw new NotSupportedException();
+
+    public Sorvik.Runtime.Battle.Enemies.Templates.EnemyTemplatesData EnemyTemplates => throw new NotSupportedException();
+
     /// <summary>One level per array, with those waves.</summary>
     public static StaticLevels WithWaves(params WaveInfo[][] levels) =>
         new([.. levels.Select(waves => new LevelSettings { WaveList = [.. waves] })]);

@@ -3,6 +3,8 @@ using Sorvik.Engine.Rendering;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Waves;
 
+using Sorvik.Runtime.Tests.TestDoubles;
+
 namespace Sorvik.Runtime.Tests.Content;
 
 /// <summary>The shipped look of the grid HUD, built into its templates and put on a HUD over a small grid.</summary>
@@ -50,8 +52,7 @@ public sealed class GridHUDContentTests(ShippedContent content) : IClassFixture<
         var hud = _host.CreateObject("HUD").AddComponent<PlayerLevelGridHUD>();
         hud.LevelGrid = grid;
         GridHUDTemplates.Apply(hud, Data);
-        var battleState = new BattleState();
-        hud.Construct(battleState, new StandInBattle(_host, battleState));
+        hud.Construct(new BattleState(), new TestBattle());
         _host.RunFrames(1);
         grid.UpdateGrid(new WaveInfo { LockedPlayerSpawnLines = 2, EnemySpawnZones = [new EnemySpawnZone { Position = new(0, 3), Width = 9, Height = 1 }] });
 

@@ -44,6 +44,8 @@ public sealed class UnitModulesContentTests : IDisposable
     public void TheLED_GrantedThroughTheToolsKinds_ReachesUnitsMadeAfterwards()
     {
         var factory = _level.Level.Resolve<ModuleFactory>();
+        // The level's bear may have granted the lamp already; this test grants it itself.
+        factory.TraditionModules.Clear();
         var before = _level.Create(_level.Config(PlayerUnitType.Generator));
         factory.TraditionModules.Add(new LEDModuleData());
 

@@ -128,7 +128,9 @@ internal sealed class FightRig : IDisposable
         enemy.Death = root.AddComponent<CharacterDeath>();
         enemy.Movement = root.AddComponent<EnemyMovement>();
         enemy.WeaponBase = root.AddComponent<WeaponBase>();
-        enemy.AI = root.AddComponent<AIBase>();
+        var ai = root.AddComponent<IdleAI>();
+        ai.Enemy = enemy;
+        enemy.AI = ai;
         root.SetActive(true);
         healthPart.Init(health, 0f);
         Factory.Registry.RegisterEnemy(enemy);
@@ -170,7 +172,7 @@ internal sealed class FightRig : IDisposable
             Container.Bind<ISoundService>().FromInstance(rig.Sounds);
             Container.Bind<ITimerManager>().FromInstance(rig.Timers);
             Container.Bind<IWaveStatistics>().To<StandInWaveStatistics>().AsSingle();
-            Container.Bind<IEffectsService>().FromMethod(c => new StandInEffectsService(c.Host.Scenes.ActiveScene)).AsSingle();
+            Container.Bind<IEffectsService>().FromMethod(c => new SilentEffects(c.Host)).AsSingle();
             foreach (var type in new[] { BulletType.StaplerBlue, BulletType.StaplerRed })
             {
                 Container.Bind<ISceneObjectPool<Bullet>>().WithId(type)

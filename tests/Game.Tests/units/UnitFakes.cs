@@ -1,25 +1,14 @@
 using Kestum.TimerService;
 using Sorvik.Runtime.Battle;
+using Sorvik.Runtime.Tests.TestDoubles;
 using Sorvik.Runtime.StateMachine.EventBus;
 
 namespace Sorvik.Runtime.Tests.Units;
 
-/// <summary>A battle whose phase the test sets.</summary>
-internal sealed class FakeBattle : IBattle
+/// <summary>A battle in its defence phase unless the test says otherwise.</summary>
+internal sealed class FakeBattle : TestBattle
 {
-    public event Action? OnSetPreviousWave
-    {
-        add { }
-        remove { }
-    }
-
-    public bool IsDefence { get; set; } = true;
-
-    public bool IsTutorialLevel { get; set; }
-
-    public void SetupBattle(int levelNumber)
-    {
-    }
+    public FakeBattle() => IsDefence = true;
 }
 
 internal sealed class FakePause : IPauseService

@@ -1,18 +1,90 @@
+using System.Collections;
+using Kestum.PoolService;
+using Sorvik.Engine.Rendering;
+using Sorvik.Engine.Routines;
 using Sorvik.Engine.Scenes;
+using Sorvik.Runtime.Extensions;
 
 namespace Sorvik.Runtime.Battle.Effects;
 
-/// <summary>One pooled particle effect.</summary>
-// Only what the characters call; the particles and the return to the pool come with the effects.
-public class VfxElement : Component
+/// <summary>
+/// One pooled particle effect: plays its particle systems, stops by itself after its stop delay when it has one, and
+/// goes back to its pool when stopped.
+/// </summary>
+/// <remarks>
+/// A stop is guarded so the element is released once, whether its delay or its owner stops it first. The guard
+/// clears when the pool hands the element out again, and a release ends the delay, so an old delay never stops a
+/// reused element.
+/// </remarks>
+public class VfxElement : Component, IPoolElement<VfxElement>
 {
-    /// <summary>Plays the element's particle effects.</summary>
-    public virtual void Play()
+    private ISceneObjectPool<VfxElement>? _pool;
+    private bool _wasStopped;
+    private Routine? _stopRoutine;
+
+    /// <summary>The particle systems played and stopped; empty slots are skipped. Set by the template.</summary>
+    public ParticleEffect?[] Particles { get; set; } = [];
+
+    /// <summary>The particle systems whose start size <see cref="SetSize"/> sets. Set by the template.</summary>
+    public ParticleEffect?[] SizeChangableParticles { get; set; } = [];
+
+    /// <summary>Seconds of game time after <see cref="Play"/> at which the element stops itself; none: it waits for its owner.</summary>
+    public NullableValue<float> StopDelay { get; set; }
+
+    public bool WasStopped => _wasStopped;
+
+    public void SetPool(ISceneObjectPool<VfxElement> pool) => _pool = pool;
+
+    public void Play()
     {
+        StopRoutine(_stopRoutine);
+        _stopRoutine = null;
+        foreach (var particles in Particles)
+            particles?.Play(withChildren: true);
+        _wasStopped = false;
+        if (StopDelay.HasValue)
+            _stopRoutine = StartRoutine(StopAfter(StopDelay.Value));
     }
 
-    /// <summary>Stops the element's particle effects and hands it back.</summary>
     public virtual void Stop()
     {
+        if (_wasStopped)
+            return;
+        foreach (var particles in Particles)
+        {
+            if (particles is null)
+                continue;
+            particles.Stop(withChildren: true, ParticleStopBehavior.StopEmittingAndClear);
+            particles.Clear(withChildren: true);
+        }
+        _wasStopped = true;
+        StopRoutine(_stopRoutine);
+        _stopRoutine = null;
+        _pool?.Release(this);
+    }
+
+    /// <summary>The start size of the size-changeable systems, in constant and curve mode; the random modes stay.</summary>
+    public void SetSize(float size)
+    {
+        foreach (var particles in SizeChangableParticles)
+        {
+            if (particles is null)
+                continue;
+            var startSize = particles.StartSize;
+            if (startSize.Mode == MinMaxCurveMode.Constant)
+                startSize.Constant = size;
+            else if (startSize.Mode == MinMaxCurveMode.Curve)
+                startSize.CurveMultiplier = size;
+        }
+    }
+
+    // Taking the element from the pool activates it: a fresh element, not yet stopped.
+    protected override void OnEnable() => _wasStopped = false;
+
+    private IEnumerator StopAfter(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        _stopRoutine = null;
+        Stop();
     }
 }

@@ -1,18 +1,70 @@
+using System.Globalization;
+using System.Numerics;
+using Kestum.LogService;
+using Kestum.TimerService;
+using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Battle.Enemies;
 
-/// <summary>An enemy's walk to the base.</summary>
-// Only what the factory and the event raiser use; the walk itself comes with the enemies.
+/// <summary>
+/// An enemy's walk: on the navigation grid toward its AI's destination, straight down to row 0 when heading for the
+/// base, along row 0 into the nearest base entrance, then by itself, without the agent, across the base line and out
+/// of the field, where the enemy leaves through the base.
+/// </summary>
+/// <remarks>The walk-out runs on scaled frame time, so game speed and pause apply to it.</remarks>
 public class EnemyMovement : CharacterMovementBase
 {
-    /// <summary>Raised when the enemy reaches the base.</summary>
+    /// <summary>World z below which an enemy that has passed the base leaves the game.</summary>
+    public const float EnemyDestroyZPos = -12f;
+
+    /// <summary>Degrees per second the walk-out turns the enemy toward −z.</summary>
+    public const float WalkOutTurnSpeed = 90f;
+
+    public const string AgentOffGridFormat = "{0}: the agent is not close enough to the navigation grid to be enabled.";
+
+    private static readonly Quaternion FacingMinusZ = TransformMath.LookRotation(-Vector3.UnitZ, Vector3.UnitY);
+
+    private ITimerManager? _timerManager;
+    private LevelGrid? _levelGrid;
+    private bool _isReachGridFinish;
+    private EnemyMovementType _movementType;
+    private Vector3 _targetPos;
+    private Vector3 _nearestGridFinishPoint;
+    private float _playerBaseZPos;
+    private TimeHandler? _stunTimer;
+    private double _stunEnd;
+
+    /// <summary>Raised when the enemy crosses the base line.</summary>
     public event Action? OnFinishBase;
 
-    public float Speed { get; private set; }
+    /// <summary>The owner; set by the template.</summary>
+    public Enemy? Enemy { get; set; }
 
+    /// <summary>Set by every accepted <see cref="SetMovementType"/>; while false the movement sound stays off.</summary>
+    public bool CanMove { get; private set; }
+
+    /// <summary>The enemy came within 0.1 of row 0's centre line.</summary>
+    public bool HasReachedPlayerBase { get; private set; }
+
+    /// <summary>The enemy crossed the base line.</summary>
     public bool HasReachedBaseEntrance { get; protected set; }
 
+    /// <summary>World units per second.</summary>
+    public float Speed { get; private set; }
+
+    public EnemyMovementType MovementType => _movementType;
+
+    public Vector3 TargetPosition => _targetPos;
+
+    public void Construct(ITimerManager timerManager, LevelGrid levelGrid)
+    {
+        _timerManager = timerManager;
+        _levelGrid = levelGrid;
+        _playerBaseZPos = levelGrid.GetWorldPos(new Vector2Int(0, 0)).Z;
+    }
+
+    /// <summary>The speed of the enemy and its agent; the movement sound starts.</summary>
     public void Init(float speed)
     {
         Speed = speed;
@@ -21,10 +73,167 @@ public class EnemyMovement : CharacterMovementBase
         PlayMoveSFX();
     }
 
-    /// <summary>Marks the enemy at the base entrance and raises <see cref="OnFinishBase"/>; the walk calls it.</summary>
+    /// <summary>Heads for the base or a point; ignored (the sound stops) while the agent is disabled.</summary>
+    public void SetMovementType(EnemyMovementType type, Vector3 targetPos)
+    {
+        var agent = NavigationAgent;
+        if (agent is null || !agent.Enabled)
+        {
+            StopMoveSFX();
+            return;
+        }
+        if (type == EnemyMovementType.ToPosition)
+            _targetPos = targetPos;
+        else if (type == EnemyMovementType.ToBase)
+            _targetPos = HasReachedPlayerBase ? _nearestGridFinishPoint : new Vector3(Transform.Position.X, 0f, _playerBaseZPos);
+        if (agent.IsOnNavigationGrid)
+            agent.SetDestination(_targetPos);
+        CanMove = true;
+        _movementType = type;
+    }
+
+    public void StopMove()
+    {
+        if (!IsAgentUsable())
+            return;
+        StopMoveSFX();
+        NavigationAgent!.IsStopped = true;
+    }
+
+    public void ContinueMovement()
+    {
+        if (!IsAgentUsable())
+            return;
+        StopMoveSFX();
+        NavigationAgent!.IsStopped = false;
+    }
+
+    public void ChangeNavigationAgentState(bool isEnable)
+    {
+        if (NavigationAgent is null)
+            return;
+        if (!isEnable)
+        {
+            NavigationAgent.Enabled = false;
+            return;
+        }
+        if (NavigationAgent.IsOnNavigationGrid || Host.Navigation.SamplePosition(Transform.Position, 0.01f, out _))
+            NavigationAgent.Enabled = true;
+        else
+            LogService.Log<EnemyMovement>(string.Format(CultureInfo.InvariantCulture, AgentOffGridFormat, NavigationAgent.Name),
+                LogLevel.Debug, this);
+    }
+
+    /// <summary>
+    /// Stops the enemy for the duration; overlapping stuns end when the longest ends, and the enemy then walks on to
+    /// the destination it had.
+    /// </summary>
+    public override void Stun(float duration)
+    {
+        StopMove();
+        StopMoveSFX();
+        if (_timerManager is null)
+            return;
+        var end = Host.Time.GameTime + duration;
+        if (_stunTimer is not null && end <= _stunEnd)
+            return;
+        if (_stunTimer is not null)
+            _timerManager.Remove(_stunTimer);
+        _stunEnd = end;
+        _stunTimer = _timerManager.AddTimer(duration, () =>
+        {
+            _stunTimer = null;
+            ContinueMovement();
+        });
+    }
+
+    /// <summary>Seconds to the point at the agent's current speed.</summary>
+    public float GetTimeToBase(Vector3 nearestEntrancePosition) =>
+        Vector3.Distance(Transform.Position, nearestEntrancePosition) / (NavigationAgent?.Speed ?? Speed);
+
+    protected override void Update()
+    {
+        if (!CanMove)
+        {
+            StopMoveSFX();
+            return;
+        }
+        UpdateMoveSound();
+        var position = Transform.Position;
+        if (_movementType == EnemyMovementType.ToBase && position.Z < _playerBaseZPos + ReachedDistanceEpsilon && !HasReachedPlayerBase)
+            HeadForEntrance(position);
+        if (!HasReachedPlayerBase)
+            return;
+        if (!_isReachGridFinish && Horizontal(position - _nearestGridFinishPoint) <= ReachedDistanceEpsilon)
+        {
+            _isReachGridFinish = true;
+            if (NavigationAgent is not null)
+                NavigationAgent.Enabled = false;
+        }
+        if (_isReachGridFinish)
+            WalkOut();
+        if (Transform.Position.Z < EnemyDestroyZPos)
+            Enemy?.RemoveFromBase();
+    }
+
+    private void HeadForEntrance(Vector3 position)
+    {
+        HasReachedPlayerBase = true;
+        _nearestGridFinishPoint = _levelGrid?.GetNearestBaseEntrance(position) ?? position;
+        if (NavigationAgent is null)
+            return;
+        NavigationAgent.SetDestination(_nearestGridFinishPoint);
+        NavigationAgent.Radius = SmallestAgentRadius;
+    }
+
+    private void WalkOut()
+    {
+        if (!HasReachedBaseEntrance && _levelGrid is not null && _levelGrid.IsCrossBaseLine(Transform.Position))
+            CrossBaseLine();
+        var dt = Host.Time.DeltaTime;
+        Transform.Position += new Vector3(0f, 0f, -Speed * dt);
+        var angle = Angle(Transform.Rotation, FacingMinusZ);
+        var step = WalkOutTurnSpeed * dt;
+        Transform.Rotation = angle <= step || angle < 1e-3f
+            ? FacingMinusZ
+            : Quaternion.Normalize(Quaternion.Slerp(Transform.Rotation, FacingMinusZ, step / angle));
+    }
+
+    private void CrossBaseLine()
+    {
+        if (Enemy is not null)
+        {
+            HasReachedBaseEntrance = true;
+            Enemy.Health.UnKillable = true;
+            Enemy.Death.Die();
+        }
+        FinishBase();
+    }
+
+    /// <summary>Marks the enemy past the base line and raises <see cref="OnFinishBase"/>.</summary>
     protected void FinishBase()
     {
         HasReachedBaseEntrance = true;
         OnFinishBase?.Invoke();
+    }
+
+    private void UpdateMoveSound()
+    {
+        var agent = NavigationAgent;
+        if (agent is { Enabled: true, IsStopped: false } && agent.RemainingDistance > agent.StoppingDistance)
+            PlayMoveSFX();
+        else
+            StopMoveSFX();
+    }
+
+    private bool IsAgentUsable() =>
+        NavigationAgent is { } agent && agent.GameObject.ActiveInHierarchy && agent.Enabled && agent.IsOnNavigationGrid;
+
+    private static float Horizontal(Vector3 offset) => MathF.Sqrt(offset.X * offset.X + offset.Z * offset.Z);
+
+    private static float Angle(Quaternion a, Quaternion b)
+    {
+        var dot = MathF.Min(MathF.Abs(Quaternion.Dot(a, b)), 1f);
+        return 2f * MathF.Acos(dot) * 180f / MathF.PI;
     }
 }

@@ -4,8 +4,8 @@ using Sorvik.Runtime.Battle;
 namespace Sorvik.Runtime.StateMachine.GameplayTest;
 
 /// <summary>
-/// The battle's services a developer scene's units need: the pause, the battle's phase, and the battle as its
-/// stand-in.
+/// The battle's services a developer scene's units need: the pause, the battle's phase, and a battle of the phase
+/// alone.
 /// </summary>
 public sealed class GameplayTestSceneInstaller : Installer
 {
@@ -13,6 +13,6 @@ public sealed class GameplayTestSceneInstaller : Installer
     {
         Container.Bind(typeof(PauseService), typeof(IPauseService)).To<PauseService>().AsSingle();
         Container.Bind<BattleState>().AsSingle();
-        Container.Bind<IBattle>().To<StandInBattle>().AsSingle();
+        Container.Bind<IBattle>().To<GameplayTestBattle>().AsSingle();
     }
 }

@@ -12,6 +12,9 @@ public interface ILeaderboardController
     /// <summary>The level's board; none while it is not loaded.</summary>
     LeaderboardModel? GetLeaderboard(int level);
 
+    /// <summary>Hands the current level's score to its board; only a level's controller can, and only for an authorised player.</summary>
+    void SendCurrentScore();
+
     /// <summary>Whether any level's board is loaded.</summary>
     bool HasAny();
 }

@@ -10,6 +10,9 @@ public sealed class GameplayHUD : Component
     /// <summary>The unit shop of this HUD; set by the template.</summary>
     public UnitBuyPanel? UnitBuyPanel { get; set; }
 
+    /// <summary>The switch that starts and pauses the waves; set by the template.</summary>
+    public StandInStartWaveToggle? StartWaveToggle { get; set; }
+
     /// <summary>Connects the HUD to the level; for now it only shows the unit shop.</summary>
     public void Initialize()
     {

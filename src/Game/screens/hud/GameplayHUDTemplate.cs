@@ -12,6 +12,15 @@ namespace Sorvik.Runtime.UI.HUD;
 /// <summary>The battle HUD's look: a root canvas with the unit shop, a row of buy buttons along the bottom edge.</summary>
 public static class GameplayHUDTemplate
 {
+    // A triangle pointing right, and two bars.
+    private static readonly Sprite PlaySign = Sprite.FromShapes("PlaySign", [new SpriteShape { Kind = SpriteShapeKind.Triangle, Rotation = 90f }]);
+
+    private static readonly Sprite PauseSign = Sprite.FromShapes("PauseSign",
+    [
+        new SpriteShape { Kind = SpriteShapeKind.Rectangle, Center = new Vector2(0.2f, 0.5f), Size = new Vector2(0.35f, 1f) },
+        new SpriteShape { Kind = SpriteShapeKind.Rectangle, Center = new Vector2(0.8f, 0.5f), Size = new Vector2(0.35f, 1f) },
+    ]);
+
     public static string Path => AssetDirectory.UI.HUD + AssetName.UI.GameplayHUD;
 
     /// <summary>Registers the HUD at its path (replacing what is there).</summary>
@@ -22,6 +31,33 @@ public static class GameplayHUDTemplate
         RootCanvas(root, theme, theme.SortingOrders.Hud);
         var hud = root.AddComponent<GameplayHUD>();
         hud.UnitBuyPanel = BuildBuyPanel(root, theme);
+        hud.StartWaveToggle = BuildStartWaveToggle(root, theme);
+    }
+
+    /// <summary>A square switch at the bottom right: a play sign in placement, a pause sign while a wave runs.</summary>
+    private static StandInStartWaveToggle BuildStartWaveToggle(GameObject hud, UiTheme theme)
+    {
+        var look = theme.BuyPanel;
+        var size = look.ButtonHeight + 2f * look.Padding;
+        var root = Child(hud, nameof(StandInStartWaveToggle), new Vector2(1f, 0f), new Vector2(1f, 0f),
+            new Vector2(-look.Margin, look.Margin), new Vector2(size, size));
+        var background = Image(root, theme.Colors.Panel.ToColor(), RoundedBox, raycastTarget: true);
+        var toggle = root.AddComponent<Toggle>();
+        toggle.TargetGraphic = background;
+        var accent = theme.Colors.Accent.ToColor();
+        var play = Child(root, "Play", Center, Center, Vector2.Zero, new Vector2(size * 0.5f, size * 0.5f));
+        Image(play, accent, PlaySign);
+        var pause = Child(root, "Pause", Center, Center, Vector2.Zero, new Vector2(size * 0.45f, size * 0.5f));
+        Image(pause, accent, PauseSign);
+        var noticeObject = Child(root, "PauseNotice", new Vector2(1f, 1f), new Vector2(1f, 0f), new Vector2(0f, 8f),
+            new Vector2(size * 2.4f, theme.FontSizes.Price + 10f));
+        var notice = Label(noticeObject, theme.FontSizes.Price, theme.Colors.Text.ToColor(), TextAnchor.MiddleRight);
+        var component = root.AddComponent<StandInStartWaveToggle>();
+        component.Toggle = toggle;
+        component.PlayIcon = play;
+        component.PauseIcon = pause;
+        component.PauseNotice = notice;
+        return component;
     }
 
     /// <summary>A row of buy buttons on a box along the bottom edge.</summary>

@@ -11,4 +11,8 @@ public sealed class StaticDataDirectory
     public string Abilities => Root + "Abilities/";
 
     public string PlayerUnits => Root + "Characters/PlayerUnit/";
+
+    public string Enemies => Root + "Characters/Enemy/";
+
+    public string EnemyData => Root + "Enemies/EnemyData";
 }

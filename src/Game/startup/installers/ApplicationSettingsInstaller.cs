@@ -16,6 +16,7 @@ public sealed class ApplicationSettingsInstaller : Installer
     {
         Container.Bind<ApplicationData>().FromInstance(_settings.ApplicationData);
         Container.Bind<DebugSettings>().FromInstance(_settings.DebugSettings);
+        Container.Bind<EffectTemplatesContainer>().FromInstance(_settings.EffectTemplatesContainer);
         Container.Bind<TraditionsDatabase>().FromInstance(_settings.TraditionsDatabase);
         Container.Bind<ToolsDatabase>().FromInstance(_settings.ToolsDatabase);
         Container.Bind<NewsDatabaseAsset>().FromInstance(_settings.NewsDatabase);

@@ -1,5 +1,6 @@
 using Kestum.WindowsService;
 using Sorvik.Engine.Container;
+using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Waves;
@@ -34,7 +35,7 @@ public sealed class LevelInstaller : Installer
         BindAdditionalServices();
         BindRating();
         BindDebug();
-        // TODO: scene instances, abilities, tools, achievement controllers and game results join here as their
+        // TODO: abilities, tools, achievement controllers, the other debug panels and game results join here as their
         // subsystems are built.
     }
 
@@ -54,7 +55,7 @@ public sealed class LevelInstaller : Installer
 
     private void BindAdditionalServices()
     {
-        // TODO: sell and upgrade, ability factory, portal effects, statistics of the wave. The grid, base, character
+        // TODO: sell and upgrade, ability factory, statistics of the wave. The grid, base, character
         // factory and default programs come from the units installer.
         Container.Bind(typeof(WaveTimer), typeof(IFixedTickable), typeof(IDisposable)).To<WaveTimer>().AsSingle();
         Container.Bind(typeof(PauseService), typeof(IPauseService)).To<PauseService>().AsSingle();
@@ -62,29 +63,54 @@ public sealed class LevelInstaller : Installer
         Container.Bind<IWaveController>().To<WaveController>().AsSingle();
         Container.Bind<IWaveRewardService>().To<WaveRewardService>().AsSingle();
         Container.Bind(typeof(IFieldUnitBehaviourSaver), typeof(IInitializable), typeof(IDisposable)).To<FieldUnitBehaviourSaver>().AsSingle();
-        Container.Bind<IBattle>().To<StandInBattle>().AsSingle();
+        Container.Bind(typeof(IBattle), typeof(IDebugBattle), typeof(ITickable), typeof(Battle.Battle)).To<Battle.Battle>().AsSingle();
+        Container.Bind(typeof(EnemyPortalsEffectController), typeof(IInitializable), typeof(IDisposable)).To<EnemyPortalsEffectController>().AsSingle().NonLazy();
+        BindSceneInstances();
         Container.Bind(typeof(IAchievementFactory), typeof(IDisposable)).To<AchievementFactory>().AsSingle();
         // A new controller per request: the factory makes one per achievement still locked.
         Container.Bind<BearLevelAchievement>().AsTransient();
         Container.Bind<WaveAchievement>().AsTransient();
         Container.Bind<ProgrammerAchievement>().AsTransient();
-        // HACK: the level scene has no spawner until the battle puts one there; the wave achievements listen to this
-        // silent one meanwhile. The way out: bind the scene's spawner instead.
-        Container.Bind<EnemySpawner>().FromNewSceneObject(nameof(EnemySpawner)).AsSingle();
         Container.Bind<IViewSceneProvider>().To<ViewSceneProvider>().AsSingle();
         Container.Bind<IAmbientSceneProvider>().To<AmbientSceneProvider>().AsSingle();
         Container.BindInterfacesAndSelfTo<PassedWavesContainer>().AsSingle();
     }
 
-    // TODO: the level's other debug panels join the editor's.
-    private void BindDebug()
+    // The scene's spawners and grid HUD; the grid and the base come from the units installer, the battle settings from the database installer.
+    private void BindSceneInstances()
     {
-#if DEBUG
-        if (DebugSystemInstaller.IsAvailable(Container.Host.Application))
-            Container.Bind<IDebugPanel>().To<GraphEditorDebugPanel>().AsSingle();
-#endif
+        Container.Bind<EnemySpawner>().FromInstance(FindInScene<EnemySpawner>());
+        Container.Bind<PlayerUnitSpawner>().FromInstance(FindInScene<PlayerUnitSpawner>());
+        Container.Bind<PlayerLevelGridHUD>().FromInstance(FindInScene<PlayerLevelGridHUD>());
     }
 
     // Only the contract: in a level the leaderboard's own start and end are not the container's business.
-    private void BindRating() => Container.Bind<ILeaderboardController>().To<StandInLeaderboardController>().AsSingle();
+    private void BindRating()
+    {
+        Container.Bind<IRatingCalculator>().To<RatingCalculator>().AsSingle();
+        Container.Bind<ILeaderboardController>().To<LeaderboardController>().AsSingle();
+    }
+
+    private void BindDebug()
+    {
+#if DEBUG
+        if (!DebugSystemInstaller.IsAvailable(Container.Host.Application))
+            return;
+        Container.Bind<IDebugPanel>().To<GraphEditorDebugPanel>().AsSingle();
+        Container.BindInterfacesAndSelfTo<CheatsDebugPanel>().AsSingle();
+#endif
+    }
+
+    /// <exception cref="InvalidOperationException">The level scene lacks the object.</exception>
+    private T FindInScene<T>() where T : Component
+    {
+        var roots = new List<GameObject>();
+        Container.Scene.GetRootObjects(roots);
+        foreach (var root in roots)
+        {
+            if (root.GetComponentInChildren<T>(includeInactive: true) is { } found)
+                return found;
+        }
+        throw new InvalidOperationException($"The level scene {Container.Scene.Name} has no {typeof(T).Name}.");
+    }
 }

@@ -47,7 +47,7 @@ public sealed class MainMenuInstaller : Installer
         Container.Bind<IStaticDataService>().To<StaticDataService>().AsSingle();
     }
 
-    private void BindRatings() => Container.BindInterfacesTo<StandInLeaderboardController>().AsSingle();
+    private void BindRatings() => Container.BindInterfacesTo<LeaderboardController>().AsSingle();
 
     // TODO: the achievements, rating and notifications panels join the saved-data, levels and server panels.
     private void BindDebug()

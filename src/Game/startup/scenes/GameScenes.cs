@@ -3,6 +3,9 @@ using Kestum.DebugSystem;
 using Kestum.WindowsService;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Scenes;
+using Sorvik.Runtime.Battle;
+using Sorvik.Runtime.Content;
+using Sorvik.Runtime.Rating;
 using Sorvik.Runtime.Editor;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Achievements;
@@ -35,7 +38,7 @@ public sealed class GameScenes
     {
         Panels =
         [
-            StandInPanelEngagementPopUpTemplate.Path, OnboardingTemplates.WelcomePanelPath, OnboardingTemplates.CompleteLaterPanelPath,
+            PanelEngagementPopUpTemplate.Path, OnboardingTemplates.WelcomePanelPath, OnboardingTemplates.CompleteLaterPanelPath,
             PanelYesNoPopUpTemplate.Path, AccountTemplates.LauncherInfoPopupPath, AccountTemplates.ConnectionPanelPath,
             AccountTemplates.DebugProcessDeepLinkPanelPath, AccountTemplates.LoadingPanelPath, AccountTemplates.ErrorPanelPath,
             TutorialPanelTemplate.Path, TutorialPanelTemplate.EditorInstructionPath, TutorialPanelTemplate.FeedbackPath,
@@ -53,31 +56,43 @@ public sealed class GameScenes
         Panels =
         [
             TutorialPanelTemplate.Path, TutorialPanelTemplate.EditorInstructionPath, TutorialPanelTemplate.FeedbackPath,
-            PanelAddModuleTemplate.Path, PanelYesNoPopUpTemplate.Path, PanelInputPopUpTemplate.Path,
+            PanelAddModuleTemplate.Path, PanelYesNoPopUpTemplate.Path, PanelInputPopUpTemplate.Path, SaveSchemaPanelTemplate.Path,
+            LoadSchemaPanelTemplate.Path,
         ],
     };
 
     private readonly StandInSceneContent _content;
     private readonly MenuContent _menuContent;
+    private readonly ContentReader _reader;
     private readonly Func<string, IEnumerable<IInstaller>>? _overrides;
+    private readonly Dictionary<string, LevelSceneData> _levelScenes = new(StringComparer.Ordinal);
     private readonly BehaviourEditorSettings _editorSettings;
+    private IStaticDataService? _staticData;
+    private RatingSettings? _ratingSettings;
 
-    public GameScenes(StandInSceneContent content, MenuContent menuContent, Func<string, IEnumerable<IInstaller>>? overrides,
+    public GameScenes(StandInSceneContent content, MenuContent menuContent, ContentReader reader, Func<string, IEnumerable<IInstaller>>? overrides,
         BehaviourEditorSettings? editorSettings = null)
     {
         _content = content;
         _menuContent = menuContent;
+        _reader = reader;
         _overrides = overrides;
         _editorSettings = editorSettings ?? new BehaviourEditorSettings();
     }
 
+    /// <exception cref="ContentLoadException">A level's gameplay scene or the rating settings have no data file, or a malformed one.</exception>
     public void Register(SceneManager scenes, IStaticDataService staticData)
     {
+        _staticData = staticData;
+        _ratingSettings = RatingSettings.Read(_reader);
         scenes.Register(MainMenuStartScene, BuildOverridesOnly);
         scenes.Register(AssetName.Scene.MainMenu, BuildMainMenu);
         var levels = staticData.LevelsInfo;
         foreach (var gameplayScene in levels.Select(level => level.MainSceneName).Distinct(StringComparer.Ordinal))
+        {
+            _levelScenes[gameplayScene] = LevelSceneData.Read(_reader, gameplayScene);
             scenes.Register(gameplayScene, BuildLevel);
+        }
         foreach (var viewScene in levels.Select(level => level.VisualsSceneName).OfType<string>().Where(name => name.Length > 0).Distinct(StringComparer.Ordinal))
             scenes.Register(viewScene, BuildView);
     }
@@ -99,7 +114,8 @@ public sealed class GameScenes
 
     private void BuildLevel(SceneBuildContext context)
     {
-        _content.Build(context);
+        var scene = _levelScenes[context.Scene.Name];
+        LevelScene.Build(context, scene, _staticData!);
         context.AddInstaller(new SceneServicesInstaller());
         context.AddInstaller(new AssetManagerInstaller());
         context.AddInstaller(new LevelInstaller(LevelWindows, LevelPanels));
@@ -107,8 +123,9 @@ public sealed class GameScenes
         context.AddInstaller(new UnitWorldInstaller());
         context.AddInstaller(new TutorialServiceInstaller(_menuContent.TutorialSteps, _menuContent.TutorialSettings));
         context.AddInstaller(new UnitsInstaller());
+        context.AddInstaller(new LevelDatabaseInstaller(_ratingSettings!, new BattleSettings { BattleEndDelay = scene.BattleEndDelay }));
         context.AddInstaller(new EditorInstaller(_editorSettings));
-        // TODO: the level's database and enemy HUD installers.
+        // TODO: the level's enemy HUD installer.
         context.AddInstaller(new WindowsServiceInstaller());
         context.AddInstaller(new DebugSystemInstaller());
         context.AddInstaller(new AbilitiesInstaller());

@@ -8,8 +8,8 @@ using Sorvik.Runtime.StandIns;
 namespace Sorvik.Runtime.Infrastructure.Scenes;
 
 /// <summary>
-/// Stand-in for the contents of the main menu and level scenes: a camera and a few shapes from the layouts asset,
-/// so the window shows which scene is running.
+/// Stand-in for the contents of the main menu, the view scenes and the developer scenes: a camera and a few shapes
+/// from the layouts asset, so the window shows which scene is running.
 /// </summary>
 public sealed class StandInSceneContent
 {
@@ -53,9 +53,8 @@ public sealed class StandInSceneContent
     private static void AddBase(GameObject target, StandInSceneBase playerBase)
     {
         target.Transform.Position = ToVector(playerBase.Position);
-        var component = target.AddComponent<PlayerBase>();
-        component.MaxHealth = playerBase.MaxHealth;
-        component.BaseHealth = playerBase.MaxHealth;
+        var component = (PlayerBase)target.AddComponent(typeof(PlayerBase), b => ((PlayerBase)b).MaxHealth = playerBase.MaxHealth);
+        component.SetupBase(playerBase.MaxHealth);
     }
 
     private static void AddCamera(GameObject target, StandInSceneLayout layout)

@@ -1,5 +1,7 @@
 using Sorvik.Runtime.Abilities;
 using Sorvik.Runtime.Achievements;
+using Sorvik.Runtime.Battle.Effects.Templates;
+using Sorvik.Runtime.Battle.Enemies.Templates;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.StateMachine;
@@ -40,6 +42,14 @@ public interface IStaticDataService
     /// <summary>The robot templates' looks by resource path ("Templates/Units/Stapler").</summary>
     IReadOnlyDictionary<string, UnitTemplateData> UnitTemplates { get; }
 
+    /// <summary>The effect templates' looks by resource path ("Templates/Effects/Hit").</summary>
+    IReadOnlyDictionary<string, EffectTemplateData> EffectTemplates { get; }
+
+    /// <summary>The enemy table: every kind the waves use, with its configuration.</summary>
+    EnemyData EnemyData { get; }
+
+    /// <summary>The enemies' looks: a figure per species, a colour per role.</summary>
+    EnemyTemplatesData EnemyTemplates { get; }
     /// <summary>The level's bullets and grenade.</summary>
     ProjectileTemplatesData ProjectileTemplates { get; }
 

@@ -1,6 +1,8 @@
 using Sorvik.Runtime.Abilities;
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle;
+using Sorvik.Runtime.Battle.Effects.Templates;
+using Sorvik.Runtime.Battle.Enemies.Templates;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Data.UnitModule;
 using Sorvik.Runtime.StateMachine;
@@ -22,6 +24,9 @@ internal sealed record LoadedStaticData(
     BuildInfo BuildInfo,
     PlayerSupportSettings PlayerSupportSettings,
     Dictionary<string, UnitTemplateData> UnitTemplates,
+    Dictionary<string, EffectTemplateData> EffectTemplates,
+    EnemyData EnemyData,
+    EnemyTemplatesData EnemyTemplates,
     ProjectileTemplatesData ProjectileTemplates,
     DefaultBehavioursDatabaseCollection DefaultBehaviours,
     GridHUDData GridHUD,

@@ -1,3 +1,4 @@
+using Sorvik.Runtime.Battle.Effects.Templates;
 using Sorvik.Runtime.Content;
 using Sorvik.Runtime.StateMachine;
 using Sorvik.Runtime.Units.Templates;
@@ -8,6 +9,8 @@ internal static partial class StaticDataLoader
 {
     public const string UnitTemplatesFolder = "StaticData/Templates/Units/";
     public const string UnitTemplatePathPrefix = "Templates/Units/";
+    public const string EffectTemplatesFolder = "StaticData/Templates/Effects/";
+    public const string EffectTemplatePathPrefix = "Templates/Effects/";
     public const string ProjectileTemplatesPath = "StaticData/Templates/Projectiles";
     public const string DefaultBehavioursPath = "StaticData/Programs/DefaultBehavioursDatabaseCollection";
 
@@ -17,6 +20,10 @@ internal static partial class StaticDataLoader
     private static Dictionary<string, UnitTemplateData> LoadUnitTemplates(ContentReader reader) =>
         reader.ReadFolder<UnitTemplateData>(UnitTemplatesFolder)
             .ToDictionary(t => UnitTemplatePathPrefix + t.Name, t => t.Value, StringComparer.Ordinal);
+
+    private static Dictionary<string, EffectTemplateData> LoadEffectTemplates(ContentReader reader) =>
+        reader.ReadFolder<EffectTemplateData>(EffectTemplatesFolder)
+            .ToDictionary(t => EffectTemplatePathPrefix + t.Name, t => t.Value, StringComparer.Ordinal);
 
     private static DefaultBehavioursDatabaseCollection LoadDefaultBehaviours(ContentReader reader, string dataRoot)
     {

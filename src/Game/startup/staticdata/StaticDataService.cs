@@ -1,6 +1,8 @@
 using Sorvik.Runtime.Abilities;
 using Sorvik.Engine.Application;
 using Sorvik.Runtime.Achievements;
+using Sorvik.Runtime.Battle.Effects.Templates;
+using Sorvik.Runtime.Battle.Enemies.Templates;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Content;
@@ -24,6 +26,7 @@ public sealed class StaticDataService : IStaticDataService
     private readonly BuildInfo _buildInfo;
     private readonly PlayerSupportSettings _playerSupportSettings;
     private readonly Dictionary<string, UnitTemplateData> _unitTemplates;
+    private readonly Dictionary<string, EffectTemplateData> _effectTemplates;
     private readonly Dictionary<string, AbilityBodyData> _abilityBodies;
     private readonly DefaultBehavioursDatabaseCollection _defaultBehaviours;
 
@@ -46,6 +49,9 @@ public sealed class StaticDataService : IStaticDataService
         _buildInfo = data.BuildInfo;
         _playerSupportSettings = data.PlayerSupportSettings;
         _unitTemplates = data.UnitTemplates;
+        _effectTemplates = data.EffectTemplates;
+        EnemyData = data.EnemyData;
+        EnemyTemplates = data.EnemyTemplates;
         ProjectileTemplates = data.ProjectileTemplates;
         _defaultBehaviours = data.DefaultBehaviours;
         GridHUD = data.GridHUD;
@@ -75,6 +81,11 @@ public sealed class StaticDataService : IStaticDataService
 
     public IReadOnlyDictionary<string, UnitTemplateData> UnitTemplates => new Dictionary<string, UnitTemplateData>(_unitTemplates);
 
+    public IReadOnlyDictionary<string, EffectTemplateData> EffectTemplates => new Dictionary<string, EffectTemplateData>(_effectTemplates);
+
+    public EnemyData EnemyData { get; }
+
+    public EnemyTemplatesData EnemyTemplates { get; }
     public ProjectileTemplatesData ProjectileTemplates { get; }
 
     public DefaultBehavioursDatabaseCollection GetDefaultBehaviours() => _defaultBehaviours;

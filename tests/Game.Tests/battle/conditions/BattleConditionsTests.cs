@@ -1,3 +1,4 @@
+using System.Reflection;
 using Sorvik.Engine.Hosting;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Conditions;
@@ -17,7 +18,8 @@ public sealed class BattleConditionsTests : IDisposable
     public BattleConditionsTests()
     {
         _spawner = _host.CreateObject("Spawner").AddComponent<EnemySpawner>();
-        _base = _host.CreateObject("Base").AddComponent<PlayerBase>();
+        _base = (PlayerBase)_host.CreateObject("Base").AddComponent(typeof(PlayerBase), b => ((PlayerBase)b).MaxHealth = 1);
+        _base.SetupBase(1);
     }
 
     public void Dispose()
@@ -31,11 +33,11 @@ public sealed class BattleConditionsTests : IDisposable
     {
         Make();
 
-        _base.RaiseBaseDestroyed();
-        _spawner.RaiseWavesCompleted();
+        DestroyBase();
+        CompleteLastWave();
 
         Assert.Equal([false, true], _results);
-        Assert.Equal([BaseDestroyedCondition.HappenedText, WavesCompletedCondition.HappenedText], _log.Entries.Select(e => e.Message));
+        Assert.Equal([BaseDestroyedCondition.HappenedText, WavesCompletedCondition.HappenedText], _log.Entries.Select(e => e.Message).Where(m => m.Contains("Condition", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -43,13 +45,19 @@ public sealed class BattleConditionsTests : IDisposable
     {
         var first = Make();
         first.CleanUp();
-        _spawner.RaiseWavesCompleted();
+        CompleteLastWave();
         Assert.Empty(_results);
 
         Make();
-        _base.RaiseBaseDestroyed();
+        DestroyBase();
         Assert.Equal([false], _results);
     }
+
+    private void DestroyBase() => _base.DealDamageToBase(1);
+
+    // The spawner raises it at the end of a level's last wave; a whole level is not needed to see a condition react.
+    private void CompleteLastWave() =>
+        ((Action?)typeof(EnemySpawner).GetField(nameof(EnemySpawner.OnWavesCompleted), BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(_spawner))?.Invoke();
 
     private BattleConditions Make()
     {

@@ -4,6 +4,8 @@ using Sorvik.Engine.Templates;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Waves;
 
+using Sorvik.Runtime.Tests.TestDoubles;
+
 namespace Sorvik.Runtime.Tests.Battle.Grid;
 
 /// <summary>A 9 x 4 grid whose two lower rows take robots, drawn by a player grid HUD.</summary>
@@ -28,7 +30,7 @@ public sealed class LevelGridHUDTests : IDisposable
         _hud.TileTemplate = new DelegateTemplate(root => root.CreateChild(LevelGridHUD.VisualChildName).AddComponent<ShapeRenderer>());
         _hud.GridHighlightObject = _host.CreateObject("Highlight");
         _hud.GridHighlightObject.CreateChild(LevelGridHUD.VisualChildName).AddComponent<ShapeRenderer>();
-        _hud.Construct(_battle, new NoBattle());
+        _hud.Construct(_battle, new TestBattle());
         _host.RunFrames(1);
         _grid.UpdateGrid(new WaveInfo { LockedPlayerSpawnLines = 2, EnemySpawnZones = [] });
     }
@@ -84,22 +86,5 @@ public sealed class LevelGridHUDTests : IDisposable
                 lit += _hud.GetTile(x, z)!.Enabled ? 1 : 0;
         }
         return lit;
-    }
-
-    private sealed class NoBattle : IBattle
-    {
-        public event Action? OnSetPreviousWave
-        {
-            add { }
-            remove { }
-        }
-
-        public bool IsDefence => false;
-
-        public bool IsTutorialLevel => false;
-
-        public void SetupBattle(int levelNumber)
-        {
-        }
     }
 }

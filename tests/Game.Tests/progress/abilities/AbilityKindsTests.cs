@@ -223,6 +223,8 @@ public sealed class AbilityKindsTests : IDisposable
 
         public VfxElement SpawnVfX(EffectType type, Transform target) => Spawn();
 
+        public VfxElement SpawnVFX(EffectType type, Transform target, float size) => Spawn();
+
         private VfxElement Spawn()
         {
             var body = host.CreateObject("Glow");

@@ -123,6 +123,21 @@ public sealed class OverloadAbilityTests : IDisposable, IBattle, IPauseService, 
     bool IBattle.IsDefence => true;
     bool IBattle.IsTutorialLevel => false;
     void IBattle.SetupBattle(int levelNumber) => throw new NotSupportedException();
+    event Action? IBattle.GameWin { add { } remove { } }
+    event Action? IBattle.GameLose { add { } remove { } }
+    event Action? IBattle.BattleSetupCompleted { add { } remove { } }
+    event Action? IBattle.Changed { add { } remove { } }
+    bool IBattle.IsPause => false;
+    int IBattle.LevelNumber => 0;
+    void IBattle.PauseBattle() => throw new NotSupportedException();
+    void IBattle.ContinueBattle() => throw new NotSupportedException();
+    void IBattle.RestartBattle() => throw new NotSupportedException();
+    void IBattle.ResetBattle() => throw new NotSupportedException();
+    void IBattle.SwitchPauseGame() => throw new NotSupportedException();
+    void IBattle.RemovePlayerUnits() => throw new NotSupportedException();
+    void IBattle.StartPreviousWave() => throw new NotSupportedException();
+    void IBattle.StartNextWave() => throw new NotSupportedException();
+    void IBattle.AddRewardReduction(uint amount) => throw new NotSupportedException();
     bool IPauseService.IsPaused => false;
     bool IPauseService.CanInteract => true;
     void IWaveStatistics.Add(PlayerStats stat, float value) => _stats.Add((stat, value));
@@ -132,6 +147,7 @@ public sealed class OverloadAbilityTests : IDisposable, IBattle, IPauseService, 
     }
     VfxElement IEffectsService.SpawnVfX(EffectType type, Vector3 position, Quaternion rotation) => throw new NotSupportedException();
     VfxElement IEffectsService.SpawnVfX(EffectType type, Vector3 position, Quaternion rotation, float size) => throw new NotSupportedException();
+    VfxElement IEffectsService.SpawnVFX(EffectType type, Transform target, float size) => throw new NotSupportedException();
 
     VfxElement IEffectsService.SpawnVfX(EffectType type, Transform target)
     {

@@ -44,12 +44,6 @@ public sealed class LoadLevelStateTests
     {
         public override IReadOnlyList<AchievementId> UnlockedAchievements => [AchievementId.Jun];
 
-        public event Action? OnSetPreviousWave
-        {
-            add { }
-            remove { }
-        }
-
         public AchievementBase? CreateGlobal(AchievementId id)
         {
             trace.Add("create " + id);
@@ -64,11 +58,61 @@ public sealed class LoadLevelStateTests
 
         public void CreateBear() => trace.Add("bear");
 
+        public void SetupBattle(int levelNumber) => trace.Add("battle " + levelNumber);
+
+        public event Action? GameWin { add { } remove { } }
+
+        public event Action? GameLose { add { } remove { } }
+
+        public event Action? BattleSetupCompleted { add { } remove { } }
+
+        public event Action? OnSetPreviousWave { add { } remove { } }
+
+        public event Action? Changed { add { } remove { } }
+
+        public bool IsPause => false;
+
         public bool IsDefence => false;
+
+        public int LevelNumber => 0;
 
         public bool IsTutorialLevel => false;
 
-        public void SetupBattle(int levelNumber) => trace.Add("battle " + levelNumber);
+        public void PauseBattle()
+        {
+        }
+
+        public void ContinueBattle()
+        {
+        }
+
+        public void RestartBattle()
+        {
+        }
+
+        public void ResetBattle()
+        {
+        }
+
+        public void SwitchPauseGame()
+        {
+        }
+
+        public void RemovePlayerUnits()
+        {
+        }
+
+        public void StartPreviousWave()
+        {
+        }
+
+        public void StartNextWave()
+        {
+        }
+
+        public void AddRewardReduction(uint amount)
+        {
+        }
     }
 
     private sealed class Achievement(AchievementId id) : AchievementBase

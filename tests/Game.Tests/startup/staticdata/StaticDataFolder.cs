@@ -61,6 +61,19 @@ public sealed class StaticDataFolder : IDisposable
             { "AssetsByLanguage": { "English": { "FallbackBehaviourGraphml": "Programs/Fallback.graphml",
               "Models": [ { "Type": "Stapler", "BehaviourGraphml": "Programs/Stapler.graphml" } ] } } }
             """,
+        ["StaticData/Templates/Effects/Hit.json"] = """
+            { "StopDelay": 0.5, "Particles": [ { "Color": "#FFD25A", "Size": 0.1, "Speed": 2, "Lifetime": 0.3, "Burst": 8 } ] }
+            """,
+        ["StaticData/Characters/Enemy/AntRam.json"] = """
+            { "Character": "Templates/Enemies/AntRam", "Type": "Defender", "DamageToBase": 2.9, "MaxHP": 30 }
+            """,
+        ["StaticData/Enemies/EnemyData.json"] = """{ "EnemyConfigPairs": [ { "Name": "AntRam", "Config": "AntRam" } ] }""",
+        ["StaticData/Templates/Enemies.json"] = """
+            { "Species": { "Beetle": { "Shapes": [], "DustPoints": [] }, "Wasp": { "Shapes": [], "DustPoints": [] },
+                           "Ant": { "Shapes": [ { "Shape": "Sphere", "Position": [0, 0.3, 0], "Size": [0.5, 0.4, 0.6] } ], "DustPoints": [ [0, 0, 0] ] },
+                           "Bombardier": { "Shapes": [], "DustPoints": [] } },
+              "RoleColors": { "Default": "#8D6E63", "Devastator": "#C62828", "Hunter": "#7B1FA2", "Ram": "#455A64" } }
+            """,
         ["StaticData/Templates/Bears/Programmer_Male.json"] = """
             { "Shapes": [ { "Shape": "Sphere", "Position": [0, 0.8, 0], "Size": [1, 1.2, 0.9], "Color": "#6B4A3A" } ] }
             """,

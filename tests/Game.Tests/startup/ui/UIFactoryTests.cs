@@ -177,6 +177,9 @@ public sealed class UIFactoryTests : IDisposable
 
     private sealed class UnitsOnly(IReadOnlyList<PlayerUnitConfig> units) : IStaticDataService
     {
+        public IReadOnlyDictionary<string, Sorvik.Runtime.Battle.Effects.Templates.EffectTemplateData> EffectTemplates => throw new NotSupportedException();
+        public Sorvik.Runtime.Units.EnemyData EnemyData => throw new NotSupportedException();
+        public Sorvik.Runtime.Battle.Enemies.Templates.EnemyTemplatesData EnemyTemplates => throw new NotSupportedException();
         public IReadOnlyDictionary<string, Sorvik.Runtime.Units.Templates.UnitTemplateData> UnitTemplates => throw new NotSupportedException();
 
         public Sorvik.Runtime.Units.Templates.ProjectileTemplatesData ProjectileTemplates => throw new NotSupportedException();

@@ -75,7 +75,8 @@ public sealed class BaseUnitAbilityTests : IDisposable
         _level.BattleState.StopBattle();
         _level.Run(12);
 
-        Assert.Equal(["Locked", "Overdrive.Finished", "Unlocked"], _events);
+        // The battle stops every program at the wave's end, and a stopped program resets its robot's ability.
+        Assert.Equal(["Locked", "Overdrive.Finished", "Unlocked", "Unlocked"], _events);
         Assert.True(_ability.IsAvailable);
         Assert.Equal(0f, _ability.LastTimeToReload);
     }

@@ -28,8 +28,9 @@ public sealed class CharacterFactoryTests : IDisposable
         Assert.NotEqual(first.Id, second.Id);
         Assert.Equal("Stapler_" + first.Id, first.GameObject.Name);
         Assert.Equal(36, first.Id.Length);
-        // The configuration lists ten kinds; built games leave "Debug" out.
-        Assert.Equal([(9, true), (9, true)], seen);
+        // The configuration lists ten kinds; built games leave "Debug" out; the bear's tools may add theirs.
+        var granted = _level.Level.Resolve<ModuleFactory>().TraditionModules.Count;
+        Assert.Equal([(9 + granted, true), (9 + granted, true)], seen);
         Assert.DoesNotContain("Debug", first.Robot!.Modules.Keys);
         Assert.True(first.Robot.HsmIsDefault);
         Assert.Equal(Programs.DefaultPath, first.Robot.SavePath);
@@ -77,6 +78,8 @@ public sealed class CharacterFactoryTests : IDisposable
     [Fact]
     public void AKindGrantedByTheBearsTools_ComesAfterTheUnitsOwnModules_ForUnitsMadeAfterwards()
     {
+        // The level's bear may have granted its kinds already; this test grants the lamp itself.
+        _level.Level.Resolve<ModuleFactory>().TraditionModules.Clear();
         var before = _level.Create(_level.Config(PlayerUnitType.Generator));
         _level.Level.Resolve<ModuleFactory>().TraditionModules.Add(new LEDModuleData());
 

@@ -159,9 +159,8 @@ public sealed class InformationModulesTests : IDisposable
     [InlineData(1, 3, 33f)]
     public void BaseCom_ReadsTheBasesHealthInWholePercentRoundedDown(int health, int max, float percent)
     {
-        var playerBase = _host.CreateObject("Base").AddComponent<PlayerBase>();
-        playerBase.BaseHealth = health;
-        playerBase.MaxHealth = max;
+        var playerBase = (PlayerBase)_host.CreateObject("Base").AddComponent(typeof(PlayerBase), b => ((PlayerBase)b).MaxHealth = max);
+        playerBase.SetupBase(health);
         var unit = _host.CreateObject("Unit");
         unit.Transform.Position = new Vector3(0f, 0f, 3f);
         var module = new BaseSensorModule(unit.Transform, playerBase, _bus);
@@ -193,7 +192,7 @@ public sealed class InformationModulesTests : IDisposable
         enemy.Death = gameObject.AddComponent<CharacterDeath>();
         enemy.Movement = gameObject.AddComponent<EnemyMovement>();
         enemy.WeaponBase = gameObject.AddComponent<WeaponBase>();
-        enemy.EnemyName = EnemyName.AntDefault;
+        enemy.EnemyNameNum = EnemyName.AntDefault;
         return enemy;
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Kestum.LogService;
 using Sorvik.Engine.Container;
 using Sorvik.Runtime.Battle;
+using Sorvik.Runtime.Saves;
 using Sorvik.Runtime.StandIns;
 using Sorvik.Runtime.UI.Elements;
 using Sorvik.Runtime.UI.Services;
@@ -11,39 +12,57 @@ using Sorvik.Runtime.Units;
 namespace Sorvik.Runtime.UI.HUD;
 
 /// <summary>
-/// Stand-in for the HUD's unit placement: a buy button's click makes its unit on the next free cell of the grid's
-/// row 1, without honey, dragging or a choice of cell.
+/// Stand-in for the HUD's unit placement: in placement, a buy button's click pays the unit's price and makes it on
+/// the next free player cell (row 1 first, then the rows below and above it), without dragging or a choice of cell.
 /// </summary>
 public sealed class StandInUnitPlacement : ITickable, IDisposable
 {
     public const int PlacementRow = 1;
 
-    private const string RowFull = "Row {0} of the grid is full; {1} is not placed";
+    private const string NoFreeCell = "No free player cell is left; {0} is not placed";
+    private const string NoHoney = "{0} costs {1} honey, {2} is left; it is not placed";
 
     private readonly IUIFactory _uiFactory;
     private readonly ICharacterFactory _characterFactory;
     private readonly LevelGrid _levelGrid;
     private readonly List<BuyUnitButton> _buttons = new();
     private readonly Action<UIButtonBase> _onPressed;
+    private readonly SavesService _savesService;
+    private readonly IBattle _battle;
 
-    public StandInUnitPlacement(IUIFactory uiFactory, ICharacterFactory characterFactory, LevelGrid levelGrid)
+    public StandInUnitPlacement(IUIFactory uiFactory, ICharacterFactory characterFactory, LevelGrid levelGrid, SavesService savesService, IBattle battle)
     {
-        StandInNotice.Announce(levelGrid.Host, typeof(StandInUnitPlacement), "the unit placement (a click places the unit in row 1, no honey)");
+        StandInNotice.Announce(levelGrid.Host, typeof(StandInUnitPlacement), "the unit placement (a click places the unit on the next free cell)");
         _uiFactory = uiFactory;
         _characterFactory = characterFactory;
         _levelGrid = levelGrid;
+        _savesService = savesService;
+        _battle = battle;
         _onPressed = OnBuyPressed;
     }
 
-    /// <summary>Places the configuration's unit on the next free cell of row 1; null when the row is full.</summary>
+    /// <summary>
+    /// Pays the configuration's price and places its unit on the next free player cell; null (nothing paid) during a
+    /// wave, without enough honey or without a free cell.
+    /// </summary>
     public PlayerUnit? Place(PlayerUnitConfig config)
     {
-        if (!TryFindFreeCell(out var cell))
+        if (_battle.IsDefence)
+            return null;
+        var honey = _savesService.GameInfo.Honey;
+        var price = config.Price;
+        if (!honey.CanBuy(price))
         {
-            LogService.Log<StandInUnitPlacement>(string.Format(CultureInfo.InvariantCulture, RowFull, PlacementRow, config.PlayerUnitType),
+            LogService.Log<StandInUnitPlacement>(string.Format(CultureInfo.InvariantCulture, NoHoney, config.PlayerUnitType, price, honey.Amount),
                 LogLevel.Warn);
             return null;
         }
+        if (!TryFindFreeCell(out var cell))
+        {
+            LogService.Log<StandInUnitPlacement>(string.Format(CultureInfo.InvariantCulture, NoFreeCell, config.PlayerUnitType), LogLevel.Warn);
+            return null;
+        }
+        honey.Buy(price);
         return _characterFactory.CreatePlayerUnit<PlayerUnit>(config, _levelGrid.GetWorldPos(cell), Quaternion.Identity);
     }
 
@@ -72,13 +91,18 @@ public sealed class StandInUnitPlacement : ITickable, IDisposable
             Place(config);
     }
 
+    // Row 1 first, then the others nearest to it, each from the left.
     private bool TryFindFreeCell(out Vector2Int cell)
     {
-        for (var x = 0; x < _levelGrid.Width; x++)
+        var rows = Enumerable.Range(0, _levelGrid.Height).OrderBy(z => Math.Abs(z - PlacementRow)).ThenBy(z => z);
+        foreach (var z in rows)
         {
-            cell = new Vector2Int(x, PlacementRow);
-            if (!IsTaken(cell))
-                return true;
+            for (var x = 0; x < _levelGrid.Width; x++)
+            {
+                cell = new Vector2Int(x, z);
+                if (_levelGrid.IsPlayerSpawnAvailable(cell) && !IsTaken(cell))
+                    return true;
+            }
         }
         cell = default;
         return false;

@@ -35,6 +35,21 @@ public sealed class AbilityBodyTests : IDisposable, IWaveStatistics, IBattle, IP
     bool IBattle.IsDefence => true;
     bool IBattle.IsTutorialLevel => false;
     void IBattle.SetupBattle(int levelNumber) => throw new NotSupportedException();
+    event Action? IBattle.GameWin { add { } remove { } }
+    event Action? IBattle.GameLose { add { } remove { } }
+    event Action? IBattle.BattleSetupCompleted { add { } remove { } }
+    event Action? IBattle.Changed { add { } remove { } }
+    bool IBattle.IsPause => false;
+    int IBattle.LevelNumber => 0;
+    void IBattle.PauseBattle() => throw new NotSupportedException();
+    void IBattle.ContinueBattle() => throw new NotSupportedException();
+    void IBattle.RestartBattle() => throw new NotSupportedException();
+    void IBattle.ResetBattle() => throw new NotSupportedException();
+    void IBattle.SwitchPauseGame() => throw new NotSupportedException();
+    void IBattle.RemovePlayerUnits() => throw new NotSupportedException();
+    void IBattle.StartPreviousWave() => throw new NotSupportedException();
+    void IBattle.StartNextWave() => throw new NotSupportedException();
+    void IBattle.AddRewardReduction(uint amount) => throw new NotSupportedException();
     bool IPauseService.IsPaused => false;
     bool IPauseService.CanInteract => true;
 

@@ -1,0 +1,64 @@
+using System.Globalization;
+using System.Numerics;
+using Sorvik.Engine.Hosting;
+using Sorvik.Engine.Rendering;
+using Sorvik.Engine.Scenes;
+using Sorvik.Runtime.Extensions;
+
+namespace Sorvik.Runtime.Battle.Effects.Templates;
+
+/// <summary>The effect templates, built from their data: an element over one particle system per entry.</summary>
+public static class EffectTemplates
+{
+    /// <summary>Registers every effect template at its path, replacing what is there.</summary>
+    public static void Register(EngineHost host, IReadOnlyDictionary<string, EffectTemplateData> templates)
+    {
+        foreach (var (path, data) in templates)
+            host.Templates.Register(path, root => Build(root, data));
+    }
+
+    private static void Build(GameObject root, EffectTemplateData data)
+    {
+        VfxElement element = data.Kind == EffectElementKind.Follow ? root.AddComponent<FollowVfxElement>() : root.AddComponent<VfxElement>();
+        var particles = new List<ParticleEffect>(data.Particles.Count);
+        var sizeChangeable = new List<ParticleEffect>();
+        for (var i = 0; i < data.Particles.Count; i++)
+        {
+            var effect = AddParticles(root.CreateChild("Particles" + i.ToString(CultureInfo.InvariantCulture)), data.Particles[i]);
+            particles.Add(effect);
+            if (data.Particles[i].SizeChangeable)
+                sizeChangeable.Add(effect);
+        }
+        element.Particles = [.. particles];
+        element.SizeChangableParticles = [.. sizeChangeable];
+        element.StopDelay = data.StopDelay is { } delay ? delay : default(NullableValue<float>);
+    }
+
+    private static ParticleEffect AddParticles(GameObject target, EffectParticleData data)
+    {
+        target.Transform.LocalPosition = ToVector(data.Offset);
+        var effect = target.AddComponent<ParticleEffect>();
+        effect.PlayOnAwake = false;
+        effect.StartColor = Color.TryParseHex(data.Color, out var color) ? color : throw new FormatException($"\"{data.Color}\" is not a colour of the form #RRGGBB.");
+        effect.StartSize = new MinMaxCurve(data.Size);
+        effect.StartSpeed = new MinMaxCurve(data.Speed);
+        effect.StartLifetime = new MinMaxCurve(data.Lifetime);
+        effect.EmissionRate = data.Rate;
+        if (data.Burst > 0)
+            effect.Bursts.Add(new ParticleBurst(0f, data.Burst));
+        effect.Duration = data.Duration;
+        effect.Looping = data.Looping;
+        effect.Shape = data.Shape;
+        effect.ShapeRadius = data.ShapeRadius;
+        effect.ConeAngle = data.ConeAngle;
+        effect.GravityModifier = data.Gravity;
+        effect.EndSizeMultiplier = data.EndSize;
+        effect.RenderMode = data.RenderMode;
+        effect.MaxParticles = Math.Max(16, data.Burst + (int)MathF.Ceiling(data.Rate * data.Lifetime) + 4);
+        return effect;
+    }
+
+    private static Vector3 ToVector(float[] numbers) => numbers.Length == 3
+        ? new Vector3(numbers[0], numbers[1], numbers[2])
+        : throw new FormatException(string.Format(CultureInfo.InvariantCulture, "A vector needs three numbers, not {0}.", numbers.Length));
+}

@@ -1,0 +1,18 @@
+using System.Text.Json.Serialization;
+
+namespace Sorvik.Runtime.Battle.Enemies.Templates;
+
+/// <summary>The figure and body of one enemy species, shared by its four roles.</summary>
+public sealed class EnemySpeciesTemplateData
+{
+    [JsonRequired] public IReadOnlyList<EnemyShapeData> Shapes { get; init; } = [];
+
+    /// <summary>Where the feet raise dust, positions relative to the enemy.</summary>
+    [JsonRequired] public IReadOnlyList<float[]> DustPoints { get; init; } = [];
+
+    /// <summary>Radius of the enemy's body collider, world units.</summary>
+    public float ColliderRadius { get; init; } = 0.4f;
+
+    /// <summary>Radius of the navigation agent, world units.</summary>
+    public float AgentRadius { get; init; } = 0.35f;
+}

@@ -1,0 +1,159 @@
+using System.Globalization;
+using System.Numerics;
+using Sorvik.Engine.Animation;
+using Sorvik.Engine.Hosting;
+using Sorvik.Engine.Navigation;
+using Sorvik.Engine.Physics;
+using Sorvik.Engine.Rendering;
+using Sorvik.Engine.Scenes;
+using Sorvik.Runtime.Units;
+using Sorvik.Runtime.Units.Templates;
+
+namespace Sorvik.Runtime.Battle.Enemies.Templates;
+
+/// <summary>
+/// The sixteen enemy templates ("Templates/Enemies/BeetleDefault" ...), built from their species' figure in their
+/// role's colour: a body on the "Enemy" layer, a navigation agent, dust points and the enemy's parts wired together.
+/// </summary>
+public static class EnemyTemplates
+{
+    public const string PathPrefix = "Templates/Enemies/";
+    public const string EnemyLayerName = UnitLayers.EnemyUnitName;
+    public const int EnemyLayer = UnitLayers.EnemyUnit;
+    public const string Idle = "Idle";
+    public const string Walk = "Walk";
+
+    // The walk: a step each half cycle, the left foot's dust at a quarter, the right's at three quarters.
+    private static readonly AnimatorController WalkController = new(new AnimatorControllerDefinition
+    {
+        Name = "Enemy",
+        DefaultState = Idle,
+        Parameters = [new("Wheels", AnimatorParameterType.Bool)],
+        States =
+        [
+            new AnimatorStateDefinition { Name = Idle, Loop = true, Length = 2f, Pose = new ProceduralPose { Bob = new PoseChannel(0.01f) } },
+            new AnimatorStateDefinition
+            {
+                Name = Walk,
+                Loop = true,
+                Length = 0.9f,
+                Pose = new ProceduralPose { Bob = new PoseChannel(0.04f, 2f, PoseWave.Bounce) },
+                Events =
+                [
+                    new AnimationEventDefinition(0.25f, EnemyUnitAnimation.DustLeftEventName),
+                    new AnimationEventDefinition(0.75f, EnemyUnitAnimation.DustRightEventName),
+                ],
+            },
+        ],
+        Transitions =
+        [
+            new AnimatorTransitionDefinition { From = Idle, To = Walk, Conditions = [new("Wheels", AnimatorConditionMode.If)] },
+            new AnimatorTransitionDefinition { From = Walk, To = Idle, Conditions = [new("Wheels", AnimatorConditionMode.IfNot)] },
+        ],
+    });
+
+    /// <summary>Species by (kind − 1) mod 4, roles by (kind − 1) / 4, as the kinds are numbered.</summary>
+    public static readonly string[] SpeciesNames = ["Beetle", "Wasp", "Ant", "Bombardier"];
+
+    public static readonly string[] RoleNames = ["Default", "Devastator", "Hunter", "Ram"];
+
+    public static string PathOf(EnemyName name) => PathPrefix + name;
+
+    public static string SpeciesOf(EnemyName name) => SpeciesNames[((int)name - 1) % 4];
+
+    public static string RoleOf(EnemyName name) => RoleNames[((int)name - 1) / 4];
+
+    /// <summary>Registers the template of every kind, replacing what is there, and names the enemy layer.</summary>
+    public static void Register(EngineHost host, EnemyTemplatesData data)
+    {
+        UnitLayers.Define(host);
+        foreach (var name in Enum.GetValues<EnemyName>())
+        {
+            if (name == EnemyName.None)
+                continue;
+            var species = data.Species[SpeciesOf(name)];
+            var color = ToColor(data.RoleColors[RoleOf(name)]);
+            host.Templates.Register(PathOf(name), root => Build(root, species, color));
+        }
+    }
+
+    private static void Build(GameObject root, EnemySpeciesTemplateData data, Color roleColor)
+    {
+        root.Layer = EnemyLayer;
+        var model = root.CreateChild(Animator.DefaultPoseTargetName);
+        foreach (var shape in data.Shapes)
+            AddShape(model.CreateChild(shape.Shape.ToString()), shape, roleColor);
+
+        root.AddComponent<PhysicsBody>();
+        var collider = root.AddComponent<SphereCollider>();
+        collider.Radius = data.ColliderRadius;
+        collider.Center = new Vector3(0f, data.ColliderRadius, 0f);
+        var agent = root.AddComponent<NavigationAgent>();
+        agent.Radius = data.AgentRadius;
+
+        var health = root.AddComponent<EnemyHealth>();
+        var death = root.AddComponent<CharacterDeath>();
+        var movement = root.AddComponent<EnemyMovement>();
+        movement.NavigationAgent = agent;
+        var weapon = root.AddComponent<WeaponBase>();
+        var ai = root.AddComponent<StandInWalkerAI>();
+        var animation = AddAnimation(root, model, data, agent);
+        root.AddComponent<EnemyEffects>().Animation = animation;
+
+        var enemy = root.AddComponent<Enemy>();
+        enemy.Health = health;
+        enemy.Death = death;
+        enemy.Movement = movement;
+        enemy.WeaponBase = weapon;
+        enemy.AI = ai;
+        enemy.Model = model;
+        enemy.Collider = collider;
+        movement.Enemy = enemy;
+        ai.Enemy = enemy;
+
+        var raiser = root.AddComponent<EnemyUnitEventRaiser>();
+        raiser.Health = health;
+        raiser.Death = death;
+        raiser.Character = enemy;
+        raiser.Movement = movement;
+    }
+
+    // The first two dust points are the left and the right foot's.
+    private static EnemyUnitAnimation AddAnimation(GameObject root, GameObject model, EnemySpeciesTemplateData data, NavigationAgent agent)
+    {
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = WalkController;
+        animator.PoseTarget = model.Transform;
+        var animation = root.AddComponent<EnemyUnitAnimation>();
+        animation.Animator = animator;
+        animation.Agent = agent;
+        var points = new List<Transform>(data.DustPoints.Count);
+        for (var i = 0; i < data.DustPoints.Count; i++)
+        {
+            var point = model.CreateChild("Dust" + i.ToString(CultureInfo.InvariantCulture));
+            point.Transform.LocalPosition = ToVector(data.DustPoints[i]);
+            points.Add(point.Transform);
+        }
+        animation.LeftSideDustPoint = points.Count > 0 ? points[0] : null;
+        animation.RightSideDustPoint = points.Count > 1 ? points[1] : animation.LeftSideDustPoint;
+        return animation;
+    }
+
+    private static void AddShape(GameObject target, EnemyShapeData shape, Color roleColor)
+    {
+        target.Transform.LocalPosition = ToVector(shape.Position);
+        var turn = ToVector(shape.Rotation) * (MathF.PI / 180f);
+        target.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(turn.Y, turn.X, turn.Z);
+        var renderer = target.AddComponent<ShapeRenderer>();
+        renderer.Shape = shape.Shape;
+        renderer.Size = ToVector(shape.Size);
+        renderer.Color = shape.Color is null ? roleColor : ToColor(shape.Color);
+    }
+
+    private static Vector3 ToVector(float[] numbers) => numbers.Length == 3
+        ? new Vector3(numbers[0], numbers[1], numbers[2])
+        : throw new FormatException(string.Format(CultureInfo.InvariantCulture, "A vector needs three numbers, not {0}.", numbers.Length));
+
+    private static Color ToColor(string text) =>
+        Color.TryParseHex(text, out var color) ? color : throw new FormatException($"\"{text}\" is not a colour of the form #RRGGBB.");
+}

@@ -1,0 +1,13 @@
+using System.Text.Json.Serialization;
+
+namespace Sorvik.Runtime.Battle.Enemies.Templates;
+
+/// <summary>The looks of the enemies: a figure per species and a colour per role.</summary>
+public sealed class EnemyTemplatesData
+{
+    /// <summary>Figure by species name ("Beetle", "Wasp", "Ant", "Bombardier").</summary>
+    [JsonRequired] public IReadOnlyDictionary<string, EnemySpeciesTemplateData> Species { get; init; } = new Dictionary<string, EnemySpeciesTemplateData>();
+
+    /// <summary>"#RRGGBB" by role name ("Default", "Devastator", "Hunter", "Ram").</summary>
+    [JsonRequired] public IReadOnlyDictionary<string, string> RoleColors { get; init; } = new Dictionary<string, string>();
+}

@@ -1,0 +1,32 @@
+using Sorvik.Runtime.Units;
+
+namespace Sorvik.Runtime.Tests.Battle;
+
+/// <summary>The tutorial level against what a new player can do with its honey.</summary>
+public sealed class BalanceTests
+{
+    [Fact]
+    public void FourLevelOneRobots_BoughtFromTheTutorialsHoney_WinIt_AndOpenTheNextAndTheLastLevel()
+    {
+        using var play = new LevelPlay();
+        foreach (var type in new[] { PlayerUnitType.Autoborder, PlayerUnitType.Stapler, PlayerUnitType.Smoker, PlayerUnitType.Generator })
+            Assert.NotNull(play.Buy(type));
+
+        var waves = 0;
+        while (!play.IsOver)
+        {
+            play.PlayWave();
+            waves++;
+            if (play.IsOver)
+                break;
+            // Every wave won so far is saved with its robots back home, full of health.
+            Assert.Equal(waves, play.Saves.GameInfo.CompletedWaves.Count);
+            Assert.All(play.Registry.AllPlayerUnit, u => Assert.Equal(u.Health.MaxHP, u.Health.Current));
+        }
+
+        Assert.Equal((1, 0), (play.Wins, play.Losses));
+        Assert.Equal(play.Waves.TotalWaves, waves);
+        Assert.Equal(-1, play.Saves.PlayerInfo.LastLevelNumber);
+        Assert.True(play.Saves.PlayerInfo.UnlockedLevels[1] && play.Saves.PlayerInfo.UnlockedLevels[^1]);
+    }
+}

@@ -1,0 +1,77 @@
+using Sorvik.Engine.Container;
+using Sorvik.Runtime.Battle;
+using Sorvik.Runtime.Battle.Waves;
+using Sorvik.Runtime.Infrastructure.States;
+using Sorvik.Runtime.Localization;
+using Sorvik.Runtime.Saves;
+using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.Tests.Startup;
+using Sorvik.Runtime.UI.HUD;
+using Sorvik.Runtime.Units;
+
+namespace Sorvik.Runtime.Tests.Battle;
+
+/// <summary>
+/// The whole game started in the main menu and sent into a new game of a level, as the lobby would, with the level's
+/// parts at hand and its wins and losses counted.
+/// </summary>
+internal sealed class LevelPlay : IDisposable
+{
+    /// <summary>Frames a wave may take: enemies walk the field at a unit per second or so.</summary>
+    public const int WaveFrames = 60 * 240;
+
+    public LevelPlay(int level = 0)
+    {
+        Run = new GameRun();
+        Run.RunUntilIn<MainMenuState>();
+        new LevelsDebugPanel(Saves, Run.StateMachine, Run.Project.Resolve<ITranslator>()).Load(level);
+        Run.RunUntilIn<GameLoopState>();
+        Host.RunUntil(() => UnitSpawner.PlayerUnitsRespawned, 60, "the robots of the save");
+        Battle.GameWin += () => Wins++;
+        Battle.GameLose += () => Losses++;
+    }
+
+    public GameRun Run { get; }
+
+    public Sorvik.Engine.Hosting.HeadlessHost Host => Run.Host;
+
+    public DiContainer Level => Run.ActiveScene.Container!;
+
+    public SavesService Saves => Run.Project.Resolve<SavesService>();
+
+    public IBattle Battle => Level.Resolve<IBattle>();
+
+    public EnemySpawner Spawner => Level.Resolve<EnemySpawner>();
+
+    public PlayerUnitSpawner UnitSpawner => Level.Resolve<PlayerUnitSpawner>();
+
+    public PlayerBase Base => Level.Resolve<PlayerBase>();
+
+    public IWaveController Waves => Level.Resolve<IWaveController>();
+
+    public ICharacterRegistry Registry => Level.Resolve<ICharacterFactory>().Registry;
+
+    public int Wins { get; private set; }
+
+    public int Losses { get; private set; }
+
+    public bool IsOver => Wins + Losses > 0;
+
+    /// <summary>Buys a level-1 robot of the kind as a buy button's click does.</summary>
+    public PlayerUnit? Buy(PlayerUnitType type) =>
+        Level.Resolve<StandInUnitPlacement>().Place(Run.Project.Resolve<IStaticDataService>().GetUnitConfigs()
+            .Single(c => c.PlayerUnitType == type && c.Level == 1));
+
+    /// <summary>Starts the next wave and runs until it is over: back in placement, or the game ended.</summary>
+    public void PlayWave()
+    {
+        Battle.StartNextWave();
+        Assert.True(Battle.IsDefence, "the wave did not start");
+        Host.RunUntil(() => !Battle.IsDefence, WaveFrames, "the wave to end");
+        // A game over stops the wave at once and gives its result a frame later.
+        if (((Sorvik.Runtime.Battle.Battle)Battle).IsGameOver)
+            Host.RunUntil(() => IsOver, 120, "the result");
+    }
+
+    public void Dispose() => Run.Dispose();
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Sorvik.Runtime.Battle.Enemies;
+using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.Units;
+
+namespace Sorvik.Runtime.Tests.Battle.Enemies;
+
+public sealed class EnemyWalkTests : IDisposable
+{
+    private readonly LevelPlay _play = new();
+
+    public void Dispose() => _play.Dispose();
+
+    // Columns 6 to 8 of row 0 are the entrance, at x -1.6, 0 and 1.6 on row 0's centre line z -4.2.
+    [Theory]
+    [InlineData(-8.8f, -1.6f)]
+    [InlineData(0.8f, 0.8f)]
+    [InlineData(8.8f, 1.6f)]
+    public void AnEnemy_WalksDownToRowZeroAtItsOwnX_ThenAlongItIntoTheNearestEntrancePoint(float startX, float entranceX)
+    {
+        var enemy = Spawn(startX);
+        float? rowZeroX = null;
+        _play.Host.RunUntil(() =>
+        {
+            rowZeroX ??= enemy.EnemyMovement.HasReachedPlayerBase ? enemy.Transform.Position.X : null;
+            return enemy.EnemyMovement.HasReachedBaseEntrance;
+        }, LevelPlay.WaveFrames, "the enemy at the base line");
+
+        Assert.Equal(startX, rowZeroX!.Value, 0.3f);
+        Assert.Equal(entranceX, enemy.Transform.Position.X, 0.15f);
+    }
+
+    [Fact]
+    public void TheBase_TakesTheDamageOnlyAtTheExitLine_Truncated_WhileTheWalkingOutEnemyStillCountsForTheWave()
+    {
+        var enemy = Spawn(0f, damageToBase: 2.9f, rewardReduction: 3);
+        var deaths = 0;
+        enemy.OnDeadAction += _ => deaths++;
+        var full = _play.Base.BaseHealth;
+        _play.Host.RunUntil(() => enemy.EnemyMovement.HasReachedBaseEntrance, LevelPlay.WaveFrames, "the base line");
+
+        Assert.Equal((full, 1), (_play.Base.BaseHealth, deaths));
+        Assert.Contains(enemy, _play.Registry.AllEnemies);
+        Assert.True(enemy.Health.UnKillable);
+        Assert.Equal(0f, enemy.Health.ApplyDamage(100f));
+
+        _play.Host.RunUntil(() => enemy.IsDestroyed, LevelPlay.WaveFrames, "the exit line");
+
+        Assert.Equal((full - 2, 1), (_play.Base.BaseHealth, deaths));
+        Assert.Empty(_play.Registry.AllEnemies);
+        Assert.Equal(3u, _play.Level.Resolve<Runtime.Battle.Waves.IWaveRewardService>().HoneyReduction);
+    }
+
+    [Fact]
+    public void AStunnedEnemy_StandsForTheLongestOfOverlappingStuns_ThenWalksOn()
+    {
+        var enemy = Spawn(0f);
+        _play.Host.RunFor(1.0);
+        enemy.EnemyMovement.Stun(2f);
+        enemy.EnemyMovement.Stun(0.5f);
+        var at = enemy.Transform.Position;
+
+        _play.Host.RunFor(1.5);
+        Assert.Equal(at, enemy.Transform.Position);
+        _play.Host.RunFor(1.0);
+
+        Assert.True(enemy.Transform.Position.Z < at.Z - 0.2f);
+    }
+
+    // An enemy made as the spawner makes it, on row 13 of the grid, in a wave of its own.
+    private Enemy Spawn(float x, float damageToBase = 3f, uint rewardReduction = 1)
+    {
+        _play.Waves.WaveInfo.SubWaveList = [];
+        _play.Battle.StartNextWave();
+        var data = _play.Run.Project.Resolve<IStaticDataService>().EnemyData.EnemyConfigPairs[0].Config.GetData();
+        data.DamageToBase = damageToBase;
+        var enemy = _play.Level.Resolve<ICharacterFactory>().CreateEnemy<Enemy>(data, rewardReduction, new Vector3(x, 0f, 16.6f),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+        enemy.EnemyNameNum = EnemyName.BeetleDefault;
+        return enemy;
+    }
+}
