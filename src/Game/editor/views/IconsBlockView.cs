@@ -1,4 +1,5 @@
 using Kestum.PoolService;
+using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
 
@@ -13,11 +14,20 @@ public class IconsBlockView : UiBehaviour, IPoolElement<IconsBlockView>
 
     public GameObject? SelectionFrame { get; set; }
 
+    /// <summary>The block's outline; a connection screen colours its blocks' own way.</summary>
+    public Image? Border { get; set; }
+
     public virtual void SetPool(ISceneObjectPool<IconsBlockView> pool)
     {
     }
 
     public virtual void SetSelectionState(bool isSelected) => SelectionFrame?.SetActive(isSelected);
+
+    public void SetBorderColor(Color color)
+    {
+        if (Border is not null)
+            Border.Color = color;
+    }
 
     public void SetCaption(string text)
     {
