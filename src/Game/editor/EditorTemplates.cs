@@ -96,6 +96,10 @@ public static class EditorTemplates
         var view = root.AddComponent<T>();
         view.Caption = root.CreateChild("Caption").AddComponent<Label>();
         view.SelectionFrame = Frame(root, "SelectionFrame");
+        var button = root.AddComponent<Button>();
+        button.Enabled = false;
+        button.Interactable = false;
+        view.Button = button;
         return view;
     }
 

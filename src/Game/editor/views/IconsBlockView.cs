@@ -2,6 +2,7 @@ using Kestum.PoolService;
 using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
+using Sorvik.Engine.UI.Widgets;
 
 namespace Sorvik.Runtime.Editor.Views;
 
@@ -16,6 +17,21 @@ public class IconsBlockView : UiBehaviour, IPoolElement<IconsBlockView>
 
     /// <summary>The block's outline; a connection screen colours its blocks' own way.</summary>
     public Image? Border { get; set; }
+
+    /// <summary>Lets a panel pick the block; off (disabled) in nodes and on screens, so their clicks reach the node or the arrow.</summary>
+    public Button? Button { get; set; }
+
+    /// <summary>What a click on the block runs; none switches the button off.</summary>
+    public void SetClickAction(Action? action)
+    {
+        if (Button is null)
+            return;
+        Button.OnClick.RemoveAllListeners();
+        if (action is not null)
+            Button.OnClick.AddListener(action);
+        Button.Enabled = action is not null;
+        Button.Interactable = action is not null;
+    }
 
     public virtual void SetPool(ISceneObjectPool<IconsBlockView> pool)
     {

@@ -40,6 +40,7 @@ public static class GameTemplates
         PanelInputPopUpTemplate.Register(templates, theme);
         WindowBehaviourEditorTemplate.Register(templates, theme);
         ConnectionScreenViewTemplate.Register(templates, theme);
+        PanelConnectionEditorTemplate.Register(templates, theme);
         SaveInfoViewTemplate.Register(templates, theme);
         SaveSchemaPanelTemplate.Register(templates, theme);
         LoadSchemaPanelTemplate.Register(templates, theme);
