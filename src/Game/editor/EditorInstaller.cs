@@ -39,7 +39,6 @@ public sealed class EditorInstaller : Installer
         BindConnections();
         BindCommands();
         BindStandInsOfTheBattle();
-        // TODO: the command initializer.
     }
 
     private void BindSettings() => Container.Bind<BehaviourEditorSettings>().FromInstance(_behaviourEditorSettings);
@@ -94,7 +93,11 @@ public sealed class EditorInstaller : Installer
 
     private void BindConnections() => Container.BindInterfacesTo<EditorConnectionsController>().AsSingle();
 
-    private void BindCommands() => Container.Bind<CommandController>().AsSingle();
+    private void BindCommands()
+    {
+        Container.Bind<CommandInitializer>().AsSingle();
+        Container.BindInterfacesAndSelfTo<CommandController>().AsSingle();
+    }
 
     // The battle's unit spawner is not in the level yet; its stand-in serves the editor's accept until it is.
     private void BindStandInsOfTheBattle() =>
