@@ -13,7 +13,8 @@ namespace Sorvik.Runtime.Editor.Screens;
 
 /// <summary>
 /// The look of an arrow's screen: a top line with the event and "( left op right )", under it the command blocks in a
-/// grid; the box fits its content. Both lines are buttons that select the arrow.
+/// grid; the box fits its content. The top line and the box behind everything are the
+/// two buttons that select the arrow.
 /// </summary>
 public static class ConnectionScreenViewTemplate
 {
@@ -27,7 +28,9 @@ public static class ConnectionScreenViewTemplate
         var text = theme.Colors.Text.ToColor();
         var rect = root.AddComponent<RectTransform>();
         rect.SetGeometry(Center, Center, Center, Vector2.Zero, new Vector2(160f, 60f));
-        Image(root, new Color(1f, 1f, 1f, 0.92f), RoundedBox);
+        // The whole box takes a tap, so that the arrow under it never does.
+        Image(root, new Color(1f, 1f, 1f, 0.92f), RoundedBox, raycastTarget: true);
+        var contentButton = root.AddComponent<Button>();
         var column = root.AddComponent<VerticalLayoutGroup>();
         column.Padding = new RectOffset(6, 6, 4, 4);
         column.Spacing = 2f;
@@ -55,8 +58,6 @@ public static class ConnectionScreenViewTemplate
 
         var content = root.CreateChild("Commands");
         var contentRect = content.AddComponent<RectTransform>();
-        Image(content, new Color(0f, 0f, 0f, 0f), raycastTarget: true);
-        var contentButton = content.AddComponent<Button>();
         var grid = content.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(120f, LineHeight);
         grid.Spacing = new Vector2(4f, 4f);

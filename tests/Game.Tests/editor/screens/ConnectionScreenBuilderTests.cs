@@ -196,6 +196,39 @@ public sealed class ConnectionScreenBuilderTests : IDisposable
         Assert.NotEqual(before, a.View.PanelRect.Transform.Position);
     }
 
+    [Theory]
+    [InlineData("tap", true)]
+    [InlineData("long press", false)]
+    [InlineData("swipe", false)]
+    public void OnlyAShortStillTapOnAScreen_SelectsItsConnection(string gesture, bool selects)
+    {
+        // Away from the entry marker at the centre, which would take the tap.
+        var link = _world.Connections.Connect(_world.Create(-150f, -200f).Id, _world.Create(150f, -200f).Id);
+        _world.Graph.Drawer.UpdateDraw();
+        _builder.Tick();
+        _world.Host.RunFrames(1);
+        _builder.Tick();
+        var host = _world.Host;
+        var centre = host.Ui.ScreenToWindow(_builder.GetScreen(link.Id)!.Rect.GetWorldBounds().Center);
+        var input = host.ScriptedInput;
+        input.MovePointer(centre);
+        input.ButtonDown();
+        host.RunFrames(1);
+        if (gesture == "long press")
+            host.RunFor(0.3);
+        if (gesture == "swipe")
+        {
+            input.MovePointer(centre + new System.Numerics.Vector2(30f, 0f));
+            host.RunFrames(1);
+            input.MovePointer(centre);
+            host.RunFrames(1);
+        }
+        input.ButtonUp();
+        host.RunFrames(2);
+
+        Assert.Equal(selects, ReferenceEquals(link, _world.Connections.SelectedCondition));
+    }
+
     public void Dispose()
     {
         _builder.Dispose();
