@@ -1,4 +1,3 @@
-using System.Numerics;
 using Kestum.WindowsService;
 using Sorvik.Engine.Container;
 using Sorvik.Runtime.Editor.Commands;
@@ -9,12 +8,9 @@ using Sorvik.Runtime.Editor.Screens;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.StateMachine.HSM.Utilities.ParseHelper;
-using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.Tests.Startup;
-using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.UI.Panels;
 using Sorvik.Runtime.UI.Windows;
-using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Tests.Editor.Connections;
 
@@ -31,9 +27,7 @@ public sealed class PanelConnectionEditorTests : IDisposable
     {
         _run = new GameRun(AssetName.Scene.StartLevel);
         _run.RunUntilIn<GameLoopState>();
-        var config = _run.Project.Resolve<IStaticDataService>().GetUnitConfigs().First(c => c.PlayerUnitType == PlayerUnitType.Autoborder);
-        var unit = Level.Resolve<ICharacterFactory>().CreatePlayerUnit<PlayerUnit>(config, new Vector3(0.5f, 0f, -5f), Quaternion.Identity);
-        Level.Resolve<IUnitSelectionController>().SetSelectedUnit(unit);
+        _run.SelectNewAutoborder();
         Level.Resolve<IWindowsService>().Open<WindowBehaviourEditor>();
         _run.Host.RunFrames(2);
         Window.CreateNodeButton!.OnClick.Invoke();
