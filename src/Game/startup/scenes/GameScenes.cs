@@ -63,7 +63,8 @@ public sealed class GameScenes
         [
             TutorialPanelTemplate.Path, TutorialPanelTemplate.EditorInstructionPath, TutorialPanelTemplate.FeedbackPath,
             PanelAddModuleTemplate.Path, PanelYesNoPopUpTemplate.Path, PanelInputPopUpTemplate.Path, SaveSchemaPanelTemplate.Path,
-            LoadSchemaPanelTemplate.Path, DefaultSchemePanelTemplate.Path, AccountTemplates.LoadingPanelPath, AccountTemplates.ErrorPanelPath,
+            LoadSchemaPanelTemplate.Path, PanelConnectionEditorTemplate.Path, DefaultSchemePanelTemplate.Path, AccountTemplates.LoadingPanelPath,
+            AccountTemplates.ErrorPanelPath,
         ],
     };
 
