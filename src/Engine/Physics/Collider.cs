@@ -30,7 +30,6 @@ public abstract class Collider : Component, ITransformWatcher
 
     /// <summary>The newest of this collider's contacts, chained to its others; -1 when it touches nothing.</summary>
     internal int ContactHead = -1;
-    internal int ContactCount;
 
     /// <summary>Set while a trigger's contacts are looked up: the contact this collider has with it.</summary>
     internal int ContactMark;

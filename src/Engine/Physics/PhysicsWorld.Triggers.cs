@@ -9,7 +9,7 @@ namespace Sorvik.Engine.Physics;
 /// changed size, was enabled, disabled or destroyed, became or stopped being a trigger, or got another body. Any other
 /// pair comes out as it did last time, so it is not looked at. A trigger that changed walks its whole area as before;
 /// one that did not is handed the changed colliders within its bounds, sorted into the order its walk would have met
-/// them in. Contacts live in one pooled table whose free slots are taken last-freed first, and each collider chains
+/// them in; only pairs that begin to touch need sorting. Contacts live in one pooled table whose free slots are taken last-freed first, and each collider chains
 /// its own contacts through it, so ended contacts are reported in table order and new ones in the order the triggers
 /// find them, the same as when every pair was looked at on every pass.
 /// </remarks>
@@ -44,7 +44,7 @@ public sealed partial class PhysicsWorld
         var pass = ++_triggerPass;
         for (var i = 0; i < _triggers.Count; i++)
             _triggers[i].TriggerOrder = i;
-        CollectChangedPairs(pass);
+        CheckChangedPairs(pass);
         var next = 0;
         var pending = CollectionsMarshal.AsSpan(_pending);
         for (var i = 0; i < _triggers.Count; i++)
@@ -56,7 +56,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             for (; next < pending.Length && pending[next].Order == i; next++)
-                CheckPair(trigger, pending[next].Other, pass);
+                AddContact(trigger, pending[next].Other, pass);
         }
         EndUnseenContacts(pass);
         _pending.Clear();
@@ -93,17 +93,22 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Marks the contacts of changed colliders for a second look and hands each trigger that did not change the changed
-    /// colliders within its bounds, in the order its own walk over the grid would meet them.
+    /// Marks the contacts of changed colliders for a second look and looks again at each pair of a changed collider
+    /// with a trigger that did not change. Pairs found touching for the first time wait in <see cref="_pending"/>,
+    /// sorted into the order the trigger's own walk over the grid would have met them.
     /// </summary>
-    private void CollectChangedPairs(int pass)
+    private void CheckChangedPairs(int pass)
     {
         for (var i = 0; i < _changed.Count; i++)
         {
             var collider = _changed[i];
+            var mark = ++_contactMark;
             for (var slot = collider.ContactHead; slot >= 0; slot = _table[slot].NextOf(collider))
             {
                 ref var contact = ref _table[slot];
+                var other = contact.OtherOf(collider);
+                other.ContactMark = mark;
+                other.ContactSlot = slot;
                 if (contact.Suspect == pass)
                     continue;
                 contact.Suspect = pass;
@@ -115,7 +120,7 @@ public sealed partial class PhysicsWorld
             if (_grid.CellsOf(collider).Oversized)
             {
                 for (var t = 0; t < _triggers.Count; t++)
-                    AddPending(_triggers[t], collider, pass);
+                    CheckPair(_triggers[t], collider, mark, pass);
                 continue;
             }
             var stamp = NextStamp();
@@ -130,24 +135,32 @@ public sealed partial class PhysicsWorld
                         if (trigger.QueryStamp == stamp)
                             continue;
                         trigger.QueryStamp = stamp;
-                        AddPending(trigger, collider, pass);
+                        CheckPair(trigger, collider, mark, pass);
                     }
                 }
             }
             var oversized = _triggerGrid.Oversized;
             for (var t = 0; t < oversized.Count; t++)
-                AddPending(oversized[t], collider, pass);
+                CheckPair(oversized[t], collider, mark, pass);
         }
         CollectionsMarshal.AsSpan(_pending).Sort();
     }
 
-    private void AddPending(Collider trigger, Collider other, int pass)
+    /// <summary>Looks again at one pair of a trigger that did not change with a changed collider whose contacts carry the mark.</summary>
+    private void CheckPair(Collider trigger, Collider other, int mark, int pass)
     {
         // A trigger that changed walks its whole area, and a pair of triggers belongs to the one with the lower id.
         if (trigger == other || trigger.ChangedPass == pass || (other.IsTrigger && other.Id < trigger.Id))
             return;
-        if (!other.Shape.Bounds.Intersects(trigger.Shape.Bounds))
+        if (!other.Shape.Bounds.Intersects(trigger.Shape.Bounds) || !CanTouch(trigger, other))
             return;
+        if (!ShapeMath.Overlaps(trigger.Shape, other.Shape))
+            return;
+        if (trigger.ContactMark == mark)
+        {
+            _table[trigger.ContactSlot].Pass = pass;
+            return;
+        }
         var span = _grid.SpanOf(trigger.Shape.Bounds);
         if (span.Oversized)
             span = Clip(span, _grid.Extent);
@@ -185,30 +198,6 @@ public sealed partial class PhysicsWorld
             else
                 AddContact(trigger, other, pass);
         }
-    }
-
-    /// <summary>Looks again at one pair of a trigger that did not change with a collider that did.</summary>
-    private void CheckPair(Collider trigger, Collider other, int pass)
-    {
-        if (!CanTouch(trigger, other) || !ShapeMath.Overlaps(trigger.Shape, other.Shape))
-            return;
-        var slot = FindContact(trigger, other);
-        if (slot >= 0)
-            _table[slot].Pass = pass;
-        else
-            AddContact(trigger, other, pass);
-    }
-
-    /// <summary>The slot of the contact between two colliders, or -1: walks the shorter of their two chains.</summary>
-    private int FindContact(Collider a, Collider b)
-    {
-        var (from, to) = a.ContactCount <= b.ContactCount ? (a, b) : (b, a);
-        for (var slot = from.ContactHead; slot >= 0; slot = _table[slot].NextOf(from))
-        {
-            if (_table[slot].OtherOf(from) == to)
-                return slot;
-        }
-        return -1;
     }
 
     /// <summary>Ends the marked contacts not found again, in table order.</summary>
@@ -257,8 +246,6 @@ public sealed partial class PhysicsWorld
         LinkBefore(second.ContactHead, second, slot);
         first.ContactHead = slot;
         second.ContactHead = slot;
-        first.ContactCount++;
-        second.ContactCount++;
         _contactCount++;
         _entered.Add(new ContactPair(first, second));
     }
@@ -279,8 +266,6 @@ public sealed partial class PhysicsWorld
         ref var contact = ref _table[slot];
         Unlink(contact.First, contact.PreviousOfFirst, contact.NextOfFirst);
         Unlink(contact.Second, contact.PreviousOfSecond, contact.NextOfSecond);
-        contact.First.ContactCount--;
-        contact.Second.ContactCount--;
         _contactCount--;
         contact = new Contact { NextOfFirst = _freeSlot, Pass = -1 };
         _freeSlot = slot;
@@ -388,7 +373,7 @@ public sealed partial class PhysicsWorld
     private readonly record struct ContactPair(Collider First, Collider Second);
 
     /// <summary>
-    /// A changed collider for a trigger that did not change to look at, sorted by the trigger's place in the list and
+    /// A changed collider that began to touch a trigger that did not change, sorted by the trigger's place in the list and
     /// then by where its walk would meet the collider: the cell (x, then z) and the place in that cell, with oversized
     /// colliders after every cell, in their list's order.
     /// </summary>
