@@ -8,10 +8,11 @@ namespace Sorvik.Engine.Physics;
 /// Trigger contacts are worked out again only for pairs with a side that changed since the last pass: it moved or
 /// changed size, was enabled, disabled or destroyed, became or stopped being a trigger, or got another body. Any other
 /// pair comes out as it did last time, so it is not looked at. A trigger that changed walks its whole area as before;
-/// one that did not is handed the changed colliders within its bounds, sorted into the order its walk would have met
-/// them in; only pairs that begin to touch need sorting. Contacts live in one pooled table whose free slots are taken last-freed first, and each collider chains
-/// its own contacts through it, so ended contacts are reported in table order and new ones in the order the triggers
-/// find them, the same as when every pair was looked at on every pass.
+/// one that did not is handed the changed colliders within its bounds (through a grid of triggers only), and the pairs
+/// that begin to touch are sorted into the order its walk would have met them in. Contacts live in one pooled table
+/// whose free slots are taken last-freed first, and each collider chains its own contacts through it, so ended contacts
+/// are reported in table order and new ones in the order the triggers find them, the same as when every pair was
+/// looked at on every pass.
 /// </remarks>
 public sealed partial class PhysicsWorld
 {
@@ -102,7 +103,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _changed.Count; i++)
         {
             var collider = _changed[i];
-            var mark = ++_contactMark;
+            var mark = NextContactMark();
             for (var slot = collider.ContactHead; slot >= 0; slot = _table[slot].NextOf(collider))
             {
                 ref var contact = ref _table[slot];
@@ -178,7 +179,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Walks a changed trigger's whole area, as every trigger once did on every pass.</summary>
     private void FindContacts(Collider trigger, int pass)
     {
-        var mark = ++_contactMark;
+        var mark = NextContactMark();
         for (var slot = trigger.ContactHead; slot >= 0; slot = _table[slot].NextOf(trigger))
         {
             var other = _table[slot].OtherOf(trigger);
@@ -198,6 +199,14 @@ public sealed partial class PhysicsWorld
             else
                 AddContact(trigger, other, pass);
         }
+    }
+
+    private int NextContactMark()
+    {
+        _contactMark++;
+        if (_contactMark == 0)
+            _contactMark = 1;
+        return _contactMark;
     }
 
     /// <summary>Ends the marked contacts not found again, in table order.</summary>
