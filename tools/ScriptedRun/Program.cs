@@ -10,13 +10,15 @@ namespace Sorvik.Tools.ScriptedRun;
 /// the mouse and keyboard and plays a script whose steps wait for their conditions within a frame bound.
 /// <c>--second-run</c> plays the check of a second start on the same data folder (with <c>--request-engagement</c> it
 /// leaves an engagement request pending); <c>--engagement</c> plays the check of the engagement popup on such a folder;
-/// <c>--shots DIR</c> says where the screenshots go. The game's own options (<c>--frames</c>, <c>--screenshot</c>, <c>--scene</c>) pass through.
+/// <c>--level</c> goes on from the first run into playing the first level; <c>--shots DIR</c> says where the screenshots
+/// go. The game's own options (<c>--frames</c>, <c>--screenshot</c>, <c>--scene</c>) pass through.
 /// </summary>
 internal static class Program
 {
     private const string SecondRunOption = "--second-run";
     private const string RequestEngagementOption = "--request-engagement";
     private const string EngagementOption = "--engagement";
+    private const string LevelOption = "--level";
     private const string ShotsOption = "--shots";
 
     private static int Main(string[] args)
@@ -26,7 +28,8 @@ internal static class Program
         var second = args.Contains(SecondRunOption);
         var requestEngagement = args.Contains(RequestEngagementOption);
         var engagement = args.Contains(EngagementOption);
-        var rest = Without(args, [SecondRunOption, RequestEngagementOption, EngagementOption], ShotsOption);
+        var level = args.Contains(LevelOption);
+        var rest = Without(args, [SecondRunOption, RequestEngagementOption, EngagementOption, LevelOption], ShotsOption);
         var window = new RaylibPlatformOptions { Title = EngineInfo.ProductName, InputOverride = input };
         return (int)DesktopLauncher.Run(rest, window, host =>
         {
@@ -39,6 +42,8 @@ internal static class Program
                 script.SecondRun(requestEngagement);
             else
                 script.FirstRun();
+            if (level)
+                new LevelScript(host, project, run, shots).Play();
             host.AddHook(Sorvik.Engine.Hosting.FramePhase.FrameEnded, run);
         });
     }

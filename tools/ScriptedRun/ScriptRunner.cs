@@ -51,10 +51,11 @@ internal sealed class ScriptRunner : IFrameHook
             return;
         }
         host.Log.Info(Channel, $"Step: {step.Description} (after {_waited} frames).");
-        _steps.Dequeue();
         _waited = 0;
         _readyFor = 0;
         step.Act();
+        if (step.Again?.Invoke() != true)
+            _steps.Dequeue();
     }
 
     private void Fail(EngineHost host, ScriptStep step)
@@ -79,6 +80,13 @@ internal sealed class ScriptRunner : IFrameHook
         var end = _host.Ui.ScreenToWindow(new Vector2(bounds.X + bounds.Width * to, bounds.Center.Y));
         _host.Log.Info(Channel, $"Drag on {target.Name} from {start} to {end}.");
         _input.Drag(start, end, frames: 6);
+    }
+
+    /// <summary>Presses at one window point, moves to another over a number of frames and releases there.</summary>
+    public void Drag(string what, Vector2 from, Vector2 to, int frames)
+    {
+        _host.Log.Info(Channel, $"Drag {what} from {from} to {to}.");
+        _input.Drag(from, to, frames);
     }
 
     public void Screenshot(string path)

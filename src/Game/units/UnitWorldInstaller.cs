@@ -9,14 +9,13 @@ using Sorvik.Runtime.Editor.Saves;
 using Sorvik.Runtime.StateMachine;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.Statistics;
-using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.Units.Templates;
 
 namespace Sorvik.Runtime.Units;
 
 /// <summary>
 /// What a level's robots need of it, whoever makes them: their templates and projectiles' pools, the scene's grid and
-/// base, the wave's statistics, the default programs' data, the effects and the unit selection.
+/// base, the wave's statistics, the default programs' data and the effects.
 /// </summary>
 public sealed class UnitWorldInstaller : Installer
 {
@@ -36,8 +35,6 @@ public sealed class UnitWorldInstaller : Installer
         Container.Bind<DefaultBehavioursDatabaseCollection>().FromInstance(staticData.GetDefaultBehaviours());
         Container.Bind<ISaveInfoHelper>().To<SaveInfoHelper>().AsSingle();
         Container.Bind<IEffectsService>().To<EffectsService>().AsSingle().WithArguments(EffectPoolCapacity);
-        // The HUD's selection panel will select units; until the HUD's selection exists, its stand-in keeps the selection.
-        Container.Bind<IUnitSelectionController>().To<StandInUnitSelectionController>().AsSingle();
     }
 
     // Each bullet pool under its bullet type; enemies' bullets come through their factory.

@@ -1,13 +1,12 @@
 using Sorvik.Engine.Container;
 using Sorvik.Runtime.StateMachine;
 using Sorvik.Runtime.StateMachine.Factory;
-using Sorvik.Runtime.UI.HUD;
 
 namespace Sorvik.Runtime.Units;
 
 /// <summary>
 /// A level's robot making: the module factory, the default programs, the character factory with its registry, the
-/// placement, and selling and upgrading; what the robots need of the level comes from <see cref="UnitWorldInstaller"/>.
+/// selling and upgrading; what the robots need of the level comes from <see cref="UnitWorldInstaller"/>.
 /// </summary>
 public sealed class UnitsInstaller : Installer
 {
@@ -18,7 +17,6 @@ public sealed class UnitsInstaller : Installer
         Container.Bind(typeof(IDefaultBehavioursDatabase), typeof(IInitializable), typeof(IDisposable))
             .To<DefaultBehavioursDatabase>().AsSingle();
         Container.Bind<ICharacterFactory>().To<CharacterFactory>().AsSingle().NonLazy();
-        Container.Bind(typeof(StandInUnitPlacement), typeof(ITickable), typeof(IDisposable)).To<StandInUnitPlacement>().AsSingle().NonLazy();
         Container.Bind<IUnitSellController>().To<UnitSellController>().AsSingle();
         Container.Bind<IUnitUpgradeController>().To<UnitUpgradeController>().AsSingle();
     }

@@ -57,10 +57,20 @@ internal sealed class LevelPlay : IDisposable
 
     public bool IsOver => Wins + Losses > 0;
 
-    /// <summary>Buys a level-1 robot of the kind as a buy button's click does.</summary>
-    public PlayerUnit? Buy(PlayerUnitType type) =>
-        Level.Resolve<StandInUnitPlacement>().Place(Run.Project.Resolve<IStaticDataService>().GetUnitConfigs()
-            .Single(c => c.PlayerUnitType == type && c.Level == 1));
+    /// <summary>Buys a level-1 robot of the kind onto the next free cell of row 1, as a drag from the shop does; null when the row is full.</summary>
+    public PlayerUnit? Buy(PlayerUnitType type)
+    {
+        var grid = Level.Resolve<LevelGrid>();
+        var cell = Enumerable.Range(0, grid.Width).Select(x => new Vector2Int(x, 1)).FirstOrDefault(c => !grid.HasUnitAt(c), new Vector2Int(-1, 1));
+        if (cell.X < 0)
+            return null;
+        var placement = Level.Resolve<UnitPlacement>();
+        placement.StartPlacement(Run.Project.Resolve<IStaticDataService>().GetUnitConfigs().Single(c => c.PlayerUnitType == type && c.Level == 1));
+        var unit = Registry.AllPlayerUnit[^1];
+        unit.Transform.Position = grid.GetWorldPos(cell);
+        placement.StopPlacement();
+        return unit.IsDestroyed ? null : unit;
+    }
 
     /// <summary>Starts the next wave and runs until it is over: back in placement, or the game ended.</summary>
     public void PlayWave()

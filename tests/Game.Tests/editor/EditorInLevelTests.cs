@@ -124,9 +124,11 @@ public sealed class EditorInLevelTests : IDisposable
 
         public PlayerUnitType CurrentUnitType => SelectedUnit?.Type ?? default;
 
-        public event Action<PlayerUnit>? UnitUnselected;
+        public event Action<System.Numerics.Vector3, PlayerUnit?>? UnitSelected { add { } remove { } }
 
-        public void SetSelectedUnit(PlayerUnit unit) => SelectedUnit = unit;
+        public event Action<PlayerUnit?>? UnitUnselected;
+
+        public void SetSelectedUnit(PlayerUnit? unit) => SelectedUnit = unit;
 
         public void UnselectUnit()
         {

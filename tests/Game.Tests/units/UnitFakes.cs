@@ -1,7 +1,7 @@
 using Kestum.TimerService;
 using Sorvik.Runtime.Battle;
-using Sorvik.Runtime.Tests.TestDoubles;
 using Sorvik.Runtime.StateMachine.EventBus;
+using Sorvik.Runtime.Tests.TestDoubles;
 
 namespace Sorvik.Runtime.Tests.Units;
 

@@ -201,7 +201,8 @@ public sealed class LevelGrid : Component
     {
         _hits.Clear();
         var half = new Vector3(CellSize * 0.5f * OverlapBoxSizeMultiplier);
-        Host.Physics.OverlapBox(GetWorldPos(x, z), half, Quaternion.Identity, _hits, mask);
+        // Only bodies stand on a cell: a robot's sight sphere (a trigger on its layer) must not fill its neighbours' cells.
+        Host.Physics.OverlapBox(GetWorldPos(x, z), half, Quaternion.Identity, _hits, mask, QueryTriggers.Ignore);
         return _hits.Count;
     }
 }

@@ -23,6 +23,9 @@ public static class LevelScene
     public const int ObstacleLayer = UnitLayers.Obstacle;
     public const string BaseLineName = "BaseLine";
 
+    /// <summary>The name of the object that carries the level's battlefield collider.</summary>
+    public const string BattlefieldName = "Battlefield";
+
     /// <summary>The layers whose bodies count as a unit standing on a cell: the robots and the enemies.</summary>
     public static readonly string[] UnitLayerNames = [UnitTemplates.PlayerUnitLayerName, EnemyTemplates.EnemyLayerName];
 
@@ -36,6 +39,7 @@ public static class LevelScene
             AddShape(context.CreateObject(shape.Shape.ToString()), shape, Vector3.Zero);
         AddRocks(context, data);
         var grid = AddGrid(context, data.Grid);
+        AddBattlefield(context.CreateObject(BattlefieldName), data.Battlefield);
         host.Navigation.Grid = NavigationGround(data);
         AddBase(context.CreateObject(nameof(PlayerBase)), data.Base);
         AddGridHUD(context, grid, staticData.GridHUD);
@@ -60,6 +64,15 @@ public static class LevelScene
             table.Add(new PlayerUnitValuePair { Type = type, Configs = levels });
         }
         return table;
+    }
+
+    // A trigger, so it only answers rays aimed at it and never blocks or touches anything.
+    private static void AddBattlefield(GameObject target, LevelBattlefieldData battlefield)
+    {
+        target.Transform.Position = ToVector(battlefield.Center);
+        var collider = target.AddComponent<BoxCollider>();
+        collider.Size = ToVector(battlefield.Size);
+        collider.IsTrigger = true;
     }
 
     private static void AddGridHUD(SceneBuildContext context, LevelGrid grid, GridHUDData look)

@@ -18,6 +18,9 @@ public sealed class LevelSceneData
 
     [JsonRequired] public LevelGridData Grid { get; init; } = new();
 
+    /// <summary>The one collider that taps and drags on the field are aimed at.</summary>
+    [JsonRequired] public LevelBattlefieldData Battlefield { get; init; } = new();
+
     /// <summary>Cells of the grid, two numbers each, on which a rock (an obstacle) stands.</summary>
     public IReadOnlyList<int[]> Rocks { get; init; } = [];
 

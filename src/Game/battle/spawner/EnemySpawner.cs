@@ -197,7 +197,12 @@ public sealed partial class EnemySpawner : Component
     {
         RemoveTimers();
         _hasLastEnemySpawned = true;
+        var registry = _characterFactory.Registry;
+        var fieldWasEmpty = registry.AllEnemies.Count == 0 && registry.EnemyAtBase.Count == 0;
         KillAllEnemies();
+        // With no enemy left to die (between sub-waves, before the first spawned) no kill ends the wave: end it here.
+        if (fieldWasEmpty && _waveEndRoutine is null)
+            OnEnemiesKilled();
     }
 
     /// <summary>Debug: one wave back, without a grid update or a save.</summary>

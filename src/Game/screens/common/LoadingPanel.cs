@@ -25,11 +25,11 @@ public sealed class LoadingPanel : Panel<LoadingPanel.OpenModel>
         CancelButton!.GameObject.SetActive(OpenData?.ShowCancellationButton ?? true);
     }
 
-    // Only hides: the flow that opened the panel removes its entry when its work ends.
+    // Drops its own stack entry, so the flow that opened it closing it later takes no other panel with it.
     private void OnCancelClick()
     {
         SoundService.PlayShotSound(SoundsID.UIButtonClick);
         OpenData?.OnCancel?.Invoke();
-        Hide();
+        Close();
     }
 }

@@ -1,13 +1,17 @@
+using Kestum.LogService;
 using Kestum.WindowsService;
 using Sorvik.Engine.Container;
+using Sorvik.Engine.Physics;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Waves;
+using Sorvik.Runtime.GameResults;
 using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.Rating;
 using Sorvik.Runtime.Saves;
+using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.UI.Services;
 #if DEBUG
 using Kestum.DebugSystem;
@@ -19,6 +23,8 @@ namespace Sorvik.Runtime.Infrastructure.Installers;
 /// <summary>A level scene's container: its states, UI services and the services of the battle.</summary>
 public sealed class LevelInstaller : Installer
 {
+    public const string NoBattlefield = "The level scene has no battlefield collider: taps and drags on the field find nothing.";
+
     private readonly WindowsList _windows;
     private readonly PanelsList _panels;
 
@@ -34,9 +40,10 @@ public sealed class LevelInstaller : Installer
         BindUIServices();
         BindAdditionalServices();
         BindRating();
+        BindGameResults();
         BindDebug();
-        // TODO: abilities, tools, achievement controllers, the other debug panels and game results join here as their
-        // subsystems are built.
+        // TODO: abilities, tools, achievement controllers and the other debug panels join here as their subsystems are
+        // built.
     }
 
     private void BindStates()
@@ -50,7 +57,10 @@ public sealed class LevelInstaller : Installer
         Container.Bind<WindowsList>().FromInstance(_windows);
         Container.Bind<PanelsList>().FromInstance(_panels);
         Container.Bind<IUIFactory>().To<UIFactory>().AsSingle();
-        // TODO: UnitPlacement, UnitSelectionController and BattlefieldPosition of the battle HUD.
+        Container.Bind<IBattlefieldPosition>().To<BattlefieldPosition>().AsSingle().WithArguments(FindBattlefieldCollider());
+        Container.Bind(typeof(IUnitSelectionController), typeof(ITickable)).To<UnitSelectionController>().AsSingle();
+        Container.Bind(typeof(UnitPlacement), typeof(ITickable), typeof(IDisposable)).To<UnitPlacement>().AsSingle();
+        Container.Bind<GridHUDSwitch>().AsSingle();
     }
 
     private void BindAdditionalServices()
@@ -74,6 +84,32 @@ public sealed class LevelInstaller : Installer
         Container.Bind<IViewSceneProvider>().To<ViewSceneProvider>().AsSingle();
         Container.Bind<IAmbientSceneProvider>().To<AmbientSceneProvider>().AsSingle();
         Container.BindInterfacesAndSelfTo<PassedWavesContainer>().AsSingle();
+    }
+
+    // The collider of the scene's battlefield object; without one the error is logged once and an empty box that no ray
+    // hits stands in, so the rest of the level works.
+    private Collider FindBattlefieldCollider()
+    {
+        var roots = new List<GameObject>();
+        Container.Scene.GetRootObjects(roots);
+        foreach (var root in roots)
+        {
+            if (root.Name == LevelScene.BattlefieldName && root.GetComponent<Collider>() is { } collider)
+                return collider;
+        }
+        LogService.Log<LevelInstaller>(NoBattlefield, LogLevel.Error);
+        var box = Container.Scene.CreateObject(LevelScene.BattlefieldName).AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = System.Numerics.Vector3.Zero;
+        return box;
+    }
+
+    private void BindGameResults()
+    {
+        Container.Bind(typeof(ILevelExperienceProvider), typeof(IInitializable)).To<LevelExperienceProvider>().AsSingle();
+        Container.Bind<ILevelExpController>().To<LevelExpController>().AsSingle();
+        Container.Bind<IMatchResultsSender>().To<MatchResultsSender>().AsSingle();
+        Container.Bind<IUnitArtefactsCacheController>().To<StandInUnitArtefactsCacheController>().AsSingle();
     }
 
     // The scene's spawners and grid HUD; the grid and the base come from the units installer, the battle settings from the database installer.

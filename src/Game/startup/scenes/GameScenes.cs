@@ -12,6 +12,7 @@ using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Infrastructure.Installers;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.TutorialSystem;
+using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.UI.Onboarding;
 using Sorvik.Runtime.UI.Panels;
 using Sorvik.Runtime.UI.Windows;
@@ -45,10 +46,15 @@ public sealed class GameScenes
         ],
     };
 
-    // The level's screens of this family: the manual and the tutorial's panels; the battle HUD's join them.
+    // The level's screens: the manual, the behaviour editor, the battle's windows and the results road's, the tutorial's
+    // and the editor's panels, the program choice and the common loading and error panels.
     private static readonly WindowsList LevelWindows = new()
     {
-        Windows = [OnboardingTemplates.DocumentationWindowPath, WindowBehaviourEditorTemplate.Path],
+        Windows =
+        [
+            OnboardingTemplates.DocumentationWindowPath, WindowBehaviourEditorTemplate.Path, ResultWindowsTemplates.GameResultWindowPath,
+            ResultWindowsTemplates.MenuWindowPath, StandInScreenTemplates.GameStatisticResultWindowPath,
+        ],
     };
 
     private static readonly PanelsList LevelPanels = new()
@@ -57,7 +63,8 @@ public sealed class GameScenes
         [
             TutorialPanelTemplate.Path, TutorialPanelTemplate.EditorInstructionPath, TutorialPanelTemplate.FeedbackPath,
             PanelAddModuleTemplate.Path, PanelYesNoPopUpTemplate.Path, PanelInputPopUpTemplate.Path, SaveSchemaPanelTemplate.Path,
-            LoadSchemaPanelTemplate.Path, PanelConnectionEditorTemplate.Path,
+            LoadSchemaPanelTemplate.Path, PanelConnectionEditorTemplate.Path, DefaultSchemePanelTemplate.Path, AccountTemplates.LoadingPanelPath,
+            AccountTemplates.ErrorPanelPath,
         ],
     };
 

@@ -29,6 +29,9 @@ public static class GameTemplates
         LoadingScreenTemplate.Register(templates, theme);
         TooltipBlockerTemplate.Register(templates, theme);
         GameplayHUDTemplate.Register(templates, theme);
+        DefaultSchemePanelTemplate.Register(templates, theme);
+        ResultWindowsTemplates.Register(templates, theme);
+        StandInScreenTemplates.Register(templates, theme);
         GameLobbyWindowTemplate.Register(templates, theme);
         SettingsWindowTemplate.Register(templates, theme);
         AccountTemplates.Register(templates, theme);

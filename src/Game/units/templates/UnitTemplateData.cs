@@ -23,6 +23,9 @@ public sealed class UnitTemplateData
     /// <summary>Radius of the navigation agent, world units.</summary>
     public float AgentRadius { get; init; } = 0.35f;
 
+    /// <summary>Seconds of game time the health bar stays above the robot after its health changed.</summary>
+    [JsonRequired] public float HealthBarShowDuration { get; init; }
+
     /// <summary>The lamp the LED module lights, hidden until then.</summary>
     [JsonRequired] public UnitShapeData Lamp { get; init; } = new();
 

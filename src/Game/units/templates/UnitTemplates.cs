@@ -21,6 +21,8 @@ public static class UnitTemplates
     public const string PlayerUnitLayerName = UnitLayers.PlayerUnitName;
     public const int PlayerUnitLayer = UnitLayers.PlayerUnit;
 
+    private const float HealthBarLift = 0.35f;
+
     /// <summary>Registers every robot template at its path (replacing what is there) and names the battlefield's layers.</summary>
     public static void Register(EngineHost host, IReadOnlyDictionary<string, UnitTemplateData> templates)
     {
@@ -91,6 +93,7 @@ public static class UnitTemplates
         UnitAbilityTemplates.AddHealMarker(root, data.HealEffectMarker);
         if (ability is not null)
             UnitAbilityTemplates.Wire(root.Host, root, ability, data.Ability!, unit, animation);
+        AddHealthBar(root, health, data);
 
         var raiser = root.AddComponent<PlayerUnitEventRaiser>();
         raiser.Health = health;
@@ -229,6 +232,21 @@ public static class UnitTemplates
         area.Collider = sphere;
         area.Robot = robot;
         return area;
+    }
+
+    // Above the lamp, in the unit's colours of the HUD: a green fill on a dark back.
+    private static void AddHealthBar(GameObject root, CharacterHealth health, UnitTemplateData data)
+    {
+        var barObject = root.CreateChild("HealthBar");
+        var bar = barObject.AddComponent<WorldBarRenderer>();
+        bar.Offset = new Vector3(0f, ToVector(data.Lamp.Position).Y + HealthBarLift, 0f);
+        bar.Size = new Vector2(0.9f, 0.12f);
+        bar.FillColor = new Color(0.36f, 0.85f, 0.42f);
+        var healthBar = root.AddComponent<UI.Characters.CharacterHealthBar>();
+        healthBar.HealthBarObject = barObject;
+        healthBar.ProgressMask = bar;
+        healthBar.Health = health;
+        healthBar.ShowDuration = data.HealthBarShowDuration;
     }
 
     private static Led AddLamp(GameObject root, UnitTemplateData data)

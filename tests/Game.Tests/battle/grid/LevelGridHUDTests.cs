@@ -3,8 +3,8 @@ using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Templates;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Waves;
-
 using Sorvik.Runtime.Tests.TestDoubles;
+
 
 namespace Sorvik.Runtime.Tests.Battle.Grid;
 

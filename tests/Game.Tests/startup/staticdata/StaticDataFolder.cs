@@ -48,7 +48,7 @@ public sealed class StaticDataFolder : IDisposable
         ["StaticData/Support/PlayerSupportSettings.json"] = """{ "SupportEmail": "help@example.org" }""",
         ["StaticData/Templates/Units/Stapler.json"] = """
             { "Body": { "Shape": "Box", "Position": [0, 0.4, 0], "Size": [1, 1, 1], "Color": "#C44536" },
-              "OutlineColor": "#000000", "VisionRadius": 4,
+              "OutlineColor": "#000000", "VisionRadius": 4, "HealthBarShowDuration": 2,
               "Lamp": { "Shape": "Sphere", "Position": [0, 1, 0], "Size": [0.2, 0.2, 0.2], "Color": "#FFFFFF" },
               "Weapon": { "Kind": "Distance", "Range": 3, "AttackSound": "StaplerAttack" } }
             """,

@@ -10,7 +10,6 @@ using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.Tests.Plugins.Log;
 using Sorvik.Runtime.Tests.TestSupport;
-using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.UI.Services;
 using Sorvik.Runtime.UI.Templates;
 using Sorvik.Runtime.Units;
@@ -37,8 +36,6 @@ public sealed class UIFactoryTests : IDisposable
     {
         var reader = new ContentReader(Path.Combine(AppContext.BaseDirectory, "assets"));
         GameTemplates.Register(_host.Templates, UiTheme.Read(reader), MenuContent.Read(reader));
-        _host.Templates.Register("Templates/Test/ThreeButtons", root => BuyPanel(root, 3));
-        _host.Templates.Register("Templates/Test/NoShop", root => root.AddComponent<GameplayHUD>());
         _host.Templates.Register("Templates/Test/NoMainUI", root => root.AddComponent<Canvas>());
         var services = new ScreenServicesInstaller();
         _host.StartProject(services, new ActionInstaller(c =>
@@ -57,36 +54,6 @@ public sealed class UIFactoryTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     private IUIFactory Factory => _scene.Container!.Resolve<IUIFactory>();
-
-    [Fact]
-    public void DefaultHud_GivesTheLevelOneUnits_InStaticDataOrder_ToItsFourButtons()
-    {
-        var hud = Factory.CreateGameplayHUD(null)!;
-
-        Assert.Same(hud, Factory.Registry.GameplayHUD);
-        var buttons = hud.UnitBuyPanel!.Buttons;
-        Assert.Equal([PlayerUnitType.Stapler, PlayerUnitType.Smoker, PlayerUnitType.Generator, PlayerUnitType.Autoborder],
-            buttons.Select(b => b.UnitConfig!.PlayerUnitType));
-        Assert.Equal(["120", "150", "200", "90"], buttons.Select(b => b.Price!.Text));
-    }
-
-    [Fact]
-    public void OverrideWithFewerButtons_FillsThemInOrder_AndTheExtraUnitsGetNone()
-    {
-        var hud = Factory.CreateGameplayHUD("Templates/Test/ThreeButtons")!;
-
-        Assert.Equal([PlayerUnitType.Stapler, PlayerUnitType.Smoker, PlayerUnitType.Generator],
-            hud.UnitBuyPanel!.Buttons.Select(b => b.UnitConfig!.PlayerUnitType));
-    }
-
-    [Fact]
-    public void HudWithoutAUnitShop_FailsWithItsMessage_AfterTheHudIsMadeAndKept()
-    {
-        var error = Assert.Throws<InvalidOperationException>(() => Factory.CreateGameplayHUD("Templates/Test/NoShop"));
-
-        Assert.Equal("Hud template don't have unit buy panel", error.Message);
-        Assert.NotNull(Factory.Registry.GameplayHUD);
-    }
 
     [Fact]
     public void MainUITemplateWithoutMainUI_LogsAndReturnsNone()
@@ -137,14 +104,6 @@ public sealed class UIFactoryTests : IDisposable
         _host.RunFrames(1);
 
         Assert.Equal(0, _achievements.Listeners);
-    }
-
-    private static void BuyPanel(GameObject root, int buttons)
-    {
-        var hud = root.AddComponent<GameplayHUD>();
-        var panel = hud.UnitBuyPanel = root.CreateChild("Shop").AddComponent<UnitBuyPanel>();
-        for (var i = 0; i < buttons; i++)
-            panel.Buttons.Add(root.CreateChild("Button").AddComponent<BuyUnitButton>());
     }
 
     private static PlayerUnitConfig Unit(PlayerUnitType type, uint level, uint price) =>

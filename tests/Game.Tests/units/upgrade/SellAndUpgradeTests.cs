@@ -44,7 +44,7 @@ public sealed class SellAndUpgradeTests : IDisposable
     {
         var unit = _level.Create(_level.Config(PlayerUnitType.Stapler));
         Selection.SetSelectedUnit(unit);
-        var unselected = new List<PlayerUnit>();
+        var unselected = new List<PlayerUnit?>();
         Selection.UnitUnselected += unselected.Add;
         Honey.SetAmount(5);
 

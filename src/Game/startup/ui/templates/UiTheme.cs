@@ -30,6 +30,9 @@ public sealed class UiTheme
     [JsonRequired]
     public UiThemeNotification Notification { get; init; } = new();
 
+    [JsonRequired]
+    public UiThemeBanner Banner { get; init; } = new();
+
     /// <summary>Side of the turning loading icon.</summary>
     [JsonRequired]
     public float LoadingIconSize { get; init; }

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Kestum.WindowsService;
+using Sorvik.Engine.Scenes;
+using Sorvik.Engine.UI;
+using Sorvik.Runtime.Battle;
+using Sorvik.Runtime.Core.CodeBase.Runtime.UI.Windows;
+using Sorvik.Runtime.Localization;
+using Sorvik.Runtime.StateMachine;
+using Sorvik.Runtime.Tests.TestSupport;
+using Sorvik.Runtime.UI.HUD;
+using Sorvik.Runtime.UI.Windows;
+
+namespace Sorvik.Runtime.Tests.Screens.HUD;
+
+/// <summary>
+/// The level's HUD, its panels and windows filled with real texts and laid out at 1280x720 in each language: all on
+/// screen, no text cut or running past its box, none too small to read.
+/// </summary>
+public sealed class LevelScreensLayoutTests
+{
+    private static readonly Vector2 Screen = new(1280f, 720f);
+
+    [Theory]
+    [InlineData("ru")]
+    [InlineData("en")]
+    [InlineData("zh-CN")]
+    public void EveryLevelScreen_FitsItsTexts(string language)
+    {
+        using var level = new HudLevel(language: language);
+        var translator = level.Run.Project.Resolve<ITranslator>();
+        var problems = new List<string>();
+        var hud = level.Hud;
+        level.Saves.PlayerInfo.LastLevelNumber = 0;
+        hud.Refresh();
+
+        void Check(Component screen, string what)
+        {
+            level.Run.Host.RunFrames(2);
+            ScreenBounds.AssertOnScreen(screen.GameObject, Screen);
+            problems.AddRange(Overflowing(screen.GameObject).Select(label => $"{language} {what}: {label}"));
+        }
+
+        level.Drag(level.FirstShopButton, level.CellPoint(new Vector2Int(7, 2)));
+        var robot = level.Robots[0];
+        level.Click(level.CellPoint(new Vector2Int(7, 2)));
+        Assert.True(hud.SelectionUnitPanel!.IsVisible);
+        foreach (var key in new[] { HUDTextKeys.WaveStart, HUDTextKeys.WavePause, HUDTextKeys.WaveFinish })
+        {
+            hud.TopNotification!.SetActive(translator.Get(key));
+            level.Run.Host.RunFor(1.0);
+            Assert.Equal(TopNotificationState.Showing, hud.TopNotification.State);
+            Check(hud, "HUD with " + key);
+        }
+        hud.SelectionUnitPanel.Hide();
+        hud.UnitActionPanel!.Refresh(robot);
+        hud.UnitActionPanel.Show();
+        Check(hud.UnitActionPanel, "action panel");
+        hud.UnitActionPanel.Hide();
+        hud.UnitBuyPanel!.UnitDefaultPanel!.Refresh(level.FirstShopConfig);
+        hud.UnitBuyPanel.UnitDefaultPanel.Show();
+        Check(hud.UnitBuyPanel.UnitDefaultPanel, "kind panel");
+        hud.UnitBuyPanel.UnitDefaultPanel.Hide();
+        hud.EnemiesInWaveInfoTip!.Show();
+        Check(hud.EnemiesInWaveInfoTip, "enemies tip");
+        hud.EnemiesInWaveInfoTip.Hide();
+
+        var windows = level.Windows;
+        windows.Open<GameResultWindow>();
+        windows.Get<GameResultWindow>().ShowGameWin();
+        Check(windows.Get<GameResultWindow>(), "result win");
+        windows.Get<GameResultWindow>().ShowGameLose();
+        Check(windows.Get<GameResultWindow>(), "result lose");
+        windows.Close();
+        foreach (var window in new WindowBase[] { windows.Get<MenuWindow>() })
+        {
+            window.Open();
+            Check(window, window.GetType().Name);
+            window.Hide();
+        }
+        windows.Open<GameStatisticResultWindow, GameStatisticResultWindow.OpenModel>(new GameStatisticResultWindow.OpenModel
+        {
+            ShowOfflineResults = true,
+            PreviousExp = 12,
+            NewExp = 14,
+        });
+        Check(windows.Get<GameStatisticResultWindow>(), "statistics");
+        var panels = level.Level.Resolve<IPanelsService>();
+        panels.Show<DefaultSchemePanel, DefaultSchemePanel.OpenModel>(new DefaultSchemePanel.OpenModel
+        {
+            UnitType = robot.Type,
+            SelectedSavePath = level.Level.Resolve<IDefaultBehavioursDatabase>().DefaultPath,
+        });
+        Check(panels.Get<DefaultSchemePanel>(), "program choice");
+
+        Assert.Empty(problems);
+    }
+
+    private static IEnumerable<string> Overflowing(GameObject root)
+    {
+        var labels = new List<Label>();
+        root.GetComponentsInChildren(labels);
+        foreach (var label in labels.Where(label => label.Text.Length > 0 && label.IsActiveAndEnabled))
+        {
+            var layout = label.Layout;
+            var width = label.RectTransform.Rect.Width;
+            if (layout.VisibleLineCount < layout.Lines.Count)
+                yield return $"\"{label.Text}\" in {label.GameObject.Name} needs {layout.Lines.Count} lines, {layout.VisibleLineCount} fit";
+            else if (width > 0 && layout.Lines.Any(line => line.Width > width + 0.5f))
+                yield return $"\"{label.Text}\" in {label.GameObject.Name} is wider than its {width} box";
+        }
+    }
+}

@@ -1,0 +1,204 @@
+using System.Numerics;
+using Kestum.WindowsService;
+using Sorvik.Engine.Container;
+using Sorvik.Engine.Raylib.Hosting;
+using Sorvik.Runtime.Battle;
+using Sorvik.Runtime.Core.CodeBase.Runtime.UI.Windows;
+using Sorvik.Runtime.Infrastructure.AssetManagement;
+using Sorvik.Runtime.Saves;
+using Sorvik.Runtime.TutorialSystem;
+using Sorvik.Runtime.UI.HUD;
+using Sorvik.Runtime.UI.Services;
+using Sorvik.Runtime.UI.Windows;
+using Sorvik.Runtime.Units;
+
+namespace Sorvik.Tools.ScriptedRun;
+
+/// <summary>
+/// The first level as a new player plays it, after the menu's first run has entered it: the tutorial's panels
+/// closed with their action button, a robot dragged from the shop to a free player cell, the wave started at
+/// quadruple speed, the in-battle menu opened and continued, the battle played to its end, the results left and the
+/// statistics window continued to the main menu.
+/// </summary>
+/// <remarks>The waves after the first are completed with the HUD's debug panel, so the run needs a Debug build.</remarks>
+internal sealed class LevelScript
+{
+    private const string Channel = nameof(LevelScript);
+    private const int QuietFrames = 120;
+    private const int DragFrames = 24;
+
+    private readonly DesktopHost _host;
+    private readonly DiContainer _project;
+    private readonly ScriptRunner _run;
+    private readonly string _shots;
+    private int _quiet;
+    private bool _closedPanel;
+    private uint _honeyBefore;
+    private uint _price;
+
+    public LevelScript(DesktopHost host, DiContainer project, ScriptRunner run, string shots)
+    {
+        _host = host;
+        _project = project;
+        _run = run;
+        _shots = shots;
+    }
+
+    private DiContainer Level => _host.Scenes.ActiveScene.Container!;
+
+    // The game loop has begun once the battle is set up.
+    private bool InLevel => _host.Scenes.ActiveScene.Name == "Level_1" && _host.Scenes.ActiveScene.Container is not null
+        && Battle.LevelNumber >= 0;
+
+    private IPanelsService Panels => Level.Resolve<IPanelsService>();
+
+    private IWindowsService Windows => Level.Resolve<IWindowsService>();
+
+    private IBattle Battle => Level.Resolve<IBattle>();
+
+    private GameplayHUD Hud => Level.Resolve<IUIFactory>().Registry.GameplayHUD!;
+
+    private SavesService Saves => _project.Resolve<SavesService>();
+
+    private int Robots => Level.Resolve<ICharacterFactory>().Registry.AllPlayerUnit.Count;
+
+    private GameplayHUDDebugPanel DebugPanel => Hud.DebugPanel ?? throw new InvalidOperationException(
+        "Scripted run: the HUD has no debug panel; build the game in Debug to play a level to its end.");
+
+    public void Play()
+    {
+        CloseTutorialPanels("the level's first tutorial panels");
+        Step("the shop with a robot the honey covers", () => Hud.UnitBuyPanel!.Buttons[0].IsInteraction, DragRobot);
+        CloseTutorialPanels("the purchase's tutorial panels");
+        Step("one robot on the grid, its price paid", () => Robots == 1 && Saves.GameInfo.Honey.Amount == _honeyBefore - _price
+            && !Level.Resolve<UnitPlacement>().IsCarrying, () =>
+        {
+            _host.Log.Info(Channel, $"Placed one robot; honey {_honeyBefore} -> {Saves.GameInfo.Honey.Amount}.");
+            Shot("placement");
+            _run.Click(Hud.StartWaveToggle!.Toggle!.RectTransform);
+        });
+        CloseTutorialPanels("the wave's tutorial panels");
+        Step("the wave running", () => Battle.IsDefence && !Battle.IsPause, ClickSpeed);
+        Step("double speed", () => Speed == SpeedType.Double, ClickSpeed);
+        Step("quadruple speed with enemies alive", () => Speed == SpeedType.Quadruple
+            && Level.Resolve<ICharacterFactory>().Registry.AllEnemies.Count > 0, () => Shot("defence"));
+        Step("the HUD quiet", () => !Panels.IsVisible<TutorialPanel>() && ++_quiet > 30, () => _run.Click(Hud.MenuButton!.RectTransform));
+        Step("the in-battle menu, the battle paused", () => Windows.IsCurrent<MenuWindow>() && Battle.IsPause, () =>
+        {
+            Shot("menu");
+            _run.Click(Windows.Get<MenuWindow>().ContinueButton!.RectTransform);
+        });
+        Step("the battle running again", () => !Windows.IsVisible<MenuWindow>() && !Battle.IsPause, () => { });
+        PlayToTheEnd();
+        Step("the result window", () => Windows.IsCurrent<GameResultWindow>(), LeaveTheResults);
+        Step("the statistics window", () => Windows.IsCurrent<GameStatisticResultWindow>(), () =>
+        {
+            Shot("statistics");
+            _run.Click(Windows.Get<GameStatisticResultWindow>().ContinueButton!.RectTransform);
+        }, maxFrames: 900);
+        MainMenuReached();
+    }
+
+    private void ClickSpeed() => _run.Click(Hud.GameSpeedButton!.Button!.RectTransform);
+
+    /// <summary>
+    /// Each wave to its end through the HUD, one press at a time: a due tutorial panel is closed, a running wave is
+    /// completed with the debug panel's button, and the next wave is started with the toggle, until the result window.
+    /// </summary>
+    private void PlayToTheEnd() => _run.Add(new ScriptStep("the waves played to the battle's end", () =>
+    {
+        if (Windows.IsCurrent<GameResultWindow>() || TutorialPanelReady())
+            return true;
+        if (Panels.IsVisible<TutorialPanel>())
+            return false;
+        return ++_quiet > 20;
+    }, () =>
+    {
+        _quiet = 0;
+        if (Windows.IsCurrent<GameResultWindow>())
+            return;
+        if (Panels.IsCurrent<TutorialPanel>())
+            _run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
+        else if (Battle.IsDefence && !DebugPanel.Panel!.ActiveSelf)
+            _run.Click(DebugPanel.PanelShowButton!.RectTransform);
+        else if (Battle.IsDefence && DebugPanel.CompleteWaveButton!.Interactable)
+            _run.Click(DebugPanel.CompleteWaveButton.RectTransform);
+        else if (!Battle.IsDefence && !Hud.StartWaveToggle!.Toggle!.IsOn)
+            _run.Click(Hud.StartWaveToggle.Toggle.RectTransform);
+    }, MaxFrames: 60 * 60, Again: () => !Windows.IsCurrent<GameResultWindow>()));
+
+    private void LeaveTheResults()
+    {
+        Shot("result");
+        var result = Windows.Get<GameResultWindow>();
+        var won = result.ContainerGameWin!.Enabled;
+        _host.Log.Info(Channel, won ? "The battle is won." : "The battle is lost.");
+        _run.Click((won ? result.ButtonExit2 : result.ButtonExit)!.RectTransform);
+    }
+
+    private void DragRobot()
+    {
+        var button = Hud.UnitBuyPanel!.Buttons[0];
+        _honeyBefore = Saves.GameInfo.Honey.Amount;
+        _price = button.UnitConfig!.Price;
+        var cell = FreePlayerCell();
+        var grid = Level.Resolve<LevelGrid>();
+        var target = _host.Rendering.MainCamera!.WorldToScreenPoint(grid.GetWorldPos(cell));
+        var from = _host.Ui.ScreenToWindow(button.Button!.RectTransform.GetWorldBounds().Center);
+        _run.Drag($"{button.UnitConfig.PlayerUnitType} to cell {cell}", from, new Vector2(target.X, target.Y), DragFrames);
+    }
+
+    // A free player cell near the middle of the field, a few rows in front of the base.
+    private Vector2Int FreePlayerCell()
+    {
+        var grid = Level.Resolve<LevelGrid>();
+        for (var z = 3; z >= 0; z--)
+        {
+            for (var offset = 0; offset < grid.Width; offset++)
+            {
+                var x = grid.Width / 2 + (offset % 2 == 0 ? offset / 2 : -(offset / 2 + 1));
+                var cell = new Vector2Int(x, z);
+                if (grid.IsPlayerSpawnAvailable(cell) && !grid.HasUnitAt(cell))
+                    return cell;
+            }
+        }
+        throw new InvalidOperationException("Scripted run: the level has no free player cell.");
+    }
+
+    private void MainMenuReached() =>
+        Step("the main menu's lobby", () => _host.Scenes.ActiveScene.Name == AssetName.Scene.MainMenu
+            && _host.Scenes.ActiveScene.Container is { } menu && menu.Resolve<IWindowsService>().IsCurrent<GameLobbyWindow>(),
+            () => Shot("back-in-menu"), maxFrames: 900);
+
+    /// <summary>Closes each tutorial panel with its action button once it has typed its message, until none comes for a while.</summary>
+    private void CloseTutorialPanels(string what)
+    {
+        _run.Add(new ScriptStep(what, () =>
+        {
+            if (!InLevel)
+                return false;
+            if (Panels.IsCurrent<TutorialPanel>())
+            {
+                _quiet = 0;
+                return TutorialPanelReady();
+            }
+            return ++_quiet > QuietFrames;
+        }, () =>
+        {
+            _closedPanel = Panels.IsCurrent<TutorialPanel>();
+            if (_closedPanel)
+                _run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
+            _quiet = 0;
+        }, ScriptStep.DefaultMaxFrames, () => _closedPanel));
+    }
+
+    private SpeedType Speed => _project.Resolve<IGameSpeedService>().CurrentSpeed;
+
+    private bool TutorialPanelReady() => Panels.IsCurrent<TutorialPanel>() && Panels.Get<TutorialPanel>() is { IsTyping: false } panel
+        && panel.ActionButton!.Interactable;
+
+    private void Step(string description, Func<bool> ready, Action act, int maxFrames = ScriptStep.DefaultMaxFrames) =>
+        _run.Add(new ScriptStep(description, ready, act, maxFrames));
+
+    private void Shot(string name) => _run.Screenshot(Path.Combine(_shots, name + ".png"));
+}
