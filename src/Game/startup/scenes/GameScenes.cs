@@ -13,6 +13,7 @@ using Sorvik.Runtime.Infrastructure.Installers;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.TutorialSystem;
 using Sorvik.Runtime.UI.Onboarding;
+using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.UI.Panels;
 using Sorvik.Runtime.UI.Windows;
 using Sorvik.Runtime.Units;
@@ -57,7 +58,7 @@ public sealed class GameScenes
         [
             TutorialPanelTemplate.Path, TutorialPanelTemplate.EditorInstructionPath, TutorialPanelTemplate.FeedbackPath,
             PanelAddModuleTemplate.Path, PanelYesNoPopUpTemplate.Path, PanelInputPopUpTemplate.Path, SaveSchemaPanelTemplate.Path,
-            LoadSchemaPanelTemplate.Path,
+            LoadSchemaPanelTemplate.Path, AbilityControlsTemplate.UsagePanelPath,
         ],
     };
 

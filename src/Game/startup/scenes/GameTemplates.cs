@@ -28,6 +28,7 @@ public static class GameTemplates
         LoadingScreenTemplate.Register(templates, theme);
         TooltipBlockerTemplate.Register(templates, theme);
         GameplayHUDTemplate.Register(templates, theme);
+        AbilityControlsTemplate.Register(templates, theme);
         GameLobbyWindowTemplate.Register(templates, theme);
         SettingsWindowTemplate.Register(templates, theme);
         AccountTemplates.Register(templates, theme);
