@@ -1,26 +1,57 @@
+using System.Numerics;
 using Kestum.TimerService;
 using Sorvik.Engine.Scenes;
+using Sorvik.Runtime.Battle.Effects;
+using Sorvik.Runtime.Music.Services;
+using Sorvik.Runtime.Sounds;
 
 namespace Sorvik.Runtime.Battle.Enemies;
 
-/// <summary>The base of an enemy's attacks: the attack interval on game time and the block the bear's overload sets.</summary>
-// The concrete attacks and weapons come with the enemies' fighting.
-public class BaseEnemyAttack : Component
+/// <summary>
+/// The base of an enemy's attacks: damage and interval in game time, the block the bear's overload sets, and the
+/// shared hit feedback (the hit effect and sound).
+/// </summary>
+/// <remarks>The enemy's weapon drives the attack every frame; the AI only switches the weapon.</remarks>
+public abstract class BaseEnemyAttack : Component
 {
+    private IEffectsService? _effectsService;
     private ITimerManager? _timerManager;
+    private ISoundService? _soundService;
     private TimeHandler? _blockTimer;
     private double _blockEnd;
 
-    public float Damage { get; private set; }
+    /// <summary>Raised for each melee hit and each shot.</summary>
+    public event Action? AttackAction;
 
-    public float AttackTime { get; private set; }
+    /// <summary>The sound of an attack; set by the template.</summary>
+    public SoundsID AttackSoundId { get; set; }
 
-    public float LastAttackTime { get; private set; }
+    /// <summary>The enemy that owns the attack; bullets carry it. Set by the template.</summary>
+    public Enemy? Owner { get; set; }
+
+    /// <summary>Damage of one attack: the template's, then the configuration's.</summary>
+    public float Damage { get; set; } = 1f;
+
+    /// <summary>Seconds of game time between two attacks: the template's, then the configuration's.</summary>
+    public float AttackTime { get; set; } = 1f;
+
+    /// <summary>Game time of the last attack.</summary>
+    public float LastAttackTime { get; protected set; }
 
     /// <summary>No attack starts while set.</summary>
     public bool IsAttackBlocked { get; private set; }
 
-    public void Construct(ITimerManager timerManager) => _timerManager = timerManager;
+    protected IEffectsService? EffectsService => _effectsService;
+
+    /// <summary>Scaled game time since start, in seconds.</summary>
+    protected float Now => (float)Host.Time.GameTime;
+
+    public void Construct(IEffectsService effectsService, ITimerManager timerManager, ISoundService soundService)
+    {
+        _effectsService = effectsService;
+        _timerManager = timerManager;
+        _soundService = soundService;
+    }
 
     /// <summary>Stores both; the last attack is set back by one interval, so the enemy may attack at once.</summary>
     public void Init(float damage, float attackTime)
@@ -30,18 +61,10 @@ public class BaseEnemyAttack : Component
         LastAttackTime = -attackTime;
     }
 
-    /// <summary>A full interval of game time has passed since the last attack and no block holds.</summary>
-    public bool IsReadyToAttack() => !IsAttackBlocked && AttackTime <= Host.Time.GameTime - LastAttackTime;
-
-    /// <summary>Marks an attack started now.</summary>
-    public void MarkAttack() => LastAttackTime = (float)Host.Time.GameTime;
-
-    /// <summary>
-    /// No attack for the seconds of game time. Overlapping blocks end when the longest ends: a shorter block given
-    /// during a longer one never frees the enemy early.
-    /// </summary>
+    /// <summary>No attack for the seconds; overlapping blocks end when the longest ends.</summary>
     public virtual void BlockAttack(float duration)
     {
+        IsAttackBlocked = true;
         if (_timerManager is null)
             return;
         var end = Host.Time.GameTime + duration;
@@ -50,7 +73,6 @@ public class BaseEnemyAttack : Component
         if (_blockTimer is not null)
             _timerManager.Remove(_blockTimer);
         _blockEnd = end;
-        IsAttackBlocked = true;
         _blockTimer = _timerManager.AddTimer(duration, () =>
         {
             _blockTimer = null;
@@ -58,10 +80,21 @@ public class BaseEnemyAttack : Component
         });
     }
 
-    protected override void OnDestroy()
+    public bool IsReadyToAttack() => AttackTime <= Now - LastAttackTime && !IsAttackBlocked;
+
+    public void ShowVFX(EffectType type, Vector3 position, Quaternion rotation) =>
+        _effectsService?.SpawnVfX(type, position, rotation).Play();
+
+    public void PlayAttackSFX() => _soundService?.PlayShotSound(AttackSoundId, Transform.Position);
+
+    public void PlayHitSFX() => _soundService?.PlayShotSound(SoundsID.UnitAttacked, Transform.Position);
+
+    protected void RaiseAttackAction() => AttackAction?.Invoke();
+
+    /// <summary>The hit feedback at a robot: the hit effect, unturned, and the hit sound.</summary>
+    protected void ShowHit(Vector3 at)
     {
-        if (_blockTimer is not null)
-            _timerManager?.Remove(_blockTimer);
-        _blockTimer = null;
+        ShowVFX(EffectType.Hit, at, Quaternion.Identity);
+        PlayHitSFX();
     }
 }

@@ -45,16 +45,21 @@ public sealed class EnemyAttackBlockTests : IDisposable
     }
 
     // An enemy made as the spawner makes it, with an attack of interval 1 put on it as its template would.
-    private BaseEnemyAttack Attack()
+    private PlainAttack Attack()
     {
         _play.Waves.WaveInfo.SubWaveList = [];
         _play.Battle.StartNextWave();
         var data = _play.Run.Project.Resolve<IStaticDataService>().EnemyData.EnemyConfigPairs[0].Config.GetData();
         var enemy = _play.Level.Resolve<ICharacterFactory>().CreateEnemy<Enemy>(data, 1, new Vector3(0f, 0f, 16.6f), Quaternion.Identity);
-        var attack = enemy.GameObject.AddComponent<BaseEnemyAttack>();
+        var attack = enemy.GameObject.AddComponent<PlainAttack>();
         _play.Level.Inject(attack);
         attack.Init(1f, 1f);
         enemy.Attack = attack;
         return attack;
+    }
+
+    private sealed class PlainAttack : BaseEnemyAttack
+    {
+        public void MarkAttack() => LastAttackTime = Now;
     }
 }
