@@ -32,6 +32,7 @@ public static class GameplayHUDTemplate
         var hud = root.AddComponent<GameplayHUD>();
         hud.UnitBuyPanel = BuildBuyPanel(root, theme);
         hud.StartWaveToggle = BuildStartWaveToggle(root, theme);
+        AbilityControlsTemplate.BuildBar(root);
     }
 
     /// <summary>A square switch at the bottom right: a play sign in placement, a pause sign while a wave runs.</summary>
