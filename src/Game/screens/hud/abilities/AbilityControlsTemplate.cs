@@ -39,6 +39,10 @@ public static class AbilityControlsTemplate
             new Vector2(ButtonSide, ButtonSide * 3f + 16f));
         var layout = bar.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 8f;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
         return bar.AddComponent<ActiveAbilities>();
     }
 
@@ -49,7 +53,9 @@ public static class AbilityControlsTemplate
         var background = Image(root, theme.Colors.Button.ToColor(), RoundedBox, raycastTarget: true);
         var button = root.AddComponent<Button>();
         button.TargetGraphic = background;
-        var icon = Image(Stretched(root, "Icon"), Sorvik.Engine.Rendering.Color.White);
+        var icon = Image(Child(root, "Icon", Center, Center, Vector2.Zero, new Vector2(ButtonSide - 16f, ButtonSide - 16f)),
+            Sorvik.Engine.Rendering.Color.White);
+        icon.PreserveAspect = true;
         var shadow = Image(Stretched(root, "Shadow"), theme.Colors.Backdrop.ToColor().WithAlpha(0.6f), RoundedBox);
         shadow.Type = ImageType.Filled;
         shadow.FillMethod = ImageFillMethod.Vertical;
