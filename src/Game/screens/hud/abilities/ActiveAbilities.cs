@@ -82,14 +82,18 @@ public sealed class ActiveAbilities : Component
         lifted.SortingOrder = TutorialSortingOrder;
     }
 
-    private void Construct(IBearController bearController, IAssetProvider assetProvider, ITutorialController tutorial,
-        BattleState battleState, IIconsProvider iconsProvider)
+    // Every service is optional: the HUD's look is also built outside a level (its layout checks), where the bar
+    // stays empty.
+    private void Construct(IBearController? bearController = null, IAssetProvider? assetProvider = null, ITutorialController? tutorial = null,
+        BattleState? battleState = null, IIconsProvider? iconsProvider = null)
     {
         _bearController = bearController;
         _assetProvider = assetProvider;
         _tutorial = tutorial;
         _battleState = battleState;
         _iconsProvider = iconsProvider;
+        if (_tutorial is null)
+            return;
         _tutorial.OnStepStarted += LiftForTutorial;
         _tutorial.OnStepFinished += LiftForTutorial;
     }
