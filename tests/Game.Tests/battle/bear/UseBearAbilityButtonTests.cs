@@ -3,6 +3,7 @@ using Kestum.AssetManagementService;
 using Sorvik.Runtime.Abilities;
 using Sorvik.Runtime.Bears;
 using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.TutorialSystem;
 using Sorvik.Runtime.UI.HUD;
 
 namespace Sorvik.Runtime.Tests.Battle.Bear;
@@ -93,6 +94,64 @@ public sealed class UseBearAbilityButtonTests : IDisposable
         Assert.True(Interactable);
         Assert.Equal(0f, Fill);
         Assert.False(_button.ImageCounterShadow!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AnUnlock_OffersTheAbilityFinishedStepWithTheBattlePausedAroundIt_UntilThatStepIsDone()
+    {
+        var tutorial = new RecordingTutorial();
+        _button.UnsubscribeUpdates();
+        _play.Level.Inject(_button, tutorial);
+        _button.SubscribeUpdates();
+        _play.Battle.StartNextWave();
+        _play.Host.RunFrames(1);
+        _button.OnPressed();
+
+        _ability.Reset();
+        Assert.Equal([ETutorialStep.AbilityFinished], tutorial.Offered);
+        tutorial.Before!();
+        Assert.True(_play.Battle.IsPause);
+        tutorial.After!();
+        Assert.False(_play.Battle.IsPause);
+
+        tutorial.Completed.Add(ETutorialStep.AbilityFinished);
+        _button.OnPressed();
+        _ability.Reset();
+        Assert.Single(tutorial.Offered);
+    }
+
+    private sealed class RecordingTutorial : ITutorialController
+    {
+        public event Action<ETutorialStep>? OnStepStarted { add { } remove { } }
+
+        public event Action<ETutorialStep>? OnStepFinished { add { } remove { } }
+
+        public List<ETutorialStep> Offered { get; } = [];
+
+        public HashSet<ETutorialStep> Completed { get; } = [];
+
+        public Action? Before { get; private set; }
+
+        public Action? After { get; private set; }
+
+        public bool IsCompleted(ETutorialStep step) => Completed.Contains(step);
+
+        public bool TryShow(ETutorialStep step, float delay, Action? beforePanelOpen = null, Action? onCompleted = null)
+        {
+            Offered.Add(step);
+            (Before, After) = (beforePanelOpen, onCompleted);
+            return true;
+        }
+
+        public void FinishStep(ETutorialStep step) => Completed.Add(step);
+
+        public void ResetProgress() => Completed.Clear();
+
+        public void ResetStep(ETutorialStep step) => Completed.Remove(step);
+
+        public void GetBear(BearGender gender, BearID bear)
+        {
+        }
     }
 
     // Locks itself at each activation, as the bear's abilities do; the button keeps its own time.
