@@ -50,6 +50,7 @@ public static class GameplayHUDTemplate
 #if DEBUG
         hud.DebugPanel = GameplayHUDPanelsTemplate.BuildDebugPanel(root, theme, DebugHoneyAmounts);
 #endif
+        AbilityControlsTemplate.BuildBar(root);
     }
 
     /// <summary>Level, wave, enemies (with the tip's button), base health, honey and the wave's bonus.</summary>

@@ -64,7 +64,7 @@ public sealed class GameScenes
             TutorialPanelTemplate.Path, TutorialPanelTemplate.EditorInstructionPath, TutorialPanelTemplate.FeedbackPath,
             PanelAddModuleTemplate.Path, PanelYesNoPopUpTemplate.Path, PanelInputPopUpTemplate.Path, SaveSchemaPanelTemplate.Path,
             LoadSchemaPanelTemplate.Path, PanelConnectionEditorTemplate.Path, DefaultSchemePanelTemplate.Path, AccountTemplates.LoadingPanelPath,
-            AccountTemplates.ErrorPanelPath,
+            AccountTemplates.ErrorPanelPath, AbilityControlsTemplate.UsagePanelPath,
         ],
     };
 

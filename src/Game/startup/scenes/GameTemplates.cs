@@ -32,6 +32,7 @@ public static class GameTemplates
         DefaultSchemePanelTemplate.Register(templates, theme);
         ResultWindowsTemplates.Register(templates, theme);
         StandInScreenTemplates.Register(templates, theme);
+        AbilityControlsTemplate.Register(templates, theme);
         GameLobbyWindowTemplate.Register(templates, theme);
         SettingsWindowTemplate.Register(templates, theme);
         AccountTemplates.Register(templates, theme);
