@@ -8,7 +8,6 @@ using Sorvik.Runtime.Battle.Enemies.Templates;
 using Sorvik.Runtime.Editor.Saves;
 using Sorvik.Runtime.StateMachine;
 using Sorvik.Runtime.StaticData;
-using Sorvik.Runtime.Statistics;
 using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.Units.Templates;
 
@@ -16,7 +15,7 @@ namespace Sorvik.Runtime.Units;
 
 /// <summary>
 /// What a level's robots need of it, whoever makes them: their templates and projectiles' pools, the scene's grid and
-/// base, the wave's statistics, the default programs' data, the effects and the unit selection.
+/// base, the default programs' data, the effects and the unit selection.
 /// </summary>
 public sealed class UnitWorldInstaller : Installer
 {
@@ -31,7 +30,6 @@ public sealed class UnitWorldInstaller : Installer
         EffectTemplates.Register(Container.Host, staticData.EffectTemplates);
         EnemyTemplates.Register(Container.Host, staticData.EnemyTemplates);
         BindLevelObjects();
-        Container.Bind<IWaveStatistics>().To<StandInWaveStatistics>().AsSingle();
         BindProjectiles(staticData.ProjectileTemplates);
         Container.Bind<DefaultBehavioursDatabaseCollection>().FromInstance(staticData.GetDefaultBehaviours());
         Container.Bind<ISaveInfoHelper>().To<SaveInfoHelper>().AsSingle();

@@ -140,6 +140,10 @@ public sealed class OverloadAbilityTests : IDisposable, IBattle, IPauseService, 
     void IBattle.AddRewardReduction(uint amount) => throw new NotSupportedException();
     bool IPauseService.IsPaused => false;
     bool IPauseService.CanInteract => true;
+    IReadOnlyList<WaveStatisticData> IWaveStatistics.History => [];
+
+    WaveStatisticData IWaveStatistics.Data { get; } = WaveStatisticData.NewEmpty();
+
     void IWaveStatistics.Add(PlayerStats stat, float value) => _stats.Add((stat, value));
 
     void IWaveStatistics.Add(PlayerUnit unit, UnitStats stat, float value)

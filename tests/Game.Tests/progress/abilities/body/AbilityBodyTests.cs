@@ -20,6 +20,10 @@ public sealed class AbilityBodyTests : IDisposable, IWaveStatistics, IBattle, IP
 
     public void Dispose() => _host.Dispose();
 
+    IReadOnlyList<WaveStatisticData> IWaveStatistics.History => [];
+
+    WaveStatisticData IWaveStatistics.Data { get; } = WaveStatisticData.NewEmpty();
+
     void IWaveStatistics.Add(PlayerStats stat, float value) => _stats.Add((stat, value));
 
     void IWaveStatistics.Add(PlayerUnit unit, UnitStats stat, float value)
