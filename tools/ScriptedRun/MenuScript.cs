@@ -2,10 +2,13 @@ using System.Globalization;
 using Kestum.WindowsService;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Raylib.Hosting;
+using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Music.Mixers;
 using Sorvik.Runtime.TutorialSystem;
 using Sorvik.Runtime.UI.Onboarding;
+using Sorvik.Runtime.UI.Panels;
+using Sorvik.Runtime.UI.Screens;
 using Sorvik.Runtime.UI.Windows;
 
 namespace Sorvik.Tools.ScriptedRun;
@@ -13,7 +16,9 @@ namespace Sorvik.Tools.ScriptedRun;
 /// <summary>
 /// The main menu's scripted runs. The first, from a fresh data folder: the first-launch message, the welcome panel
 /// skipped, the lobby, the music volume dragged in the settings, then the first level. The second, on the same
-/// folder: no onboarding, and the volume as it was set.
+/// folder: no onboarding, and the volume as it was set; it can leave an engagement request pending, as an unlocked
+/// achievement does. The engagement run, on a folder with such a request: the popup over the lobby, closed with its
+/// cross, and the request still pending.
 /// </summary>
 internal sealed class MenuScript
 {
@@ -72,7 +77,7 @@ internal sealed class MenuScript
         Step("the level under way", () => ++_quietSince > QuietFrames, () => Shot("level"));
     }
 
-    public void SecondRun()
+    public void SecondRun(bool requestEngagement)
     {
         Step("the lobby", () => InMenu && Windows.IsCurrent<GameLobbyWindow>(), () => { });
         Step("a quiet lobby", () =>
@@ -84,8 +89,34 @@ internal sealed class MenuScript
         {
             Shot("second-start");
             _host.Log.Info(Channel, "Music volume at start " + Volume() + ".");
+            if (!requestEngagement)
+                return;
+            Achievements.RequestEngagementNotificationShow();
+            _host.Log.Info(Channel, "Engagement request left pending for the next start.");
         });
     }
+
+    public void EngagementRun()
+    {
+        // The loading screen fades out over the menu and takes its clicks until it is gone.
+        Step("the engagement popup over the lobby", () => InMenu && Panels.IsCurrent<PanelEngagementPopUp>() && Windows.IsCurrent<GameLobbyWindow>()
+            && !((LoadingScreen)_project.Resolve<ILoadingScreen>()).Canvas!.Enabled,
+            () =>
+            {
+                var popup = Panels.Get<PanelEngagementPopUp>();
+                _host.Log.Info(Channel, $"Engagement popup: \"{popup.TitleText!.Label!.Text}\" / \"{popup.ProceedText!.Label!.Text}\".");
+                Shot("engagement");
+                _run.Click(popup.CloseButton!.RectTransform);
+            });
+        Step("the popup closed by its cross", () => !Panels.IsVisible<PanelEngagementPopUp>(), () =>
+        {
+            if (!Achievements.ShouldShowEngagementNotification)
+                throw new InvalidOperationException("Scripted run: the close cross cleared the engagement request.");
+            _host.Log.Info(Channel, "Engagement request still pending after the close cross.");
+        });
+    }
+
+    private IAchievementService Achievements => _host.Scenes.ActiveScene.Container!.Resolve<IAchievementService>();
 
     private IMixerService Mixer => _project.Resolve<IMixerService>();
 

@@ -8,12 +8,15 @@ namespace Sorvik.Tools.ScriptedRun;
 /// <summary>
 /// A development program for CI: starts the real game in a window with <see cref="ScriptedInputSource"/> in place of
 /// the mouse and keyboard and plays a script whose steps wait for their conditions within a frame bound.
-/// <c>--second-run</c> plays the check of a second start on the same data folder; <c>--shots DIR</c> says where the
-/// screenshots go. The game's own options (<c>--frames</c>, <c>--screenshot</c>, <c>--scene</c>) pass through.
+/// <c>--second-run</c> plays the check of a second start on the same data folder (with <c>--request-engagement</c> it
+/// leaves an engagement request pending); <c>--engagement</c> plays the check of the engagement popup on such a folder;
+/// <c>--shots DIR</c> says where the screenshots go. The game's own options (<c>--frames</c>, <c>--screenshot</c>, <c>--scene</c>) pass through.
 /// </summary>
 internal static class Program
 {
     private const string SecondRunOption = "--second-run";
+    private const string RequestEngagementOption = "--request-engagement";
+    private const string EngagementOption = "--engagement";
     private const string ShotsOption = "--shots";
 
     private static int Main(string[] args)
@@ -21,15 +24,19 @@ internal static class Program
         var input = new ScriptedInputSource();
         var shots = Value(args, ShotsOption) ?? ".";
         var second = args.Contains(SecondRunOption);
-        var rest = Without(args, SecondRunOption, ShotsOption);
+        var requestEngagement = args.Contains(RequestEngagementOption);
+        var engagement = args.Contains(EngagementOption);
+        var rest = Without(args, [SecondRunOption, RequestEngagementOption, EngagementOption], ShotsOption);
         var window = new RaylibPlatformOptions { Title = EngineInfo.ProductName, InputOverride = input };
         return (int)DesktopLauncher.Run(rest, window, host =>
         {
             var project = GameApp.Start(host, GameStartOptions.FromCommandLine(rest));
             var run = new ScriptRunner(host, input);
             var script = new MenuScript(host, project, run, shots);
-            if (second)
-                script.SecondRun();
+            if (engagement)
+                script.EngagementRun();
+            else if (second)
+                script.SecondRun(requestEngagement);
             else
                 script.FirstRun();
             host.AddHook(Sorvik.Engine.Hosting.FramePhase.FrameEnded, run);
@@ -42,12 +49,12 @@ internal static class Program
         return index >= 0 && index + 1 < args.Length ? args[index + 1] : null;
     }
 
-    private static string[] Without(string[] args, string flag, string option)
+    private static string[] Without(string[] args, string[] flags, string option)
     {
         var rest = new List<string>();
         for (var i = 0; i < args.Length; i++)
         {
-            if (args[i] == flag)
+            if (flags.Contains(args[i]))
                 continue;
             if (args[i] == option)
             {

@@ -87,7 +87,7 @@ public sealed class EditorInstaller : Installer
     private void BindSaves()
     {
         Container.Bind<ISchemeChangedProvider>().To<SchemeChangedProvider>().AsSingle();
-        Container.Bind<ISchemeSavesController>().To<StandInSchemeSavesController>().AsSingle();
+        Container.BindInterfacesAndSelfTo<SchemeSavesController>().AsSingle();
     }
 
     private void BindConnections() => Container.BindInterfacesTo<EditorConnectionsController>().AsSingle();

@@ -25,5 +25,8 @@ public static class EditorTextKeys
     /// <summary>Why the robot refused the accepted program: {0} the state's name, {1} the line.</summary>
     public const string ProgramRefused = "BehaviourEditor.ProgramRefused";
 
+    /// <summary>A scheme save that could not be read, written or deleted; the log holds the file and the reason.</summary>
+    public const string SaveRefused = "BehaviourEditor.SaveRefused";
+
     public static readonly string[] All = [State, NodeNewName, ParameterValue, ChooseModule, ChooseEvent, ChooseCommand, ChooseParam, InputParam];
 }

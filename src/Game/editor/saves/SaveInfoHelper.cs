@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Xml.Linq;
+using Kestum.DateTimeService;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Programs.GraphML;
 using Sorvik.Runtime.Units;
+using Sorvik.Runtime.Utils;
 
 namespace Sorvik.Runtime.Editor.Saves;
 
@@ -10,9 +12,24 @@ namespace Sorvik.Runtime.Editor.Saves;
 public sealed class SaveInfoHelper : ISaveInfoHelper
 {
     private readonly IGraphMetaDataInjector _metaDataInjector;
+    private readonly IDateTimeProvider _dateTime;
+    private readonly string _schemesFolder;
     private readonly XmlNames _xmlNames = new();
 
-    public SaveInfoHelper(IGraphMetaDataInjector metaDataInjector) => _metaDataInjector = metaDataInjector;
+    public SaveInfoHelper(IGraphMetaDataInjector metaDataInjector, IDateTimeProvider dateTime, SchemeSavesPaths paths)
+    {
+        _metaDataInjector = metaDataInjector;
+        _dateTime = dateTime;
+        _schemesFolder = Path.GetFullPath(paths.SchemesDirectoryPath);
+    }
+
+    public SaveInfo CreateInfo(PlayerUnitType unitType, string saveName, DateTime dateTime)
+    {
+        var date = dateTime == default ? _dateTime.Now : dateTime;
+        var fileName = SafeFileName.Reduce(saveName, unitType.ToString()) + SchemeSavesNames.FileExtension;
+        var path = FileNameUtils.GetUniqueFilePath(Path.Combine(_schemesFolder, fileName));
+        return new SaveInfo(path, Path.GetFileNameWithoutExtension(path), unitType, date);
+    }
 
     public bool TryGetInfoFromPath(string savePath, out SaveInfo? info)
     {

@@ -120,9 +120,6 @@ public sealed partial class WindowBehaviourEditor : Window
         S.GraphProvider.Events.OnOpenRadialMenuEvent += OpenRadialMenu;
         S.GraphProvider.Events.OnCloseRadialMenuEvent += CloseRadialMenu;
         EditButton.Interactable = false;
-        // TODO: the save and load panels and the connection editor come with the scheme saves and connection screens.
-        SaveButton.Interactable = false;
-        LoadButton.Interactable = false;
     }
 
     public override void Unsubscribe()

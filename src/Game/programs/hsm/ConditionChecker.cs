@@ -25,6 +25,7 @@ public sealed class ConditionChecker
     private readonly Operand _left;
     private readonly Operand _right;
     private UnitLogger? _unitLogger;
+    private Func<float, float, string>? _traceLine;
 
     public ConditionChecker(IStateMachineOwner robot, string? parameters)
     {
@@ -51,7 +52,11 @@ public sealed class ConditionChecker
     /// <summary>The condition text as it was given, or "" when there is none.</summary>
     public string Parameters => _parameters is null ? "" : string.Join(SeparatorChar, _parameters);
 
-    public void AddLogger(UnitLogger logger) => _unitLogger = logger;
+    public void AddLogger(UnitLogger logger)
+    {
+        _unitLogger = logger;
+        _traceLine ??= TraceLine;
+    }
 
     public bool Check()
     {
@@ -84,7 +89,7 @@ public sealed class ConditionChecker
     private bool Compare(float left, float right)
     {
         var op = _parameters![1];
-        _unitLogger?.Log(TraceText(_left, left) + " " + op + " " + TraceText(_right, right));
+        _unitLogger?.Log(_traceLine!, left, right);
         switch (op)
         {
             case "==": return left.Equal(right);
@@ -98,6 +103,9 @@ public sealed class ConditionChecker
         LogService.Log<ConditionChecker>(string.Format(CultureInfo.InvariantCulture, UnknownOperator, op), LogLevel.Error);
         return false;
     }
+
+    private string TraceLine(float left, float right) =>
+        TraceText(_left, left) + " " + _parameters![1] + " " + TraceText(_right, right);
 
     private string TraceText(Operand operand, float value) =>
         operand.IsNumber ? operand.Text : operand.Text + ":" + value.ToString(_culture);

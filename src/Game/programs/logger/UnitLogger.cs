@@ -3,23 +3,61 @@ using Sorvik.Engine.Scenes;
 namespace Sorvik.Runtime.StateMachine.Logger;
 
 /// <summary>A unit's short trace of what its program did: the newest <see cref="MaxSize"/> lines, oldest first.</summary>
-/// <remarks>Kept apart from the game log: the unit panel shows it and the registry keeps it when a unit dies.</remarks>
+/// <remarks>
+/// Kept apart from the game log: the unit panel shows it and the registry keeps it when a unit dies. Comparison
+/// lines keep their two values and are written out only when the trace is read, so a running program does not build
+/// a string for every condition it checks.
+/// </remarks>
 public sealed class UnitLogger : Component
 {
     public const int MaxSize = 64;
 
-    private readonly List<string> _logs = new(MaxSize + 1);
+    private readonly List<Entry> _entries = new(MaxSize + 1);
+    private readonly List<string> _lines = new(MaxSize);
+    private bool _linesStale;
 
-    public void Log(string message)
+    public void Log(string message) => Add(new Entry(message, null, 0f, 0f));
+
+    /// <summary>Adds a line that <paramref name="format"/> writes from the two values when the trace is read.</summary>
+    public void Log(Func<float, float, string> format, float left, float right) => Add(new Entry(null, format, left, right));
+
+    public IReadOnlyList<string> GetLogs()
     {
-        _logs.Add(message);
-        if (_logs.Count > MaxSize)
-            _logs.RemoveAt(0);
+        if (!_linesStale)
+            return _lines;
+        _lines.Clear();
+        for (var i = 0; i < _entries.Count; i++)
+            _lines.Add(Text(i));
+        _linesStale = false;
+        return _lines;
     }
 
-    public IReadOnlyList<string> GetLogs() => _logs;
+    public string GetLogByIndex(int index) => index >= 0 && index < _entries.Count ? Text(index) : "";
 
-    public string GetLogByIndex(int index) => index >= 0 && index < _logs.Count ? _logs[index] : "";
+    public void CleanUp()
+    {
+        _entries.Clear();
+        _linesStale = true;
+    }
 
-    public void CleanUp() => _logs.Clear();
+    private void Add(Entry entry)
+    {
+        _entries.Add(entry);
+        if (_entries.Count > MaxSize)
+            _entries.RemoveAt(0);
+        _linesStale = true;
+    }
+
+    // Written once: the entry keeps its text from then on.
+    private string Text(int index)
+    {
+        var entry = _entries[index];
+        if (entry.Line is { } line)
+            return line;
+        line = entry.Format!(entry.Left, entry.Right);
+        _entries[index] = new Entry(line, null, 0f, 0f);
+        return line;
+    }
+
+    private readonly record struct Entry(string? Line, Func<float, float, string>? Format, float Left, float Right);
 }

@@ -9,4 +9,5 @@ public static class SchemeSavesNames
     public const string UnitSchemesDirectoryName = "UnitSchemes";
     public const string UnitArtefactCacheDirectoryName = "ArtefactsCache";
     public const string BackupsDirectoryName = "Backups";
+    public const string ShareDirectoryName = "ExportedGraphs";
 }

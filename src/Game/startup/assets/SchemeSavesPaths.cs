@@ -9,6 +9,7 @@ public sealed class SchemeSavesPaths
         UnitSchemesDirectoryPath = Path.Combine(persistentDataPath, SchemeSavesNames.UnitSchemesDirectoryName);
         UnitArtefactsCacheDirectoryPath = Path.Combine(persistentDataPath, SchemeSavesNames.UnitArtefactCacheDirectoryName);
         BackupsDirectoryPath = Path.Combine(persistentDataPath, SchemeSavesNames.BackupsDirectoryName);
+        ExportsDirectoryPath = Path.Combine(persistentDataPath, SchemeSavesNames.ShareDirectoryName);
     }
 
     /// <summary>The player's saved programs.</summary>
@@ -22,4 +23,7 @@ public sealed class SchemeSavesPaths
 
     /// <summary>Backup copies of overwritten saved programs.</summary>
     public string BackupsDirectoryPath { get; }
+
+    /// <summary>Programs exported to be shared; in the data folder, as the working folder may be read-only.</summary>
+    public string ExportsDirectoryPath { get; }
 }

@@ -39,7 +39,7 @@ public sealed class GameScenes
     {
         Panels =
         [
-            StandInPanelEngagementPopUpTemplate.Path, OnboardingTemplates.WelcomePanelPath, OnboardingTemplates.CompleteLaterPanelPath,
+            PanelEngagementPopUpTemplate.Path, OnboardingTemplates.WelcomePanelPath, OnboardingTemplates.CompleteLaterPanelPath,
             PanelYesNoPopUpTemplate.Path, AccountTemplates.LauncherInfoPopupPath, AccountTemplates.ConnectionPanelPath,
             AccountTemplates.DebugProcessDeepLinkPanelPath, AccountTemplates.LoadingPanelPath, AccountTemplates.ErrorPanelPath,
             TutorialPanelTemplate.Path, TutorialPanelTemplate.EditorInstructionPath, TutorialPanelTemplate.FeedbackPath,
@@ -57,7 +57,8 @@ public sealed class GameScenes
         Panels =
         [
             TutorialPanelTemplate.Path, TutorialPanelTemplate.EditorInstructionPath, TutorialPanelTemplate.FeedbackPath,
-            PanelAddModuleTemplate.Path, PanelYesNoPopUpTemplate.Path, PanelInputPopUpTemplate.Path,
+            PanelAddModuleTemplate.Path, PanelYesNoPopUpTemplate.Path, PanelInputPopUpTemplate.Path, SaveSchemaPanelTemplate.Path,
+            LoadSchemaPanelTemplate.Path,
         ],
     };
 

@@ -1,4 +1,5 @@
 using Sorvik.Engine.Templates;
+using Sorvik.Runtime.Editor.Saves;
 using Sorvik.Runtime.TutorialSystem;
 using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.UI.Onboarding;
@@ -33,9 +34,12 @@ public static class GameTemplates
         OnboardingTemplates.Register(templates, theme, content.Manual);
         TutorialPanelTemplate.Register(templates, theme);
         PanelYesNoPopUpTemplate.Register(templates, theme);
-        StandInPanelEngagementPopUpTemplate.Register(templates, theme);
+        PanelEngagementPopUpTemplate.Register(templates, theme);
         PanelAddModuleTemplate.Register(templates, theme);
         PanelInputPopUpTemplate.Register(templates, theme);
         WindowBehaviourEditorTemplate.Register(templates, theme);
+        SaveInfoViewTemplate.Register(templates, theme);
+        SaveSchemaPanelTemplate.Register(templates, theme);
+        LoadSchemaPanelTemplate.Register(templates, theme);
     }
 }

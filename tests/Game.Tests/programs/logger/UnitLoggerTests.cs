@@ -1,3 +1,4 @@
+using System.Globalization;
 using Sorvik.Runtime.StateMachine.Logger;
 
 namespace Sorvik.Runtime.Tests.Programs.Logger;
@@ -27,5 +28,21 @@ public class UnitLoggerTests
             trace.Log("x");
 
         Assert.Equal("", trace.GetLogByIndex(index));
+    }
+
+    [Fact]
+    public void AComparisonLine_IsWrittenWithTheValuesItWasLoggedWith()
+    {
+        var trace = new UnitLogger();
+        Func<float, float, string> format = (left, right) =>
+            left.ToString(CultureInfo.InvariantCulture) + " < " + right.ToString(CultureInfo.InvariantCulture);
+
+        trace.Log(format, 1f, 2f);
+        trace.Log(format, 3f, 4f);
+        Assert.Equal(new[] { "1 < 2", "3 < 4" }, trace.GetLogs());
+
+        trace.Log("x");
+        Assert.Equal(new[] { "1 < 2", "3 < 4", "x" }, trace.GetLogs());
+        Assert.Equal("3 < 4", trace.GetLogByIndex(1));
     }
 }

@@ -64,6 +64,14 @@ public sealed class MenuScreensLayoutTests
         }
         panels.Show<ErrorPanel, string>(translator.Get(AccountFlows.TryAgainLaterKey));
         Check(panels.Get<ErrorPanel>(), "error");
+        panels.Show<PanelEngagementPopUp, PanelEngagementPopUp.OpenModel>(new PanelEngagementPopUp.OpenModel());
+        var engagement = panels.Get<PanelEngagementPopUp>();
+        Check(engagement, "engagement");
+        // The texts a player with a linked account sees.
+        foreach (var text in new[] { engagement.TitleText!, engagement.DescriptionText!, engagement.ProceedText! })
+            text.Key += PanelEngagementPopUp.CalendarSuffix;
+        Check(engagement, "engagement, linked");
+        engagement.Hide();
         panels.Show<LauncherInfoPopup, LauncherInfoPopup.OpenModel>(new LauncherInfoPopup.OpenModel());
         Check(panels.Get<LauncherInfoPopup>(), "launcher");
         foreach (var (step, model) in menu.Resolve<ITutorialStepsDatabase>().All)

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Sorvik.Engine.Rendering;
+using Sorvik.Engine.Scenes;
+using Sorvik.Engine.Templates;
+using Sorvik.Engine.UI;
+using Sorvik.Engine.UI.Layout;
+using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.UI.Templates;
+using static Sorvik.Runtime.UI.Templates.MenuWidgets;
+using static Sorvik.Runtime.UI.Templates.UiBuilder;
+
+namespace Sorvik.Runtime.Editor.Saves;
+
+/// <summary>
+/// The look of a save row (the unit type's icon, the name, the date and a delete cross) and the list box both saves
+/// panels put their rows in.
+/// </summary>
+public static class SaveInfoViewTemplate
+{
+    public const string Path = "Templates/UI/Panels/SaveInfoView";
+
+    public static readonly Vector2 RowSize = new(680f, 64f);
+
+    public static void Register(TemplateRegistry templates, UiTheme theme) => templates.Register(Path, root => Build(root, theme));
+
+    /// <summary>A scrolling list under the box's top edge; gives the rows' parent.</summary>
+    public static RectTransform List(GameObject box, UiTheme theme, Vector2 position, Vector2 size, out ScrollRect scroll)
+    {
+        var viewport = Child(box, "Scroll", TopLeft, TopLeft, position, size);
+        Image(viewport, theme.Colors.Backdrop.ToColor().WithAlpha(0.35f), RoundedBox, raycastTarget: true);
+        viewport.AddComponent<RectMask>();
+        scroll = viewport.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var content = Child(viewport, "Rows", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(size.X, 0f));
+        var layout = content.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 8f;
+        layout.Padding = RectOffset.All(10f);
+        layout.ChildAlignment = TextAnchor.UpperCenter;
+        layout.ChildForceExpandHeight = false;
+        layout.ChildForceExpandWidth = false;
+        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var rows = content.GetComponent<RectTransform>()!;
+        scroll.Content = rows;
+        return rows;
+    }
+
+    private static void Build(GameObject root, UiTheme theme)
+    {
+        root.AddComponent<RectTransform>().SetGeometry(Center, Center, Center, Vector2.Zero, RowSize);
+        var background = Image(root, theme.Colors.Button.ToColor(), RoundedBox, raycastTarget: true);
+        var view = root.AddComponent<SaveInfoView>();
+        view.ClickButton = root.AddComponent<Button>();
+        view.ClickButton.TargetGraphic = background;
+        view.AvailableLook = Look(root, "Available", theme, theme.Colors.Text.ToColor(), out var icon, out var name, out var date);
+        view.AvailableIcon = icon;
+        view.AvailableName = name;
+        view.AvailableDate = date;
+        view.NotAvailableLook = Look(root, "NotAvailable", theme, theme.Colors.MutedText.ToColor(), out icon, out name, out date);
+        view.NotAvailableIcon = icon;
+        view.NotAvailableName = name;
+        view.NotAvailableDate = date;
+        view.DeleteButton = GlyphButton(root, "DeleteButton", new Vector2(1f, 0.5f), new Vector2(-12f, 0f), 44f, theme, "×");
+        var hover = root.AddComponent<SaveSpriteSwitch>();
+        hover.Images.Add(background);
+        hover.OverrideSprites.Add(RoundedBox);
+    }
+
+    private static GameObject Look(GameObject root, string lookName, UiTheme theme, Color textColor, out Image icon,
+        out Label name, out Label date)
+    {
+        var look = Stretched(root, lookName);
+        icon = Image(Child(look, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(44f, 44f)),
+            Color.White);
+        name = Label(Child(look, "Name", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(68f, 0f), new Vector2(330f, 52f)),
+            theme.FontSizes.Body, textColor, TextAnchor.MiddleLeft);
+        date = Label(Child(look, "Date", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-66f, 0f), new Vector2(230f, 52f)),
+            theme.FontSizes.Body, theme.Colors.MutedText.ToColor(), TextAnchor.MiddleRight);
+        return look;
+    }
+}
