@@ -6,16 +6,21 @@ namespace Sorvik.Runtime.Tests.Battle;
 public sealed class BalanceTests
 {
     [Fact]
-    public void FourLevelOneRobots_BoughtFromTheTutorialsHoney_WinIt_AndOpenTheNextAndTheLastLevel()
+    public void FourLevelOneRobots_BoughtFromTheTutorialsHoney_WinIt_WhileTheInsectsHurtThem_AndOpenTheNextAndTheLastLevel()
     {
         using var play = new LevelPlay();
         foreach (var type in new[] { PlayerUnitType.Autoborder, PlayerUnitType.Stapler, PlayerUnitType.Smoker, PlayerUnitType.Generator })
             Assert.NotNull(play.Buy(type));
 
         var waves = 0;
+        var damage = 0f;
         while (!play.IsOver)
         {
+            // The robots on the field at the wave's start; those sent home come back as new ones.
+            var fighters = play.Registry.AllPlayerUnit.ToList();
+            var before = fighters.Sum(u => u.Health.DamageTaken);
             play.PlayWave();
+            damage += fighters.Sum(u => u.Health.DamageTaken) - before;
             waves++;
             if (play.IsOver)
                 break;
@@ -25,6 +30,7 @@ public sealed class BalanceTests
         }
 
         Assert.Equal((1, 0), (play.Wins, play.Losses));
+        Assert.True(damage > 0f, "the insects never hurt a robot");
         Assert.Equal(play.Waves.TotalWaves, waves);
         Assert.Equal(-1, play.Saves.PlayerInfo.LastLevelNumber);
         Assert.True(play.Saves.PlayerInfo.UnlockedLevels[1] && play.Saves.PlayerInfo.UnlockedLevels[^1]);

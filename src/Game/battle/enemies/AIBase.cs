@@ -9,10 +9,10 @@ namespace Sorvik.Runtime.Battle.Enemies;
 /// per-frame actions, and the damage to the base when the enemy gets through.
 /// </summary>
 /// <remarks>
-/// Ticked every frame while enabled; the behaviour-tree variants tick their tree instead of the actions. The targeting
-/// rules come with those variants.
+/// Ticked every frame while enabled; the behaviour-tree variants tick their tree instead of the actions. The searches
+/// write into buffers the AI keeps and run once per decision, not every frame.
 /// </remarks>
-public abstract class AIBase : Component
+public abstract partial class AIBase : Component
 {
     public const float PlayerUnitCheckInterval = 0.25f;
     public const string PlayerUnitLayerName = "PlayerUnit";
@@ -50,10 +50,11 @@ public abstract class AIBase : Component
 
     protected IBattle? Battle => _battle;
 
-    public void Construct(IBattle battle, PlayerBase playerBase)
+    public void Construct(IBattle battle, PlayerBase playerBase, Random random)
     {
         _battle = battle;
         _playerBase = playerBase;
+        _random = random;
     }
 
     /// <summary>Stores the configuration's type and damage to the base and the wave's reward reduction.</summary>
@@ -83,6 +84,8 @@ public abstract class AIBase : Component
             _playerBase?.DealDamageToBase((int)DamageToBase);
         }
         Actions = [new NoneAction()];
+        // A dead or leaving enemy must not answer a later robot's death.
+        DropTarget();
     }
 
     public IEnumerable<IUpdatableAction> GetActions() => Actions;
@@ -92,6 +95,7 @@ public abstract class AIBase : Component
     {
         _playerUnitLayerMask = Host.Physics.Layers.GetMask(PlayerUnitLayerName);
         _obstacleLayerMask = Host.Physics.Layers.GetMask(ObstacleLayerName);
+        _onTargetDead = OnTargetDead;
     }
 
     protected sealed override void Awake() => Prepare();

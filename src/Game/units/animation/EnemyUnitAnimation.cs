@@ -3,7 +3,10 @@ using Sorvik.Engine.Scenes;
 
 namespace Sorvik.Runtime.Units;
 
-/// <summary>An enemy's animation: its walk also tells where the dust rises, left or right.</summary>
+/// <summary>
+/// An enemy's animation: the attacks and their hit frames of every unit animation, and the dust its walk raises at
+/// the foot an animation event names, left or right.
+/// </summary>
 public sealed class EnemyUnitAnimation : UnitAnimation
 {
     public const string DustLeftEventName = "ShowDustOnLeft";

@@ -6,6 +6,7 @@ namespace Sorvik.Runtime.Units.Templates;
 /// A unit's animator controller from its animation data: standing, rolling ("Wheels"), the attack with its hit frame
 /// ("Attack", played at "AttackSpeedCoefficient"), the second attack ("Attack2") and the ability ("Ability").
 /// </summary>
+/// <remarks>A walking figure passes its step cycle: the move's length and the events along it (its feet's dust).</remarks>
 public static class UnitAnimatorControllers
 {
     public const string Idle = "Idle";
@@ -14,7 +15,8 @@ public static class UnitAnimatorControllers
     public const string SecondAttack = "Attack2";
     public const string Ability = "Ability";
 
-    public static AnimatorController Build(string name, UnitAnimatorData data) => new(new AnimatorControllerDefinition
+    public static AnimatorController Build(string name, UnitAnimatorData data, float moveLength = 0.5f,
+        IReadOnlyList<AnimationEventDefinition>? moveEvents = null) => new(new AnimatorControllerDefinition
     {
         Name = name,
         DefaultState = Idle,
@@ -29,7 +31,14 @@ public static class UnitAnimatorControllers
         States =
         [
             new AnimatorStateDefinition { Name = Idle, Loop = true, Length = 2f, Pose = new ProceduralPose { Bob = new PoseChannel(0.01f) } },
-            new AnimatorStateDefinition { Name = Move, Loop = true, Length = 0.5f, Pose = new ProceduralPose { Bob = new PoseChannel(data.MoveBob, 2f, PoseWave.Bounce) } },
+            new AnimatorStateDefinition
+            {
+                Name = Move,
+                Loop = true,
+                Length = moveLength,
+                Events = moveEvents ?? [],
+                Pose = new ProceduralPose { Bob = new PoseChannel(data.MoveBob, 2f, PoseWave.Bounce) },
+            },
             new AnimatorStateDefinition
             {
                 Name = Attack,

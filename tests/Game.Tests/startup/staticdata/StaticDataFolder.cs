@@ -72,7 +72,8 @@ public sealed class StaticDataFolder : IDisposable
             { "Species": { "Beetle": { "Shapes": [], "DustPoints": [] }, "Wasp": { "Shapes": [], "DustPoints": [] },
                            "Ant": { "Shapes": [ { "Shape": "Sphere", "Position": [0, 0.3, 0], "Size": [0.5, 0.4, 0.6] } ], "DustPoints": [ [0, 0, 0] ] },
                            "Bombardier": { "Shapes": [], "DustPoints": [] } },
-              "RoleColors": { "Default": "#8D6E63", "Devastator": "#C62828", "Hunter": "#7B1FA2", "Ram": "#455A64" } }
+              "RoleColors": { "Default": "#8D6E63", "Devastator": "#C62828", "Hunter": "#7B1FA2", "Ram": "#455A64" },
+              "Kinds": { "AntRam": { "AI": "RamAI", "AttackDistance": 2, "Melee": { "Radius": 0.9, "Offset": 1.2, "Sound": "AntAttack" } } } }
             """,
         ["StaticData/Templates/Bears/Programmer_Male.json"] = """
             { "Shapes": [ { "Shape": "Sphere", "Position": [0, 0.8, 0], "Size": [1, 1.2, 0.9], "Color": "#6B4A3A" } ] }

@@ -13,44 +13,22 @@ namespace Sorvik.Runtime.Battle.Enemies.Templates;
 
 /// <summary>
 /// The sixteen enemy templates ("Templates/Enemies/BeetleDefault" ...), built from their species' figure in their
-/// role's colour: a body on the "Enemy" layer, a navigation agent, dust points and the enemy's parts wired together.
+/// role's colour: a body on the "EnemyUnit" layer, a navigation agent, dust points and the enemy's parts wired together.
 /// </summary>
-public static class EnemyTemplates
+public static partial class EnemyTemplates
 {
     public const string PathPrefix = "Templates/Enemies/";
     public const string EnemyLayerName = UnitLayers.EnemyUnitName;
     public const int EnemyLayer = UnitLayers.EnemyUnit;
-    public const string Idle = "Idle";
-    public const string Walk = "Walk";
 
     // The walk: a step each half cycle, the left foot's dust at a quarter, the right's at three quarters.
-    private static readonly AnimatorController WalkController = new(new AnimatorControllerDefinition
-    {
-        Name = "Enemy",
-        DefaultState = Idle,
-        Parameters = [new("Wheels", AnimatorParameterType.Bool)],
-        States =
-        [
-            new AnimatorStateDefinition { Name = Idle, Loop = true, Length = 2f, Pose = new ProceduralPose { Bob = new PoseChannel(0.01f) } },
-            new AnimatorStateDefinition
-            {
-                Name = Walk,
-                Loop = true,
-                Length = 0.9f,
-                Pose = new ProceduralPose { Bob = new PoseChannel(0.04f, 2f, PoseWave.Bounce) },
-                Events =
-                [
-                    new AnimationEventDefinition(0.25f, EnemyUnitAnimation.DustLeftEventName),
-                    new AnimationEventDefinition(0.75f, EnemyUnitAnimation.DustRightEventName),
-                ],
-            },
-        ],
-        Transitions =
-        [
-            new AnimatorTransitionDefinition { From = Idle, To = Walk, Conditions = [new("Wheels", AnimatorConditionMode.If)] },
-            new AnimatorTransitionDefinition { From = Walk, To = Idle, Conditions = [new("Wheels", AnimatorConditionMode.IfNot)] },
-        ],
-    });
+    private const float WalkCycle = 0.9f;
+
+    private static readonly AnimationEventDefinition[] WalkSteps =
+    [
+        new(0.25f, EnemyUnitAnimation.DustLeftEventName),
+        new(0.75f, EnemyUnitAnimation.DustRightEventName),
+    ];
 
     /// <summary>Species by (kind − 1) mod 4, roles by (kind − 1) / 4, as the kinds are numbered.</summary>
     public static readonly string[] SpeciesNames = ["Beetle", "Wasp", "Ant", "Bombardier"];
@@ -67,17 +45,19 @@ public static class EnemyTemplates
     public static void Register(EngineHost host, EnemyTemplatesData data)
     {
         UnitLayers.Define(host);
+        var controller = UnitAnimatorControllers.Build(PathPrefix + "Animator", data.Animator, WalkCycle, WalkSteps);
         foreach (var name in Enum.GetValues<EnemyName>())
         {
             if (name == EnemyName.None)
                 continue;
             var species = data.Species[SpeciesOf(name)];
             var color = ToColor(data.RoleColors[RoleOf(name)]);
-            host.Templates.Register(PathOf(name), root => Build(root, species, color));
+            // A kind without fighting data fails when made, naming the kind; the content test keeps the shipped data whole.
+            host.Templates.Register(PathOf(name), root => Build(root, species, color, KindOf(data, name), controller));
         }
     }
 
-    private static void Build(GameObject root, EnemySpeciesTemplateData data, Color roleColor)
+    private static void Build(GameObject root, EnemySpeciesTemplateData data, Color roleColor, EnemyKindData kind, AnimatorController controller)
     {
         root.Layer = EnemyLayer;
         var model = root.CreateChild(Animator.DefaultPoseTargetName);
@@ -95,21 +75,17 @@ public static class EnemyTemplates
         var death = root.AddComponent<CharacterDeath>();
         var movement = root.AddComponent<EnemyMovement>();
         movement.NavigationAgent = agent;
-        var weapon = root.AddComponent<WeaponBase>();
-        var ai = root.AddComponent<StandInWalkerAI>();
-        var animation = AddAnimation(root, model, data, agent);
+        var animation = AddAnimation(root, model, data, agent, controller);
         root.AddComponent<EnemyEffects>().Animation = animation;
 
         var enemy = root.AddComponent<Enemy>();
         enemy.Health = health;
         enemy.Death = death;
         enemy.Movement = movement;
-        enemy.WeaponBase = weapon;
-        enemy.AI = ai;
         enemy.Model = model;
         enemy.Collider = collider;
         movement.Enemy = enemy;
-        ai.Enemy = enemy;
+        AddCombat(root, enemy, kind, animation);
 
         var raiser = root.AddComponent<EnemyUnitEventRaiser>();
         raiser.Health = health;
@@ -119,10 +95,11 @@ public static class EnemyTemplates
     }
 
     // The first two dust points are the left and the right foot's.
-    private static EnemyUnitAnimation AddAnimation(GameObject root, GameObject model, EnemySpeciesTemplateData data, NavigationAgent agent)
+    private static EnemyUnitAnimation AddAnimation(GameObject root, GameObject model, EnemySpeciesTemplateData data, NavigationAgent agent,
+        AnimatorController controller)
     {
         var animator = root.AddComponent<Animator>();
-        animator.Controller = WalkController;
+        animator.Controller = controller;
         animator.PoseTarget = model.Transform;
         var animation = root.AddComponent<EnemyUnitAnimation>();
         animation.Animator = animator;

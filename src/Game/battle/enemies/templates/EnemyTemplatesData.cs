@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Sorvik.Runtime.Units.Templates;
 
 namespace Sorvik.Runtime.Battle.Enemies.Templates;
 
@@ -10,4 +11,10 @@ public sealed class EnemyTemplatesData
 
     /// <summary>"#RRGGBB" by role name ("Default", "Devastator", "Hunter", "Ram").</summary>
     [JsonRequired] public IReadOnlyDictionary<string, string> RoleColors { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>How each kind fights, by kind name ("BeetleDefault" ...).</summary>
+    [JsonRequired] public IReadOnlyDictionary<string, EnemyKindData> Kinds { get; init; } = new Dictionary<string, EnemyKindData>();
+
+    /// <summary>The enemies' attack animation: its length and hit frame.</summary>
+    public UnitAnimatorData Animator { get; init; } = new();
 }

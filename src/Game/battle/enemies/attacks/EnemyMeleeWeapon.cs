@@ -1,0 +1,21 @@
+using Sorvik.Runtime.Units;
+
+namespace Sorvik.Runtime.Battle.Enemies;
+
+/// <summary>An enemy's bite weapon: while switched on it tries its bite every frame; the interval decides.</summary>
+public sealed class EnemyMeleeWeapon : WeaponBase
+{
+    /// <summary>The bite; set by the template.</summary>
+    public EnemyMeleeAttack? Attack { get; set; }
+
+    public bool IsFiring { get; private set; }
+
+    /// <summary>Switches the bite on or off; the bite hits what lies ahead, so the target is not kept.</summary>
+    public override void SetFiring(bool isFiring, PlayerUnit? target) => IsFiring = isFiring;
+
+    protected override void Update()
+    {
+        if (IsFiring)
+            Attack?.TryAttack();
+    }
+}

@@ -1,0 +1,11 @@
+namespace Sorvik.Runtime.BehaviourTrees;
+
+/// <summary>Runs its code and reports success.</summary>
+public sealed class ActionNode(Action action) : BehaviourNode
+{
+    public override NodeStatus Tick()
+    {
+        action();
+        return NodeStatus.Success;
+    }
+}

@@ -1,0 +1,310 @@
+using System.Numerics;
+using Sorvik.Engine.Physics;
+using Sorvik.Runtime.Battle.Enemies;
+using Sorvik.Runtime.Tests.Units;
+using Sorvik.Runtime.Units;
+using Sorvik.Runtime.Units.Templates;
+
+namespace Sorvik.Runtime.Tests.Battle.Enemies;
+
+/// <summary>Insects wired by hand on the fight rig's field: their attacks, weapons, targeting and trees.</summary>
+public sealed class EnemyCombatTests : IDisposable
+{
+    private readonly FightRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    [Theory]
+    [InlineData(7, new[] { -22.5f, -15f, -7.5f, 0f, 7.5f, 15f, 22.5f })]
+    [InlineData(2, new[] { -22.5f, 22.5f })]
+    [InlineData(1, new[] { 0f })]
+    public void Fan_SpreadsItsBulletsEvenly_AndAFanOfOneFliesStraight(int count, float[] angles) =>
+        Assert.Equal(angles, Enumerable.Range(0, count).Select(i => EnemyShotgunAttack.AngleOf(i, count, 45f)));
+
+    [Fact]
+    public void Bite_RightAfterInit_HitsInTheSameFrame_ThenOncePerSecondOfGameTime()
+    {
+        var robot = Robot(new Vector3(10f, 0f, 11f));
+        var (_, bite, weapon) = Biter(new Vector3(10f, 0f, 10f));
+        bite.Init(2f, 1f);
+
+        weapon.SetFiring(true, null);
+        _rig.RunFrames(1);
+        Assert.Equal(18f, robot.Health.Current, 0.01f);
+
+        _rig.RunSeconds(2.05f);
+        Assert.Equal(14f, robot.Health.Current, 0.01f);
+    }
+
+    [Fact]
+    public void OverlappingBlocks_EndWhenTheLongestEnds()
+    {
+        var (_, bite, _) = Biter(new Vector3(10f, 0f, 10f));
+        var timers = new Kestum.TimerService.TimerManager();
+        bite.Construct(new TestDoubles.RecordingEffects(_rig.Host), timers, _rig.Sounds);
+
+        bite.BlockAttack(3f);
+        Step(timers, 1f);
+        bite.BlockAttack(5f);
+        Step(timers, 4.5f);
+        Assert.True(bite.IsAttackBlocked);
+        Step(timers, 0.6f);
+        Assert.False(bite.IsAttackBlocked);
+    }
+
+    [Fact]
+    public void DistanceWeapon_SwitchedOff_KeepsItsTarget_AndAnotherTargetReplacesIt()
+    {
+        var weapon = _rig.Host.CreateObject("Gun").AddComponent<EnemyDistanceWeapon>();
+        var first = Robot(new Vector3(3f, 0f, 3f));
+        var second = Robot(new Vector3(6f, 0f, 3f));
+
+        weapon.SetFiring(true, first);
+        weapon.SetFiring(false, null);
+        Assert.Same(first, weapon.Target);
+        weapon.SetFiring(true, second);
+        Assert.Same(second, weapon.Target);
+    }
+
+    [Fact]
+    public void Rays_SplitTheDamage_AndTheSecondRobotOnARayTakesHalf()
+    {
+        // The rays leave one unit ahead of the insect, at (10, 0, 11).
+        var front = Robot(new Vector3(9.7f, 0f, 12.5f));
+        var behind = Robot(new Vector3(9.3f, 0f, 14.5f));
+        var other = Robot(new Vector3(10.5f, 0f, 13.5f));
+        var insect = _rig.Enemy(new Vector3(10f, 0f, 10f));
+        var rays = insect.GameObject.AddComponent<EnemyRangeAttack>();
+        rays.LayerMask = _rig.Host.Physics.Layers.GetMask(UnitLayers.PlayerUnitName);
+        foreach (var end in new[] { new Vector3(9f, 0.3f, 16f), new Vector3(11f, 0.3f, 16f) })
+        {
+            var point = _rig.Host.CreateObject("End");
+            point.Transform.Position = end;
+            rays.TargetPositions.Add(point.Transform);
+        }
+        rays.Init(10f, 1f);
+        _rig.RunFrames(1);
+
+        rays.ShootRange();
+
+        Assert.Equal((5f, 2.5f, 5f), (front.Health.DamageTaken, behind.Health.DamageTaken, other.Health.DamageTaken));
+    }
+
+    [Fact]
+    public void FindTarget_PicksAmongTheNearestWithinOne_AndNeverARobotBehindARock()
+    {
+        var hidden = Robot(new Vector3(10f, 0f, 12.5f));
+        var rock = _rig.Host.CreateObject("Rock");
+        rock.Layer = UnitLayers.Obstacle;
+        rock.Transform.Position = new Vector3(10f, 0.3f, 11.2f);
+        rock.AddComponent<SphereCollider>().Radius = 0.3f;
+        var atThree = Robot(new Vector3(13f, 0f, 10f));
+        var atThreeEight = Robot(new Vector3(6.2f, 0f, 10f));
+        Robot(new Vector3(10f, 0f, 5.5f));
+        var picked = new HashSet<PlayerUnit>();
+        for (var seed = 0; seed < 20; seed++)
+        {
+            var (ai, _) = Fighter(new Vector3(10f, 0f, 10f), seed);
+            _rig.RunFrames(1);
+            ai.FindTarget(1f);
+            picked.Add(ai.Target!);
+        }
+
+        Assert.Equal(new HashSet<PlayerUnit> { atThree, atThreeEight }, picked);
+        Assert.DoesNotContain(hidden, picked);
+    }
+
+    [Fact]
+    public void TargetsDeath_SendsTheInsectBackToTheBase_InTheSameFrame()
+    {
+        var robot = Robot(new Vector3(13f, 0f, 10f));
+        var (ai, _) = Fighter(new Vector3(10f, 0f, 10f), seed: 1);
+        _rig.RunFrames(1);
+        ai.FindTarget(1f);
+        Assert.True(ai.HasTarget);
+
+        robot.Health.ApplyDamage(100f);
+
+        Assert.Null(ai.Target);
+        Assert.False(ai.IsAttack);
+    }
+
+    [Fact]
+    public void Tree_DecidesEveryQuarterSecond_SearchesThenFightsFromTheNextDecision()
+    {
+        Robot(new Vector3(10f, 0f, 12f));
+        var (ai, weapon) = Fighter(new Vector3(10f, 0f, 10f), seed: 1);
+        ai.AttackDistance = 3f;
+
+        _rig.RunFrames(14);
+        Assert.False(ai.IsAttack);
+        _rig.RunFrames(1);
+        Assert.True(ai.IsAttack);
+        Assert.False(weapon.IsFiring);
+        _rig.RunFrames(14);
+        Assert.False(weapon.IsFiring);
+        _rig.RunFrames(1);
+        Assert.True(weapon.IsFiring);
+    }
+
+    [Fact]
+    public void KillAI_StopsTheTreeAndTheWeapon_AndForgetsTheTarget()
+    {
+        var robot = Robot(new Vector3(10f, 0f, 12f));
+        var (ai, weapon) = Fighter(new Vector3(10f, 0f, 10f), seed: 1);
+        ai.AttackDistance = 3f;
+        _rig.RunFrames(30);
+        Assert.True(weapon.IsFiring);
+
+        ai.KillAI(false);
+        _rig.RunFrames(30);
+
+        Assert.False(weapon.IsFiring);
+        Assert.True(ai.Tree!.IsStopped);
+        Assert.False(ai.IsAttack);
+        robot.Health.ApplyDamage(100f);
+    }
+
+    [Fact]
+    public void LookAhead_MetInTheOrder3_2point5_3point2_KeepsTheNearestAndTheOneWithinOneAfterIt()
+    {
+        var candidates = new List<float>();
+        var best = float.MaxValue;
+        foreach (var distance in new[] { 3.0f, 2.5f, 3.2f })
+            AIBase.OfferAhead(candidates, ref best, distance, distance, 1f);
+
+        Assert.Equal([2.5f, 3.2f], candidates);
+    }
+
+    // The shot's distance is 2, and 1.4 times that against a robot found with less than 100 health.
+    [Theory]
+    [InlineData(99f, 2.7f, 2.8f, true)]
+    [InlineData(100f, 2.7f, 2f, false)]
+    [InlineData(100f, 1.9f, 2f, true)]
+    public void Bombardier_FiresFromFartherAgainstAWeakRobot(float health, float distance, float shotDistance, bool fires)
+    {
+        var robot = Robot(new Vector3(10f, 0f, 10f + distance));
+        robot.Health.Init(health, 0f);
+        var shots = 0;
+        var (ai, _) = Bombardier(new Vector3(10f, 0f, 10f), () => shots++);
+
+        _rig.RunFrames(31);
+
+        Assert.Equal((shotDistance, fires, fires ? 1 : 0), (ai.TempAttackDistance, ai.HasFired, shots));
+    }
+
+    [Fact]
+    public void Bombardier_FiresOnceInItsLife_ThenBites()
+    {
+        var robot = Robot(new Vector3(10f, 0f, 11.5f));
+        robot.Health.Init(100f, 0f);
+        var shots = 0;
+        var (ai, bite) = Bombardier(new Vector3(10f, 0f, 10f), () => shots++);
+
+        _rig.RunSeconds(3f);
+
+        Assert.Equal((true, 1, true), (ai.HasFired, shots, bite.IsFiring));
+        // The shot sends no bullet here (no bullet factory): all the damage is the bite's, 2 a second.
+        Assert.InRange(robot.Health.DamageTaken, 4f, 6f);
+    }
+
+    [Fact]
+    public void KillAI_ThroughTheBase_DealsTheTruncatedDamageAndTheReduction_AndStopsTheTreeAndTheWeapon()
+    {
+        Robot(new Vector3(10f, 0f, 12f));
+        _rig.Base.MaxHealth = 30;
+        _rig.Base.SetupBase(30);
+        var (ai, weapon) = Fighter(new Vector3(10f, 0f, 10f), seed: 1);
+        ai.Init(EnemyType.Attacker, 3, 2.9f);
+        ai.AttackDistance = 3f;
+        _rig.RunFrames(30);
+        Assert.True(weapon.IsFiring);
+
+        ai.KillAI(true);
+        _rig.RunFrames(30);
+
+        Assert.Equal((28, 3u), (_rig.Base.BaseHealth, _rig.Battle.RewardReduction));
+        Assert.Equal((false, true, false), (weapon.IsFiring, ai.Tree!.IsStopped, ai.IsAttack));
+    }
+
+    // A decision every 0.25 s of game time rounded up to frames: the search at the 15th frame, the fight at the 30th;
+    // at x2 each wait takes 8 frames; paused, never.
+    [Theory]
+    [InlineData(1f, 15, 30)]
+    [InlineData(2f, 8, 16)]
+    [InlineData(0f, 0, 0)]
+    public void Tree_DecidesOnGameTime(float speed, int searchFrame, int fightFrame)
+    {
+        Robot(new Vector3(10f, 0f, 12f));
+        var (ai, weapon) = Fighter(new Vector3(10f, 0f, 10f), seed: 1);
+        ai.AttackDistance = 3f;
+        _rig.Host.Time.TimeScale = speed;
+        int? searched = null, fought = null;
+        for (var frame = 1; frame <= 60; frame++)
+        {
+            _rig.RunFrames(1);
+            searched ??= ai.IsAttack ? frame : null;
+            fought ??= weapon.IsFiring ? frame : null;
+        }
+
+        Assert.Equal((searchFrame, fightFrame), (searched ?? 0, fought ?? 0));
+    }
+
+    private PlayerUnit Robot(Vector3 position) => _rig.Unit(position, FightRig.Weapon(UnitWeaponKind.Melee), visionRadius: 0.1f);
+
+    private (Enemy, EnemyMeleeAttack, EnemyMeleeWeapon) Biter(Vector3 position)
+    {
+        var insect = _rig.Enemy(position);
+        insect.Transform.Rotation = Quaternion.Identity;
+        var bite = insect.GameObject.AddComponent<EnemyMeleeAttack>();
+        var weapon = insect.GameObject.AddComponent<EnemyMeleeWeapon>();
+        weapon.Attack = bite;
+        return (insect, bite, weapon);
+    }
+
+    private (DefaultMeleeAI, EnemyMeleeWeapon) Fighter(Vector3 position, int seed)
+    {
+        var (insect, bite, weapon) = Biter(position);
+        var root = insect.GameObject;
+        root.SetActive(false);
+        var ai = root.AddComponent<DefaultMeleeAI>();
+        ai.Construct(_rig.Battle, _rig.Base, new Random(seed));
+        ai.Enemy = insect;
+        ai.Health = (EnemyHealth)insect.Health;
+        ai.Movement = insect.EnemyMovement;
+        ai.Weapon = weapon;
+        insect.AI = ai;
+        root.SetActive(true);
+        bite.Init(0f, 1f);
+        return (ai, weapon);
+    }
+
+    private (BombardierDefaultAI, EnemyMeleeWeapon) Bombardier(Vector3 position, Action onShot)
+    {
+        var (insect, bite, melee) = Biter(position);
+        var root = insect.GameObject;
+        root.SetActive(false);
+        var shot = root.AddComponent<EnemyDistanceAttack>();
+        shot.AttackAction += onShot;
+        var gun = root.AddComponent<EnemyDistanceWeapon>();
+        gun.Attack = shot;
+        var ai = root.AddComponent<BombardierDefaultAI>();
+        ai.Construct(_rig.Battle, _rig.Base, new Random(1));
+        ai.Enemy = insect;
+        ai.Health = (EnemyHealth)insect.Health;
+        ai.Movement = insect.EnemyMovement;
+        ai.DistanceWeapon = gun;
+        ai.MeleeWeapon = melee;
+        insect.AI = ai;
+        root.SetActive(true);
+        bite.Init(2f, 1f);
+        shot.Init(10f, 1f);
+        return (ai, melee);
+    }
+
+    private static void Step(Kestum.TimerService.TimerManager timers, float seconds)
+    {
+        for (var t = 0f; t < seconds - 1e-4f; t += 0.02f)
+            timers.Update(0.02f);
+    }
+}
