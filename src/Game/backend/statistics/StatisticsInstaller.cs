@@ -1,4 +1,7 @@
 using Sorvik.Engine.Container;
+#if DEBUG
+using Kestum.DebugSystem;
+#endif
 using Sorvik.Runtime.GameResults;
 
 namespace Sorvik.Runtime.Statistics;
@@ -15,5 +18,9 @@ public sealed class StatisticsInstaller : Installer
         Container.Bind(typeof(UnitStatisticsTracker), typeof(ITickable)).To<UnitStatisticsTracker>().AsSingle();
         Container.Bind(typeof(IUnitArtefactsCacheController), typeof(UnitArtefactsCacheController)).To<UnitArtefactsCacheController>().AsSingle();
         Container.Bind(typeof(IMatchResultsSender), typeof(IInitializable), typeof(IDisposable), typeof(MatchResultsSender)).To<MatchResultsSender>().AsSingle();
+#if DEBUG
+        if (DebugSystemInstaller.IsAvailable(Container.Host.Application))
+            Container.BindInterfacesAndSelfTo<WaveStatisticsDebugPanel>().AsSingle();
+#endif
     }
 }
