@@ -1,3 +1,4 @@
+#if DEBUG
 using System.Globalization;
 using System.Numerics;
 using Kestum.DebugSystem;
@@ -149,3 +150,4 @@ public sealed class WaveStatisticsDebugPanel : IDebugPanel
         gui.EndScrollView();
     }
 }
+#endif
