@@ -10,7 +10,6 @@ using Sorvik.Runtime.Gameplay.Logic.TowerDefence.Player;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Programs.GraphML;
 using Sorvik.Runtime.Saves;
-using Sorvik.Runtime.StateMachine;
 using Sorvik.Runtime.StateMachine.Data;
 using Sorvik.Runtime.StateMachine.FsmConvertor;
 using Sorvik.Runtime.StateMachine.HSM.Utilities.ParseHelper;
@@ -157,29 +156,5 @@ internal sealed class RestartGame : IDisposable
 
         public TCharacter CreatePlayerUnit<TCharacter>(PlayerUnitConfig config, Vector3 position, Quaternion rotation)
             where TCharacter : PlayerUnit => throw new NotSupportedException();
-    }
-
-    // No chosen saves: every type's built-in program is an empty one named after the type.
-    private sealed class BuiltInProgramsOnly : IDefaultBehavioursDatabase
-    {
-        public string DefaultPath => "DefaultSchemePath.";
-
-        public (HsmData Hsm, string Path) Get(PlayerUnitType type) => (GetDefault(type), DefaultPath);
-
-        public HsmData GetDefault(PlayerUnitType type) => new() { Name = type.ToString() };
-
-        public string GetBehaviourPath(PlayerUnitType type) => DefaultPath;
-
-        public string GetDefaultBehaviourPath(PlayerUnitType unitType) => DefaultPath + unitType;
-
-        public string GetBehaviourName(PlayerUnitType type) => type.ToString();
-
-        public void SaveDefaultBehaviour(PlayerUnitType type, string path) => throw new NotSupportedException();
-
-        public bool TryGetSavedBehaviour(string path, out HsmData? hsm)
-        {
-            hsm = null;
-            return false;
-        }
     }
 }

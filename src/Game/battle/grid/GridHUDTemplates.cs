@@ -1,9 +1,8 @@
-using System.Globalization;
-using System.Numerics;
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Units.Templates;
+using static Sorvik.Runtime.Content.ContentValues;
 
 namespace Sorvik.Runtime.Battle;
 
@@ -48,11 +47,4 @@ public static class GridHUDTemplates
         renderer.Size = ToVector(shape.Size);
         renderer.Color = ToColor(shape.Color);
     }
-
-    private static Vector3 ToVector(float[] numbers) => numbers.Length == 3
-        ? new Vector3(numbers[0], numbers[1], numbers[2])
-        : throw new FormatException(string.Format(CultureInfo.InvariantCulture, "A vector needs three numbers, not {0}.", numbers.Length));
-
-    private static Color ToColor(string text) =>
-        Color.TryParseHex(text, out var color) ? color : throw new FormatException($"\"{text}\" is not a colour of the form #RRGGBB.");
 }

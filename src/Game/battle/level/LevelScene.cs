@@ -5,9 +5,11 @@ using Sorvik.Engine.Physics;
 using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Battle.Enemies.Templates;
+using Sorvik.Runtime.Content;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.Units;
 using Sorvik.Runtime.Units.Templates;
+using static Sorvik.Runtime.Content.ContentValues;
 
 namespace Sorvik.Runtime.Battle;
 
@@ -189,10 +191,5 @@ public static class LevelScene
         ? (cell[0], cell[1])
         : throw new FormatException(string.Format(CultureInfo.InvariantCulture, "A cell needs two numbers, not {0}.", cell.Length));
 
-    internal static Vector3 ToVector(float[] numbers) => numbers.Length == 3
-        ? new Vector3(numbers[0], numbers[1], numbers[2])
-        : throw new FormatException(string.Format(CultureInfo.InvariantCulture, "A vector needs three numbers, not {0}.", numbers.Length));
-
-    private static Color ToColor(string text) =>
-        Color.TryParseHex(text, out var color) ? color : throw new FormatException($"\"{text}\" is not a colour of the form #RRGGBB.");
+    internal static Vector3 ToVector(float[] numbers) => ContentValues.ToVector(numbers);
 }

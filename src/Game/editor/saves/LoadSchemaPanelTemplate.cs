@@ -18,17 +18,15 @@ public static class LoadSchemaPanelTemplate
     public static void Register(TemplateRegistry templates, UiTheme theme) => templates.Register(Path, root =>
     {
         var panel = root.AddComponent<LoadSchemaPanel>();
-        panel.Canvas = PopupRoot(root, theme, theme.SortingOrders.Panels);
-        var box = Box(root, "Box", Center, Vector2.Zero, new Vector2(760f, 600f), theme);
-        Text(box, "Title", TopLeft, new Vector2(40f, -20f), new Vector2(620f, 56f), theme.FontSizes.Title, theme.Colors.Text.ToColor(),
-            TextAnchor.MiddleLeft, TitleKey);
-        panel.RowsParent = SaveInfoViewTemplate.List(box, theme, new Vector2(20f, -90f), new Vector2(720f, 490f), out var scroll);
+        var box = SaveInfoViewTemplate.PanelBox(root, theme, TitleKey, 620f, out var canvas);
+        panel.Canvas = canvas;
+        panel.RowsParent = SaveInfoViewTemplate.List(box, theme, out var scroll);
         panel.ScrollView = scroll;
         panel.RowTemplate = SaveInfoViewTemplate.Path;
         var empty = Child(box, "NoSaves", Center, Center, new Vector2(0f, -45f), new Vector2(640f, 120f));
         Text(empty, "Text", Center, Vector2.Zero, new Vector2(640f, 120f), theme.FontSizes.Body, theme.Colors.MutedText.ToColor(),
             TextAnchor.MiddleCenter, NoSavesKey, wrap: true);
         panel.NoSavesBlock = empty;
-        panel.CloseButton = GlyphButton(box, "CloseButton", TopRight, new Vector2(-14f, -14f), 44f, theme, "×");
+        panel.CloseButton = SaveInfoViewTemplate.CloseCross(box, theme);
     });
 }

@@ -12,8 +12,8 @@ using static Sorvik.Runtime.UI.Templates.UiBuilder;
 namespace Sorvik.Runtime.Editor.Saves;
 
 /// <summary>
-/// The look of a save row (the unit type's icon, the name, the date and a delete cross) and the list box both saves
-/// panels put their rows in.
+/// The look of a save row (the unit type's icon, the name, the date and a delete cross), and the parts both saves
+/// panels are drawn with: the titled box, the list box they put their rows in and the close cross.
 /// </summary>
 public static class SaveInfoViewTemplate
 {
@@ -23,9 +23,25 @@ public static class SaveInfoViewTemplate
 
     public static void Register(TemplateRegistry templates, UiTheme theme) => templates.Register(Path, root => Build(root, theme));
 
-    /// <summary>A scrolling list under the box's top edge; gives the rows' parent.</summary>
-    public static RectTransform List(GameObject box, UiTheme theme, Vector2 position, Vector2 size, out ScrollRect scroll)
+    /// <summary>A saves panel's box over the dimmed screen below, with the panel's title along its top left.</summary>
+    public static GameObject PanelBox(GameObject root, UiTheme theme, string titleKey, float titleWidth, out Canvas canvas)
     {
+        canvas = PopupRoot(root, theme, theme.SortingOrders.Panels);
+        var box = Box(root, "Box", Center, Vector2.Zero, new Vector2(760f, 600f), theme);
+        Text(box, "Title", TopLeft, new Vector2(40f, -20f), new Vector2(titleWidth, 56f), theme.FontSizes.Title, theme.Colors.Text.ToColor(),
+            TextAnchor.MiddleLeft, titleKey);
+        return box;
+    }
+
+    /// <summary>The close cross at a saves panel box's top right corner.</summary>
+    public static Button CloseCross(GameObject box, UiTheme theme) =>
+        GlyphButton(box, "CloseButton", TopRight, new Vector2(-14f, -14f), 44f, theme, "×");
+
+    /// <summary>A scrolling list filling a saves panel's box under its title; gives the rows' parent.</summary>
+    public static RectTransform List(GameObject box, UiTheme theme, out ScrollRect scroll)
+    {
+        var position = new Vector2(20f, -90f);
+        var size = new Vector2(720f, 490f);
         var viewport = Child(box, "Scroll", TopLeft, TopLeft, position, size);
         Image(viewport, theme.Colors.Backdrop.ToColor().WithAlpha(0.35f), RoundedBox, raycastTarget: true);
         viewport.AddComponent<RectMask>();

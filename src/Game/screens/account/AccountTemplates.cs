@@ -39,8 +39,7 @@ public static class AccountTemplates
         var window = root.AddComponent<EGEWindow>();
         window.Canvas = WindowRoot(root, theme);
         window.Url = AccountPageUrl;
-        Text(root, "Title", TopLeft, new Vector2(40f, -24f), new Vector2(900f, 40f), theme.FontSizes.Title + 6f, theme.Colors.Accent.ToColor(),
-            TextAnchor.MiddleLeft, "Account.Title");
+        WindowTitle(root, theme, "Account.Title");
         var box = Box(root, "Box", Center, Vector2.Zero, new Vector2(720f, 420f), theme);
         Text(box, "Body", TopLeft, new Vector2(40f, -30f), new Vector2(640f, 130f), theme.FontSizes.Body, theme.Colors.Text.ToColor(),
             TextAnchor.UpperLeft, "Account.Body", wrap: true);

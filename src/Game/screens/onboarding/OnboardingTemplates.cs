@@ -55,8 +55,7 @@ public static class OnboardingTemplates
     {
         var window = root.AddComponent<DocumentationWindow>();
         window.Canvas = WindowRoot(root, theme);
-        Text(root, "Title", TopLeft, new Vector2(40f, -24f), new Vector2(900f, 40f), theme.FontSizes.Title + 6f,
-            theme.Colors.Accent.ToColor(), TextAnchor.MiddleLeft, "Manual.Title");
+        WindowTitle(root, theme, "Manual.Title");
         window.CloseButton = GlyphButton(root, "CloseButton", TopRight, new Vector2(-24f, -20f), 48f, theme, "×");
         var home = Stretched(root, "HomePage");
         var info = Stretched(root, "InfoPage");

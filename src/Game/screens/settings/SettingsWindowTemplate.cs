@@ -26,8 +26,7 @@ public static class SettingsWindowTemplate
         window.Canvas = WindowRoot(root, theme);
         var body = theme.FontSizes.Body;
         var text = theme.Colors.Text.ToColor();
-        Text(root, "Title", TopLeft, new Vector2(40f, -24f), new Vector2(900f, 40f), theme.FontSizes.Title + 6f, theme.Colors.Accent.ToColor(),
-            TextAnchor.MiddleLeft, "Settings.Title");
+        WindowTitle(root, theme, "Settings.Title");
         var left = Box(root, "Sound", TopLeft, new Vector2(40f, -90f), new Vector2(580f, 520f), theme);
         (window.MusicVolumeSlider, window.MusicVolumeText) = Volume(left, theme, "Music", "Settings.Music", -30f);
         (window.SfxVolumeSlider, window.SfxVolumeText) = Volume(left, theme, "Sfx", "Settings.Effects", -160f);

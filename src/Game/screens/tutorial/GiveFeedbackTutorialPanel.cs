@@ -1,4 +1,3 @@
-using Sorvik.Engine.UI.Widgets;
 using Sorvik.Runtime.Infrastructure.BackendServer;
 
 namespace Sorvik.Runtime.TutorialSystem;
@@ -7,38 +6,12 @@ namespace Sorvik.Runtime.TutorialSystem;
 /// A tutorial panel whose instruction button opens the player's feedback page; without a backend session it only
 /// closes the panel.
 /// </summary>
-public sealed class GiveFeedbackTutorialPanel : TutorialPanel
+public sealed class GiveFeedbackTutorialPanel : InstructionTutorialPanel
 {
     private BackendEndpoints? _urlSettings;
     private IBackendAuthorizationController? _backendAuthorizationController;
 
-    public Button? InstructionButton { get; set; }
-
-    public override void Subscribe()
-    {
-        base.Subscribe();
-        InstructionButton!.OnClick.AddListener(OnInstructionClick);
-    }
-
-    public override void Unsubscribe()
-    {
-        base.Unsubscribe();
-        InstructionButton!.OnClick.RemoveAllListeners();
-    }
-
-    public override void Open()
-    {
-        InstructionButton!.GameObject.SetActive(false);
-        base.Open();
-    }
-
-    public override void OnShowAnimationFinished()
-    {
-        base.OnShowAnimationFinished();
-        InstructionButton!.GameObject.SetActive(true);
-    }
-
-    private void OnInstructionClick()
+    protected override void OnInstructionClick()
     {
         if (_backendAuthorizationController is not { IsAuthorized: true } authorization)
         {

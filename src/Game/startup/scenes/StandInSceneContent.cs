@@ -4,6 +4,7 @@ using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.StandIns;
+using static Sorvik.Runtime.Content.ContentValues;
 
 namespace Sorvik.Runtime.Infrastructure.Scenes;
 
@@ -74,10 +75,4 @@ public sealed class StandInSceneContent
         renderer.Size = ToVector(shape.Size);
         renderer.Color = ToColor(shape.Color);
     }
-
-    private static Vector3 ToVector(float[] numbers) =>
-        numbers.Length == 3 ? new Vector3(numbers[0], numbers[1], numbers[2]) : throw new FormatException($"A vector needs three numbers, not {numbers.Length}.");
-
-    private static Color ToColor(string text) =>
-        Color.TryParseHex(text, out var color) ? color : throw new FormatException($"\"{text}\" is not a colour of the form #RRGGBB.");
 }

@@ -4,6 +4,7 @@ using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Physics;
 using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
+using static Sorvik.Runtime.Content.ContentValues;
 
 namespace Sorvik.Runtime.Units.Templates;
 
@@ -58,7 +59,4 @@ public static class ProjectileTemplates
     private static CurveKey ToKey(float[] pair) => pair.Length == 2
         ? new CurveKey(pair[0], pair[1])
         : throw new FormatException(string.Format(CultureInfo.InvariantCulture, "A curve key needs two numbers, not {0}.", pair.Length));
-
-    private static Color ToColor(string text) =>
-        Color.TryParseHex(text, out var color) ? color : throw new FormatException($"\"{text}\" is not a colour of the form #RRGGBB.");
 }

@@ -8,6 +8,7 @@ using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.StateMachine.ModuleSystem.LED;
 using Sorvik.Runtime.StateMachine.Unit;
+using static Sorvik.Runtime.Content.ContentValues;
 
 namespace Sorvik.Runtime.Units.Templates;
 
@@ -250,11 +251,4 @@ public static class UnitTemplates
         renderer.Color = ToColor(shape.Color);
         return renderer;
     }
-
-    private static Vector3 ToVector(float[] numbers) => numbers.Length == 3
-        ? new Vector3(numbers[0], numbers[1], numbers[2])
-        : throw new FormatException(string.Format(CultureInfo.InvariantCulture, "A vector needs three numbers, not {0}.", numbers.Length));
-
-    private static Color ToColor(string text) =>
-        Color.TryParseHex(text, out var color) ? color : throw new FormatException($"\"{text}\" is not a colour of the form #RRGGBB.");
 }

@@ -12,8 +12,8 @@ using Sorvik.Runtime.StateMachine.HSM.Utilities.ParseHelper;
 using Sorvik.Runtime.Statistics;
 using Sorvik.Runtime.Tests.Plugins.Log;
 using Sorvik.Runtime.Tests.Programs.Unit;
-using Sorvik.Runtime.Tests.TestDoubles;
 using Sorvik.Runtime.Units;
+using Sorvik.Tools.SaveRestart;
 
 namespace Sorvik.Runtime.Tests.Backend.Statistics;
 

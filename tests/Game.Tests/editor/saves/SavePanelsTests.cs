@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.RegularExpressions;
 using Kestum.WindowsService;
 using Sorvik.Engine.Container;
@@ -8,7 +7,6 @@ using Sorvik.Runtime.Editor.Saves;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.Programs.GraphML;
-using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.Tests.Startup;
 using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.UI.Panels;
@@ -26,9 +24,7 @@ public sealed class SavePanelsTests : IDisposable
     {
         _run = new GameRun(AssetName.Scene.StartLevel);
         _run.RunUntilIn<GameLoopState>();
-        var config = _run.Project.Resolve<IStaticDataService>().GetUnitConfigs().First(c => c.PlayerUnitType == PlayerUnitType.Autoborder);
-        var unit = Level.Resolve<ICharacterFactory>().CreatePlayerUnit<PlayerUnit>(config, new Vector3(0.5f, 0f, -5f), Quaternion.Identity);
-        Level.Resolve<IUnitSelectionController>().SetSelectedUnit(unit);
+        _run.SelectNewAutoborder();
         Level.Resolve<IWindowsService>().Open<WindowBehaviourEditor>();
         _run.Host.RunFrames(2);
     }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Sorvik.Engine.Container;
 using Sorvik.Runtime.Editor.Graph;
 using Sorvik.Runtime.Editor.Nodes;
@@ -9,10 +8,8 @@ using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.Programs.GraphML;
-using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.Tests.Editor.Window;
 using Sorvik.Runtime.Tests.Startup;
-using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.UI.Windows;
 using Sorvik.Runtime.Units;
 
@@ -30,9 +27,7 @@ public sealed class SchemeSavesControllerTests : IDisposable
     {
         _run = new GameRun(AssetName.Scene.StartLevel, scenes: _ => [new ActivityInstaller(_activity)]);
         _run.RunUntilIn<GameLoopState>();
-        var config = _run.Project.Resolve<IStaticDataService>().GetUnitConfigs().First(c => c.PlayerUnitType == PlayerUnitType.Autoborder);
-        var unit = Level.Resolve<ICharacterFactory>().CreatePlayerUnit<PlayerUnit>(config, new Vector3(0.5f, 0f, -5f), Quaternion.Identity);
-        Level.Resolve<IUnitSelectionController>().SetSelectedUnit(unit);
+        _run.SelectNewAutoborder();
         Level.Resolve<Kestum.WindowsService.IWindowsService>().Open<WindowBehaviourEditor>();
         _run.Host.RunFrames(2);
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Kestum.WindowsService;
 using Sorvik.Engine.Container;
 using Sorvik.Runtime.Editor.Graph;
@@ -8,7 +7,6 @@ using Sorvik.Runtime.GameResults;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Infrastructure.States;
-using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.Tests.Startup;
 using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.UI.Panels;
@@ -28,9 +26,7 @@ public sealed class WindowBehaviourEditorTests : IDisposable
     {
         _run = new GameRun(AssetName.Scene.StartLevel, scenes: _ => [new ActivityInstaller(_activity)]);
         _run.RunUntilIn<GameLoopState>();
-        var config = _run.Project.Resolve<IStaticDataService>().GetUnitConfigs().First(c => c.PlayerUnitType == PlayerUnitType.Autoborder);
-        _unit = Level.Resolve<ICharacterFactory>().CreatePlayerUnit<PlayerUnit>(config, new Vector3(0.5f, 0f, -5f), Quaternion.Identity);
-        Level.Resolve<IUnitSelectionController>().SetSelectedUnit(_unit);
+        _unit = _run.SelectNewAutoborder();
         _run.Host.RunFrames(2);
     }
 

@@ -3,24 +3,24 @@ using Kestum.RoutineRunnerService;
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Abilities;
-using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Effects;
 using Sorvik.Runtime.Battle.Enemies;
 using Sorvik.Runtime.Bears;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.Statistics;
+using Sorvik.Runtime.Tests.TestDoubles;
 using Sorvik.Runtime.Units;
 using static Sorvik.Runtime.Tests.Progress.Abilities.AbilityData;
 
 namespace Sorvik.Runtime.Tests.Progress.Abilities;
 
-public sealed class OverloadAbilityTests : IDisposable, IBattle, IPauseService, IWaveStatistics, IEffectsService
+public sealed class OverloadAbilityTests : IDisposable, IEffectsService
 {
     private readonly HeadlessHost _host = new();
     private readonly IRoutineRunner _runner;
     private readonly CharacterRegistry _registry = new();
     private readonly Bear _bear = new(new BearStaticData { ID = BearID.Programmer }, BearGender.Male);
-    private readonly List<(PlayerStats Stat, float Value)> _stats = [];
+    private readonly RunningDefence _field = new();
     private readonly List<string> _trace = [];
     private int _stops;
 
@@ -45,7 +45,7 @@ public sealed class OverloadAbilityTests : IDisposable, IBattle, IPauseService, 
             "stun e9 2", "block e9 2", "stun e8 2", "block e8 2"], _trace);
         Assert.Equal([60f, 60f, 100f, 60f, 60f, 60f], new[] { 1, 3, 5, 7, 9, 8 }.Select(i => enemies[i].Health.Current));
         Assert.Equal(100f, enemies[4].Health.Current);
-        Assert.Equal([(PlayerStats.ProgrammerUnitsHacked, 6f)], _stats);
+        Assert.Equal([(PlayerStats.ProgrammerUnitsHacked, 6f)], _field.Stats);
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public sealed class OverloadAbilityTests : IDisposable, IBattle, IPauseService, 
         ability.Activate(_bear);
 
         Assert.Empty(_trace);
-        Assert.Empty(_stats);
+        Assert.Empty(_field.Stats);
         Assert.True(ability.IsLocked);
     }
 
@@ -89,7 +89,7 @@ public sealed class OverloadAbilityTests : IDisposable, IBattle, IPauseService, 
 
     private OverloadAbility Overload(float duration, float damage)
     {
-        var ability = new OverloadAbility(_runner, this, this, new Characters(_registry), _host.Time);
+        var ability = new OverloadAbility(_runner, this, _field, new Characters(_registry), _host.Time);
         ability.InjectData(Active(ActiveAbilityID.Overload, Level(1, ("Duration", duration), ("Damage", damage), ("Cooldown", 10f))), 1);
         return ability;
     }
@@ -107,48 +107,13 @@ public sealed class OverloadAbilityTests : IDisposable, IBattle, IPauseService, 
         attack.Trace = _trace;
         enemy.Attack = attack;
         enemy.Health = body.AddComponent<CharacterHealth>();
-        enemy.Health.Construct(this, this);
+        enemy.Health.Construct(_field, _field);
         enemy.Health.Init(100f, 0f);
         enemy.Health.UnKillable = unkillable;
         _registry.RegisterEnemy(enemy);
         return enemy;
     }
 
-    event Action? IBattle.OnSetPreviousWave
-    {
-        add { }
-        remove { }
-    }
-
-    bool IBattle.IsDefence => true;
-    bool IBattle.IsTutorialLevel => false;
-    void IBattle.SetupBattle(int levelNumber) => throw new NotSupportedException();
-    event Action? IBattle.GameWin { add { } remove { } }
-    event Action? IBattle.GameLose { add { } remove { } }
-    event Action? IBattle.BattleSetupCompleted { add { } remove { } }
-    event Action? IBattle.Changed { add { } remove { } }
-    bool IBattle.IsPause => false;
-    int IBattle.LevelNumber => 0;
-    void IBattle.PauseBattle() => throw new NotSupportedException();
-    void IBattle.ContinueBattle() => throw new NotSupportedException();
-    void IBattle.RestartBattle() => throw new NotSupportedException();
-    void IBattle.ResetBattle() => throw new NotSupportedException();
-    void IBattle.SwitchPauseGame() => throw new NotSupportedException();
-    void IBattle.RemovePlayerUnits() => throw new NotSupportedException();
-    void IBattle.StartPreviousWave() => throw new NotSupportedException();
-    void IBattle.StartNextWave() => throw new NotSupportedException();
-    void IBattle.AddRewardReduction(uint amount) => throw new NotSupportedException();
-    bool IPauseService.IsPaused => false;
-    bool IPauseService.CanInteract => true;
-    IReadOnlyList<WaveStatisticData> IWaveStatistics.History => [];
-
-    WaveStatisticData IWaveStatistics.Data { get; } = WaveStatisticData.NewEmpty();
-
-    void IWaveStatistics.Add(PlayerStats stat, float value) => _stats.Add((stat, value));
-
-    void IWaveStatistics.Add(PlayerUnit unit, UnitStats stat, float value)
-    {
-    }
     VfxElement IEffectsService.SpawnVfX(EffectType type, Vector3 position, Quaternion rotation) => throw new NotSupportedException();
     VfxElement IEffectsService.SpawnVfX(EffectType type, Vector3 position, Quaternion rotation, float size) => throw new NotSupportedException();
     VfxElement IEffectsService.SpawnVFX(EffectType type, Transform target, float size) => throw new NotSupportedException();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Kestum.RoutineRunnerService;
 using Kestum.WindowsService;
 using Sorvik.Engine.Container;
@@ -6,9 +5,7 @@ using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.States;
-using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.Tests.Startup;
-using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.UI.Windows;
 using Sorvik.Runtime.Units;
 
@@ -28,9 +25,7 @@ public sealed class ProgrammerAchievementTests : IDisposable
     {
         _run = new GameRun(AssetName.Scene.StartLevel);
         _run.RunUntilIn<GameLoopState>();
-        var config = _run.Project.Resolve<IStaticDataService>().GetUnitConfigs().First(c => c.PlayerUnitType == PlayerUnitType.Autoborder);
-        _unit = Level.Resolve<ICharacterFactory>().CreatePlayerUnit<PlayerUnit>(config, new Vector3(0.5f, 0f, -5f), Quaternion.Identity);
-        Level.Resolve<IUnitSelectionController>().SetSelectedUnit(_unit);
+        _unit = _run.SelectNewAutoborder();
         _achievement = new ProgrammerAchievement(Level.Resolve<IRoutineRunner>(), Spawner, Windows, Level.Resolve<ICharacterFactory>());
         _achievement.InjectData(new EditorProgrammerAchievementStaticData { Id = AchievementId.Programmer1, Icon = "p", TargetProgress = 3 });
         _achievement.Subscribe();

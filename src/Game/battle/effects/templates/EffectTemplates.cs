@@ -1,9 +1,9 @@
 using System.Globalization;
-using System.Numerics;
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Extensions;
+using static Sorvik.Runtime.Content.ContentValues;
 
 namespace Sorvik.Runtime.Battle.Effects.Templates;
 
@@ -57,8 +57,4 @@ public static class EffectTemplates
         effect.MaxParticles = Math.Max(16, data.Burst + (int)MathF.Ceiling(data.Rate * data.Lifetime) + 4);
         return effect;
     }
-
-    private static Vector3 ToVector(float[] numbers) => numbers.Length == 3
-        ? new Vector3(numbers[0], numbers[1], numbers[2])
-        : throw new FormatException(string.Format(CultureInfo.InvariantCulture, "A vector needs three numbers, not {0}.", numbers.Length));
 }

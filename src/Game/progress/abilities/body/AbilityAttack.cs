@@ -1,4 +1,3 @@
-using Sorvik.Engine.Scenes;
 using Sorvik.Engine.Timing;
 using Sorvik.Runtime.Battle.Enemies;
 using Sorvik.Runtime.Statistics;
@@ -7,23 +6,21 @@ namespace Sorvik.Runtime.Abilities;
 
 /// <summary>The bear's timed blow: the attack animation starts at once, the damage lands at the animation's hit frame.</summary>
 /// <remarks>Main thread only; the interval between blows counts game time.</remarks>
-public sealed class AbilityAttack
+public sealed class AbilityAttack : TimedStrike
 {
     private readonly BearAbilityAnimation _animation;
     private readonly BearEffects _effects;
     private readonly BearAnimationAttackHandler _handler;
     private readonly IWaveStatistics _waveStatistics;
-    private readonly EngineTime _time;
-    private double _lastAttackTime;
 
     public AbilityAttack(BearAbilityAnimation animation, BearEffects effects, BearAnimationAttackHandler handler,
         IWaveStatistics waveStatistics, EngineTime time)
+        : base(time)
     {
         _animation = animation;
         _effects = effects;
         _handler = handler;
         _waveStatistics = waveStatistics;
-        _time = time;
     }
 
     /// <summary>A blow starts.</summary>
@@ -31,26 +28,6 @@ public sealed class AbilityAttack
 
     /// <summary>A blow's damage landed.</summary>
     public event Action? DamageApplied;
-
-    public float Damage { get; private set; }
-
-    public float AttackRange { get; private set; }
-
-    /// <summary>The least seconds of game time between two blows.</summary>
-    public float RateOfAttack { get; private set; }
-
-    /// <summary>Stores the values; the first blow may come at once.</summary>
-    public void Init(float damage, float attackRange, float rateOfAttack)
-    {
-        Damage = damage;
-        AttackRange = attackRange;
-        RateOfAttack = rateOfAttack;
-        _lastAttackTime = _time.GameTime - rateOfAttack;
-    }
-
-    public bool IsInRange(Transform body, Transform target) => Strikes.IsInRange(body, target, AttackRange);
-
-    public bool IsCanAttack() => _time.GameTime >= _lastAttackTime + RateOfAttack;
 
     public bool CanAttack() => IsCanAttack();
 
@@ -62,7 +39,7 @@ public sealed class AbilityAttack
         if (_animation.IsActive)
             _animation.SetAttackTrigger();
         Attacks?.Invoke();
-        _lastAttackTime = _time.GameTime;
+        MarkStrike();
         _handler.SaveAttackApplyDamageCallback(() => ApplyDamage(target));
     }
 

@@ -32,6 +32,11 @@ internal static class MenuWidgets
         return canvas;
     }
 
+    /// <summary>A full-screen window's heading: large accent text along the top left, in the language's words for the key.</summary>
+    public static Label WindowTitle(GameObject root, UiTheme theme, string key) =>
+        Text(root, "Title", TopLeft, new Vector2(40f, -24f), new Vector2(900f, 40f), theme.FontSizes.Title + 6f, theme.Colors.Accent.ToColor(),
+            TextAnchor.MiddleLeft, key);
+
     public static GameObject Box(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, UiTheme theme,
         Vector2? pivot = null)
     {

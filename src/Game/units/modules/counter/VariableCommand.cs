@@ -3,35 +3,20 @@ using System.Globalization;
 namespace Sorvik.Runtime.StateMachine.ModuleSystem.Counter;
 
 /// <summary>A Counter command: done within its start; the number is read in the thread culture.</summary>
-public abstract class VariableCommand : ICommand
+public abstract class VariableCommand : InstantCommand
 {
     protected VariableCommand(string name, EParameterType parameterType)
+        : base(name, parameterType)
     {
-        Name = name;
-        ParameterType = parameterType;
     }
-
-    public string Name { get; }
-
-    public EParameterType ParameterType { get; }
-
-    public bool IsDone { get; private set; } = true;
 
     /// <summary>The variables the command works on; set by the module.</summary>
     public IVariables? Variables { get; private set; }
 
     public void Init(IVariables variables) => Variables = variables;
 
-    public void OnUpdate(float deltaTime)
-    {
-    }
-
-    public void OnStart(string parameter)
-    {
-        IsDone = false;
+    protected sealed override void Run(string parameter) =>
         Run(Variables ?? throw new InvalidOperationException("Counter." + Name + ": the command has no variables"), parameter);
-        IsDone = true;
-    }
 
     protected abstract void Run(IVariables variables, string parameter);
 

@@ -4,58 +4,21 @@ using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Navigation;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Abilities;
-using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Enemies;
 using Sorvik.Runtime.Statistics;
+using Sorvik.Runtime.Tests.TestDoubles;
 using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Tests.Progress.Abilities.Body;
 
-public sealed class AbilityBodyTests : IDisposable, IWaveStatistics, IBattle, IPauseService
+public sealed class AbilityBodyTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
-    private readonly List<(PlayerStats Stat, float Value)> _stats = [];
+    private readonly RunningDefence _field = new();
 
     public AbilityBodyTests() => _host.RunFrames(1);
 
     public void Dispose() => _host.Dispose();
-
-    IReadOnlyList<WaveStatisticData> IWaveStatistics.History => [];
-
-    WaveStatisticData IWaveStatistics.Data { get; } = WaveStatisticData.NewEmpty();
-
-    void IWaveStatistics.Add(PlayerStats stat, float value) => _stats.Add((stat, value));
-
-    void IWaveStatistics.Add(PlayerUnit unit, UnitStats stat, float value)
-    {
-    }
-
-    event Action? IBattle.OnSetPreviousWave
-    {
-        add { }
-        remove { }
-    }
-
-    bool IBattle.IsDefence => true;
-    bool IBattle.IsTutorialLevel => false;
-    void IBattle.SetupBattle(int levelNumber) => throw new NotSupportedException();
-    event Action? IBattle.GameWin { add { } remove { } }
-    event Action? IBattle.GameLose { add { } remove { } }
-    event Action? IBattle.BattleSetupCompleted { add { } remove { } }
-    event Action? IBattle.Changed { add { } remove { } }
-    bool IBattle.IsPause => false;
-    int IBattle.LevelNumber => 0;
-    void IBattle.PauseBattle() => throw new NotSupportedException();
-    void IBattle.ContinueBattle() => throw new NotSupportedException();
-    void IBattle.RestartBattle() => throw new NotSupportedException();
-    void IBattle.ResetBattle() => throw new NotSupportedException();
-    void IBattle.SwitchPauseGame() => throw new NotSupportedException();
-    void IBattle.RemovePlayerUnits() => throw new NotSupportedException();
-    void IBattle.StartPreviousWave() => throw new NotSupportedException();
-    void IBattle.StartNextWave() => throw new NotSupportedException();
-    void IBattle.AddRewardReduction(uint amount) => throw new NotSupportedException();
-    bool IPauseService.IsPaused => false;
-    bool IPauseService.CanInteract => true;
 
     [Theory]
     [InlineData(0.05f, 0.05f)]
@@ -96,7 +59,7 @@ public sealed class AbilityBodyTests : IDisposable, IWaveStatistics, IBattle, IP
 
         Assert.Equal(100f, first.Health.Current);
         Assert.Equal(90f, second.Health.Current);
-        Assert.Equal([(PlayerStats.BeekeeperDamage, 10f)], _stats);
+        Assert.Equal([(PlayerStats.BeekeeperDamage, 10f)], _field.Stats);
         Assert.False(animation.Animator.GetBool("Attack"));
     }
 
@@ -179,7 +142,7 @@ public sealed class AbilityBodyTests : IDisposable, IWaveStatistics, IBattle, IP
         var handler = body.AddComponent<BearAnimationAttackHandler>();
         var effects = body.AddComponent<BearEffects>();
         var animation = new BearAbilityAnimation(Animator("bear-model", AbilityBodyAnimators.Bear), new Random(1));
-        var attack = new AbilityAttack(animation, effects, handler, this, _host.Time);
+        var attack = new AbilityAttack(animation, effects, handler, _field, _host.Time);
         attack.Init(10f, 1.2f, rateOfAttack);
         return (attack, handler, animation);
     }
@@ -196,7 +159,7 @@ public sealed class AbilityBodyTests : IDisposable, IWaveStatistics, IBattle, IP
         var body = _host.CreateObject(name);
         var enemy = body.AddComponent<Enemy>();
         enemy.Health = body.AddComponent<CharacterHealth>();
-        enemy.Health.Construct(this, this);
+        enemy.Health.Construct(_field, _field);
         enemy.Health.Init(100f, 0f);
         return enemy;
     }

@@ -16,6 +16,7 @@ using Sorvik.Runtime.Tests.Plugins.Log;
 using Sorvik.Runtime.Tests.TestDoubles;
 using Sorvik.Runtime.Tests.TestSupport;
 using Sorvik.Runtime.Units;
+using Sorvik.Tools.SaveRestart;
 
 namespace Sorvik.Runtime.Tests.Progress.Saves.UnitSchemes;
 

@@ -2,9 +2,12 @@ using Sorvik.Runtime.StateMachine;
 using Sorvik.Runtime.StateMachine.Data;
 using Sorvik.Runtime.Units;
 
-namespace Sorvik.Runtime.Tests.TestDoubles;
+namespace Sorvik.Tools.SaveRestart;
 
-/// <summary>Default programs with no chosen saves: every type's built-in program is an empty one named after the type.</summary>
+/// <summary>
+/// Default programs with no chosen saves: every type's built-in program is an empty one named after the type. The
+/// restart check composes its unit saver with it, and so do the unit saver's tests.
+/// </summary>
 internal sealed class BuiltInProgramsOnly : IDefaultBehavioursDatabase
 {
     public string DefaultPath => "DefaultSchemePath.";
