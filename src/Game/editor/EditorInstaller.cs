@@ -22,6 +22,7 @@ public sealed class EditorInstaller : Installer
 {
     public const int MaxPoolSize = 1000;
     public const string IconsBlocksParent = "Editor.IconsBlocks";
+    public const string ConnectionScreensParent = "Editor.ConnectionScreen";
 
     private readonly BehaviourEditorSettings _behaviourEditorSettings;
 
@@ -38,7 +39,6 @@ public sealed class EditorInstaller : Installer
         BindConnections();
         BindCommands();
         BindStandInsOfTheBattle();
-        // TODO: the command initializer and the connection screens.
     }
 
     private void BindSettings() => Container.Bind<BehaviourEditorSettings>().FromInstance(_behaviourEditorSettings);
@@ -53,8 +53,9 @@ public sealed class EditorInstaller : Installer
         Container.Bind<ISceneObjectPool<CommandView>>().FromMethod(c => new SceneObjectPool<CommandView>(
             c.Host, c.Host.Templates.Get(EditorTemplates.CommandView), IconsBlocksParent, true, MaxPoolSize)).AsSingle();
         Container.Bind<IIconsBlocksBuilder>().To<IconsBlocksBuilder>().AsSingle();
-        Container.Bind(typeof(IConnectionScreenBuilder), typeof(IDebugConnectionScreenBuilder))
-            .To<StandInConnectionScreenBuilder>().AsSingle();
+        Container.Bind<ISceneObjectPool<ConnectionScreenView>>().FromMethod(c => new SceneObjectPool<ConnectionScreenView>(
+            c.Host, c.Host.Templates.Get(ConnectionScreenViewTemplate.Path), ConnectionScreensParent, true, MaxPoolSize)).AsSingle();
+        Container.BindInterfacesAndSelfTo<ConnectionScreenBuilder>().AsSingle();
         Container.BindInterfacesTo<EditorStatisticsTracker>().AsSingle();
     }
 
@@ -92,7 +93,11 @@ public sealed class EditorInstaller : Installer
 
     private void BindConnections() => Container.BindInterfacesTo<EditorConnectionsController>().AsSingle();
 
-    private void BindCommands() => Container.Bind<CommandController>().AsSingle();
+    private void BindCommands()
+    {
+        Container.Bind<CommandInitializer>().AsSingle();
+        Container.BindInterfacesAndSelfTo<CommandController>().AsSingle();
+    }
 
     // The battle's unit spawner is not in the level yet; its stand-in serves the editor's accept until it is.
     private void BindStandInsOfTheBattle() =>

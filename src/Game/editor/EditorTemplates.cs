@@ -4,6 +4,7 @@ using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.Templates;
 using Sorvik.Engine.UI;
+using Sorvik.Engine.UI.Layout;
 using Sorvik.Engine.UI.Widgets;
 using Sorvik.Runtime.Editor.Views;
 
@@ -21,6 +22,8 @@ public static class EditorTemplates
 
     private static readonly Vector2 NodeSize = new(240f, 120f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 BlockSize = new(56f, 36f);
+    private const float BlockSpacing = 4f;
 
     public static void Register(TemplateRegistry templates)
     {
@@ -82,10 +85,17 @@ public static class EditorTemplates
     private static void Fill(EventBlock block, GameObject root)
     {
         var row = Child(root, "Commands", new Vector2(0f, 40f));
+        var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = BlockSpacing;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
+        layout.ChildAlignment = TextAnchor.MiddleLeft;
         var eventObject = row.GameObject.CreateChild("Event");
         block.Event = BuildBlock<IconsBlockView>(eventObject);
         var placeholder = row.GameObject.CreateChild("NextPlace");
-        placeholder.AddComponent<RectTransform>();
+        placeholder.AddComponent<RectTransform>().SetGeometry(Centre, Centre, Centre, Vector2.Zero, BlockSize);
         placeholder.SetActive(false);
         block.CommandNextPlace = placeholder;
         block.CommandsParent = row;
@@ -93,9 +103,15 @@ public static class EditorTemplates
 
     private static T BuildBlock<T>(GameObject root) where T : IconsBlockView, new()
     {
+        var rect = root.GetComponent<RectTransform>() ?? root.AddComponent<RectTransform>();
+        rect.SetGeometry(Centre, Centre, Centre, Vector2.Zero, BlockSize);
         var view = root.AddComponent<T>();
         view.Caption = root.CreateChild("Caption").AddComponent<Label>();
         view.SelectionFrame = Frame(root, "SelectionFrame");
+        var button = root.AddComponent<Button>();
+        button.Enabled = false;
+        button.Interactable = false;
+        view.Button = button;
         return view;
     }
 

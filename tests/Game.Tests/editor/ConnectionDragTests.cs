@@ -23,7 +23,7 @@ public sealed class ConnectionDragTests : IDisposable
     {
         var helper = new EditorHelper(_world.Panels, new EditorWorld.NoWindows());
         _update = new ConnectionUpdateController(_world.Settings, helper, _world.GraphProvider, _screens, _world.Connections,
-            _world.Selection, new CommandController(), _world.Host);
+            _world.Selection, new CommandController(_world.GraphProvider, _world.CommandInitializer, _world.Changed, _world.Selection), _world.Host);
         _update.Initialize();
         _a = _world.Create(-450, -200);
         _b = _world.Create(0, -200);

@@ -26,6 +26,8 @@ namespace Sorvik.Runtime.Tests.Editor;
 /// </summary>
 internal sealed class EditorWorld : IDisposable
 {
+    private CommandInitializer? _commandInitializer;
+
     public EditorWorld(FakeVariants? variants = null)
     {
         Host = new HeadlessHost();
@@ -41,7 +43,7 @@ internal sealed class EditorWorld : IDisposable
         Connections = new EditorConnectionsController(GraphProvider, Sounds, Statistics, Selection, Database, Entry);
         var pool = new SceneObjectPool<CommandView>(Host, Host.Templates.Get(EditorTemplates.CommandView), EditorInstaller.IconsBlocksParent, true, EditorInstaller.MaxPoolSize);
         Nodes = new EditorNodesController(Settings, Sounds, IdProvider, Translator, GraphProvider, Database, Connections, Changed,
-            Panels, Selection, new IconsBlocksBuilder(pool), Entry, Variants);
+            Panels, Selection, new IconsBlocksBuilder(pool), Entry, Variants, CommandInitializer);
         var helper = new EditorHelper(Panels, new NoWindows());
         Factory = new EditorNodesFactory(Settings, GraphProvider, IdProvider, Nodes, Changed, Connections, Database, Translator, Entry, helper);
         Graph.Init(GraphProvider.Events, Settings.BaseEditorSettings, Nodes.GetParentsByInternalId);
@@ -57,6 +59,8 @@ internal sealed class EditorWorld : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    public CommandInitializer CommandInitializer => _commandInitializer ??= new CommandInitializer(GraphProvider);
 
     public BehaviourEditorSettings Settings { get; } = new();
 

@@ -30,6 +30,9 @@ public sealed class Finger
     /// <summary>Held longer than the tap time: it no longer makes a tap.</summary>
     public bool Old { get; internal set; }
 
+    /// <summary>Moved farther from where it touched down than the swipe distance; stays set until it is lifted.</summary>
+    public bool Swipe { get; internal set; }
+
     /// <summary>Touched down this frame.</summary>
     public bool Down { get; internal set; }
 
@@ -42,5 +45,5 @@ public sealed class Finger
     /// <summary>It touched down over a UI pointer target.</summary>
     public bool StartedOverGui { get; internal set; }
 
-    public override string ToString() => $"Finger {Index} at {ScreenPosition}{(Old ? " (old)" : string.Empty)}{(Up ? " (up)" : string.Empty)}";
+    public override string ToString() => $"Finger {Index} at {ScreenPosition}{(Old ? " (old)" : string.Empty)}{(Swipe ? " (swipe)" : string.Empty)}{(Up ? " (up)" : string.Empty)}";
 }

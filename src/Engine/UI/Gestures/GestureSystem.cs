@@ -25,6 +25,9 @@ public sealed class GestureSystem
     /// <summary>Seconds after which a held finger is old (no longer a tap).</summary>
     public float TapThreshold { get; set; } = 0.2f;
 
+    /// <summary>Screen pixels a finger must travel from its touch-down point to count as a swipe (no longer a tap).</summary>
+    public float SwipeThreshold { get; set; } = 10f;
+
     /// <summary>Every finger of this frame, lifted ones included.</summary>
     public IReadOnlyList<Finger> Fingers => _fingers;
 
@@ -132,6 +135,8 @@ public sealed class GestureSystem
             finger.Age += elapsed;
         }
         finger.Old = finger.Age >= TapThreshold;
+        if (!finger.Swipe && Vector2.Distance(finger.ScreenPosition, finger.StartScreenPosition) > SwipeThreshold)
+            finger.Swipe = true;
         if (touch.Phase == TouchPhase.Ended)
             finger.Up = true;
     }
@@ -145,6 +150,7 @@ public sealed class GestureSystem
         finger.StartScreenPosition = position;
         finger.Age = 0f;
         finger.Old = false;
+        finger.Swipe = false;
         finger.Down = true;
         finger.Up = false;
         finger.StartedOverGui = _host.Ui.Events.Raycast(position, out _);

@@ -6,6 +6,7 @@ using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Routines;
 using Sorvik.Engine.UI.Events;
 using Sorvik.Engine.UI.Gestures;
+using Sorvik.Runtime.Editor.Commands;
 using Sorvik.Runtime.Editor.Graph;
 using Sorvik.Runtime.Editor.Views;
 
@@ -21,6 +22,7 @@ public sealed class GraphRadialMenuOpener : IInitializable, ITickable, IDisposab
     public const float TimeToMenuOpen = 0.2f;
     public const float MaxPositionDelta = 10f;
 
+    private readonly CommandInitializer _commandInitializer;
     private readonly EditorHelper _editorHelper;
     private readonly IGraphProvider _graphProvider;
     private readonly IRoutineRunner _routineRunner;
@@ -28,8 +30,10 @@ public sealed class GraphRadialMenuOpener : IInitializable, ITickable, IDisposab
     private readonly EngineHost _host;
     private Routine? _waitRoutine;
 
-    public GraphRadialMenuOpener(EditorHelper editorHelper, IGraphProvider graphProvider, IRoutineRunner routineRunner, EngineHost host)
+    public GraphRadialMenuOpener(CommandInitializer commandInitializer, EditorHelper editorHelper, IGraphProvider graphProvider,
+        IRoutineRunner routineRunner, EngineHost host)
     {
+        _commandInitializer = commandInitializer;
         _editorHelper = editorHelper;
         _graphProvider = graphProvider;
         _routineRunner = routineRunner;
@@ -39,9 +43,11 @@ public sealed class GraphRadialMenuOpener : IInitializable, ITickable, IDisposab
 
     private SignalSystem Events => _graphProvider.Events;
 
-    // TODO: a press on a command block starts the wait too, once command blocks can be dragged.
+    // A press on a command block opens the menu of the node that holds it; letting go there closes it as on the node.
     public void Initialize()
     {
+        _commandInitializer.Events.OnAnyCommandPointerDownEvent += OnCommandPointerDown;
+        _commandInitializer.Events.OnCommandPointerUpEvent += ResetWaitMenuRoutine;
         Events.OnNodePointerDownEvent += OnNodePointerDown;
         Events.OnNodeMovedEvent += OnNodeMoved;
         Events.OnNodeBeginDragEvent += ResetWaitMenuRoutine;
@@ -52,6 +58,8 @@ public sealed class GraphRadialMenuOpener : IInitializable, ITickable, IDisposab
 
     public void Dispose()
     {
+        _commandInitializer.Events.OnAnyCommandPointerDownEvent -= OnCommandPointerDown;
+        _commandInitializer.Events.OnCommandPointerUpEvent -= ResetWaitMenuRoutine;
         Events.OnNodePointerDownEvent -= OnNodePointerDown;
         Events.OnNodeMovedEvent -= OnNodeMoved;
         Events.OnNodeBeginDragEvent -= ResetWaitMenuRoutine;
@@ -87,6 +95,14 @@ public sealed class GraphRadialMenuOpener : IInitializable, ITickable, IDisposab
         if (node is not EntryNodeView)
             StartWaiting(node, eventData);
     }
+
+    private void OnCommandPointerDown(CommandView view, PointerEventData eventData)
+    {
+        if (view.Node?.View is { } node and not EntryNodeView)
+            StartWaiting(node, eventData);
+    }
+
+    private void ResetWaitMenuRoutine(CommandView view, PointerEventData eventData) => ResetWaitMenuRoutine();
 
     private void OnNodeMoved(NodeMovedEventData data) => ResetWaitMenuRoutine();
 

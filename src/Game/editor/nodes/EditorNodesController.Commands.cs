@@ -76,6 +76,7 @@ public sealed partial class EditorNodesController
         commandView.Node = node;
         commandView.ParentEvent = block;
         commandView.CommandModel = model;
+        _commandInitializer.InitCommandView(commandView);
         block.RefreshSize();
         node.CommandsViews[model] = commandView;
     }

@@ -4,6 +4,7 @@ using Kestum.WindowsService;
 using Quenvar;
 using Sorvik.Engine.Container;
 using Sorvik.Runtime.Editor.Catalogue;
+using Sorvik.Runtime.Editor.Commands;
 using Sorvik.Runtime.Editor.Connections;
 using Sorvik.Runtime.Editor.Graph;
 using Sorvik.Runtime.Editor.Saves;
@@ -38,11 +39,15 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
     private readonly HashSet<string> _nodesToRefreshOnNextFrame = new(StringComparer.Ordinal);
     private readonly Dictionary<string, HashSet<Node>> _parentsCache = new(StringComparer.Ordinal);
 
+    private readonly CommandInitializer _commandInitializer;
+
     public EditorNodesController(BehaviourEditorSettings settings, ISoundService soundService, INodeIdProvider idProvider,
         ITranslator translator, IGraphProvider graphProvider, IEditorNodesDatabase database, IEditorConnectionsController connections,
         ISchemeChangedProvider schemeChanged, IPanelsService panelsService, IEditorNodeSelectionController selection,
-        IIconsBlocksBuilder iconsBlocksBuilder, EntryNodeController entry, IActionVariantsProvider variants)
+        IIconsBlocksBuilder iconsBlocksBuilder, EntryNodeController entry, IActionVariantsProvider variants,
+        CommandInitializer commandInitializer)
     {
+        _commandInitializer = commandInitializer;
         _settings = settings;
         _soundService = soundService;
         _idProvider = idProvider;

@@ -22,9 +22,40 @@ public sealed class EventBlock : UiBehaviour
 
     public int MaxCommandsInRow { get; set; } = 3;
 
+    /// <summary>The block goes away once its last command is dragged out (blocks of further events); the entry and exit blocks stay.</summary>
+    public bool IsDestructible { get; set; }
+
     /// <summary>The command blocks in the row; while a drag runs the placeholder stands in for the dragged one.</summary>
     public int CommandsAmount =>
         CommandsParent is null ? 0 : CommandsParent.ChildCount - CommandsOffset + (CommandNextPlace is { ActiveSelf: true } ? 1 : 0);
+
+    /// <summary>Shows the drop placeholder at that place of the row.</summary>
+    public void CommandAddAt(int index)
+    {
+        if (CommandNextPlace is null)
+            return;
+        if (CommandNextPlace.ActiveSelf && CommandNextPlace.Transform.GetSiblingIndex() == index)
+            return;
+        CommandNextPlace.SetActive(true);
+        CommandNextPlace.Transform.SetSiblingIndex(index);
+        RefreshSize();
+    }
+
+    /// <summary>Hides the placeholder and puts it back at its resting place; an emptied block goes.</summary>
+    public void CommandReset()
+    {
+        if (CommandNextPlace is null)
+            return;
+        CommandNextPlace.SetActive(false);
+        CommandNextPlace.Transform.SetSiblingIndex(1);
+        RefreshSize();
+        if (CommandsAmount > 0)
+            return;
+        if (IsDestructible)
+            GameObject.Destroy();
+        else
+            GameObject.SetActive(false);
+    }
 
     public void RefreshSize()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestum.PoolService;
 using Sorvik.Engine.UI;
+using Sorvik.Runtime.Editor.Commands;
 using Sorvik.Runtime.StateMachine.HSM.Utilities.ParseHelper;
 
 namespace Sorvik.Runtime.Editor.Views;
@@ -25,6 +26,10 @@ public sealed class IconsBlocksBuilder : IIconsBlocksBuilder
         view.Transform.SetParent(row.Transform, worldPositionStays: false);
         view.Transform.SetAsLastSibling();
         view.SetSelectionState(false);
+        view.Node = null;
+        view.ParentEvent = null;
+        view.CommandModel = null;
+        CommandInitializer.DetachCommandView(view);
         InitializeCommand(view, data);
         return view;
     }

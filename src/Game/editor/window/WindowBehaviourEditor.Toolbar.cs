@@ -83,7 +83,11 @@ public sealed partial class WindowBehaviourEditor
     public void OnEditButtonClicked()
     {
         if (S.Connections.SelectedCondition is not null)
+        {
+            SoundService.PlayShotSound(SoundsID.UIButtonClick);
+            PanelsService.Show<PanelConnectionEditor>();
             return;
+        }
         if (S.Selection.SelectedCommandModel is { } remembered && S.Selection.SelectedNode is EditorNodeView { NodeId: { } nodeId })
             PanelsService.Show<PanelAddModule, PanelAddModule.OpenModel>(new PanelAddModule.OpenModel
             {

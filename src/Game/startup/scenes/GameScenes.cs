@@ -58,7 +58,7 @@ public sealed class GameScenes
         [
             TutorialPanelTemplate.Path, TutorialPanelTemplate.EditorInstructionPath, TutorialPanelTemplate.FeedbackPath,
             PanelAddModuleTemplate.Path, PanelYesNoPopUpTemplate.Path, PanelInputPopUpTemplate.Path, SaveSchemaPanelTemplate.Path,
-            LoadSchemaPanelTemplate.Path,
+            LoadSchemaPanelTemplate.Path, PanelConnectionEditorTemplate.Path,
         ],
     };
 

@@ -1,4 +1,5 @@
 using Sorvik.Engine.Templates;
+using Sorvik.Runtime.Editor.Screens;
 using Sorvik.Runtime.Editor.Saves;
 using Sorvik.Runtime.TutorialSystem;
 using Sorvik.Runtime.UI.HUD;
@@ -38,6 +39,8 @@ public static class GameTemplates
         PanelAddModuleTemplate.Register(templates, theme);
         PanelInputPopUpTemplate.Register(templates, theme);
         WindowBehaviourEditorTemplate.Register(templates, theme);
+        ConnectionScreenViewTemplate.Register(templates, theme);
+        PanelConnectionEditorTemplate.Register(templates, theme);
         SaveInfoViewTemplate.Register(templates, theme);
         SaveSchemaPanelTemplate.Register(templates, theme);
         LoadSchemaPanelTemplate.Register(templates, theme);

@@ -37,6 +37,22 @@ public sealed class GestureSystemTests : IDisposable
         Assert.True(Gestures.Fingers[0].Old);
     }
 
+    [Theory]
+    [InlineData(8f, false)]
+    [InlineData(12f, true)]
+    public void Finger_IsASwipeOnceFartherThanTheSwipeDistanceFromItsStart_AndStaysOne(float travel, bool swipe)
+    {
+        _scene.Input.MovePointer(_scene.ToWindow(new Vector2(100, 100)));
+        _scene.Input.ButtonDown();
+        _scene.Host.RunFrames(1);
+        _scene.Input.MovePointer(_scene.ToWindow(new Vector2(100 + travel, 100)));
+        _scene.Host.RunFrames(1);
+        _scene.Input.MovePointer(_scene.ToWindow(new Vector2(100, 100)));
+        _scene.Host.RunFrames(1);
+
+        Assert.Equal(swipe, Gestures.Fingers[0].Swipe);
+    }
+
     [Fact]
     public void LiftedFinger_StaysForItsLastFrameMarkedUp_ThenGoes()
     {
