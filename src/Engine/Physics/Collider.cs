@@ -19,8 +19,24 @@ public abstract class Collider : Component, ITransformWatcher
     internal int QueryStamp;
     internal bool InDirtyList;
     internal bool Registered;
-    internal GridSpan Cells = GridSpan.None;
-    internal int GridEntry = -1;
+    internal GridListing Listing = GridListing.None;
+    internal GridListing TriggerListing = GridListing.None;
+
+    /// <summary>The trigger pass that must look at this collider's pairs again (it moved, was enabled or disabled, ...).</summary>
+    internal int ChangedPass;
+
+    /// <summary>The body this collider's pairs were last worked out with.</summary>
+    internal PhysicsBody? PairBody;
+
+    /// <summary>The newest of this collider's contacts, chained to its others; -1 when it touches nothing.</summary>
+    internal int ContactHead = -1;
+
+    /// <summary>Set while a trigger's contacts are looked up: the contact this collider has with it.</summary>
+    internal int ContactMark;
+    internal int ContactSlot;
+
+    /// <summary>This trigger's place in the world's trigger list, as of the current pass.</summary>
+    internal int TriggerOrder;
 
     /// <summary>A number unique among the host's colliders, given at first registration in rising order (0 before).</summary>
     public int Id { get; internal set; }

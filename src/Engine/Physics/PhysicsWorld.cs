@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld : IFrameHook
 
     private readonly EngineHost _host;
     private readonly SpatialGrid _grid;
+    private readonly SpatialGrid _triggerGrid;
     private readonly ComponentList<Collider> _colliders = new();
     private readonly ComponentList<Collider> _triggers = new();
     private readonly List<Collider> _dirty = new();
@@ -31,6 +32,7 @@ public sealed partial class PhysicsWorld : IFrameHook
     {
         _host = host;
         _grid = new SpatialGrid(cellSize);
+        _triggerGrid = new SpatialGrid(cellSize, triggers: true);
         host.AddHook(FramePhase.FixedStepEnded, this);
     }
 
@@ -58,8 +60,14 @@ public sealed partial class PhysicsWorld : IFrameHook
             collider.InDirtyList = false;
             if (!collider.Registered)
                 continue;
+            var before = collider.Shape;
             collider.Shape = collider.ComputeShape();
+            if (WorldShape.Same(before, collider.Shape))
+                continue;
             _grid.Update(collider);
+            if (collider.IsTrigger)
+                _triggerGrid.Update(collider);
+            MarkChanged(collider);
         }
         _dirty.Clear();
     }
@@ -75,7 +83,11 @@ public sealed partial class PhysicsWorld : IFrameHook
         _grid.Insert(collider);
         _colliders.Add(collider);
         if (collider.IsTrigger)
+        {
             _triggers.Add(collider);
+            _triggerGrid.Insert(collider);
+        }
+        MarkChanged(collider);
     }
 
     internal void Unregister(Collider collider)
@@ -84,8 +96,10 @@ public sealed partial class PhysicsWorld : IFrameHook
             return;
         collider.Registered = false;
         _grid.Remove(collider);
+        if (_triggers.Remove(collider))
+            _triggerGrid.Remove(collider);
         _colliders.Remove(collider);
-        _triggers.Remove(collider);
+        MarkChanged(collider);
     }
 
     internal void MarkDirty(Collider collider)
@@ -99,9 +113,16 @@ public sealed partial class PhysicsWorld : IFrameHook
     internal void OnTriggerFlagChanged(Collider collider)
     {
         if (collider.IsTrigger)
+        {
             _triggers.Add(collider);
+            _triggerGrid.Insert(collider);
+        }
         else
+        {
             _triggers.Remove(collider);
+            _triggerGrid.Remove(collider);
+        }
+        MarkChanged(collider);
     }
 
     internal void OnBodyChanged() => _bodyChanges++;

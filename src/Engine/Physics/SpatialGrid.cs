@@ -12,7 +12,9 @@ namespace Sorvik.Engine.Physics;
 /// A cell is a linked list of entries kept in one shared pool, in the order colliders were listed, and each collider
 /// chains its own entries, so moving a collider costs the cells it leaves and enters, not the crowd around it. The pool
 /// grows to the most entries ever listed at once and cells are kept once made, so a battle whose crowd moves about in
-/// a steady state allocates nothing, however its colliders bunch up.
+/// a steady state allocates nothing, however its colliders bunch up. Every entry carries the number of its listing, which
+/// rises with each one, so the order within a cell can be told without walking it. The world keeps two grids: one of
+/// every collider and one of triggers only, each with its own listing on the collider.
 /// </remarks>
 internal sealed class SpatialGrid
 {
@@ -26,12 +28,16 @@ internal sealed class SpatialGrid
     private int[] _previous = new int[64];
     private int[] _sameCollider = new int[64];
     private long[] _entryCell = new long[64];
+    private long[] _sequence = new long[64];
+    private readonly bool _triggers;
+    private long _listings;
     private int _used;
     private int _free = -1;
     private bool _hasExtent;
 
-    public SpatialGrid(float cellSize)
+    public SpatialGrid(float cellSize, bool triggers = false)
     {
+        _triggers = triggers;
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(cellSize);
         CellSize = cellSize;
         _inverseCellSize = 1f / cellSize;
@@ -55,8 +61,9 @@ internal sealed class SpatialGrid
     public void Insert(Collider collider)
     {
         var span = SpanOf(collider.Shape.Bounds);
-        collider.Cells = span;
-        collider.GridEntry = -1;
+        ref var listing = ref ListingOf(collider);
+        listing.Cells = span;
+        listing.Entry = -1;
         GrowExtent(span);
         if (span.Oversized)
         {
@@ -72,15 +79,16 @@ internal sealed class SpatialGrid
 
     public void Remove(Collider collider)
     {
-        var span = collider.Cells;
-        collider.Cells = GridSpan.None;
+        ref var listing = ref ListingOf(collider);
+        var span = listing.Cells;
+        listing.Cells = GridSpan.None;
         if (span.Oversized)
         {
             _oversized.Remove(collider);
             return;
         }
-        var entry = collider.GridEntry;
-        collider.GridEntry = -1;
+        var entry = listing.Entry;
+        listing.Entry = -1;
         while (entry >= 0)
         {
             var following = _sameCollider[entry];
@@ -92,7 +100,7 @@ internal sealed class SpatialGrid
     /// <summary>Moves a collider to the cells of its new bounds; nothing happens while it stays in the same cells.</summary>
     public void Update(Collider collider)
     {
-        if (SpanOf(collider.Shape.Bounds) == collider.Cells)
+        if (SpanOf(collider.Shape.Bounds) == ListingOf(collider).Cells)
             return;
         Remove(collider);
         Insert(collider);
@@ -106,14 +114,36 @@ internal sealed class SpatialGrid
 
     public Collider At(int entry) => _entries[entry]!;
 
+    /// <summary>The cells a collider is listed in here (<see cref="GridSpan.None"/> when it is not listed).</summary>
+    public GridSpan CellsOf(Collider collider) => ListingOf(collider).Cells;
+
+    /// <summary>
+    /// The listing number of a collider's entry in one of its cells: within a cell, entries are walked in rising
+    /// number. A collider that is not listed in the cell gets <see cref="long.MaxValue"/>.
+    /// </summary>
+    public long SequenceIn(Collider collider, int x, int z)
+    {
+        var key = PairKey.Of(x, z);
+        for (var entry = ListingOf(collider).Entry; entry >= 0; entry = _sameCollider[entry])
+        {
+            if (_entryCell[entry] == key)
+                return _sequence[entry];
+        }
+        return long.MaxValue;
+    }
+
+    private ref GridListing ListingOf(Collider collider) => ref _triggers ? ref collider.TriggerListing : ref collider.Listing;
+
     private void Append(long key, Collider collider)
     {
         var entry = TakeEntry();
         _entries[entry] = collider;
         _entryCell[entry] = key;
+        _sequence[entry] = ++_listings;
         _next[entry] = -1;
-        _sameCollider[entry] = collider.GridEntry;
-        collider.GridEntry = entry;
+        ref var listing = ref ListingOf(collider);
+        _sameCollider[entry] = listing.Entry;
+        listing.Entry = entry;
         ref var ends = ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, key, out var known);
         if (!known || ends.Tail < 0)
         {
@@ -160,6 +190,7 @@ internal sealed class SpatialGrid
             Array.Resize(ref _previous, size);
             Array.Resize(ref _sameCollider, size);
             Array.Resize(ref _entryCell, size);
+            Array.Resize(ref _sequence, size);
         }
         return _used++;
     }

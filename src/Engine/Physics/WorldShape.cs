@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Sorvik.Engine.Physics;
 
@@ -25,6 +26,10 @@ internal struct WorldShape
     public Vector3 B;
 
     public Bounds Bounds;
+
+    /// <summary>Bit for bit the same shape, so every test against it comes out as before.</summary>
+    public static bool Same(in WorldShape a, in WorldShape b) =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<WorldShape>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<WorldShape>(in b)));
 
     public static WorldShape Sphere(Vector3 center, float radius) => new()
     {

@@ -122,6 +122,153 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(0, _host.Physics.ContactCount);
     }
 
+    [Fact]
+    public void TriggerWhoseBodyIsDestroyedByItsEnter_TellsEveryoneItEnteredThatItLeft()
+    {
+        var gate = _host.CreateObject("Gate");
+        gate.Transform.Position = new Vector3(0f, 0f, 20f);
+        gate.AddComponent<PhysicsBody>();
+        gate.AddComponent<SphereCollider>().IsTrigger = true;
+        gate.AddComponent<DestroyOnEnter>();
+        var (first, firstRecorder) = CreateBody("First", new Vector3(10f, 0f, 20f));
+        var (second, secondRecorder) = CreateBody("Second", new Vector3(-10f, 0f, 20f));
+        _host.RunFrames(2);
+
+        first.Transform.Position = new Vector3(0.2f, 0f, 20f);
+        second.Transform.Position = new Vector3(-0.2f, 0f, 20f);
+        _host.RunFrames(6);
+
+        Assert.True(gate.IsDestroyed);
+        Assert.Equal(["enter:Gate", "exit:Gate"], firstRecorder.Trace);
+        Assert.Equal(["enter:Gate", "exit:Gate"], secondRecorder.Trace);
+        Assert.Equal(0, _host.Physics.ContactCount);
+    }
+
+    [Fact]
+    public void BodyMovedOntoACellBorderAndBack_StaysInside()
+    {
+        var zone = _host.CreateObject("Wide");
+        zone.Transform.Position = new Vector3(0f, 0f, 20f);
+        var sphere = zone.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = 4f;
+        var recorder = zone.AddComponent<TriggerRecorder>();
+        var (body, _) = CreateBody("Bug", new Vector3(0.5f, 0f, 20f));
+        body.GetComponent<CapsuleCollider>()!.Radius = 0.5f;
+        _host.RunFrames(3);
+
+        // With the radius of 0.5, x = 2.5 starts the bounds on the border at 2 and x = 1.5 ends them there.
+        foreach (var x in new[] { 2.5f, 0.5f, 1.5f, 0.5f, 2.5f })
+        {
+            body.Transform.Position = new Vector3(x, 0f, 20f);
+            _host.RunFrames(3);
+        }
+        Assert.Equal(["enter:Bug"], recorder.Trace);
+
+        body.Transform.Position = new Vector3(10f, 0f, 20f);
+        _host.RunFrames(3);
+        Assert.Equal(["enter:Bug", "exit:Bug"], recorder.Trace);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TwoTriggersWhereOnlyOneMoves_MeetAndPartOnce(bool zoneMoves)
+    {
+        var sentry = _host.CreateObject("Sentry");
+        sentry.Transform.Position = new Vector3(-6f, 0f, 0f);
+        sentry.AddComponent<PhysicsBody>();
+        sentry.AddComponent<SphereCollider>().IsTrigger = true;
+        var recorder = sentry.AddComponent<TriggerRecorder>();
+        var (bystander, bystanderRecorder) = CreateBody("Bystander", new Vector3(0f, 0f, 6f));
+        _host.RunFrames(2);
+
+        var moving = zoneMoves ? _zone.GameObject : sentry;
+        for (var x = -6f; x <= 6f; x += 0.5f)
+        {
+            moving.Transform.Position = new Vector3(zoneMoves ? -x - 6f : x, 0f, 0f);
+            _host.RunFrames(2);
+        }
+
+        Assert.Equal(["enter:Sentry", "exit:Sentry"], _zone.Trace);
+        Assert.Equal(["enter:Zone", "exit:Zone"], recorder.Trace);
+        Assert.Empty(bystanderRecorder.Trace);
+        Assert.False(bystander.IsDestroyed);
+    }
+
+    [Fact]
+    public void ColliderDisabledAndEnabledAgainInside_EndsOnlyWhenAStepSawItGone()
+    {
+        var (body, _) = CreateBody("Bug", new Vector3(0.5f, 0f, 0f));
+        var collider = body.GetComponent<CapsuleCollider>()!;
+        _host.RunFrames(3);
+
+        collider.Enabled = false;
+        collider.Enabled = true;
+        _host.RunFrames(3);
+        Assert.Equal(["enter:Bug"], _zone.Trace);
+
+        collider.Enabled = false;
+        _host.RunFrames(3);
+        collider.Enabled = true;
+        _host.RunFrames(3);
+        Assert.Equal(["enter:Bug", "exit:Bug", "enter:Bug"], _zone.Trace);
+    }
+
+    [Fact]
+    public void StillColliderGivenABodyAndLosingIt_EntersAndExits()
+    {
+        var rock = _host.CreateObject("Rock");
+        rock.Transform.Position = new Vector3(0.5f, 0f, 0f);
+        rock.AddComponent<SphereCollider>();
+        _host.RunFrames(3);
+        Assert.Empty(_zone.Trace);
+
+        var body = rock.AddComponent<PhysicsBody>();
+        _host.RunFrames(3);
+        body.Enabled = false;
+        _host.RunFrames(3);
+
+        Assert.Equal(["enter:Rock", "exit:Rock"], _zone.Trace);
+    }
+
+    [Fact]
+    public void StillTriggerTurnedPlainWhileTouchingAnotherTrigger_KeepsTheContact()
+    {
+        var sentry = _host.CreateObject("Sentry");
+        sentry.Transform.Position = new Vector3(1f, 0f, 0f);
+        sentry.AddComponent<PhysicsBody>();
+        sentry.AddComponent<SphereCollider>().IsTrigger = true;
+        _host.RunFrames(3);
+
+        _zone.GetComponent<SphereCollider>()!.IsTrigger = false;
+        _host.RunFrames(3);
+        Assert.Equal(["enter:Sentry"], _zone.Trace);
+
+        sentry.Transform.Position = new Vector3(10f, 0f, 0f);
+        _host.RunFrames(3);
+        Assert.Equal(["enter:Sentry", "exit:Sentry"], _zone.Trace);
+    }
+
+    [Fact]
+    public void BodiesEnteringAStillTriggerInOneStep_AreToldInGridOrder()
+    {
+        var (east, _) = CreateBody("East", new Vector3(10f, 0f, 0f));
+        var (west, _) = CreateBody("West", new Vector3(-10f, 0f, 0f));
+        var (late, _) = CreateBody("Late", new Vector3(0f, 0f, 10f));
+        var (early, _) = CreateBody("Early", new Vector3(0f, 0f, 11f));
+        _host.RunFrames(3);
+
+        // Cell by cell, x before z; within a cell, in the order the bodies were listed there.
+        late.Transform.Position = new Vector3(0.5f, 0f, 0.5f);
+        early.Transform.Position = new Vector3(0.7f, 0f, 0.7f);
+        east.Transform.Position = new Vector3(1.5f, 0f, -1f);
+        west.Transform.Position = new Vector3(-1.5f, 0f, 0.5f);
+        _host.RunFrames(3);
+
+        Assert.Equal(["enter:West", "enter:East", "enter:Late", "enter:Early"], _zone.Trace);
+    }
+
     private (GameObject Body, TriggerRecorder Recorder) CreateBody(string name, Vector3 position)
     {
         var body = _host.CreateObject(name);

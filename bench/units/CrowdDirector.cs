@@ -1,0 +1,144 @@
+using System.Numerics;
+using Sorvik.Engine.Container;
+using Sorvik.Runtime.Battle;
+using Sorvik.Runtime.Battle.Enemies;
+using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.Units;
+
+namespace Sorvik.Benchmarks.Units;
+
+/// <summary>How big the crowd is and how fast it walks.</summary>
+public sealed record CrowdOptions
+{
+    /// <summary>Robots of each of the four types.</summary>
+    public int UnitsPerType { get; init; } = 15;
+
+    /// <summary>Insects in all, the sixteen kinds in turn.</summary>
+    public int Insects { get; init; } = 1000;
+
+    /// <summary>Frames the insects are made over, so their quarter-second decisions fall on different frames.</summary>
+    public int SpawnFrames { get; init; } = 15;
+
+    /// <summary>Each kind's configured speed is scaled by this, so nobody reaches the base within the measured stretch.</summary>
+    public float SpeedScale { get; init; } = 0.15f;
+
+    /// <summary>Health of robots and insects alike: high enough that nobody dies within the measured stretch.</summary>
+    public float Health { get; init; } = 1e9f;
+
+    public int Seed { get; init; } = 21;
+}
+
+/// <summary>
+/// A crowded defence: robots of each type from the real factory with their default programs in the rows nearest
+/// the base, and insects of every kind from the enemy table, made by the real factory with their own templates
+/// (trees, bites, shots and rays), scattered over the rest of the level's grid.
+/// </summary>
+public sealed class CrowdDirector : ITickable
+{
+    private static readonly PlayerUnitType[] Types = [PlayerUnitType.Autoborder, PlayerUnitType.Stapler, PlayerUnitType.Smoker, PlayerUnitType.Generator];
+    private static readonly Quaternion TowardBase = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+
+    private readonly ICharacterFactory _factory;
+    private readonly IStaticDataService _staticData;
+    private readonly BattleState _battleState;
+    private readonly PauseService _pause;
+    private readonly LevelGrid _grid;
+    private readonly CrowdOptions _options;
+    private readonly PlayerUnitSpawner _unitSpawner;
+    private readonly Random _random;
+    private readonly List<PlayerUnit> _units = [];
+    private readonly List<Enemy> _insects = [];
+    private EnemyConfig[] _kinds = [];
+    private bool _battleSetUp;
+    private bool _started;
+    private int _spawnFrame;
+
+    public CrowdDirector(ICharacterFactory factory, IStaticDataService staticData, BattleState battleState, PauseService pause,
+        LevelGrid grid, CrowdOptions options, PlayerUnitSpawner unitSpawner, IBattle battle)
+    {
+        battle.BattleSetupCompleted += () => _battleSetUp = true;
+        _factory = factory;
+        _staticData = staticData;
+        _battleState = battleState;
+        _pause = pause;
+        _grid = grid;
+        _options = options;
+        _unitSpawner = unitSpawner;
+        _random = new Random(options.Seed);
+    }
+
+    public IReadOnlyList<PlayerUnit> Units => _units;
+
+    public IReadOnlyList<Enemy> Insects => _insects;
+
+    /// <summary>Every insect is made.</summary>
+    public bool IsFull => _insects.Count == _options.Insects;
+
+    /// <summary>Insects that died or got through to the base since they were made.</summary>
+    public int Lost { get; private set; }
+
+    public void Tick()
+    {
+        // The level's own set-up and its re-created robots come first, as in a real wave.
+        if (!_started && (!_battleSetUp || !_unitSpawner.PlayerUnitsRespawned))
+            return;
+        if (!_started)
+            Begin();
+        if (IsFull)
+            return;
+        var frames = _options.SpawnFrames;
+        var upTo = (int)((long)_options.Insects * (_spawnFrame + 1) / frames);
+        while (_insects.Count < upTo)
+            SpawnInsect();
+        _spawnFrame++;
+    }
+
+    private void Begin()
+    {
+        _started = true;
+        _kinds = _staticData.EnemyData.EnemyConfigPairs.OrderBy(p => p.Name).Select(p => p.Config).ToArray();
+        var configs = _staticData.GetUnitConfigs().Where(c => c.Level == 1).ToDictionary(c => c.PlayerUnitType);
+        var slots = Types.Length * _options.UnitsPerType;
+        var columns = _grid.Width - 2;
+        for (var i = 0; i < slots; i++)
+        {
+            var config = configs[Types[i % Types.Length]];
+            var cell = new Vector2Int(1 + i % columns, 2 + i / columns);
+            var unit = _factory.CreatePlayerUnit<PlayerUnit>(config, _grid.GetWorldPos(cell), Quaternion.Identity);
+            unit.Health.Init(_options.Health, config.Defence);
+            _units.Add(unit);
+        }
+        // A wave's start: the battle launches every robot's program, and characters can be hurt from now on.
+        _pause.CanInteract = true;
+        _battleState.StartBattle();
+    }
+
+    // Beyond the robots' rows up to the far edge; the insects come from there toward the base.
+    private void SpawnInsect()
+    {
+        var kind = _kinds[_insects.Count % _kinds.Length];
+        var firstRow = 3 + (Types.Length * _options.UnitsPerType - 1) / (_grid.Width - 2);
+        var x = 1f + _random.NextSingle() * (_grid.Width - 3);
+        var row = firstRow + _random.NextSingle() * (_grid.Height - 1 - firstRow);
+        var corner = _grid.GetWorldPos(new Vector2Int(0, 0));
+        var across = _grid.GetWorldPos(new Vector2Int(1, 0)) - corner;
+        var along = _grid.GetWorldPos(new Vector2Int(0, 1)) - corner;
+        var position = corner + across * x + along * row;
+        var data = kind.GetData();
+        data.MaxHP = _options.Health;
+        data.Speed *= _options.SpeedScale;
+        var insect = _factory.CreateEnemy<Enemy>(data, 0, position, TowardBase);
+        insect.Death.OnDead += () => Lost++;
+        _insects.Add(insect);
+    }
+}
+
+/// <summary>Adds a crowd to a level's container.</summary>
+public sealed class CrowdInstaller(CrowdOptions options) : Installer
+{
+    public override void InstallBindings()
+    {
+        Container.Bind<CrowdOptions>().FromInstance(options);
+        Container.Bind(typeof(CrowdDirector), typeof(ITickable)).To<CrowdDirector>().AsSingle().NonLazy();
+    }
+}
