@@ -8,14 +8,13 @@ using Sorvik.Runtime.Battle.Enemies.Templates;
 using Sorvik.Runtime.Editor.Saves;
 using Sorvik.Runtime.StateMachine;
 using Sorvik.Runtime.StaticData;
-using Sorvik.Runtime.Statistics;
 using Sorvik.Runtime.Units.Templates;
 
 namespace Sorvik.Runtime.Units;
 
 /// <summary>
 /// What a level's robots need of it, whoever makes them: their templates and projectiles' pools, the scene's grid and
-/// base, the wave's statistics, the default programs' data and the effects.
+/// base, the default programs' data and the effects.
 /// </summary>
 public sealed class UnitWorldInstaller : Installer
 {
@@ -30,7 +29,6 @@ public sealed class UnitWorldInstaller : Installer
         EffectTemplates.Register(Container.Host, staticData.EffectTemplates);
         EnemyTemplates.Register(Container.Host, staticData.EnemyTemplates);
         BindLevelObjects();
-        Container.Bind<IWaveStatistics>().To<StandInWaveStatistics>().AsSingle();
         BindProjectiles(staticData.ProjectileTemplates);
         Container.Bind<DefaultBehavioursDatabaseCollection>().FromInstance(staticData.GetDefaultBehaviours());
         Container.Bind<ISaveInfoHelper>().To<SaveInfoHelper>().AsSingle();

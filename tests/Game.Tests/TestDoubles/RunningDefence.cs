@@ -13,6 +13,10 @@ public sealed class RunningDefence : IBattle, IPauseService, IWaveStatistics
     /// <summary>The player statistics added, in order.</summary>
     public List<(PlayerStats Stat, float Value)> Stats { get; } = [];
 
+    IReadOnlyList<WaveStatisticData> IWaveStatistics.History => [];
+
+    WaveStatisticData IWaveStatistics.Data { get; } = WaveStatisticData.NewEmpty();
+
     void IWaveStatistics.Add(PlayerStats stat, float value) => Stats.Add((stat, value));
 
     void IWaveStatistics.Add(PlayerUnit unit, UnitStats stat, float value)

@@ -20,9 +20,9 @@ internal sealed class LevelPlay : IDisposable
     /// <summary>Frames a wave may take: enemies walk the field at a unit per second or so.</summary>
     public const int WaveFrames = 60 * 240;
 
-    public LevelPlay(int level = 0)
+    public LevelPlay(int level = 0, IEnumerable<IInstaller>? project = null)
     {
-        Run = new GameRun();
+        Run = new GameRun(project: project);
         Run.RunUntilIn<MainMenuState>();
         new LevelsDebugPanel(Saves, Run.StateMachine, Run.Project.Resolve<ITranslator>()).Load(level);
         Run.RunUntilIn<GameLoopState>();

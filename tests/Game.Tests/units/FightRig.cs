@@ -70,7 +70,7 @@ internal sealed class FightRig : IDisposable
 
     public ManualTimers Timers { get; } = new();
 
-    public StandInWaveStatistics Statistics => (StandInWaveStatistics)Container.Resolve<IWaveStatistics>();
+    public IWaveStatistics Statistics => Container.Resolve<IWaveStatistics>();
 
     public static ProjectileTemplatesData Projectiles { get; } = new()
     {
@@ -171,7 +171,7 @@ internal sealed class FightRig : IDisposable
             Container.Bind<BattleState>().FromInstance(rig.BattleState);
             Container.Bind<ISoundService>().FromInstance(rig.Sounds);
             Container.Bind<ITimerManager>().FromInstance(rig.Timers);
-            Container.Bind<IWaveStatistics>().To<StandInWaveStatistics>().AsSingle();
+            Container.Bind<IWaveStatistics>().To<UnstoredWaveStatistics>().AsSingle();
             Container.Bind<IEffectsService>().FromMethod(c => new SilentEffects(c.Host)).AsSingle();
             foreach (var type in new[] { BulletType.StaplerBlue, BulletType.StaplerRed })
             {

@@ -11,6 +11,9 @@ namespace Kestum.LogService;
 /// </remarks>
 public static class LogService
 {
+    /// <summary>Whether a line of the channel at the level would be written; test it before formatting a costly message.</summary>
+    public static bool IsEnabled<TSource>(LogLevel logLevel) => Logger.IsEnabled<TSource>(logLevel);
+
     public static void Log<TSource>(string message, LogLevel logLevel) =>
         Logger.Log<TSource>(message, logLevel);
 

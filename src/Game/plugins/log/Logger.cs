@@ -27,6 +27,13 @@ public static class Logger
         }
     }
 
+    /// <summary>Whether a line of the channel at the level would be written: a caller tests it before building a costly message.</summary>
+    public static bool IsEnabled<TSource>(LogLevel level)
+    {
+        var configuration = EnsureConfiguration();
+        return !configuration.IsExcluded(configuration.EventOf(typeof(TSource), level));
+    }
+
     public static void Log(object? message, Type? callerType, LogLevel? level)
     {
         var configuration = EnsureConfiguration();

@@ -108,8 +108,6 @@ public sealed class LevelInstaller : Installer
     {
         Container.Bind(typeof(ILevelExperienceProvider), typeof(IInitializable)).To<LevelExperienceProvider>().AsSingle();
         Container.Bind<ILevelExpController>().To<LevelExpController>().AsSingle();
-        Container.Bind<IMatchResultsSender>().To<MatchResultsSender>().AsSingle();
-        Container.Bind<IUnitArtefactsCacheController>().To<StandInUnitArtefactsCacheController>().AsSingle();
     }
 
     // The scene's spawners and grid HUD; the grid and the base come from the units installer, the battle settings from the database installer.

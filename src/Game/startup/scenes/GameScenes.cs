@@ -11,6 +11,7 @@ using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Infrastructure.Installers;
 using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.Statistics;
 using Sorvik.Runtime.TutorialSystem;
 using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.UI.Onboarding;
@@ -128,6 +129,7 @@ public sealed class GameScenes
         context.AddInstaller(new LevelInstaller(LevelWindows, LevelPanels));
         context.AddInstaller(new AchievementsServiceInstaller());
         context.AddInstaller(new UnitWorldInstaller());
+        context.AddInstaller(new StatisticsInstaller());
         context.AddInstaller(new TutorialServiceInstaller(_menuContent.TutorialSteps, _menuContent.TutorialSettings));
         context.AddInstaller(new UnitsInstaller());
         context.AddInstaller(new LevelDatabaseInstaller(_ratingSettings!, new BattleSettings { BattleEndDelay = scene.BattleEndDelay }));

@@ -1,3 +1,5 @@
+using Sorvik.Runtime.StateMachine.Unit;
+using Sorvik.Runtime.Units;
 using Kestum.LogService;
 using Kestum.WindowsService;
 using Sorvik.Runtime.Bears;
@@ -31,7 +33,7 @@ public sealed class LevelExpControllerTests
             model.GameExperience[earlier] = earlierScore!.Value;
             model.ProfessionalExperience = 1f;
         }
-        var controller = new LevelExpController(new MatchResultsSender(), new NoCache(), provider, new FakeBearService(), new ChosenBear(bear),
+        var controller = new LevelExpController(new ScoredSender(), new NoCache(), provider, new FakeBearService(), new ChosenBear(bear),
             null!, null!);
 
         var totals = controller.AddExperience(bearScore, professionalScore);
@@ -132,9 +134,17 @@ public sealed class LevelExpControllerTests
 
     private sealed class NoCache : IUnitArtefactsCacheController
     {
+        public string SaveUnitBehaviour(PlayerUnitType unitType, Robot robot) => "";
+
         public void CleanupObsoleteCache()
         {
         }
+    }
+
+    private sealed class ScoredSender : IMatchResultsSender
+    {
+        public Task<Result<MatchResult>> GetMatchResult() =>
+            Task.FromResult(Result<MatchResult>.Success(new MatchResult(MatchResultsSender.Scores, MatchResultsSender.Scores)));
     }
 
     private sealed class FailingSender : IMatchResultsSender

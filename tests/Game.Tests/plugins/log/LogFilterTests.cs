@@ -36,6 +36,19 @@ public sealed class LogFilterTests : IDisposable
     }
 
     [Theory]
+    [InlineData("DEBUG", false, true)]
+    [InlineData("ERROR", false, false)]
+    [InlineData("FINEST", true, true)]
+    public void IsEnabled_AnswersWhatALogCallWouldDo(string threshold, bool debugWritten, bool errorWritten)
+    {
+        _log.Configuration.AddFilter(new LevelFilter(LogLevel.LevelMap.First(l => l.Render() == threshold)));
+
+        Assert.Equal((debugWritten, errorWritten), (LogService.IsEnabled<LogFilterTests>(LogLevel.Debug), LogService.IsEnabled<LogFilterTests>(LogLevel.Error)));
+        LogService.Log<LogFilterTests>("x", LogLevel.Debug);
+        Assert.Equal(debugWritten, _log.Entries.Count == 1);
+    }
+
+    [Theory]
     [InlineData("DEBUG", true)]
     [InlineData("FINEST", true)]
     [InlineData("GAMEPLAY", false)]

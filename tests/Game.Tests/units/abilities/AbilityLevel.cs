@@ -13,7 +13,7 @@ internal sealed class AbilityLevel : IDisposable
 
     public BattleState BattleState => Units.Level.Resolve<BattleState>();
 
-    public StandInWaveStatistics Statistics => (StandInWaveStatistics)Units.Level.Resolve<IWaveStatistics>();
+    public IWaveStatistics Statistics => Units.Level.Resolve<IWaveStatistics>();
 
     /// <summary>A wave runs and characters can be hurt, as in defence.</summary>
     public void StartWave()

@@ -31,7 +31,9 @@ public sealed partial class BackendRequestsWrapper
         metrics ??= new JsonObject();
         metrics[CreationIndexMember] = GetNextActivityCreationIndex();
         var record = WriteRecord(contextId, metrics, sessions, additionalInfos, IndentedRecord);
-        LogService.Log<BackendRequestsWrapper>(string.Format(CultureInfo.InvariantCulture, StoreActivityDataFormat, record, fileName), LogLevel.Debug);
+        // The whole record in a line nobody may read: formatted only when the line is written.
+        if (LogService.IsEnabled<BackendRequestsWrapper>(LogLevel.Debug))
+            LogService.Log<BackendRequestsWrapper>(string.Format(CultureInfo.InvariantCulture, StoreActivityDataFormat, record, fileName), LogLevel.Debug);
         var cipher = Encrypt(record);
         Directory.CreateDirectory(_folders.Activities);
         ActivityFolders.WriteAtomically(Path.Combine(_folders.Activities, fileName), cipher);
@@ -40,7 +42,8 @@ public sealed partial class BackendRequestsWrapper
     public string? StoreArtifactCache(string content)
     {
         var fileName = Guid.NewGuid().ToString("D") + ActivityFolders.ArtifactExtension;
-        LogService.Log<BackendRequestsWrapper>("StoreArtifactCache:\n" + content + " " + fileName, LogLevel.Debug);
+        if (LogService.IsEnabled<BackendRequestsWrapper>(LogLevel.Debug))
+            LogService.Log<BackendRequestsWrapper>("StoreArtifactCache:\n" + content + " " + fileName, LogLevel.Debug);
         Directory.CreateDirectory(_folders.Artifacts);
         var path = Path.Combine(_folders.Artifacts, fileName);
         ActivityFolders.WriteAtomically(path, Encrypt(content));
@@ -114,7 +117,8 @@ public sealed partial class BackendRequestsWrapper
         index = unchecked(index + 1);
         _preferences.SetString(ActivityCreationIndexKey, index.ToString(CultureInfo.InvariantCulture));
         _preferences.Save();
-        LogService.Log<BackendRequestsWrapper>(string.Format(CultureInfo.InvariantCulture, CreationIndexFormat, index), LogLevel.Debug);
+        if (LogService.IsEnabled<BackendRequestsWrapper>(LogLevel.Debug))
+            LogService.Log<BackendRequestsWrapper>(string.Format(CultureInfo.InvariantCulture, CreationIndexFormat, index), LogLevel.Debug);
         return index;
     }
 

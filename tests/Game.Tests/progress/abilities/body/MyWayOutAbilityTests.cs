@@ -158,6 +158,10 @@ public sealed class MyWayOutAbilityTests : IDisposable, IAssetProvider, IWaveSta
     GameObject IAssetProvider.Instantiate(ResourceTemplate template, Vector3 at, Transform under) => throw new NotSupportedException();
     TComponent IAssetProvider.Instantiate<TComponent>(ResourceTemplate template, Vector3 at, Transform under) => throw new NotSupportedException();
     GameObject IAssetProvider.Instantiate(ResourceTemplate template, Transform under, Vector3 localScale) => throw new NotSupportedException();
+    IReadOnlyList<WaveStatisticData> IWaveStatistics.History => [];
+
+    WaveStatisticData IWaveStatistics.Data { get; } = WaveStatisticData.NewEmpty();
+
     void IWaveStatistics.Add(PlayerStats stat, float value) => _trace.Add($"stat {stat}");
 
     void IWaveStatistics.Add(PlayerUnit unit, UnitStats stat, float value)
