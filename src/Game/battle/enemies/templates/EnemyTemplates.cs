@@ -57,7 +57,7 @@ public static partial class EnemyTemplates
         }
     }
 
-    private static void Build(GameObject root, EnemySpeciesTemplateData data, Color roleColor, EnemyKindData kind, AnimatorController controller)
+    private static void Build(GameObject root, EnemyBodyTemplateData data, Color roleColor, EnemyKindData kind, AnimatorController controller)
     {
         root.Layer = EnemyLayer;
         var model = root.CreateChild(Animator.DefaultPoseTargetName);
@@ -95,7 +95,7 @@ public static partial class EnemyTemplates
     }
 
     // The first two dust points are the left and the right foot's.
-    private static EnemyUnitAnimation AddAnimation(GameObject root, GameObject model, EnemySpeciesTemplateData data, NavigationAgent agent,
+    private static EnemyUnitAnimation AddAnimation(GameObject root, GameObject model, EnemyBodyTemplateData data, NavigationAgent agent,
         AnimatorController controller)
     {
         var animator = root.AddComponent<Animator>();

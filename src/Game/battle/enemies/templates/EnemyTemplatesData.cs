@@ -7,7 +7,7 @@ namespace Sorvik.Runtime.Battle.Enemies.Templates;
 public sealed class EnemyTemplatesData
 {
     /// <summary>Figure by species name ("Beetle", "Wasp", "Ant", "Bombardier").</summary>
-    [JsonRequired] public IReadOnlyDictionary<string, EnemySpeciesTemplateData> Species { get; init; } = new Dictionary<string, EnemySpeciesTemplateData>();
+    [JsonRequired] public IReadOnlyDictionary<string, EnemyBodyTemplateData> Species { get; init; } = new Dictionary<string, EnemyBodyTemplateData>();
 
     /// <summary>"#RRGGBB" by role name ("Default", "Devastator", "Hunter", "Ram").</summary>
     [JsonRequired] public IReadOnlyDictionary<string, string> RoleColors { get; init; } = new Dictionary<string, string>();

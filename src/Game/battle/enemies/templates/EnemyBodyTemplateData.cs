@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Sorvik.Runtime.Battle.Enemies.Templates;
 
 /// <summary>The figure and body of one enemy species, shared by its four roles.</summary>
-public sealed class EnemySpeciesTemplateData
+public sealed class EnemyBodyTemplateData
 {
     [JsonRequired] public IReadOnlyList<EnemyShapeData> Shapes { get; init; } = [];
 
