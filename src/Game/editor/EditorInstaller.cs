@@ -3,7 +3,6 @@ using Sorvik.Engine.Container;
 using Sorvik.Runtime.Editor.Catalogue;
 using Sorvik.Runtime.Editor.Commands;
 using Sorvik.Runtime.Editor.Connections;
-using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Editor.Graph;
 using Sorvik.Runtime.Editor.Navigation;
 using Sorvik.Runtime.Editor.Nodes;
@@ -38,7 +37,6 @@ public sealed class EditorInstaller : Installer
         BindSaves();
         BindConnections();
         BindCommands();
-        BindStandInsOfTheBattle();
     }
 
     private void BindSettings() => Container.Bind<BehaviourEditorSettings>().FromInstance(_behaviourEditorSettings);
@@ -98,8 +96,4 @@ public sealed class EditorInstaller : Installer
         Container.Bind<CommandInitializer>().AsSingle();
         Container.BindInterfacesAndSelfTo<CommandController>().AsSingle();
     }
-
-    // The battle's unit spawner is not in the level yet; its stand-in serves the editor's accept until it is.
-    private void BindStandInsOfTheBattle() =>
-        Container.Bind<IPlayerUnitSpawner>().To<StandInPlayerUnitSpawner>().AsSingle();
 }

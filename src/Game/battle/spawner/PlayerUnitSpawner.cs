@@ -19,7 +19,7 @@ namespace Sorvik.Runtime.Battle;
 /// Robots are re-created, never repaired: those lost in a wave stay lost, the survivors return to their home cells
 /// at full health. The level's robots first appear on the first frame in which the bear exists.
 /// </remarks>
-public sealed class PlayerUnitSpawner : Component
+public sealed class PlayerUnitSpawner : Component, IPlayerUnitSpawner
 {
     public const string KillAllText = "KillAllPlayerUnits Call";
     public const string TwiceListedFormat = "Unit table: {0} is listed twice.";

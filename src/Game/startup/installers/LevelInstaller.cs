@@ -114,7 +114,7 @@ public sealed class LevelInstaller : Installer
     private void BindSceneInstances()
     {
         Container.Bind<EnemySpawner>().FromInstance(FindInScene<EnemySpawner>());
-        Container.Bind<PlayerUnitSpawner>().FromInstance(FindInScene<PlayerUnitSpawner>());
+        Container.Bind(typeof(PlayerUnitSpawner), typeof(IPlayerUnitSpawner)).FromInstance(FindInScene<PlayerUnitSpawner>());
         Container.Bind<PlayerLevelGridHUD>().FromInstance(FindInScene<PlayerLevelGridHUD>());
     }
 
