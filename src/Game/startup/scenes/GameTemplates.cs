@@ -1,3 +1,4 @@
+using Quenvar;
 using Sorvik.Engine.Templates;
 using Sorvik.Runtime.Editor.Screens;
 using Sorvik.Runtime.Editor.Saves;
@@ -48,5 +49,6 @@ public static class GameTemplates
         SaveInfoViewTemplate.Register(templates, theme);
         SaveSchemaPanelTemplate.Register(templates, theme);
         LoadSchemaPanelTemplate.Register(templates, theme);
+        ContextMenuTemplate.Register(templates, theme);
     }
 }
