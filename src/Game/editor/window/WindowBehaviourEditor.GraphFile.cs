@@ -34,6 +34,18 @@ public sealed partial class WindowBehaviourEditor
         var path = Translator.Get(GraphFileMenuKey) + "/" + Translator.Get(GraphFileExportKey);
         NodeEditor!.SetContextMenu(new ContextMenuBuilder().Add(path, () => ExportGraphFile()).Build());
         NodeEditor.DisplayContextMenu();
+        KeepMenuOnScreen(NodeEditor.ContextMenu!.RectTransform, NodeGraph!.ContextMenuContainer!.Rect);
+    }
+
+    // The menu opens at the pointer; near the right or bottom edge it moves in so both its columns stay on screen.
+    private static void KeepMenuOnScreen(Engine.UI.RectTransform menu, Engine.UI.Rect container)
+    {
+        const float columnWidth = ContextMenuTemplate.ItemWidth + 16f;
+        const float columnHeight = ContextMenuTemplate.ItemHeight + 16f;
+        var at = menu.LocalPosition;
+        var x = MathF.Max(container.X, MathF.Min(at.X, container.XMax - 2f * columnWidth));
+        var y = MathF.Min(container.YMax, MathF.Max(at.Y, container.Y + columnHeight));
+        menu.LocalPosition = new System.Numerics.Vector3(x, y, 0f);
     }
 
     /// <summary>Writes the canvas to <see cref="GraphFilePath"/>, replacing an earlier file of that name.</summary>
