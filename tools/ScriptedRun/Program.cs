@@ -10,7 +10,8 @@ namespace Sorvik.Tools.ScriptedRun;
 /// the mouse and keyboard and plays a script whose steps wait for their conditions within a frame bound.
 /// <c>--second-run</c> plays the check of a second start on the same data folder (with <c>--request-engagement</c> it
 /// leaves an engagement request pending); <c>--engagement</c> plays the check of the engagement popup on such a folder;
-/// <c>--level</c> goes on from the first run into playing the first level; <c>--shots DIR</c> says where the screenshots
+/// <c>--level</c> goes on from the first run into playing the first level; <c>--editor</c> goes on from the first run into
+/// programming a robot of the first level in the behaviour editor; <c>--shots DIR</c> says where the screenshots
 /// go. The game's own options (<c>--frames</c>, <c>--screenshot</c>, <c>--scene</c>) pass through.
 /// </summary>
 internal static class Program
@@ -19,6 +20,7 @@ internal static class Program
     private const string RequestEngagementOption = "--request-engagement";
     private const string EngagementOption = "--engagement";
     private const string LevelOption = "--level";
+    private const string EditorOption = "--editor";
     private const string ShotsOption = "--shots";
 
     private static int Main(string[] args)
@@ -29,7 +31,8 @@ internal static class Program
         var requestEngagement = args.Contains(RequestEngagementOption);
         var engagement = args.Contains(EngagementOption);
         var level = args.Contains(LevelOption);
-        var rest = Without(args, [SecondRunOption, RequestEngagementOption, EngagementOption, LevelOption], ShotsOption);
+        var editor = args.Contains(EditorOption);
+        var rest = Without(args, [SecondRunOption, RequestEngagementOption, EngagementOption, LevelOption, EditorOption], ShotsOption);
         var window = new RaylibPlatformOptions { Title = EngineInfo.ProductName, InputOverride = input };
         return (int)DesktopLauncher.Run(rest, window, host =>
         {
@@ -44,6 +47,8 @@ internal static class Program
                 script.FirstRun();
             if (level)
                 new LevelScript(host, project, run, shots).Play();
+            if (editor)
+                new EditorScript(host, run, input, shots).Play();
             host.AddHook(Sorvik.Engine.Hosting.FramePhase.FrameEnded, run);
         });
     }
