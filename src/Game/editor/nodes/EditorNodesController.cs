@@ -121,9 +121,9 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
             _connections.DeleteConnections(nodeId, ancestor.Id);
         (node.View as EditorNodeView)?.Refresh();
         SetSubtreeLevels(node);
-        UpdateParentsCache(oldParentId);
-        UpdateParentsCache(newParentId);
-        UpdateParentsCache(nodeId);
+        // A move changes the ancestors of the node's whole subtree, and drops the old ones: the cache starts again and
+        // fills as the lines ask.
+        _parentsCache.Clear();
         _schemeChanged.SetChangedFlag();
         _selection.ResetSelection();
     }
