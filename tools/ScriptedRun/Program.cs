@@ -10,7 +10,8 @@ namespace Sorvik.Tools.ScriptedRun;
 /// the mouse and keyboard and plays a script whose steps wait for their conditions within a frame bound.
 /// <c>--second-run</c> plays the check of a second start on the same data folder (with <c>--request-engagement</c> it
 /// leaves an engagement request pending); <c>--engagement</c> plays the check of the engagement popup on such a folder;
-/// <c>--level</c> goes on from the first run into playing the first level; <c>--shots DIR</c> says where the screenshots
+/// <c>--level</c> goes on from the first run into playing the first level; <c>--bear</c> plays, in a level started
+/// straight away, the bear's and a robot's ability buttons in the wave; <c>--shots DIR</c> says where the screenshots
 /// go. The game's own options (<c>--frames</c>, <c>--screenshot</c>, <c>--scene</c>) pass through.
 /// </summary>
 internal static class Program
@@ -19,6 +20,7 @@ internal static class Program
     private const string RequestEngagementOption = "--request-engagement";
     private const string EngagementOption = "--engagement";
     private const string LevelOption = "--level";
+    private const string BearOption = "--bear";
     private const string ShotsOption = "--shots";
 
     private static int Main(string[] args)
@@ -29,14 +31,17 @@ internal static class Program
         var requestEngagement = args.Contains(RequestEngagementOption);
         var engagement = args.Contains(EngagementOption);
         var level = args.Contains(LevelOption);
-        var rest = Without(args, [SecondRunOption, RequestEngagementOption, EngagementOption, LevelOption], ShotsOption);
+        var bear = args.Contains(BearOption);
+        var rest = Without(args, [SecondRunOption, RequestEngagementOption, EngagementOption, LevelOption, BearOption], ShotsOption);
         var window = new RaylibPlatformOptions { Title = EngineInfo.ProductName, InputOverride = input };
         return (int)DesktopLauncher.Run(rest, window, host =>
         {
             var project = GameApp.Start(host, GameStartOptions.FromCommandLine(rest));
             var run = new ScriptRunner(host, input);
             var script = new MenuScript(host, project, run, shots);
-            if (engagement)
+            if (bear)
+                new BearScript(host, input, run, shots).Play();
+            else if (engagement)
                 script.EngagementRun();
             else if (second)
                 script.SecondRun(requestEngagement);
