@@ -4,6 +4,7 @@ using Sorvik.Runtime.Bears;
 using Sorvik.Runtime.Gameplay.Services;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Localization;
+using Sorvik.Runtime.Saves;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.Tests.Battle;
 using Sorvik.Runtime.Tests.TestSupport;
@@ -45,6 +46,10 @@ public sealed class LevelAchievementTests
         Assert.True(stored.ShouldShowEngagementNotification);
         Assert.Contains(AchievementId.LED, stored.RewardIssued);
         Assert.False(stored.AchievementsInfo[AchievementId.Defender1].IsUnlocked);
+        // The won battle offered the backend copy of the save nothing: it is switched off.
+        play.Host.RunUntil(() => play.IsOver, 120, "the result");
+        Assert.Equal(1, play.Wins);
+        Assert.DoesNotContain(play.Host.LogSink.Entries, e => e.Message == BackendSavePreparingToSendService.SaveDisabled);
     }
 
     private static void WinWave(LevelPlay play)
