@@ -129,8 +129,11 @@ internal sealed class BearScript
 
     private bool BearOnGrid() => Find<BearView>() is { } body && Grid.IsValidGridPos(Grid.GetGridPos(body.Transform.Position));
 
+    // The robot may have walked off the cell it was placed on (a tap finds the robot on the tapped cell), so the tap
+    // goes to the cell it stands on now.
     private void TapTheRobot()
     {
+        _robotCell = Grid.GetGridPos(Robots[0].Transform.Position);
         var point = CellPoint(_robotCell);
         _host.Log.Info(Channel, FormattableString.Invariant($"Tap on the robot at cell {Cell(_robotCell)}, at {point}."));
         _input.Click(point);
