@@ -43,10 +43,19 @@ public sealed class LevelScreensLayoutTests
             problems.AddRange(Overflowing(screen.GameObject).Select(label => $"{language} {what}: {label}"));
         }
 
+        // The robot panels open on the left while the wave panel stays in the top left corner: neither hides the other.
+        void ClearsTheWavePanel(Component panel)
+        {
+            var wavePanel = hud.TextLevel!.RectTransform.Parent!.GetWorldBounds();
+            var bounds = panel.GetComponent<RectTransform>()!.GetWorldBounds();
+            Assert.False(bounds.Overlaps(wavePanel), $"{panel.GameObject.Name} at {bounds} covers the wave panel at {wavePanel}");
+        }
+
         level.Drag(level.FirstShopButton, level.CellPoint(new Vector2Int(7, 2)));
         var robot = level.Robots[0];
         level.Click(level.CellPoint(new Vector2Int(7, 2)));
         Assert.True(hud.SelectionUnitPanel!.IsVisible);
+        ClearsTheWavePanel(hud.SelectionUnitPanel);
         foreach (var key in new[] { HUDTextKeys.WaveStart, HUDTextKeys.WavePause, HUDTextKeys.WaveFinish })
         {
             hud.TopNotification!.SetActive(translator.Get(key));
@@ -58,10 +67,12 @@ public sealed class LevelScreensLayoutTests
         hud.UnitActionPanel!.Refresh(robot);
         hud.UnitActionPanel.Show();
         Check(hud.UnitActionPanel, "action panel");
+        ClearsTheWavePanel(hud.UnitActionPanel);
         hud.UnitActionPanel.Hide();
         hud.UnitBuyPanel!.UnitDefaultPanel!.Refresh(level.FirstShopConfig);
         hud.UnitBuyPanel.UnitDefaultPanel.Show();
         Check(hud.UnitBuyPanel.UnitDefaultPanel, "kind panel");
+        ClearsTheWavePanel(hud.UnitBuyPanel.UnitDefaultPanel);
         hud.UnitBuyPanel.UnitDefaultPanel.Hide();
         hud.EnemiesInWaveInfoTip!.Show();
         Check(hud.EnemiesInWaveInfoTip, "enemies tip");
