@@ -87,7 +87,7 @@ public sealed class LoadSceneState : PayloadGameStateBase<string, int>
             return (sceneName, levelNumber);
         if (!_scenes.IsRegistered(sceneName))
             return Refuse(string.Format(CultureInfo.InvariantCulture, UnknownSceneFormat, sceneName));
-        var levels = _staticData.LevelsInfo;
+        var levels = _staticData.LevelsWithTestField();
         // Only a gameplay scene brings the level states with it; any other scene would leave the start waiting for good.
         if (!levels.Any(level => level.MainSceneName == sceneName))
             return Refuse(string.Format(CultureInfo.InvariantCulture, NotALevelSceneFormat, sceneName));
