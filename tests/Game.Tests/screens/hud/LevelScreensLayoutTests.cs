@@ -95,7 +95,7 @@ public sealed class LevelScreensLayoutTests
         Assert.Empty(problems);
     }
 
-    private static IEnumerable<string> Overflowing(GameObject root)
+    internal static IEnumerable<string> Overflowing(GameObject root)
     {
         var labels = new List<Label>();
         root.GetComponentsInChildren(labels);
