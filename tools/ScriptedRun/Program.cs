@@ -10,7 +10,8 @@ namespace Sorvik.Tools.ScriptedRun;
 /// the mouse and keyboard and plays a script whose steps wait for their conditions within a frame bound.
 /// <c>--second-run</c> plays the check of a second start on the same data folder (with <c>--request-engagement</c> it
 /// leaves an engagement request pending); <c>--engagement</c> plays the check of the engagement popup on such a folder;
-/// <c>--level</c> goes on from the first run into playing the first level; <c>--shots DIR</c> says where the screenshots
+/// <c>--level</c> goes on from the first run into playing the first level; <c>--sandbox</c> plays the test field instead of
+/// a menu script (start it with <c>--scene TestField</c>); <c>--shots DIR</c> says where the screenshots
 /// go. The game's own options (<c>--frames</c>, <c>--screenshot</c>, <c>--scene</c>) pass through.
 /// </summary>
 internal static class Program
@@ -19,6 +20,7 @@ internal static class Program
     private const string RequestEngagementOption = "--request-engagement";
     private const string EngagementOption = "--engagement";
     private const string LevelOption = "--level";
+    private const string SandboxOption = "--sandbox";
     private const string ShotsOption = "--shots";
 
     private static int Main(string[] args)
@@ -29,14 +31,17 @@ internal static class Program
         var requestEngagement = args.Contains(RequestEngagementOption);
         var engagement = args.Contains(EngagementOption);
         var level = args.Contains(LevelOption);
-        var rest = Without(args, [SecondRunOption, RequestEngagementOption, EngagementOption, LevelOption], ShotsOption);
+        var sandbox = args.Contains(SandboxOption);
+        var rest = Without(args, [SecondRunOption, RequestEngagementOption, EngagementOption, LevelOption, SandboxOption], ShotsOption);
         var window = new RaylibPlatformOptions { Title = EngineInfo.ProductName, InputOverride = input };
         return (int)DesktopLauncher.Run(rest, window, host =>
         {
             var project = GameApp.Start(host, GameStartOptions.FromCommandLine(rest));
             var run = new ScriptRunner(host, input);
             var script = new MenuScript(host, project, run, shots);
-            if (engagement)
+            if (sandbox)
+                new SandboxScript(host, project, run, shots).Play();
+            else if (engagement)
                 script.EngagementRun();
             else if (second)
                 script.SecondRun(requestEngagement);
