@@ -10,9 +10,10 @@ namespace Sorvik.Tools.ScriptedRun;
 /// the mouse and keyboard and plays a script whose steps wait for their conditions within a frame bound.
 /// <c>--second-run</c> plays the check of a second start on the same data folder (with <c>--request-engagement</c> it
 /// leaves an engagement request pending); <c>--engagement</c> plays the check of the engagement popup on such a folder;
-/// <c>--level</c> goes on from the first run into playing the first level; <c>--sandbox</c> plays the test field instead of
-/// a menu script (start it with <c>--scene TestField</c>); <c>--shots DIR</c> says where the screenshots
-/// go. The game's own options (<c>--frames</c>, <c>--screenshot</c>, <c>--scene</c>) pass through.
+/// <c>--level</c> goes on from the first run into playing the first level; <c>--achievement</c> goes on from the first run
+/// into winning the first level's achievement, and <c>--achievement-kept</c> checks it after a restart on that folder;
+/// <c>--sandbox</c> plays the test field instead of a menu script (start it with <c>--scene TestField</c>);
+/// <c>--shots DIR</c> says where the screenshots go. The game's own options (<c>--frames</c>, <c>--screenshot</c>, <c>--scene</c>) pass through.
 /// </summary>
 internal static class Program
 {
@@ -20,6 +21,8 @@ internal static class Program
     private const string RequestEngagementOption = "--request-engagement";
     private const string EngagementOption = "--engagement";
     private const string LevelOption = "--level";
+    private const string AchievementOption = "--achievement";
+    private const string AchievementKeptOption = "--achievement-kept";
     private const string SandboxOption = "--sandbox";
     private const string ShotsOption = "--shots";
 
@@ -31,8 +34,11 @@ internal static class Program
         var requestEngagement = args.Contains(RequestEngagementOption);
         var engagement = args.Contains(EngagementOption);
         var level = args.Contains(LevelOption);
+        var achievement = args.Contains(AchievementOption);
+        var achievementKept = args.Contains(AchievementKeptOption);
         var sandbox = args.Contains(SandboxOption);
-        var rest = Without(args, [SecondRunOption, RequestEngagementOption, EngagementOption, LevelOption, SandboxOption], ShotsOption);
+        var rest = Without(args, [SecondRunOption, RequestEngagementOption, EngagementOption, LevelOption, AchievementOption,
+            AchievementKeptOption, SandboxOption], ShotsOption);
         var window = new RaylibPlatformOptions { Title = EngineInfo.ProductName, InputOverride = input };
         return (int)DesktopLauncher.Run(rest, window, host =>
         {
@@ -41,6 +47,8 @@ internal static class Program
             var script = new MenuScript(host, project, run, shots);
             if (sandbox)
                 new SandboxScript(host, project, run, shots).Play();
+            else if (achievementKept)
+                new AchievementScript(host, project, run, shots).KeptRun();
             else if (engagement)
                 script.EngagementRun();
             else if (second)
@@ -49,6 +57,8 @@ internal static class Program
                 script.FirstRun();
             if (level)
                 new LevelScript(host, project, run, shots).Play();
+            if (achievement)
+                new AchievementScript(host, project, run, shots).Play();
             host.AddHook(Sorvik.Engine.Hosting.FramePhase.FrameEnded, run);
         });
     }
