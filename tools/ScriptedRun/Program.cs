@@ -13,6 +13,7 @@ namespace Sorvik.Tools.ScriptedRun;
 /// <c>--level</c> goes on from the first run into playing the first level; <c>--achievement</c> goes on from the first run
 /// into winning the first level's achievement, and <c>--achievement-kept</c> checks it after a restart on that folder;
 /// <c>--sandbox</c> plays the test field instead of a menu script (start it with <c>--scene TestField</c>);
+/// <c>--bear</c> plays, in a level started straight away, the bear's and a robot's ability buttons in the wave;
 /// <c>--shots DIR</c> says where the screenshots go. The game's own options (<c>--frames</c>, <c>--screenshot</c>, <c>--scene</c>) pass through.
 /// </summary>
 internal static class Program
@@ -24,6 +25,7 @@ internal static class Program
     private const string AchievementOption = "--achievement";
     private const string AchievementKeptOption = "--achievement-kept";
     private const string SandboxOption = "--sandbox";
+    private const string BearOption = "--bear";
     private const string ShotsOption = "--shots";
 
     private static int Main(string[] args)
@@ -37,8 +39,9 @@ internal static class Program
         var achievement = args.Contains(AchievementOption);
         var achievementKept = args.Contains(AchievementKeptOption);
         var sandbox = args.Contains(SandboxOption);
+        var bear = args.Contains(BearOption);
         var rest = Without(args, [SecondRunOption, RequestEngagementOption, EngagementOption, LevelOption, AchievementOption,
-            AchievementKeptOption, SandboxOption], ShotsOption);
+            AchievementKeptOption, SandboxOption, BearOption], ShotsOption);
         var window = new RaylibPlatformOptions { Title = EngineInfo.ProductName, InputOverride = input };
         return (int)DesktopLauncher.Run(rest, window, host =>
         {
@@ -47,6 +50,8 @@ internal static class Program
             var script = new MenuScript(host, project, run, shots);
             if (sandbox)
                 new SandboxScript(host, project, run, shots).Play();
+            else if (bear)
+                new BearScript(host, input, run, shots).Play();
             else if (achievementKept)
                 new AchievementScript(host, project, run, shots).KeptRun();
             else if (engagement)
