@@ -102,11 +102,12 @@ public class ContentTests(ShippedContent content) : IClassFixture<ShippedContent
             .Select(Path.GetFileNameWithoutExtension)
             .Where(name => name != "LevelsInfo")
             .Order(StringComparer.Ordinal);
-        var listed = content.Reader.ReadAsset<LevelsInfo>("Data/Levels/LevelsInfo").Value.LevelAssets;
-        Assert.Equal(levelFiles, listed.Order(StringComparer.Ordinal));
+        var info = content.Reader.ReadAsset<LevelsInfo>("Data/Levels/LevelsInfo").Value;
+        var listed = info.LevelAssets;
+        Assert.Equal(levelFiles, listed.Append(info.TestFieldAsset).OfType<string>().Order(StringComparer.Ordinal));
         Assert.Equal(listed.Select((_, i) => string.Create(CultureInfo.InvariantCulture, $"Level_{i:00}")), listed);
 
-        foreach (var (level, number) in Data.LevelsInfo.Select((l, i) => (l, i)))
+        foreach (var (level, number) in Data.LevelsWithTestField().Select((l, i) => (l, i)))
         {
             Assert.NotEmpty(level.WaveList);
             foreach (var wave in level.WaveList)

@@ -95,7 +95,7 @@ public sealed class GameScenes
         _ratingSettings = RatingSettings.Read(_reader);
         scenes.Register(MainMenuStartScene, BuildOverridesOnly);
         scenes.Register(AssetName.Scene.MainMenu, BuildMainMenu);
-        var levels = staticData.LevelsInfo;
+        var levels = staticData.LevelsWithTestField();
         foreach (var gameplayScene in levels.Select(level => level.MainSceneName).Distinct(StringComparer.Ordinal))
         {
             _levelScenes[gameplayScene] = LevelSceneData.Read(_reader, gameplayScene);
@@ -134,7 +134,8 @@ public sealed class GameScenes
         context.AddInstaller(new UnitsInstaller());
         context.AddInstaller(new LevelDatabaseInstaller(_ratingSettings!, new BattleSettings { BattleEndDelay = scene.BattleEndDelay }));
         context.AddInstaller(new EditorInstaller(_editorSettings));
-        // TODO: the level's enemy HUD installer.
+        if (scene.EnemyPlacement)
+            context.AddInstaller(new EnemyHUDInstaller());
         context.AddInstaller(new WindowsServiceInstaller());
         context.AddInstaller(new DebugSystemInstaller());
         context.AddInstaller(new AbilitiesInstaller());

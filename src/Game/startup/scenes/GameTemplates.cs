@@ -29,6 +29,7 @@ public static class GameTemplates
         LoadingScreenTemplate.Register(templates, theme);
         TooltipBlockerTemplate.Register(templates, theme);
         GameplayHUDTemplate.Register(templates, theme);
+        SandboxHUDTemplate.Register(templates, theme);
         DefaultSchemePanelTemplate.Register(templates, theme);
         ResultWindowsTemplates.Register(templates, theme);
         StandInScreenTemplates.Register(templates, theme);

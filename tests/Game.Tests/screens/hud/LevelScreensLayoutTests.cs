@@ -146,7 +146,7 @@ public sealed class LevelScreensLayoutTests
         }
     }
 
-    private static IEnumerable<string> Overflowing(GameObject root)
+    internal static IEnumerable<string> Overflowing(GameObject root)
     {
         var labels = new List<Label>();
         root.GetComponentsInChildren(labels);
