@@ -19,6 +19,9 @@ namespace Sorvik.Benchmarks.Units;
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 8, invocationCount: 240)]
 public class FightBenchmarks
 {
+    /// <summary>Frames run after the set-up before the first measured one: 200 seconds of the fight's game time.</summary>
+    public const int SettleFrames = 12_000;
+
     private HeadlessHost _host = null!;
 
     [Params(true, false)]
@@ -45,8 +48,10 @@ public class FightBenchmarks
             foreach (var unit in _host.Scenes.ActiveScene.Container!.Resolve<SkirmishDirector>().Units)
                 unit.Robot?.StopStateMachine();
         }
-        // Into the steady state: searches found, walks under way, pools filled.
-        _host.RunFrames(600);
+        // Into the steady state: searches found, walks under way, pools filled. The slow insects keep walking into
+        // the robots' sight for a while, and the pools of sparks, grenades and sounds grow to the fight's busiest
+        // moment over its first ~10,000 frames; from then on a frame allocates nothing of its own.
+        _host.RunFrames(SettleFrames);
     }
 
     [GlobalCleanup]
