@@ -75,8 +75,12 @@ public class VfxElement : Component, IPoolElement<VfxElement>
         }
     }
 
-    // Taking the element from the pool activates it: a fresh element, not yet stopped.
-    protected override void OnEnable() => _wasStopped = false;
+    // Taking the element from the pool activates it: a fresh element, not yet stopped, with no delay running.
+    protected override void OnEnable()
+    {
+        _wasStopped = false;
+        _stopAt = null;
+    }
 
     protected override void OnDisable() => _stopAt = null;
 

@@ -15,8 +15,8 @@ namespace Sorvik.Runtime.Units;
 /// </summary>
 /// <remarks>
 /// The linger is a due time looked at after each frame's updates, where a routine would resume, so a throw allocates
-/// nothing. Like a
-/// routine it ends with the grenade's deactivation, and the next <see cref="Initialize"/> arms the grenade afresh.
+/// nothing. Like a routine it ends with the grenade's deactivation, and the next <see cref="Initialize"/> arms the
+/// grenade afresh.
 /// </remarks>
 public class Grenade : Component, IPoolElement<Grenade>
 {
