@@ -16,11 +16,12 @@ namespace Sorvik.Benchmarks.Units;
 /// allocated per frame.
 /// </summary>
 /// <remarks>
-/// Last read (Release, one launch, a shared machine at load 35–40 on 15 cores, so the times are high and loose): 1.17 ms
-/// (0.070 of the frame) with the programs stopped and 1.87 ms (0.112) with them running, 0 B per frame both; a plain
-/// timed run of the running scene at load 16 took 1.37 ms (0.082). About three quarters of the frame is the engine's trigger
-/// pass and navigation; the robots' own components and programs are about a tenth. What is left to allocate comes
-/// every 2 s of real time, not every frame: the session summary's duration text, about 40 B (0.3 B per frame).
+/// Last read (Release, one launch, a shared machine at load 35–40 on 15 cores, so the times are high and loose):
+/// 1.17 ms (0.070 of the frame) with the programs stopped and 1.87 ms (0.112) with them running, 0 B per frame both;
+/// a plain timed run of the running scene at load 16 took 1.37 ms (0.082). About three quarters of the frame is the
+/// engine's trigger pass and navigation; the robots' own components and programs are about a tenth. What is left to
+/// allocate comes every 2 s of real time, not every frame: the session summary's duration text, about 40 B (0.3 B
+/// per frame).
 /// </remarks>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 8, invocationCount: 240)]
