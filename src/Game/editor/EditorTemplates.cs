@@ -24,6 +24,9 @@ public static class EditorTemplates
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 BlockSize = new(56f, 36f);
     private const float BlockSpacing = 4f;
+    private const float HandleAreaSize = 44f;
+    private const float HandleDotSize = 22f;
+    private static readonly Color HandleColor = new(1f, 0.76f, 0.03f);
 
     public static void Register(TemplateRegistry templates)
     {
@@ -49,6 +52,25 @@ public static class EditorTemplates
         view.EnterBlock = BuildEventBlockUnder(view.EventBlocksContainer.GameObject, "Entry");
         view.ExitBlock = BuildEventBlockUnder(view.EventBlocksContainer.GameObject, "Exit");
         view.OtherEventsPrototype = EventBlock;
+        view.AddConnectionButtons.Add(ConnectionHandle(root));
+    }
+
+    // A dot on the right edge with a wider, invisible area around it for the finger.
+    private static DraggableButton ConnectionHandle(GameObject node)
+    {
+        var handle = node.CreateChild("ConnectionHandle");
+        handle.AddComponent<RectTransform>().SetGeometry(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Centre, Vector2.Zero,
+            new Vector2(HandleAreaSize, HandleAreaSize));
+        var button = handle.AddComponent<DraggableButton>();
+        button.ClickArea = handle.AddComponent<Image>();
+        button.ClickArea.Color = new Color(1f, 1f, 1f, 0f);
+        var dot = Child(handle, "Dot", new Vector2(HandleDotSize, HandleDotSize));
+        button.Graphics = dot.GameObject.AddComponent<Image>();
+        button.Graphics.Sprite = Sorvik.Runtime.UI.Templates.UiBuilder.Dot;
+        button.Graphics.Color = HandleColor;
+        button.Graphics.RaycastTarget = false;
+        button.SetActive(false);
+        return button;
     }
 
     private static T BuildNode<T>(GameObject root, Vector2 size) where T : Node, new()

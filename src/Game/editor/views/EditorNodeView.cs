@@ -28,6 +28,9 @@ public sealed class EditorNodeView : Node
 
     public Button? ToggleCoverButton { get; set; }
 
+    /// <summary>The handles arrows are pulled from; shown only while the node is selected.</summary>
+    public List<DraggableButton> AddConnectionButtons { get; } = [];
+
     public EventBlock? EnterBlock { get; set; }
 
     public EventBlock? ExitBlock { get; set; }
@@ -50,11 +53,18 @@ public sealed class EditorNodeView : Node
     protected override void Awake()
     {
         ToggleCoverButton?.OnClick.AddListener(OnToggleClick);
+        foreach (var handle in AddConnectionButtons)
+            handle.Subscribe(OnHandleDragStart, OnHandleDragEnd);
         RegisterFixedBlock(CommandTypeEvents.Entry, EnterBlock);
         RegisterFixedBlock(CommandTypeEvents.Exit, ExitBlock);
     }
 
-    protected override void OnDestroy() => ToggleCoverButton?.OnClick.RemoveListener(OnToggleClick);
+    protected override void OnDestroy()
+    {
+        ToggleCoverButton?.OnClick.RemoveListener(OnToggleClick);
+        foreach (var handle in AddConnectionButtons)
+            handle.Unsubscribe();
+    }
 
     public void Init(EditorNode data, Action<string> onToggleCoverClick, Action<string> onAddCommandPressed, Action<string> onRenameClicked,
         Action<PointerEventData?> onAddCommandDragFinished, EditorHelper editorHelper)
@@ -97,6 +107,8 @@ public sealed class EditorNodeView : Node
         var hasParent = Data?.HasParent() ?? false;
         Selection?.SetActive(isSelected && !hasParent);
         ChildSelection?.SetActive(isSelected && hasParent);
+        foreach (var handle in AddConnectionButtons)
+            handle.SetActive(isSelected);
         base.SetSelection(isSelected);
     }
 
