@@ -23,9 +23,11 @@ public sealed class NodeSizeAndFingerTests : IDisposable
 
         var parentView = (EditorNodeView)parent.View;
         var childView = (EditorNodeView)child.View;
-        // The child's panel spans x 80..320 and y -60..60; the margin is 50 on every side.
-        Assert.Equal(new Vector2(340f, 220f), parentView.ChildrenHolder!.SizeDelta);
-        Assert.Equal(new Vector2(200f, 0f), parent.View.Position);
+        // The child's panel is centred on x 200, y 0; the margin is 50 on every side.
+        var childSize = child.View.PanelRect.Rect.Size;
+        Assert.Equal(childSize + new Vector2(100f, 100f), parentView.ChildrenHolder!.SizeDelta);
+        var holderCentre = parentView.ChildrenHolder.LocalPosition;
+        Assert.Equal(new Vector2(200f, 0f), parent.View.Position + new Vector2(holderCentre.X, holderCentre.Y));
         Assert.Equal(new Vector2(childView.HeaderText!.RectTransform.SizeDelta.X, 0f), childView.ChildrenHolder!.SizeDelta);
     }
 

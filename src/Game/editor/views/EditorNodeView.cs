@@ -2,6 +2,7 @@ using Quenvar;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Events;
+using Sorvik.Engine.UI.Layout;
 using Sorvik.Engine.UI.Widgets;
 using Sorvik.Runtime.Editor.Graph;
 using Sorvik.Runtime.Editor.Nodes;
@@ -25,6 +26,9 @@ public sealed class EditorNodeView : Node
     public GameObject? ChildSelection { get; set; }
 
     public RectTransform? ChildrenHolder { get; set; }
+
+    /// <summary>What the box's layout reads the children holder's size from.</summary>
+    public LayoutElement? ChildrenHolderSize { get; set; }
 
     public Button? ToggleCoverButton { get; set; }
 
@@ -92,6 +96,7 @@ public sealed class EditorNodeView : Node
         Selection?.SetActive(IsSelected && !hasParent);
         ChildSelection?.SetActive(IsSelected && hasParent);
         SetAsLastSibling();
+        LayoutRebuilder.ForceRebuildLayoutImmediate(RectTransform);
     }
 
     public void SetHovered(bool isHovered)
@@ -131,10 +136,18 @@ public sealed class EditorNodeView : Node
             _onAddCommandDragFinished?.Invoke(eventData);
     }
 
+    /// <summary>Sizes the holder and lays the box out at once, so the holder's place is known straight after.</summary>
     public void UpdateChildrenHolderSize(System.Numerics.Vector2 size)
     {
-        if (ChildrenHolder is not null)
-            ChildrenHolder.SizeDelta = size;
+        if (ChildrenHolder is null)
+            return;
+        ChildrenHolder.SizeDelta = size;
+        if (ChildrenHolderSize is not null)
+        {
+            ChildrenHolderSize.PreferredWidth = size.X;
+            ChildrenHolderSize.PreferredHeight = size.Y;
+        }
+        LayoutRebuilder.ForceRebuildLayoutImmediate(RectTransform);
     }
 
     public void SetToggleCoverButtonState(bool isActive) => ToggleCoverButton?.GameObject.SetActive(isActive);
