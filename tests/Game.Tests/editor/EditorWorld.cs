@@ -46,7 +46,7 @@ internal sealed class EditorWorld : IDisposable
         var pool = new SceneObjectPool<CommandView>(Host, Host.Templates.Get(EditorTemplates.CommandView), EditorInstaller.IconsBlocksParent, true, EditorInstaller.MaxPoolSize);
         Nodes = new EditorNodesController(Settings, Sounds, IdProvider, Translator, GraphProvider, Database, Connections, Changed,
             Panels, Selection, new IconsBlocksBuilder(pool, ShippedIcons, Translator, Variants, Settings), Entry, Variants, CommandInitializer);
-        var helper = new EditorHelper(Panels, new NoWindows());
+        var helper = Helper = new EditorHelper(Panels, new NoWindows());
         Factory = new EditorNodesFactory(Settings, GraphProvider, IdProvider, Nodes, Changed, Connections, Database, Translator, Entry, helper);
         Graph.Init(GraphProvider.Events, Settings.BaseEditorSettings, Nodes.GetParentsByInternalId);
         var entryView = Host.Templates.Instantiate(EditorTemplates.EntryNode, Graph.NodeContainer.Transform).GetComponent<EntryNodeView>()!;
@@ -65,6 +65,9 @@ internal sealed class EditorWorld : IDisposable
         new(IconsAssets.ReadAll(new ContentReader(Path.Combine(AppContext.BaseDirectory, "assets"))));
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The gesture flags the node views read.</summary>
+    public EditorHelper Helper { get; }
 
     public CommandInitializer CommandInitializer => _commandInitializer ??= new CommandInitializer(GraphProvider);
 
