@@ -12,7 +12,6 @@ using Sorvik.Runtime.UI.Templates;
 namespace Sorvik.Runtime.Editor;
 
 /// <summary>The behaviour editor's views: the node box, the entry marker, event blocks, command blocks, icon blocks.</summary>
-// TODO: the looks (two headers, layout groups, icons) come with the editor window; these are the working skeletons.
 public static class EditorTemplates
 {
     public const string InfoNode = "Templates/Editor/InfoNode";
@@ -66,6 +65,27 @@ public static class EditorTemplates
         var headerSize = header.GameObject.AddComponent<LayoutElement>();
         headerSize.MinWidth = NodeSize.X - 20f;
         headerSize.PreferredHeight = 28f;
+        view.RootElements.Add(header.GameObject);
+        // The nested look: a smaller name in the holder's colour and a cool tint over the box.
+        var childHeader = Child(root, "ChildHeader", new Vector2(NodeSize.X, 24f)).GameObject.AddComponent<Label>();
+        childHeader.Alignment = TextAnchor.MiddleCenter;
+        childHeader.FontSize = 17f;
+        childHeader.Color = new Color(0.2f, 0.3f, 0.5f);
+        var childHeaderSize = childHeader.GameObject.AddComponent<LayoutElement>();
+        childHeaderSize.MinWidth = NodeSize.X - 20f;
+        childHeaderSize.PreferredHeight = 24f;
+        view.ChildHeader = childHeader;
+        view.ChildElements.Add(childHeader.GameObject);
+        var tint = root.CreateChild("ChildTint");
+        tint.AddComponent<RectTransform>().Stretch();
+        var tintImage = tint.AddComponent<Image>();
+        tintImage.Sprite = UiBuilder.RoundedBox;
+        tintImage.Color = new Color(0.35f, 0.55f, 0.9f, 0.14f);
+        tintImage.RaycastTarget = false;
+        IgnoreLayout(tint);
+        view.ChildElements.Add(tint);
+        childHeader.GameObject.SetActive(false);
+        tint.SetActive(false);
         IgnoreLayout(view.Input.GameObject);
         IgnoreLayout(view.Output.GameObject);
         view.Selection = Frame(root, "Selection");

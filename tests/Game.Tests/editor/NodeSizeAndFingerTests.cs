@@ -29,7 +29,30 @@ public sealed class NodeSizeAndFingerTests : IDisposable
         Assert.Equal(childSize + new Vector2(100f, 100f), parentView.ChildrenHolder!.SizeDelta);
         var holderCentre = parentView.ChildrenHolder.LocalPosition;
         Assert.Equal(new Vector2(200f, 0f), parent.View.Position + new Vector2(holderCentre.X, holderCentre.Y));
-        Assert.Equal(new Vector2(childView.HeaderText!.RectTransform.SizeDelta.X, 0f), childView.ChildrenHolder!.SizeDelta);
+        Assert.Same(childView.ChildHeader, childView.CurrentNameBlock);
+        Assert.Equal(new Vector2(childView.ChildHeader!.RectTransform.SizeDelta.X, 0f), childView.ChildrenHolder!.SizeDelta);
+    }
+
+    [Fact]
+    public void NestingAndUnnesting_SwitchTheLookAtOnce()
+    {
+        var parent = _world.Create(-400, 0);
+        var node = _world.Create(200, 0);
+        var view = (EditorNodeView)node.View;
+        (bool Root, bool Child) Looks() => (view.HeaderText!.GameObject.ActiveSelf, view.ChildHeader!.GameObject.ActiveSelf);
+
+        var before = Looks();
+        _world.Nodes.SetParent(node.Id, parent.Id);
+        var nested = Looks();
+        _world.Selection.SelectNode(node);
+        var frames = (view.Selection!.ActiveSelf, view.ChildSelection!.ActiveSelf);
+        _world.Nodes.RemoveParent(node.Id);
+
+        Assert.Equal((true, false), before);
+        Assert.Equal((false, true), nested);
+        Assert.Equal((false, true), frames);
+        Assert.Equal((true, false), Looks());
+        Assert.Equal(node.Label, view.ChildHeader!.Text);
     }
 
     [Fact]

@@ -262,7 +262,7 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
         node.View.SetAsLastSibling();
         if (node.View is not EditorNodeView { ChildrenHolder: { } holder } view)
             return;
-        var nameWidth = view.HeaderText?.RectTransform.SizeDelta.X ?? 0f;
+        var nameWidth = view.NodeNameWidth;
         if (!node.HasChildren())
         {
             view.UpdateChildrenHolderSize(new Vector2(nameWidth, 0f));

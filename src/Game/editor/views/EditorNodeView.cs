@@ -9,8 +9,10 @@ using Sorvik.Runtime.Editor.Nodes;
 
 namespace Sorvik.Runtime.Editor.Views;
 
-/// <summary>The box of one state: its name, its command rows, its children holder and collapse toggle.</summary>
-// TODO: the two looks, the header widths and the layout around the children come with the editor window.
+/// <summary>
+/// The box of one state: its name, its command rows, its children holder and collapse toggle, in the top-level look
+/// or, inside a parent, the nested look.
+/// </summary>
 public sealed class EditorNodeView : Node
 {
     private Action<string>? _onToggleCoverClick;
@@ -24,6 +26,15 @@ public sealed class EditorNodeView : Node
     public GameObject? Selection { get; set; }
 
     public GameObject? ChildSelection { get; set; }
+
+    /// <summary>The nested look's name; <see cref="Node.HeaderText"/> is the top-level look's.</summary>
+    public Label? ChildHeader { get; set; }
+
+    /// <summary>What only the top-level look shows.</summary>
+    public List<GameObject> RootElements { get; } = [];
+
+    /// <summary>What only the nested look shows.</summary>
+    public List<GameObject> ChildElements { get; } = [];
 
     public RectTransform? ChildrenHolder { get; set; }
 
@@ -47,6 +58,12 @@ public sealed class EditorNodeView : Node
     public Dictionary<string, EventBlock> EventBlocks { get; } = new(StringComparer.Ordinal);
 
     public bool IsCovered => ChildrenHolder is not null && !ChildrenHolder.GameObject.ActiveSelf;
+
+    /// <summary>The name of the current look.</summary>
+    public Label? CurrentNameBlock => Data?.HasParent() == true ? ChildHeader ?? HeaderText : HeaderText;
+
+    /// <summary>The width of the current look's name.</summary>
+    public float NodeNameWidth => CurrentNameBlock?.RectTransform.SizeDelta.X ?? 0f;
 
     public ushort HierarchyLevel => Data?.HierarchyLevel ?? 0;
 
@@ -92,7 +109,13 @@ public sealed class EditorNodeView : Node
         if (Data is null)
             return;
         SetHeader(Data.Label);
+        if (ChildHeader is not null)
+            ChildHeader.Text = Data.Label;
         var hasParent = Data.HasParent();
+        foreach (var element in ChildElements)
+            element.SetActive(hasParent);
+        foreach (var element in RootElements)
+            element.SetActive(!hasParent);
         Selection?.SetActive(IsSelected && !hasParent);
         ChildSelection?.SetActive(IsSelected && hasParent);
         SetAsLastSibling();
