@@ -85,6 +85,8 @@ public static class WindowBehaviourEditorTemplate
         window.InstructionButton = Tool("Instruction");
         window.AddModuleButton.GameObject.AddComponent<EditorSelectedNodeButton>();
         window.RemoveModuleButton.GameObject.AddComponent<EditorCommandSelectedButton>().Button = window.RemoveModuleButton;
+        // Edit also serves a selected arrow: the window switches it on for one.
+        window.EditButton.GameObject.AddComponent<EditorCommandSelectedButton>().Button = window.EditButton;
     }
 
     // Two lines along the bottom edge, hidden until a command block or an arrow is selected.
