@@ -12,6 +12,7 @@ namespace Sorvik.Tools.ScriptedRun;
 /// leaves an engagement request pending); <c>--engagement</c> plays the check of the engagement popup on such a folder;
 /// <c>--level</c> goes on from the first run into playing the first level; <c>--achievement</c> goes on from the first run
 /// into winning the first level's achievement, and <c>--achievement-kept</c> checks it after a restart on that folder;
+/// <c>--bear</c> plays, in a level started straight away, the bear's and a robot's ability buttons in the wave;
 /// <c>--shots DIR</c> says where the screenshots go. The game's own options (<c>--frames</c>, <c>--screenshot</c>, <c>--scene</c>) pass through.
 /// </summary>
 internal static class Program
@@ -22,6 +23,7 @@ internal static class Program
     private const string LevelOption = "--level";
     private const string AchievementOption = "--achievement";
     private const string AchievementKeptOption = "--achievement-kept";
+    private const string BearOption = "--bear";
     private const string ShotsOption = "--shots";
 
     private static int Main(string[] args)
@@ -34,15 +36,18 @@ internal static class Program
         var level = args.Contains(LevelOption);
         var achievement = args.Contains(AchievementOption);
         var achievementKept = args.Contains(AchievementKeptOption);
+        var bear = args.Contains(BearOption);
         var rest = Without(args, [SecondRunOption, RequestEngagementOption, EngagementOption, LevelOption, AchievementOption,
-            AchievementKeptOption], ShotsOption);
+            AchievementKeptOption, BearOption], ShotsOption);
         var window = new RaylibPlatformOptions { Title = EngineInfo.ProductName, InputOverride = input };
         return (int)DesktopLauncher.Run(rest, window, host =>
         {
             var project = GameApp.Start(host, GameStartOptions.FromCommandLine(rest));
             var run = new ScriptRunner(host, input);
             var script = new MenuScript(host, project, run, shots);
-            if (achievementKept)
+            if (bear)
+                new BearScript(host, input, run, shots).Play();
+            else if (achievementKept)
                 new AchievementScript(host, project, run, shots).KeptRun();
             else if (engagement)
                 script.EngagementRun();
