@@ -5,6 +5,7 @@ using Sorvik.Engine.Container;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Content;
+using Sorvik.Runtime.Core.CodeBase.Runtime.UI.Windows;
 using Sorvik.Runtime.Rating;
 using Sorvik.Runtime.Editor;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
@@ -54,7 +55,7 @@ public sealed class GameScenes
         Windows =
         [
             OnboardingTemplates.DocumentationWindowPath, WindowBehaviourEditorTemplate.Path, ResultWindowsTemplates.GameResultWindowPath,
-            ResultWindowsTemplates.MenuWindowPath, StandInScreenTemplates.GameStatisticResultWindowPath,
+            ResultWindowsTemplates.MenuWindowPath, GameStatisticResultWindowTemplate.Path,
         ],
     };
 
