@@ -17,8 +17,8 @@ namespace Sorvik.Tools.ScriptedRun;
 /// <summary>
 /// The first level as a new player plays it, after the menu's first run has entered it: the tutorial's panels
 /// closed with their action button, a robot dragged from the shop to a free player cell, the wave started at
-/// quadruple speed, the in-battle menu opened and continued, the battle played to its end, the results left and the
-/// statistics window continued to the main menu.
+/// quadruple speed, the in-battle menu opened and continued, the battle played to its end, the results left, the
+/// statistics window's programs tab opened and continued to the main menu.
 /// </summary>
 /// <remarks>The waves after the first are completed with the HUD's debug panel, so the run needs a Debug build.</remarks>
 internal sealed class LevelScript
@@ -55,6 +55,8 @@ internal sealed class LevelScript
     private IWindowsService Windows => Level.Resolve<IWindowsService>();
 
     private IBattle Battle => Level.Resolve<IBattle>();
+
+    private GameStatisticResultWindow Statistics => Windows.Get<GameStatisticResultWindow>();
 
     private GameplayHUD Hud => Level.Resolve<IUIFactory>().Registry.GameplayHUD!;
 
@@ -94,8 +96,20 @@ internal sealed class LevelScript
         Step("the statistics window", () => Windows.IsCurrent<GameStatisticResultWindow>(), () =>
         {
             Shot("statistics");
-            _run.Click(Windows.Get<GameStatisticResultWindow>().ContinueButton!.RectTransform);
+            _run.Click(Statistics.ProfessionalExperienceButton!.ClickButton!.RectTransform);
         }, maxFrames: 900);
+        Step("the programs tab", () => Statistics.ProfessionalExperienceButton!.IsClicked && Statistics.AlgorithmsScroll!.GameObject.ActiveSelf, () =>
+        {
+            if (Statistics.AlgorithmsScroll!.Elements.Count > 0)
+                _run.Click(Statistics.AlgorithmsScroll.Elements[0].SelectButton!.RectTransform);
+        });
+        Step("the first program opened", () => Statistics.AlgorithmsScroll!.Elements is not { Count: > 0 } cards || cards[0].IsSelected, () =>
+        {
+            _host.Log.Info(Channel, $"Statistics: {Statistics.ExperienceScroll!.Elements.Count} player rows, "
+                + $"{Statistics.AlgorithmsScroll!.Elements.Count} programs.");
+            Shot("statistics-programs");
+            _run.Click(Statistics.ContinueButton!.RectTransform);
+        });
         MainMenuReached();
     }
 

@@ -192,7 +192,7 @@ public static class GameStatisticResultWindowTemplate
         view.ClosedHeadText = closedText;
 
         var selected = root.CreateChild("SelectedView");
-        selected.AddComponent<RectTransform>();
+        Row(selected, 0f);
         var selectedColumn = selected.AddComponent<VerticalLayoutGroup>();
         selectedColumn.ChildForceExpandHeight = false;
         selectedColumn.ChildForceExpandWidth = false;
@@ -200,7 +200,8 @@ public static class GameStatisticResultWindowTemplate
         view.ReleaseButton = release;
         view.SelectedHeadText = selectedText;
         var parameters = selected.CreateChild("Parameters");
-        var parametersRect = parameters.AddComponent<RectTransform>();
+        Row(parameters, 0f);
+        var parametersRect = parameters.GetComponent<RectTransform>()!;
         var parametersColumn = parameters.AddComponent<VerticalLayoutGroup>();
         parametersColumn.ChildForceExpandHeight = false;
         parametersColumn.ChildForceExpandWidth = false;
@@ -218,7 +219,6 @@ public static class GameStatisticResultWindowTemplate
         Sorvik.Engine.Rendering.Color text, string glyph, out Button button, out Label head)
     {
         var bar = parent.CreateChild(name);
-        bar.AddComponent<RectTransform>();
         Row(bar, HeadHeight);
         var background = Image(bar, back, RoundedBox, raycastTarget: true);
         button = bar.AddComponent<Button>();
