@@ -37,6 +37,7 @@ public static class GameTemplates
         GameLobbyWindowTemplate.Register(templates, theme);
         SettingsWindowTemplate.Register(templates, theme);
         AccountTemplates.Register(templates, theme);
+        LeaderboardPanelTemplate.Register(templates, theme);
         OnboardingTemplates.Register(templates, theme, content.Manual);
         TutorialPanelTemplate.Register(templates, theme);
         PanelYesNoPopUpTemplate.Register(templates, theme);
