@@ -45,7 +45,7 @@ public sealed class GameScenes
             PanelYesNoPopUpTemplate.Path, AccountTemplates.LauncherInfoPopupPath, AccountTemplates.ConnectionPanelPath,
             AccountTemplates.DebugProcessDeepLinkPanelPath, AccountTemplates.LoadingPanelPath, AccountTemplates.ErrorPanelPath,
             TutorialPanelTemplate.Path, TutorialPanelTemplate.EditorInstructionPath, TutorialPanelTemplate.FeedbackPath,
-            LeaderboardPanelTemplate.Path,
+            LeaderboardPanelTemplate.Path, MenuCardsTemplates.AchievementsPanelPath,
         ],
     };
 

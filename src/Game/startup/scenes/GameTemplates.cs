@@ -38,6 +38,7 @@ public static class GameTemplates
         SettingsWindowTemplate.Register(templates, theme);
         AccountTemplates.Register(templates, theme);
         LeaderboardPanelTemplate.Register(templates, theme);
+        MenuCardsTemplates.Register(templates, theme);
         OnboardingTemplates.Register(templates, theme, content.Manual);
         TutorialPanelTemplate.Register(templates, theme);
         PanelYesNoPopUpTemplate.Register(templates, theme);

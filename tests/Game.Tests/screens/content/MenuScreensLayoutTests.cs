@@ -90,6 +90,10 @@ public sealed class MenuScreensLayoutTests
         ScreenBounds.AssertOnScreen(panels.Get<LeaderboardPanel>().LevelButtonsParent!.GameObject, new System.Numerics.Vector2(1280f, 720f));
         ScreenBounds.AssertOnScreen(panels.Get<LeaderboardPanel>().UserRow!.GameObject, new System.Numerics.Vector2(1280f, 720f));
         panels.Get<LeaderboardPanel>().Close();
+        panels.Show<AchievementsPanel>();
+        Check(panels.Get<AchievementsPanel>(), "achievements");
+        ScreenBounds.AssertOnScreen(panels.Get<AchievementsPanel>().Cards[0].GameObject, new System.Numerics.Vector2(1280f, 720f));
+        panels.Get<AchievementsPanel>().Close();
         foreach (var (step, model) in menu.Resolve<ITutorialStepsDatabase>().All)
         {
             foreach (var message in model.SubSteps)
