@@ -10,7 +10,8 @@ namespace Sorvik.Tools.ScriptedRun;
 /// the mouse and keyboard and plays a script whose steps wait for their conditions within a frame bound.
 /// <c>--second-run</c> plays the check of a second start on the same data folder (with <c>--request-engagement</c> it
 /// leaves an engagement request pending); <c>--engagement</c> plays the check of the engagement popup on such a folder;
-/// <c>--level</c> goes on from the first run into playing the first level; <c>--shots DIR</c> says where the screenshots
+/// <c>--level</c> goes on from the first run into playing the first level; <c>--menu-cards</c> plays the achievements page
+/// and the leaderboard over boards of its own from a fresh data folder; <c>--shots DIR</c> says where the screenshots
 /// go. The game's own options (<c>--frames</c>, <c>--screenshot</c>, <c>--scene</c>) pass through.
 /// </summary>
 internal static class Program
@@ -19,6 +20,7 @@ internal static class Program
     private const string RequestEngagementOption = "--request-engagement";
     private const string EngagementOption = "--engagement";
     private const string LevelOption = "--level";
+    private const string MenuCardsOption = "--menu-cards";
     private const string ShotsOption = "--shots";
 
     private static int Main(string[] args)
@@ -29,12 +31,21 @@ internal static class Program
         var requestEngagement = args.Contains(RequestEngagementOption);
         var engagement = args.Contains(EngagementOption);
         var level = args.Contains(LevelOption);
-        var rest = Without(args, [SecondRunOption, RequestEngagementOption, EngagementOption, LevelOption], ShotsOption);
+        var menuCards = args.Contains(MenuCardsOption);
+        var rest = Without(args, [SecondRunOption, RequestEngagementOption, EngagementOption, LevelOption, MenuCardsOption], ShotsOption);
         var window = new RaylibPlatformOptions { Title = EngineInfo.ProductName, InputOverride = input };
         return (int)DesktopLauncher.Run(rest, window, host =>
         {
-            var project = GameApp.Start(host, GameStartOptions.FromCommandLine(rest));
             var run = new ScriptRunner(host, input);
+            if (menuCards)
+            {
+                var boards = new ScriptedLeaderboards();
+                GameApp.Start(host, MenuCardsScript.Options(rest, boards));
+                new MenuCardsScript(host, run, shots, boards).Play();
+                host.AddHook(Sorvik.Engine.Hosting.FramePhase.FrameEnded, run);
+                return;
+            }
+            var project = GameApp.Start(host, GameStartOptions.FromCommandLine(rest));
             var script = new MenuScript(host, project, run, shots);
             if (engagement)
                 script.EngagementRun();

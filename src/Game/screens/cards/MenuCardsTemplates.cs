@@ -96,7 +96,8 @@ public static class MenuCardsTemplates
 
     private static TooltipAbility Tooltip(GameObject card, UiTheme theme, Button button)
     {
-        var box = Child(card, "Tooltip", new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(300f, 110f));
+        // Over the card's own top, so the page's scroll view never cuts it off.
+        var box = Child(card, "Tooltip", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(284f, 110f));
         box.AddComponent<Canvas>().OverrideSorting = true;
         box.GetComponent<Canvas>()!.SortingOrder = theme.SortingOrders.TooltipBlocker + 1;
         Image(box, theme.Colors.Panel.ToColor().WithAlpha(1f), RoundedBox);
@@ -104,9 +105,9 @@ public static class MenuCardsTemplates
         tooltip.Group = box.AddComponent<CanvasGroup>();
         tooltip.ActivationButton = button;
         tooltip.BlockerPrototype = TooltipBlockerTemplate.Blocker(theme);
-        tooltip.Title = Text(box, "Title", TopLeft, new Vector2(12f, -10f), new Vector2(276f, 28f), theme.FontSizes.Body,
+        tooltip.Title = Text(box, "Title", TopLeft, new Vector2(12f, -10f), new Vector2(260f, 28f), theme.FontSizes.Body,
             theme.Colors.Accent.ToColor(), TextAnchor.MiddleLeft);
-        tooltip.Body = Text(box, "Body", TopLeft, new Vector2(12f, -42f), new Vector2(276f, 60f), theme.FontSizes.Body - 3f,
+        tooltip.Body = Text(box, "Body", TopLeft, new Vector2(12f, -42f), new Vector2(260f, 60f), theme.FontSizes.Body - 3f,
             theme.Colors.Text.ToColor(), TextAnchor.UpperLeft, wrap: true);
         return tooltip;
     }
