@@ -45,6 +45,9 @@ internal sealed class MenuCardsScript
 
     private LeaderboardPanel Leaderboard => Panels.Get<LeaderboardPanel>();
 
+    private DebugPanelsController Bar => _host.Scenes.ActiveScene.Container!.Resolve<IDebugPanelsController>() as DebugPanelsController
+        ?? throw new InvalidOperationException("Scripted run: the menu has no debug bar; build the game in Debug.");
+
     /// <summary>The game's start options with the run's boards in place of the menu's leaderboards.</summary>
     public static GameStartOptions Options(IReadOnlyList<string> arguments, ScriptedLeaderboards boards) => new()
     {
@@ -60,7 +63,11 @@ internal sealed class MenuCardsScript
         Step("the complete-later panel", () => Panels.IsCurrent<CompleteLaterPanel>(),
             () => _run.Click(Panels.Get<CompleteLaterPanel>().CloseButton!.RectTransform));
         Step("the lobby alone", () => !Panels.IsVisible<CompleteLaterPanel>() && Windows.IsCurrent<GameLobbyWindow>(), () =>
-            _run.Click(Windows.Get<GameLobbyWindow>().GameObject.GetComponentInChildren<AchievementsPanelButton>()!.Button!.RectTransform));
+        {
+            // The debug bar draws over every screen: it is put away as "=" does, and brought back for the leaderboard.
+            Bar.IsActive = false;
+            _run.Click(Windows.Get<GameLobbyWindow>().GameObject.GetComponentInChildren<AchievementsPanelButton>()!.Button!.RectTransform);
+        });
         Step("the achievements page", () => Panels.IsCurrent<AchievementsPanel>() && Achievements.Cards.Count > 0, () =>
         {
             _host.Log.Info(Channel, $"Achievements page: {Achievements.Cards.Count} cards.");
@@ -98,10 +105,13 @@ internal sealed class MenuCardsScript
         var menu = _host.Scenes.ActiveScene.Container!;
         var page = menu.ResolveAll<IDebugPanel>().OfType<LeaderboardDebugPanel>().SingleOrDefault()
             ?? throw new InvalidOperationException("Scripted run: the menu has no Leaderboard debug page; build the game in Debug.");
-        if (menu.Resolve<IDebugPanelsController>() is DebugPanelsController bar && bar.ActivePanel != page)
-            bar.Press(page);
+        Bar.IsActive = true;
+        Bar.Press(page);
         _host.Log.Info(Channel, $"Debug page {page.Name}: {page.Caption(0)}.");
         page.Open(0);
+        // Put away again, so the panel's tabs take the clicks.
+        Bar.Press(page);
+        Bar.IsActive = false;
     }
 
     private sealed class BoardsInstaller(ScriptedLeaderboards boards) : Installer

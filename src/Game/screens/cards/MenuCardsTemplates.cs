@@ -63,12 +63,14 @@ public static class MenuCardsTemplates
 
     private static void BuildAchievementCard(GameObject root, UiTheme theme, Backs backs)
     {
+        // Pivot at the top's middle: the tooltip opens where its button's pivot is, so over the card's own top.
         var rect = root.AddComponent<RectTransform>();
-        rect.SetGeometry(TopLeft, TopLeft, TopLeft, Vector2.Zero, CardSize);
+        rect.SetGeometry(TopLeft, TopLeft, new Vector2(0.5f, 1f), Vector2.Zero, CardSize);
         var card = root.AddComponent<BearAchievementCard>();
         card.TooltipRect = rect;
         card.Group = root.AddComponent<CanvasGroup>();
         card.Back = Image(root, Color.White, backs.CommonUnlocked, raycastTarget: true);
+        card.Back.PreserveAspect = false;
         card.CommonLocked = backs.CommonLocked;
         card.CommonUnlocked = backs.CommonUnlocked;
         card.UncommonLocked = backs.UncommonLocked;
@@ -96,13 +98,15 @@ public static class MenuCardsTemplates
 
     private static TooltipAbility Tooltip(GameObject card, UiTheme theme, Button button)
     {
-        // Over the card's own top, so the page's scroll view never cuts it off.
+        // Over the card's own top, inside it, so the page's scroll view never cuts it off.
         var box = Child(card, "Tooltip", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(284f, 110f));
         box.AddComponent<Canvas>().OverrideSorting = true;
         box.GetComponent<Canvas>()!.SortingOrder = theme.SortingOrders.TooltipBlocker + 1;
         Image(box, theme.Colors.Panel.ToColor().WithAlpha(1f), RoundedBox);
         var tooltip = box.AddComponent<TooltipAbility>();
         tooltip.Group = box.AddComponent<CanvasGroup>();
+        // A locked card is faded; its tooltip is not.
+        tooltip.Group.IgnoreParentGroups = true;
         tooltip.ActivationButton = button;
         tooltip.BlockerPrototype = TooltipBlockerTemplate.Blocker(theme);
         tooltip.Title = Text(box, "Title", TopLeft, new Vector2(12f, -10f), new Vector2(260f, 28f), theme.FontSizes.Body,

@@ -53,6 +53,8 @@ public static class LeaderboardPanelTemplate
         tabsLayout.Spacing = 6f;
         tabsLayout.ChildForceExpandWidth = false;
         tabsLayout.ChildForceExpandHeight = false;
+        tabsLayout.ChildControlWidth = false;
+        tabsLayout.ChildControlHeight = false;
         tabsLayout.ChildAlignment = TextAnchor.MiddleLeft;
         panel.LevelButtonsParent = tabs.GetComponent<RectTransform>();
 
@@ -95,6 +97,7 @@ public static class LeaderboardPanelTemplate
         element.PreferredHeight = TabSize.Y;
         var tab = root.AddComponent<TextButton>();
         tab.Back = Image(root, Color.White, looks.CommonTab, raycastTarget: true);
+        tab.Back.PreserveAspect = false;
         tab.Button = root.AddComponent<Button>();
         tab.Button.TargetGraphic = tab.Back;
         tab.Text = Label(Stretched(root, "Label"), theme.FontSizes.Body - 2f, theme.Colors.Text.ToColor(), TextAnchor.MiddleCenter);
@@ -117,6 +120,7 @@ public static class LeaderboardPanelTemplate
         row.CommonBack = looks.CommonRow;
         row.UserBack = looks.UserRow;
         row.Back = Image(root, Color.White, looks.CommonRow);
+        row.Back.PreserveAspect = false;
         var text = theme.Colors.Text.ToColor();
         row.Place = Text(root, "Place", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(110f, RowHeight), theme.FontSizes.Body, text,
             TextAnchor.MiddleLeft);
