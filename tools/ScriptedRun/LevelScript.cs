@@ -26,12 +26,14 @@ internal sealed class LevelScript
     private const string Channel = nameof(LevelScript);
     private const int QuietFrames = 120;
     private const int DragFrames = 24;
+    private const int NoticeFrames = 360;
 
     private readonly DesktopHost _host;
     private readonly DiContainer _project;
     private readonly ScriptRunner _run;
     private readonly string _shots;
     private int _quiet;
+    private int _statisticsFrames;
     private bool _closedPanel;
     private uint _honeyBefore;
     private uint _price;
@@ -93,11 +95,13 @@ internal sealed class LevelScript
         Step("the battle running again", () => !Windows.IsVisible<MenuWindow>() && !Battle.IsPause, () => { });
         PlayToTheEnd();
         Step("the result window", () => Windows.IsCurrent<GameResultWindow>(), LeaveTheResults);
-        Step("the statistics window", () => Windows.IsCurrent<GameStatisticResultWindow>(), () =>
+        // The level's end may unlock an achievement: its notice stays 5 s over the window's top, the tabs among it.
+        Step("the statistics window, the achievement notices gone", () => Windows.IsCurrent<GameStatisticResultWindow>()
+            && ++_statisticsFrames > NoticeFrames, () =>
         {
             Shot("statistics");
             _run.Click(Statistics.ProfessionalExperienceButton!.ClickButton!.RectTransform);
-        }, maxFrames: 900);
+        }, maxFrames: 900 + NoticeFrames);
         Step("the programs tab", () => Statistics.ProfessionalExperienceButton!.IsClicked && Statistics.AlgorithmsScroll!.GameObject.ActiveSelf, () =>
         {
             if (Statistics.AlgorithmsScroll!.Elements.Count > 0)
