@@ -5,6 +5,7 @@ using Sorvik.Engine.Container;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Content;
+using Sorvik.Runtime.Core.CodeBase.Runtime.UI.Windows;
 using Sorvik.Runtime.Rating;
 using Sorvik.Runtime.Editor;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
@@ -44,6 +45,7 @@ public sealed class GameScenes
             PanelYesNoPopUpTemplate.Path, AccountTemplates.LauncherInfoPopupPath, AccountTemplates.ConnectionPanelPath,
             AccountTemplates.DebugProcessDeepLinkPanelPath, AccountTemplates.LoadingPanelPath, AccountTemplates.ErrorPanelPath,
             TutorialPanelTemplate.Path, TutorialPanelTemplate.EditorInstructionPath, TutorialPanelTemplate.FeedbackPath,
+            LeaderboardPanelTemplate.Path, MenuCardsTemplates.AchievementsPanelPath,
         ],
     };
 
@@ -54,7 +56,7 @@ public sealed class GameScenes
         Windows =
         [
             OnboardingTemplates.DocumentationWindowPath, WindowBehaviourEditorTemplate.Path, ResultWindowsTemplates.GameResultWindowPath,
-            ResultWindowsTemplates.MenuWindowPath, StandInScreenTemplates.GameStatisticResultWindowPath,
+            ResultWindowsTemplates.MenuWindowPath, GameStatisticResultWindowTemplate.Path,
         ],
     };
 

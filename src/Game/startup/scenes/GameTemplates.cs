@@ -1,4 +1,5 @@
 using Sorvik.Engine.Templates;
+using Sorvik.Runtime.Core.CodeBase.Runtime.UI.Windows;
 using Sorvik.Runtime.Editor.Screens;
 using Sorvik.Runtime.Editor.Saves;
 using Sorvik.Runtime.TutorialSystem;
@@ -32,11 +33,13 @@ public static class GameTemplates
         SandboxHUDTemplate.Register(templates, theme);
         DefaultSchemePanelTemplate.Register(templates, theme);
         ResultWindowsTemplates.Register(templates, theme);
-        StandInScreenTemplates.Register(templates, theme);
+        GameStatisticResultWindowTemplate.Register(templates, theme, content.StatsValueDisplaySettings);
         AbilityControlsTemplate.Register(templates, theme);
         GameLobbyWindowTemplate.Register(templates, theme);
         SettingsWindowTemplate.Register(templates, theme);
         AccountTemplates.Register(templates, theme);
+        LeaderboardPanelTemplate.Register(templates, theme);
+        MenuCardsTemplates.Register(templates, theme);
         OnboardingTemplates.Register(templates, theme, content.Manual);
         TutorialPanelTemplate.Register(templates, theme);
         PanelYesNoPopUpTemplate.Register(templates, theme);

@@ -8,6 +8,7 @@ using Sorvik.Runtime.Core.CodeBase.Runtime.UI.Windows;
 using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.StateMachine;
 using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.Tests.Screens.Statistics;
 using Sorvik.Runtime.Tests.TestSupport;
 using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.UI.Services;
@@ -29,7 +30,7 @@ public sealed class LevelScreensLayoutTests
     [InlineData("zh-CN")]
     public void EveryLevelScreen_FitsItsTexts(string language)
     {
-        using var level = new HudLevel(language: language);
+        using var level = new HudLevel(language: language, waveStatistics: new FixedHistory(FixedHistory.TwoWaves()));
         var translator = level.Run.Project.Resolve<ITranslator>();
         var problems = new List<string>();
         var hud = level.Hud;
@@ -97,7 +98,11 @@ public sealed class LevelScreensLayoutTests
             PreviousExp = 12,
             NewExp = 14,
         });
-        Check(windows.Get<GameStatisticResultWindow>(), "statistics");
+        var statistics = windows.Get<GameStatisticResultWindow>();
+        Check(statistics, "statistics");
+        statistics.OnProfessionalExperienceClicked();
+        statistics.AlgorithmsScroll!.Elements[0].ShowSelectedView();
+        Check(statistics, "statistics, programs");
         var panels = level.Level.Resolve<IPanelsService>();
         panels.Show<DefaultSchemePanel, DefaultSchemePanel.OpenModel>(new DefaultSchemePanel.OpenModel
         {
