@@ -28,6 +28,7 @@ public sealed class WaveStatistics : IWaveStatistics, IInitializable, IDisposabl
     private readonly IUnitArtefactsCacheController _artefactsCache;
     private readonly IDataService _dataService;
     private readonly IWaveController _waveController;
+    private readonly UnitStatKeys _keys = new();
     private string _levelPlaythroughGUID = "";
     private List<WaveStatisticData> _history = [];
 
@@ -79,7 +80,7 @@ public sealed class WaveStatistics : IWaveStatistics, IInitializable, IDisposabl
         if (!infos.ContainsKey(unit.Id))
             Record(unit, infos);
         var stats = Data.UnitStats ??= new Dictionary<string, float>();
-        var key = $"{unit.Id}.{stat}";
+        var key = _keys.Of(unit, stat);
         stats[key] = stats.GetValueOrDefault(key) + value;
     }
 

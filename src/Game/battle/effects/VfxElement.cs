@@ -1,7 +1,5 @@
-using System.Collections;
 using Kestum.PoolService;
 using Sorvik.Engine.Rendering;
-using Sorvik.Engine.Routines;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Extensions;
 
@@ -14,13 +12,16 @@ namespace Sorvik.Runtime.Battle.Effects;
 /// <remarks>
 /// A stop is guarded so the element is released once, whether its delay or its owner stops it first. The guard
 /// clears when the pool hands the element out again, and a release ends the delay, so an old delay never stops a
-/// reused element.
+/// reused element. The delay is a due time looked at after each frame's updates, where a routine would resume, so a
+/// hit's spark allocates nothing; like a routine, it ends when the element's object is deactivated.
 /// </remarks>
 public class VfxElement : Component, IPoolElement<VfxElement>
 {
     private ISceneObjectPool<VfxElement>? _pool;
     private bool _wasStopped;
-    private Routine? _stopRoutine;
+
+    // The game time at which the element stops itself; null while no delay runs.
+    private double? _stopAt;
 
     /// <summary>The particle systems played and stopped; empty slots are skipped. Set by the template.</summary>
     public ParticleEffect?[] Particles { get; set; } = [];
@@ -37,13 +38,10 @@ public class VfxElement : Component, IPoolElement<VfxElement>
 
     public void Play()
     {
-        StopRoutine(_stopRoutine);
-        _stopRoutine = null;
         foreach (var particles in Particles)
             particles?.Play(withChildren: true);
         _wasStopped = false;
-        if (StopDelay.HasValue)
-            _stopRoutine = StartRoutine(StopAfter(StopDelay.Value));
+        _stopAt = StopDelay.HasValue ? Host.Time.GameTime + StopDelay.Value : null;
     }
 
     public virtual void Stop()
@@ -58,8 +56,7 @@ public class VfxElement : Component, IPoolElement<VfxElement>
             particles.Clear(withChildren: true);
         }
         _wasStopped = true;
-        StopRoutine(_stopRoutine);
-        _stopRoutine = null;
+        _stopAt = null;
         _pool?.Release(this);
     }
 
@@ -78,13 +75,21 @@ public class VfxElement : Component, IPoolElement<VfxElement>
         }
     }
 
-    // Taking the element from the pool activates it: a fresh element, not yet stopped.
-    protected override void OnEnable() => _wasStopped = false;
-
-    private IEnumerator StopAfter(float seconds)
+    // Taking the element from the pool activates it: a fresh element, not yet stopped, with no delay running.
+    protected override void OnEnable()
     {
-        yield return new WaitForSeconds(seconds);
-        _stopRoutine = null;
-        Stop();
+        _wasStopped = false;
+        _stopAt = null;
+    }
+
+    protected override void OnDisable() => _stopAt = null;
+
+    protected override void LateUpdate()
+    {
+        if (_stopAt is { } due && Host.Time.GameTime >= due)
+        {
+            _stopAt = null;
+            Stop();
+        }
     }
 }

@@ -70,13 +70,9 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
 
     private NodeGraph Graph => _graphProvider.Graph ?? throw new InvalidOperationException("Nodes: the editor has no canvas yet");
 
-    public void Initialize()
-    {
-    }
+    public void Initialize() => _graphProvider.Events.OnNodeMovedEvent += OnNodeMoved;
 
-    public void Dispose()
-    {
-    }
+    public void Dispose() => _graphProvider.Events.OnNodeMovedEvent -= OnNodeMoved;
 
     public void FixedTick()
     {
@@ -239,13 +235,56 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
         return _parentsCache[internalNodeId];
     }
 
+    // Raised at every drag step of a node and at every clamp back into the canvas: the subtree follows, the
+    // ancestors re-fit around it, and children stay drawn above their parents.
+    private void OnNodeMoved(NodeMovedEventData data)
+    {
+        switch (data.Node)
+        {
+            case EntryNodeView entryView:
+                entryView.SetAsLastSibling();
+                if (_entry.EntryData is { } entry)
+                    _selection.SelectNode(entry);
+                _schemeChanged.SetChangedFlag();
+                break;
+            case EditorNodeView { Data: { } node }:
+                MoveDescendants(node, data.Diff);
+                if (node.HasParent())
+                    RefreshSize(node.ParentId);
+                node.View.SetAsLastSibling();
+                BringDescendantsForward(node);
+                _selection.SelectNode(node);
+                _schemeChanged.SetChangedFlag();
+                break;
+        }
+    }
+
+    private void MoveDescendants(EditorNode node, Vector2 diff)
+    {
+        foreach (var child in _database.GetChildren(node.Id))
+        {
+            var local = child.View.PanelRect.LocalPosition;
+            child.View.SetPosition(new Vector2(local.X, local.Y) + diff);
+            MoveDescendants(child, diff);
+        }
+    }
+
+    private void BringDescendantsForward(EditorNode node)
+    {
+        foreach (var child in _database.GetChildren(node.Id))
+        {
+            child.View.SetAsLastSibling();
+            BringDescendantsForward(child);
+        }
+    }
+
     // Children first, so each parent encloses its already sized children with the margin on every side.
     private void SizeTree(EditorNode node)
     {
         node.View.SetAsLastSibling();
         if (node.View is not EditorNodeView { ChildrenHolder: { } holder } view)
             return;
-        var nameWidth = view.HeaderText?.RectTransform.SizeDelta.X ?? 0f;
+        var nameWidth = view.NodeNameWidth;
         if (!node.HasChildren())
         {
             view.UpdateChildrenHolderSize(new Vector2(nameWidth, 0f));

@@ -64,6 +64,9 @@ public sealed partial class WindowBehaviourEditor : Window
 
     public NodeRadialMenu? RadialMenu { get; set; }
 
+    /// <summary>Reads the selected command block or arrow back as program text.</summary>
+    public CommandConsole? CommandConsole { get; set; }
+
     public Button? BackButton { get; set; }
 
     public Button? AcceptButton { get; set; }
@@ -245,6 +248,7 @@ public sealed partial class WindowBehaviourEditor : Window
         ConnectionSelector = GraphHolder!.AddComponent<ConnectionSelector>();
         ConnectionSelector.CurveDrawer = graph.Drawer;
         ConnectionSelector.Construct(S.Connections, S.Selection);
+        CommandConsole?.SetConnectionSelector(ConnectionSelector);
     }
 
     private Vector2 ScreenCentreInNodes() =>
