@@ -18,7 +18,7 @@ namespace Sorvik.Tools.ScriptedRun;
 /// <summary>
 /// The behaviour editor in the first level, after the menu's first run has entered it: the tutorial's panels closed,
 /// a robot dragged from the shop onto a free cell and tapped, its panel's editor button, the canvas panned and zoomed
-/// out, two new states made and moved apart, an arrow pulled from the first to the second, a screenshot, and accept:
+/// out, two new states made and moved apart, an arrow pulled from the first one's handle to the second, a screenshot, and accept:
 /// the robot is made again with the new program.
 /// </summary>
 internal sealed class EditorScript
@@ -119,7 +119,9 @@ internal sealed class EditorScript
             _second = Selected();
             MoveState(_second, SecondPlace);
         });
-        Step("the second state moved down", () => EditorShown, PullArrow);
+        Step("the second state moved down", () => EditorShown, () => _input.Click(Window(Grab(_first!))));
+        Step("the first state selected, its arrow handle shown", () => ((EditorNodeView)_first!.View).AddConnectionButtons is [{ IsActive: true }, ..],
+            PullArrow);
         Step("an arrow from the first state to the second", () => Links.All.Any(l => l.FromNodeId == _first!.Id && l.ToNodeId == _second!.Id),
             () =>
             {
@@ -145,26 +147,13 @@ internal sealed class EditorScript
         _run.Drag("a new state", Window(from), Window(place), Frames(from, place));
     }
 
-    /// <summary>
-    /// Pulls an arrow out of the first state onto the second: pressed on the first state, the pull begun as the
-    /// state's arrow handle begins it, moved over and let go.
-    /// </summary>
+    // The selected state's arrow handle, pulled onto the second state and let go there.
     private void PullArrow()
     {
-        var from = Grab(_first!);
+        var handle = ((EditorNodeView)_first!.View).AddConnectionButtons[0];
+        var from = handle.RectTransform.GetWorldBounds().Center;
         var to = Grab(_second!);
-        var view = (EditorNodeView)_first!.View;
-        var frames = Frames(from, to);
-        _host.Log.Info(Channel, $"Pull an arrow from {from} to {to}.");
-        _input.MovePointer(Window(from));
-        _input.ButtonDown();
-        _input.After(2, view.OnHandleDragStart);
-        for (var i = 1; i <= frames; i++)
-        {
-            var point = Window(Vector2.Lerp(from, to, i / (float)frames));
-            _input.After(2 + i, () => _input.MovePointer(point));
-        }
-        _input.After(frames + 4, () => _input.ButtonUp());
+        _run.Drag("the first state's arrow handle", Window(from), Window(to), Frames(from, to));
     }
 
     // A state is taken near the top of its body: its middle may lie under an arrow's label.

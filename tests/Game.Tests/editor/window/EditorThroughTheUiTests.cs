@@ -116,7 +116,7 @@ public sealed class EditorThroughTheUiTests : IDisposable
         ComposeInTheWizard();
         Assert.Equal(commands + 1, CommandCount(third));
 
-        // An arrow from the first state to the third, given an event, a condition and a command in its panel.
+        // An arrow pulled from the first state's handle to the third, given an event, a condition and a command in its panel.
         TapAt(Grab(first));
         PullArrow(first, third);
         var link = Assert.Single(Links.All, l => l.FromNodeId == first.Id && l.ToNodeId == third.Id);
@@ -248,13 +248,14 @@ public sealed class EditorThroughTheUiTests : IDisposable
         Host.RunFrames(3);
     }
 
-    // The node's arrow handle: pressed on the node, the pull started, dragged to the other node and let go.
+    // The selected node's arrow handle, pulled onto the other node and let go there.
     private void PullArrow(EditorNode from, EditorNode to)
     {
-        Host.ScriptedInput.Drag(Host.Ui.ScreenToWindow(Grab(from)), Host.Ui.ScreenToWindow(Grab(to)), frames: 20);
-        Host.RunFrames(1);
-        ((EditorNodeView)from.View).OnHandleDragStart();
-        Host.RunFrames(24);
+        var handle = ((EditorNodeView)from.View).AddConnectionButtons[0];
+        Assert.True(handle.IsActive);
+        var start = handle.RectTransform.GetWorldBounds().Center;
+        Host.ScriptedInput.Drag(Host.Ui.ScreenToWindow(start), Host.Ui.ScreenToWindow(Grab(to)), Steps(start, Grab(to)));
+        Host.RunFrames(Steps(start, Grab(to)) + 4);
     }
 
     // Each step of the wizard takes its first choice (a value to choose, not to type) until it can be saved.
