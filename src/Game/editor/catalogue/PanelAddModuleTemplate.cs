@@ -47,7 +47,7 @@ public static class PanelAddModuleTemplate
 
     private static void Build(GameObject root, UiTheme theme)
     {
-        var canvas = RootCanvas(root, theme, theme.SortingOrders.MainUI);
+        var canvas = RootCanvas(root, theme, theme.SortingOrders.Panels);
         Image(Stretched(root, "Backdrop"), theme.Colors.Backdrop.ToColor(), raycastTarget: true);
         var box = Child(root, "Box", Center, Center, Vector2.Zero, BoxSize);
         Image(box, theme.Colors.Panel.ToColor(), RoundedBox, raycastTarget: true);

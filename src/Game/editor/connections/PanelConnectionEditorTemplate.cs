@@ -118,6 +118,8 @@ public static class PanelConnectionEditorTemplate
     private static Toggle Switch(GameObject parent, string name, Vector2 position, UiTheme theme, string key, float width)
     {
         var root = Child(parent, name, TopLeft, TopLeft, position, new Vector2(width, RowHeight));
+        // The whole row, its label too, takes the tap, not only the small box.
+        Image(root, Sorvik.Engine.Rendering.Color.Clear, raycastTarget: true);
         var toggle = root.AddComponent<Toggle>();
         var boxObject = Child(root, "Box", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(32f, 32f));
         toggle.TargetGraphic = Image(boxObject, theme.Colors.Button.ToColor(), RoundedBox, raycastTarget: true);

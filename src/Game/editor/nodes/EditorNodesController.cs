@@ -39,6 +39,8 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
     private readonly HashSet<string> _nodesToRefreshOnNextFrame = new(StringComparer.Ordinal);
     private readonly Dictionary<string, HashSet<Node>> _parentsCache = new(StringComparer.Ordinal);
 
+    private readonly HashSet<EditorNode> _treesToSize = [];
+
     private readonly CommandInitializer _commandInitializer;
 
     public EditorNodesController(BehaviourEditorSettings settings, ISoundService soundService, INodeIdProvider idProvider,
@@ -76,9 +78,18 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
     {
         if (_nodesToRefreshOnNextFrame.Count == 0)
             return;
-        foreach (var id in _nodesToRefreshOnNextFrame.ToList())
-            RefreshSize(id);
+        // Sizing runs over a whole tree from its top-level state, so each tree is sized once, however many of its
+        // states were marked (a loaded program marks every one).
+        _treesToSize.Clear();
+        foreach (var id in _nodesToRefreshOnNextFrame)
+        {
+            if (TopOf(id) is { } top)
+                _treesToSize.Add(top);
+        }
         _nodesToRefreshOnNextFrame.Clear();
+        foreach (var top in _treesToSize)
+            SizeTree(top);
+        _treesToSize.Clear();
     }
 
     public void SetParent(string nodeId, string newParentId)
@@ -106,9 +117,9 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
             _connections.DeleteConnections(nodeId, ancestor.Id);
         (node.View as EditorNodeView)?.Refresh();
         SetSubtreeLevels(node);
-        UpdateParentsCache(oldParentId);
-        UpdateParentsCache(newParentId);
-        UpdateParentsCache(nodeId);
+        // A move changes the ancestors of the node's whole subtree, and drops the old ones: the cache starts again and
+        // fills as the lines ask.
+        _parentsCache.Clear();
         _schemeChanged.SetChangedFlag();
         _selection.ResetSelection();
     }
@@ -126,12 +137,18 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
     /// <summary>Sizes the whole tree the node belongs to, from its top-level ancestor down.</summary>
     public void RefreshSize(string nodeId)
     {
+        if (TopOf(nodeId) is { } top)
+            SizeTree(top);
+    }
+
+    private EditorNode? TopOf(string nodeId)
+    {
         if (string.IsNullOrEmpty(nodeId) || !_database.Has(nodeId))
-            return;
+            return null;
         var top = _database.Get(nodeId)!;
         while (top.HasParent() && _database.Has(top.ParentId))
             top = _database.Get(top.ParentId)!;
-        SizeTree(top);
+        return top;
     }
 
     public void ClearGraph()
@@ -204,8 +221,13 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
 
     public HashSet<Node> GetParentsByInternalId(string internalNodeId)
     {
-        if (_parentsCache.TryGetValue(internalNodeId, out var cached))
-            return cached;
+        // The line drawing asks for every line end on every redraw: a cached set costs nothing, not even the closure
+        // of the search below, which lives in its own method for that.
+        return _parentsCache.TryGetValue(internalNodeId, out var cached) ? cached : FillParentsCache(internalNodeId);
+    }
+
+    private HashSet<Node> FillParentsCache(string internalNodeId)
+    {
         var id = internalNodeId == _entry.EntryInternalID
             ? _entry.EntryID
             : _database.All.First(node => node.View.GraphInternalId == internalNodeId).Id;

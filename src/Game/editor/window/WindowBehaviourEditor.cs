@@ -122,6 +122,7 @@ public sealed partial class WindowBehaviourEditor : Window
         InstructionButton!.OnClick.AddListener(OnInstructionButtonClick);
         S.GraphProvider.Events.OnOpenRadialMenuEvent += OpenRadialMenu;
         S.GraphProvider.Events.OnCloseRadialMenuEvent += CloseRadialMenu;
+        S.GraphProvider.Events.OnGraphPointerClickEvent += OnCanvasClicked;
         EditButton.Interactable = false;
     }
 
@@ -133,6 +134,7 @@ public sealed partial class WindowBehaviourEditor : Window
             button.OnClick.RemoveAllListeners();
         S.GraphProvider.Events.OnOpenRadialMenuEvent -= OpenRadialMenu;
         S.GraphProvider.Events.OnCloseRadialMenuEvent -= CloseRadialMenu;
+        S.GraphProvider.Events.OnGraphPointerClickEvent -= OnCanvasClicked;
     }
 
     public override void Open()
@@ -162,6 +164,7 @@ public sealed partial class WindowBehaviourEditor : Window
         base.Hide();
         if (_services is null)
             return;
+        NodeEditor?.CloseContextMenu();
         TrackOnCloseStatistic();
         SoundService.PlayMainThemeWithTransition(SoundsID.Level, 1f);
         SoundService.PlayAmbient(S.WaveController.WaveGroup.AmbientSceneSound);
@@ -233,7 +236,7 @@ public sealed partial class WindowBehaviourEditor : Window
             return;
         _isCanvasReady = true;
         var settings = S.Settings.BaseEditorSettings;
-        var graph = NodeGraphTemplate.Build<NodeGraph>(GraphHolder!, settings);
+        var graph = NodeEditor!.CreateGraph<NodeGraph>(GraphHolder!.GetComponent<RectTransform>()!, settings);
         NodeGraph = graph;
         S.GraphProvider.Graph = graph;
         graph.Init(S.GraphProvider.Events, settings, S.NodesController.GetParentsByInternalId);

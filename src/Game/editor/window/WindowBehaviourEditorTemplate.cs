@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quenvar;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.Templates;
 using Sorvik.Engine.UI;
@@ -43,6 +44,8 @@ public static class WindowBehaviourEditorTemplate
         window.Canvas = WindowRoot(root, theme);
         window.Scaler = root.GetComponent<CanvasScaler>();
         window.GraphHolder = Stretched(root, "GraphHolder");
+        window.NodeEditor = window.GraphHolder.AddComponent<NodeEditor>();
+        window.NodeEditor.ContextMenuTemplate = ContextMenuTemplate.Path;
         BuildTopBar(window, root, theme);
         BuildToolbar(window, root, theme);
         window.RadialMenu = BuildRadialMenu(root, theme);

@@ -1,3 +1,4 @@
+using Quenvar;
 using Sorvik.Engine.Templates;
 using Sorvik.Runtime.Core.CodeBase.Runtime.UI.Windows;
 using Sorvik.Runtime.Editor.Screens;
@@ -52,5 +53,6 @@ public static class GameTemplates
         SaveInfoViewTemplate.Register(templates, theme);
         SaveSchemaPanelTemplate.Register(templates, theme);
         LoadSchemaPanelTemplate.Register(templates, theme);
+        ContextMenuTemplate.Register(templates, theme);
     }
 }
