@@ -28,6 +28,8 @@ public sealed class WaveStatistics : IWaveStatistics, IInitializable, IDisposabl
     private readonly IUnitArtefactsCacheController _artefactsCache;
     private readonly IDataService _dataService;
     private readonly IWaveController _waveController;
+    // PERF: a robot's counters are added every frame; their keys are made once per robot and counter.
+    private readonly Dictionary<(string Unit, UnitStats Stat), string> _statKeys = [];
     private string _levelPlaythroughGUID = "";
     private List<WaveStatisticData> _history = [];
 
@@ -79,7 +81,7 @@ public sealed class WaveStatistics : IWaveStatistics, IInitializable, IDisposabl
         if (!infos.ContainsKey(unit.Id))
             Record(unit, infos);
         var stats = Data.UnitStats ??= new Dictionary<string, float>();
-        var key = $"{unit.Id}.{stat}";
+        var key = StatKey(unit.Id, stat);
         stats[key] = stats.GetValueOrDefault(key) + value;
     }
 
@@ -126,6 +128,13 @@ public sealed class WaveStatistics : IWaveStatistics, IInitializable, IDisposabl
             _history.Add(Data);
         }
         _dataService.Save(HistoryDataKey, _history);
+    }
+
+    private string StatKey(string unit, UnitStats stat)
+    {
+        if (!_statKeys.TryGetValue((unit, stat), out var key))
+            _statKeys[(unit, stat)] = key = $"{unit}.{stat}";
+        return key;
     }
 
     private void Record(PlayerUnit unit, Dictionary<string, StatisticsUnitInfo> infos)

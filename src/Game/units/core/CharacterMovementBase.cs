@@ -46,5 +46,14 @@ public class CharacterMovementBase : Component
         _soundService.TryPlayLoopingAttachedToObject(MovementSoundID, GameObject, out _);
     }
 
-    public void StopMoveSFX() => _soundService?.StopLoopingAttachedToObject(MovementSoundID, GameObject);
+    /// <summary>Stops the movement sound this character owns; without one it does nothing.</summary>
+    /// <remarks>
+    /// Called every frame while a character stands, so it asks first: a stop that finds nothing logs a warning, and a
+    /// crowd standing still would log one per character per frame.
+    /// </remarks>
+    public void StopMoveSFX()
+    {
+        if (_soundService is not null && _soundService.OwnsLooping(MovementSoundID, GameObject))
+            _soundService.StopLoopingAttachedToObject(MovementSoundID, GameObject);
+    }
 }

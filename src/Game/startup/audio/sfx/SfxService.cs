@@ -120,8 +120,31 @@ public sealed class SfxService
         StopFirst(set, id);
     }
 
-    public bool IsLoopingPlaying(SoundsID id, GameObject target) =>
-        _objectLoopingSfxs.TryGetValue(target, out var set) && set.Any(sfx => sfx.Id == id && sfx.IsPlaying);
+    // PERF: asked every frame by every walking character, so a plain loop rather than a query with a closure.
+    public bool IsLoopingPlaying(SoundsID id, GameObject target)
+    {
+        if (!_objectLoopingSfxs.TryGetValue(target, out var set))
+            return false;
+        foreach (var sfx in set)
+        {
+            if (sfx.Id == id && sfx.IsPlaying)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether the target owns an effect of the id, playing or ended: one that a stop would find.</summary>
+    public bool OwnsLooping(SoundsID id, GameObject target)
+    {
+        if (!_objectLoopingSfxs.TryGetValue(target, out var set))
+            return false;
+        foreach (var sfx in set)
+        {
+            if (sfx.Id == id)
+                return true;
+        }
+        return false;
+    }
 
     public bool IsLoopingPlaying(SoundsID id) => IsLoopingPlaying(id, _sfxFactory.CommonParent);
 
