@@ -173,33 +173,35 @@ public sealed partial class NavigationWorld
         return length > limit ? push * (limit / length) : push;
     }
 
-    private Vector3 PushFrom(NavigationAgent agent, Vector3 position, ReadOnlySpan<NavigationAgent> bucket)
+    private Vector3 PushFrom(NavigationAgent agent, Vector3 position, ReadOnlySpan<Neighbour> bucket)
     {
         var push = Vector3.Zero;
+        var radius = agent.Radius;
+        var order = agent.Order;
         for (var i = 0; i < bucket.Length; i++)
         {
-            var other = bucket[i];
-            if (other == agent || other.Radius <= 0f)
+            ref readonly var other = ref bucket[i];
+            if (other.Order == order || other.Radius <= 0f)
                 continue;
-            var offset = NavigationAgent.Flat(position - other.FramePosition);
-            var reach = agent.Radius + other.Radius;
+            var offset = NavigationAgent.Flat(position - other.Position);
+            var reach = radius + other.Radius;
             var distanceSquared = offset.LengthSquared();
             if (distanceSquared >= reach * reach)
                 continue;
             var distance = MathF.Sqrt(distanceSquared);
-            var away = distance > 1e-5f ? offset / distance : TieBreak(agent, other);
+            var away = distance > 1e-5f ? offset / distance : TieBreak(order, other.Order);
             push += away * ((reach - distance) * SeparationStrength);
         }
         return push;
     }
 
     /// <summary>Two agents on the same spot part along a direction fixed by their order in the world, the same on every run.</summary>
-    private static Vector3 TieBreak(NavigationAgent agent, NavigationAgent other)
+    private static Vector3 TieBreak(int order, int otherOrder)
     {
-        var first = Math.Min(agent.Order, other.Order);
+        var first = Math.Min(order, otherOrder);
         var angle = first * 2.39996f;
         var direction = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
-        return agent.Order < other.Order ? direction : -direction;
+        return order < otherOrder ? direction : -direction;
     }
 
     /// <summary>Sorts the agents on the grid into square buckets of at least two of the largest radii, in agent order.</summary>
