@@ -9,6 +9,7 @@ public sealed partial class NavigationWorld
 
     private readonly AgentBuckets _buckets = new();
     private float _bucketSize = 1f;
+    private float _largestRadius;
     private int _bucketOriginX;
     private int _bucketOriginZ;
 
@@ -155,18 +156,17 @@ public sealed partial class NavigationWorld
             return Vector3.Zero;
         var position = agent.FramePosition;
         var (bx, bz) = Bucket(position);
+        // PERF: of the nine buckets around, only those the agent's reach meets can push it (the reach is never more
+        // than a bucket wide, and a little more is taken so rounding cannot leave a neighbour out). The buckets met
+        // are added in the same order, and the others would add nothing.
+        var reach = (agent.Radius + _largestRadius) * 1.001f + 1e-4f;
+        var (lowX, lowZ) = Bucket(position - new Vector3(reach, 0f, reach));
+        var (highX, highZ) = Bucket(position + new Vector3(reach, 0f, reach));
         var push = Vector3.Zero;
-        for (var dz = -1; dz <= 1; dz++)
+        for (var z = Math.Max(bz - 1, lowZ); z <= Math.Min(bz + 1, highZ); z++)
         {
-            var z = bz + dz;
-            if (z < 0 || z >= _buckets.Depth)
-                continue;
-            for (var dx = -1; dx <= 1; dx++)
-            {
-                var x = bx + dx;
-                if (x >= 0 && x < _buckets.Width)
-                    push += PushFrom(agent, position, _buckets.Cell(x, z));
-            }
+            for (var x = Math.Max(bx - 1, lowX); x <= Math.Min(bx + 1, highX); x++)
+                push += PushFrom(agent, position, _buckets.Cell(x, z));
         }
         var length = push.Length();
         var limit = MathF.Max(agent.Speed, 0.5f);
@@ -210,6 +210,7 @@ public sealed partial class NavigationWorld
         var largest = 0f;
         for (var i = 0; i < _agents.Count; i++)
             largest = MathF.Max(largest, _agents[i].Radius);
+        _largestRadius = largest;
         _bucketSize = MathF.Max(grid.CellSize, 2f * largest);
         var (minX, minZ) = WorldBucket(grid.Origin);
         var (maxX, maxZ) = WorldBucket(grid.Origin + new Vector3(grid.Width * grid.CellSize, 0f, grid.Depth * grid.CellSize));

@@ -27,6 +27,7 @@ public class TranslatedVfxElement : VfxElement
 
     protected override void OnDisable()
     {
+        base.OnDisable();
         if (_localization is not null)
             _localization.Localized -= Apply;
     }

@@ -1,7 +1,5 @@
-using System.Collections;
 using Kestum.PoolService;
 using Sorvik.Engine.Rendering;
-using Sorvik.Engine.Routines;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Extensions;
 
@@ -14,13 +12,16 @@ namespace Sorvik.Runtime.Battle.Effects;
 /// <remarks>
 /// A stop is guarded so the element is released once, whether its delay or its owner stops it first. The guard
 /// clears when the pool hands the element out again, and a release ends the delay, so an old delay never stops a
-/// reused element.
+/// reused element. The delay is kept as a due time that the element's update looks at (never in the frame it was
+/// played in, as a routine's wait), so a crowd's hits and sparks start no routine.
 /// </remarks>
 public class VfxElement : Component, IPoolElement<VfxElement>
 {
     private ISceneObjectPool<VfxElement>? _pool;
     private bool _wasStopped;
-    private Routine? _stopRoutine;
+    private bool _stopDue;
+    private double _stopAt;
+    private long _playFrame;
 
     /// <summary>The particle systems played and stopped; empty slots are skipped. Set by the template.</summary>
     public ParticleEffect?[] Particles { get; set; } = [];
@@ -37,13 +38,16 @@ public class VfxElement : Component, IPoolElement<VfxElement>
 
     public void Play()
     {
-        StopRoutine(_stopRoutine);
-        _stopRoutine = null;
+        _stopDue = false;
         foreach (var particles in Particles)
             particles?.Play(withChildren: true);
         _wasStopped = false;
-        if (StopDelay.HasValue)
-            _stopRoutine = StartRoutine(StopAfter(StopDelay.Value));
+        if (!StopDelay.HasValue || !GameObject.ActiveInHierarchy)
+            return;
+        var time = Host.Time;
+        _stopDue = true;
+        _stopAt = time.GameTime + StopDelay.Value;
+        _playFrame = Host.InFrame ? time.FrameCount : time.FrameCount - 1;
     }
 
     public virtual void Stop()
@@ -58,8 +62,7 @@ public class VfxElement : Component, IPoolElement<VfxElement>
             particles.Clear(withChildren: true);
         }
         _wasStopped = true;
-        StopRoutine(_stopRoutine);
-        _stopRoutine = null;
+        _stopDue = false;
         _pool?.Release(this);
     }
 
@@ -81,10 +84,14 @@ public class VfxElement : Component, IPoolElement<VfxElement>
     // Taking the element from the pool activates it: a fresh element, not yet stopped.
     protected override void OnEnable() => _wasStopped = false;
 
-    private IEnumerator StopAfter(float seconds)
+    // Put away, the element forgets its delay, as a routine of its own would end.
+    protected override void OnDisable() => _stopDue = false;
+
+    protected override void Update()
     {
-        yield return new WaitForSeconds(seconds);
-        _stopRoutine = null;
+        if (!_stopDue || Host.Time.FrameCount <= _playFrame || Host.Time.GameTime < _stopAt)
+            return;
+        _stopDue = false;
         Stop();
     }
 }
