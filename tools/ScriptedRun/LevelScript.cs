@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Kestum.WindowsService;
 using Sorvik.Engine.Container;
@@ -35,6 +36,9 @@ internal sealed class LevelScript
     private bool _closedPanel;
     private uint _honeyBefore;
     private uint _price;
+
+    // The most damage each robot of the battle was seen to have taken: robots are made anew after every wave.
+    private readonly Dictionary<PlayerUnit, float> _robotDamage = [];
 
     public LevelScript(DesktopHost host, DiContainer project, ScriptRunner run, string shots)
     {
@@ -82,7 +86,7 @@ internal sealed class LevelScript
         Step("double speed", () => Speed == SpeedType.Double, ClickSpeed);
         Step("quadruple speed with enemies alive", () => Speed == SpeedType.Quadruple
             && Level.Resolve<ICharacterFactory>().Registry.AllEnemies.Count > 0, () => Shot("defence"));
-        Step("the HUD quiet", () => !Panels.IsVisible<TutorialPanel>() && ++_quiet > 30, () => _run.Click(Hud.MenuButton!.RectTransform));
+        Step("the HUD quiet", () => Tally() && !Panels.IsVisible<TutorialPanel>() && ++_quiet > 30, () => _run.Click(Hud.MenuButton!.RectTransform));
         Step("the in-battle menu, the battle paused", () => Windows.IsCurrent<MenuWindow>() && Battle.IsPause, () =>
         {
             Shot("menu");
@@ -107,6 +111,7 @@ internal sealed class LevelScript
     /// </summary>
     private void PlayToTheEnd() => _run.Add(new ScriptStep("the waves played to the battle's end", () =>
     {
+        Tally();
         if (Windows.IsCurrent<GameResultWindow>() || TutorialPanelReady())
             return true;
         if (Panels.IsVisible<TutorialPanel>())
@@ -133,7 +138,19 @@ internal sealed class LevelScript
         var result = Windows.Get<GameResultWindow>();
         var won = result.ContainerGameWin!.Enabled;
         _host.Log.Info(Channel, won ? "The battle is won." : "The battle is lost.");
+        _host.Log.Info(Channel, string.Create(CultureInfo.InvariantCulture,
+            $"Robots took {_robotDamage.Values.Sum():0.##} damage in the battle, {_robotDamage.Count} robots seen."));
         _run.Click((won ? result.ButtonExit2 : result.ButtonExit)!.RectTransform);
+    }
+
+    /// <summary>Notes each robot's damage so far; always true, so it can stand in a step's condition.</summary>
+    private bool Tally()
+    {
+        if (!InLevel)
+            return true;
+        foreach (var robot in Level.Resolve<ICharacterFactory>().Registry.AllPlayerUnit)
+            _robotDamage[robot] = MathF.Max(_robotDamage.GetValueOrDefault(robot), robot.Health.DamageTaken);
+        return true;
     }
 
     private void DragRobot()
