@@ -10,8 +10,10 @@ namespace Sorvik.Tools.ScriptedRun;
 /// the mouse and keyboard and plays a script whose steps wait for their conditions within a frame bound.
 /// <c>--second-run</c> plays the check of a second start on the same data folder (with <c>--request-engagement</c> it
 /// leaves an engagement request pending); <c>--engagement</c> plays the check of the engagement popup on such a folder;
-/// <c>--level</c> goes on from the first run into playing the first level; <c>--shots DIR</c> says where the screenshots
-/// go. The game's own options (<c>--frames</c>, <c>--screenshot</c>, <c>--scene</c>) pass through.
+/// <c>--level</c> goes on from the first run into playing the first level; <c>--achievement</c> goes on from the first run
+/// into winning the first level's achievement, and <c>--achievement-kept</c> checks it after a restart on that folder;
+/// <c>--bear</c> plays, in a level started straight away, the bear's and a robot's ability buttons in the wave;
+/// <c>--shots DIR</c> says where the screenshots go. The game's own options (<c>--frames</c>, <c>--screenshot</c>, <c>--scene</c>) pass through.
 /// </summary>
 internal static class Program
 {
@@ -19,6 +21,9 @@ internal static class Program
     private const string RequestEngagementOption = "--request-engagement";
     private const string EngagementOption = "--engagement";
     private const string LevelOption = "--level";
+    private const string AchievementOption = "--achievement";
+    private const string AchievementKeptOption = "--achievement-kept";
+    private const string BearOption = "--bear";
     private const string ShotsOption = "--shots";
 
     private static int Main(string[] args)
@@ -29,14 +34,22 @@ internal static class Program
         var requestEngagement = args.Contains(RequestEngagementOption);
         var engagement = args.Contains(EngagementOption);
         var level = args.Contains(LevelOption);
-        var rest = Without(args, [SecondRunOption, RequestEngagementOption, EngagementOption, LevelOption], ShotsOption);
+        var achievement = args.Contains(AchievementOption);
+        var achievementKept = args.Contains(AchievementKeptOption);
+        var bear = args.Contains(BearOption);
+        var rest = Without(args, [SecondRunOption, RequestEngagementOption, EngagementOption, LevelOption, AchievementOption,
+            AchievementKeptOption, BearOption], ShotsOption);
         var window = new RaylibPlatformOptions { Title = EngineInfo.ProductName, InputOverride = input };
         return (int)DesktopLauncher.Run(rest, window, host =>
         {
             var project = GameApp.Start(host, GameStartOptions.FromCommandLine(rest));
             var run = new ScriptRunner(host, input);
             var script = new MenuScript(host, project, run, shots);
-            if (engagement)
+            if (bear)
+                new BearScript(host, input, run, shots).Play();
+            else if (achievementKept)
+                new AchievementScript(host, project, run, shots).KeptRun();
+            else if (engagement)
                 script.EngagementRun();
             else if (second)
                 script.SecondRun(requestEngagement);
@@ -44,6 +57,8 @@ internal static class Program
                 script.FirstRun();
             if (level)
                 new LevelScript(host, project, run, shots).Play();
+            if (achievement)
+                new AchievementScript(host, project, run, shots).Play();
             host.AddHook(Sorvik.Engine.Hosting.FramePhase.FrameEnded, run);
         });
     }

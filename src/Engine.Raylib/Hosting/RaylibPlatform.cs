@@ -83,9 +83,9 @@ public sealed class RaylibPlatform : IPlatform
 
     private static void OpenWindow(RaylibPlatformOptions options)
     {
-        var problem = DisplayProbe.FindProblem();
-        if (problem is not null)
-            throw new WindowUnavailableException(WindowProblem(options, problem));
+        using var probe = DisplayProbe.Run();
+        if (probe.Problem is not null)
+            throw new WindowUnavailableException(WindowProblem(options, probe.Problem));
         var flags = (ConfigFlags)0;
         if (options.Resizable)
             flags |= ConfigFlags.ResizableWindow;

@@ -41,7 +41,7 @@ public static class GameApp
     {
         options ??= new GameStartOptions();
         var (project, reader, menuContent) = StartProject(host, GameTemplates.Bootstrapper, options.ProjectOverrides);
-        var scenes = new GameScenes(new StandInSceneContent(StandInSceneLayouts.Read(reader)), menuContent, reader, options.SceneOverrides,
+        var scenes = new GameScenes(new SceneryContent(SceneryLayouts.Read(reader)), menuContent, reader, options.SceneOverrides,
             reader.ReadAsset<BehaviourEditorSettings>(BehaviourEditorSettings.AssetPath).Value);
         scenes.Register(host.Scenes, project.Resolve<IStaticDataService>());
         host.Scenes.Load(StartScene(host, options.StartScene));
@@ -55,10 +55,10 @@ public static class GameApp
     /// </summary>
     /// <returns>The project container.</returns>
     /// <exception cref="ContentLoadException">A data file of the game is missing or malformed.</exception>
-    public static DiContainer StartDeveloperScene(EngineHost host, string sceneName, Action<SceneBuildContext, StandInSceneContent> build)
+    public static DiContainer StartDeveloperScene(EngineHost host, string sceneName, Action<SceneBuildContext, SceneryContent> build)
     {
         var (project, reader, _) = StartProject(host, bootstrapper: null, []);
-        var content = new StandInSceneContent(StandInSceneLayouts.Read(reader, StandInSceneLayouts.DeveloperAssetPath));
+        var content = new SceneryContent(SceneryLayouts.Read(reader, SceneryLayouts.DeveloperAssetPath));
         host.Scenes.Register(sceneName, context => build(context, content));
         host.Scenes.Load(sceneName);
         // Nothing here runs the game's flow that would lift the loading cover.

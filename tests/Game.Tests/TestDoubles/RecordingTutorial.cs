@@ -6,14 +6,15 @@ namespace Sorvik.Runtime.Tests.TestDoubles;
 /// <summary>
 /// A tutorial that shows nothing: it records what is asked, says a step is completed when the test says so, and
 /// answers <see cref="TryShow"/> with <see cref="Shows"/>; a shown step's callbacks wait for <see cref="Complete"/>.
+/// The test raises a step's start and finish itself (<see cref="RaiseStarted"/>, <see cref="RaiseFinished"/>).
 /// </summary>
 internal sealed class RecordingTutorial : ITutorialController
 {
     private readonly Dictionary<ETutorialStep, Action?> _pending = [];
 
-    public event Action<ETutorialStep>? OnStepStarted { add { } remove { } }
+    public event Action<ETutorialStep>? OnStepStarted;
 
-    public event Action<ETutorialStep>? OnStepFinished { add { } remove { } }
+    public event Action<ETutorialStep>? OnStepFinished;
 
     public HashSet<ETutorialStep> Completed { get; } = [];
 
@@ -44,6 +45,10 @@ internal sealed class RecordingTutorial : ITutorialController
         if (_pending.Remove(step, out var onCompleted))
             onCompleted?.Invoke();
     }
+
+    public void RaiseStarted(ETutorialStep step) => OnStepStarted?.Invoke(step);
+
+    public void RaiseFinished(ETutorialStep step) => OnStepFinished?.Invoke(step);
 
     public void FinishStep(ETutorialStep step)
     {

@@ -20,7 +20,7 @@ public static class GameplayTestScene
     /// <summary>Where the sample unit stands.</summary>
     public static readonly Vector3 RobotPosition = new(0.5f, 0f, 0.5f);
 
-    public static void Build(SceneBuildContext context, StandInSceneContent content)
+    public static void Build(SceneBuildContext context, SceneryContent content)
     {
         content.Build(context);
         context.AddInstaller(new SceneServicesInstaller());

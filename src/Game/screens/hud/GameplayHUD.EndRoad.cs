@@ -14,6 +14,7 @@ public sealed partial class GameplayHUD
         _selection!.UnselectUnit();
         _soundService!.PlayShotSound(SoundsID.UIButtonClick);
         _windowsService!.Open<MenuWindow>();
+        TrySendSave();
     }
 
     private void OnGameWin() => EndRoad(ETutorialStep.FirstWin, isWin: true);
@@ -32,7 +33,17 @@ public sealed partial class GameplayHUD
     private void EndRoad(ETutorialStep step, bool isWin)
     {
         if (_tutorial!.IsCompleted(step) || !_tutorial.TryShow(step, 0f, null, () => OpenResult(isWin)))
+        {
+            TrySendSave();
             OpenResult(isWin);
+        }
+    }
+
+    // The backend copy of the save is sent only once it was loaded, which this version never does.
+    private void TrySendSave()
+    {
+        if (_backendSave!.IsCanSave())
+            _backendSave.TrySave();
     }
 
     private void OpenResult(bool isWin)

@@ -49,6 +49,7 @@ public sealed partial class GameplayHUD : Component
     private ITranslator? _translator;
     private ISoundService? _soundService;
     private ICharacterFactory? _characterFactory;
+    private IBackendSavePreparingToSendService? _backendSave;
     private IStaticDataService? _staticData;
     private PlayerBase? _playerBase;
     private int _savedSortingOrder;
@@ -168,7 +169,8 @@ public sealed partial class GameplayHUD : Component
     public void Construct(SavesService savesService, UnitPlacement unitPlacement, IWaveController waveController,
         IWaveRewardService waveRewardService, IBattle battle, EnemySpawner enemySpawner, IWindowsService windowsService,
         ITutorialController tutorialController, IUnitSelectionController selection, ITranslator translator,
-        ISoundService soundService, ICharacterFactory characterFactory, IStaticDataService staticData)
+        ISoundService soundService, ICharacterFactory characterFactory, IBackendSavePreparingToSendService backendSave,
+        IStaticDataService staticData)
     {
         _savesService = savesService;
         _unitPlacement = unitPlacement;
@@ -182,6 +184,7 @@ public sealed partial class GameplayHUD : Component
         _translator = translator;
         _soundService = soundService;
         _characterFactory = characterFactory;
+        _backendSave = backendSave;
         _staticData = staticData;
     }
 

@@ -129,26 +129,29 @@ internal static class GameplayHUDPanelsTemplate
     }
 
     /// <summary>Debug builds: a small button bottom left opens kill, wave and honey buttons.</summary>
-    public static GameplayHUDDebugPanel BuildDebugPanel(GameObject hud, UiTheme theme, IReadOnlyList<uint> honeyAmounts)
+    public static GameplayHUDDebugPanel BuildDebugPanel(GameObject hud, UiTheme theme, IReadOnlyList<uint> honeyAmounts, float killDamage)
     {
         var holder = Stretched(hud, "DebugHolder");
         var debug = hud.AddComponent<GameplayHUDDebugPanel>();
         debug.Holder = holder;
         debug.PanelShowButton = TextButton(hud, "DebugButton", BottomLeft, new Vector2(12f, 12f), new Vector2(90f, 36f), theme, "HUD.Debug");
-        var panel = Box(hud, "DebugPanel", BottomLeft, new Vector2(12f, 56f), new Vector2(220f, 300f), theme);
+        var panel = Box(hud, "DebugPanel", BottomLeft, new Vector2(12f, 56f), new Vector2(220f, 340f), theme);
         debug.Panel = panel;
         var size = new Vector2(196f, 34f);
         debug.KillAllEnemiesButton = TextButton(panel, "KillEnemies", TopLeft, new Vector2(12f, -12f), size, theme, "HUD.KillEnemies");
-        debug.KillAllPlayerUnitsButton = TextButton(panel, "KillUnits", TopLeft, new Vector2(12f, -52f), size, theme, "HUD.KillUnits");
-        debug.PreviousWaveButton = TextButton(panel, "PreviousWave", TopLeft, new Vector2(12f, -92f), size, theme, "HUD.PreviousWave");
-        debug.NextWaveButton = TextButton(panel, "NextWave", TopLeft, new Vector2(12f, -132f), size, theme, "HUD.NextWave");
-        debug.CompleteWaveButton = TextButton(panel, "CompleteWave", TopLeft, new Vector2(12f, -172f), size, theme, "HUD.CompleteWave");
+        var killByPlayer = panel.AddComponent<KillAllByPlayerButton>();
+        killByPlayer.Damage = killDamage;
+        killByPlayer.Button = TextButton(panel, "KillEnemiesByPlayer", TopLeft, new Vector2(12f, -52f), size, theme, "HUD.KillEnemiesByPlayer");
+        debug.KillAllPlayerUnitsButton = TextButton(panel, "KillUnits", TopLeft, new Vector2(12f, -92f), size, theme, "HUD.KillUnits");
+        debug.PreviousWaveButton = TextButton(panel, "PreviousWave", TopLeft, new Vector2(12f, -132f), size, theme, "HUD.PreviousWave");
+        debug.NextWaveButton = TextButton(panel, "NextWave", TopLeft, new Vector2(12f, -172f), size, theme, "HUD.NextWave");
+        debug.CompleteWaveButton = TextButton(panel, "CompleteWave", TopLeft, new Vector2(12f, -212f), size, theme, "HUD.CompleteWave");
         for (var i = 0; i < honeyAmounts.Count; i++)
         {
             var amount = honeyAmounts[i];
             var text = amount.ToString(CultureInfo.InvariantCulture);
             debug.HoneyButtonsValues.Add(amount);
-            var y = -212f - 40f * i;
+            var y = -252f - 40f * i;
             debug.PlusHoneyButtons.Add(LabelButton(panel, "PlusHoney" + text, new Vector2(12f, y), theme, "+" + text));
             debug.MinusHoneyButtons.Add(LabelButton(panel, "MinusHoney" + text, new Vector2(112f, y), theme, "-" + text));
         }

@@ -13,12 +13,16 @@ namespace Sorvik.Runtime.UI.HUD;
 
 /// <summary>
 /// The battle HUD's look at 1280x720: the level's numbers top left, the menu, previous-wave, wave and speed controls
-/// top right, the banner top centre, the shop along the bottom, the selected robot's panels on the left.
+/// top right, the banner top centre, the shop along the bottom, the selected robot's panels on the left (in defence
+/// with its ability button beside them), the bear's ability buttons on the right.
 /// </summary>
 public static class GameplayHUDTemplate
 {
     /// <summary>The honey amounts of the debug panel's buttons (debug builds only).</summary>
     public static readonly IReadOnlyList<uint> DebugHoneyAmounts = [100, 1000];
+
+    /// <summary>The damage the debug panel's player blow deals each enemy: more than any insect's health.</summary>
+    public const float DebugKillDamage = 1000f;
 
     public static string Path => AssetDirectory.UI.HUD + AssetName.UI.GameplayHUD;
 
@@ -45,10 +49,11 @@ public static class GameplayHUDTemplate
         hud.UnitBuyPanel.UnitDefaultPanel = unitDefaultPanel;
         hud.SelectionUnitPanel = GameplayHUDPanelsTemplate.BuildSelectionUnitPanel(root, theme);
         hud.UnitActionPanel = GameplayHUDPanelsTemplate.BuildUnitActionPanel(root, theme);
+        AbilityControlsTemplate.BuildUnitButton(hud.UnitActionPanel.GameObject, theme);
         hud.EnemiesInWaveInfoTip = GameplayHUDPanelsTemplate.BuildEnemiesTip(root, theme);
         root.CreateChild(nameof(UnitMagazineSwitch)).AddComponent<UnitMagazineSwitch>();
 #if DEBUG
-        hud.DebugPanel = GameplayHUDPanelsTemplate.BuildDebugPanel(root, theme, DebugHoneyAmounts);
+        hud.DebugPanel = GameplayHUDPanelsTemplate.BuildDebugPanel(root, theme, DebugHoneyAmounts, DebugKillDamage);
 #endif
         AbilityControlsTemplate.BuildBar(root);
     }

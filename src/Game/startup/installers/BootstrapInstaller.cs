@@ -80,8 +80,10 @@ public sealed class BootstrapInstaller : Installer
         Container.Bind<IStaticDataService>().To<StaticDataService>().AsSingle();
         Container.Bind(typeof(SavesService), typeof(IInitializable)).To<SavesService>().AsSingle();
         Container.Bind<SchemeSavesPaths>().FromMethod(c => new SchemeSavesPaths(c.Host.Application.UserDataPath)).AsSingle();
-        // TODO: IBackendSavePreparingToSendService and IDataComparer of the player save.
         Container.Bind<IDataMigrator>().To<SavesDataMigrator>().AsSingle();
+        // The backend copy of the save, switched off in this version.
+        Container.Bind(typeof(IBackendSavePreparingToSendService), typeof(IDisposable)).To<BackendSavePreparingToSendService>().AsSingle();
+        Container.Bind<IDataComparer>().To<DataComparer>().AsSingle();
         Container.Bind<EncryptionSettings>().FromInstance(_settings.EncryptionSettings);
         Container.Bind<EventBus>().AsSingle();
         Container.Bind<IGlobalEventBus>().To<GlobalEventBus>().AsSingle();

@@ -69,7 +69,7 @@ public sealed class GameScenes
         ],
     };
 
-    private readonly StandInSceneContent _content;
+    private readonly SceneryContent _content;
     private readonly MenuContent _menuContent;
     private readonly ContentReader _reader;
     private readonly Func<string, IEnumerable<IInstaller>>? _overrides;
@@ -78,7 +78,7 @@ public sealed class GameScenes
     private IStaticDataService? _staticData;
     private RatingSettings? _ratingSettings;
 
-    public GameScenes(StandInSceneContent content, MenuContent menuContent, ContentReader reader, Func<string, IEnumerable<IInstaller>>? overrides,
+    public GameScenes(SceneryContent content, MenuContent menuContent, ContentReader reader, Func<string, IEnumerable<IInstaller>>? overrides,
         BehaviourEditorSettings? editorSettings = null)
     {
         _content = content;

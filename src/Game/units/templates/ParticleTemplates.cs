@@ -1,7 +1,6 @@
-using System.Globalization;
-using System.Numerics;
 using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
+using static Sorvik.Runtime.Content.ContentValues;
 
 namespace Sorvik.Runtime.Units.Templates;
 
@@ -12,13 +11,9 @@ public static class ParticleTemplates
     public static ParticleEffect Add(GameObject owner, string name, ParticleData data)
     {
         var child = owner.CreateChild(name);
-        child.Transform.LocalPosition = data.Position.Length == 3
-            ? new Vector3(data.Position[0], data.Position[1], data.Position[2])
-            : throw new FormatException(string.Format(CultureInfo.InvariantCulture, "A vector needs three numbers, not {0}.", data.Position.Length));
+        child.Transform.LocalPosition = ToVector(data.Position);
         var effect = child.AddComponent<ParticleEffect>();
-        effect.StartColor = (Color.TryParseHex(data.Color, out var color)
-            ? color
-            : throw new FormatException($"\"{data.Color}\" is not a colour of the form #RRGGBB.")).WithAlpha(data.Alpha);
+        effect.StartColor = ToColor(data.Color).WithAlpha(data.Alpha);
         effect.StartSize = new MinMaxCurve(data.Size);
         effect.StartSpeed = new MinMaxCurve(data.Speed);
         effect.StartLifetime = new MinMaxCurve(data.Lifetime);

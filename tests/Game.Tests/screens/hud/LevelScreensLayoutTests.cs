@@ -2,12 +2,15 @@ using System.Numerics;
 using Kestum.WindowsService;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
+using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Core.CodeBase.Runtime.UI.Windows;
 using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.StateMachine;
+using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.Tests.TestSupport;
 using Sorvik.Runtime.UI.HUD;
+using Sorvik.Runtime.UI.Services;
 using Sorvik.Runtime.UI.Windows;
 
 namespace Sorvik.Runtime.Tests.Screens.HUD;
@@ -93,6 +96,43 @@ public sealed class LevelScreensLayoutTests
         Check(panels.Get<DefaultSchemePanel>(), "program choice");
 
         Assert.Empty(problems);
+    }
+
+    [Theory]
+    [InlineData("ru")]
+    [InlineData("en")]
+    [InlineData("zh-CN")]
+    public void EveryAchievementBanner_FitsItsTexts_OverTheHud(string language)
+    {
+        using var level = new HudLevel(language: language);
+        var factory = level.Level.Resolve<IUIFactory>();
+        var problems = new List<string>();
+        foreach (var record in level.Run.Project.Resolve<IStaticDataService>().Achievements.Values)
+        {
+            var achievement = new ShownAchievement();
+            achievement.InjectData(record);
+            var banner = factory.CreateAchievementNotification(achievement);
+            banner.Show();
+            level.Run.Host.RunFrames(2);
+            ScreenBounds.AssertOnScreen(banner.GameObject, Screen);
+            problems.AddRange(Overflowing(banner.GameObject).Select(label => $"{language} {record.Id}: {label}"));
+            banner.Hide();
+        }
+
+        Assert.Empty(problems);
+        Assert.True(factory.Registry.MainUI!.GetComponent<Canvas>()!.SortingOrder > level.Hud.GetComponent<Canvas>()!.SortingOrder,
+            "the banners draw under the HUD");
+    }
+
+    private sealed class ShownAchievement : AchievementBase
+    {
+        public override void Subscribe()
+        {
+        }
+
+        public override void Unsubscribe()
+        {
+        }
     }
 
     private static IEnumerable<string> Overflowing(GameObject root)

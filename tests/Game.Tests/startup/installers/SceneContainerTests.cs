@@ -90,9 +90,9 @@ public sealed class SceneContainerTests : IDisposable
     }
 
     [Fact]
-    public void EveryStandInLayout_NamesASceneOfTheGame()
+    public void EverySceneryLayout_NamesASceneOfTheGame()
     {
-        var layouts = StandInSceneLayouts.Read(new Sorvik.Runtime.Content.ContentReader(_run.Host.Application.ReadOnlyDataPath));
+        var layouts = SceneryLayouts.Read(new Sorvik.Runtime.Content.ContentReader(_run.Host.Application.ReadOnlyDataPath));
 
         Assert.All(layouts.Scenes.Keys, name => Assert.True(_run.Host.Scenes.IsRegistered(name), name));
     }

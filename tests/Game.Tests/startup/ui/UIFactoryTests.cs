@@ -94,6 +94,35 @@ public sealed class UIFactoryTests : IDisposable
     }
 
     [Fact]
+    public void NotificationsShownTogether_StackDownwards_AndAFreedPlaceIsTakenAgain()
+    {
+        var mainUI = Factory.CreateMainUI()!;
+        _host.RunFrames(1);
+
+        _achievements.Unlock(Achievement());
+        _host.RunFor(2.0);
+        _achievements.Unlock(Achievement(AchievementId.LED));
+        _host.RunFrames(1);
+        var (first, second) = (Box(mainUI, 0), Box(mainUI, 1));
+        Assert.Equal(first.Center.X, second.Center.X, 1f);
+        Assert.True(second.YMax <= first.Y + 0.5f, $"{second} overlaps {first}");
+
+        _host.RunFor(3.5);
+        _achievements.Unlock(Achievement(AchievementId.Copter));
+        _host.RunFrames(1);
+        Assert.Equal(first, Box(mainUI, 2));
+        Assert.Equal(second, Box(mainUI, 1));
+    }
+
+    private static Rect Box(MainUI mainUI, int index)
+    {
+        var notifications = new List<AchievementNotification>();
+        mainUI.GameObject.GetComponentsInChildren(notifications);
+        Assert.True(notifications[index].IsVisible);
+        return notifications[index].Transform.Find("Box")!.GameObject.GetComponent<RectTransform>()!.GetWorldBounds();
+    }
+
+    [Fact]
     public void MainUI_StopsListeningWhenDestroyed()
     {
         var mainUI = Factory.CreateMainUI()!;
@@ -109,10 +138,10 @@ public sealed class UIFactoryTests : IDisposable
     private static PlayerUnitConfig Unit(PlayerUnitType type, uint level, uint price) =>
         new() { PlayerUnitType = type, Level = level, Price = price, Icon = type.ToString() };
 
-    private static AchievementBase Achievement()
+    private static AchievementBase Achievement(AchievementId id = AchievementId.Jun)
     {
         var achievement = new TestAchievement();
-        achievement.InjectData(new WaveAchievementStaticData { Id = AchievementId.Jun, Icon = "Jun" });
+        achievement.InjectData(new WaveAchievementStaticData { Id = id, Icon = id.ToString() });
         return achievement;
     }
 

@@ -39,7 +39,7 @@ public static class EffectTemplates
         target.Transform.LocalPosition = ToVector(data.Offset);
         var effect = target.AddComponent<ParticleEffect>();
         effect.PlayOnAwake = false;
-        effect.StartColor = Color.TryParseHex(data.Color, out var color) ? color : throw new FormatException($"\"{data.Color}\" is not a colour of the form #RRGGBB.");
+        effect.StartColor = ToColor(data.Color);
         effect.StartSize = new MinMaxCurve(data.Size);
         effect.StartSpeed = new MinMaxCurve(data.Speed);
         effect.StartLifetime = new MinMaxCurve(data.Lifetime);

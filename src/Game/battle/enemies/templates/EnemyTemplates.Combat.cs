@@ -3,6 +3,7 @@ using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Units;
 using Sorvik.Runtime.Units.Templates;
+using static Sorvik.Runtime.Content.ContentValues;
 
 namespace Sorvik.Runtime.Battle.Enemies.Templates;
 

@@ -8,6 +8,7 @@ using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Units;
 using Sorvik.Runtime.Units.Templates;
+using static Sorvik.Runtime.Content.ContentValues;
 
 namespace Sorvik.Runtime.Battle.Enemies.Templates;
 
@@ -126,11 +127,4 @@ public static partial class EnemyTemplates
         renderer.Size = ToVector(shape.Size);
         renderer.Color = shape.Color is null ? roleColor : ToColor(shape.Color);
     }
-
-    private static Vector3 ToVector(float[] numbers) => numbers.Length == 3
-        ? new Vector3(numbers[0], numbers[1], numbers[2])
-        : throw new FormatException(string.Format(CultureInfo.InvariantCulture, "A vector needs three numbers, not {0}.", numbers.Length));
-
-    private static Color ToColor(string text) =>
-        Color.TryParseHex(text, out var color) ? color : throw new FormatException($"\"{text}\" is not a colour of the form #RRGGBB.");
 }

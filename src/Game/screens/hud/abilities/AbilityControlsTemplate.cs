@@ -13,7 +13,7 @@ namespace Sorvik.Runtime.UI.HUD;
 
 /// <summary>
 /// The looks of the ability controls: the bear's button (icon, filling shadow, counter), the bar that holds the
-/// buttons on the right edge of the HUD, and the bear's usage message.
+/// buttons on the right edge of the HUD, the selected robot's button beside its panel, and the bear's usage message.
 /// </summary>
 public static class AbilityControlsTemplate
 {
@@ -46,10 +46,40 @@ public static class AbilityControlsTemplate
         return bar.AddComponent<ActiveAbilities>();
     }
 
+    /// <summary>
+    /// The selected robot's button, right of the defence panel of the robot and level with its top; it shows and hides
+    /// with that panel.
+    /// </summary>
+    public static UseUnitAbilityButton BuildUnitButton(GameObject robotPanel, UiTheme theme)
+    {
+        var root = Child(robotPanel, nameof(UseUnitAbilityButton), TopRight, TopLeft, new Vector2(12f, 0f), new Vector2(ButtonSide, ButtonSide));
+        var look = BuildButtonLook(root, theme);
+        var use = root.AddComponent<UseUnitAbilityButton>();
+        use.Button = look.Button;
+        use.IconAbility = look.Icon;
+        use.ImageShadow = look.Shadow;
+        use.ImageCounterShadow = look.CounterBackdrop;
+        use.TextCounter = look.Counter;
+        return use;
+    }
+
     private static void BuildButton(GameObject root, UiTheme theme)
     {
         var rect = root.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(ButtonSide, ButtonSide);
+        var look = BuildButtonLook(root, theme);
+        var use = root.AddComponent<UseBearAbilityButton>();
+        use.Button = look.Button;
+        use.IconAbility = look.Icon;
+        use.ImageShadow = look.Shadow;
+        use.ImageCounterShadow = look.CounterBackdrop;
+        use.TextCounter = look.Counter;
+    }
+
+    // Both ability buttons look alike: the icon on a rounded square, the shadow filling from the bottom, the counter
+    // on its backdrop in the middle (hidden until a reload counts).
+    private static ButtonLook BuildButtonLook(GameObject root, UiTheme theme)
+    {
         var background = Image(root, theme.Colors.Button.ToColor(), RoundedBox, raycastTarget: true);
         var button = root.AddComponent<Button>();
         button.TargetGraphic = background;
@@ -64,13 +94,10 @@ public static class AbilityControlsTemplate
         var backdrop = Image(counterBackdrop, theme.Colors.Backdrop.ToColor().WithAlpha(0.8f), RoundedBox);
         var counter = Label(Stretched(counterBackdrop, "Counter"), theme.FontSizes.Title, theme.Colors.Text.ToColor(), TextAnchor.MiddleCenter);
         counterBackdrop.SetActive(false);
-        var use = root.AddComponent<UseBearAbilityButton>();
-        use.Button = button;
-        use.IconAbility = icon;
-        use.ImageShadow = shadow;
-        use.ImageCounterShadow = backdrop;
-        use.TextCounter = counter;
+        return new ButtonLook(button, icon, shadow, backdrop, counter);
     }
+
+    private readonly record struct ButtonLook(Button Button, Image Icon, Image Shadow, Image CounterBackdrop, Label Counter);
 
     private static void BuildUsagePanel(GameObject root, UiTheme theme)
     {

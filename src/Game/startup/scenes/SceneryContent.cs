@@ -3,20 +3,19 @@ using Sorvik.Engine.Navigation;
 using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Battle;
-using Sorvik.Runtime.StandIns;
 using static Sorvik.Runtime.Content.ContentValues;
 
 namespace Sorvik.Runtime.Infrastructure.Scenes;
 
 /// <summary>
-/// Stand-in for the contents of the main menu, the view scenes and the developer scenes: a camera and a few shapes
-/// from the layouts asset, so the window shows which scene is running.
+/// Builds the scenery of the main menu, the view scenes and the developer scenes from their layouts asset: a camera,
+/// the shapes, and for a developer scene its small field and base.
 /// </summary>
-public sealed class StandInSceneContent
+public sealed class SceneryContent
 {
-    private readonly StandInSceneLayouts _layouts;
+    private readonly SceneryLayouts _layouts;
 
-    public StandInSceneContent(StandInSceneLayouts layouts) => _layouts = layouts;
+    public SceneryContent(SceneryLayouts layouts) => _layouts = layouts;
 
     /// <summary>Adds the layout of the scene being built; a scene without one stays empty.</summary>
     /// <exception cref="FormatException">A vector is not three numbers or a colour is not "#RRGGBB".</exception>
@@ -24,7 +23,6 @@ public sealed class StandInSceneContent
     {
         if (!_layouts.Scenes.TryGetValue(context.Scene.Name, out var layout))
             return;
-        StandInNotice.Announce(context.Host, typeof(StandInSceneContent), "the scenes' contents (a few shapes)");
         if (layout.CameraPosition is not null)
             AddCamera(context.CreateObject("Camera"), layout);
         foreach (var shape in layout.Shapes)
@@ -36,7 +34,7 @@ public sealed class StandInSceneContent
     }
 
     // The grid's cells are all walkable; the navigation grid covers exactly them.
-    private static void AddGrid(SceneBuildContext context, StandInSceneGrid grid)
+    private static void AddGrid(SceneBuildContext context, SceneryGrid grid)
     {
         var origin = ToVector(grid.Origin);
         // The grid makes its cells when it wakes, so its size is set before that.
@@ -51,14 +49,14 @@ public sealed class StandInSceneContent
         context.Host.Navigation.Grid = NavigationGrid.FromCells(origin, grid.CellSize, grid.Width, grid.Height, static (_, _) => true);
     }
 
-    private static void AddBase(GameObject target, StandInSceneBase playerBase)
+    private static void AddBase(GameObject target, SceneryBase playerBase)
     {
         target.Transform.Position = ToVector(playerBase.Position);
         var component = (PlayerBase)target.AddComponent(typeof(PlayerBase), b => ((PlayerBase)b).MaxHealth = playerBase.MaxHealth);
         component.SetupBase(playerBase.MaxHealth);
     }
 
-    private static void AddCamera(GameObject target, StandInSceneLayout layout)
+    private static void AddCamera(GameObject target, SceneryLayout layout)
     {
         target.Transform.Position = ToVector(layout.CameraPosition!);
         target.Transform.LookAt(layout.CameraTarget is null ? Vector3.Zero : ToVector(layout.CameraTarget));
@@ -67,7 +65,7 @@ public sealed class StandInSceneContent
             camera.BackgroundColor = ToColor(layout.Background);
     }
 
-    private static void AddShape(GameObject target, StandInSceneShape shape)
+    private static void AddShape(GameObject target, SceneryShape shape)
     {
         target.Transform.Position = ToVector(shape.Position);
         var renderer = target.AddComponent<ShapeRenderer>();

@@ -2,8 +2,8 @@ using System.Text.Json.Serialization;
 
 namespace Sorvik.Runtime.Infrastructure.Scenes;
 
-/// <summary>The player's base of a stand-in level.</summary>
-public sealed class StandInSceneBase
+/// <summary>The player's base of a developer scene's small field.</summary>
+public sealed class SceneryBase
 {
     /// <summary>World position, three numbers.</summary>
     [JsonRequired] public float[] Position { get; init; } = [];

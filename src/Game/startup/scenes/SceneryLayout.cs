@@ -1,7 +1,7 @@
 namespace Sorvik.Runtime.Infrastructure.Scenes;
 
-/// <summary>What a stand-in scene shows: an optional camera and a few shapes.</summary>
-public sealed class StandInSceneLayout
+/// <summary>What a scene's scenery shows: an optional camera and its shapes.</summary>
+public sealed class SceneryLayout
 {
     /// <summary>Camera position, three numbers; no camera when absent.</summary>
     public float[]? CameraPosition { get; init; }
@@ -12,11 +12,11 @@ public sealed class StandInSceneLayout
     /// <summary>"#RRGGBB" behind everything the camera sees.</summary>
     public string? Background { get; init; }
 
-    public IReadOnlyList<StandInSceneShape> Shapes { get; init; } = [];
+    public IReadOnlyList<SceneryShape> Shapes { get; init; } = [];
 
     /// <summary>The level's grid of cells, all of them walkable; none when absent.</summary>
-    public StandInSceneGrid? Grid { get; init; }
+    public SceneryGrid? Grid { get; init; }
 
     /// <summary>The player's base; none when absent.</summary>
-    public StandInSceneBase? Base { get; init; }
+    public SceneryBase? Base { get; init; }
 }

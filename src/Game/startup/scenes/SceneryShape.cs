@@ -3,8 +3,8 @@ using Sorvik.Engine.Rendering;
 
 namespace Sorvik.Runtime.Infrastructure.Scenes;
 
-/// <summary>One coloured shape of a stand-in scene.</summary>
-public sealed class StandInSceneShape
+/// <summary>One coloured shape of a scene's scenery.</summary>
+public sealed class SceneryShape
 {
     [JsonRequired] public ShapeKind Shape { get; init; }
 

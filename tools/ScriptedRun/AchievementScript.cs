@@ -1,0 +1,193 @@
+using System.Numerics;
+using Kestum.DebugSystem;
+using Kestum.WindowsService;
+using Sorvik.Engine.Container;
+using Sorvik.Engine.Raylib.Hosting;
+using Sorvik.Runtime.Achievements;
+using Sorvik.Runtime.Battle;
+using Sorvik.Runtime.Bears;
+using Sorvik.Runtime.Core.CodeBase.Runtime.UI.Windows;
+using Sorvik.Runtime.Infrastructure.AssetManagement;
+using Sorvik.Runtime.Localization;
+using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.TutorialSystem;
+using Sorvik.Runtime.UI.HUD;
+using Sorvik.Runtime.UI.Panels;
+using Sorvik.Runtime.UI.Services;
+using Sorvik.Runtime.UI.Windows;
+using Sorvik.Runtime.Units;
+
+namespace Sorvik.Tools.ScriptedRun;
+
+/// <summary>
+/// An achievement won in play. After the menu's first run has entered the first level: its tutorial panels closed, a
+/// robot bought, and every wave won (the HUD's debug panel completes them) until the last one unlocks the LED, whose
+/// banner must then show; the battle's end and its windows lead back to the main menu, which must open the engagement
+/// popup the unlock asked for. The kept run, on the same data folder: the LED still unlocked, its tool with every bear.
+/// </summary>
+/// <remarks>Completing waves needs the HUD's debug panel, so the run needs a Debug build.</remarks>
+internal sealed class AchievementScript
+{
+    /// <summary>The achievement of the first level's last wave: the easiest to earn from a fresh start.</summary>
+    public const AchievementId Target = AchievementId.LED;
+
+    private const string Channel = nameof(AchievementScript);
+    private const int QuietFrames = 120;
+    private const int BannerFrames = 60 * 60 * 3;
+
+    private readonly DesktopHost _host;
+    private readonly DiContainer _project;
+    private readonly ScriptRunner _run;
+    private readonly string _shots;
+    private int _quiet;
+    private bool _closedPanel;
+
+    public AchievementScript(DesktopHost host, DiContainer project, ScriptRunner run, string shots)
+    {
+        _host = host;
+        _project = project;
+        _run = run;
+        _shots = shots;
+    }
+
+    private DiContainer Scene => _host.Scenes.ActiveScene.Container!;
+
+    private bool InLevel => _host.Scenes.ActiveScene.Name == "Level_1" && _host.Scenes.ActiveScene.Container is not null
+        && Battle.LevelNumber >= 0;
+
+    private bool InMenu => _host.Scenes.ActiveScene.Name == AssetName.Scene.MainMenu && _host.Scenes.ActiveScene.Container is not null;
+
+    private IBattle Battle => Scene.Resolve<IBattle>();
+
+    private IPanelsService Panels => Scene.Resolve<IPanelsService>();
+
+    private IWindowsService Windows => Scene.Resolve<IWindowsService>();
+
+    private IAchievementService Achievements => Scene.Resolve<IAchievementService>();
+
+    private GameplayHUD Hud => Scene.Resolve<IUIFactory>().Registry.GameplayHUD!;
+
+    private GameplayHUDDebugPanel DebugPanel => Hud.DebugPanel ?? throw new InvalidOperationException(
+        "Scripted run: the HUD has no debug panel; build the game in Debug to win the level's waves.");
+
+    private string TargetName => _project.Resolve<ITranslator>().GetAchievementName(Target);
+
+    public void Play()
+    {
+        CloseTutorialPanels("the level's first tutorial panels");
+        Step("the shop with a robot the honey covers", () => Hud.UnitBuyPanel!.Buttons[0].IsInteraction, DragRobot);
+        CloseTutorialPanels("the purchase's tutorial panels");
+        // The debug bar runs along the top edge, where the banner hangs: it is folded away, as "=" does, for the shot.
+        Step("a robot on the grid", () => Scene.Resolve<ICharacterFactory>().Registry.AllPlayerUnit.Count == 1
+            && !Scene.Resolve<UnitPlacement>().IsCarrying, () => Scene.Resolve<IDebugPanelsController>().IsActive = false);
+        PlayWaves("the waves won until the achievement unlocks", () => Banner() is not null);
+        Step("the achievement's banner", () => Banner() is not null, () =>
+        {
+            var banner = Banner()!;
+            if (!Achievements.IsUnlocked(Target) || !Achievements.ShouldShowEngagementNotification)
+                throw new InvalidOperationException($"Scripted run: the banner shows but {Target} is not recorded with an engagement request.");
+            Shot("achievement");
+            _host.Log.Info(Channel, $"Achievement {Target} unlocked in wave {Scene.Resolve<Sorvik.Runtime.Battle.Waves.IWaveController>().Wave}: "
+                + $"banner \"{banner.NameLabel!.Text}\" / \"{banner.Description!.Text}\".");
+        }, BannerFrames);
+        PlayWaves("the battle played to its end", () => Windows.IsCurrent<GameResultWindow>());
+        Step("the result window", () => Windows.IsCurrent<GameResultWindow>(), () =>
+        {
+            var result = Windows.Get<GameResultWindow>();
+            _run.Click((result.ContainerGameWin!.Enabled ? result.ButtonExit2 : result.ButtonExit)!.RectTransform);
+        });
+        Step("the statistics window", () => Windows.IsCurrent<GameStatisticResultWindow>(),
+            () => _run.Click(Windows.Get<GameStatisticResultWindow>().ContinueButton!.RectTransform), maxFrames: 900);
+        Step("the engagement popup in the main menu", () => InMenu && Panels.IsCurrent<PanelEngagementPopUp>(), () =>
+        {
+            if (!Achievements.ShouldShowEngagementNotification)
+                throw new InvalidOperationException("Scripted run: the main menu has no engagement request after the unlock.");
+            _host.Log.Info(Channel, "The main menu asks for the engagement after the unlock.");
+        }, maxFrames: 900);
+    }
+
+    /// <summary>A second start on the data folder of <see cref="Play"/>: the unlock and its reward were saved.</summary>
+    public void KeptRun() => Step("the main menu after a restart", () => InMenu, () =>
+    {
+        var bears = _project.Resolve<IBearService>();
+        var without = bears.AllBears.Where(bear => !bears.GetInfo(bear).Tools.Contains(ToolID.LED)).ToList();
+        if (!Achievements.IsUnlocked(Target) || without.Count > 0)
+            throw new InvalidOperationException($"Scripted run: after a restart {Target} unlocked is {Achievements.IsUnlocked(Target)}, "
+                + $"bears without its tool: {string.Join(", ", without)}.");
+        _host.Log.Info(Channel, $"Achievement {Target} kept after a restart, its tool with {string.Join(", ", bears.AllBears)}.");
+    }, maxFrames: 900);
+
+    // The banner of the target achievement, once it shows.
+    private AchievementNotification? Banner()
+    {
+        if (Scene.Resolve<IUIFactory>().Registry.MainUI is not { } mainUI)
+            return null;
+        var banners = new List<AchievementNotification>();
+        mainUI.GameObject.GetComponentsInChildren(banners);
+        return banners.FirstOrDefault(banner => banner.IsVisible && banner.NameLabel?.Text == TargetName);
+    }
+
+    /// <summary>
+    /// Wave after wave through the HUD, one press at a time, until <paramref name="until"/> holds: a due tutorial panel
+    /// is closed, a running wave is completed with the debug panel's button, and the next wave is started with the toggle.
+    /// </summary>
+    private void PlayWaves(string description, Func<bool> until) => _run.Add(new ScriptStep(description, () =>
+    {
+        if (until() || TutorialPanelReady())
+            return true;
+        if (Panels.IsVisible<TutorialPanel>())
+            return false;
+        return ++_quiet > 20;
+    }, () =>
+    {
+        _quiet = 0;
+        if (until())
+            return;
+        if (Panels.IsCurrent<TutorialPanel>())
+            _run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
+        else if (Battle.IsDefence && !DebugPanel.Panel!.ActiveSelf)
+            _run.Click(DebugPanel.PanelShowButton!.RectTransform);
+        else if (Battle.IsDefence && DebugPanel.CompleteWaveButton!.Interactable)
+            _run.Click(DebugPanel.CompleteWaveButton.RectTransform);
+        else if (!Battle.IsDefence && !Hud.StartWaveToggle!.Toggle!.IsOn)
+            _run.Click(Hud.StartWaveToggle.Toggle.RectTransform);
+    }, MaxFrames: 60 * 60, Again: () => !until()));
+
+    private void DragRobot()
+    {
+        var button = Hud.UnitBuyPanel!.Buttons[0];
+        var grid = Scene.Resolve<LevelGrid>();
+        var cell = Enumerable.Range(0, grid.Width).Select(x => new Vector2Int(x, 1))
+            .First(c => grid.IsPlayerSpawnAvailable(c) && !grid.HasUnitAt(c));
+        var target = _host.Rendering.MainCamera!.WorldToScreenPoint(grid.GetWorldPos(cell));
+        var from = _host.Ui.ScreenToWindow(button.Button!.RectTransform.GetWorldBounds().Center);
+        _run.Drag($"{button.UnitConfig!.PlayerUnitType} to cell {cell}", from, new Vector2(target.X, target.Y), 24);
+    }
+
+    /// <summary>Closes each tutorial panel with its action button once it has typed its message, until none comes for a while.</summary>
+    private void CloseTutorialPanels(string what) => _run.Add(new ScriptStep(what, () =>
+    {
+        if (!InLevel)
+            return false;
+        if (Panels.IsCurrent<TutorialPanel>())
+        {
+            _quiet = 0;
+            return TutorialPanelReady();
+        }
+        return ++_quiet > QuietFrames;
+    }, () =>
+    {
+        _closedPanel = Panels.IsCurrent<TutorialPanel>();
+        if (_closedPanel)
+            _run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
+        _quiet = 0;
+    }, ScriptStep.DefaultMaxFrames, () => _closedPanel));
+
+    private bool TutorialPanelReady() => Panels.IsCurrent<TutorialPanel>() && Panels.Get<TutorialPanel>() is { IsTyping: false } panel
+        && panel.ActionButton!.Interactable;
+
+    private void Step(string description, Func<bool> ready, Action act, int maxFrames = ScriptStep.DefaultMaxFrames) =>
+        _run.Add(new ScriptStep(description, ready, act, maxFrames));
+
+    private void Shot(string name) => _run.Screenshot(Path.Combine(_shots, name + ".png"));
+}

@@ -1,0 +1,204 @@
+using System.Numerics;
+using Kestum.WindowsService;
+using Sorvik.Engine.Container;
+using Sorvik.Engine.Input;
+using Sorvik.Engine.Raylib.Hosting;
+using Sorvik.Engine.Scenes;
+using Sorvik.Runtime.Bears;
+using Sorvik.Runtime.Battle;
+using Sorvik.Runtime.Battle.Enemies;
+using Sorvik.Runtime.TutorialSystem;
+using Sorvik.Runtime.UI.HUD;
+using Sorvik.Runtime.UI.Services;
+using Sorvik.Runtime.Units;
+
+namespace Sorvik.Tools.ScriptedRun;
+
+/// <summary>
+/// The ability buttons in the first level's wave, started straight in the level: the tutorial's panels closed, a
+/// robot dragged from the shop onto the grid, the wave started; then the bear's first ability button pressed and the
+/// bear's body followed until it stands on the grid (within <see cref="BearFrameBound"/> frames), and the robot
+/// selected with a tap and its own ability button pressed, its progress and reload shown; last the debug panel's
+/// player blow on every enemy.
+/// </summary>
+/// <remarks>The debug panel is there in Debug builds only.</remarks>
+internal sealed class BearScript
+{
+    /// <summary>Frames from the press within which the bear must stand on the grid.</summary>
+    public const int BearFrameBound = 900;
+
+    private const string Channel = nameof(BearScript);
+    private const int QuietFrames = 120;
+    private const int DragFrames = 24;
+    // Frames after the bear reached the grid, so the shot shows it inside the field.
+    private const int FramesOnField = 45;
+
+    private readonly DesktopHost _host;
+    private readonly ScriptedInputSource _input;
+    private readonly ScriptRunner _run;
+    private readonly string _shots;
+    private readonly List<GameObject> _roots = new();
+    private int _quiet;
+    private bool _closedPanel;
+    private long _pressedAt;
+    private Vector2Int _robotCell;
+
+    public BearScript(DesktopHost host, ScriptedInputSource input, ScriptRunner run, string shots)
+    {
+        _host = host;
+        _input = input;
+        _run = run;
+        _shots = shots;
+    }
+
+    private DiContainer Level => _host.Scenes.ActiveScene.Container!;
+
+    private bool InLevel => _host.Scenes.ActiveScene.Name == "Level_1" && _host.Scenes.ActiveScene.Container is not null
+        && Battle.LevelNumber >= 0;
+
+    private IPanelsService Panels => Level.Resolve<IPanelsService>();
+
+    private IBattle Battle => Level.Resolve<IBattle>();
+
+    private GameplayHUD Hud => Level.Resolve<IUIFactory>().Registry.GameplayHUD!;
+
+    private LevelGrid Grid => Level.Resolve<LevelGrid>();
+
+    private IReadOnlyList<PlayerUnit> Robots => Level.Resolve<ICharacterFactory>().Registry.AllPlayerUnit;
+
+    private UseBearAbilityButton? BearButton => Find<UseBearAbilityButton>();
+
+    private UseUnitAbilityButton? UnitButton => Find<UseUnitAbilityButton>();
+
+    private bool NoTutorialPanel => !Panels.IsVisible<TutorialPanel>();
+
+    public void Play()
+    {
+        CloseTutorialPanels("the level's first tutorial panels");
+        Step("the shop with a robot the honey covers", () => Hud.UnitBuyPanel!.Buttons[0].IsInteraction, DragRobot);
+        CloseTutorialPanels("the purchase's tutorial panels");
+        Step("one robot on the grid", () => Robots.Count == 1 && !Level.Resolve<UnitPlacement>().IsCarrying,
+            () => _run.Click(Hud.StartWaveToggle!.Toggle!.RectTransform));
+        CloseTutorialPanels("the wave's tutorial panels");
+        Step("the bear's first ability button usable in the wave", () => Battle.IsDefence && !Battle.IsPause && NoTutorialPanel
+            && BearButton is { GameObject.ActiveInHierarchy: true, Button.Interactable: true }, () =>
+        {
+            _host.Log.Info(Channel, $"Pressing the bear's ability {BearButton!.Ability?.ID}.");
+            _run.Click(BearButton.Button!.RectTransform);
+            _pressedAt = _host.Time.FrameCount;
+        });
+        Step("the bear on the field", BearOnGrid, () => _host.Log.Info(Channel, FormattableString.Invariant(
+            $"The bear reached the field {_host.Time.FrameCount - _pressedAt} frames after the press, at {Find<BearView>()!.Transform.Position}.")),
+            maxFrames: BearFrameBound);
+        Step("the bear inside the field", () => ++_quiet > FramesOnField, () => Shot("bear"));
+        Step("the robot alive in the wave", () => Battle.IsDefence && NoTutorialPanel && Robots.Count > 0 && Robots[0] is { IsDestroyed: false },
+            TapTheRobot);
+        Step("the robot's ability button usable", () => UnitButton is { GameObject.ActiveInHierarchy: true, Button.Interactable: true } button
+            && button.SelectedUnit is not null, () => _run.Click(UnitButton!.Button!.RectTransform));
+        Step("the robot's ability under way", () => UnitButton?.SelectedUnit?.Ability is { IsInProgress: true }, () =>
+            _host.Log.Info(Channel, $"The robot's ability is activated: {UnitButton!.SelectedUnit!.Type} at cell {Cell(_robotCell)}."), maxFrames: 60);
+        Step("the robot's button half filled", () => UnitButton!.ImageShadow!.FillAmount >= 0.5f, () => Shot("unit-ability"), maxFrames: 900);
+        Step("the robot's button counting its reload", () => UnitButton!.TextCounter!.Text.Length > 0, () => Shot("unit-reload"), maxFrames: 900);
+        HitAllEnemies();
+    }
+
+    /// <summary>The debug panel's player blow: every enemy on the field at the press is dead a moment later.</summary>
+    private void HitAllEnemies()
+    {
+        var debug = new Func<GameplayHUDDebugPanel>(() => Hud.DebugPanel ?? throw new InvalidOperationException(
+            "Scripted run: the HUD has no debug panel; build the game in Debug."));
+        var enemies = new List<Enemy>();
+        Step("the debug panel's button", () => Battle.IsDefence && NoTutorialPanel, () =>
+        {
+            if (!debug().Panel!.ActiveSelf)
+                _run.Click(debug().PanelShowButton!.RectTransform);
+        });
+        Step("the debug panel open with enemies on the field", () => debug().Panel!.ActiveSelf && Enemies.Count > 0, () =>
+        {
+            enemies.AddRange(Enemies);
+            Shot("debug-panel");
+            _run.Click(Find<KillAllByPlayerButton>()!.Button!.RectTransform);
+        });
+        Step("every enemy hit by the player's blow", () => enemies.TrueForAll(e => e.IsDestroyed || e.Health is { Current: <= 0f }), () =>
+            _host.Log.Info(Channel, $"The player's blow killed all {enemies.Count} enemies on the field."), maxFrames: 120);
+    }
+
+    private IReadOnlyList<Enemy> Enemies => Level.Resolve<ICharacterFactory>().Registry.AllEnemies;
+
+    private static string Cell(Vector2Int cell) => FormattableString.Invariant($"({cell.X}, {cell.Y})");
+
+    private bool BearOnGrid() => Find<BearView>() is { } body && Grid.IsValidGridPos(Grid.GetGridPos(body.Transform.Position));
+
+    private void TapTheRobot()
+    {
+        var point = CellPoint(_robotCell);
+        _host.Log.Info(Channel, FormattableString.Invariant($"Tap on the robot at cell {Cell(_robotCell)}, at {point}."));
+        _input.Click(point);
+    }
+
+    private void DragRobot()
+    {
+        var button = Hud.UnitBuyPanel!.Buttons[0];
+        _robotCell = FreePlayerCell();
+        var from = _host.Ui.ScreenToWindow(button.Button!.RectTransform.GetWorldBounds().Center);
+        _run.Drag($"{button.UnitConfig!.PlayerUnitType} to cell {Cell(_robotCell)}", from, CellPoint(_robotCell), DragFrames);
+    }
+
+    private Vector2 CellPoint(Vector2Int cell)
+    {
+        var screen = _host.Rendering.MainCamera!.WorldToScreenPoint(Grid.GetWorldPos(cell));
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    // A free player cell near the middle of the field, a few rows in front of the base.
+    private Vector2Int FreePlayerCell()
+    {
+        for (var z = 3; z >= 0; z--)
+        {
+            for (var offset = 0; offset < Grid.Width; offset++)
+            {
+                var x = Grid.Width / 2 + (offset % 2 == 0 ? offset / 2 : -(offset / 2 + 1));
+                var cell = new Vector2Int(x, z);
+                if (Grid.IsPlayerSpawnAvailable(cell) && !Grid.HasUnitAt(cell))
+                    return cell;
+            }
+        }
+        throw new InvalidOperationException("Scripted run: the level has no free player cell.");
+    }
+
+    /// <summary>Closes each tutorial panel with its action button once it has typed its message, until none comes for a while.</summary>
+    private void CloseTutorialPanels(string what) => _run.Add(new ScriptStep(what, () =>
+    {
+        if (!InLevel)
+            return false;
+        if (Panels.IsCurrent<TutorialPanel>())
+        {
+            _quiet = 0;
+            return Panels.Get<TutorialPanel>() is { IsTyping: false, ActionButton.Interactable: true };
+        }
+        return ++_quiet > QuietFrames;
+    }, () =>
+    {
+        _closedPanel = Panels.IsCurrent<TutorialPanel>();
+        if (_closedPanel)
+            _run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
+        _quiet = 0;
+    }, ScriptStep.DefaultMaxFrames, () => _closedPanel));
+
+    private T? Find<T>() where T : Component
+    {
+        _roots.Clear();
+        _host.Scenes.ActiveScene.GetRootObjects(_roots);
+        foreach (var root in _roots)
+        {
+            if (root.GetComponentInChildren<T>(includeInactive: true) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    private void Step(string description, Func<bool> ready, Action act, int maxFrames = ScriptStep.DefaultMaxFrames) =>
+        _run.Add(new ScriptStep(description, ready, act, maxFrames));
+
+    private void Shot(string name) => _run.Screenshot(Path.Combine(_shots, name + ".png"));
+}
