@@ -32,6 +32,8 @@ internal sealed class BearScript
     private const int DragFrames = 24;
     // Frames after the bear reached the grid, so the shot shows it inside the field.
     private const int FramesOnField = 45;
+    // Frames a tap on the robot has to select it before the robot is tapped again.
+    private const int RetapFrames = 30;
 
     private readonly DesktopHost _host;
     private readonly ScriptedInputSource _input;
@@ -42,6 +44,7 @@ internal sealed class BearScript
     private bool _closedPanel;
     private long _pressedAt;
     private Vector2Int _robotCell;
+    private int _framesSinceTap;
 
     public BearScript(DesktopHost host, ScriptedInputSource input, ScriptRunner run, string shots)
     {
@@ -93,8 +96,7 @@ internal sealed class BearScript
         Step("the bear inside the field", () => ++_quiet > FramesOnField, () => Shot("bear"));
         Step("the robot alive in the wave", () => Battle.IsDefence && NoTutorialPanel && Robots.Count > 0 && Robots[0] is { IsDestroyed: false },
             TapTheRobot);
-        Step("the robot's ability button usable", () => UnitButton is { GameObject.ActiveInHierarchy: true, Button.Interactable: true } button
-            && button.SelectedUnit is not null, () => _run.Click(UnitButton!.Button!.RectTransform));
+        Step("the robot's ability button usable", RobotButtonUsableOrTapAgain, () => _run.Click(UnitButton!.Button!.RectTransform));
         Step("the robot's ability under way", () => UnitButton?.SelectedUnit?.Ability is { IsInProgress: true }, () =>
             _host.Log.Info(Channel, $"The robot's ability is activated: {UnitButton!.SelectedUnit!.Type} at cell {Cell(_robotCell)}."), maxFrames: 60);
         Step("the robot's button half filled", () => UnitButton!.ImageShadow!.FillAmount >= 0.5f, () => Shot("unit-ability"), maxFrames: 900);
@@ -129,11 +131,23 @@ internal sealed class BearScript
 
     private bool BearOnGrid() => Find<BearView>() is { } body && Grid.IsValidGridPos(Grid.GetGridPos(body.Transform.Position));
 
+    // The robot walks in the wave: it is tapped where it stands now, and again while the tap has not selected it.
     private void TapTheRobot()
     {
-        var point = CellPoint(_robotCell);
-        _host.Log.Info(Channel, FormattableString.Invariant($"Tap on the robot at cell {Cell(_robotCell)}, at {point}."));
+        var screen = _host.Rendering.MainCamera!.WorldToScreenPoint(Robots[0].Transform.Position);
+        var point = new Vector2(screen.X, screen.Y);
+        _host.Log.Info(Channel, FormattableString.Invariant($"Tap on the robot placed at cell {Cell(_robotCell)}, now at {point}."));
         _input.Click(point);
+        _framesSinceTap = 0;
+    }
+
+    private bool RobotButtonUsableOrTapAgain()
+    {
+        if (UnitButton is { GameObject.ActiveInHierarchy: true, Button.Interactable: true, SelectedUnit: not null })
+            return true;
+        if (++_framesSinceTap >= RetapFrames && Robots.Count > 0 && Robots[0] is { IsDestroyed: false })
+            TapTheRobot();
+        return false;
     }
 
     private void DragRobot()
