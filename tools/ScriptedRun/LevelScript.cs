@@ -18,8 +18,9 @@ namespace Sorvik.Tools.ScriptedRun;
 /// <summary>
 /// The first level as a new player plays it, after the menu's first run has entered it: the tutorial's panels
 /// closed with their action button, a robot dragged from the shop to a free player cell, the wave started at
-/// quadruple speed, the in-battle menu opened and continued, the battle played to its end, the results left and the
-/// statistics window continued to the main menu.
+/// quadruple speed and run until an insect has hurt the robot, the in-battle menu opened and continued, the battle
+/// played to its end (with the damage its robots took), the results left and the statistics window continued to the
+/// main menu.
 /// </summary>
 /// <remarks>The waves after the first are completed with the HUD's debug panel, so the run needs a Debug build.</remarks>
 internal sealed class LevelScript
@@ -86,6 +87,8 @@ internal sealed class LevelScript
         Step("double speed", () => Speed == SpeedType.Double, ClickSpeed);
         Step("quadruple speed with enemies alive", () => Speed == SpeedType.Quadruple
             && Level.Resolve<ICharacterFactory>().Registry.AllEnemies.Count > 0, () => Shot("defence"));
+        Step("a robot hurt by the insects", () => Tally() && _robotDamage.Values.Sum() > 0f,
+            () => _host.Log.Info(Channel, "An insect reached a robot and hurt it."), maxFrames: 60 * 60);
         Step("the HUD quiet", () => Tally() && !Panels.IsVisible<TutorialPanel>() && ++_quiet > 30, () => _run.Click(Hud.MenuButton!.RectTransform));
         Step("the in-battle menu, the battle paused", () => Windows.IsCurrent<MenuWindow>() && Battle.IsPause, () =>
         {
