@@ -15,10 +15,21 @@ namespace Sorvik.Benchmarks.Units;
 /// scene with every program stopped. The figures to read: the mean as a share of a 16.7 ms frame, and the bytes
 /// allocated per frame.
 /// </summary>
+/// <remarks>
+/// Last read (Release, one launch, a shared machine at load 35–40 on 15 cores, so the times are high and loose):
+/// 1.17 ms (0.070 of the frame) with the programs stopped and 1.87 ms (0.112) with them running, 0 B per frame both;
+/// a plain timed run of the running scene at load 16 took 1.37 ms (0.082). About three quarters of the frame is the
+/// engine's trigger pass and navigation; the robots' own components and programs are about a tenth. What is left to
+/// allocate comes every 2 s of real time, not every frame: the session summary's duration text, about 40 B (0.3 B
+/// per frame).
+/// </remarks>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 8, invocationCount: 240)]
 public class FightBenchmarks
 {
+    /// <summary>Frames run after the set-up before the first measured one: 200 seconds of the fight's game time.</summary>
+    public const int SettleFrames = 12_000;
+
     private HeadlessHost _host = null!;
 
     [Params(true, false)]
@@ -45,8 +56,10 @@ public class FightBenchmarks
             foreach (var unit in _host.Scenes.ActiveScene.Container!.Resolve<SkirmishDirector>().Units)
                 unit.Robot?.StopStateMachine();
         }
-        // Into the steady state: searches found, walks under way, pools filled.
-        _host.RunFrames(600);
+        // Into the steady state: searches found, walks under way, pools filled. The slow insects keep walking into
+        // the robots' sight for a while, and the pools of sparks, grenades and sounds grow to the fight's busiest
+        // moment over its first ~10,000 frames; from then on a frame allocates nothing of its own.
+        _host.RunFrames(SettleFrames);
     }
 
     [GlobalCleanup]

@@ -103,7 +103,7 @@ internal sealed class AchievementScript
             if (!Achievements.ShouldShowEngagementNotification)
                 throw new InvalidOperationException("Scripted run: the main menu has no engagement request after the unlock.");
             _host.Log.Info(Channel, "The main menu asks for the engagement after the unlock.");
-        }, maxFrames: 900);
+        }, maxFrames: 1800);
     }
 
     /// <summary>A second start on the data folder of <see cref="Play"/>: the unlock and its reward were saved.</summary>

@@ -19,8 +19,8 @@ namespace Sorvik.Tools.ScriptedRun;
 /// The first level as a new player plays it, after the menu's first run has entered it: the tutorial's panels
 /// closed with their action button, a robot dragged from the shop to a free player cell, the wave started at
 /// quadruple speed and run until an insect has hurt the robot, the in-battle menu opened and continued, the battle
-/// played to its end (with the damage its robots took), the results left and the statistics window continued to the
-/// main menu.
+/// played to its end (with the damage its robots took), the results left, the statistics window's programs tab opened
+/// and continued to the main menu.
 /// </summary>
 /// <remarks>The waves after the first are completed with the HUD's debug panel, so the run needs a Debug build.</remarks>
 internal sealed class LevelScript
@@ -28,12 +28,14 @@ internal sealed class LevelScript
     private const string Channel = nameof(LevelScript);
     private const int QuietFrames = 120;
     private const int DragFrames = 24;
+    private const int NoticeFrames = 360;
 
     private readonly DesktopHost _host;
     private readonly DiContainer _project;
     private readonly ScriptRunner _run;
     private readonly string _shots;
     private int _quiet;
+    private int _statisticsFrames;
     private bool _closedPanel;
     private uint _honeyBefore;
     private uint _price;
@@ -60,6 +62,8 @@ internal sealed class LevelScript
     private IWindowsService Windows => Level.Resolve<IWindowsService>();
 
     private IBattle Battle => Level.Resolve<IBattle>();
+
+    private GameStatisticResultWindow Statistics => Windows.Get<GameStatisticResultWindow>();
 
     private GameplayHUD Hud => Level.Resolve<IUIFactory>().Registry.GameplayHUD!;
 
@@ -98,11 +102,25 @@ internal sealed class LevelScript
         Step("the battle running again", () => !Windows.IsVisible<MenuWindow>() && !Battle.IsPause, () => { });
         PlayToTheEnd();
         Step("the result window", () => Windows.IsCurrent<GameResultWindow>(), LeaveTheResults);
-        Step("the statistics window", () => Windows.IsCurrent<GameStatisticResultWindow>(), () =>
+        // The level's end may unlock an achievement: its notice stays 5 s over the window's top, the tabs among it.
+        Step("the statistics window, the achievement notices gone", () => Windows.IsCurrent<GameStatisticResultWindow>()
+            && ++_statisticsFrames > NoticeFrames, () =>
         {
             Shot("statistics");
-            _run.Click(Windows.Get<GameStatisticResultWindow>().ContinueButton!.RectTransform);
-        }, maxFrames: 900);
+            _run.Click(Statistics.ProfessionalExperienceButton!.ClickButton!.RectTransform);
+        }, maxFrames: 900 + NoticeFrames);
+        Step("the programs tab", () => Statistics.ProfessionalExperienceButton!.IsClicked && Statistics.AlgorithmsScroll!.GameObject.ActiveSelf, () =>
+        {
+            if (Statistics.AlgorithmsScroll!.Elements.Count > 0)
+                _run.Click(Statistics.AlgorithmsScroll.Elements[0].SelectButton!.RectTransform);
+        });
+        Step("the first program opened", () => Statistics.AlgorithmsScroll!.Elements is not { Count: > 0 } cards || cards[0].IsSelected, () =>
+        {
+            _host.Log.Info(Channel, $"Statistics: {Statistics.ExperienceScroll!.Elements.Count} player rows, "
+                + $"{Statistics.AlgorithmsScroll!.Elements.Count} programs.");
+            Shot("statistics-programs");
+            _run.Click(Statistics.ContinueButton!.RectTransform);
+        });
         MainMenuReached();
     }
 

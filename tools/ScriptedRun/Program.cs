@@ -10,9 +10,12 @@ namespace Sorvik.Tools.ScriptedRun;
 /// the mouse and keyboard and plays a script whose steps wait for their conditions within a frame bound.
 /// <c>--second-run</c> plays the check of a second start on the same data folder (with <c>--request-engagement</c> it
 /// leaves an engagement request pending); <c>--engagement</c> plays the check of the engagement popup on such a folder;
-/// <c>--level</c> goes on from the first run into playing the first level; <c>--achievement</c> goes on from the first run
+/// <c>--level</c> goes on from the first run into playing the first level; <c>--editor</c> goes on from the first run into
+/// programming a robot of the first level in the behaviour editor; <c>--achievement</c> goes on from the first run
 /// into winning the first level's achievement, and <c>--achievement-kept</c> checks it after a restart on that folder;
+/// <c>--sandbox</c> plays the test field instead of a menu script (start it with <c>--scene TestField</c>);
 /// <c>--bear</c> plays, in a level started straight away, the bear's and a robot's ability buttons in the wave;
+/// <c>--menu-cards</c> plays the achievements page and the leaderboard over boards of its own from a fresh data folder;
 /// <c>--shots DIR</c> says where the screenshots go. The game's own options (<c>--frames</c>, <c>--screenshot</c>, <c>--scene</c>) pass through.
 /// </summary>
 internal static class Program
@@ -21,9 +24,12 @@ internal static class Program
     private const string RequestEngagementOption = "--request-engagement";
     private const string EngagementOption = "--engagement";
     private const string LevelOption = "--level";
+    private const string EditorOption = "--editor";
     private const string AchievementOption = "--achievement";
     private const string AchievementKeptOption = "--achievement-kept";
+    private const string SandboxOption = "--sandbox";
     private const string BearOption = "--bear";
+    private const string MenuCardsOption = "--menu-cards";
     private const string ShotsOption = "--shots";
 
     private static int Main(string[] args)
@@ -34,18 +40,31 @@ internal static class Program
         var requestEngagement = args.Contains(RequestEngagementOption);
         var engagement = args.Contains(EngagementOption);
         var level = args.Contains(LevelOption);
+        var editor = args.Contains(EditorOption);
         var achievement = args.Contains(AchievementOption);
         var achievementKept = args.Contains(AchievementKeptOption);
+        var sandbox = args.Contains(SandboxOption);
         var bear = args.Contains(BearOption);
-        var rest = Without(args, [SecondRunOption, RequestEngagementOption, EngagementOption, LevelOption, AchievementOption,
-            AchievementKeptOption, BearOption], ShotsOption);
+        var menuCards = args.Contains(MenuCardsOption);
+        var rest = Without(args, [SecondRunOption, RequestEngagementOption, EngagementOption, LevelOption, EditorOption, AchievementOption,
+            AchievementKeptOption, SandboxOption, BearOption, MenuCardsOption], ShotsOption);
         var window = new RaylibPlatformOptions { Title = EngineInfo.ProductName, InputOverride = input };
         return (int)DesktopLauncher.Run(rest, window, host =>
         {
-            var project = GameApp.Start(host, GameStartOptions.FromCommandLine(rest));
             var run = new ScriptRunner(host, input);
+            if (menuCards)
+            {
+                var boards = new ScriptedLeaderboards();
+                GameApp.Start(host, MenuCardsScript.Options(rest, boards));
+                new MenuCardsScript(host, run, shots, boards).Play();
+                host.AddHook(Sorvik.Engine.Hosting.FramePhase.FrameEnded, run);
+                return;
+            }
+            var project = GameApp.Start(host, GameStartOptions.FromCommandLine(rest));
             var script = new MenuScript(host, project, run, shots);
-            if (bear)
+            if (sandbox)
+                new SandboxScript(host, project, run, shots).Play();
+            else if (bear)
                 new BearScript(host, input, run, shots).Play();
             else if (achievementKept)
                 new AchievementScript(host, project, run, shots).KeptRun();
@@ -57,6 +76,8 @@ internal static class Program
                 script.FirstRun();
             if (level)
                 new LevelScript(host, project, run, shots).Play();
+            if (editor)
+                new EditorScript(host, run, input, shots).Play();
             if (achievement)
                 new AchievementScript(host, project, run, shots).Play();
             host.AddHook(Sorvik.Engine.Hosting.FramePhase.FrameEnded, run);

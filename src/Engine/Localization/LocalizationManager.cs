@@ -31,7 +31,7 @@ public sealed class LocalizationManager
     public string CurrentLanguage
     {
         get => Current?.Name ?? "";
-        set => Select(FindLanguage(l => l.Name == value) ?? throw Unknown("name", value));
+        set => Select(LanguageNamed(value) ?? throw Unknown("name", value));
     }
 
     /// <summary>The current language's code; empty when no source is added.</summary>
@@ -59,7 +59,7 @@ public sealed class LocalizationManager
     public bool TryGetTranslation(string term, out string translation, string? languageName = null)
     {
         translation = "";
-        var language = languageName is null ? Current : FindLanguage(l => l.Name == languageName);
+        var language = languageName is null ? Current : LanguageNamed(languageName);
         if (language is null)
             return false;
 
@@ -87,6 +87,9 @@ public sealed class LocalizationManager
 
     private LanguageData? FindLanguage(Func<LanguageData, bool> match) =>
         _sources.SelectMany(s => s.Languages).FirstOrDefault(match);
+
+    // Its own method, so the texts asked for in the current language, on every frame, build no lookup closure.
+    private LanguageData? LanguageNamed(string name) => FindLanguage(l => l.Name == name);
 
     private LanguageData? FirstLanguage() => _sources.Count > 0 ? _sources[0].Languages[0] : null;
 

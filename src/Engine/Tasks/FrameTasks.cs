@@ -54,6 +54,9 @@ public sealed class FrameTasks
     public void Forget(Task task, string what = "a background task")
     {
         ArgumentNullException.ThrowIfNull(task);
+        // Already done well (a periodic send with nothing to send): nothing to watch, and no continuation to make.
+        if (task.IsCompletedSuccessfully)
+            return;
         task.ContinueWith(
             OnForgottenFaulted,
             (this, what),

@@ -3,6 +3,7 @@ using Kestum.LogService;
 using Sorvik.Engine.Routines;
 using Sorvik.Runtime.Analytics;
 using Sorvik.Runtime.Sounds;
+using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.TutorialSystem;
 
 namespace Sorvik.Runtime.Battle;
@@ -26,7 +27,7 @@ public sealed partial class Battle
         _enemySpawner.IsGameOver = true;
         _enemySpawner.KillAllEnemies();
         StopGameOver();
-        if (_staticData.LevelsInfo[_waveController.Level].AutoReset)
+        if (_staticData.GetLevel(_waveController.Level).AutoReset)
         {
             RestartBattle();
             GameLose?.Invoke();

@@ -133,7 +133,7 @@ public sealed partial class Battle : IBattle, IDebugBattle, ITickable
         SetBattleConditions();
         if (_savesService.IsNewGame)
         {
-            _savesService.GameInfo.Honey.SetAmount(_staticData.LevelsInfo[levelNumber].HoneyOnStart);
+            _savesService.GameInfo.Honey.SetAmount(_staticData.GetLevel(levelNumber).HoneyOnStart);
             _savesService.IsNewGame = false;
             _savesService.Save(true);
         }

@@ -1,4 +1,5 @@
 using Quenvar;
+using Sorvik.Runtime.Editor.Views;
 
 namespace Sorvik.Runtime.Editor;
 
@@ -34,6 +35,9 @@ public sealed class BehaviourEditorSettings
 
     /// <summary>Seconds; longer pauses between touches do not count as active editing time.</summary>
     public float MaxTimeBetweenActiveClicks { get; init; } = 30f;
+
+    /// <summary>The border colours of the icon blocks.</summary>
+    public IconsEditorSettings IconsSettings { get; init; } = new();
 
     /// <summary>The template path of the node view the node factory makes.</summary>
     public string InfoNodeTemplate { get; init; } = EditorTemplates.InfoNode;

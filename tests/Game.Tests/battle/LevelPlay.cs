@@ -20,10 +20,14 @@ internal sealed class LevelPlay : IDisposable
     /// <summary>Frames a wave may take: enemies walk the field at a unit per second or so.</summary>
     public const int WaveFrames = 60 * 240;
 
-    public LevelPlay(int level = 0, IEnumerable<IInstaller>? project = null)
+    /// <param name="startWithin">A real backend answers in real time: the start is given this long by the wall clock, not a frame bound.</param>
+    public LevelPlay(int level = 0, IEnumerable<IInstaller>? project = null, TimeSpan? startWithin = null)
     {
         Run = new GameRun(project: project);
-        Run.RunUntilIn<MainMenuState>();
+        if (startWithin is { } limit)
+            RunWithin(() => Run.Current is MainMenuState, limit, "the main menu");
+        else
+            Run.RunUntilIn<MainMenuState>();
         new LevelsDebugPanel(Saves, Run.StateMachine, Run.Project.Resolve<ITranslator>()).Load(level);
         Run.RunUntilIn<GameLoopState>();
         Host.RunUntil(() => UnitSpawner.PlayerUnitsRespawned, 60, "the robots of the save");
@@ -81,6 +85,19 @@ internal sealed class LevelPlay : IDisposable
         // A game over stops the wave at once and gives its result a frame later.
         if (((Sorvik.Runtime.Battle.Battle)Battle).IsGameOver)
             Host.RunUntil(() => IsOver, 120, "the result");
+    }
+
+    /// <summary>Runs frames until the condition holds, for at most the wall-clock time.</summary>
+    /// <exception cref="TimeoutException">The condition did not come in time.</exception>
+    public void RunWithin(Func<bool> condition, TimeSpan limit, string what)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > limit)
+                throw new TimeoutException($"Gave up waiting for {what} after {limit}.");
+            Host.RunFrames(1);
+        }
     }
 
     public void Dispose() => Run.Dispose();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Kestum.IconsService;
 using Sorvik.Runtime.Abilities;
 using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Analytics;
@@ -102,11 +103,12 @@ public class ContentTests(ShippedContent content) : IClassFixture<ShippedContent
             .Select(Path.GetFileNameWithoutExtension)
             .Where(name => name != "LevelsInfo")
             .Order(StringComparer.Ordinal);
-        var listed = content.Reader.ReadAsset<LevelsInfo>("Data/Levels/LevelsInfo").Value.LevelAssets;
-        Assert.Equal(levelFiles, listed.Order(StringComparer.Ordinal));
+        var info = content.Reader.ReadAsset<LevelsInfo>("Data/Levels/LevelsInfo").Value;
+        var listed = info.LevelAssets;
+        Assert.Equal(levelFiles, listed.Append(info.TestFieldAsset).OfType<string>().Order(StringComparer.Ordinal));
         Assert.Equal(listed.Select((_, i) => string.Create(CultureInfo.InvariantCulture, $"Level_{i:00}")), listed);
 
-        foreach (var (level, number) in Data.LevelsInfo.Select((l, i) => (l, i)))
+        foreach (var (level, number) in Data.LevelsWithTestField().Select((l, i) => (l, i)))
         {
             Assert.NotEmpty(level.WaveList);
             foreach (var wave in level.WaveList)
@@ -270,10 +272,7 @@ public class ContentTests(ShippedContent content) : IClassFixture<ShippedContent
     // "General" pseudo-module's Entry and Exit, and the word parameters of the MinMax and Color kinds.
     private IEnumerable<string> ModuleKeys()
     {
-        var modules = Data.GetUnitConfigs().SelectMany(c => c.RobotData.Modules)
-            .Concat(Data.Tools.Values.OfType<LEDToolStaticData>().Select(t => t.LEDModuleData))
-            .DistinctBy(m => m.Name);
-        foreach (var module in modules)
+        foreach (var module in ShippedModules())
         {
             yield return TranslationKeys.Module(module.Name);
             foreach (var fullName in module.Events)
@@ -297,6 +296,14 @@ public class ContentTests(ShippedContent content) : IClassFixture<ShippedContent
             yield return key;
         foreach (var module in ConstNames.ModuleNames.All)
             yield return module;
+        // The editor's blocks and arrow screens show every member of the shipped robots' modules by its own icon.
+        foreach (var module in ShippedModules())
+        {
+            foreach (var fullName in module.Events.Concat(module.Variables))
+                yield return fullName;
+            foreach (var command in CommandsOf(module.Name))
+                yield return IconsProviderExtensions.MemberKey(module.Name, command);
+        }
 
         foreach (var bear in Data.Bears.Values)
         {
@@ -329,6 +336,11 @@ public class ContentTests(ShippedContent content) : IClassFixture<ShippedContent
         foreach (var config in Data.GetUnitConfigs())
             yield return config.Icon;
     }
+
+    private IEnumerable<ModuleData> ShippedModules() =>
+        Data.GetUnitConfigs().SelectMany(c => c.RobotData.Modules)
+            .Concat(Data.Tools.Values.OfType<LEDToolStaticData>().Select(t => t.LEDModuleData))
+            .DistinctBy(m => m.Name);
 
     private static string ShortName(string fullName) => fullName[(fullName.IndexOf('.', StringComparison.Ordinal) + 1)..];
 

@@ -1,4 +1,5 @@
 using Sorvik.Runtime.Battle;
+using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.Units;
 
@@ -35,7 +36,7 @@ public sealed class HudContentTests(ShippedContent content) : IClassFixture<Ship
     [Fact]
     public void EveryLevelGrid_LiesUnderItsBattlefieldCollider()
     {
-        var scenes = content.StaticData.LevelsInfo.Select(level => level.MainSceneName).Distinct(StringComparer.Ordinal).ToList();
+        var scenes = content.StaticData.LevelsWithTestField().Select(level => level.MainSceneName).Distinct(StringComparer.Ordinal).ToList();
         Assert.NotEmpty(scenes);
         foreach (var name in scenes)
         {

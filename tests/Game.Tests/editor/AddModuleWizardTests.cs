@@ -211,9 +211,11 @@ public sealed class AddModuleWizardTests : IDisposable
 
     private sealed class CaptionBlocks : IIconsBlocksBuilder
     {
-        public void InitializeEvent(IconsBlockView view, string module, string eventName) => view.SetCaption(module + "." + eventName);
+        public void InitializeEvent(IconsBlockView view, string module, string eventName, bool useClearSprite = false) =>
+            view.Init(module, null, eventName, null, "", true, default);
 
-        public void InitializeCommand(IconsBlockView view, CommandData data) => view.SetCaption(data.Module + "." + data.Command);
+        public void InitializeCommand(IconsBlockView view, CommandData data, bool useClearSprite = false) =>
+            view.Init(data.Module, null, data.Command, null, data.Parameters, false, default);
 
         public CommandView GetForCommand(CommandData data, RectTransform row) => throw new NotSupportedException();
 

@@ -68,6 +68,23 @@ public sealed class ConnectionDragTests : IDisposable
         Assert.Equal(1, _world.Statistics.Session[EditorConnectionsController.ConnectionsCreatedCounter]);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PullingTheSelectedNodesHandle_ConnectsTheNodeItEndsOn_UnlessTheRadialMenuIsOpen(bool menuOpen)
+    {
+        var handle = ((Sorvik.Runtime.Editor.Views.EditorNodeView)_a.View).AddConnectionButtons.Single();
+        Assert.False(handle.IsActive);
+        _world.Selection.SelectNode(_a);
+        Assert.True(handle.IsActive);
+        _world.Helper.IsRadialMenuOpened = menuOpen;
+
+        Drag(handle.RectTransform.GetWorldBounds().Center, Drop("b"));
+
+        Assert.Equal(menuOpen ? 0 : 1, Links.Count(link => (link.FromNodeId, link.ToNodeId) == (_a.Id, _b.Id)));
+        Assert.False(_world.Graph.Drawer.IsConnecting);
+    }
+
     public static TheoryData<bool, string, string, string> Retargets() => new()
     {
         // Picked end, drop target, expected source and target.

@@ -23,6 +23,26 @@ public sealed class EditorModelTests : IDisposable
     }
 
     [Fact]
+    public void ANodesAncestors_FollowEveryNestingAndUnnesting_OfItsWholeSubtree()
+    {
+        var top = _world.Create();
+        var middle = _world.Create(400f);
+        var leaf = _world.Create(800f);
+
+        _world.Nodes.SetParent(leaf.Id, middle.Id);
+        Assert.Equal([middle.View], Ancestors(leaf));
+        _world.Nodes.SetParent(middle.Id, top.Id);
+        Assert.Equal([top.View, middle.View], Ancestors(leaf).OrderBy(n => n.Id));
+        _world.Nodes.RemoveParent(middle.Id);
+
+        Assert.Equal([middle.View], Ancestors(leaf));
+        Assert.Empty(Ancestors(middle));
+    }
+
+    private HashSet<Quenvar.Node> Ancestors(Sorvik.Runtime.Editor.Nodes.EditorNode node) =>
+        _world.Nodes.GetParentsByInternalId(node.View.GraphInternalId);
+
+    [Fact]
     public void FirstNodeOfAnEmptyGraph_IsTheEntry_TheSecondIsNot()
     {
         var first = _world.Create();

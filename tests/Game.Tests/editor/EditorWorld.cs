@@ -1,8 +1,10 @@
 using System.Numerics;
+using Kestum.IconsService;
 using Kestum.WindowsService;
 using Quenvar;
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.UI;
+using Sorvik.Runtime.Content;
 using Sorvik.Runtime.Editor;
 using Sorvik.Runtime.Editor.Catalogue;
 using Sorvik.Runtime.Editor.Commands;
@@ -43,8 +45,8 @@ internal sealed class EditorWorld : IDisposable
         Connections = new EditorConnectionsController(GraphProvider, Sounds, Statistics, Selection, Database, Entry);
         var pool = new SceneObjectPool<CommandView>(Host, Host.Templates.Get(EditorTemplates.CommandView), EditorInstaller.IconsBlocksParent, true, EditorInstaller.MaxPoolSize);
         Nodes = new EditorNodesController(Settings, Sounds, IdProvider, Translator, GraphProvider, Database, Connections, Changed,
-            Panels, Selection, new IconsBlocksBuilder(pool), Entry, Variants, CommandInitializer);
-        var helper = new EditorHelper(Panels, new NoWindows());
+            Panels, Selection, new IconsBlocksBuilder(pool, ShippedIcons, Translator, Variants, Settings), Entry, Variants, CommandInitializer);
+        var helper = Helper = new EditorHelper(Panels, new NoWindows());
         Factory = new EditorNodesFactory(Settings, GraphProvider, IdProvider, Nodes, Changed, Connections, Database, Translator, Entry, helper);
         Graph.Init(GraphProvider.Events, Settings.BaseEditorSettings, Nodes.GetParentsByInternalId);
         var entryView = Host.Templates.Instantiate(EditorTemplates.EntryNode, Graph.NodeContainer.Transform).GetComponent<EntryNodeView>()!;
@@ -58,7 +60,14 @@ internal sealed class EditorWorld : IDisposable
         Entry.Build();
     }
 
+    /// <summary>The shipped icon lists, read once for every world.</summary>
+    public static IconsProvider ShippedIcons { get; } =
+        new(IconsAssets.ReadAll(new ContentReader(Path.Combine(AppContext.BaseDirectory, "assets"))));
+
     public HeadlessHost Host { get; }
+
+    /// <summary>The gesture flags the node views read.</summary>
+    public EditorHelper Helper { get; }
 
     public CommandInitializer CommandInitializer => _commandInitializer ??= new CommandInitializer(GraphProvider);
 
@@ -155,7 +164,10 @@ internal sealed class FakeVariants : IActionVariantsProvider
 
     public IEnumerable<Variant> GetVariablesInModule(string moduleName) => [];
 
-    public EParameterType GetParameterType(string moduleName, string commandName) => EParameterType.None;
+    public Dictionary<(string, string), EParameterType> ParameterTypes { get; } = [];
+
+    public EParameterType GetParameterType(string moduleName, string commandName) =>
+        ParameterTypes.GetValueOrDefault((moduleName, commandName), EParameterType.None);
 
     public IEnumerable<Variant> GetParameterVariants(string moduleName, string commandName) => [];
 

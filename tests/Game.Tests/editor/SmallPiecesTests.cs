@@ -139,8 +139,9 @@ public sealed class SmallPiecesTests : IDisposable
         _world.Graph.Drawer.UpdateDraw();
 
         var line = _world.Graph.Drawer.GetConnectionData(connection.Id).LineRenderer!;
-        Assert.Equal(new Vector2(-200 + 120, 0), line.Points[0]);
-        Assert.Equal(new Vector2(200 - 120, 0), line.Points[^1]);
+        var halfWidth = a.View.PanelRect.Rect.Width / 2f;
+        Assert.Equal(new Vector2(-200 + halfWidth, 0), line.Points[0]);
+        Assert.Equal(new Vector2(200 - halfWidth, 0), line.Points[^1]);
     }
 
     [Fact]

@@ -17,6 +17,9 @@ public class Dropdown : Selectable, IPointerClickHandler
     /// <summary>The open list draws above every other canvas; its blocker just below it.</summary>
     public const int ListSortingOrder = 30000;
 
+    /// <summary>The name of the list object an open drop-down shows.</summary>
+    public const string ListName = "Dropdown List";
+
     private readonly List<DropdownOption> _options = new();
     private int _value;
     private GameObject? _list;
@@ -52,6 +55,12 @@ public class Dropdown : Selectable, IPointerClickHandler
     public Color ItemColor { get; set; } = new(1f, 1f, 1f, 0f);
 
     public Color SelectedItemColor { get; set; } = new(0.8f, 0.88f, 1f);
+
+    /// <summary>
+    /// Builds onto each list the drop-down opens, once the list's own parts are made: the list is the object named
+    /// <see cref="ListName"/>, a child of the drop-down, destroyed when the list closes.
+    /// </summary>
+    public Action<GameObject>? ListTemplate { get; set; }
 
     public void SetValueWithoutNotify(int value) => Set(value, notify: false);
 
@@ -155,7 +164,7 @@ public class Dropdown : Selectable, IPointerClickHandler
 
     private GameObject CreateList()
     {
-        var list = GameObject.CreateChild("Dropdown List");
+        var list = GameObject.CreateChild(ListName);
         var canvas = list.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortingOrder = ListSortingOrder;
@@ -176,6 +185,7 @@ public class Dropdown : Selectable, IPointerClickHandler
         for (var i = 0; i < _options.Count; i++)
             CreateItem(content.GameObject, i);
         LayoutRebuilder.ForceRebuildLayoutImmediate(content);
+        ListTemplate?.Invoke(list);
         return list;
     }
 

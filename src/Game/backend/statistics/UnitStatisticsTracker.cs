@@ -29,7 +29,8 @@ public sealed class UnitStatisticsTracker : ITickable
         if (!_battleState.IsDefence || _pause.IsPaused)
             return;
         var frame = _host.Time.DeltaTime;
-        foreach (var unit in _registry.AllPlayerUnit)
-            _statistics.Add(unit, UnitStats.Lifetime, frame);
+        var units = _registry.AllPlayerUnit;
+        for (var i = 0; i < units.Count; i++)
+            _statistics.Add(units[i], UnitStats.Lifetime, frame);
     }
 }

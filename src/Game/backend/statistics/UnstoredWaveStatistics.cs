@@ -8,13 +8,15 @@ namespace Sorvik.Runtime.Statistics;
 /// </summary>
 public sealed class UnstoredWaveStatistics : IWaveStatistics
 {
+    private readonly UnitStatKeys _keys = new();
+
     public IReadOnlyList<WaveStatisticData> History { get; } = [];
 
     public WaveStatisticData Data { get; } = WaveStatisticData.NewEmpty();
 
     public void Add(PlayerUnit unit, UnitStats stat, float value)
     {
-        var key = $"{unit.Id}.{stat}";
+        var key = _keys.Of(unit, stat);
         Data.UnitStats![key] = Data.UnitStats.GetValueOrDefault(key) + value;
     }
 

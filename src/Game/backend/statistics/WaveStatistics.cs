@@ -28,8 +28,7 @@ public sealed class WaveStatistics : IWaveStatistics, IInitializable, IDisposabl
     private readonly IUnitArtefactsCacheController _artefactsCache;
     private readonly IDataService _dataService;
     private readonly IWaveController _waveController;
-    // PERF: a robot's counters are added every frame; their keys are made once per robot and counter.
-    private readonly Dictionary<(string Unit, UnitStats Stat), string> _statKeys = [];
+    private readonly UnitStatKeys _keys = new();
     private string _levelPlaythroughGUID = "";
     private List<WaveStatisticData> _history = [];
 
@@ -81,7 +80,7 @@ public sealed class WaveStatistics : IWaveStatistics, IInitializable, IDisposabl
         if (!infos.ContainsKey(unit.Id))
             Record(unit, infos);
         var stats = Data.UnitStats ??= new Dictionary<string, float>();
-        var key = StatKey(unit.Id, stat);
+        var key = _keys.Of(unit, stat);
         stats[key] = stats.GetValueOrDefault(key) + value;
     }
 
@@ -128,13 +127,6 @@ public sealed class WaveStatistics : IWaveStatistics, IInitializable, IDisposabl
             _history.Add(Data);
         }
         _dataService.Save(HistoryDataKey, _history);
-    }
-
-    private string StatKey(string unit, UnitStats stat)
-    {
-        if (!_statKeys.TryGetValue((unit, stat), out var key))
-            _statKeys[(unit, stat)] = key = $"{unit}.{stat}";
-        return key;
     }
 
     private void Record(PlayerUnit unit, Dictionary<string, StatisticsUnitInfo> infos)

@@ -18,6 +18,7 @@ public class FollowVfxElement : VfxElement
 
     protected override void LateUpdate()
     {
+        base.LateUpdate();
         if (FollowTarget is { } target && !target.GameObject.IsDestroyed)
             Transform.Position = target.Position;
     }

@@ -12,16 +12,16 @@ namespace Sorvik.Runtime.Battle.Effects;
 /// <remarks>
 /// A stop is guarded so the element is released once, whether its delay or its owner stops it first. The guard
 /// clears when the pool hands the element out again, and a release ends the delay, so an old delay never stops a
-/// reused element. The delay is kept as a due time that the element's update looks at (never in the frame it was
-/// played in, as a routine's wait), so a crowd's hits and sparks start no routine.
+/// reused element. The delay is a due time looked at after each frame's updates, where a routine would resume, so a
+/// hit's spark allocates nothing; like a routine, it ends when the element's object is deactivated.
 /// </remarks>
 public class VfxElement : Component, IPoolElement<VfxElement>
 {
     private ISceneObjectPool<VfxElement>? _pool;
     private bool _wasStopped;
-    private bool _stopDue;
-    private double _stopAt;
-    private long _playFrame;
+
+    // The game time at which the element stops itself; null while no delay runs.
+    private double? _stopAt;
 
     /// <summary>The particle systems played and stopped; empty slots are skipped. Set by the template.</summary>
     public ParticleEffect?[] Particles { get; set; } = [];
@@ -38,16 +38,10 @@ public class VfxElement : Component, IPoolElement<VfxElement>
 
     public void Play()
     {
-        _stopDue = false;
         foreach (var particles in Particles)
             particles?.Play(withChildren: true);
         _wasStopped = false;
-        if (!StopDelay.HasValue || !GameObject.ActiveInHierarchy)
-            return;
-        var time = Host.Time;
-        _stopDue = true;
-        _stopAt = time.GameTime + StopDelay.Value;
-        _playFrame = Host.InFrame ? time.FrameCount : time.FrameCount - 1;
+        _stopAt = StopDelay.HasValue ? Host.Time.GameTime + StopDelay.Value : null;
     }
 
     public virtual void Stop()
@@ -62,7 +56,7 @@ public class VfxElement : Component, IPoolElement<VfxElement>
             particles.Clear(withChildren: true);
         }
         _wasStopped = true;
-        _stopDue = false;
+        _stopAt = null;
         _pool?.Release(this);
     }
 
@@ -81,17 +75,21 @@ public class VfxElement : Component, IPoolElement<VfxElement>
         }
     }
 
-    // Taking the element from the pool activates it: a fresh element, not yet stopped.
-    protected override void OnEnable() => _wasStopped = false;
-
-    // Put away, the element forgets its delay, as a routine of its own would end.
-    protected override void OnDisable() => _stopDue = false;
-
-    protected override void Update()
+    // Taking the element from the pool activates it: a fresh element, not yet stopped, with no delay running.
+    protected override void OnEnable()
     {
-        if (!_stopDue || Host.Time.FrameCount <= _playFrame || Host.Time.GameTime < _stopAt)
-            return;
-        _stopDue = false;
-        Stop();
+        _wasStopped = false;
+        _stopAt = null;
+    }
+
+    protected override void OnDisable() => _stopAt = null;
+
+    protected override void LateUpdate()
+    {
+        if (_stopAt is { } due && Host.Time.GameTime >= due)
+        {
+            _stopAt = null;
+            Stop();
+        }
     }
 }

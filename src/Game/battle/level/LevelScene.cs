@@ -42,7 +42,7 @@ public static class LevelScene
         AddBattlefield(context.CreateObject(BattlefieldName), data.Battlefield);
         host.Navigation.Grid = NavigationGround(data);
         AddBase(context.CreateObject(nameof(PlayerBase)), data.Base);
-        AddGridHUD(context, grid, staticData.GridHUD);
+        AddGridHUD(context, grid, staticData.GridHUD, data.EnemyPlacement);
         AddEnemySpawner(context, data, staticData.EnemyData);
         AddPlayerUnitSpawner(context, data, staticData);
     }
@@ -75,16 +75,22 @@ public static class LevelScene
         collider.IsTrigger = true;
     }
 
-    private static void AddGridHUD(SceneBuildContext context, LevelGrid grid, GridHUDData look)
+    // A test field adds the enemies' grid HUD beside the player's; the HUD's grid switch lets one of them show.
+    private static void AddGridHUD(SceneBuildContext context, LevelGrid grid, GridHUDData look, bool enemyPlacement)
     {
         GridHUDTemplates.Register(context.Host, look);
-        context.CreateObject(nameof(PlayerLevelGridHUD)).AddComponent(typeof(PlayerLevelGridHUD), component =>
+        AddGridHUD<PlayerLevelGridHUD>(context, grid, look);
+        if (enemyPlacement)
+            AddGridHUD<EnemyLevelGridHUD>(context, grid, look);
+    }
+
+    private static void AddGridHUD<THUD>(SceneBuildContext context, LevelGrid grid, GridHUDData look) where THUD : LevelGridHUD =>
+        context.CreateObject(typeof(THUD).Name).AddComponent(typeof(THUD), component =>
         {
-            var hud = (PlayerLevelGridHUD)component;
+            var hud = (THUD)component;
             hud.LevelGrid = grid;
             GridHUDTemplates.Apply(hud, look);
         });
-    }
 
     private static void AddEnemySpawner(SceneBuildContext context, LevelSceneData data, EnemyData enemies)
     {

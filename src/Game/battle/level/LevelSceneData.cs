@@ -54,6 +54,9 @@ public sealed class LevelSceneData
     /// <summary>The robot kinds the unit spawner re-creates, each with its configurations from level 1 up.</summary>
     [JsonRequired] public IReadOnlyList<PlayerUnitType> UnitTable { get; init; } = [];
 
+    /// <summary>The scene is a test field: it carries the enemies' grid HUD and the placement of enemies by hand.</summary>
+    public bool EnemyPlacement { get; init; }
+
     /// <summary>Real seconds between a wave's last death and the wave's end.</summary>
     public float BattleEndDelay { get; init; } = 1f;
 

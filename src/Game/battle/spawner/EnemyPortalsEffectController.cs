@@ -65,7 +65,7 @@ public sealed class EnemyPortalsEffectController : IInitializable, IDisposable
     private void ShowEffects()
     {
         StopEffects();
-        if (!_staticData.LevelsInfo[_waveController.Level].ShowEnemySpawnpoints)
+        if (!_staticData.GetLevel(_waveController.Level).ShowEnemySpawnpoints)
             return;
         var cells = new HashSet<(int, int)>();
         foreach (var subWave in _waveController.WaveInfo.SubWaveList)

@@ -2,6 +2,7 @@ using System.Collections;
 using Sorvik.Engine.Routines;
 using Sorvik.Runtime.Gameplay.Logic.TowerDefence.Player;
 using Sorvik.Runtime.Sounds;
+using Sorvik.Runtime.StaticData;
 
 namespace Sorvik.Runtime.Battle;
 
@@ -42,7 +43,7 @@ public sealed partial class EnemySpawner
         StopPortals();
         _battleState.StopBattle();
         _soundService.PlayShotSound(SoundsID.WaveEnd);
-        if (_staticData.LevelsInfo[_waveController.Level].AutoReset)
+        if (_staticData.GetLevel(_waveController.Level).AutoReset)
         {
             ResetSpawner();
             _playerBase.ResetBase();

@@ -13,4 +13,8 @@ public sealed class LevelsInfo
     /// <summary>The levels in level order; the index is the level number.</summary>
     [JsonIgnore]
     public IReadOnlyList<LevelSettings> WaveGroupList { get; internal set; } = [];
+
+    /// <summary>Asset name of the test field, a level for placing enemies by hand; none when the game ships without one.</summary>
+    [JsonPropertyName("TestField")]
+    public string? TestFieldAsset { get; init; }
 }

@@ -24,7 +24,7 @@ public sealed class WaveController : IWaveController
 
     public int FullWaveIndex => Wave + InfiniteWave;
 
-    public LevelSettings WaveGroup => _staticData.LevelsInfo[Level];
+    public LevelSettings WaveGroup => _staticData.GetLevel(Level);
 
     public WaveInfo WaveInfo => WaveGroup.WaveList[Wave];
 

@@ -21,6 +21,7 @@ public sealed class AlternativeDrawer
     private readonly Dictionary<(string, Side), List<Vector3>> _nodePoints = [];
     private readonly HashSet<string> _cleaned = [];
     private readonly HashSet<Node> _currentDrawNodes = [];
+    private readonly List<(float Along, ConnectionDrawData Data)> _sorted = [];
 
     public void PrepareDrawer() => _usedPairs.Clear();
 
@@ -33,7 +34,7 @@ public sealed class AlternativeDrawer
         _cleaned.Clear();
     }
 
-    public void Draw(IReadOnlyDictionary<string, ConnectionDrawData> connections, RectTransform lineContainer, uint vertexCount,
+    public void Draw(Dictionary<string, ConnectionDrawData> connections, RectTransform lineContainer, uint vertexCount,
         Func<string, HashSet<Node>> getNodeParents, Drawers drawer)
     {
         switch (drawer)
@@ -76,7 +77,7 @@ public sealed class AlternativeDrawer
         line.SetVerticesDirty();
     }
 
-    private void NewDraw(IReadOnlyDictionary<string, ConnectionDrawData> connections, RectTransform lineContainer, uint vertexCount,
+    private void NewDraw(Dictionary<string, ConnectionDrawData> connections, RectTransform lineContainer, uint vertexCount,
         Func<string, HashSet<Node>> getNodeParents)
     {
         _cleaned.Clear();
@@ -187,19 +188,33 @@ public sealed class AlternativeDrawer
             var key = (node.GraphInternalId, side);
             if (!_connectionsToSide.TryGetValue(key, out var records) || records.Count == 0)
                 continue;
-            var horizontal = side is Side.Top or Side.Bottom;
-            // A stable sort: lines whose far ends line up keep the order they were made in.
-            var sorted = records.OrderBy(record => Along(record.GetOtherNode(node), horizontal)).ToArray();
+            SortAlongSide(records, node, side is Side.Top or Side.Bottom);
             var offset = _childConnections.GetValueOrDefault(key);
             var slots = _nodePoints[key];
-            for (var k = 0; k < sorted.Length; k++)
+            for (var k = 0; k < _sorted.Count; k++)
             {
+                var record = _sorted[k].Data;
                 var slot = slots[Math.Min(offset + k, slots.Count - 1)];
-                if (ReferenceEquals(sorted[k].To, node))
-                    sorted[k].ToPoint = slot;
+                if (ReferenceEquals(record.To, node))
+                    record.ToPoint = slot;
                 else
-                    sorted[k].FromPoint = slot;
+                    record.FromPoint = slot;
             }
+        }
+    }
+
+    // A stable sort by where each line's far end lies along the side, so lines whose far ends line up keep the order
+    // they were made in. Insertion sort into a kept list: a side holds a few lines, and a redraw allocates nothing.
+    private void SortAlongSide(List<ConnectionDrawData> records, Node node, bool horizontal)
+    {
+        _sorted.Clear();
+        foreach (var record in records)
+        {
+            var along = Along(record.GetOtherNode(node), horizontal);
+            var at = _sorted.Count;
+            while (at > 0 && _sorted[at - 1].Along > along)
+                at--;
+            _sorted.Insert(at, (along, record));
         }
     }
 
@@ -209,7 +224,7 @@ public sealed class AlternativeDrawer
         return horizontal ? position.X : position.Y;
     }
 
-    private void OldDraw(IReadOnlyDictionary<string, ConnectionDrawData> connections, RectTransform lineContainer, uint vertexCount)
+    private void OldDraw(Dictionary<string, ConnectionDrawData> connections, RectTransform lineContainer, uint vertexCount)
     {
         foreach (var data in connections.Values)
         {

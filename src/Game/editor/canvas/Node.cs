@@ -116,6 +116,16 @@ public abstract class Node : UiBehaviour
 
     public virtual void SetSelection(bool isSelected) => IsSelected = isSelected;
 
+    /// <summary>Adds the node's own values for a graph file or a copy; the base node has none.</summary>
+    public virtual void OnSerialize(Serializer serializer)
+    {
+    }
+
+    /// <summary>Reads back what <see cref="OnSerialize"/> wrote.</summary>
+    public virtual void OnDeserialize(Serializer serializer)
+    {
+    }
+
     /// <summary>Draws the panel above its siblings.</summary>
     public void SetAsLastSibling() => Transform.SetAsLastSibling();
 

@@ -135,8 +135,11 @@ public partial class NodeGraph : UiBehaviour
     {
         if (node.LoadPath.Length == 0)
             return;
+        var serializer = new Serializer();
+        node.OnSerialize(serializer);
         var copy = Create(node.LoadPath, node.Position + _duplicateOffset);
         copy.SetPosition(node.Position + _duplicateOffset);
+        copy.OnDeserialize(serializer);
     }
 
     /// <summary>Deletes every listed node; a node set up in place stays.</summary>

@@ -309,9 +309,9 @@ public sealed class PanelAddModule : Panel<PanelAddModule.OpenModel>
         if (_iconsBlocksBuilder is null)
             return;
         if (EventIcons is not null)
-            _iconsBlocksBuilder.InitializeEvent(EventIcons, _eventModule, _eventName);
+            _iconsBlocksBuilder.InitializeEvent(EventIcons, _eventModule, _eventName, useClearSprite: true);
         if (CommandIcons is not null)
-            _iconsBlocksBuilder.InitializeCommand(CommandIcons, new CommandData(_commandModule, _commandName, _paramValue));
+            _iconsBlocksBuilder.InitializeCommand(CommandIcons, new CommandData(_commandModule, _commandName, _paramValue), useClearSprite: true);
     }
 
     private void OnEventTabClick()

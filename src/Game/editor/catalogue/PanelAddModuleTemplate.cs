@@ -5,6 +5,7 @@ using Sorvik.Engine.Templates;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Layout;
 using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Editor;
 using Sorvik.Runtime.Editor.Catalogue;
 using Sorvik.Runtime.Editor.Views;
 using Sorvik.Runtime.UI.Templates;
@@ -22,6 +23,7 @@ public static class PanelAddModuleTemplate
     public const string VariantButtonPath = "Templates/UI/Panels/PanelAddModule.VariantButton";
 
     private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 PreviewBlockSize = new(84f, 44f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 BoxSize = new(960f, 640f);
     private static readonly Vector2 TabSize = new(220f, 44f);
@@ -45,7 +47,7 @@ public static class PanelAddModuleTemplate
 
     private static void Build(GameObject root, UiTheme theme)
     {
-        var canvas = RootCanvas(root, theme, theme.SortingOrders.MainUI);
+        var canvas = RootCanvas(root, theme, theme.SortingOrders.Panels);
         Image(Stretched(root, "Backdrop"), theme.Colors.Backdrop.ToColor(), raycastTarget: true);
         var box = Child(root, "Box", Center, Center, Vector2.Zero, BoxSize);
         Image(box, theme.Colors.Panel.ToColor(), RoundedBox, raycastTarget: true);
@@ -97,10 +99,8 @@ public static class PanelAddModuleTemplate
 
     private static IconsBlockView IconsBlock(GameObject parent, UiTheme theme, string name, Vector2 position)
     {
-        var root = Child(parent, name, Center, Center, position, new Vector2(400f, 28f));
-        var view = root.AddComponent<IconsBlockView>();
-        view.Caption = Label(Stretched(root, "Caption"), theme.FontSizes.Body, theme.Colors.MutedText.ToColor(), TextAnchor.MiddleCenter);
-        return view;
+        var root = Child(parent, name, Center, Center, position, PreviewBlockSize);
+        return EditorTemplates.BuildIconsBlock<IconsBlockView>(root, PreviewBlockSize);
     }
 
     private static ModuleSelectionState Block(GameObject box, UiTheme theme, string name, float y, float height)

@@ -6,6 +6,7 @@ using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Layout;
 using Sorvik.Engine.UI.Widgets;
 using Sorvik.Runtime.Editor.Connections;
+using Sorvik.Runtime.Sounds;
 using Sorvik.Runtime.UI.Templates;
 using static Sorvik.Runtime.UI.Templates.MenuWidgets;
 using static Sorvik.Runtime.UI.Templates.UiBuilder;
@@ -22,6 +23,16 @@ public static class PanelConnectionEditorTemplate
 
     private const float RowHeight = 48f;
     private const float Left = 30f;
+
+    private static readonly Sprite ArrowDown = Sprite.FromShapes("DropdownArrowDown", [new SpriteShape { Kind = SpriteShapeKind.Triangle, Rotation = 180f }]);
+    private static readonly Sprite ArrowUp = Sprite.FromShapes("DropdownArrowUp", [new SpriteShape { Kind = SpriteShapeKind.Triangle }]);
+
+    // An open drop-down: the rounded box with a lighter rim.
+    private static readonly Sprite OpenBox = Sprite.FromShapes("DropdownOpen",
+    [
+        new SpriteShape { Kind = SpriteShapeKind.RoundedRectangle, Roundness = 0.35f },
+        new SpriteShape { Kind = SpriteShapeKind.RoundedRectangle, Roundness = 0.35f, Size = new Vector2(0.94f, 0.86f), Color = new Color(0.8f, 0.8f, 0.8f) },
+    ]);
 
     public static void Register(TemplateRegistry templates, UiTheme theme) => templates.Register(Path, root =>
     {
@@ -81,14 +92,34 @@ public static class PanelConnectionEditorTemplate
         dropdown.ItemHeight = 40f;
         var icon = Child(root, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(30f, 30f));
         dropdown.CaptionImage = Image(icon, Color.White);
-        var caption = Child(root, "Caption", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(width - 52f, RowHeight));
+        var caption = Child(root, "Caption", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(width - 70f, RowHeight));
         dropdown.CaptionText = Label(caption, theme.FontSizes.Body, theme.Colors.Text.ToColor(), TextAnchor.MiddleLeft);
+        var arrowObject = Child(root, "Arrow", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(14f, 14f));
+        var arrow = Image(arrowObject, theme.Colors.Text.ToColor(), ArrowDown);
+        var sounds = root.AddComponent<DropdownSoundServiceProvider>();
+        // The list the drop-down opens sounds its opening and closing and shows the drop-down as open meanwhile.
+        dropdown.ListTemplate = list =>
+        {
+            var player = list.AddComponent<DropdownOpenSoundPlayer>();
+            player.OpenSound = SoundsID.UIButtonClick;
+            player.CloseSound = SoundsID.UIButtonClose;
+            player.SoundServiceProvider = sounds;
+            var animator = list.AddComponent<DropdownTemplateAnimator>();
+            animator.BackImage = background;
+            animator.ArrowImage = arrow;
+            animator.DropdownCasual = RoundedBox;
+            animator.DropdownActive = OpenBox;
+            animator.ArrowCasual = ArrowDown;
+            animator.ArrowActive = ArrowUp;
+        };
         return dropdown;
     }
 
     private static Toggle Switch(GameObject parent, string name, Vector2 position, UiTheme theme, string key, float width)
     {
         var root = Child(parent, name, TopLeft, TopLeft, position, new Vector2(width, RowHeight));
+        // The whole row, its label too, takes the tap, not only the small box.
+        Image(root, Sorvik.Engine.Rendering.Color.Clear, raycastTarget: true);
         var toggle = root.AddComponent<Toggle>();
         var boxObject = Child(root, "Box", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(32f, 32f));
         toggle.TargetGraphic = Image(boxObject, theme.Colors.Button.ToColor(), RoundedBox, raycastTarget: true);

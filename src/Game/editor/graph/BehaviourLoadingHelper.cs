@@ -1,3 +1,5 @@
+using System.Globalization;
+using Kestum.LogService;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Editor.Catalogue;
 using Sorvik.Runtime.Editor.Saves;
@@ -8,6 +10,9 @@ namespace Sorvik.Runtime.Editor.Graph;
 /// <inheritdoc cref="IBehaviourLoadingHelper"/>
 public sealed class BehaviourLoadingHelper : IBehaviourLoadingHelper
 {
+    /// <summary>The log line of an accepted program: the unit type, the program's name and its top-level states.</summary>
+    public const string ProgramChangedFormat = "{0}: the robot's program is changed to \"{1}\", {2} top-level states.";
+
     private readonly IUnitSelectionController _selection;
     private readonly IActionVariantsProvider _variants;
     private readonly ISchemeChangedProvider _schemeChanged;
@@ -53,5 +58,7 @@ public sealed class BehaviourLoadingHelper : IBehaviourLoadingHelper
         var newUnit = _spawner.RespawnPlayerUnitWithoutBehavior(unit);
         newUnit.Robot?.SetHsm(program, false, _savedPath);
         _selection.SetSelectedUnit(newUnit);
+        LogService.Log<BehaviourLoadingHelper>(string.Format(CultureInfo.InvariantCulture, ProgramChangedFormat, newUnit.Type,
+            program.Name, program.Nodes.Count), LogLevel.GameplayInfo);
     }
 }

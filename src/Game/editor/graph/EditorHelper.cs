@@ -28,5 +28,14 @@ public sealed class EditorHelper
     public bool IsEditorOnTop() => _windowsService.IsCurrent<WindowBehaviourEditor>() && !IsAnyPanelVisible();
 
     /// <summary>One of the editor's own panels is the top panel.</summary>
-    public bool IsAnyPanelVisible() => _editorPanels.Any(_panelsService.IsCurrent);
+    /// <remarks>Asked several times a frame, so a plain loop: a method group handed to a query would be a new delegate each time.</remarks>
+    public bool IsAnyPanelVisible()
+    {
+        foreach (var panel in _editorPanels)
+        {
+            if (_panelsService.IsCurrent(panel))
+                return true;
+        }
+        return false;
+    }
 }

@@ -79,7 +79,10 @@ public sealed class GraphBuilder : IGraphBuilder
             SetupNodes(state.SubHsmData, level + 1, node.Id);
         _nodes[state.ID] = node;
         _transitions.AddRange(state.Lines);
-        _nodesController.RefreshSize(node.Id);
+        // Sizing runs over a whole tree from its top-level state, children first, so once per top-level state, after
+        // its subtree is made, gives every state its final size; sizing at each nested state too only repeated it.
+        if (level == 0)
+            _nodesController.RefreshSize(node.Id);
         if (state.ID != _entryPointId)
             return;
         _entry.ConnectedPoint = node.Id;

@@ -39,6 +39,8 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
     private readonly HashSet<string> _nodesToRefreshOnNextFrame = new(StringComparer.Ordinal);
     private readonly Dictionary<string, HashSet<Node>> _parentsCache = new(StringComparer.Ordinal);
 
+    private readonly HashSet<EditorNode> _treesToSize = [];
+
     private readonly CommandInitializer _commandInitializer;
 
     public EditorNodesController(BehaviourEditorSettings settings, ISoundService soundService, INodeIdProvider idProvider,
@@ -68,21 +70,26 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
 
     private NodeGraph Graph => _graphProvider.Graph ?? throw new InvalidOperationException("Nodes: the editor has no canvas yet");
 
-    public void Initialize()
-    {
-    }
+    public void Initialize() => _graphProvider.Events.OnNodeMovedEvent += OnNodeMoved;
 
-    public void Dispose()
-    {
-    }
+    public void Dispose() => _graphProvider.Events.OnNodeMovedEvent -= OnNodeMoved;
 
     public void FixedTick()
     {
         if (_nodesToRefreshOnNextFrame.Count == 0)
             return;
-        foreach (var id in _nodesToRefreshOnNextFrame.ToList())
-            RefreshSize(id);
+        // Sizing runs over a whole tree from its top-level state, so each tree is sized once, however many of its
+        // states were marked (a loaded program marks every one).
+        _treesToSize.Clear();
+        foreach (var id in _nodesToRefreshOnNextFrame)
+        {
+            if (TopOf(id) is { } top)
+                _treesToSize.Add(top);
+        }
         _nodesToRefreshOnNextFrame.Clear();
+        foreach (var top in _treesToSize)
+            SizeTree(top);
+        _treesToSize.Clear();
     }
 
     public void SetParent(string nodeId, string newParentId)
@@ -110,9 +117,9 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
             _connections.DeleteConnections(nodeId, ancestor.Id);
         (node.View as EditorNodeView)?.Refresh();
         SetSubtreeLevels(node);
-        UpdateParentsCache(oldParentId);
-        UpdateParentsCache(newParentId);
-        UpdateParentsCache(nodeId);
+        // A move changes the ancestors of the node's whole subtree, and drops the old ones: the cache starts again and
+        // fills as the lines ask.
+        _parentsCache.Clear();
         _schemeChanged.SetChangedFlag();
         _selection.ResetSelection();
     }
@@ -130,12 +137,18 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
     /// <summary>Sizes the whole tree the node belongs to, from its top-level ancestor down.</summary>
     public void RefreshSize(string nodeId)
     {
+        if (TopOf(nodeId) is { } top)
+            SizeTree(top);
+    }
+
+    private EditorNode? TopOf(string nodeId)
+    {
         if (string.IsNullOrEmpty(nodeId) || !_database.Has(nodeId))
-            return;
+            return null;
         var top = _database.Get(nodeId)!;
         while (top.HasParent() && _database.Has(top.ParentId))
             top = _database.Get(top.ParentId)!;
-        SizeTree(top);
+        return top;
     }
 
     public void ClearGraph()
@@ -208,13 +221,61 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
 
     public HashSet<Node> GetParentsByInternalId(string internalNodeId)
     {
-        if (_parentsCache.TryGetValue(internalNodeId, out var cached))
-            return cached;
+        // The line drawing asks for every line end on every redraw: a cached set costs nothing, not even the closure
+        // of the search below, which lives in its own method for that.
+        return _parentsCache.TryGetValue(internalNodeId, out var cached) ? cached : FillParentsCache(internalNodeId);
+    }
+
+    private HashSet<Node> FillParentsCache(string internalNodeId)
+    {
         var id = internalNodeId == _entry.EntryInternalID
             ? _entry.EntryID
             : _database.All.First(node => node.View.GraphInternalId == internalNodeId).Id;
         UpdateParentsCache(id);
         return _parentsCache[internalNodeId];
+    }
+
+    // Raised at every drag step of a node and at every clamp back into the canvas: the subtree follows, the
+    // ancestors re-fit around it, and children stay drawn above their parents.
+    private void OnNodeMoved(NodeMovedEventData data)
+    {
+        switch (data.Node)
+        {
+            case EntryNodeView entryView:
+                entryView.SetAsLastSibling();
+                if (_entry.EntryData is { } entry)
+                    _selection.SelectNode(entry);
+                _schemeChanged.SetChangedFlag();
+                break;
+            case EditorNodeView { Data: { } node }:
+                MoveDescendants(node, data.Diff);
+                if (node.HasParent())
+                    RefreshSize(node.ParentId);
+                node.View.SetAsLastSibling();
+                BringDescendantsForward(node);
+                _selection.SelectNode(node);
+                _schemeChanged.SetChangedFlag();
+                break;
+        }
+    }
+
+    private void MoveDescendants(EditorNode node, Vector2 diff)
+    {
+        foreach (var child in _database.GetChildren(node.Id))
+        {
+            var local = child.View.PanelRect.LocalPosition;
+            child.View.SetPosition(new Vector2(local.X, local.Y) + diff);
+            MoveDescendants(child, diff);
+        }
+    }
+
+    private void BringDescendantsForward(EditorNode node)
+    {
+        foreach (var child in _database.GetChildren(node.Id))
+        {
+            child.View.SetAsLastSibling();
+            BringDescendantsForward(child);
+        }
     }
 
     // Children first, so each parent encloses its already sized children with the margin on every side.
@@ -223,7 +284,7 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
         node.View.SetAsLastSibling();
         if (node.View is not EditorNodeView { ChildrenHolder: { } holder } view)
             return;
-        var nameWidth = view.HeaderText?.RectTransform.SizeDelta.X ?? 0f;
+        var nameWidth = view.NodeNameWidth;
         if (!node.HasChildren())
         {
             view.UpdateChildrenHolderSize(new Vector2(nameWidth, 0f));

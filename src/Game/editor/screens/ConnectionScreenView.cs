@@ -150,8 +150,6 @@ public sealed class ConnectionScreenView : UiBehaviour, IPoolElement<ConnectionS
         }
         parts.ModuleImage.Sprite = IconsProvider!.GetModuleIconSprite(NameHelper.GetModulePart(token));
         parts.VariableImage.Sprite = IconsProvider!.GetModuleIconSprite(token);
-        // Until every variable has its own icon the member's name says which one it is.
-        parts.VariableText.Text = NameHelper.GetVariantPart(token);
     }
 
     /// <summary>One side of the condition: a module variable (two icons) or a number (a text).</summary>
@@ -164,8 +162,6 @@ public sealed class ConnectionScreenView : UiBehaviour, IPoolElement<ConnectionS
         public Image ModuleImage { get; init; } = null!;
 
         public Image VariableImage { get; init; } = null!;
-
-        public Label VariableText { get; init; } = null!;
 
         public Label ValueText { get; init; } = null!;
 

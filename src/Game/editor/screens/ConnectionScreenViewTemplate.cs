@@ -22,6 +22,7 @@ public static class ConnectionScreenViewTemplate
 
     private const float LineHeight = 28f;
     private const float IconSide = 22f;
+    private static readonly Vector2 BlockSize = new(64f, 36f);
 
     public static void Register(TemplateRegistry templates, UiTheme theme) => templates.Register(Path, root =>
     {
@@ -45,10 +46,8 @@ public static class ConnectionScreenViewTemplate
 
         var topLine = Row(root, "TopLine");
         var topButton = ButtonOn(topLine);
-        var eventBlock = topLine.CreateChild("Event");
-        eventBlock.AddComponent<RectTransform>();
-        var eventView = eventBlock.AddComponent<IconsBlockView>();
-        eventView.Caption = Label(eventBlock, theme.FontSizes.Body * 0.8f, text, TextAnchor.MiddleLeft);
+        var eventBlock = Fixed(topLine, "Event", BlockSize);
+        var eventView = EditorTemplates.BuildIconsBlock<IconsBlockView>(eventBlock, BlockSize);
         var leftBracket = Glyph(topLine, "LeftBracket", "(", theme, text);
         var left = Operand(topLine, "Left", theme, text);
         var operation = Fixed(topLine, "Operation", new Vector2(IconSide, IconSide));
@@ -59,7 +58,7 @@ public static class ConnectionScreenViewTemplate
         var content = root.CreateChild("Commands");
         var contentRect = content.AddComponent<RectTransform>();
         var grid = content.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(120f, LineHeight);
+        grid.CellSize = BlockSize;
         grid.Spacing = new Vector2(4f, 4f);
         grid.ConstraintCount = ConnectionScreenView.CommandColumns;
         grid.ChildAlignment = TextAnchor.UpperCenter;
@@ -122,12 +121,11 @@ public static class ConnectionScreenViewTemplate
         var param = Row(parent, name + "Param");
         var module = Image(Fixed(param, "Module", new Vector2(IconSide, IconSide)), Color.White);
         var variable = Image(Fixed(param, "Variable", new Vector2(IconSide, IconSide)), Color.White);
-        var variableText = Label(Fixed(param, "VariableName", new Vector2(60f, LineHeight)), theme.FontSizes.Body * 0.8f, color, TextAnchor.MiddleLeft);
         var value = Fixed(parent, name + "Value", new Vector2(44f, LineHeight));
         var valueText = Label(value, theme.FontSizes.Body, color, TextAnchor.MiddleCenter);
         return new ConnectionScreenView.OperandParts
         {
-            Param = param, Value = value, ModuleImage = module, VariableImage = variable, VariableText = variableText, ValueText = valueText,
+            Param = param, Value = value, ModuleImage = module, VariableImage = variable, ValueText = valueText,
         };
     }
 }

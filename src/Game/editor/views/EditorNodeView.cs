@@ -2,14 +2,17 @@ using Quenvar;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Events;
+using Sorvik.Engine.UI.Layout;
 using Sorvik.Engine.UI.Widgets;
 using Sorvik.Runtime.Editor.Graph;
 using Sorvik.Runtime.Editor.Nodes;
 
 namespace Sorvik.Runtime.Editor.Views;
 
-/// <summary>The box of one state: its name, its command rows, its children holder and collapse toggle.</summary>
-// TODO: the two looks, the header widths and the layout around the children come with the editor window.
+/// <summary>
+/// The box of one state: its name, its command rows, its children holder and collapse toggle, in the top-level look
+/// or, inside a parent, the nested look.
+/// </summary>
 public sealed class EditorNodeView : Node
 {
     private Action<string>? _onToggleCoverClick;
@@ -24,9 +27,24 @@ public sealed class EditorNodeView : Node
 
     public GameObject? ChildSelection { get; set; }
 
+    /// <summary>The nested look's name; <see cref="Node.HeaderText"/> is the top-level look's.</summary>
+    public Label? ChildHeader { get; set; }
+
+    /// <summary>What only the top-level look shows.</summary>
+    public List<GameObject> RootElements { get; } = [];
+
+    /// <summary>What only the nested look shows.</summary>
+    public List<GameObject> ChildElements { get; } = [];
+
     public RectTransform? ChildrenHolder { get; set; }
 
+    /// <summary>What the box's layout reads the children holder's size from.</summary>
+    public LayoutElement? ChildrenHolderSize { get; set; }
+
     public Button? ToggleCoverButton { get; set; }
+
+    /// <summary>The handles arrows are pulled from; shown only while the node is selected.</summary>
+    public List<DraggableButton> AddConnectionButtons { get; } = [];
 
     public EventBlock? EnterBlock { get; set; }
 
@@ -41,6 +59,12 @@ public sealed class EditorNodeView : Node
 
     public bool IsCovered => ChildrenHolder is not null && !ChildrenHolder.GameObject.ActiveSelf;
 
+    /// <summary>The name of the current look.</summary>
+    public Label? CurrentNameBlock => Data?.HasParent() == true ? ChildHeader ?? HeaderText : HeaderText;
+
+    /// <summary>The width of the current look's name.</summary>
+    public float NodeNameWidth => CurrentNameBlock?.RectTransform.SizeDelta.X ?? 0f;
+
     public ushort HierarchyLevel => Data?.HierarchyLevel ?? 0;
 
     public string? NodeId => Data?.Id;
@@ -50,11 +74,18 @@ public sealed class EditorNodeView : Node
     protected override void Awake()
     {
         ToggleCoverButton?.OnClick.AddListener(OnToggleClick);
+        foreach (var handle in AddConnectionButtons)
+            handle.Subscribe(OnHandleDragStart, OnHandleDragEnd);
         RegisterFixedBlock(CommandTypeEvents.Entry, EnterBlock);
         RegisterFixedBlock(CommandTypeEvents.Exit, ExitBlock);
     }
 
-    protected override void OnDestroy() => ToggleCoverButton?.OnClick.RemoveListener(OnToggleClick);
+    protected override void OnDestroy()
+    {
+        ToggleCoverButton?.OnClick.RemoveListener(OnToggleClick);
+        foreach (var handle in AddConnectionButtons)
+            handle.Unsubscribe();
+    }
 
     public void Init(EditorNode data, Action<string> onToggleCoverClick, Action<string> onAddCommandPressed, Action<string> onRenameClicked,
         Action<PointerEventData?> onAddCommandDragFinished, EditorHelper editorHelper)
@@ -78,10 +109,17 @@ public sealed class EditorNodeView : Node
         if (Data is null)
             return;
         SetHeader(Data.Label);
+        if (ChildHeader is not null)
+            ChildHeader.Text = Data.Label;
         var hasParent = Data.HasParent();
+        foreach (var element in ChildElements)
+            element.SetActive(hasParent);
+        foreach (var element in RootElements)
+            element.SetActive(!hasParent);
         Selection?.SetActive(IsSelected && !hasParent);
         ChildSelection?.SetActive(IsSelected && hasParent);
         SetAsLastSibling();
+        LayoutRebuilder.ForceRebuildLayoutImmediate(RectTransform);
     }
 
     public void SetHovered(bool isHovered)
@@ -97,6 +135,8 @@ public sealed class EditorNodeView : Node
         var hasParent = Data?.HasParent() ?? false;
         Selection?.SetActive(isSelected && !hasParent);
         ChildSelection?.SetActive(isSelected && hasParent);
+        foreach (var handle in AddConnectionButtons)
+            handle.SetActive(isSelected);
         base.SetSelection(isSelected);
     }
 
@@ -119,10 +159,18 @@ public sealed class EditorNodeView : Node
             _onAddCommandDragFinished?.Invoke(eventData);
     }
 
+    /// <summary>Sizes the holder and lays the box out at once, so the holder's place is known straight after.</summary>
     public void UpdateChildrenHolderSize(System.Numerics.Vector2 size)
     {
-        if (ChildrenHolder is not null)
-            ChildrenHolder.SizeDelta = size;
+        if (ChildrenHolder is null)
+            return;
+        ChildrenHolder.SizeDelta = size;
+        if (ChildrenHolderSize is not null)
+        {
+            ChildrenHolderSize.PreferredWidth = size.X;
+            ChildrenHolderSize.PreferredHeight = size.Y;
+        }
+        LayoutRebuilder.ForceRebuildLayoutImmediate(RectTransform);
     }
 
     public void SetToggleCoverButtonState(bool isActive) => ToggleCoverButton?.GameObject.SetActive(isActive);

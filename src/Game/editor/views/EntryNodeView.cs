@@ -12,6 +12,21 @@ public sealed class EntryNodeView : Node
     private IEditorConnectionsController? _connectionsController;
     private EditorHelper? _editorHelper;
 
+    /// <summary>The handles the entry arrow is pulled from; always shown.</summary>
+    public List<DraggableButton> AddConnectionButtons { get; } = [];
+
+    protected override void Awake()
+    {
+        foreach (var handle in AddConnectionButtons)
+            handle.Subscribe(OnHandleDragStart, OnHandleDragEnd);
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var handle in AddConnectionButtons)
+            handle.Unsubscribe();
+    }
+
     public void ConstructEntryNodeView(IEditorNodesController nodesController, IEditorConnectionsController connectionsController,
         EditorHelper editorHelper)
     {

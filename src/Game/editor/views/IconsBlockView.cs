@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kestum.PoolService;
 using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
@@ -6,20 +7,78 @@ using Sorvik.Engine.UI.Widgets;
 
 namespace Sorvik.Runtime.Editor.Views;
 
-/// <summary>A row of icons that shows an event or a command, with a selection frame.</summary>
-// TODO: the icons themselves come with the icon blocks of the editor window.
+/// <summary>
+/// A tile that shows an event or a command: the module's icon beside the member's icon (or the member's icon alone),
+/// the parameter under them when there is one, in a coloured border.
+/// </summary>
 public class IconsBlockView : UiBehaviour, IPoolElement<IconsBlockView>
 {
-    /// <summary>The block's text form, until it has icons.</summary>
-    public Label? Caption { get; set; }
+    public string ModuleName { get; private set; } = "";
+
+    public string ValueName { get; private set; } = "";
+
+    public string ParamValue { get; private set; } = "";
+
+    public string FullName => ModuleName + "." + ValueName;
+
+    /// <summary>The inner rectangle, inset from the block by the border's width.</summary>
+    public RectTransform? BlockRect { get; set; }
+
+    public GameObject? OneIconLayout { get; set; }
+
+    public GameObject? TwoIconLayout { get; set; }
+
+    /// <summary>The block's outline; a connection screen colours its blocks its own way.</summary>
+    public Image? Border { get; set; }
+
+    public Image? TwoIconsSeparator { get; set; }
 
     public GameObject? SelectionFrame { get; set; }
 
-    /// <summary>The block's outline; a connection screen colours its blocks' own way.</summary>
-    public Image? Border { get; set; }
+    public Image? ModuleIcon { get; set; }
+
+    public Image? RightIcon { get; set; }
+
+    public Image? SingleIcon { get; set; }
+
+    public GameObject? ParamBlock { get; set; }
+
+    public Label? ParamText { get; set; }
 
     /// <summary>Lets a panel pick the block; off (disabled) in nodes and on screens, so their clicks reach the node or the arrow.</summary>
     public Button? Button { get; set; }
+
+    public float EventBorder { get; set; } = 3f;
+
+    public float CommonBorder { get; set; } = 2f;
+
+    public void Init(string moduleName, Sprite? moduleIcon, string valueName, Sprite? valueIcon, string param, bool isEvent, Color borderColor)
+    {
+        ModuleName = moduleName;
+        ValueName = valueName;
+        ParamValue = param;
+        OneIconLayout?.SetActive(moduleIcon is null);
+        TwoIconLayout?.SetActive(moduleIcon is not null);
+        SetIcon(ModuleIcon, moduleIcon);
+        SetIcon(RightIcon, valueIcon);
+        SetIcon(SingleIcon, valueIcon);
+        if (ParamText is not null)
+            ParamText.Text = param;
+        ParamBlock?.SetActive(param.Length > 0);
+        SetBorderColor(borderColor);
+        SetSelectionState(false);
+        SetBorderType(isEvent);
+    }
+
+    /// <summary>Insets the inner rectangle by the border width of an event block or of any other block.</summary>
+    public void SetBorderType(bool isEvent)
+    {
+        if (BlockRect is null)
+            return;
+        var width = isEvent ? EventBorder : CommonBorder;
+        BlockRect.OffsetMin = new Vector2(width, width);
+        BlockRect.OffsetMax = new Vector2(-width, -width);
+    }
 
     /// <summary>What a click on the block runs; none switches the button off.</summary>
     public void SetClickAction(Action? action)
@@ -29,8 +88,15 @@ public class IconsBlockView : UiBehaviour, IPoolElement<IconsBlockView>
         Button.OnClick.RemoveAllListeners();
         if (action is not null)
             Button.OnClick.AddListener(action);
-        Button.Enabled = action is not null;
-        Button.Interactable = action is not null;
+        SetButtonState(action is not null);
+    }
+
+    public void SetButtonState(bool isOn)
+    {
+        if (Button is null)
+            return;
+        Button.Enabled = isOn;
+        Button.Interactable = isOn;
     }
 
     public virtual void SetPool(ISceneObjectPool<IconsBlockView> pool)
@@ -43,11 +109,15 @@ public class IconsBlockView : UiBehaviour, IPoolElement<IconsBlockView>
     {
         if (Border is not null)
             Border.Color = color;
+        if (TwoIconsSeparator is not null)
+            TwoIconsSeparator.Color = color;
     }
 
-    public void SetCaption(string text)
+    private static void SetIcon(Image? image, Sprite? sprite)
     {
-        if (Caption is not null)
-            Caption.Text = text;
+        if (image is null)
+            return;
+        image.Sprite = sprite;
+        image.Enabled = sprite is not null;
     }
 }

@@ -64,6 +64,9 @@ public sealed partial class WindowBehaviourEditor : Window
 
     public NodeRadialMenu? RadialMenu { get; set; }
 
+    /// <summary>Reads the selected command block or arrow back as program text.</summary>
+    public CommandConsole? CommandConsole { get; set; }
+
     public Button? BackButton { get; set; }
 
     public Button? AcceptButton { get; set; }
@@ -119,6 +122,7 @@ public sealed partial class WindowBehaviourEditor : Window
         InstructionButton!.OnClick.AddListener(OnInstructionButtonClick);
         S.GraphProvider.Events.OnOpenRadialMenuEvent += OpenRadialMenu;
         S.GraphProvider.Events.OnCloseRadialMenuEvent += CloseRadialMenu;
+        S.GraphProvider.Events.OnGraphPointerClickEvent += OnCanvasClicked;
         EditButton.Interactable = false;
     }
 
@@ -130,6 +134,7 @@ public sealed partial class WindowBehaviourEditor : Window
             button.OnClick.RemoveAllListeners();
         S.GraphProvider.Events.OnOpenRadialMenuEvent -= OpenRadialMenu;
         S.GraphProvider.Events.OnCloseRadialMenuEvent -= CloseRadialMenu;
+        S.GraphProvider.Events.OnGraphPointerClickEvent -= OnCanvasClicked;
     }
 
     public override void Open()
@@ -159,6 +164,7 @@ public sealed partial class WindowBehaviourEditor : Window
         base.Hide();
         if (_services is null)
             return;
+        NodeEditor?.CloseContextMenu();
         TrackOnCloseStatistic();
         SoundService.PlayMainThemeWithTransition(SoundsID.Level, 1f);
         SoundService.PlayAmbient(S.WaveController.WaveGroup.AmbientSceneSound);
@@ -230,7 +236,7 @@ public sealed partial class WindowBehaviourEditor : Window
             return;
         _isCanvasReady = true;
         var settings = S.Settings.BaseEditorSettings;
-        var graph = NodeGraphTemplate.Build<NodeGraph>(GraphHolder!, settings);
+        var graph = NodeEditor!.CreateGraph<NodeGraph>(GraphHolder!.GetComponent<RectTransform>()!, settings);
         NodeGraph = graph;
         S.GraphProvider.Graph = graph;
         graph.Init(S.GraphProvider.Events, settings, S.NodesController.GetParentsByInternalId);
@@ -242,6 +248,7 @@ public sealed partial class WindowBehaviourEditor : Window
         ConnectionSelector = GraphHolder!.AddComponent<ConnectionSelector>();
         ConnectionSelector.CurveDrawer = graph.Drawer;
         ConnectionSelector.Construct(S.Connections, S.Selection);
+        CommandConsole?.SetConnectionSelector(ConnectionSelector);
     }
 
     private Vector2 ScreenCentreInNodes() =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quenvar;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.Templates;
 using Sorvik.Engine.UI;
@@ -25,6 +26,7 @@ public static class WindowBehaviourEditorTemplate
     private const float ToolButtonGap = 10f;
     private const float RadialDistance = 105f;
     private static readonly Vector2 RadialButtonSize = new(150f, 46f);
+    private static readonly Vector2 ConsoleSize = new(860f, 84f);
 
     private static readonly (RadialButtonActionType Action, string Key, Vector2 Offset)[] RadialButtons =
     [
@@ -42,9 +44,12 @@ public static class WindowBehaviourEditorTemplate
         window.Canvas = WindowRoot(root, theme);
         window.Scaler = root.GetComponent<CanvasScaler>();
         window.GraphHolder = Stretched(root, "GraphHolder");
+        window.NodeEditor = window.GraphHolder.AddComponent<NodeEditor>();
+        window.NodeEditor.ContextMenuTemplate = ContextMenuTemplate.Path;
         BuildTopBar(window, root, theme);
         BuildToolbar(window, root, theme);
         window.RadialMenu = BuildRadialMenu(root, theme);
+        window.CommandConsole = BuildConsole(root, theme);
         window.Canvas.Enabled = false;
     }
 
@@ -81,6 +86,25 @@ public static class WindowBehaviourEditorTemplate
         window.LoadButton = Tool("Load");
         window.ShareButton = Tool("Share");
         window.InstructionButton = Tool("Instruction");
+        window.AddModuleButton.GameObject.AddComponent<EditorSelectedNodeButton>();
+        window.RemoveModuleButton.GameObject.AddComponent<EditorCommandSelectedButton>().Button = window.RemoveModuleButton;
+        // Edit also serves a selected arrow: the window switches it on for one.
+        window.EditButton.GameObject.AddComponent<EditorCommandSelectedButton>().Button = window.EditButton;
+    }
+
+    // Two lines along the bottom edge, hidden until a command block or an arrow is selected.
+    private static CommandConsole BuildConsole(GameObject root, UiTheme theme)
+    {
+        var box = Box(root, "CommandConsole", new Vector2(0.5f, 0f), new Vector2(ToolbarWidth / 2f, 12f), ConsoleSize, theme);
+        var console = box.AddComponent<CommandConsole>();
+        console.Rect = box.GetComponent<RectTransform>();
+        var lineSize = new Vector2(ConsoleSize.X - 32f, ConsoleSize.Y / 2f - 6f);
+        console.EventText = Text(box, "Event", new Vector2(0.5f, 1f), new Vector2(0f, -6f), lineSize, theme.FontSizes.Body,
+            theme.Colors.Accent.ToColor(), TextAnchor.MiddleLeft);
+        console.CommandText = Text(box, "Command", new Vector2(0.5f, 0f), new Vector2(0f, 6f), lineSize, theme.FontSizes.Body,
+            theme.Colors.Text.ToColor(), TextAnchor.MiddleLeft);
+        box.SetActive(false);
+        return console;
     }
 
     private static NodeRadialMenu BuildRadialMenu(GameObject root, UiTheme theme)

@@ -92,10 +92,20 @@ public sealed class DebugPanelsController : IDebugPanelsController, IInitializab
         gui.Matrix = saved;
     }
 
+    // The buttons in rows that fit the design width, so a scene with many pages keeps them all on the screen.
     private void DrawButtons(ImmediateGui gui)
     {
-        foreach (var panel in _panels)
+        var perRow = Math.Max(1, (int)((DesignSize.X - Gap) / (ButtonWidth + Gap)));
+        for (var i = 0; i < _panels.Count; i++)
         {
+            var panel = _panels[i];
+            if (i > 0 && i % perRow == 0)
+            {
+                gui.EndHorizontal();
+                gui.Space(Gap);
+                gui.BeginHorizontal();
+                gui.Space(Gap);
+            }
             var savedColor = gui.Color;
             if (panel == _activePanel)
                 gui.Color = ActiveColor;

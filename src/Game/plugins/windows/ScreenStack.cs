@@ -45,6 +45,7 @@ internal sealed class ScreenStack<TScreen> where TScreen : StackScreen
     public void Open<T>() where T : TScreen
     {
         var screen = Get<T>();
+        BringToFront(screen);
         screen.Open();
         _stack.Add(typeof(T));
     }
@@ -55,9 +56,14 @@ internal sealed class ScreenStack<TScreen> where TScreen : StackScreen
         var screen = Get<T>();
         if (screen is not IOpener<TOpenData> opener)
             throw new InvalidCastException($"{Capitalised()} {typeof(T).Name}: it is not opened with data of type {typeof(TOpenData).Name}.");
+        BringToFront(screen);
         opener.Open(openData);
         _stack.Add(typeof(T));
     }
+
+    // Screens of one sorting order draw in hierarchy order, so the one opened last is put after its siblings: a panel
+    // opened from another panel is drawn, and takes the pointer, above it.
+    private static void BringToFront(TScreen screen) => screen.Transform.SetAsLastSibling();
 
     /// <summary>Pops the top type and hides its screen; the screen below is not touched.</summary>
     public void CloseTop()

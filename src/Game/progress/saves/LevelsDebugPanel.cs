@@ -7,10 +7,11 @@ using Sorvik.Engine.UI.Immediate;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.Localization;
+using Sorvik.Runtime.StaticData;
 
 namespace Sorvik.Runtime.Saves;
 
-/// <summary>The debug bar's panel that unlocks levels and starts a new game of any of them.</summary>
+/// <summary>The debug bar's panel that unlocks levels and starts a new game of any of them, or of the test field.</summary>
 /// <remarks>
 /// Debug builds only, bound in the main-menu container. Unlocking changes the flags in memory; they reach the device
 /// with the next write of the save store.
@@ -21,6 +22,7 @@ public sealed class LevelsDebugPanel : IDebugPanel
     public const string RowFormat = "Level #{0} `{1}`";
     public const string UnlockText = "Unlock";
     public const string LoadText = "Load";
+    public const string TestFieldText = "Test field: place insects by hand";
 
     private static readonly Color Locked = new(1f, 0f, 0f);
     private static readonly Color AlreadyUnlocked = new(0.5f, 0.5f, 0.5f);
@@ -28,12 +30,15 @@ public sealed class LevelsDebugPanel : IDebugPanel
     private readonly SavesService _saves;
     private readonly IGameStateMachine _stateMachine;
     private readonly ITranslator _translator;
+    private readonly IStaticDataService? _staticData;
 
-    public LevelsDebugPanel(SavesService saves, IGameStateMachine stateMachine, ITranslator translator)
+    /// <param name="staticData">Where the test field comes from; without it the panel offers none.</param>
+    public LevelsDebugPanel(SavesService saves, IGameStateMachine stateMachine, ITranslator translator, IStaticDataService? staticData = null)
     {
         _saves = saves;
         _stateMachine = stateMachine;
         _translator = translator;
+        _staticData = staticData;
     }
 
     public string Name => "Levels";
@@ -42,6 +47,11 @@ public sealed class LevelsDebugPanel : IDebugPanel
     {
         if (gui.Button(UnlockAllText))
             UnlockAll();
+        if (_staticData?.TestField is not null && gui.Button(TestFieldText))
+        {
+            LoadTestField();
+            return;
+        }
         var flags = _saves.PlayerInfo.UnlockedLevels;
         // The last level of the list gets no row.
         for (var level = 0; level < flags.Count - 1; level++)
@@ -81,6 +91,16 @@ public sealed class LevelsDebugPanel : IDebugPanel
         _saves.Reset();
         _saves.IsNewGame = true;
         _stateMachine.Enter<LoadSceneState, string, int>(AssetName.Scene.StartLevel, level);
+    }
+
+    /// <summary>A new game of the test field, as <see cref="Load"/> starts one of a level; nothing when the game has none.</summary>
+    public void LoadTestField()
+    {
+        if (_staticData?.TestField is not { } testField)
+            return;
+        _saves.Reset();
+        _saves.IsNewGame = true;
+        _stateMachine.Enter<LoadSceneState, string, int>(testField.MainSceneName, _staticData.TestFieldLevelNumber());
     }
 }
 #endif

@@ -1,4 +1,5 @@
 using Sorvik.Runtime.Sounds;
+using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.TutorialSystem;
 using Sorvik.Runtime.UI.Windows;
 
@@ -22,7 +23,7 @@ public sealed partial class GameplayHUD
     // A level that resets itself after a loss restarts on its own: no window, no step.
     private void OnGameLose()
     {
-        var levels = _staticData!.LevelsInfo;
+        var levels = _staticData!.LevelsWithTestField();
         var level = _waveController!.Level;
         if (level >= 0 && level < levels.Count && levels[level].AutoReset)
             return;

@@ -15,7 +15,8 @@ internal static class GameplayHUDPanelsTemplate
 {
     private static readonly Vector2 LeftMiddle = new(0f, 0.5f);
     private static readonly Vector2 PanelSize = new(340f, 360f);
-    private static readonly Vector2 PanelPosition = new(16f, 10f);
+    // Below the wave panel in the top left corner, whose lower edge is some 215 units from the top at 720 high.
+    private static readonly Vector2 PanelPosition = new(16f, -50f);
 
     /// <summary>The placement-phase panel: texts, then sell, upgrade, editor and program buttons.</summary>
     public static SelectionUnitPanel BuildSelectionUnitPanel(GameObject hud, UiTheme theme)

@@ -34,9 +34,10 @@ public static class GameplayHUDTemplate
 #endif
 
     /// <summary>Registers the HUD at its path (replacing what is there).</summary>
-    public static void Register(TemplateRegistry templates, UiTheme theme) => templates.Register(Path, root => Build(root, theme));
+    public static void Register(TemplateRegistry templates, UiTheme theme) => templates.Register(Path, root => _ = Build(root, theme));
 
-    private static void Build(GameObject root, UiTheme theme)
+    /// <summary>Builds the HUD on the root; the test field's HUD adds its own parts to it.</summary>
+    internal static GameplayHUD Build(GameObject root, UiTheme theme)
     {
         var hud = root.AddComponent<GameplayHUD>();
         hud.HudCanvas = RootCanvas(root, theme, theme.SortingOrders.Hud);
@@ -56,6 +57,7 @@ public static class GameplayHUDTemplate
         hud.DebugPanel = GameplayHUDPanelsTemplate.BuildDebugPanel(root, theme, DebugHoneyAmounts, DebugKillDamage);
 #endif
         AbilityControlsTemplate.BuildBar(root);
+        return hud;
     }
 
     /// <summary>Level, wave, enemies (with the tip's button), base health, honey and the wave's bonus.</summary>

@@ -21,6 +21,7 @@ public static class HUDTextKeys
         "HUD.BuiltInProgram", "HUD.ChooseProgram", "HUD.Debug", "HUD.KillEnemies", "HUD.KillEnemiesByPlayer", "HUD.KillUnits", "HUD.NextWave", "HUD.CompleteWave",
         "Result.Win", "Result.Lose", "Result.Restart", "Result.Exit", "Menu.Title", "Menu.Continue", "Menu.Exit",
         "Statistics.Title", "Statistics.Experience", "Statistics.Before", "Statistics.After", "Statistics.Offline",
-        "Statistics.Continue", "StandIn.StatisticsNotBuilt", "Common.Close",
+        "Statistics.Continue", "Statistics.GameExperience", "Statistics.ProfessionalExperience", "Statistics.Parameter", "Statistics.Program",
+        "Statistics.Value", "Statistics.BearLevelPattern", "Common.Level", "Common.Close",
     ];
 }

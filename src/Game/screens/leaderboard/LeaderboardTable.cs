@@ -49,7 +49,7 @@ public sealed class LeaderboardTable
     {
         if (model is null)
         {
-            LogService.Log<LeaderboardTable>(NoTableText, LogLevel.Error);
+            LogService.Log<LeaderboardPanel>(NoTableText, LogLevel.Error);
             return;
         }
         LocalRowIndex = null;
@@ -57,7 +57,7 @@ public sealed class LeaderboardTable
         {
             if (i >= TotalRowsCount)
             {
-                LogService.Log<LeaderboardTable>(NotEnoughRowsText, LogLevel.Error);
+                LogService.Log<LeaderboardPanel>(NotEnoughRowsText, LogLevel.Error);
                 continue;
             }
             var player = model.Players[i];

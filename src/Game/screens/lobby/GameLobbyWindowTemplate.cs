@@ -5,6 +5,7 @@ using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Layout;
 using Sorvik.Engine.UI.Widgets;
 using Sorvik.Runtime.UI.Elements;
+using Sorvik.Runtime.UI.Panels;
 using Sorvik.Runtime.UI.Templates;
 using Sorvik.Runtime.UI.Tooltips;
 using static Sorvik.Runtime.UI.Templates.MenuWidgets;
@@ -131,7 +132,9 @@ public static class GameLobbyWindowTemplate
         look.DocumentationButton = TextButton(menu, "DocumentationButton", TopLeft, new Vector2(0f, -204f), size, theme, "Lobby.Manual");
         look.EgeButton = TextButton(menu, "EgeButton", TopLeft, new Vector2(0f, -288f), size, theme, "Lobby.Account");
         look.SettingsButton = TextButton(menu, "SettingsButton", TopLeft, new Vector2(0f, -372f), size, theme, "Lobby.Settings");
-        look.QuitButton = TextButton(menu, "QuitButton", TopLeft, new Vector2(0f, -456f), size, theme, "Lobby.Quit");
+        var achievements = menu.AddComponent<AchievementsPanelButton>();
+        achievements.Button = TextButton(menu, "AchievementsButton", TopLeft, new Vector2(0f, -456f), size, theme, "Lobby.Achievements");
+        look.QuitButton = TextButton(menu, "QuitButton", TopLeft, new Vector2(0f, -540f), size, theme, "Lobby.Quit");
 
         var levels = Stretched(root, "RightPanelLevels");
         look.RightPanelLevels = levels;

@@ -1,22 +1,39 @@
 using System.Globalization;
 using Kestum.GameStateMachineService;
+using Kestum.IconsService;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Bears;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
+using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.Infrastructure.States;
+using Sorvik.Runtime.Localization;
+using Sorvik.Runtime.Music.Services;
+using Sorvik.Runtime.Saves;
 using Sorvik.Runtime.Sounds;
+using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.Statistics;
 using Sorvik.Runtime.UI.Windows;
 
 namespace Sorvik.Runtime.Core.CodeBase.Runtime.UI.Windows;
 
-/// <summary>The last screen of a level: the experience before and after it, and the way back to the main menu.</summary>
-// TODO: the statistics tabs (player and robot statistics by program) and the bear's level join with the wave statistics.
+/// <summary>
+/// The last screen of a level: the experience before and after it, the bear with its level and progress, and two
+/// tabs of counters summed over every wave of the playthrough: the player's own (game experience) and the robots'
+/// by program, shown with the Programmer (professional experience). Continue leads back to the main menu.
+/// </summary>
 public sealed class GameStatisticResultWindow : Window<GameStatisticResultWindow.OpenModel>
 {
-    public const string GainColor = "#00ff00";
-    public const string NoGainColor = "#afb1b3";
+    public const string LevelWordKey = "Common.Level";
 
+    private IBearService? _bears;
+    private IIconsProvider? _icons;
+    private SavesService? _saves;
+    private ITranslator? _translator;
+    private ISoundService? _sound;
+    private ExperienceCalculator? _experience;
+    private IWaveStatistics? _waveStatistics;
     private IGameStateMachine? _gameStateMachine;
 
     /// <summary>What the results road hands the window.</summary>
@@ -30,7 +47,28 @@ public sealed class GameStatisticResultWindow : Window<GameStatisticResultWindow
         public int NewExp { get; init; }
     }
 
+    public SwitchableButton? GameExperienceButton { get; set; }
+
+    public SwitchableButton? ProfessionalExperienceButton { get; set; }
+
     public Button? ContinueButton { get; set; }
+
+    public Image? BearIcon { get; set; }
+
+    public Label? BearNameText { get; set; }
+
+    public Label? BearLevelText { get; set; }
+
+    /// <summary>The translation key of the level line's pattern: {0} the word for level, {1} the level.</summary>
+    public string BearLevelTextPattern { get; set; } = "";
+
+    public Slider? ExperienceSlider { get; set; }
+
+    public Label? BearExperienceText { get; set; }
+
+    public AlgorithmsScrollView? AlgorithmsScroll { get; set; }
+
+    public GameExperienceScrollView? ExperienceScroll { get; set; }
 
     public GameObject? InternetConnectionWarningArea { get; set; }
 
@@ -40,27 +78,109 @@ public sealed class GameStatisticResultWindow : Window<GameStatisticResultWindow
 
     public Label? NewExperienceCountText { get; set; }
 
-    public override void Subscribe() => ContinueButton?.OnClick.AddListener(OnContinueClick);
+    /// <summary>The bear the bear panel shows.</summary>
+    public BearID ShownBear { get; private set; }
 
-    public override void Unsubscribe() => ContinueButton?.OnClick.RemoveListener(OnContinueClick);
+    public void Construct(IBearService bears, IIconsProvider icons, SavesService saves, ITranslator translator, ISoundService sound,
+        ExperienceCalculator experience, IWaveStatistics waveStatistics, IGameStateMachine gameStateMachine)
+    {
+        _bears = bears;
+        _icons = icons;
+        _saves = saves;
+        _translator = translator;
+        _sound = sound;
+        _experience = experience;
+        _waveStatistics = waveStatistics;
+        _gameStateMachine = gameStateMachine;
+        AlgorithmsScroll?.SetTranslator(translator);
+        ExperienceScroll?.SetTranslator(translator);
+    }
+
+    public override void Subscribe()
+    {
+        base.Subscribe();
+        if (GameExperienceButton is not null)
+            GameExperienceButton.Clicked += OnGameExperienceClicked;
+        if (ProfessionalExperienceButton is not null)
+            ProfessionalExperienceButton.Clicked += OnProfessionalExperienceClicked;
+        ContinueButton?.OnClick.AddListener(OnContinueClick);
+    }
+
+    public override void Unsubscribe()
+    {
+        base.Unsubscribe();
+        if (GameExperienceButton is not null)
+            GameExperienceButton.Clicked -= OnGameExperienceClicked;
+        if (ProfessionalExperienceButton is not null)
+            ProfessionalExperienceButton.Clicked -= OnProfessionalExperienceClicked;
+        ContinueButton?.OnClick.RemoveListener(OnContinueClick);
+    }
 
     public override void Open()
     {
         base.Open();
         var data = OpenData ?? new OpenModel();
         InternetConnectionWarningArea?.SetActive(data.ShowOfflineResults);
-        var difference = data.NewExp - data.PreviousExp;
-        SetText(DifferenceExperienceCountText, string.Format(CultureInfo.InvariantCulture, "<color={0}>{1}</color>",
-            difference > 0 ? GainColor : NoGainColor, difference));
+        SetText(DifferenceExperienceCountText, GameStatisticsSummary.DifferenceText(data.PreviousExp, data.NewExp));
         SetText(PreviousExperienceCountText, data.PreviousExp.ToString(CultureInfo.InvariantCulture));
         SetText(NewExperienceCountText, data.NewExp.ToString(CultureInfo.InvariantCulture));
+        var history = _waveStatistics!.History;
+        AlgorithmsScroll?.Display(GameStatisticsSummary.GroupByProgram(history), isOnline: false);
+        ExperienceScroll?.Display(GameStatisticsSummary.SumPlayerStats(history), isOnline: false);
+        DisplayBearInfo(_saves!.PlayerInfo.Bear);
+        ShowTab(professional: false);
     }
 
-    public void Construct(IGameStateMachine gameStateMachine) => _gameStateMachine = gameStateMachine;
+    public void OnGameExperienceClicked()
+    {
+        _sound!.PlayShotSound(SoundsID.UIButtonClick);
+        ShowTab(professional: false);
+        DisplayBearInfo(_saves!.PlayerInfo.Bear);
+    }
+
+    public void OnProfessionalExperienceClicked()
+    {
+        _sound!.PlayShotSound(SoundsID.UIButtonClick);
+        ShowTab(professional: true);
+        DisplayBearInfo(BearID.Programmer);
+    }
+
+    private void ShowTab(bool professional)
+    {
+        if (professional)
+        {
+            GameExperienceButton?.ShowReleaseView();
+            ProfessionalExperienceButton?.ShowClickedView();
+        }
+        else
+        {
+            GameExperienceButton?.ShowClickedView();
+            ProfessionalExperienceButton?.ShowReleaseView();
+        }
+        ExperienceScroll?.GameObject.SetActive(!professional);
+        AlgorithmsScroll?.GameObject.SetActive(professional);
+    }
+
+    private void DisplayBearInfo(BearID bear)
+    {
+        ShownBear = bear;
+        var gender = _bears!.GetGender(bear);
+        var info = _bears.GetInfo(bear);
+        var translator = _translator!;
+        SetText(BearNameText, translator.GetBear(bear));
+        if (BearIcon is not null)
+            BearIcon.Sprite = _icons!.GetBear(bear, gender);
+        SetText(BearLevelText, string.Format(CultureInfo.InvariantCulture, translator.Get(BearLevelTextPattern), translator.Get(LevelWordKey),
+            info.Level));
+        var needed = _experience!.GetExpForNextLevel(bear, info.Level);
+        if (ExperienceSlider is not null)
+            ExperienceSlider.Value = GameStatisticsSummary.Progress(info.Experience, needed);
+        SetText(BearExperienceText, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", info.Experience, needed));
+    }
 
     private void OnContinueClick()
     {
-        SoundService.PlayShotSound(SoundsID.UIButtonClick);
+        _sound!.PlayShotSound(SoundsID.UIButtonClick);
         Close();
         _gameStateMachine!.Enter<LoadSceneState, string, int>(AssetName.Scene.MainMenu, 0);
     }

@@ -10,7 +10,7 @@ public sealed class AmbientSceneProvider : IAmbientSceneProvider
     private readonly SoundsID[] _sceneSounds;
 
     public AmbientSceneProvider(IStaticDataService staticData) =>
-        _sceneSounds = staticData.LevelsInfo.Select(level => level.AmbientSceneSound).ToArray();
+        _sceneSounds = staticData.LevelsWithTestField().Select(level => level.AmbientSceneSound).ToArray();
 
     public SoundsID GetSceneAmbientSoundByLevel(int level) => SceneLookup.ByLevel(_sceneSounds, level, typeof(AmbientSceneProvider), NotFoundFormat);
 }

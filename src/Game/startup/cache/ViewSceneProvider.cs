@@ -10,7 +10,7 @@ public sealed class ViewSceneProvider : IViewSceneProvider
 
     // A level without a view scene loads none; an empty name says so to the scene loader.
     public ViewSceneProvider(IStaticDataService staticData) =>
-        _scenes = staticData.LevelsInfo.Select(level => level.VisualsSceneName ?? "").ToArray();
+        _scenes = staticData.LevelsWithTestField().Select(level => level.VisualsSceneName ?? "").ToArray();
 
     public string GetSceneNameByLevel(int level) => SceneLookup.ByLevel(_scenes, level, typeof(ViewSceneProvider), NotFoundFormat);
 }

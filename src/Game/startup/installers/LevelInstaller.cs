@@ -60,7 +60,7 @@ public sealed class LevelInstaller : Installer
         Container.Bind<IBattlefieldPosition>().To<BattlefieldPosition>().AsSingle().WithArguments(FindBattlefieldCollider());
         Container.Bind(typeof(IUnitSelectionController), typeof(ITickable)).To<UnitSelectionController>().AsSingle();
         Container.Bind(typeof(UnitPlacement), typeof(ITickable), typeof(IDisposable)).To<UnitPlacement>().AsSingle();
-        Container.Bind<GridHUDSwitch>().AsSingle();
+        Container.Bind(typeof(GridHUDSwitch), typeof(IDisposable)).To<GridHUDSwitch>().AsSingle();
     }
 
     private void BindAdditionalServices()

@@ -11,6 +11,7 @@ using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Saves;
 using Sorvik.Runtime.Settings;
+using Sorvik.Runtime.UI.Panels;
 #endif
 
 namespace Sorvik.Runtime.Infrastructure.Installers;
@@ -49,7 +50,7 @@ public sealed class MainMenuInstaller : Installer
 
     private void BindRatings() => Container.BindInterfacesTo<LeaderboardController>().AsSingle();
 
-    // TODO: the achievements, rating and notifications panels join the saved-data, levels and server panels.
+    // TODO: the rating panel joins the others.
     private void BindDebug()
     {
 #if DEBUG
@@ -59,6 +60,8 @@ public sealed class MainMenuInstaller : Installer
             Container.BindInterfacesTo<LevelsDebugPanel>().AsSingle();
             Container.BindInterfacesTo<AchievementDebugPanel>().AsSingle();
             Container.BindInterfacesTo<ServerDebugPanel>().AsSingle();
+            Container.BindInterfacesTo<NotificationDebugPanel>().AsSingle();
+            Container.BindInterfacesTo<LeaderboardDebugPanel>().AsSingle();
         }
 #endif
     }

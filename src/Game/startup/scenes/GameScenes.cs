@@ -5,6 +5,7 @@ using Sorvik.Engine.Container;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Content;
+using Sorvik.Runtime.Core.CodeBase.Runtime.UI.Windows;
 using Sorvik.Runtime.Rating;
 using Sorvik.Runtime.Editor;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
@@ -44,6 +45,7 @@ public sealed class GameScenes
             PanelYesNoPopUpTemplate.Path, AccountTemplates.LauncherInfoPopupPath, AccountTemplates.ConnectionPanelPath,
             AccountTemplates.DebugProcessDeepLinkPanelPath, AccountTemplates.LoadingPanelPath, AccountTemplates.ErrorPanelPath,
             TutorialPanelTemplate.Path, TutorialPanelTemplate.EditorInstructionPath, TutorialPanelTemplate.FeedbackPath,
+            LeaderboardPanelTemplate.Path, MenuCardsTemplates.AchievementsPanelPath,
         ],
     };
 
@@ -54,7 +56,7 @@ public sealed class GameScenes
         Windows =
         [
             OnboardingTemplates.DocumentationWindowPath, WindowBehaviourEditorTemplate.Path, ResultWindowsTemplates.GameResultWindowPath,
-            ResultWindowsTemplates.MenuWindowPath, StandInScreenTemplates.GameStatisticResultWindowPath,
+            ResultWindowsTemplates.MenuWindowPath, GameStatisticResultWindowTemplate.Path,
         ],
     };
 
@@ -95,7 +97,7 @@ public sealed class GameScenes
         _ratingSettings = RatingSettings.Read(_reader);
         scenes.Register(MainMenuStartScene, BuildOverridesOnly);
         scenes.Register(AssetName.Scene.MainMenu, BuildMainMenu);
-        var levels = staticData.LevelsInfo;
+        var levels = staticData.LevelsWithTestField();
         foreach (var gameplayScene in levels.Select(level => level.MainSceneName).Distinct(StringComparer.Ordinal))
         {
             _levelScenes[gameplayScene] = LevelSceneData.Read(_reader, gameplayScene);
@@ -134,7 +136,8 @@ public sealed class GameScenes
         context.AddInstaller(new UnitsInstaller());
         context.AddInstaller(new LevelDatabaseInstaller(_ratingSettings!, new BattleSettings { BattleEndDelay = scene.BattleEndDelay }));
         context.AddInstaller(new EditorInstaller(_editorSettings));
-        // TODO: the level's enemy HUD installer.
+        if (scene.EnemyPlacement)
+            context.AddInstaller(new EnemyHUDInstaller());
         context.AddInstaller(new WindowsServiceInstaller());
         context.AddInstaller(new DebugSystemInstaller());
         context.AddInstaller(new AbilitiesInstaller());

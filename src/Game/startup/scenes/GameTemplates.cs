@@ -1,4 +1,6 @@
+using Quenvar;
 using Sorvik.Engine.Templates;
+using Sorvik.Runtime.Core.CodeBase.Runtime.UI.Windows;
 using Sorvik.Runtime.Editor.Screens;
 using Sorvik.Runtime.Editor.Saves;
 using Sorvik.Runtime.TutorialSystem;
@@ -29,13 +31,16 @@ public static class GameTemplates
         LoadingScreenTemplate.Register(templates, theme);
         TooltipBlockerTemplate.Register(templates, theme);
         GameplayHUDTemplate.Register(templates, theme);
+        SandboxHUDTemplate.Register(templates, theme);
         DefaultSchemePanelTemplate.Register(templates, theme);
         ResultWindowsTemplates.Register(templates, theme);
-        StandInScreenTemplates.Register(templates, theme);
+        GameStatisticResultWindowTemplate.Register(templates, theme, content.StatsValueDisplaySettings);
         AbilityControlsTemplate.Register(templates, theme);
         GameLobbyWindowTemplate.Register(templates, theme);
         SettingsWindowTemplate.Register(templates, theme);
         AccountTemplates.Register(templates, theme);
+        LeaderboardPanelTemplate.Register(templates, theme);
+        MenuCardsTemplates.Register(templates, theme);
         OnboardingTemplates.Register(templates, theme, content.Manual);
         TutorialPanelTemplate.Register(templates, theme);
         PanelYesNoPopUpTemplate.Register(templates, theme);
@@ -48,5 +53,6 @@ public static class GameTemplates
         SaveInfoViewTemplate.Register(templates, theme);
         SaveSchemaPanelTemplate.Register(templates, theme);
         LoadSchemaPanelTemplate.Register(templates, theme);
+        ContextMenuTemplate.Register(templates, theme);
     }
 }

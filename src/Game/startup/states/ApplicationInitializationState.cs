@@ -10,6 +10,7 @@ using Sorvik.Runtime.Bears;
 using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.Infrastructure.Traditions;
+using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.Statistics;
 using Sorvik.Runtime.UI.Screens;
 
@@ -44,13 +45,15 @@ public sealed class ApplicationInitializationState : PayloadGameStateBase<string
     private readonly IRoutineRunner _routineRunner;
     private readonly IStatistics _statistics;
     private readonly IAnalyticsController _analytics;
+    private readonly IStaticDataService _staticData;
 
     public ApplicationInitializationState(IGameStateMachine stateMachine, ILoadingScreen loadingScreen, FrameTasks tasks,
         IBackendRequestsWrapper backend, ITraditionsProvider traditions, IToolsProvider tools, IBearService bears,
         IBackendAuthorizationController authorization, ExperienceCalculator experience, IRoutineRunner routineRunner,
-        IStatistics statistics, IAnalyticsController analytics)
+        IStatistics statistics, IAnalyticsController analytics, IStaticDataService staticData)
         : base(stateMachine)
     {
+        _staticData = staticData;
         _loadingScreen = loadingScreen;
         _tasks = tasks;
         _backend = backend;
@@ -75,7 +78,9 @@ public sealed class ApplicationInitializationState : PayloadGameStateBase<string
     {
         await InitializeApp();
         Run("launch count", CountLaunch);
-        StateMachine.Enter<LoadSceneState, string, int>(sceneName, 0);
+        // The test field's scene starts the test field; any other level scene starts level 0 in it.
+        var level = _staticData.TestField?.MainSceneName == sceneName ? _staticData.TestFieldLevelNumber() : 0;
+        StateMachine.Enter<LoadSceneState, string, int>(sceneName, level);
     }
 
     private async Task InitializeApp()

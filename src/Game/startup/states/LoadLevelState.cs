@@ -61,7 +61,7 @@ public sealed class LoadLevelState : PayloadGameStateBase<int>
     private void CreateUI()
     {
         _uiFactory.CreateMainUI();
-        _uiFactory.CreateGameplayHUD(_staticData.LevelsInfo[_levelNumber].GameplayHUDOverride);
+        _uiFactory.CreateGameplayHUD(_staticData.GetLevel(_levelNumber).GameplayHUDOverride);
     }
 
     private void CreateAchievements()

@@ -87,10 +87,13 @@ public sealed class LoadSceneState : PayloadGameStateBase<string, int>
             return (sceneName, levelNumber);
         if (!_scenes.IsRegistered(sceneName))
             return Refuse(string.Format(CultureInfo.InvariantCulture, UnknownSceneFormat, sceneName));
-        var levels = _staticData.LevelsInfo;
         // Only a gameplay scene brings the level states with it; any other scene would leave the start waiting for good.
-        if (!levels.Any(level => level.MainSceneName == sceneName))
+        if (!_staticData.LevelsWithTestField().Any(level => level.MainSceneName == sceneName))
             return Refuse(string.Format(CultureInfo.InvariantCulture, NotALevelSceneFormat, sceneName));
+        // The test field's number is a level only in the test field's own scene.
+        if (_staticData.IsTestField(levelNumber) && _staticData.TestField!.MainSceneName == sceneName)
+            return (sceneName, levelNumber);
+        var levels = _staticData.LevelsInfo;
         if (levelNumber < 0 || levelNumber >= levels.Count)
             return Refuse(string.Format(CultureInfo.InvariantCulture, LevelOutOfRangeFormat, levelNumber, levels.Count));
         return (sceneName, levelNumber);

@@ -33,6 +33,12 @@ public interface IStaticDataService
     /// <summary>The levels, indexed by level number (0 is the tutorial level).</summary>
     IReadOnlyList<LevelSettings> LevelsInfo { get; }
 
+    /// <summary>
+    /// The test field, where enemies are placed by hand; played as the level numbered right after the last of
+    /// <see cref="LevelsInfo"/> (<see cref="StaticDataLevels"/>), and none when the data has none.
+    /// </summary>
+    LevelSettings? TestField => null;
+
     IEnumerable<PlayerUnitConfig> GetUnitConfigs();
 
     BuildInfo GetBuildConfig();

@@ -21,6 +21,7 @@ internal sealed record LoadedStaticData(
     Dictionary<(PlayerUnitType, uint), PlayerUnitConfig> PlayerUnitConfigs,
     Dictionary<string, ModuleData> Modules,
     List<LevelSettings> Levels,
+    LevelSettings? TestField,
     BuildInfo BuildInfo,
     PlayerSupportSettings PlayerSupportSettings,
     Dictionary<string, UnitTemplateData> UnitTemplates,

@@ -34,7 +34,7 @@ internal static partial class StaticDataLoader
         foreach (var ability in abilities)
             CheckAbility(ability, modules);
 
-        var levels = LoadLevels(reader);
+        var levels = LoadLevels(reader, out var testField);
         var bears = reader.ReadFolder<BearStaticData>(AssetDirectory.StaticData.Bears);
         foreach (var bear in bears)
             CheckBear(bear, active, passive);
@@ -53,11 +53,12 @@ internal static partial class StaticDataLoader
             LoadUnitConfigs(reader, modules),
             modules.ToDictionary(m => m.Key, m => m.Value.Value, StringComparer.Ordinal),
             levels,
+            testField,
             reader.ReadAsset<BuildInfo>(BuildConfigPath).Value,
             reader.ReadAsset<PlayerSupportSettings>(PlayerSupportSettingsPath).Value,
             LoadUnitTemplates(reader),
             LoadEffectTemplates(reader),
-            LoadEnemyData(reader, levels),
+            LoadEnemyData(reader, testField is null ? levels : [.. levels, testField]),
             LoadEnemyTemplates(reader),
             reader.ReadAsset<ProjectileTemplatesData>(ProjectileTemplatesPath).Value,
             LoadDefaultBehaviours(reader, reader.Root),
@@ -68,9 +69,10 @@ internal static partial class StaticDataLoader
     private static Dictionary<string, ContentAsset<ModuleData>> LoadModules(ContentReader reader) =>
         reader.ReadFolder<ModuleData>(ModulesFolder).ToDictionary(m => m.Name, StringComparer.Ordinal);
 
-    private static List<LevelSettings> LoadLevels(ContentReader reader)
+    private static List<LevelSettings> LoadLevels(ContentReader reader, out LevelSettings? testField)
     {
         var info = reader.ReadAsset<LevelsInfo>(LevelsInfoPath);
+        testField = LoadTestField(reader, info);
         var levels = new List<LevelSettings>(info.Value.LevelAssets.Count);
         for (var i = 0; i < info.Value.LevelAssets.Count; i++)
         {
@@ -86,6 +88,18 @@ internal static partial class StaticDataLoader
             throw new ContentLoadException(info.File, "$.WaveGroupList", "the game needs at least one level");
         info.Value.WaveGroupList = levels;
         return levels;
+    }
+
+    // The test field is read like any level, but stays out of the level list: the saves and the lobby count those.
+    private static LevelSettings? LoadTestField(ContentReader reader, ContentAsset<LevelsInfo> info)
+    {
+        if (info.Value.TestFieldAsset is not { } name)
+            return null;
+        if (string.Equals(name, AssetName.LevelsInfo.LevelsInfo, StringComparison.Ordinal) || !IsPlainName(name) || info.Value.LevelAssets.Contains(name))
+            throw Dangling(info, "$.TestField", $"'{name}' is not a level asset name of its own");
+        var level = reader.ReadAsset<LevelSettings>(AssetDirectory.Level.Root + name);
+        CheckWaves(level);
+        return level.Value;
     }
 
     private static Dictionary<(PlayerUnitType, uint), PlayerUnitConfig> LoadUnitConfigs(

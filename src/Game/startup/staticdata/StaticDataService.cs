@@ -46,6 +46,7 @@ public sealed class StaticDataService : IStaticDataService
         _tools = data.Tools;
         _playerUnitConfigs = data.PlayerUnitConfigs;
         _levelsInfo = data.Levels;
+        TestField = data.TestField;
         _buildInfo = data.BuildInfo;
         _playerSupportSettings = data.PlayerSupportSettings;
         _unitTemplates = data.UnitTemplates;
@@ -72,6 +73,8 @@ public sealed class StaticDataService : IStaticDataService
     public IReadOnlyDictionary<ToolID, ToolStaticData> Tools => new Dictionary<ToolID, ToolStaticData>(_tools);
 
     public IReadOnlyList<LevelSettings> LevelsInfo => _levelsInfo.ToList();
+
+    public LevelSettings? TestField { get; }
 
     public IEnumerable<PlayerUnitConfig> GetUnitConfigs() => _playerUnitConfigs.Values;
 

@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Numerics;
-using Sorvik.Engine.Routines;
 using Sorvik.Runtime.Data.UnitModule;
 
 namespace Sorvik.Runtime.Units;
@@ -9,9 +7,18 @@ namespace Sorvik.Runtime.Units;
 /// The Smoker's launcher: like the grenade launcher, but it holds fire while the unit's smoke ability runs, and the
 /// grenade leaves at the animation's hit frame.
 /// </summary>
+/// <remarks>
+/// An attack first turns the unit toward the point, one step at once and one on each later frame, then starts the
+/// animation; until its hit frame no other attack begins. The turn is stepped after each frame's updates, where a
+/// routine would resume, so a throw allocates nothing; like a routine, it ends with the unit's deactivation.
+/// </remarks>
 public sealed class PlayerUnitSmokerAttack : GrenadeLauncherAttack
 {
-    private Routine? _attackRoutine;
+    private bool _attackPending;
+    private bool _aiming;
+    private Vector3 _aimDirection;
+    private Action? _aimAnimationCallback;
+    private long _aimStepFrame;
 
     /// <summary>The unit's smoke ability; set by the template.</summary>
     public BaseUnitAbility? SmokeAbility { get; set; }
@@ -23,9 +30,13 @@ public sealed class PlayerUnitSmokerAttack : GrenadeLauncherAttack
 
     protected override bool TryAttack(Action? animationCallback)
     {
-        if (!IsTargetInRange() || SmokeRuns || _attackRoutine is not null)
+        if (!IsTargetInRange() || SmokeRuns || _attackPending)
             return false;
-        _attackRoutine = StartRoutine(Launch(animationCallback));
+        _attackPending = true;
+        _aiming = true;
+        _aimDirection = DirectionTo(Target);
+        _aimAnimationCallback = animationCallback;
+        StepAim();
         Robot?.EventBus.InvokeEvent(ConstNames.EventName.MassWeapon.AttackPerformed, "");
         return true;
     }
@@ -34,23 +45,34 @@ public sealed class PlayerUnitSmokerAttack : GrenadeLauncherAttack
     {
         if (!SmokeRuns)
             ThrowGrenade();
-        _attackRoutine = null;
+        _attackPending = false;
     }
 
-    private IEnumerator Launch(Action? animationCallback)
+    protected override void LateUpdate()
     {
-        var direction = DirectionTo(Target);
-        while (Movement is not null && AngleTo(direction) > RotateAngleAccurancy && !SmokeRuns)
+        // Once a frame, and never again in the frame the attack began in.
+        if (_aiming && Host.Time.FrameCount > _aimStepFrame)
+            StepAim();
+    }
+
+    protected override void OnDisable() => _aiming = false;
+
+    // One frame of the turn; facing the point (or the smoke starting) ends it.
+    private void StepAim()
+    {
+        _aimStepFrame = Host.Time.FrameCount;
+        if (Movement is not null && AngleTo(_aimDirection) > RotateAngleAccurancy && !SmokeRuns)
         {
-            Movement.Rotate(direction);
-            yield return null;
+            Movement.Rotate(_aimDirection);
+            return;
         }
+        _aiming = false;
         if (SmokeRuns)
         {
-            _attackRoutine = null;
-            yield break;
+            _attackPending = false;
+            return;
         }
-        animationCallback?.Invoke();
+        _aimAnimationCallback?.Invoke();
         HideVfx();
     }
 

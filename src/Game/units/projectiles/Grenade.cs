@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Kestum.PoolService;
 using Sorvik.Engine.Physics;
 using Sorvik.Engine.Rendering;
-using Sorvik.Engine.Routines;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Music.Services;
 using Sorvik.Runtime.Sounds;
@@ -15,6 +13,11 @@ namespace Sorvik.Runtime.Units;
 /// A pooled grenade: flies to a point on the frame loop and explodes there, hurting each character in its sphere
 /// once; it lingers while its explosion plays and then goes back to its pool.
 /// </summary>
+/// <remarks>
+/// The linger is a due time looked at after each frame's updates, where a routine would resume, so a throw allocates
+/// nothing. Like a routine it ends with the grenade's deactivation, and the next <see cref="Initialize"/> arms the
+/// grenade afresh.
+/// </remarks>
 public class Grenade : Component, IPoolElement<Grenade>
 {
     /// <summary>Distance at which the grenade counts as arrived.</summary>
@@ -28,6 +31,9 @@ public class Grenade : Component, IPoolElement<Grenade>
     private CharacterBase? _owner;
     private float _radius;
     private float _damage;
+
+    // The game time at which a detonated grenade goes back to its pool; null while none is due.
+    private double? _releaseAt;
 
     /// <summary>The layers the explosion hurts; set by the template.</summary>
     public int LayerMask { get; set; }
@@ -71,6 +77,7 @@ public class Grenade : Component, IPoolElement<Grenade>
         _damage = damage;
         StartPoint = at;
         IsDetonated = false;
+        _releaseAt = null;
         if (Vfx is null)
             return;
         Vfx.Stop(withChildren: true, ParticleStopBehavior.StopEmittingAndClear);
@@ -110,8 +117,16 @@ public class Grenade : Component, IPoolElement<Grenade>
             Vfx.Play();
         }
         _soundService?.PlayShotSound(ExplodeSoundsId, position);
-        StartRoutine(ReleaseLater());
+        _releaseAt = Host.Time.GameTime + ReleaseDelay;
     }
+
+    protected override void LateUpdate()
+    {
+        if (_releaseAt is { } due && Host.Time.GameTime >= due)
+            Release();
+    }
+
+    protected override void OnDisable() => _releaseAt = null;
 
     // Each character once, however many of its colliders lie in the sphere.
     private void HurtAround(Vector3 position)
@@ -130,9 +145,9 @@ public class Grenade : Component, IPoolElement<Grenade>
         _hurt.Clear();
     }
 
-    private IEnumerator ReleaseLater()
+    private void Release()
     {
-        yield return new WaitForSeconds(ReleaseDelay);
+        _releaseAt = null;
         IsDetonated = false;
         if (_pool is null)
             GameObject.SetActive(false);

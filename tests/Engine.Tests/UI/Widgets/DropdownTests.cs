@@ -1,3 +1,4 @@
+using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Widgets;
 
@@ -36,6 +37,23 @@ public sealed class DropdownTests : IDisposable
         Assert.Equal("English", _dropdown.CaptionText!.Text);
         Assert.Same(_icon, _dropdown.CaptionImage!.Sprite);
         Assert.True(_dropdown.CaptionImage.Enabled);
+    }
+
+    [Fact]
+    public void TheListTemplate_BuildsOntoEachOpenedList_WhichGoesWhenTheListCloses()
+    {
+        var built = new List<GameObject>();
+        _dropdown.ListTemplate = built.Add;
+
+        _scene.Click(150, 415);
+        _scene.Click(150, 355);
+        _scene.Click(150, 415);
+
+        Assert.Equal(2, built.Count);
+        Assert.NotSame(built[0], built[1]);
+        Assert.All(built, list => Assert.Equal(Dropdown.ListName, list.Name));
+        Assert.True(built[0].IsDestroyed);
+        Assert.Same(_dropdown.Transform, built[1].Transform.Parent);
     }
 
     [Fact]

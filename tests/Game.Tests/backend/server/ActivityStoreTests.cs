@@ -8,22 +8,11 @@ using Sorvik.Runtime.Tests.TestSupport;
 namespace Sorvik.Runtime.Tests.Backend.Server;
 
 [Collection(LogServiceCollection.Name)]
-public sealed class ActivityStoreTests : IAsyncLifetime
+public sealed class ActivityStoreTests : BackendRigTest
 {
-    private readonly LogCapture _log = new();
-    private BackendRig _rig = null!;
+    private ActivityFolders Folders => new(Rig.Host.DataFolder);
 
-    public async Task InitializeAsync() => _rig = await BackendRig.StartAsync();
-
-    public async Task DisposeAsync()
-    {
-        await _rig.DisposeAsync();
-        _log.Dispose();
-    }
-
-    private ActivityFolders Folders => new(_rig.Host.DataFolder);
-
-    private string Vector => _rig.Host.Preferences.GetString(BackendRequestsWrapper.IVDataKey);
+    private string Vector => Rig.Host.Preferences.GetString(BackendRequestsWrapper.IVDataKey);
 
     private string[] RecordFiles => Directory.GetFiles(Folders.Activities, "*.data").Order(StringComparer.Ordinal).ToArray();
 
@@ -35,7 +24,7 @@ public sealed class ActivityStoreTests : IAsyncLifetime
         var metrics = new JsonObject { ["wave"] = 3, ["honey_left"] = 12.5 };
         var extras = new Dictionary<string, string> { ["artefact_path"] = "", ["note"] = "x", ["context_id"] = "replaced" };
 
-        _rig.Requests.StoreActivityData("ctx-wave", metrics, new JsonObject { ["level_playthrough"] = "abc" }, extras);
+        Rig.Requests.StoreActivityData("ctx-wave", metrics, new JsonObject { ["level_playthrough"] = "abc" }, extras);
 
         var record = JsonNode.Parse(Decrypt(Assert.Single(RecordFiles)))!.AsObject();
         Assert.Equal(["app_version", "context_id", "sessions", "metrics", "note"], record.Select(member => member.Key));
@@ -50,7 +39,7 @@ public sealed class ActivityStoreTests : IAsyncLifetime
     [Fact]
     public void ARecordWithoutObjects_HasNullSessions_AndMetricsWithOnlyTheIndex()
     {
-        _rig.Requests.StoreActivityData("launch", null, null, null);
+        Rig.Requests.StoreActivityData("launch", null, null, null);
 
         var record = JsonNode.Parse(Decrypt(Assert.Single(RecordFiles)))!.AsObject();
         Assert.Null(record["sessions"]);
@@ -61,31 +50,31 @@ public sealed class ActivityStoreTests : IAsyncLifetime
     [Fact]
     public void TwoRecordsInOneTenth_DifferOnlyInTheirCounter_AndTheCounterRestartsAfterDeleteAll()
     {
-        var stamp = _rig.Clock.Now.ToLocalTime().ToString("yyMMdd_HHmmssf", CultureInfo.InvariantCulture);
+        var stamp = Rig.Clock.Now.ToLocalTime().ToString("yyMMdd_HHmmssf", CultureInfo.InvariantCulture);
 
-        _rig.Requests.StoreActivityData("a", null, null, null);
-        _rig.Requests.StoreActivityData("b", null, null, null);
+        Rig.Requests.StoreActivityData("a", null, null, null);
+        Rig.Requests.StoreActivityData("b", null, null, null);
 
         Assert.Equal([stamp + "_0.data", stamp + "_1.data"], RecordFiles.Select(Path.GetFileName));
-        _rig.Requests.DeleteAllStoredActivity();
+        Rig.Requests.DeleteAllStoredActivity();
         Assert.Empty(RecordFiles);
-        _rig.Requests.StoreActivityData("c", null, null, null);
+        Rig.Requests.StoreActivityData("c", null, null, null);
         Assert.Equal(stamp + "_0.data", Path.GetFileName(Assert.Single(RecordFiles)));
     }
 
     [Fact]
     public void TheCreationIndex_CountsFromOneAcrossRestarts_AndSurvivesDeleteAll()
     {
-        _rig.Requests.StoreActivityData("a", null, null, null);
-        _rig.Requests.StoreActivityData("b", null, null, null);
-        _rig.Requests.DeleteAllStoredActivity();
-        _rig.Restart();
+        Rig.Requests.StoreActivityData("a", null, null, null);
+        Rig.Requests.StoreActivityData("b", null, null, null);
+        Rig.Requests.DeleteAllStoredActivity();
+        Rig.Restart();
         var metrics = new JsonObject();
 
-        _rig.Requests.StoreActivityData("c", metrics, null, null);
+        Rig.Requests.StoreActivityData("c", metrics, null, null);
 
         Assert.Equal(3u, (uint)metrics["creation_index"]!);
-        Assert.Equal("3", _rig.Host.Preferences.GetString(BackendRequestsWrapper.ActivityCreationIndexKey));
+        Assert.Equal("3", Rig.Host.Preferences.GetString(BackendRequestsWrapper.ActivityCreationIndexKey));
     }
 
     [Theory]
@@ -94,23 +83,23 @@ public sealed class ActivityStoreTests : IAsyncLifetime
     [InlineData("seven")]
     public void AnUnparsableIndex_GivesZero_LogsIt_AndStaysAsItWas(string stored)
     {
-        _rig.Host.Preferences.SetString(BackendRequestsWrapper.ActivityCreationIndexKey, stored);
+        Rig.Host.Preferences.SetString(BackendRequestsWrapper.ActivityCreationIndexKey, stored);
         var metrics = new JsonObject();
 
-        _rig.Requests.StoreActivityData("a", metrics, null, null);
+        Rig.Requests.StoreActivityData("a", metrics, null, null);
 
         Assert.Equal(0u, (uint)metrics["creation_index"]!);
-        Assert.Equal("Could not parse " + stored + " to uint", Assert.Single(_log.At(LogLevel.Error)).Message);
-        Assert.Equal(stored, _rig.Host.Preferences.GetString(BackendRequestsWrapper.ActivityCreationIndexKey));
+        Assert.Equal("Could not parse " + stored + " to uint", Assert.Single(Log.At(LogLevel.Error)).Message);
+        Assert.Equal(stored, Rig.Host.Preferences.GetString(BackendRequestsWrapper.ActivityCreationIndexKey));
     }
 
     [Fact]
     public void TheIndexWraps_AfterTheLargestValue()
     {
-        _rig.Host.Preferences.SetString(BackendRequestsWrapper.ActivityCreationIndexKey, uint.MaxValue.ToString(CultureInfo.InvariantCulture));
+        Rig.Host.Preferences.SetString(BackendRequestsWrapper.ActivityCreationIndexKey, uint.MaxValue.ToString(CultureInfo.InvariantCulture));
         var metrics = new JsonObject();
 
-        _rig.Requests.StoreActivityData("a", metrics, null, null);
+        Rig.Requests.StoreActivityData("a", metrics, null, null);
 
         Assert.Equal(0u, (uint)metrics["creation_index"]!);
     }
@@ -120,9 +109,9 @@ public sealed class ActivityStoreTests : IAsyncLifetime
     {
         Assert.Equal("", Vector);
 
-        _rig.Requests.StoreActivityData("a", null, null, null);
+        Rig.Requests.StoreActivityData("a", null, null, null);
         var vector = Vector;
-        var path = _rig.Requests.StoreArtifactCache("<graphml>\n\t<node/>\n</graphml>")!;
+        var path = Rig.Requests.StoreArtifactCache("<graphml>\n\t<node/>\n</graphml>")!;
 
         Assert.NotEqual("", vector);
         Assert.Equal(vector, Vector);
@@ -136,10 +125,10 @@ public sealed class ActivityStoreTests : IAsyncLifetime
     [Fact]
     public void DeleteAll_LeavesTheArtefactCopies()
     {
-        _rig.Requests.StoreActivityData("a", null, null, null);
-        var artefact = _rig.Requests.StoreArtifactCache("program")!;
+        Rig.Requests.StoreActivityData("a", null, null, null);
+        var artefact = Rig.Requests.StoreArtifactCache("program")!;
 
-        _rig.Requests.DeleteAllStoredActivity();
+        Rig.Requests.DeleteAllStoredActivity();
 
         Assert.Empty(RecordFiles);
         Assert.True(File.Exists(artefact));

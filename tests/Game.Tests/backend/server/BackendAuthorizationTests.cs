@@ -6,38 +6,27 @@ using Sorvik.Runtime.Tests.Plugins.Log;
 namespace Sorvik.Runtime.Tests.Backend.Server;
 
 [Collection(LogServiceCollection.Name)]
-public sealed class BackendAuthorizationTests : IAsyncLifetime
+public sealed class BackendAuthorizationTests : BackendRigTest
 {
-    private readonly LogCapture _log = new();
-    private BackendRig _rig = null!;
-
-    public async Task InitializeAsync() => _rig = await BackendRig.StartAsync();
-
-    public async Task DisposeAsync()
-    {
-        await _rig.DisposeAsync();
-        _log.Dispose();
-    }
-
-    private BackendAuthorizationController Authorization => _rig.Authorization;
+    private BackendAuthorizationController Authorization => Rig.Authorization;
 
     [Fact]
     public void AFreshPlayer_RegistersOnce_KeepsTheTokenAcrossARestart_AndRenewsItWithoutRegisteringAgain()
     {
-        Assert.Equal(ELoginResult.Success, _rig.Run(() => Authorization.TryAuthorizeAsync(default)));
+        Assert.Equal(ELoginResult.Success, Rig.Run(() => Authorization.TryAuthorizeAsync(default)));
         var data = Authorization.UserData!;
         Assert.True(Guid.TryParse(data.UserId, out _));
         Assert.Equal(TestBackendServer.SecretLength, data.PlayerSecret!.Length);
-        Assert.Equal(["register", "issue-token"], _rig.Server.Requests.Select(r => r.Endpoint));
+        Assert.Equal(["register", "issue-token"], Rig.Server.Requests.Select(r => r.Endpoint));
 
-        _rig.Restart();
+        Rig.Restart();
         Assert.True(Authorization.IsAuthorized);
-        Assert.True(_rig.Run(() => Authorization.CanUseBackend(default)));
-        Assert.Equal(2, _rig.Server.Requests.Count);
+        Assert.True(Rig.Run(() => Authorization.CanUseBackend(default)));
+        Assert.Equal(2, Rig.Server.Requests.Count);
 
-        _rig.Clock.Now = _rig.Clock.Now.AddHours(2);
-        Assert.True(_rig.Run(() => Authorization.CanUseBackend(default)));
-        Assert.Equal(["register", "issue-token", "issue-token"], _rig.Server.Requests.Select(r => r.Endpoint));
+        Rig.Clock.Now = Rig.Clock.Now.AddHours(2);
+        Assert.True(Rig.Run(() => Authorization.CanUseBackend(default)));
+        Assert.Equal(["register", "issue-token", "issue-token"], Rig.Server.Requests.Select(r => r.Endpoint));
         Assert.Equal(data.UserId, Authorization.UserData!.UserId);
     }
 
@@ -46,11 +35,11 @@ public sealed class BackendAuthorizationTests : IAsyncLifetime
     [InlineData(null)]
     public void ATokenWithoutALifetime_IsAFailure(int? expiresIn)
     {
-        _rig.Server.ExpiresIn = expiresIn;
+        Rig.Server.ExpiresIn = expiresIn;
 
-        Assert.Equal(ELoginResult.Failure, _rig.Run(() => Authorization.TryAuthorizeAsync(default)));
+        Assert.Equal(ELoginResult.Failure, Rig.Run(() => Authorization.TryAuthorizeAsync(default)));
         Assert.False(Authorization.IsAuthorized);
-        _rig.Restart();
+        Rig.Restart();
         Assert.Null(Authorization.UserData);
     }
 
@@ -65,36 +54,36 @@ public sealed class BackendAuthorizationTests : IAsyncLifetime
     [InlineData("issue-token", BackendFault.Status404, "Token issue failed. Reason: exception occured during request.\n\n")]
     public void ABadAnswer_EndsInFailureWithItsLine(string endpoint, BackendFault fault, string line)
     {
-        _rig.Server.Faults[endpoint] = fault;
+        Rig.Server.Faults[endpoint] = fault;
 
-        Assert.Equal(ELoginResult.Failure, _rig.Run(() => Authorization.TryAuthorizeAsync(default)));
+        Assert.Equal(ELoginResult.Failure, Rig.Run(() => Authorization.TryAuthorizeAsync(default)));
 
-        Assert.StartsWith(line, Assert.Single(_log.At(LogLevel.Error)).Message);
+        Assert.StartsWith(line, Assert.Single(Log.At(LogLevel.Error)).Message);
         Assert.False(Authorization.IsAuthorized);
     }
 
     [Fact]
     public void ConcurrentCallers_ShareOneAttempt()
     {
-        var results = _rig.Run(() => Task.WhenAll(Authorization.TryAuthorizeAsync(default), Authorization.CanUseBackend(default)
+        var results = Rig.Run(() => Task.WhenAll(Authorization.TryAuthorizeAsync(default), Authorization.CanUseBackend(default)
             .ContinueWith(t => t.Result ? ELoginResult.Success : ELoginResult.Failure, TaskScheduler.Current)));
 
         Assert.Equal([ELoginResult.Success, ELoginResult.Success], results);
-        Assert.Single(_rig.Server.To("register"));
-        Assert.Single(_rig.Server.To("issue-token"));
+        Assert.Single(Rig.Server.To("register"));
+        Assert.Single(Rig.Server.To("issue-token"));
     }
 
     [Fact]
     public void AuthorisedRequests_CarryTheBareToken_AndNoSecretReachesTheLog()
     {
-        _rig.Server.Faults["user-awards"] = BackendFault.Status500;
+        Rig.Server.Faults["user-awards"] = BackendFault.Status500;
 
-        _rig.Run(() => _rig.Requests.GetUserRewardsAsync(default, force: false));
+        Rig.Run(() => Rig.Requests.GetUserRewardsAsync(default, force: false));
 
         var token = Authorization.UserData!.Token!;
         Assert.Contains(' ', token);
-        Assert.Equal(token, _rig.Server.To("user-awards").Single().Authorization);
-        var logged = string.Join("\n", _log.Entries.Select(e => e.Message).Concat(_rig.Host.LogSink.Entries.Select(e => e.Message)));
+        Assert.Equal(token, Rig.Server.To("user-awards").Single().Authorization);
+        var logged = string.Join("\n", Log.Entries.Select(e => e.Message).Concat(Rig.Host.LogSink.Entries.Select(e => e.Message)));
         Assert.DoesNotContain(token, logged);
         Assert.DoesNotContain(Authorization.UserData.PlayerSecret!, logged);
     }
@@ -102,11 +91,11 @@ public sealed class BackendAuthorizationTests : IAsyncLifetime
     [Fact]
     public void AuthorizeWith_KeepsHeldCredentials()
     {
-        _rig.Run(() => Authorization.TryAuthorizeAsync(default));
+        Rig.Run(() => Authorization.TryAuthorizeAsync(default));
         var held = Authorization.UserData!.UserId;
-        _rig.Clock.Now = _rig.Clock.Now.AddDays(1);
+        Rig.Clock.Now = Rig.Clock.Now.AddDays(1);
 
-        Assert.Equal(ELoginResult.Success, _rig.Run(() => Authorization.AuthorizeWithAsync("someone", "else", default)));
+        Assert.Equal(ELoginResult.Success, Rig.Run(() => Authorization.AuthorizeWithAsync("someone", "else", default)));
         Assert.Equal(held, Authorization.UserData!.UserId);
     }
 }

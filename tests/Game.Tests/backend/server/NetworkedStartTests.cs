@@ -11,19 +11,8 @@ namespace Sorvik.Runtime.Tests.Backend.Server;
 
 /// <summary>The whole game with the networked client bound against the loopback backend.</summary>
 [Collection(LogServiceCollection.Name)]
-public sealed class NetworkedStartTests : IAsyncLifetime
+public sealed class NetworkedStartTests() : BackendRigTest(timeoutSeconds: 1)
 {
-    private readonly LogCapture _log = new();
-    private BackendRig _rig = null!;
-
-    public async Task InitializeAsync() => _rig = await BackendRig.StartAsync(timeoutSeconds: 1);
-
-    public async Task DisposeAsync()
-    {
-        await _rig.DisposeAsync();
-        _log.Dispose();
-    }
-
     [Theory]
     [InlineData(BackendFault.None)]
     [InlineData(BackendFault.Status500)]
@@ -33,11 +22,11 @@ public sealed class NetworkedStartTests : IAsyncLifetime
     public void TheStart_ReachesTheMainMenu_WhateverTheBackendAnswers(BackendFault fault)
     {
         foreach (var endpoint in new[] { "traditions", "tools", "awards", "user-awards", "user-progress", "applications" })
-            _rig.Server.Faults[endpoint] = fault;
+            Rig.Server.Faults[endpoint] = fault;
         using var run = new GameRun(project: [new Bindings(container =>
         {
-            container.Bind<BackendEndpoints>().FromInstance(new BackendEndpoints(_rig.UrlSettings, isDebugBuild: true));
-            container.Bind<IBackendTransport>().FromInstance(_rig.Http);
+            container.Bind<BackendEndpoints>().FromInstance(new BackendEndpoints(Rig.UrlSettings, isDebugBuild: true));
+            container.Bind<IBackendTransport>().FromInstance(Rig.Http);
             container.BindInterfacesTo<BackendRequestsWrapper>().AsSingle();
         })]);
 
@@ -56,18 +45,18 @@ public sealed class NetworkedStartTests : IAsyncLifetime
     {
         using var run = new GameRun();
         var levels = run.Project.Resolve<IStaticDataService>().LevelsInfo.Count;
-        var leaderboards = new LeaderboardController(run.Project.Resolve<IStaticDataService>(), _rig.Authorization);
+        var leaderboards = new LeaderboardController(run.Project.Resolve<IStaticDataService>(), Rig.Authorization);
         leaderboards.Initialize();
         leaderboards.LoadAllLeaderboards();
-        Assert.DoesNotContain(_log.Entries, e => e.Message == LeaderboardController.PreloadingText);
+        Assert.DoesNotContain(Log.Entries, e => e.Message == LeaderboardController.PreloadingText);
 
-        _rig.Run(() => _rig.Authorization.TryAuthorizeAsync(default));
+        Rig.Run(() => Rig.Authorization.TryAuthorizeAsync(default));
 
-        Assert.Single(_log.Entries, e => e.Message == LeaderboardController.PreloadingText);
+        Assert.Single(Log.Entries, e => e.Message == LeaderboardController.PreloadingText);
         Assert.False(leaderboards.HasAny());
         Assert.Null(leaderboards.GetLeaderboard(levels - 1));
         Assert.Null(leaderboards.GetLeaderboard(levels));
-        Assert.EndsWith("May be you forgot preload leaderboards?", _log.At(Kestum.LogService.LogLevel.Error).Last().Message);
+        Assert.EndsWith("May be you forgot preload leaderboards?", Log.At(Kestum.LogService.LogLevel.Error).Last().Message);
         leaderboards.Dispose();
     }
 }

@@ -7,59 +7,50 @@ using Sorvik.Runtime.Tests.Plugins.Log;
 namespace Sorvik.Runtime.Tests.Backend.Server;
 
 [Collection(LogServiceCollection.Name)]
-public sealed class OrvaneAuthorizationTests : IAsyncLifetime
+public sealed class OrvaneAuthorizationTests : BackendRigTest
 {
-    private readonly LogCapture _log = new();
-    private BackendRig _rig = null!;
     private OrvaneAuthorizationController _link = null!;
 
-    public async Task InitializeAsync()
+    protected override void OnStarted()
     {
-        _rig = await BackendRig.StartAsync();
         _link = NewLink();
-    }
-
-    public async Task DisposeAsync()
-    {
-        await _rig.DisposeAsync();
-        _log.Dispose();
     }
 
     private OrvaneAuthorizationController NewLink()
     {
-        var link = new OrvaneAuthorizationController(_rig.Authorization, _rig.Data, _rig.Requests, _rig.Host.Application);
+        var link = new OrvaneAuthorizationController(Rig.Authorization, Rig.Data, Rig.Requests, Rig.Host.Application);
         link.Initialize();
         return link;
     }
 
     private Task<ELoginResult> LinkWithDeepLink()
     {
-        _link.OnBeforeOpenExternalLink += () => _rig.Host.Tasks.Context.Post(
-            _ => ((ApplicationService)_rig.Host.Application).ActivateDeepLink("drovana://linked"), null);
+        _link.OnBeforeOpenExternalLink += () => Rig.Host.Tasks.Context.Post(
+            _ => ((ApplicationService)Rig.Host.Application).ActivateDeepLink("drovana://linked"), null);
         return _link.AuthorizeAsync(default);
     }
 
     [Fact]
     public void TheLink_FollowsTheRedirect_WaitsForTheDeepLink_AndKeepsTheAccountIdAcrossARestart()
     {
-        Assert.Equal(ELoginResult.Success, _rig.Run(LinkWithDeepLink));
+        Assert.Equal(ELoginResult.Success, Rig.Run(LinkWithDeepLink));
 
         Assert.Equal("orvane-account-7", _link.OrvaneId);
-        Assert.Equal(LogLevel.Debug, _log.Entries.Single(e => e.Message == OrvaneAuthorizationController.LinkSucceededText).Level);
-        _rig.Restart();
+        Assert.Equal(LogLevel.Debug, Log.Entries.Single(e => e.Message == OrvaneAuthorizationController.LinkSucceededText).Level);
+        Rig.Restart();
         Assert.True(NewLink().IsAuthorized);
     }
 
     [Fact]
     public void TheUnlink_SendsThenForgetsTheAccount()
     {
-        _rig.Run(LinkWithDeepLink);
+        Rig.Run(LinkWithDeepLink);
 
-        Assert.Equal(ELoginResult.Success, _rig.Run(() => _link.UnauthorizeAsync(default)));
+        Assert.Equal(ELoginResult.Success, Rig.Run(() => _link.UnauthorizeAsync(default)));
 
         Assert.False(_link.IsAuthorized);
-        Assert.Single(_rig.Server.To("disconnect"));
-        _rig.Restart();
+        Assert.Single(Rig.Server.To("disconnect"));
+        Rig.Restart();
         Assert.False(NewLink().IsAuthorized);
     }
 
@@ -70,17 +61,17 @@ public sealed class OrvaneAuthorizationTests : IAsyncLifetime
     [InlineData("register", BackendFault.Timeout, OrvaneAuthorizationController.LinkNoBackendText)]
     public void AFailedStep_EndsTheLinkWithFailure(string endpoint, BackendFault fault, string line)
     {
-        _rig.Server.SlowDelay = TimeSpan.FromSeconds(20);
-        _rig.Server.Faults[endpoint] = fault;
+        Rig.Server.SlowDelay = TimeSpan.FromSeconds(20);
+        Rig.Server.Faults[endpoint] = fault;
         if (fault == BackendFault.Timeout)
-            _rig.Restart();
+            Rig.Restart();
 
         var result = fault == BackendFault.Timeout
-            ? _rig.Run(() => _link.AuthorizeAsync(new CancellationTokenSource(TimeSpan.FromMilliseconds(200)).Token))
-            : _rig.Run(LinkWithDeepLink);
+            ? Rig.Run(() => _link.AuthorizeAsync(new CancellationTokenSource(TimeSpan.FromMilliseconds(200)).Token))
+            : Rig.Run(LinkWithDeepLink);
 
         Assert.Equal(ELoginResult.Failure, result);
-        Assert.StartsWith(line, _log.At(LogLevel.Error).Last().Message);
+        Assert.StartsWith(line, Log.At(LogLevel.Error).Last().Message);
         Assert.False(_link.IsAuthorized);
     }
 
@@ -90,7 +81,7 @@ public sealed class OrvaneAuthorizationTests : IAsyncLifetime
         using var cancel = new CancellationTokenSource();
         _link.OnBeforeOpenExternalLink += () => cancel.CancelAfter(50);
 
-        Assert.Equal(ELoginResult.Failure, _rig.Run(() => _link.AuthorizeAsync(cancel.Token)));
-        Assert.Equal(OrvaneAuthorizationController.LinkCanceledText, _log.At(LogLevel.Error).Last().Message);
+        Assert.Equal(ELoginResult.Failure, Rig.Run(() => _link.AuthorizeAsync(cancel.Token)));
+        Assert.Equal(OrvaneAuthorizationController.LinkCanceledText, Log.At(LogLevel.Error).Last().Message);
     }
 }

@@ -6,22 +6,13 @@ using Sorvik.Runtime.Tests.Plugins.Log;
 namespace Sorvik.Runtime.Tests.Backend.Server;
 
 [Collection(LogServiceCollection.Name)]
-public sealed class ServerDebugPanelTests : IAsyncLifetime
+public sealed class ServerDebugPanelTests : BackendRigTest
 {
-    private readonly LogCapture _log = new();
-    private BackendRig _rig = null!;
     private ServerDebugPanel _panel = null!;
 
-    public async Task InitializeAsync()
+    protected override void OnStarted()
     {
-        _rig = await BackendRig.StartAsync();
-        _panel = new ServerDebugPanel(_rig.Authorization, new NoLink(), _rig.Clock, _rig.Host.Tasks, new DebugSettings());
-    }
-
-    public async Task DisposeAsync()
-    {
-        await _rig.DisposeAsync();
-        _log.Dispose();
+        _panel = new ServerDebugPanel(Rig.Authorization, new NoLink(), Rig.Clock, Rig.Host.Tasks, new DebugSettings());
     }
 
     [Fact]
@@ -36,18 +27,18 @@ public sealed class ServerDebugPanelTests : IAsyncLifetime
     {
         const string id = "0f8fad5b-d9cb-469f-a165-70867728950e";
         var secret = new string('s', 44) + "wxyz";
-        _rig.Server.AddPlayer(id, secret);
-        var panel = new ServerDebugPanel(_rig.Authorization, new NoLink(), _rig.Clock, _rig.Host.Tasks,
+        Rig.Server.AddPlayer(id, secret);
+        var panel = new ServerDebugPanel(Rig.Authorization, new NoLink(), Rig.Clock, Rig.Host.Tasks,
             new DebugSettings { ServerDebugUserId = id, ServerDebugUserSecret = secret });
 
         panel.LogInWithCustomUser();
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!panel.IsTokenValid && watch.Elapsed < BackendRig.WallClockLimit)
-            _rig.Host.RunFrames(1);
+            Rig.Host.RunFrames(1);
 
         Assert.True(panel.IsTokenValid);
         Assert.Equal(["PlayerId: " + id, "PlayerSecret: ****wxyz", "Print token"], panel.CredentialButtons());
-        Assert.DoesNotContain(_log.Entries, entry => entry.Message.Contains(secret, StringComparison.Ordinal));
+        Assert.DoesNotContain(Log.Entries, entry => entry.Message.Contains(secret, StringComparison.Ordinal));
     }
 
     [Theory]

@@ -8,15 +8,9 @@ namespace Sorvik.Runtime.Tests.Backend.Statistics;
 
 /// <summary>The launch and closing records of a run with the networked client reach the loopback backend.</summary>
 [Collection(LogServiceCollection.Name)]
-public sealed class AppLifetimeTrackerNetworkTests : IAsyncLifetime
+public sealed class AppLifetimeTrackerNetworkTests() : BackendRigTest(timeoutSeconds: 2, captureLog: false)
 {
-    private BackendRig _rig = null!;
-
-    public async Task InitializeAsync() => _rig = await BackendRig.StartAsync(timeoutSeconds: 2);
-
-    public async Task DisposeAsync() => await _rig.DisposeAsync();
-
-    private bool Arrived(string context) => _rig.Server.Activities.Any(record => (string?)record["context_id"] == context);
+    private bool Arrived(string context) => Rig.Server.Activities.Any(record => (string?)record["context_id"] == context);
 
     private void RunUntil(GameRun run, Func<bool> condition)
     {
@@ -31,21 +25,21 @@ public sealed class AppLifetimeTrackerNetworkTests : IAsyncLifetime
     {
         using var run = new GameRun(project: [new Bindings(container =>
         {
-            container.Bind<BackendEndpoints>().FromInstance(new BackendEndpoints(_rig.UrlSettings, isDebugBuild: true));
-            container.Bind<IBackendTransport>().FromInstance(_rig.Http);
+            container.Bind<BackendEndpoints>().FromInstance(new BackendEndpoints(Rig.UrlSettings, isDebugBuild: true));
+            container.Bind<IBackendTransport>().FromInstance(Rig.Http);
             container.BindInterfacesTo<BackendRequestsWrapper>().AsSingle();
         })]);
 
         // The periodic send after 5 s of game time delivers it.
         RunUntil(run, () => Arrived("launch-game"));
-        var launch = _rig.Server.Activities.Single(record => (string?)record["context_id"] == "launch-game");
+        var launch = Rig.Server.Activities.Single(record => (string?)record["context_id"] == "launch-game");
         Assert.Equal("""{"creation_index":1}""", launch["metrics"]!.ToJsonString());
         Assert.Null(launch["sessions"]);
 
         run.Project.Resolve<AppLifetimeTracker>().GameObject.Destroy();
         RunUntil(run, () => Arrived("closing-game"));
 
-        var closing = _rig.Server.Activities.Single(record => (string?)record["context_id"] == "closing-game");
+        var closing = Rig.Server.Activities.Single(record => (string?)record["context_id"] == "closing-game");
         Assert.True((float)closing["metrics"]!["session_time"]! > 5f);
         Assert.Equal(2u, (uint)closing["metrics"]!["creation_index"]!);
         RunUntil(run, () => Directory.GetFiles(Path.Combine(run.Host.DataFolder, "Activities"), "*.data").Length == 0);

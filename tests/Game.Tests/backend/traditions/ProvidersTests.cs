@@ -8,7 +8,7 @@ using Sorvik.Runtime.Tests.Plugins.Log;
 namespace Sorvik.Runtime.Tests.Backend.Traditions;
 
 [Collection(LogServiceCollection.Name)]
-public sealed class ProvidersTests : IAsyncLifetime
+public sealed class ProvidersTests : BackendRigTest
 {
     private static readonly TraditionsDatabase BuiltInTraditions = new() { Traditions = [new BearTraditionModel { Id = 1 }, new BearTraditionModel { Id = 2 }] };
 
@@ -17,23 +17,13 @@ public sealed class ProvidersTests : IAsyncLifetime
         Tools = [new ToolModel { Id = 1, TraditionId = BearID.Constructor, Name = "built-in copter" }],
     };
 
-    private readonly LogCapture _log = new();
-    private BackendRig _rig = null!;
-
-    public async Task InitializeAsync() => _rig = await BackendRig.StartAsync();
-
-    public async Task DisposeAsync()
-    {
-        await _rig.DisposeAsync();
-        _log.Dispose();
-    }
 
     private (TraditionsProvider Traditions, ToolsProvider Tools) Load(IBackendRequestsWrapper? requests = null)
     {
-        requests ??= _rig.Requests;
-        var traditions = new TraditionsProvider(BuiltInTraditions, requests, _rig.Data);
-        var tools = new ToolsProvider(BuiltInTools, traditions, _rig.Data, requests);
-        _rig.Run(async () =>
+        requests ??= Rig.Requests;
+        var traditions = new TraditionsProvider(BuiltInTraditions, requests, Rig.Data);
+        var tools = new ToolsProvider(BuiltInTools, traditions, Rig.Data, requests);
+        Rig.Run(async () =>
         {
             await traditions.InitializeAsync();
             await tools.InitializeAsync();
@@ -59,7 +49,7 @@ public sealed class ProvidersTests : IAsyncLifetime
     [Fact]
     public void AnAwardOfAnotherTradition_DoesNotUnlockATool_WithTheSameId()
     {
-        _rig.Server.Answers["awards"] = """[{"id": 10, "tradition_id": 2, "instrument_id": 1, "award_level": 1}]""";
+        Rig.Server.Answers["awards"] = """[{"id": 10, "tradition_id": 2, "instrument_id": 1, "award_level": 1}]""";
 
         var (_, tools) = Load();
 
@@ -75,9 +65,9 @@ public sealed class ProvidersTests : IAsyncLifetime
     public void AFaultyBackend_FallsBackToTheCacheOfTheLastRun(BackendFault fault)
     {
         Load();
-        _rig.Restart();
+        Rig.Restart();
         foreach (var endpoint in new[] { "traditions", "tools", "awards", "user-awards", "user-progress" })
-            _rig.Server.Faults[endpoint] = fault;
+            Rig.Server.Faults[endpoint] = fault;
 
         var (traditions, tools) = Load();
 
@@ -89,8 +79,8 @@ public sealed class ProvidersTests : IAsyncLifetime
     [Fact]
     public void WithoutBackendOrCache_TheBuiltInListsServe_AndAnEmptyToolsAnswerKeepsNoTools()
     {
-        _rig.Server.Faults["traditions"] = BackendFault.Status500;
-        _rig.Server.Faults["tools"] = BackendFault.Status500;
+        Rig.Server.Faults["traditions"] = BackendFault.Status500;
+        Rig.Server.Faults["tools"] = BackendFault.Status500;
 
         var (traditions, tools) = Load();
         Assert.Same(BuiltInTraditions.Traditions, traditions.Traditions);

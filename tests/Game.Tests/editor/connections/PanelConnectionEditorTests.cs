@@ -187,5 +187,24 @@ public sealed class PanelConnectionEditorTests : IDisposable
         add.CloseButton!.OnClick.Invoke();
     }
 
+    [Fact]
+    public void AnOpenDropDown_LooksOpenUntilItsListCloses_WithTheLevelsSoundService()
+    {
+        Window.EditButton!.OnClick.Invoke();
+        var dropdown = Panel.EventModuleName!;
+        var back = (Sorvik.Engine.UI.Image)dropdown.TargetGraphic!;
+        var arrow = dropdown.Transform.Find("Arrow")!.GameObject.GetComponent<Sorvik.Engine.UI.Image>()!;
+
+        dropdown.Show();
+        _run.Host.RunFrames(1);
+        var open = (back.Sprite!.Name, arrow.Sprite!.Name);
+        dropdown.Hide();
+        _run.Host.RunFrames(1);
+
+        Assert.Equal(("DropdownOpen", "DropdownArrowUp"), open);
+        Assert.Equal(("RoundedBox", "DropdownArrowDown"), (back.Sprite!.Name, arrow.Sprite!.Name));
+        Assert.NotNull(dropdown.GameObject.GetComponent<DropdownSoundServiceProvider>()!.SoundService);
+    }
+
     private static string Id(Quenvar.Node node) => ((Sorvik.Runtime.Editor.Views.EditorNodeView)node).NodeId!;
 }

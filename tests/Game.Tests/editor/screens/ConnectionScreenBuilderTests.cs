@@ -29,7 +29,7 @@ public sealed class ConnectionScreenBuilderTests : IDisposable
             EditorInstaller.IconsBlocksParent, true, EditorInstaller.MaxPoolSize);
         var runner = host.CreateObject("Routines").AddComponent<RoutineRunner>();
         _builder = new ConnectionScreenBuilder(_pool, _world.Connections, _world.GraphProvider, Content.Icons, _world.Database,
-            _world.Nodes, runner, new IconsBlocksBuilder(commandPool), _world.Entry, host);
+            _world.Nodes, runner, new IconsBlocksBuilder(commandPool, Content.Icons, _world.Translator, _world.Variants, _world.Settings), _world.Entry, host);
         _builder.Initialize();
     }
 
@@ -133,8 +133,8 @@ public sealed class ConnectionScreenBuilderTests : IDisposable
             Assert.NotNull(screen.OperationImage.Sprite);
         if (brackets && leftIsVariable)
         {
-            Assert.NotNull(screen.Left.ModuleImage.Sprite);
-            Assert.Equal("Value", screen.Left.VariableText.Text);
+            Assert.Equal("Timer", screen.Left.ModuleImage.Sprite!.Name);
+            Assert.Equal("Timer.Value", screen.Left.VariableImage.Sprite!.Name);
         }
         if (rightText.Length > 0)
             Assert.Equal(rightText, screen.Right.ValueText.Text);

@@ -1,12 +1,16 @@
 using Kestum.WindowsService;
 using Sorvik.Engine.Container;
+using Sorvik.Runtime.Editor.Commands;
+using Sorvik.Runtime.Editor.Connections;
 using Sorvik.Runtime.Editor.Graph;
 using Sorvik.Runtime.Editor.Nodes;
 using Sorvik.Runtime.Editor.Saves;
+using Sorvik.Runtime.Editor.Views;
 using Sorvik.Runtime.GameResults;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Infrastructure.States;
+using Sorvik.Runtime.StateMachine.HSM.Utilities.ParseHelper;
 using Sorvik.Runtime.Tests.Startup;
 using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.UI.Panels;
@@ -116,6 +120,35 @@ public sealed class WindowBehaviourEditorTests : IDisposable
         var closing = Assert.Single(_activity.Records, r => r.ContextId == Closing).Metrics!;
         Assert.Equal(1, (int)closing[WindowBehaviourEditor.DeletedItemsMetric]!);
         Assert.Equal(-1f, Window.TimeSinceStart);
+    }
+
+    [Fact]
+    public void TheToolbar_FollowsTheSelection_AndTheConsoleReadsItBack()
+    {
+        OpenAndShow();
+        var selection = Level.Resolve<IEditorNodeSelectionController>();
+        var connections = Level.Resolve<IEditorConnectionsController>();
+        selection.ResetSelection();
+        (bool Add, bool Edit, bool Remove, bool Console) Toolbar() => (Window.AddModuleButton!.GameObject.ActiveSelf, Window.EditButton!.Interactable,
+            Window.RemoveModuleButton!.Interactable, Window.CommandConsole!.GameObject.ActiveSelf);
+        var nothing = Toolbar();
+
+        Window.CreateNodeButton!.OnClick.Invoke();
+        var node = Level.Resolve<IEditorNodesDatabase>().Get(((EditorNodeView)selection.SelectedNode!).NodeId!)!;
+        var state = Toolbar();
+        var model = CommandModel.FromEnter(new CommandData("Navigation", "Stop", ""));
+        Level.Resolve<IEditorNodesController>().AddCommand(node.Id, model);
+        selection.SelectModule(node.View, node.CommandsViews[model], model, 0);
+        var command = Toolbar();
+        // As a tap on an arrow's line comes from the canvas.
+        var link = connections.All.First(c => c.FromNodeId != Level.Resolve<EntryNodeController>().EntryID);
+        Level.Resolve<IGraphProvider>().Events.InvokeConnectionPointerClick(link.Id, null);
+        var arrow = Toolbar();
+
+        Assert.Equal((false, false, false, false), nothing);
+        Assert.Equal((true, false, false, false), state);
+        Assert.Equal((true, true, true, true), command);
+        Assert.Equal((false, true, false, true), arrow);
     }
 
     private string Closing => Context(CommonContextConstantNames.ClosingEditor);

@@ -1,4 +1,5 @@
 using Sorvik.Runtime.Infrastructure.Scenes;
+using Sorvik.Runtime.Statistics;
 using Sorvik.Runtime.Tests.Content;
 using Sorvik.Runtime.TutorialSystem;
 
@@ -62,6 +63,17 @@ public sealed class MenuContentTests
     {
         Assert.StartsWith("https://", MenuContent.Read(_content.Reader).LauncherInfo.StoreLink, StringComparison.Ordinal);
         Assert.StartsWith("https://", Sorvik.Runtime.UI.Windows.AccountTemplates.AccountPageUrl, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void EveryCounter_IsShownInTheStatisticsWindow_WithItsNameAndUnitInEveryLanguage()
+    {
+        var settings = MenuContent.Read(_content.Reader).StatsValueDisplaySettings;
+
+        Assert.Equal(Enum.GetValues<PlayerStats>(), settings.PlayerStats.Keys.Order());
+        Assert.Equal(Enum.GetValues<UnitStats>(), settings.UnitStats.Keys.Order());
+        AssertTranslated(settings.PlayerStats.Select(entry => "PlayerStat." + entry.Key).Concat(settings.PlayerStats.Values)
+            .Concat(settings.UnitStats.Select(entry => "UnitStat." + entry.Key)).Concat(settings.UnitStats.Values));
     }
 
     private void AssertTranslated(IEnumerable<string> keys)

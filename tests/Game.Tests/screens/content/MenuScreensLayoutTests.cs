@@ -2,10 +2,14 @@ using Kestum.WindowsService;
 using Sorvik.Engine.Localization;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
+using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.Localization;
+using Sorvik.Runtime.Rating;
 using Sorvik.Runtime.Tests.Startup;
+using Sorvik.Runtime.Tests.TestDoubles;
+using Sorvik.Runtime.Tests.TestSupport;
 using Sorvik.Runtime.TutorialSystem;
 using Sorvik.Runtime.UI.Onboarding;
 using Sorvik.Runtime.UI.Panels;
@@ -22,7 +26,12 @@ public sealed class MenuScreensLayoutTests
     [InlineData("zh-CN")]
     public void EveryMenuScreen_FitsItsTexts(string language)
     {
-        using var run = new GameRun(beforeStart: host => host.Preferences.SetString(LocalizationManager.LanguagePreferenceKey, language));
+        var boards = new FixedLeaderboards();
+        boards.Boards[0] = FixedLeaderboards.Board(120, local: 7, rank: 8);
+        using var run = new GameRun(beforeStart: host => host.Preferences.SetString(LocalizationManager.LanguagePreferenceKey, language),
+            scenes: scene => scene == AssetName.Scene.MainMenu
+                ? [new ActionInstaller(c => c.Bind<ILeaderboardController>().FromInstance(boards))]
+                : []);
         run.RunUntilIn<MainMenuState>();
         var menu = run.ActiveScene.Container!;
         ((IGameLeaveListener)menu.Resolve<ITutorialController>()).OnGameLeave();
@@ -74,6 +83,17 @@ public sealed class MenuScreensLayoutTests
         engagement.Hide();
         panels.Show<LauncherInfoPopup, LauncherInfoPopup.OpenModel>(new LauncherInfoPopup.OpenModel());
         Check(panels.Get<LauncherInfoPopup>(), "launcher");
+        panels.Get<LauncherInfoPopup>().Close();
+        panels.Show<LeaderboardPanel, int>(0);
+        Check(panels.Get<LeaderboardPanel>(), "leaderboard");
+        // The table's rows run on below the screen inside the scroll view; the tabs and the pinned row must not.
+        ScreenBounds.AssertOnScreen(panels.Get<LeaderboardPanel>().LevelButtonsParent!.GameObject, new System.Numerics.Vector2(1280f, 720f));
+        ScreenBounds.AssertOnScreen(panels.Get<LeaderboardPanel>().UserRow!.GameObject, new System.Numerics.Vector2(1280f, 720f));
+        panels.Get<LeaderboardPanel>().Close();
+        panels.Show<AchievementsPanel>();
+        Check(panels.Get<AchievementsPanel>(), "achievements");
+        ScreenBounds.AssertOnScreen(panels.Get<AchievementsPanel>().Cards[0].GameObject, new System.Numerics.Vector2(1280f, 720f));
+        panels.Get<AchievementsPanel>().Close();
         foreach (var (step, model) in menu.Resolve<ITutorialStepsDatabase>().All)
         {
             foreach (var message in model.SubSteps)

@@ -7,6 +7,7 @@ using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.Saves;
+using Sorvik.Runtime.Statistics;
 using Sorvik.Runtime.Tests.Startup;
 using Sorvik.Runtime.Tests.TestDoubles;
 using Sorvik.Runtime.Tests.TestSupport;
@@ -25,7 +26,8 @@ internal sealed class HudLevel : IDisposable
 {
     /// <param name="tutorial">Sets the tutorial up before the level starts; by default every step is completed.</param>
     /// <param name="language">The language code the game starts in; the default language when none.</param>
-    public HudLevel(Action<RecordingTutorial>? tutorial = null, string? language = null)
+    /// <param name="waveStatistics">The level's wave records in place of the stored ones, when given.</param>
+    public HudLevel(Action<RecordingTutorial>? tutorial = null, string? language = null, IWaveStatistics? waveStatistics = null)
     {
         Run = new GameRun(AssetName.Scene.StartLevel, beforeStart: host =>
         {
@@ -36,6 +38,8 @@ internal sealed class HudLevel : IDisposable
             {
                 c.Bind<IBattle>().FromInstance(Battle);
                 c.Bind<ITutorialController>().FromInstance(Tutorial);
+                if (waveStatistics is not null)
+                    c.Bind<IWaveStatistics>().FromInstance(waveStatistics);
             })]
             : []);
         if (tutorial is null)

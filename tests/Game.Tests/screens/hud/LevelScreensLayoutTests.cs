@@ -8,6 +8,7 @@ using Sorvik.Runtime.Core.CodeBase.Runtime.UI.Windows;
 using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.StateMachine;
 using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.Tests.Screens.Statistics;
 using Sorvik.Runtime.Tests.TestSupport;
 using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.UI.Services;
@@ -29,7 +30,7 @@ public sealed class LevelScreensLayoutTests
     [InlineData("zh-CN")]
     public void EveryLevelScreen_FitsItsTexts(string language)
     {
-        using var level = new HudLevel(language: language);
+        using var level = new HudLevel(language: language, waveStatistics: new FixedHistory(FixedHistory.TwoWaves()));
         var translator = level.Run.Project.Resolve<ITranslator>();
         var problems = new List<string>();
         var hud = level.Hud;
@@ -43,10 +44,19 @@ public sealed class LevelScreensLayoutTests
             problems.AddRange(Overflowing(screen.GameObject).Select(label => $"{language} {what}: {label}"));
         }
 
+        // The robot panels open on the left while the wave panel stays in the top left corner: neither hides the other.
+        void ClearsTheWavePanel(Component panel)
+        {
+            var wavePanel = hud.TextLevel!.RectTransform.Parent!.GetWorldBounds();
+            var bounds = panel.GetComponent<RectTransform>()!.GetWorldBounds();
+            Assert.False(bounds.Overlaps(wavePanel), $"{panel.GameObject.Name} at {bounds} covers the wave panel at {wavePanel}");
+        }
+
         level.Drag(level.FirstShopButton, level.CellPoint(new Vector2Int(7, 2)));
         var robot = level.Robots[0];
         level.Click(level.CellPoint(new Vector2Int(7, 2)));
         Assert.True(hud.SelectionUnitPanel!.IsVisible);
+        ClearsTheWavePanel(hud.SelectionUnitPanel);
         foreach (var key in new[] { HUDTextKeys.WaveStart, HUDTextKeys.WavePause, HUDTextKeys.WaveFinish })
         {
             hud.TopNotification!.SetActive(translator.Get(key));
@@ -58,10 +68,12 @@ public sealed class LevelScreensLayoutTests
         hud.UnitActionPanel!.Refresh(robot);
         hud.UnitActionPanel.Show();
         Check(hud.UnitActionPanel, "action panel");
+        ClearsTheWavePanel(hud.UnitActionPanel);
         hud.UnitActionPanel.Hide();
         hud.UnitBuyPanel!.UnitDefaultPanel!.Refresh(level.FirstShopConfig);
         hud.UnitBuyPanel.UnitDefaultPanel.Show();
         Check(hud.UnitBuyPanel.UnitDefaultPanel, "kind panel");
+        ClearsTheWavePanel(hud.UnitBuyPanel.UnitDefaultPanel);
         hud.UnitBuyPanel.UnitDefaultPanel.Hide();
         hud.EnemiesInWaveInfoTip!.Show();
         Check(hud.EnemiesInWaveInfoTip, "enemies tip");
@@ -86,7 +98,11 @@ public sealed class LevelScreensLayoutTests
             PreviousExp = 12,
             NewExp = 14,
         });
-        Check(windows.Get<GameStatisticResultWindow>(), "statistics");
+        var statistics = windows.Get<GameStatisticResultWindow>();
+        Check(statistics, "statistics");
+        statistics.OnProfessionalExperienceClicked();
+        statistics.AlgorithmsScroll!.Elements[0].ShowSelectedView();
+        Check(statistics, "statistics, programs");
         var panels = level.Level.Resolve<IPanelsService>();
         panels.Show<DefaultSchemePanel, DefaultSchemePanel.OpenModel>(new DefaultSchemePanel.OpenModel
         {
@@ -135,7 +151,7 @@ public sealed class LevelScreensLayoutTests
         }
     }
 
-    private static IEnumerable<string> Overflowing(GameObject root)
+    internal static IEnumerable<string> Overflowing(GameObject root)
     {
         var labels = new List<Label>();
         root.GetComponentsInChildren(labels);

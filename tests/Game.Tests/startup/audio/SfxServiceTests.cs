@@ -96,6 +96,25 @@ public sealed class SfxServiceTests : IDisposable
     }
 
     [Fact]
+    public void AnOwnerWhoseLoopsAllStopped_LeavesNothingOfThemToTheNextOwner()
+    {
+        var unit = _sound.Host.CreateObject("Unit");
+        var other = _sound.Host.CreateObject("Other");
+        var third = _sound.Host.CreateObject("Third");
+        Sound.TryPlayLoopingAttachedToObject(Hum, unit, out _);
+        Sound.TryPlayLoopingAttachedToObject(Motor, unit, out _);
+        Sound.StopAllLoopingForObject(unit);
+
+        // The two freed elements go to two new owners.
+        Sound.TryPlayLoopingAttachedToObject(Motor, other, out _);
+        Sound.TryPlayLoopingAttachedToObject(Hum, third, out _);
+
+        Assert.False(Sound.IsLoopingPlaying(Hum, other));
+        Sound.StopAllLoopingForObject(other);
+        Assert.True(Sound.IsLoopingPlaying(Hum, third));
+    }
+
+    [Fact]
     public void LoopOfTheCommonParent_IsSeparateFromObjectLoops()
     {
         var unit = _sound.Host.CreateObject("Unit");

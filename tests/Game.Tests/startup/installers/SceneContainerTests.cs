@@ -54,14 +54,15 @@ public sealed class SceneContainerTests : IDisposable
 
 #if DEBUG
     [Fact]
-    public void TheMenusDebugBar_ListsTheSavedDataAndLevelsPanels_AndALevelsDoesNot()
+    public void TheMenusDebugBar_ListsItsOwnPanels_AndALevelsDoesNot()
     {
         string[] Names() => [.. _run.ActiveScene.Container!.ResolveAll<Kestum.DebugSystem.IDebugPanel>().Select(panel => panel.Name)];
-        Assert.Subset(Names().ToHashSet(), new HashSet<string> { "SavedData", "Levels" });
+        string[] menuOnly = ["SavedData", "Levels", "Notifications", "Leaderboard"];
+        Assert.Subset(Names().ToHashSet(), menuOnly.ToHashSet());
 
         EnterLevel();
 
-        Assert.Empty(Names().Intersect(["SavedData", "Levels"]));
+        Assert.Empty(Names().Intersect(menuOnly));
     }
 #endif
 

@@ -36,7 +36,12 @@ public static partial class EnemyTemplates
 
     public static readonly string[] RoleNames = ["Default", "Devastator", "Hunter", "Ram"];
 
+    public const string ModelPathPrefix = PathPrefix + "Models/";
+
     public static string PathOf(EnemyName name) => PathPrefix + name;
+
+    /// <summary>The kind's figure alone with its body's collider, on the enemy layer: what the sandbox shows while enemies are placed.</summary>
+    public static string ModelPathOf(EnemyName name) => ModelPathPrefix + name;
 
     public static string SpeciesOf(EnemyName name) => SpeciesNames[((int)name - 1) % 4];
 
@@ -55,20 +60,16 @@ public static partial class EnemyTemplates
             var color = ToColor(data.RoleColors[RoleOf(name)]);
             // A kind without fighting data fails when made, naming the kind; the content test keeps the shipped data whole.
             host.Templates.Register(PathOf(name), root => Build(root, species, color, KindOf(data, name), controller));
+            host.Templates.Register(ModelPathOf(name), root => BuildModel(root, species, color));
         }
     }
 
     private static void Build(GameObject root, EnemyBodyTemplateData data, Color roleColor, EnemyKindData kind, AnimatorController controller)
     {
         root.Layer = EnemyLayer;
-        var model = root.CreateChild(Animator.DefaultPoseTargetName);
-        foreach (var shape in data.Shapes)
-            AddShape(model.CreateChild(shape.Shape.ToString()), shape, roleColor);
-
+        var model = AddModel(root, data, roleColor);
         root.AddComponent<PhysicsBody>();
-        var collider = root.AddComponent<SphereCollider>();
-        collider.Radius = data.ColliderRadius;
-        collider.Center = new Vector3(0f, data.ColliderRadius, 0f);
+        var collider = AddCollider(root, data);
         var agent = root.AddComponent<NavigationAgent>();
         agent.Radius = data.AgentRadius;
 
@@ -93,6 +94,29 @@ public static partial class EnemyTemplates
         raiser.Death = death;
         raiser.Character = enemy;
         raiser.Movement = movement;
+    }
+
+    private static void BuildModel(GameObject root, EnemyBodyTemplateData data, Color roleColor)
+    {
+        root.Layer = EnemyLayer;
+        AddModel(root, data, roleColor);
+        AddCollider(root, data);
+    }
+
+    private static GameObject AddModel(GameObject root, EnemyBodyTemplateData data, Color roleColor)
+    {
+        var model = root.CreateChild(Animator.DefaultPoseTargetName);
+        foreach (var shape in data.Shapes)
+            AddShape(model.CreateChild(shape.Shape.ToString()), shape, roleColor);
+        return model;
+    }
+
+    private static SphereCollider AddCollider(GameObject root, EnemyBodyTemplateData data)
+    {
+        var collider = root.AddComponent<SphereCollider>();
+        collider.Radius = data.ColliderRadius;
+        collider.Center = new Vector3(0f, data.ColliderRadius, 0f);
+        return collider;
     }
 
     // The first two dust points are the left and the right foot's.

@@ -38,9 +38,9 @@ public sealed class UnitMagazineSwitch : Component
 
     private void OnStateChanged() => GameObject.SetActive(!_battleState!.IsDefence);
 
-    private void OnSwitch(bool isPlayerHUD)
+    private void OnSwitch(bool isPlayerUnitMagazine)
     {
-        OnSwitchEvent.Invoke(isPlayerHUD);
-        OnInverseSwitch.Invoke(!isPlayerHUD);
+        OnSwitchEvent.Invoke(isPlayerUnitMagazine);
+        OnInverseSwitch.Invoke(!isPlayerUnitMagazine);
     }
 }

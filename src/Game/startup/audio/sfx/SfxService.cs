@@ -31,6 +31,10 @@ public sealed class SfxService
     private readonly EngineTime _time;
     private readonly Dictionary<SoundsID, double> _lastCallSoundTimeContainer = new(10);
     private readonly Dictionary<GameObject, HashSet<LoopingSfx>> _objectLoopingSfxs = new(5, ReferenceEqualityComparer.Instance);
+
+    // An owner's set leaves the table once its sounds are stopped; kept here empty, it serves the next owner, so a
+    // robot that starts and stops its walking sound over and over allocates nothing.
+    private readonly Stack<HashSet<LoopingSfx>> _freeOwnerSets = new();
     private float _currentPitch = DefaultPitch;
 
     public SfxService(SfxFactory sfxFactory, ISoundsProvider soundsProvider, EngineTime time)
@@ -68,10 +72,10 @@ public sealed class SfxService
     }
 
     public bool TryPlayLooping(SoundsID id, out LoopingSfx? element) =>
-        TryPlayLooping(id, _sfxFactory.CommonParent, (sfx, container) => sfx.Initialize(container, id), out element);
+        TryPlayLooping(id, _sfxFactory.CommonParent, followed: null, out element);
 
     public bool TryPlayLoopingAttachedToObject(SoundsID id, GameObject target, out LoopingSfx? element) =>
-        TryPlayLooping(id, target, (sfx, container) => sfx.Initialize(container, id, target), out element);
+        TryPlayLooping(id, target, followed: target, out element);
 
     public void StopLoopingAttachedToObject(SoundsID id, GameObject? target)
     {
@@ -86,7 +90,10 @@ public sealed class SfxService
             return;
         }
         if (StopFirst(set, id) && set.Count == 0)
+        {
             _objectLoopingSfxs.Remove(target);
+            Recycle(set);
+        }
     }
 
     public void StopAllLoopingForObject(GameObject? target)
@@ -106,6 +113,7 @@ public sealed class SfxService
             sfx.Stop();
             sfx.Owner = null;
         }
+        Recycle(set);
     }
 
     /// <summary>Stops one looping effect of the id owned by the common parent; the parent's set stays, even empty.</summary>
@@ -120,7 +128,6 @@ public sealed class SfxService
         StopFirst(set, id);
     }
 
-    // PERF: asked every frame by every walking character, so a plain loop rather than a query with a closure.
     public bool IsLoopingPlaying(SoundsID id, GameObject target)
     {
         if (!_objectLoopingSfxs.TryGetValue(target, out var set))
@@ -175,17 +182,21 @@ public sealed class SfxService
         return true;
     }
 
-    private bool TryPlayLooping(SoundsID id, GameObject owner, Action<LoopingSfx, AudioClipContainer> initialize, out LoopingSfx? element)
+    /// <param name="followed">The object the sound plays at and follows; none for a sound of the common parent.</param>
+    private bool TryPlayLooping(SoundsID id, GameObject owner, GameObject? followed, out LoopingSfx? element)
     {
         element = null;
         if (!_soundsProvider.TryGet(id, out var container))
             return false;
         var sfx = _sfxFactory.GetLoopingSfx();
         ReleaseFromFormerOwner(sfx);
-        initialize(sfx, container);
+        if (followed is null)
+            sfx.Initialize(container, id);
+        else
+            sfx.Initialize(container, id, followed);
         ApplyPitch(sfx);
         if (!_objectLoopingSfxs.TryGetValue(owner, out var set))
-            _objectLoopingSfxs[owner] = set = new HashSet<LoopingSfx>(2);
+            _objectLoopingSfxs[owner] = set = NewOwnerSet();
         set.Add(sfx);
         sfx.Owner = owner;
         sfx.Play();
@@ -205,7 +216,18 @@ public sealed class SfxService
         set.Remove(sfx);
         sfx.Owner = null;
         if (set.Count == 0 && former != _sfxFactory.CommonParent)
+        {
             _objectLoopingSfxs.Remove(former);
+            Recycle(set);
+        }
+    }
+
+    private HashSet<LoopingSfx> NewOwnerSet() => _freeOwnerSets.TryPop(out var set) ? set : new HashSet<LoopingSfx>(2);
+
+    private void Recycle(HashSet<LoopingSfx> set)
+    {
+        set.Clear();
+        _freeOwnerSets.Push(set);
     }
 
     // PERF: a shot is initialised by its caller and then played, so a shot makes no closure.

@@ -1,0 +1,24 @@
+using Sorvik.Runtime.Units;
+
+namespace Sorvik.Runtime.Statistics;
+
+/// <summary>
+/// The names of the robots' counters, "{unit id}.{stat name}", each made once: a robot's lifetime is added to on every
+/// frame of a wave, its damage on every hit, and the name would otherwise be a new string each time.
+/// </summary>
+public sealed class UnitStatKeys
+{
+    private readonly Dictionary<(string UnitId, UnitStats Stat), string> _keys = new();
+
+    /// <summary>The counter's name for the unit's current id.</summary>
+    public string Of(PlayerUnit unit, UnitStats stat)
+    {
+        var id = (unit.Id, stat);
+        if (!_keys.TryGetValue(id, out var key))
+        {
+            key = $"{unit.Id}.{stat}";
+            _keys.Add(id, key);
+        }
+        return key;
+    }
+}

@@ -1,0 +1,30 @@
+using Sorvik.Engine.Scenes;
+using Sorvik.Engine.UI;
+
+namespace Sorvik.Runtime.Core.CodeBase.Runtime.UI.Windows;
+
+/// <summary>One row of the game-experience tab: a player counter's name and its value with the unit.</summary>
+public sealed class GameExperienceElementView : Component
+{
+    public Label? ParameterName { get; set; }
+
+    public Label? ExperienceCountText { get; set; }
+
+    public GameObject? DefaultView { get; set; }
+
+    public GameObject? EmptyView { get; set; }
+
+    public void Display(string parameterName, string count)
+    {
+        ParameterName!.Text = parameterName;
+        ExperienceCountText!.Text = count;
+        DefaultView?.SetActive(true);
+        EmptyView?.SetActive(false);
+    }
+
+    public void ShowEmptyView()
+    {
+        DefaultView?.SetActive(false);
+        EmptyView?.SetActive(true);
+    }
+}
