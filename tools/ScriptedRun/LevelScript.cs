@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kestum.WindowsService;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Raylib.Hosting;
@@ -16,8 +17,9 @@ namespace Sorvik.Tools.ScriptedRun;
 /// <summary>
 /// The first level as a new player plays it, after the menu's first run has entered it: the tutorial's panels
 /// closed with their action button, a robot dragged from the shop to a free player cell, the wave started at
-/// quadruple speed, the in-battle menu opened and continued, the battle played to its end, the results left, the
-/// statistics window's programs tab opened and continued to the main menu.
+/// quadruple speed and run until an insect has hurt the robot, the in-battle menu opened and continued, the battle
+/// played to its end (with the damage its robots took), the results left, the statistics window's programs tab opened
+/// and continued to the main menu.
 /// </summary>
 /// <remarks>The waves after the first are completed with the HUD's debug panel, so the run needs a Debug build.</remarks>
 internal sealed class LevelScript
@@ -34,6 +36,9 @@ internal sealed class LevelScript
     private readonly LevelMoves _moves;
     private uint _honeyBefore;
     private uint _price;
+
+    // The most damage each robot of the battle was seen to have taken: robots are made anew after every wave.
+    private readonly Dictionary<PlayerUnit, float> _robotDamage = [];
 
     public LevelScript(DesktopHost host, DiContainer project, ScriptRunner run, string shots)
     {
@@ -84,7 +89,9 @@ internal sealed class LevelScript
         Step("double speed", () => Speed == SpeedType.Double, ClickSpeed);
         Step("quadruple speed with enemies alive", () => Speed == SpeedType.Quadruple
             && Level.Resolve<ICharacterFactory>().Registry.AllEnemies.Count > 0, () => Shot("defence"));
-        Step("the HUD quiet", () => !Panels.IsVisible<TutorialPanel>() && ++_quiet > 30, () => _run.Click(Hud.MenuButton!.RectTransform));
+        Step("a robot hurt by the insects", () => Tally() && _robotDamage.Values.Sum() > 0f,
+            () => _host.Log.Info(Channel, "An insect reached a robot and hurt it."), maxFrames: 60 * 60);
+        Step("the HUD quiet", () => Tally() && !Panels.IsVisible<TutorialPanel>() && ++_quiet > 30, () => _run.Click(Hud.MenuButton!.RectTransform));
         Step("the in-battle menu, the battle paused", () => Windows.IsCurrent<MenuWindow>() && Battle.IsPause, () =>
         {
             Shot("menu");
@@ -123,6 +130,7 @@ internal sealed class LevelScript
     /// </summary>
     private void PlayToTheEnd() => _run.Add(new ScriptStep("the waves played to the battle's end", () =>
     {
+        Tally();
         if (Windows.IsCurrent<GameResultWindow>() || _moves.TutorialPanelReady())
             return true;
         if (Panels.IsVisible<TutorialPanel>())
@@ -149,7 +157,19 @@ internal sealed class LevelScript
         var result = Windows.Get<GameResultWindow>();
         var won = result.ContainerGameWin!.Enabled;
         _host.Log.Info(Channel, won ? "The battle is won." : "The battle is lost.");
+        _host.Log.Info(Channel, string.Create(CultureInfo.InvariantCulture,
+            $"Robots took {_robotDamage.Values.Sum():0.##} damage in the battle, {_robotDamage.Count} robots seen."));
         _run.Click((won ? result.ButtonExit2 : result.ButtonExit)!.RectTransform);
+    }
+
+    /// <summary>Notes each robot's damage so far; always true, so it can stand in a step's condition.</summary>
+    private bool Tally()
+    {
+        if (!InLevel)
+            return true;
+        foreach (var robot in Level.Resolve<ICharacterFactory>().Registry.AllPlayerUnit)
+            _robotDamage[robot] = MathF.Max(_robotDamage.GetValueOrDefault(robot), robot.Health.DamageTaken);
+        return true;
     }
 
     private void DragRobot()
