@@ -6,7 +6,7 @@ namespace Quenvar;
 /// <summary>
 /// Writes the vertices of a canvas's connection lines. The side style runs every line straight between slots
 /// spread evenly along the nearest sides of its two nodes, keeping slots free on an enclosing node's side for the
-/// lines of its descendants; a line from a node back to itself leaves its right side and comes back to it in a loop.
+/// lines of its descendants; a line from a node back to itself leaves its top side and comes back to it in a loop.
 /// The old style joins the closest free pair of the nodes' fixed connection points.
 /// </summary>
 /// <remarks>
@@ -24,9 +24,13 @@ public sealed class AlternativeDrawer
     private readonly HashSet<Node> _currentDrawNodes = [];
     private readonly List<(float Along, ConnectionDrawData Data)> _sorted = [];
     private readonly HashSet<ConnectionDrawData> _loopsStarted = [];
+    private readonly Dictionary<Node, int> _loopsDrawn = [];
 
-    /// <summary>How far a loop from a node back to itself reaches out of the node's side, in node units.</summary>
-    public const float LoopReach = 48f;
+    /// <summary>How far a loop from a node back to itself reaches out of the node's top, in node units.</summary>
+    public const float LoopReach = 60f;
+
+    /// <summary>How much further each next loop of one node reaches, so that the labels at their tops stay apart.</summary>
+    public const float LoopStep = 90f;
 
     public void PrepareDrawer() => _usedPairs.Clear();
 
@@ -88,6 +92,7 @@ public sealed class AlternativeDrawer
         _cleaned.Clear();
         _currentDrawNodes.Clear();
         _loopsStarted.Clear();
+        _loopsDrawn.Clear();
         foreach (var data in connections.Values)
             ReserveSlots(data, getNodeParents);
         foreach (var node in _currentDrawNodes)
@@ -107,7 +112,9 @@ public sealed class AlternativeDrawer
             var end = ToLine(lineContainer, data.ToPoint);
             if (IsLoop(data))
             {
-                var reach = new Vector3(LoopReach * data.From.PanelRect.Transform.LossyScale.X, 0f, 0f);
+                var drawn = _loopsDrawn.GetValueOrDefault(data.From);
+                _loopsDrawn[data.From] = drawn + 1;
+                var reach = new Vector3(0f, (LoopReach + LoopStep * drawn) * data.From.PanelRect.Transform.LossyScale.Y, 0f);
                 WriteLoop(points, vertexCount, start, end, ToLine(lineContainer, data.FromPoint + reach) - start);
             }
             else
@@ -124,7 +131,7 @@ public sealed class AlternativeDrawer
     {
         if (!IsShown(data))
             return;
-        var (fromSide, toSide) = IsLoop(data) ? (Side.Right, Side.Right) : SideHelper.GetSides(data.From, data.To);
+        var (fromSide, toSide) = IsLoop(data) ? (Side.Top, Side.Top) : SideHelper.GetSides(data.From, data.To);
         PrepareDataFor(data.From.GraphInternalId);
         PrepareDataFor(data.To.GraphInternalId);
         _nodePoints[(data.From.GraphInternalId, fromSide)].Add(default);
@@ -213,7 +220,7 @@ public sealed class AlternativeDrawer
             {
                 var record = _sorted[k].Data;
                 var slot = slots[Math.Min(offset + k, slots.Count - 1)];
-                // A loop sits twice on its side: its start takes the lower slot, its end the next one.
+                // A loop sits twice on its side: its start takes the first slot, its end the next one.
                 if (IsLoop(record) ? !_loopsStarted.Add(record) : ReferenceEquals(record.To, node))
                     record.ToPoint = slot;
                 else
