@@ -1,4 +1,3 @@
-using System.Numerics;
 using Kestum.DebugSystem;
 using Kestum.WindowsService;
 using Sorvik.Engine.Container;
@@ -32,7 +31,6 @@ internal sealed class AchievementScript
     public const AchievementId Target = AchievementId.LED;
 
     private const string Channel = nameof(AchievementScript);
-    private const int QuietFrames = 120;
     private const int BannerFrames = 60 * 60 * 3;
 
     private readonly DesktopHost _host;
@@ -40,11 +38,12 @@ internal sealed class AchievementScript
     private readonly ScriptRunner _run;
     private readonly string _shots;
     private int _quiet;
-    private bool _closedPanel;
+    private readonly LevelMoves _moves;
 
     public AchievementScript(DesktopHost host, DiContainer project, ScriptRunner run, string shots)
     {
         _host = host;
+        _moves = new LevelMoves(host, run, () => InLevel);
         _project = project;
         _run = run;
         _shots = shots;
@@ -74,9 +73,9 @@ internal sealed class AchievementScript
 
     public void Play()
     {
-        CloseTutorialPanels("the level's first tutorial panels");
+        _moves.CloseTutorialPanels("the level's first tutorial panels");
         Step("the shop with a robot the honey covers", () => Hud.UnitBuyPanel!.Buttons[0].IsInteraction, DragRobot);
-        CloseTutorialPanels("the purchase's tutorial panels");
+        _moves.CloseTutorialPanels("the purchase's tutorial panels");
         // The debug bar runs along the top edge, where the banner hangs: it is folded away, as "=" does, for the shot.
         Step("a robot on the grid", () => Scene.Resolve<ICharacterFactory>().Registry.AllPlayerUnit.Count == 1
             && !Scene.Resolve<UnitPlacement>().IsCarrying, () => Scene.Resolve<IDebugPanelsController>().IsActive = false);
@@ -133,7 +132,7 @@ internal sealed class AchievementScript
     /// </summary>
     private void PlayWaves(string description, Func<bool> until) => _run.Add(new ScriptStep(description, () =>
     {
-        if (until() || TutorialPanelReady())
+        if (until() || _moves.TutorialPanelReady())
             return true;
         if (Panels.IsVisible<TutorialPanel>())
             return false;
@@ -153,38 +152,7 @@ internal sealed class AchievementScript
             _run.Click(Hud.StartWaveToggle.Toggle.RectTransform);
     }, MaxFrames: 60 * 60, Again: () => !until()));
 
-    private void DragRobot()
-    {
-        var button = Hud.UnitBuyPanel!.Buttons[0];
-        var grid = Scene.Resolve<LevelGrid>();
-        var cell = Enumerable.Range(0, grid.Width).Select(x => new Vector2Int(x, 1))
-            .First(c => grid.IsPlayerSpawnAvailable(c) && !grid.HasUnitAt(c));
-        var target = _host.Rendering.MainCamera!.WorldToScreenPoint(grid.GetWorldPos(cell));
-        var from = _host.Ui.ScreenToWindow(button.Button!.RectTransform.GetWorldBounds().Center);
-        _run.Drag($"{button.UnitConfig!.PlayerUnitType} to cell {cell}", from, new Vector2(target.X, target.Y), 24);
-    }
-
-    /// <summary>Closes each tutorial panel with its action button once it has typed its message, until none comes for a while.</summary>
-    private void CloseTutorialPanels(string what) => _run.Add(new ScriptStep(what, () =>
-    {
-        if (!InLevel)
-            return false;
-        if (Panels.IsCurrent<TutorialPanel>())
-        {
-            _quiet = 0;
-            return TutorialPanelReady();
-        }
-        return ++_quiet > QuietFrames;
-    }, () =>
-    {
-        _closedPanel = Panels.IsCurrent<TutorialPanel>();
-        if (_closedPanel)
-            _run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
-        _quiet = 0;
-    }, ScriptStep.DefaultMaxFrames, () => _closedPanel));
-
-    private bool TutorialPanelReady() => Panels.IsCurrent<TutorialPanel>() && Panels.Get<TutorialPanel>() is { IsTyping: false } panel
-        && panel.ActionButton!.Interactable;
+    private void DragRobot() => _moves.DragFromShop(_moves.FreePlayerCell());
 
     private void Step(string description, Func<bool> ready, Action act, int maxFrames = ScriptStep.DefaultMaxFrames) =>
         _run.Add(new ScriptStep(description, ready, act, maxFrames));

@@ -28,8 +28,6 @@ internal sealed class BearScript
     public const int BearFrameBound = 900;
 
     private const string Channel = nameof(BearScript);
-    private const int QuietFrames = 120;
-    private const int DragFrames = 24;
     // Frames after the bear reached the grid, so the shot shows it inside the field.
     private const int FramesOnField = 45;
     // Frames a tap on the robot has to select it before the robot is tapped again.
@@ -41,7 +39,7 @@ internal sealed class BearScript
     private readonly string _shots;
     private readonly List<GameObject> _roots = new();
     private int _quiet;
-    private bool _closedPanel;
+    private readonly LevelMoves _moves;
     private long _pressedAt;
     private Vector2Int _robotCell;
     private int _framesSinceTap;
@@ -49,6 +47,7 @@ internal sealed class BearScript
     public BearScript(DesktopHost host, ScriptedInputSource input, ScriptRunner run, string shots)
     {
         _host = host;
+        _moves = new LevelMoves(host, run, () => InLevel);
         _input = input;
         _run = run;
         _shots = shots;
@@ -77,12 +76,12 @@ internal sealed class BearScript
 
     public void Play()
     {
-        CloseTutorialPanels("the level's first tutorial panels");
+        _moves.CloseTutorialPanels("the level's first tutorial panels");
         Step("the shop with a robot the honey covers", () => Hud.UnitBuyPanel!.Buttons[0].IsInteraction, DragRobot);
-        CloseTutorialPanels("the purchase's tutorial panels");
+        _moves.CloseTutorialPanels("the purchase's tutorial panels");
         Step("one robot on the grid", () => Robots.Count == 1 && !Level.Resolve<UnitPlacement>().IsCarrying,
             () => _run.Click(Hud.StartWaveToggle!.Toggle!.RectTransform));
-        CloseTutorialPanels("the wave's tutorial panels");
+        _moves.CloseTutorialPanels("the wave's tutorial panels");
         Step("the bear's first ability button usable in the wave", () => Battle.IsDefence && !Battle.IsPause && NoTutorialPanel
             && BearButton is { GameObject.ActiveInHierarchy: true, Button.Interactable: true }, () =>
         {
@@ -115,9 +114,10 @@ internal sealed class BearScript
             if (!debug().Panel!.ActiveSelf)
                 _run.Click(debug().PanelShowButton!.RectTransform);
         });
-        Step("the debug panel open with enemies on the field", () => debug().Panel!.ActiveSelf && Enemies.Count > 0, () =>
+        Step("the debug panel open with enemies on the field", () => debug().Panel!.ActiveSelf && Enemies.Any(OnTheField), () =>
         {
-            enemies.AddRange(Enemies);
+            // An insect that has reached the base walks into it on its own and is no longer the blow's to kill.
+            enemies.AddRange(Enemies.Where(OnTheField));
             Shot("debug-panel");
             _run.Click(Find<KillAllByPlayerButton>()!.Button!.RectTransform);
         });
@@ -126,6 +126,8 @@ internal sealed class BearScript
     }
 
     private IReadOnlyList<Enemy> Enemies => Level.Resolve<ICharacterFactory>().Registry.AllEnemies;
+
+    private bool OnTheField(Enemy enemy) => !enemy.IsDestroyed && Grid.IsValidGridPos(Grid.GetGridPos(enemy.Transform.Position));
 
     private static string Cell(Vector2Int cell) => FormattableString.Invariant($"({cell.X}, {cell.Y})");
 
@@ -152,52 +154,9 @@ internal sealed class BearScript
 
     private void DragRobot()
     {
-        var button = Hud.UnitBuyPanel!.Buttons[0];
-        _robotCell = FreePlayerCell();
-        var from = _host.Ui.ScreenToWindow(button.Button!.RectTransform.GetWorldBounds().Center);
-        _run.Drag($"{button.UnitConfig!.PlayerUnitType} to cell {Cell(_robotCell)}", from, CellPoint(_robotCell), DragFrames);
+        _robotCell = _moves.FreePlayerCell();
+        _moves.DragFromShop(_robotCell);
     }
-
-    private Vector2 CellPoint(Vector2Int cell)
-    {
-        var screen = _host.Rendering.MainCamera!.WorldToScreenPoint(Grid.GetWorldPos(cell));
-        return new Vector2(screen.X, screen.Y);
-    }
-
-    // A free player cell near the middle of the field, a few rows in front of the base.
-    private Vector2Int FreePlayerCell()
-    {
-        for (var z = 3; z >= 0; z--)
-        {
-            for (var offset = 0; offset < Grid.Width; offset++)
-            {
-                var x = Grid.Width / 2 + (offset % 2 == 0 ? offset / 2 : -(offset / 2 + 1));
-                var cell = new Vector2Int(x, z);
-                if (Grid.IsPlayerSpawnAvailable(cell) && !Grid.HasUnitAt(cell))
-                    return cell;
-            }
-        }
-        throw new InvalidOperationException("Scripted run: the level has no free player cell.");
-    }
-
-    /// <summary>Closes each tutorial panel with its action button once it has typed its message, until none comes for a while.</summary>
-    private void CloseTutorialPanels(string what) => _run.Add(new ScriptStep(what, () =>
-    {
-        if (!InLevel)
-            return false;
-        if (Panels.IsCurrent<TutorialPanel>())
-        {
-            _quiet = 0;
-            return Panels.Get<TutorialPanel>() is { IsTyping: false, ActionButton.Interactable: true };
-        }
-        return ++_quiet > QuietFrames;
-    }, () =>
-    {
-        _closedPanel = Panels.IsCurrent<TutorialPanel>();
-        if (_closedPanel)
-            _run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
-        _quiet = 0;
-    }, ScriptStep.DefaultMaxFrames, () => _closedPanel));
 
     private T? Find<T>() where T : Component
     {

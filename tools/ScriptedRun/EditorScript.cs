@@ -24,7 +24,6 @@ namespace Sorvik.Tools.ScriptedRun;
 internal sealed class EditorScript
 {
     private const string Channel = nameof(EditorScript);
-    private const int QuietFrames = 120;
     private const float PixelsPerFrame = 5f;
 
     // Where the two new states go, in screen pixels of the 1280x720 reference: one above the other, left of the
@@ -38,8 +37,7 @@ internal sealed class EditorScript
     private readonly ScriptRunner _run;
     private readonly ScriptedInputSource _input;
     private readonly string _shots;
-    private int _quiet;
-    private bool _closedPanel;
+    private readonly LevelMoves _moves;
     private Vector2 _cell;
     private PlayerUnit? _robot;
     private int _states;
@@ -50,6 +48,7 @@ internal sealed class EditorScript
     public EditorScript(DesktopHost host, ScriptRunner run, ScriptedInputSource input, string shots)
     {
         _host = host;
+        _moves = new LevelMoves(host, run, () => InLevel);
         _run = run;
         _input = input;
         _shots = shots;
@@ -82,9 +81,9 @@ internal sealed class EditorScript
 
     public void Play()
     {
-        CloseTutorialPanels("the level's first tutorial panels");
+        _moves.CloseTutorialPanels("the level's first tutorial panels");
         Step("the shop with a robot the honey covers", () => Hud.UnitBuyPanel!.Buttons[0].IsInteraction, DragRobot);
-        CloseTutorialPanels("the purchase's tutorial panels");
+        _moves.CloseTutorialPanels("the purchase's tutorial panels");
         Step("one robot on the grid", () => Robots == 1 && !Level.Resolve<UnitPlacement>().IsCarrying,
             () => _input.Click(_cell));
         Step("the robot selected, its panel up", () => Selection.SelectedUnit is { } unit && Hud.SelectionUnitPanel!.EditorButton is
@@ -94,7 +93,7 @@ internal sealed class EditorScript
             Shot("editor-placement");
             _run.Click(Hud.SelectionUnitPanel!.EditorButton!.RectTransform);
         });
-        CloseTutorialPanels("the editor's tutorial panels");
+        _moves.CloseTutorialPanels("the editor's tutorial panels");
         Step("the editor on the robot's program", () => EditorShown && !Panels.IsVisible<TutorialPanel>(), () =>
         {
             _states = Nodes.All.Count();
@@ -169,47 +168,10 @@ internal sealed class EditorScript
 
     private void DragRobot()
     {
-        var button = Hud.UnitBuyPanel!.Buttons[0];
-        var grid = Level.Resolve<LevelGrid>();
-        var cell = FreePlayerCell(grid);
-        var target = _host.Rendering.MainCamera!.WorldToScreenPoint(grid.GetWorldPos(cell));
-        _cell = new Vector2(target.X, target.Y);
-        _run.Drag($"{button.UnitConfig!.PlayerUnitType} to cell {cell}", Window(button.Button!.RectTransform.GetWorldBounds().Center), _cell, 24);
+        var cell = _moves.FreePlayerCell();
+        _cell = _moves.CellPoint(cell);
+        _moves.DragFromShop(cell);
     }
-
-    private static Vector2Int FreePlayerCell(LevelGrid grid)
-    {
-        for (var z = 3; z >= 0; z--)
-        {
-            for (var offset = 0; offset < grid.Width; offset++)
-            {
-                var x = grid.Width / 2 + (offset % 2 == 0 ? offset / 2 : -(offset / 2 + 1));
-                var cell = new Vector2Int(x, z);
-                if (grid.IsPlayerSpawnAvailable(cell) && !grid.HasUnitAt(cell))
-                    return cell;
-            }
-        }
-        throw new InvalidOperationException("Scripted run: the level has no free player cell.");
-    }
-
-    /// <summary>Closes each tutorial panel with its action button once it has typed its message, until none comes for a while.</summary>
-    private void CloseTutorialPanels(string what) => _run.Add(new ScriptStep(what, () =>
-    {
-        if (!InLevel)
-            return false;
-        if (Panels.IsCurrent<TutorialPanel>())
-        {
-            _quiet = 0;
-            return Panels.Get<TutorialPanel>() is { IsTyping: false } panel && panel.ActionButton!.Interactable;
-        }
-        return ++_quiet > QuietFrames;
-    }, () =>
-    {
-        _closedPanel = Panels.IsCurrent<TutorialPanel>();
-        if (_closedPanel)
-            _run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
-        _quiet = 0;
-    }, ScriptStep.DefaultMaxFrames, () => _closedPanel));
 
     private void Step(string description, Func<bool> ready, Action act) => _run.Add(new ScriptStep(description, ready, act));
 

@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Globalization;
 using Kestum.WindowsService;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Raylib.Hosting;
@@ -17,15 +17,14 @@ namespace Sorvik.Tools.ScriptedRun;
 /// <summary>
 /// The first level as a new player plays it, after the menu's first run has entered it: the tutorial's panels
 /// closed with their action button, a robot dragged from the shop to a free player cell, the wave started at
-/// quadruple speed, the in-battle menu opened and continued, the battle played to its end, the results left, the
-/// statistics window's programs tab opened and continued to the main menu.
+/// quadruple speed and run until an insect has hurt the robot, the in-battle menu opened and continued, the battle
+/// played to its end (with the damage its robots took), the results left, the statistics window's programs tab opened
+/// and continued to the main menu.
 /// </summary>
 /// <remarks>The waves after the first are completed with the HUD's debug panel, so the run needs a Debug build.</remarks>
 internal sealed class LevelScript
 {
     private const string Channel = nameof(LevelScript);
-    private const int QuietFrames = 120;
-    private const int DragFrames = 24;
     private const int NoticeFrames = 360;
 
     private readonly DesktopHost _host;
@@ -34,13 +33,17 @@ internal sealed class LevelScript
     private readonly string _shots;
     private int _quiet;
     private int _statisticsFrames;
-    private bool _closedPanel;
+    private readonly LevelMoves _moves;
     private uint _honeyBefore;
     private uint _price;
+
+    // The most damage each robot of the battle was seen to have taken: robots are made anew after every wave.
+    private readonly Dictionary<PlayerUnit, float> _robotDamage = [];
 
     public LevelScript(DesktopHost host, DiContainer project, ScriptRunner run, string shots)
     {
         _host = host;
+        _moves = new LevelMoves(host, run, () => InLevel);
         _project = project;
         _run = run;
         _shots = shots;
@@ -71,9 +74,9 @@ internal sealed class LevelScript
 
     public void Play()
     {
-        CloseTutorialPanels("the level's first tutorial panels");
+        _moves.CloseTutorialPanels("the level's first tutorial panels");
         Step("the shop with a robot the honey covers", () => Hud.UnitBuyPanel!.Buttons[0].IsInteraction, DragRobot);
-        CloseTutorialPanels("the purchase's tutorial panels");
+        _moves.CloseTutorialPanels("the purchase's tutorial panels");
         Step("one robot on the grid, its price paid", () => Robots == 1 && Saves.GameInfo.Honey.Amount == _honeyBefore - _price
             && !Level.Resolve<UnitPlacement>().IsCarrying, () =>
         {
@@ -81,12 +84,14 @@ internal sealed class LevelScript
             Shot("placement");
             _run.Click(Hud.StartWaveToggle!.Toggle!.RectTransform);
         });
-        CloseTutorialPanels("the wave's tutorial panels");
+        _moves.CloseTutorialPanels("the wave's tutorial panels");
         Step("the wave running", () => Battle.IsDefence && !Battle.IsPause, ClickSpeed);
         Step("double speed", () => Speed == SpeedType.Double, ClickSpeed);
         Step("quadruple speed with enemies alive", () => Speed == SpeedType.Quadruple
             && Level.Resolve<ICharacterFactory>().Registry.AllEnemies.Count > 0, () => Shot("defence"));
-        Step("the HUD quiet", () => !Panels.IsVisible<TutorialPanel>() && ++_quiet > 30, () => _run.Click(Hud.MenuButton!.RectTransform));
+        Step("a robot hurt by the insects", () => Tally() && _robotDamage.Values.Sum() > 0f,
+            () => _host.Log.Info(Channel, "An insect reached a robot and hurt it."), maxFrames: 60 * 60);
+        Step("the HUD quiet", () => Tally() && !Panels.IsVisible<TutorialPanel>() && ++_quiet > 30, () => _run.Click(Hud.MenuButton!.RectTransform));
         Step("the in-battle menu, the battle paused", () => Windows.IsCurrent<MenuWindow>() && Battle.IsPause, () =>
         {
             Shot("menu");
@@ -125,7 +130,8 @@ internal sealed class LevelScript
     /// </summary>
     private void PlayToTheEnd() => _run.Add(new ScriptStep("the waves played to the battle's end", () =>
     {
-        if (Windows.IsCurrent<GameResultWindow>() || TutorialPanelReady())
+        Tally();
+        if (Windows.IsCurrent<GameResultWindow>() || _moves.TutorialPanelReady())
             return true;
         if (Panels.IsVisible<TutorialPanel>())
             return false;
@@ -151,7 +157,19 @@ internal sealed class LevelScript
         var result = Windows.Get<GameResultWindow>();
         var won = result.ContainerGameWin!.Enabled;
         _host.Log.Info(Channel, won ? "The battle is won." : "The battle is lost.");
+        _host.Log.Info(Channel, string.Create(CultureInfo.InvariantCulture,
+            $"Robots took {_robotDamage.Values.Sum():0.##} damage in the battle, {_robotDamage.Count} robots seen."));
         _run.Click((won ? result.ButtonExit2 : result.ButtonExit)!.RectTransform);
+    }
+
+    /// <summary>Notes each robot's damage so far; always true, so it can stand in a step's condition.</summary>
+    private bool Tally()
+    {
+        if (!InLevel)
+            return true;
+        foreach (var robot in Level.Resolve<ICharacterFactory>().Registry.AllPlayerUnit)
+            _robotDamage[robot] = MathF.Max(_robotDamage.GetValueOrDefault(robot), robot.Health.DamageTaken);
+        return true;
     }
 
     private void DragRobot()
@@ -159,28 +177,7 @@ internal sealed class LevelScript
         var button = Hud.UnitBuyPanel!.Buttons[0];
         _honeyBefore = Saves.GameInfo.Honey.Amount;
         _price = button.UnitConfig!.Price;
-        var cell = FreePlayerCell();
-        var grid = Level.Resolve<LevelGrid>();
-        var target = _host.Rendering.MainCamera!.WorldToScreenPoint(grid.GetWorldPos(cell));
-        var from = _host.Ui.ScreenToWindow(button.Button!.RectTransform.GetWorldBounds().Center);
-        _run.Drag($"{button.UnitConfig.PlayerUnitType} to cell {cell}", from, new Vector2(target.X, target.Y), DragFrames);
-    }
-
-    // A free player cell near the middle of the field, a few rows in front of the base.
-    private Vector2Int FreePlayerCell()
-    {
-        var grid = Level.Resolve<LevelGrid>();
-        for (var z = 3; z >= 0; z--)
-        {
-            for (var offset = 0; offset < grid.Width; offset++)
-            {
-                var x = grid.Width / 2 + (offset % 2 == 0 ? offset / 2 : -(offset / 2 + 1));
-                var cell = new Vector2Int(x, z);
-                if (grid.IsPlayerSpawnAvailable(cell) && !grid.HasUnitAt(cell))
-                    return cell;
-            }
-        }
-        throw new InvalidOperationException("Scripted run: the level has no free player cell.");
+        _moves.DragFromShop(_moves.FreePlayerCell());
     }
 
     private void MainMenuReached() =>
@@ -188,32 +185,7 @@ internal sealed class LevelScript
             && _host.Scenes.ActiveScene.Container is { } menu && menu.Resolve<IWindowsService>().IsCurrent<GameLobbyWindow>(),
             () => Shot("back-in-menu"), maxFrames: 900);
 
-    /// <summary>Closes each tutorial panel with its action button once it has typed its message, until none comes for a while.</summary>
-    private void CloseTutorialPanels(string what)
-    {
-        _run.Add(new ScriptStep(what, () =>
-        {
-            if (!InLevel)
-                return false;
-            if (Panels.IsCurrent<TutorialPanel>())
-            {
-                _quiet = 0;
-                return TutorialPanelReady();
-            }
-            return ++_quiet > QuietFrames;
-        }, () =>
-        {
-            _closedPanel = Panels.IsCurrent<TutorialPanel>();
-            if (_closedPanel)
-                _run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
-            _quiet = 0;
-        }, ScriptStep.DefaultMaxFrames, () => _closedPanel));
-    }
-
     private SpeedType Speed => _project.Resolve<IGameSpeedService>().CurrentSpeed;
-
-    private bool TutorialPanelReady() => Panels.IsCurrent<TutorialPanel>() && Panels.Get<TutorialPanel>() is { IsTyping: false } panel
-        && panel.ActionButton!.Interactable;
 
     private void Step(string description, Func<bool> ready, Action act, int maxFrames = ScriptStep.DefaultMaxFrames) =>
         _run.Add(new ScriptStep(description, ready, act, maxFrames));

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Sorvik.Engine.Navigation;
 
 /// <summary>
@@ -5,11 +7,15 @@ namespace Sorvik.Engine.Navigation;
 /// each bucket in the order its agents were placed. The arrays grow to the largest grid and crowd seen and are
 /// kept, so sorting a steady crowd allocates nothing and costs the same on every frame.
 /// </summary>
+/// <remarks>
+/// A bucket holds what the separation reads of each agent (its frame position, radius and order), copied side by
+/// side, so the crowd's neighbours are read from one array instead of from a thousand objects.
+/// </remarks>
 internal sealed class AgentBuckets
 {
     private int[] _starts = [0];
     private int[] _filled = [];
-    private NavigationAgent[] _agents = [];
+    private Neighbour[] _agents = [];
     private int _agentCount;
 
     public int Width { get; private set; }
@@ -32,7 +38,7 @@ internal sealed class AgentBuckets
             Array.Clear(_starts, 0, cells + 1);
         }
         if (_agents.Length < agents)
-            _agents = new NavigationAgent[Math.Max(agents, _agents.Length * 2)];
+            _agents = new Neighbour[Math.Max(agents, _agents.Length * 2)];
         else if (agents < _agentCount)
             Array.Clear(_agents, agents, _agentCount - agents);
         _agentCount = agents;
@@ -48,11 +54,15 @@ internal sealed class AgentBuckets
         Array.Copy(_starts, _filled, cells);
     }
 
-    public void Place(int x, int z, NavigationAgent agent) => _agents[_filled[x + z * Width]++] = agent;
+    public void Place(int x, int z, NavigationAgent agent) =>
+        _agents[_filled[x + z * Width]++] = new Neighbour(agent.FramePosition, agent.Radius, agent.Order);
 
-    public ReadOnlySpan<NavigationAgent> Cell(int x, int z)
+    public ReadOnlySpan<Neighbour> Cell(int x, int z)
     {
         var index = x + z * Width;
         return _agents.AsSpan(_starts[index], _starts[index + 1] - _starts[index]);
     }
 }
+
+/// <summary>An agent as the separation of its neighbours sees it in one frame.</summary>
+internal readonly record struct Neighbour(Vector3 Position, float Radius, int Order);

@@ -9,6 +9,7 @@ public sealed partial class NavigationWorld
 
     private readonly AgentBuckets _buckets = new();
     private float _bucketSize = 1f;
+    private float _largestRadius;
     private int _bucketOriginX;
     private int _bucketOriginZ;
 
@@ -155,51 +156,52 @@ public sealed partial class NavigationWorld
             return Vector3.Zero;
         var position = agent.FramePosition;
         var (bx, bz) = Bucket(position);
+        // PERF: of the nine buckets around, only those the agent's reach meets can push it (the reach is never more
+        // than a bucket wide, and a little more is taken so rounding cannot leave a neighbour out). The buckets met
+        // are added in the same order, and the others would add nothing.
+        var reach = (agent.Radius + _largestRadius) * 1.001f + 1e-4f;
+        var (lowX, lowZ) = Bucket(position - new Vector3(reach, 0f, reach));
+        var (highX, highZ) = Bucket(position + new Vector3(reach, 0f, reach));
         var push = Vector3.Zero;
-        for (var dz = -1; dz <= 1; dz++)
+        for (var z = Math.Max(bz - 1, lowZ); z <= Math.Min(bz + 1, highZ); z++)
         {
-            var z = bz + dz;
-            if (z < 0 || z >= _buckets.Depth)
-                continue;
-            for (var dx = -1; dx <= 1; dx++)
-            {
-                var x = bx + dx;
-                if (x >= 0 && x < _buckets.Width)
-                    push += PushFrom(agent, position, _buckets.Cell(x, z));
-            }
+            for (var x = Math.Max(bx - 1, lowX); x <= Math.Min(bx + 1, highX); x++)
+                push += PushFrom(agent, position, _buckets.Cell(x, z));
         }
         var length = push.Length();
         var limit = MathF.Max(agent.Speed, 0.5f);
         return length > limit ? push * (limit / length) : push;
     }
 
-    private Vector3 PushFrom(NavigationAgent agent, Vector3 position, ReadOnlySpan<NavigationAgent> bucket)
+    private Vector3 PushFrom(NavigationAgent agent, Vector3 position, ReadOnlySpan<Neighbour> bucket)
     {
         var push = Vector3.Zero;
+        var radius = agent.Radius;
+        var order = agent.Order;
         for (var i = 0; i < bucket.Length; i++)
         {
-            var other = bucket[i];
-            if (other == agent || other.Radius <= 0f)
+            ref readonly var other = ref bucket[i];
+            if (other.Order == order || other.Radius <= 0f)
                 continue;
-            var offset = NavigationAgent.Flat(position - other.FramePosition);
-            var reach = agent.Radius + other.Radius;
+            var offset = NavigationAgent.Flat(position - other.Position);
+            var reach = radius + other.Radius;
             var distanceSquared = offset.LengthSquared();
             if (distanceSquared >= reach * reach)
                 continue;
             var distance = MathF.Sqrt(distanceSquared);
-            var away = distance > 1e-5f ? offset / distance : TieBreak(agent, other);
+            var away = distance > 1e-5f ? offset / distance : TieBreak(order, other.Order);
             push += away * ((reach - distance) * SeparationStrength);
         }
         return push;
     }
 
     /// <summary>Two agents on the same spot part along a direction fixed by their order in the world, the same on every run.</summary>
-    private static Vector3 TieBreak(NavigationAgent agent, NavigationAgent other)
+    private static Vector3 TieBreak(int order, int otherOrder)
     {
-        var first = Math.Min(agent.Order, other.Order);
+        var first = Math.Min(order, otherOrder);
         var angle = first * 2.39996f;
         var direction = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
-        return agent.Order < other.Order ? direction : -direction;
+        return order < otherOrder ? direction : -direction;
     }
 
     /// <summary>Sorts the agents on the grid into square buckets of at least two of the largest radii, in agent order.</summary>
@@ -208,6 +210,7 @@ public sealed partial class NavigationWorld
         var largest = 0f;
         for (var i = 0; i < _agents.Count; i++)
             largest = MathF.Max(largest, _agents[i].Radius);
+        _largestRadius = largest;
         _bucketSize = MathF.Max(grid.CellSize, 2f * largest);
         var (minX, minZ) = WorldBucket(grid.Origin);
         var (maxX, maxZ) = WorldBucket(grid.Origin + new Vector3(grid.Width * grid.CellSize, 0f, grid.Depth * grid.CellSize));

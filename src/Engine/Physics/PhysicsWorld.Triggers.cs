@@ -16,6 +16,9 @@ namespace Sorvik.Engine.Physics;
 /// </remarks>
 public sealed partial class PhysicsWorld
 {
+    // Below one marked contact in this many table slots, the marks are sorted; above, the table is walked.
+    private const int SortedSuspectsShare = 8;
+
     private readonly List<Collider> _changed = new();
     private readonly List<PendingPair> _pending = new();
     private readonly List<int> _suspects = new();
@@ -210,20 +213,37 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Ends the marked contacts not found again, in table order.</summary>
+    /// <remarks>
+    /// The marked slots are the ones whose contact carries this pass as its suspect pass. When a crowd moves, most of
+    /// the table is marked, and walking the table in order is cheaper than sorting the marks.
+    /// </remarks>
     private void EndUnseenContacts(int pass)
     {
         var suspects = CollectionsMarshal.AsSpan(_suspects);
-        suspects.Sort();
-        for (var i = 0; i < suspects.Length; i++)
+        if (suspects.Length * SortedSuspectsShare < _tableUsed)
         {
-            var slot = suspects[i];
-            ref var contact = ref _table[slot];
-            if (contact.Pass == pass)
-                continue;
-            _exited.Add(new ContactPair(contact.First, contact.Second));
-            RemoveContact(slot);
+            suspects.Sort();
+            for (var i = 0; i < suspects.Length; i++)
+                EndIfUnseen(suspects[i], pass);
+        }
+        else if (suspects.Length > 0)
+        {
+            for (var slot = 0; slot < _tableUsed; slot++)
+            {
+                if (_table[slot].Suspect == pass)
+                    EndIfUnseen(slot, pass);
+            }
         }
         _suspects.Clear();
+    }
+
+    private void EndIfUnseen(int slot, int pass)
+    {
+        ref var contact = ref _table[slot];
+        if (contact.Pass == pass)
+            return;
+        _exited.Add(new ContactPair(contact.First, contact.Second));
+        RemoveContact(slot);
     }
 
     private void AddContact(Collider trigger, Collider other, int pass)

@@ -128,6 +128,10 @@ public sealed partial class PhysicsWorld : IFrameHook
     internal void OnBodyChanged() => _bodyChanges++;
 
     /// <summary>Fills <see cref="_candidates"/> with each collider whose bounds meet the area, once, in cell order.</summary>
+    /// <remarks>
+    /// PERF: a collider is taken where the walk first meets it, told from the cells its entry carries, and its bounds are
+    /// read from the entry too, so the colliders around the area that it does not meet are not read at all.
+    /// </remarks>
     private void GatherCandidates(in Bounds area)
     {
         _candidates.Clear();
@@ -140,7 +144,10 @@ public sealed partial class PhysicsWorld : IFrameHook
             for (var z = span.MinZ; z <= span.MaxZ; z++)
             {
                 for (var entry = _grid.First(x, z); entry >= 0; entry = _grid.Next(entry))
-                    AddCandidate(_grid.At(entry), area, stamp);
+                {
+                    if (_grid.IsFirstMeeting(entry, x, z, span) && _grid.BoundsAt(entry).Intersects(area))
+                        _candidates.Add(_grid.At(entry));
+                }
             }
         }
         var oversized = _grid.Oversized;

@@ -15,6 +15,10 @@ namespace Sorvik.Engine.Physics;
 /// a steady state allocates nothing, however its colliders bunch up. Every entry carries the number of its listing, which
 /// rises with each one, so the order within a cell can be told without walking it. The world keeps two grids: one of
 /// every collider and one of triggers only, each with its own listing on the collider.
+/// <para>
+/// Every entry also carries its collider's bounds and cells, kept up to date as it moves, so a walk over the cells
+/// can pass over what lies outside its area, or was met in an earlier cell, without reading the collider itself.
+/// </para>
 /// </remarks>
 internal sealed class SpatialGrid
 {
@@ -29,6 +33,8 @@ internal sealed class SpatialGrid
     private int[] _sameCollider = new int[64];
     private long[] _entryCell = new long[64];
     private long[] _sequence = new long[64];
+    private Bounds[] _entryBounds = new Bounds[64];
+    private GridSpan[] _entryCells = new GridSpan[64];
     private readonly bool _triggers;
     private long _listings;
     private int _used;
@@ -97,11 +103,16 @@ internal sealed class SpatialGrid
         }
     }
 
-    /// <summary>Moves a collider to the cells of its new bounds; nothing happens while it stays in the same cells.</summary>
+    /// <summary>Moves a collider to the cells of its new bounds; while it stays in the same cells, its entries only take the new bounds.</summary>
     public void Update(Collider collider)
     {
-        if (SpanOf(collider.Shape.Bounds) == ListingOf(collider).Cells)
+        ref var listing = ref ListingOf(collider);
+        if (SpanOf(collider.Shape.Bounds) == listing.Cells)
+        {
+            for (var entry = listing.Entry; entry >= 0; entry = _sameCollider[entry])
+                _entryBounds[entry] = collider.Shape.Bounds;
             return;
+        }
         Remove(collider);
         Insert(collider);
     }
@@ -113,6 +124,20 @@ internal sealed class SpatialGrid
     public int Next(int entry) => _next[entry];
 
     public Collider At(int entry) => _entries[entry]!;
+
+    /// <summary>The bounds of an entry's collider, as of its last listing or move.</summary>
+    public ref readonly Bounds BoundsAt(int entry) => ref _entryBounds[entry];
+
+    /// <summary>
+    /// Whether a walk over the span, x after x and z after z within each, meets the entry's collider in the entry's own
+    /// cell for the first time: a collider listed in several cells of the span is met first in the lowest x, then the
+    /// lowest z, that both share.
+    /// </summary>
+    public bool IsFirstMeeting(int entry, int x, int z, in GridSpan span)
+    {
+        ref readonly var cells = ref _entryCells[entry];
+        return x == Math.Max(cells.MinX, span.MinX) && z == Math.Max(cells.MinZ, span.MinZ);
+    }
 
     /// <summary>The cells a collider is listed in here (<see cref="GridSpan.None"/> when it is not listed).</summary>
     public GridSpan CellsOf(Collider collider) => ListingOf(collider).Cells;
@@ -142,6 +167,8 @@ internal sealed class SpatialGrid
         _sequence[entry] = ++_listings;
         _next[entry] = -1;
         ref var listing = ref ListingOf(collider);
+        _entryBounds[entry] = collider.Shape.Bounds;
+        _entryCells[entry] = listing.Cells;
         _sameCollider[entry] = listing.Entry;
         listing.Entry = entry;
         ref var ends = ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, key, out var known);
@@ -191,6 +218,8 @@ internal sealed class SpatialGrid
             Array.Resize(ref _sameCollider, size);
             Array.Resize(ref _entryCell, size);
             Array.Resize(ref _sequence, size);
+            Array.Resize(ref _entryBounds, size);
+            Array.Resize(ref _entryCells, size);
         }
         return _used++;
     }

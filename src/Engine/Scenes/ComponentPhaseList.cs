@@ -2,10 +2,16 @@ namespace Sorvik.Engine.Scenes;
 
 /// <summary>
 /// The live components of one phase. Adding and removing are O(1) and safe during a pass: removal leaves a hole that
-/// the pass skips and that is closed after it; components added during a pass wait for the next one.
+/// the pass skips; components added during a pass wait for the next one.
 /// </summary>
+/// <remarks>
+/// Holes are closed, keeping the order, before a pass once they make up an eighth of the list, so a crowd whose
+/// bullets and effects come and go between passes does not move the whole list on every removal.
+/// </remarks>
 internal sealed class ComponentPhaseList
 {
+    private const int HoleShare = 8;
+
     private readonly ComponentPhase _phase;
     private Component?[] _items = new Component?[64];
     private int _count;
@@ -21,6 +27,8 @@ internal sealed class ComponentPhaseList
         ref var slot = ref SlotOf(component);
         if (slot >= 0)
             return;
+        if (_count == _items.Length && _holes > 0 && _passDepth == 0)
+            Compact();
         if (_count == _items.Length)
             Array.Resize(ref _items, _items.Length * 2);
         slot = _count;
@@ -35,25 +43,20 @@ internal sealed class ComponentPhaseList
         _items[slot] = null;
         slot = -1;
         _holes++;
-        if (_passDepth == 0)
-            Compact();
     }
 
-    /// <summary>Begins a pass: returns how many slots it visits.</summary>
+    /// <summary>Begins a pass: returns how many slots it visits (holes among them are null).</summary>
     public int BeginPass()
     {
+        if (_passDepth == 0 && _holes > 0 && _holes * HoleShare >= _count)
+            Compact();
         _passDepth++;
         return _count;
     }
 
     public Component? this[int index] => _items[index];
 
-    public void EndPass()
-    {
-        _passDepth--;
-        if (_passDepth == 0 && _holes > 0)
-            Compact();
-    }
+    public void EndPass() => _passDepth--;
 
     private void Compact()
     {

@@ -60,6 +60,8 @@ public sealed class RecordingSoundService : ISoundService
 
     public bool IsLoopingPlaying(SoundsID id) => false;
 
+    public bool OwnsLooping(SoundsID id, GameObject target) => false;
+
     public void ResetAllSfx()
     {
     }

@@ -51,6 +51,9 @@ public interface ISoundService
 
     bool IsLoopingPlaying(SoundsID id, GameObject target);
 
+    /// <summary>Whether the target owns a looping effect of the id, playing or ended: one that a stop would find.</summary>
+    bool OwnsLooping(SoundsID id, GameObject target);
+
     bool IsLoopingPlaying(SoundsID id);
 
     /// <summary>Silences every pooled effect.</summary>

@@ -53,6 +53,8 @@ public sealed class SoundService : ISoundService, ISpeedChangable, IDisposable
 
     public bool IsLoopingPlaying(SoundsID id) => _sfxService.IsLoopingPlaying(id);
 
+    public bool OwnsLooping(SoundsID id, GameObject target) => _sfxService.OwnsLooping(id, target);
+
     public void ResetAllSfx() => _sfxService.ResetAllSfx();
 
     /// <summary>The game speed's factor becomes the effects' pitch (1 at normal speed).</summary>

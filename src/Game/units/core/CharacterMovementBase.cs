@@ -16,6 +16,7 @@ public class CharacterMovementBase : Component
     public const float SmallestAgentRadius = 0.01f;
 
     private ISoundService? _soundService;
+    private LoopingSfx? _moveSfx;
 
     /// <summary>The looping sound while the character moves; the template may set another.</summary>
     public SoundsID MovementSoundID { get; set; } = SoundsID.BortnikMove;
@@ -41,10 +42,23 @@ public class CharacterMovementBase : Component
 
     public void PlayMoveSFX()
     {
-        if (_soundService is null || _soundService.IsLoopingPlaying(MovementSoundID, GameObject))
+        // PERF: asked every frame while the character walks; the sound it started answers without a look-up while it
+        // is still this character's and plays.
+        if (_soundService is null || _moveSfx is { IsPlaying: true } mine && mine.Owner == GameObject && mine.Id == MovementSoundID)
             return;
-        _soundService.TryPlayLoopingAttachedToObject(MovementSoundID, GameObject, out _);
+        if (_soundService.IsLoopingPlaying(MovementSoundID, GameObject))
+            return;
+        _soundService.TryPlayLoopingAttachedToObject(MovementSoundID, GameObject, out _moveSfx);
     }
 
-    public void StopMoveSFX() => _soundService?.StopLoopingAttachedToObject(MovementSoundID, GameObject);
+    /// <summary>Stops the movement sound this character owns; without one it does nothing.</summary>
+    /// <remarks>
+    /// Called every frame while a character stands, so it asks first: a stop that finds nothing logs a warning, and a
+    /// crowd standing still would log one per character per frame.
+    /// </remarks>
+    public void StopMoveSFX()
+    {
+        if (_soundService is not null && _soundService.OwnsLooping(MovementSoundID, GameObject))
+            _soundService.StopLoopingAttachedToObject(MovementSoundID, GameObject);
+    }
 }

@@ -18,8 +18,28 @@ public class PlayerUnit : CharacterBase
     /// <summary>The configuration the unit was made from; set by the factory.</summary>
     public PlayerUnitConfig Config = null!;
 
-    /// <summary>Raised first when the unit's death handling runs.</summary>
-    public event Action? OnDeadAction;
+    // PERF: every insect that takes the unit as its target subscribes, and lets go when it turns away; a list keeps
+    // that from making a new delegate list each time, as a plain event would.
+    private readonly List<Action> _onDeadAction = [];
+
+    /// <summary>Raised first when the unit's death handling runs, to the handlers subscribed when it begins.</summary>
+    public event Action? OnDeadAction
+    {
+        add
+        {
+            if (value is not null)
+                _onDeadAction.Add(value);
+        }
+        remove
+        {
+            // As an event does: the latest subscription of an equal handler goes.
+            if (value is null)
+                return;
+            var index = _onDeadAction.LastIndexOf(value);
+            if (index >= 0)
+                _onDeadAction.RemoveAt(index);
+        }
+    }
 
     /// <summary>The robot that runs the unit's program; wired in the unit's template.</summary>
     public Robot? Robot { get; set; }
@@ -64,7 +84,11 @@ public class PlayerUnit : CharacterBase
     /// <summary>The unit's death handling: <see cref="OnDeadAction"/>, out of the registry, the object destroyed later.</summary>
     public override void OnDead()
     {
-        OnDeadAction?.Invoke();
+        if (_onDeadAction.Count > 0)
+        {
+            foreach (var handler in _onDeadAction.ToArray())
+                handler();
+        }
         base.OnDead();
         if (!GameObject.IsDestroyed)
             GameObject.Destroy();

@@ -37,6 +37,42 @@ public sealed class EnemyCombatTests : IDisposable
     }
 
     [Fact]
+    public void Shot_RightAfterInit_LeavesInTheSameFrame_ThenOncePerSecondOfGameTime()
+    {
+        var robot = Robot(new Vector3(10f, 0f, 13f));
+        var insect = _rig.Enemy(new Vector3(10f, 0f, 10f));
+        var shot = insect.GameObject.AddComponent<EnemyDistanceAttack>();
+        var shots = 0;
+        shot.AttackAction += () => shots++;
+        var gun = insect.GameObject.AddComponent<EnemyDistanceWeapon>();
+        gun.Attack = shot;
+        shot.Init(10f, 1f);
+
+        gun.SetFiring(true, robot);
+        _rig.RunFrames(1);
+        Assert.Equal(1, shots);
+
+        _rig.RunSeconds(2.05f);
+        Assert.Equal(3, shots);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Hunter_SearchesOnlyWhileTheFieldHasARobot(bool robotOnTheField)
+    {
+        var robot = Robot(new Vector3(12f, 0f, 10f));
+        // Off the field's roll the robot still stands in reach: only a search would find it.
+        if (!robotOnTheField)
+            _rig.Factory.Registry.UnregisterPlayer(robot);
+        var (ai, _) = Fighter<HunterMeleeAI>(new Vector3(10f, 0f, 10f), seed: 1, hunter => hunter.Construct(_rig.Factory));
+
+        _rig.RunSeconds(0.3f);
+
+        Assert.Equal(robotOnTheField, ai.HasTarget);
+    }
+
+    [Fact]
     public void OverlappingBlocks_EndWhenTheLongestEnds()
     {
         var (_, bite, _) = Biter(new Vector3(10f, 0f, 10f));
@@ -262,13 +298,17 @@ public sealed class EnemyCombatTests : IDisposable
         return (insect, bite, weapon);
     }
 
-    private (DefaultMeleeAI, EnemyMeleeWeapon) Fighter(Vector3 position, int seed)
+    private (DefaultMeleeAI, EnemyMeleeWeapon) Fighter(Vector3 position, int seed) => Fighter<DefaultMeleeAI>(position, seed);
+
+    private (TAI, EnemyMeleeWeapon) Fighter<TAI>(Vector3 position, int seed, Action<TAI>? construct = null)
+        where TAI : DefaultMeleeAI, new()
     {
         var (insect, bite, weapon) = Biter(position);
         var root = insect.GameObject;
         root.SetActive(false);
-        var ai = root.AddComponent<DefaultMeleeAI>();
+        var ai = root.AddComponent<TAI>();
         ai.Construct(_rig.Battle, _rig.Base, new Random(seed));
+        construct?.Invoke(ai);
         ai.Enemy = insect;
         ai.Health = (EnemyHealth)insect.Health;
         ai.Movement = insect.EnemyMovement;

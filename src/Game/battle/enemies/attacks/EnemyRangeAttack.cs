@@ -78,8 +78,11 @@ public sealed class EnemyRangeAttack : EnemyDistanceAttack
         var count = Host.Physics.RaycastAll(origin, direction, _hits, distance, LayerMask, QueryTriggers.Ignore);
         if (count == 0)
             return;
-        Log(HitsCountText + count.ToString(CultureInfo.InvariantCulture));
-        Log(RayHitText + _hits[0].Collider.GameObject.Name);
+        if (IsLogging)
+        {
+            Log(HitsCountText + count.ToString(CultureInfo.InvariantCulture));
+            Log(RayHitText + _hits[0].Collider.GameObject.Name);
+        }
         for (var k = 1; k <= count; k++)
         {
             var health = _hits[k - 1].Collider.GameObject.GetComponent<PlayerUnitHealth>();
@@ -92,8 +95,11 @@ public sealed class EnemyRangeAttack : EnemyDistanceAttack
     private void HitUnit(PlayerUnitHealth health, float damage)
     {
         health.ApplyDamage(damage);
-        Log(UnitHitText + health.GameObject.Name);
-        Log(DamageText + damage.ToString(CultureInfo.InvariantCulture));
+        if (IsLogging)
+        {
+            Log(UnitHitText + health.GameObject.Name);
+            Log(DamageText + damage.ToString(CultureInfo.InvariantCulture));
+        }
         PlayAttackSFX();
         ShowHit(health.Transform.Position);
     }
@@ -110,6 +116,9 @@ public sealed class EnemyRangeAttack : EnemyDistanceAttack
         Vfx?.SetActive(false);
         Animation?.PlaySecondAttack(false);
     }
+
+    // The debug lines are made only when someone reads them.
+    private static bool IsLogging => LogService.IsEnabled<EnemyRangeAttack>(LogLevel.Debug);
 
     private void Log(string text) => LogService.Log<EnemyRangeAttack>(text, LogLevel.Debug, this);
 }

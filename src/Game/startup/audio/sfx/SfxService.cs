@@ -140,6 +140,19 @@ public sealed class SfxService
         return false;
     }
 
+    /// <summary>Whether the target owns an effect of the id, playing or ended: one that a stop would find.</summary>
+    public bool OwnsLooping(SoundsID id, GameObject target)
+    {
+        if (!_objectLoopingSfxs.TryGetValue(target, out var set))
+            return false;
+        foreach (var sfx in set)
+        {
+            if (sfx.Id == id)
+                return true;
+        }
+        return false;
+    }
+
     public bool IsLoopingPlaying(SoundsID id) => IsLoopingPlaying(id, _sfxFactory.CommonParent);
 
     /// <summary>Silences every pooled effect; the owners' sets are left as they are.</summary>

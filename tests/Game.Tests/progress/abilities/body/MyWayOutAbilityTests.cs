@@ -195,6 +195,7 @@ public sealed class MyWayOutAbilityTests : IDisposable, IAssetProvider, IWaveSta
         public void StopLooping(SoundsID id) { }
         public bool IsLoopingPlaying(SoundsID id, GameObject target) => false;
         public bool IsLoopingPlaying(SoundsID id) => false;
+        public bool OwnsLooping(SoundsID id, GameObject target) => false;
         public void ResetAllSfx() { }
     }
 }

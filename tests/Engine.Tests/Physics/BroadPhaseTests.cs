@@ -1,0 +1,188 @@
+using System.Numerics;
+using Sorvik.Engine.Hosting;
+using Sorvik.Engine.Physics;
+using Sorvik.Engine.Scenes;
+
+namespace Sorvik.Engine.Tests.Physics;
+
+/// <summary>
+/// The grid's walks against the plainest answer: every collider tested with the exact shape test. Random crowds of
+/// spheres, turned boxes and capsules, some wider than the grid takes in cells, move about (inside their cells, across
+/// them, onto cell borders), grow and shrink, and are switched off and on.
+/// </summary>
+public sealed class BroadPhaseTests : IDisposable
+{
+    // One physics step at least.
+    private const double OneStep = 0.02;
+
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private PhysicsWorld Physics => _host.Physics;
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(17)]
+    public void Overlaps_FindEachColliderTheExactTestFinds_OnceEach(int seed)
+    {
+        var random = new Random(seed);
+        var colliders = Crowd(random, 90, triggers: false);
+        var found = new List<Collider>();
+        for (var round = 0; round < 40; round++)
+        {
+            Stir(random, colliders);
+            for (var query = 0; query < 8; query++)
+            {
+                var center = RandomPoint(random, 12f);
+                var radius = 0.2f + random.NextSingle() * 4f;
+                found.Clear();
+                Physics.OverlapSphere(center, radius, found);
+                AssertSameColliders(WorldShape.Sphere(center, radius), found, $"sphere {round}/{query}");
+
+                var half = new Vector3(0.1f + random.NextSingle() * 3f, 1f, 0.1f + random.NextSingle() * 3f);
+                var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.NextSingle() * MathF.PI);
+                found.Clear();
+                Physics.OverlapBox(center, half, turn, found);
+                AssertSameColliders(WorldShape.Box(center, half, turn), found, $"box {round}/{query}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(29)]
+    public void TriggerContacts_AfterEveryStep_AreThePairsTheExactTestFinds(int seed)
+    {
+        var random = new Random(seed);
+        var colliders = Crowd(random, 70, triggers: true);
+        var heard = new Dictionary<(int, int), int>();
+        foreach (var collider in colliders)
+            collider.GameObject.AddComponent<PairCounter>().Heard = heard;
+        for (var round = 0; round < 60; round++)
+        {
+            Stir(random, colliders);
+            _host.RunFor(OneStep);
+
+            var expected = new HashSet<(int, int)>();
+            foreach (var trigger in Physics.Colliders)
+            {
+                if (!trigger.IsTrigger)
+                    continue;
+                foreach (var other in Physics.Colliders)
+                {
+                    if (other != trigger && CanTouch(trigger, other) && ShapeMath.Overlaps(trigger.Shape, other.Shape))
+                        expected.Add(Pair(trigger, other));
+                }
+            }
+            // Both sides of a pair hear of it.
+            var touching = heard.Where(h => h.Value != 0).ToDictionary(h => h.Key, h => h.Value);
+            Assert.All(touching.Values, count => Assert.Equal(2, count));
+            Assert.True(expected.SetEquals(touching.Keys), $"round {round}: {expected.Count} pairs expected, {touching.Count} heard");
+            Assert.Equal(expected.Count, Physics.ContactCount);
+        }
+    }
+
+    private void AssertSameColliders(WorldShape query, List<Collider> found, string what)
+    {
+        var expected = Physics.Colliders.Where(c => ShapeMath.Overlaps(query, c.Shape)).Select(c => c.Id).Order().ToArray();
+        Assert.True(found.Count == found.Distinct().Count(), what + ": a collider reported twice");
+        Assert.True(expected.SequenceEqual(found.Select(c => c.Id).Order()), what);
+    }
+
+    private List<Collider> Crowd(Random random, int count, bool triggers)
+    {
+        var colliders = new List<Collider>();
+        for (var i = 0; i < count; i++)
+        {
+            var gameObject = _host.CreateObject("C" + i);
+            gameObject.Transform.Position = RandomPoint(random, 12f);
+            Collider collider = (i % 3) switch
+            {
+                0 => gameObject.AddComponent<SphereCollider>(),
+                1 => gameObject.AddComponent<BoxCollider>(),
+                _ => gameObject.AddComponent<CapsuleCollider>(),
+            };
+            Resize(random, collider, wide: i % 23 == 0);
+            if (triggers)
+            {
+                collider.IsTrigger = i % 4 == 0;
+                if (i % 2 == 0)
+                    gameObject.AddComponent<PhysicsBody>();
+            }
+            colliders.Add(collider);
+        }
+        return colliders;
+    }
+
+    /// <summary>Moves about half the crowd, resizes and turns a few, and switches a few off or back on.</summary>
+    private static void Stir(Random random, List<Collider> colliders)
+    {
+        foreach (var collider in colliders)
+        {
+            var roll = random.NextSingle();
+            var transform = collider.Transform;
+            if (roll < 0.3f)
+                transform.Position += new Vector3(random.NextSingle() - 0.5f, 0f, random.NextSingle() - 0.5f) * 0.6f;
+            else if (roll < 0.4f)
+                transform.Position = new Vector3(2f * random.Next(-6, 7), 0f, 2f * random.Next(-6, 7)); // on cell borders
+            else if (roll < 0.45f)
+                transform.Position = RandomPoint(random, 14f);
+            else if (roll < 0.5f)
+                transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.NextSingle() * MathF.PI);
+            else if (roll < 0.53f)
+                Resize(random, collider, wide: random.Next(10) == 0);
+            else if (roll < 0.56f)
+                collider.Enabled = !collider.Enabled;
+        }
+    }
+
+    private static void Resize(Random random, Collider collider, bool wide)
+    {
+        var size = wide ? 18f + random.NextSingle() * 6f : 0.1f + random.NextSingle() * 2.5f;
+        switch (collider)
+        {
+            case SphereCollider sphere:
+                sphere.Radius = size / 2f;
+                break;
+            case BoxCollider box:
+                box.Size = new Vector3(size, 1f, 0.3f + random.NextSingle() * 2f);
+                break;
+            case CapsuleCollider capsule:
+                capsule.Radius = MathF.Min(size / 2f, 0.6f);
+                capsule.Height = size + 1f;
+                capsule.Direction = random.Next(3);
+                break;
+        }
+    }
+
+    private static Vector3 RandomPoint(Random random, float half) =>
+        new((random.NextSingle() * 2f - 1f) * half, 0f, (random.NextSingle() * 2f - 1f) * half);
+
+    private static bool CanTouch(Collider a, Collider b)
+    {
+        var bodyA = a.AttachedBody;
+        var bodyB = b.AttachedBody;
+        return (bodyA is not null || bodyB is not null) && bodyA != bodyB;
+    }
+
+    private static (int, int) Pair(Collider a, Collider b) => a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
+
+    /// <summary>Counts the enters less the exits each pair's sides hear.</summary>
+    private sealed class PairCounter : Component, ITriggerListener
+    {
+        public Dictionary<(int, int), int> Heard { get; set; } = [];
+
+        private Collider Own => GameObject.GetComponent<Collider>()!;
+
+        public void OnTriggerEnter(Collider other) => Add(other, 1);
+
+        public void OnTriggerExit(Collider other) => Add(other, -1);
+
+        private void Add(Collider other, int change)
+        {
+            var pair = Pair(Own, other);
+            Heard[pair] = Heard.GetValueOrDefault(pair) + change;
+        }
+    }
+}
