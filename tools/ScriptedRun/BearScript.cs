@@ -32,6 +32,8 @@ internal sealed class BearScript
     private const int FramesOnField = 45;
     // Frames a tap on the robot has to select it before the robot is tapped again.
     private const int RetapFrames = 30;
+    // Frames between the presses that bring insects onto the field for the blow.
+    private const int PressFrames = 30;
 
     private readonly DesktopHost _host;
     private readonly ScriptedInputSource _input;
@@ -109,18 +111,34 @@ internal sealed class BearScript
         var debug = new Func<GameplayHUDDebugPanel>(() => Hud.DebugPanel ?? throw new InvalidOperationException(
             "Scripted run: the HUD has no debug panel; build the game in Debug."));
         var enemies = new List<Enemy>();
-        Step("the debug panel's button", () => Battle.IsDefence && NoTutorialPanel, () =>
+        var sincePress = 0;
+        // The robots may have cleared this wave by now: then the next one is started, its tutorial panels closed, and
+        // the debug panel opened, one press at a time, until insects walk the field with the panel open.
+        bool PanelOpenOverInsects()
         {
-            if (!debug().Panel!.ActiveSelf)
+            var open = debug().Panel!.ActiveSelf;
+            if (Battle.IsDefence && open && Enemies.Any(OnTheField))
+                return true;
+            if (++sincePress < PressFrames)
+                return false;
+            sincePress = 0;
+            if (_moves.TutorialPanelReady())
+                _run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
+            else if (!NoTutorialPanel)
+                return false;
+            else if (!Battle.IsDefence && !Hud.StartWaveToggle!.Toggle!.IsOn)
+                _run.Click(Hud.StartWaveToggle.Toggle.RectTransform);
+            else if (Battle.IsDefence && !open)
                 _run.Click(debug().PanelShowButton!.RectTransform);
-        });
-        Step("the debug panel open with enemies on the field", () => debug().Panel!.ActiveSelf && Enemies.Any(OnTheField), () =>
+            return false;
+        }
+        Step("the debug panel open with enemies on the field", PanelOpenOverInsects, () =>
         {
             // An insect that has reached the base walks into it on its own and is no longer the blow's to kill.
             enemies.AddRange(Enemies.Where(OnTheField));
             Shot("debug-panel");
             _run.Click(Find<KillAllByPlayerButton>()!.Button!.RectTransform);
-        });
+        }, maxFrames: 3000);
         Step("every enemy hit by the player's blow", () => enemies.TrueForAll(e => e.IsDestroyed || e.Health is { Current: <= 0f }), () =>
             _host.Log.Info(Channel, $"The player's blow killed all {enemies.Count} enemies on the field."), maxFrames: 120);
     }
@@ -133,7 +151,7 @@ internal sealed class BearScript
 
     private bool BearOnGrid() => Find<BearView>() is { } body && Grid.IsValidGridPos(Grid.GetGridPos(body.Transform.Position));
 
-    // The robot walks in the wave: it is tapped where it stands now, and again while the tap has not selected it.
+    // The robot walks in the wave: it is tapped where it stands now, and again while no tap has given it to the button.
     private void TapTheRobot()
     {
         var screen = _host.Rendering.MainCamera!.WorldToScreenPoint(Robots[0].Transform.Position);
@@ -147,7 +165,8 @@ internal sealed class BearScript
     {
         if (UnitButton is { GameObject.ActiveInHierarchy: true, Button.Interactable: true, SelectedUnit: not null })
             return true;
-        if (++_framesSinceTap >= RetapFrames && Robots.Count > 0 && Robots[0] is { IsDestroyed: false })
+        // A robot already given to the button waits for its ability to be ready: a second tap would unselect it.
+        if (UnitButton?.SelectedUnit is null && ++_framesSinceTap >= RetapFrames && Robots.Count > 0 && Robots[0] is { IsDestroyed: false })
             TapTheRobot();
         return false;
     }
