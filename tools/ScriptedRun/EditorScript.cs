@@ -26,10 +26,10 @@ internal sealed class EditorScript
     private const string Channel = nameof(EditorScript);
     private const float PixelsPerFrame = 5f;
 
-    // Where the two new states go, in screen pixels of the 1280x720 reference: above and below the screen's middle,
-    // where new states are made, once the scheme has been panned down and zoomed out.
-    private static readonly Vector2 FirstPlace = new(640f, 560f);
-    private static readonly Vector2 SecondPlace = new(640f, 240f);
+    // Where the two new states go, in screen pixels of the 1280x720 reference: one above the other, left of the
+    // robot's own states, once the scheme has been panned down and zoomed out.
+    private static readonly Vector2 FirstPlace = new(400f, 560f);
+    private static readonly Vector2 SecondPlace = new(400f, 140f);
     private static readonly Vector2 PanFrom = new(1000f, 600f);
     private static readonly Vector2 PanTo = new(1000f, 380f);
 

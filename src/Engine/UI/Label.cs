@@ -31,6 +31,12 @@ public class Label : Graphic, ILayoutElement
     private int _fontWeight = RegularWeight;
     private LayoutKey _laidOut;
     private bool _hasLayout;
+    private LayoutKey _measuredWidthKey;
+    private float _measuredWidth;
+    private bool _hasMeasuredWidth;
+    private LayoutKey _measuredHeightKey;
+    private float _measuredHeight;
+    private bool _hasMeasuredHeight;
 
     public Label() => Color = new Color(0.196f, 0.196f, 0.196f);
 
@@ -107,7 +113,20 @@ public class Label : Graphic, ILayoutElement
     public float MinWidth => 0f;
 
     /// <summary>The widest paragraph, unwrapped.</summary>
-    public float PreferredWidth => TextLayout.MeasurePreferredWidth(_rich.Display, _fontSize, Ui.FontMetrics);
+    /// <remarks>Layouts ask for it several times per rebuild; it is measured again only when the text, its size or the font change.</remarks>
+    public float PreferredWidth
+    {
+        get
+        {
+            var key = new LayoutKey(_rich, _fontSize, 0f, 0f, false, TextOverflow.Overflow, TextAnchor.UpperLeft, 1f, Ui.FontVersion);
+            if (_hasMeasuredWidth && key == _measuredWidthKey)
+                return _measuredWidth;
+            _measuredWidth = TextLayout.MeasurePreferredWidth(_rich.Display, _fontSize, Ui.FontMetrics);
+            _measuredWidthKey = key;
+            _hasMeasuredWidth = true;
+            return _measuredWidth;
+        }
+    }
 
     public float FlexibleWidth => -1f;
 
@@ -118,9 +137,16 @@ public class Label : Graphic, ILayoutElement
     {
         get
         {
-            var settings = new TextSettings(_fontSize, RectTransform.Size.X, 0f, _wrap, TextOverflow.Overflow, _alignment, _lineSpacing);
+            var width = RectTransform.Size.X;
+            var key = new LayoutKey(_rich, _fontSize, width, 0f, _wrap, TextOverflow.Overflow, _alignment, _lineSpacing, Ui.FontVersion);
+            if (_hasMeasuredHeight && key == _measuredHeightKey)
+                return _measuredHeight;
+            var settings = new TextSettings(_fontSize, width, 0f, _wrap, TextOverflow.Overflow, _alignment, _lineSpacing);
             _measure.Build(_rich, settings, Ui.FontMetrics);
-            return _measure.Height;
+            _measuredHeight = _measure.Height;
+            _measuredHeightKey = key;
+            _hasMeasuredHeight = true;
+            return _measuredHeight;
         }
     }
 
@@ -198,6 +224,8 @@ public class Label : Graphic, ILayoutElement
     private void Changed()
     {
         _hasLayout = false;
+        _hasMeasuredWidth = false;
+        _hasMeasuredHeight = false;
         SetLayoutDirty();
     }
 

@@ -6,7 +6,8 @@ namespace Quenvar;
 /// <summary>
 /// Writes the vertices of a canvas's connection lines. The side style runs every line straight between slots
 /// spread evenly along the nearest sides of its two nodes, keeping slots free on an enclosing node's side for the
-/// lines of its descendants; the old style joins the closest free pair of the nodes' fixed connection points.
+/// lines of its descendants; a line from a node back to itself leaves its top side and comes back to it in a loop.
+/// The old style joins the closest free pair of the nodes' fixed connection points.
 /// </summary>
 /// <remarks>
 /// One per canvas rather than one per process, so canvases of parallel hosts never share routing state. The maps
@@ -22,6 +23,14 @@ public sealed class AlternativeDrawer
     private readonly HashSet<string> _cleaned = [];
     private readonly HashSet<Node> _currentDrawNodes = [];
     private readonly List<(float Along, ConnectionDrawData Data)> _sorted = [];
+    private readonly HashSet<ConnectionDrawData> _loopsStarted = [];
+    private readonly Dictionary<Node, int> _loopsDrawn = [];
+
+    /// <summary>How far a loop from a node back to itself reaches out of the node's top, in node units.</summary>
+    public const float LoopReach = 60f;
+
+    /// <summary>How much further each next loop of one node reaches, so that the labels at their tops stay apart.</summary>
+    public const float LoopStep = 90f;
 
     public void PrepareDrawer() => _usedPairs.Clear();
 
@@ -82,6 +91,8 @@ public sealed class AlternativeDrawer
     {
         _cleaned.Clear();
         _currentDrawNodes.Clear();
+        _loopsStarted.Clear();
+        _loopsDrawn.Clear();
         foreach (var data in connections.Values)
             ReserveSlots(data, getNodeParents);
         foreach (var node in _currentDrawNodes)
@@ -97,16 +108,30 @@ public sealed class AlternativeDrawer
             }
             data.LineRenderer.Enabled = true;
             var points = EnsureVertices(data.LineRenderer, vertexCount);
-            WriteStraight(points, vertexCount, ToLine(lineContainer, data.FromPoint), ToLine(lineContainer, data.ToPoint));
+            var start = ToLine(lineContainer, data.FromPoint);
+            var end = ToLine(lineContainer, data.ToPoint);
+            if (IsLoop(data))
+            {
+                var drawn = _loopsDrawn.GetValueOrDefault(data.From);
+                _loopsDrawn[data.From] = drawn + 1;
+                var reach = new Vector3(0f, (LoopReach + LoopStep * drawn) * data.From.PanelRect.Transform.LossyScale.Y, 0f);
+                WriteLoop(points, vertexCount, start, end, ToLine(lineContainer, data.FromPoint + reach) - start);
+            }
+            else
+            {
+                WriteStraight(points, vertexCount, start, end);
+            }
             data.LineRenderer.SetVerticesDirty();
         }
     }
+
+    private static bool IsLoop(ConnectionDrawData data) => ReferenceEquals(data.From, data.To);
 
     private void ReserveSlots(ConnectionDrawData data, Func<string, HashSet<Node>> getNodeParents)
     {
         if (!IsShown(data))
             return;
-        var (fromSide, toSide) = SideHelper.GetSides(data.From, data.To);
+        var (fromSide, toSide) = IsLoop(data) ? (Side.Top, Side.Top) : SideHelper.GetSides(data.From, data.To);
         PrepareDataFor(data.From.GraphInternalId);
         PrepareDataFor(data.To.GraphInternalId);
         _nodePoints[(data.From.GraphInternalId, fromSide)].Add(default);
@@ -195,7 +220,8 @@ public sealed class AlternativeDrawer
             {
                 var record = _sorted[k].Data;
                 var slot = slots[Math.Min(offset + k, slots.Count - 1)];
-                if (ReferenceEquals(record.To, node))
+                // A loop sits twice on its side: its start takes the first slot, its end the next one.
+                if (IsLoop(record) ? !_loopsStarted.Add(record) : ReferenceEquals(record.To, node))
                     record.ToPoint = slot;
                 else
                     record.FromPoint = slot;
@@ -286,6 +312,22 @@ public sealed class AlternativeDrawer
         if (line.Points.Length < vertexCount)
             line.Points = new Vector2[vertexCount];
         return line.Points;
+    }
+
+    // Out of the side, along it and back in: the middle vertex lies on the far stretch, beside the node.
+    private static void WriteLoop(Vector2[] points, uint vertexCount, Vector2 start, Vector2 end, Vector2 reach)
+    {
+        var outer = reach.Length();
+        var along = Vector2.Distance(start, end);
+        var total = outer * 2f + along;
+        var last = Math.Max(1u, vertexCount - 1);
+        for (var i = 0; i < vertexCount; i++)
+        {
+            var distance = total * Math.Clamp((float)i / last, 0f, 1f);
+            points[i] = distance <= outer ? start + reach * (outer > 0f ? distance / outer : 0f)
+                : distance <= outer + along ? start + reach + (end - start) * ((distance - outer) / along)
+                : end + reach * ((total - distance) / outer);
+        }
     }
 
     private static void WriteStraight(Vector2[] points, uint vertexCount, Vector2 start, Vector2 end)

@@ -45,7 +45,7 @@ public sealed class EditorConnectionsController : IEditorConnectionsController, 
 
     public ConnectionModel? SelectedCondition { get; private set; }
 
-    public IEnumerable<ConnectionModel> All => _connectionModels.Values;
+    public Dictionary<string, ConnectionModel>.ValueCollection All => _connectionModels.Values;
 
     public event Action<string>? OnConnectionDeleted;
 

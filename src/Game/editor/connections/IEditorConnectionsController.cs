@@ -10,7 +10,8 @@ public interface IEditorConnectionsController
     /// <exception cref="KeyNotFoundException">The id is not stored.</exception>
     ConnectionModel Get(string guid);
 
-    IEnumerable<ConnectionModel> All { get; }
+    /// <summary>Every connection in table order; a per-frame pass walks it without allocating.</summary>
+    Dictionary<string, ConnectionModel>.ValueCollection All { get; }
 
     /// <summary>A connection made by code: no validity check, no sound, no created event.</summary>
     ConnectionModel Connect(string fromNodeId, string toNodeId);

@@ -3,7 +3,6 @@ using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.Templates;
 using Sorvik.Engine.UI;
-using Sorvik.Engine.UI.Layout;
 using Sorvik.Engine.UI.Widgets;
 using Sorvik.Runtime.UI.Templates;
 using static Sorvik.Runtime.UI.Templates.MenuWidgets;
@@ -42,22 +41,7 @@ public static class SaveInfoViewTemplate
     {
         var position = new Vector2(20f, -90f);
         var size = new Vector2(720f, 490f);
-        var viewport = Child(box, "Scroll", TopLeft, TopLeft, position, size);
-        Image(viewport, theme.Colors.Backdrop.ToColor().WithAlpha(0.35f), RoundedBox, raycastTarget: true);
-        viewport.AddComponent<RectMask>();
-        scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = Child(viewport, "Rows", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(size.X, 0f));
-        var layout = content.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 8f;
-        layout.Padding = RectOffset.All(10f);
-        layout.ChildAlignment = TextAnchor.UpperCenter;
-        layout.ChildForceExpandHeight = false;
-        layout.ChildForceExpandWidth = false;
-        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var rows = content.GetComponent<RectTransform>()!;
-        scroll.Content = rows;
-        return rows;
+        return StackRows(ScrollArea(box, position, size, theme, "Rows", out scroll), 8f);
     }
 
     private static void Build(GameObject root, UiTheme theme)

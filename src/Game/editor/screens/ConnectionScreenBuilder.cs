@@ -123,6 +123,10 @@ public sealed class ConnectionScreenBuilder : IConnectionScreenBuilder, IDebugCo
             {
                 var center = graph.Drawer.GetConnectionCenter(model.Id);
                 screen.Transform.LocalPosition = new Vector3(center.X, center.Y, 0f);
+                // An arrow the canvas does not draw (a state folded into its parent) shows no screen either.
+                var shown = graph.Drawer.GetConnectionData(model.Id).LineRenderer?.Enabled ?? true;
+                if (screen.GameObject.ActiveSelf != shown)
+                    screen.GameObject.SetActive(shown);
             }
         }
         foreach (var id in _screens.Keys)

@@ -84,6 +84,7 @@ public sealed class ConnectionScreenView : UiBehaviour, IPoolElement<ConnectionS
         }
         for (var i = model.Commands.Count; i < _commandViews.Count; i++)
             _commandViews[i].GameObject.SetActive(false);
+        CommandsParent.GameObject.SetActive(model.Commands.Count > 0);
         LayoutRebuilder.ForceRebuildLayoutImmediate(Rect);
     }
 

@@ -13,7 +13,7 @@ namespace Sorvik.Runtime.Editor.Screens;
 
 /// <summary>
 /// The look of an arrow's screen: a top line with the event and "( left op right )", under it the command blocks in a
-/// grid; the box fits its content. The top line and the box behind everything are the
+/// grid (left out while the arrow has none); the box fits its content. The top line and the box behind everything are the
 /// two buttons that select the arrow.
 /// </summary>
 public static class ConnectionScreenViewTemplate
@@ -29,8 +29,11 @@ public static class ConnectionScreenViewTemplate
         var text = theme.Colors.Text.ToColor();
         var rect = root.AddComponent<RectTransform>();
         rect.SetGeometry(Center, Center, Center, Vector2.Zero, new Vector2(160f, 60f));
-        // The whole box takes a tap, so that the arrow under it never does.
-        Image(root, new Color(1f, 1f, 1f, 0.92f), RoundedBox, raycastTarget: true);
+        // The whole box takes a tap, so that the arrow under it never does. It lies behind the content outside the
+        // layout, so the box's picture does not set a least size and the box is as small as what it shows.
+        var back = Stretched(root, "Back");
+        Image(back, new Color(1f, 1f, 1f, 0.92f), RoundedBox, raycastTarget: true);
+        back.AddComponent<LayoutElement>().IgnoreLayout = true;
         var contentButton = root.AddComponent<Button>();
         var column = root.AddComponent<VerticalLayoutGroup>();
         column.Padding = new RectOffset(6, 6, 4, 4);

@@ -55,7 +55,9 @@ public static class WindowBehaviourEditorTemplate
 
     private static void BuildTopBar(WindowBehaviourEditor window, GameObject root, UiTheme theme)
     {
-        var bar = Child(root, "TopBar", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(theme.ReferenceWidth, TopBarHeight));
+        // Below the debug bar of a debug build, which would cover the back button and the program's name.
+        var bar = Child(root, "TopBar", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -DebugBarHeight),
+            new Vector2(theme.ReferenceWidth, TopBarHeight));
         Image(bar, theme.Colors.Panel.ToColor(), raycastTarget: true);
         window.BackButton = TextButton(bar, "BackButton", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(150f, 46f), theme,
             KeyPrefix + "Back", new Vector2(0f, 0.5f));

@@ -43,12 +43,7 @@ public static class MenuCardsTemplates
         Text(box, "Title", TopLeft, new Vector2(30f, -16f), new Vector2(700f, 44f), theme.FontSizes.Title + 4f, theme.Colors.Accent.ToColor(),
             TextAnchor.MiddleLeft, "Achievements.Title");
         panel.CloseButton = GlyphButton(box, "CloseButton", TopRight, new Vector2(-14f, -14f), 44f, theme, "×");
-        var viewport = Child(box, "Scroll", TopLeft, TopLeft, new Vector2(25f, -72f), new Vector2(950f, 548f));
-        Image(viewport, theme.Colors.Backdrop.ToColor().WithAlpha(0.35f), RoundedBox, raycastTarget: true);
-        viewport.AddComponent<RectMask>();
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = Child(viewport, "Cards", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(950f, 0f));
+        var content = ScrollArea(box, new Vector2(25f, -72f), new Vector2(950f, 548f), theme, "Cards", out var scroll);
         var grid = content.AddComponent<GridLayoutGroup>();
         grid.CellSize = CardSize;
         grid.Spacing = new Vector2(12f, 12f);
@@ -57,7 +52,6 @@ public static class MenuCardsTemplates
         grid.ConstraintCount = 3;
         content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         panel.CardsParent = content.GetComponent<RectTransform>();
-        scroll.Content = panel.CardsParent;
         panel.Scroll = scroll;
     }
 

@@ -26,13 +26,6 @@ public static class GameplayHUDTemplate
 
     public static string Path => AssetDirectory.UI.HUD + AssetName.UI.GameplayHUD;
 
-    // Debug builds draw their debug bar along the top left; the level's numbers go below it there.
-#if DEBUG
-    private const float DebugBarHeight = 48f;
-#else
-    private const float DebugBarHeight = 0f;
-#endif
-
     /// <summary>Registers the HUD at its path (replacing what is there).</summary>
     public static void Register(TemplateRegistry templates, UiTheme theme) => templates.Register(Path, root => _ = Build(root, theme));
 

@@ -67,21 +67,7 @@ public static class LeaderboardPanelTemplate
         Text(headings, "Score", TopRight, new Vector2(-16f, 0f), new Vector2(200f, 32f), theme.FontSizes.Body, muted, TextAnchor.MiddleRight,
             "LeaderboardPanel.Score");
 
-        var viewport = Child(box, "Scroll", TopLeft, TopLeft, new Vector2(25f, -162f), new Vector2(BoxWidth - 50f, 410f));
-        Image(viewport, theme.Colors.Backdrop.ToColor().WithAlpha(0.35f), RoundedBox, raycastTarget: true);
-        viewport.AddComponent<RectMask>();
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = Child(viewport, "Rows", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(BoxWidth - 50f, 0f));
-        var layout = content.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 4f;
-        layout.Padding = RectOffset.All(10f);
-        layout.ChildAlignment = TextAnchor.UpperCenter;
-        layout.ChildForceExpandHeight = false;
-        layout.ChildForceExpandWidth = false;
-        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var rows = content.GetComponent<RectTransform>()!;
-        scroll.Content = rows;
+        var rows = StackRows(ScrollArea(box, new Vector2(25f, -162f), new Vector2(BoxWidth - 50f, 410f), theme, "Rows", out var scroll), 4f);
         panel.Scroll = scroll;
         panel.RowsParent = rows;
 

@@ -93,21 +93,7 @@ public static class GameStatisticResultWindowTemplate
         var area = Stretched(list, name);
         online = Headers(area, "OnlineHeaders", theme, nameKey, valueKey);
         offline = Headers(area, "OfflineHeaders", theme, nameKey, valueKey);
-        var viewport = Child(area, "Scroll", TopLeft, TopLeft, new Vector2(10f, -54f), new Vector2(ListWidth - 20f, 424f));
-        Image(viewport, theme.Colors.Backdrop.ToColor().WithAlpha(0.35f), RoundedBox, raycastTarget: true);
-        viewport.AddComponent<RectMask>();
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = Child(viewport, "Rows", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(ListWidth - 20f, 0f));
-        var layout = content.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 6f;
-        layout.Padding = RectOffset.All(10f);
-        layout.ChildAlignment = TextAnchor.UpperCenter;
-        layout.ChildForceExpandHeight = false;
-        layout.ChildForceExpandWidth = false;
-        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        rows = content.GetComponent<RectTransform>()!;
-        scroll.Content = rows;
+        rows = StackRows(ScrollArea(area, new Vector2(10f, -54f), new Vector2(ListWidth - 20f, 424f), theme, "Rows", out var scroll), 6f);
         return area;
     }
 

@@ -94,8 +94,15 @@ public sealed class LayoutGroupTests : IDisposable
         fitter.VerticalFit = FitMode.PreferredSize;
 
         LayoutRebuilder.ForceRebuildLayoutImmediate(label.RectTransform);
+        var fitted = label.RectTransform.Size;
+        // The label keeps what it measured: a new text or font size is measured again.
+        label.Text = "Hi";
+        label.FontSize = 10;
+        LayoutRebuilder.ForceRebuildLayoutImmediate(label.RectTransform);
+        var smaller = label.RectTransform.Size;
 
-        Assert.Equal(new Vector2(70, 48), label.RectTransform.Size);
+        Assert.Equal(new Vector2(70, 48), fitted);
+        Assert.True(smaller.X < fitted.X && smaller.Y < fitted.Y, $"{smaller}");
     }
 
     [Fact]

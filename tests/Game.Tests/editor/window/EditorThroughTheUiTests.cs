@@ -162,7 +162,7 @@ public sealed class EditorThroughTheUiTests : IDisposable
         TapTheEditorButton();
         Host.RunFrames(3);
         Level.Resolve<Sorvik.Runtime.Editor.Graph.IGraphNameProvider>().Name = "../../Guard";
-        var empty = Host.Ui.ScreenToWindow(new Vector2(1100f, 600f));
+        var empty = Host.Ui.ScreenToWindow(new Vector2(1150f, 160f));
         var menu = Window.NodeEditor!.ContextMenu!;
 
         Host.ScriptedInput.Click(empty, Sorvik.Engine.Input.PointerButton.Secondary);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kestum.WindowsService;
 using Sorvik.Engine.Container;
 using Sorvik.Runtime.Editor.Commands;
@@ -149,6 +150,43 @@ public sealed class WindowBehaviourEditorTests : IDisposable
         Assert.Equal((true, false, false, false), state);
         Assert.Equal((true, true, true, true), command);
         Assert.Equal((false, true, false, true), arrow);
+    }
+
+    [Fact]
+    public void EveryDrawnLine_OfTheDefaultProgram_RunsFromTheEdgeOfOneOfItsStates_ToTheEdgeOfTheOther()
+    {
+        OpenAndShow();
+        var graph = Window.NodeGraph!;
+        var lines = graph.Drawer.LineContainer.Transform;
+        var drawn = 0;
+
+        foreach (var connection in graph.Connections)
+        {
+            var line = graph.Drawer.GetConnectionData(connection.ConnId).LineRenderer!;
+            if (!line.Enabled)
+                continue;
+            drawn++;
+            var start = lines.TransformPoint(new Vector3(line.Points[0], 0f));
+            var end = lines.TransformPoint(new Vector3(line.Points[^1], 0f));
+            Assert.True(OnEdge(connection.Output.OwnerNode!, start), $"{connection.ConnId} starts at {start}");
+            Assert.True(OnEdge(connection.Input.OwnerNode!, end), $"{connection.ConnId} ends at {end}");
+        }
+
+        // The default program holds loops (a state back to itself) as well as arrows between two states.
+        Assert.Contains(graph.Connections, c => ReferenceEquals(c.Output.OwnerNode, c.Input.OwnerNode));
+        Assert.True(drawn > 1);
+    }
+
+    private static bool OnEdge(Quenvar.Node node, Vector3 point)
+    {
+        var corners = new Vector3[4];
+        node.PanelRect.GetWorldCorners(corners);
+        const float near = 0.5f;
+        var (left, bottom, right, top) = (corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
+        var inside = point.X >= left - near && point.X <= right + near && point.Y >= bottom - near && point.Y <= top + near;
+        var onSide = MathF.Abs(point.X - left) <= near || MathF.Abs(point.X - right) <= near
+            || MathF.Abs(point.Y - bottom) <= near || MathF.Abs(point.Y - top) <= near;
+        return inside && onSide;
     }
 
     private string Closing => Context(CommonContextConstantNames.ClosingEditor);

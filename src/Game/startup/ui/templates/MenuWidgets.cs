@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
+using Sorvik.Engine.UI.Layout;
 using Sorvik.Engine.UI.Widgets;
 using Sorvik.Runtime.UI.Elements;
 using static Sorvik.Runtime.UI.Templates.UiBuilder;
@@ -95,4 +96,34 @@ internal static class MenuWidgets
 
     public static Image Picture(GameObject parent, string name, Vector2 anchor, Vector2 position, float side, Vector2? pivot = null) =>
         Image(Child(parent, name, anchor, pivot ?? anchor, position, new Vector2(side, side)), Sorvik.Engine.Rendering.Color.White);
+
+    /// <summary>
+    /// A scrolling area going down: a masked viewport on the backdrop at <paramref name="position"/> from its parent's
+    /// top left corner, and its content, as wide as the viewport, to which the caller gives a layout and the items.
+    /// </summary>
+    public static GameObject ScrollArea(GameObject parent, Vector2 position, Vector2 size, UiTheme theme, string contentName, out ScrollRect scroll)
+    {
+        var viewport = Child(parent, "Scroll", TopLeft, TopLeft, position, size);
+        Image(viewport, theme.Colors.Backdrop.ToColor().WithAlpha(0.35f), RoundedBox, raycastTarget: true);
+        viewport.AddComponent<RectMask>();
+        scroll = viewport.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var top = new Vector2(0.5f, 1f);
+        var content = Child(viewport, contentName, top, top, Vector2.Zero, new Vector2(size.X, 0f));
+        scroll.Content = content.GetComponent<RectTransform>();
+        return content;
+    }
+
+    /// <summary>Lays a scroll area's content out as rows one under another, growing with them; gives the rows' parent.</summary>
+    public static RectTransform StackRows(GameObject content, float spacing)
+    {
+        var layout = content.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = spacing;
+        layout.Padding = RectOffset.All(10f);
+        layout.ChildAlignment = TextAnchor.UpperCenter;
+        layout.ChildForceExpandHeight = false;
+        layout.ChildForceExpandWidth = false;
+        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        return content.GetComponent<RectTransform>()!;
+    }
 }

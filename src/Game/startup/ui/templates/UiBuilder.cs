@@ -12,6 +12,16 @@ internal static class UiBuilder
 {
     public static readonly Vector2 Center = new(0.5f, 0.5f);
 
+    // Debug builds draw their debug bar across the top of the screen; screens with a top row of their own (the
+    // level's numbers, the editor's top bar) start below it there.
+#if DEBUG
+    /// <summary>The height the debug bar takes along the top of the screen (none in release builds).</summary>
+    public const float DebugBarHeight = 48f;
+#else
+    /// <summary>The height the debug bar takes along the top of the screen (none in release builds).</summary>
+    public const float DebugBarHeight = 0f;
+#endif
+
     /// <summary>A white rounded box; images tint it.</summary>
     public static readonly Sprite RoundedBox = Sprite.FromShapes("RoundedBox",
         [new SpriteShape { Kind = SpriteShapeKind.RoundedRectangle, Roundness = 0.35f }]);
