@@ -20,6 +20,13 @@ namespace Sorvik.Benchmarks.Units;
 /// Every launch builds the level afresh and runs the same lead-in; the measured stretch is then the warm-up and the
 /// iterations below. Nobody dies (robots and insects have 1e9 health) and the insects walk at 0.15 of their speed so
 /// none reaches the base within the stretch; the clean-up prints how many were lost, which should read 0.
+/// <para>
+/// Figures, the build before and after keeping the field's pointing box out of the trigger contacts (about 8,900
+/// contacts in the steady crowd down to 7,500), the two run side by side on a shared 15-core machine, trees ticking /
+/// not ticking: load 6-9: 5.97 / 4.73 ms before, 4.64 / 3.93 ms after (0.28 / 0.24 of the frame); load 7-12: 11.2 / 6.5
+/// before, 10.3 / 5.9 after. A few hundred bytes per frame in both builds. The load moves a run's mean by a
+/// millisecond or more either way.
+/// </para>
 /// </remarks>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 3, warmupCount: 2, iterationCount: 6, invocationCount: 120)]

@@ -140,6 +140,13 @@ public abstract class Collider : Component, ITransformWatcher
     }
 
     /// <summary>Call when a shape setting changes, so the world picks up the new size.</summary>
+    /// <summary>The object went to another layer: its pairs are looked at again, as the layers' contact rules may differ.</summary>
+    internal void OnLayerChanged()
+    {
+        if (Registered)
+            Host.Physics.OnLayerChanged(this);
+    }
+
     protected void MarkShapeChanged()
     {
         if (Registered)

@@ -1,6 +1,10 @@
 namespace Sorvik.Engine.Physics;
 
-/// <summary>The names of a host's 32 physics layers. Layer 0 is "Default"; the game names the others from its content.</summary>
+/// <summary>
+/// The names of a host's 32 physics layers and which pairs of layers have trigger contacts. Layer 0 is "Default"; the
+/// game names the others from its content. Every pair of layers meets until told otherwise.
+/// </summary>
+/// <remarks>The contact rules decide trigger contacts only; queries filter by their own layer masks.</remarks>
 public sealed class PhysicsLayers
 {
     public const int Count = 32;
@@ -9,7 +13,45 @@ public sealed class PhysicsLayers
 
     private readonly string?[] _names = new string?[Count];
 
+    // Bit b of row a: layers a and b have no contacts. Kept symmetric.
+    private readonly uint[] _apart = new uint[Count];
+    private readonly Action? _rulesChanged;
+
     public PhysicsLayers() => _names[0] = DefaultName;
+
+    internal PhysicsLayers(Action rulesChanged) : this() => _rulesChanged = rulesChanged;
+
+    /// <summary>Whether colliders on the two layers may touch (have trigger contacts).</summary>
+    public bool Meet(int a, int b) => (_apart[a] & (1u << b)) == 0;
+
+    /// <summary>Lets colliders on the two layers (the same layer twice: on that layer) touch, or keeps them apart; contacts follow from the next physics step.</summary>
+    public void SetMeet(int a, int b, bool meet)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(a);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(a, Count);
+        ArgumentOutOfRangeException.ThrowIfNegative(b);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(b, Count);
+        if (Meet(a, b) == meet)
+            return;
+        if (meet)
+        {
+            _apart[a] &= ~(1u << b);
+            _apart[b] &= ~(1u << a);
+        }
+        else
+        {
+            _apart[a] |= 1u << b;
+            _apart[b] |= 1u << a;
+        }
+        _rulesChanged?.Invoke();
+    }
+
+    /// <summary>Keeps a layer apart from every layer (itself too): its colliders answer queries and rays only.</summary>
+    public void SetMeetsNothing(int layer)
+    {
+        for (var other = 0; other < Count; other++)
+            SetMeet(layer, other, meet: false);
+    }
 
     /// <summary>Names a layer; a name may stand for one layer only.</summary>
     public void Define(int layer, string name)

@@ -156,7 +156,7 @@ public sealed partial class PhysicsWorld
         // A trigger that changed walks its whole area, and a pair of triggers belongs to the one with the lower id.
         if (trigger == other || trigger.ChangedPass == pass || (other.IsTrigger && other.Id < trigger.Id))
             return;
-        if (!other.Shape.Bounds.Intersects(trigger.Shape.Bounds) || !CanTouch(trigger, other))
+        if (!Layers.Meet(trigger.Layer, other.Layer) || !other.Shape.Bounds.Intersects(trigger.Shape.Bounds) || !CanTouch(trigger, other))
             return;
         if (!ShapeMath.Overlaps(trigger.Shape, other.Shape))
             return;
@@ -324,9 +324,13 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Contacts need a body on one side at least, and colliders of one body never touch each other.</summary>
-    private static bool CanTouch(Collider a, Collider b)
+    /// <summary>
+    /// Contacts need layers that meet and a body on one side at least, and colliders of one body never touch each other.
+    /// </summary>
+    private bool CanTouch(Collider a, Collider b)
     {
+        if (!Layers.Meet(a.Layer, b.Layer))
+            return false;
         var bodyA = a.AttachedBody;
         var bodyB = b.AttachedBody;
         if (bodyA is null && bodyB is null)

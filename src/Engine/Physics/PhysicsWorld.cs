@@ -34,9 +34,10 @@ public sealed partial class PhysicsWorld : IFrameHook
         _grid = new SpatialGrid(cellSize);
         _triggerGrid = new SpatialGrid(cellSize, triggers: true);
         host.AddHook(FramePhase.FixedStepEnded, this);
+        Layers = new PhysicsLayers(OnContactRulesChanged);
     }
 
-    public PhysicsLayers Layers { get; } = new();
+    public PhysicsLayers Layers { get; }
 
     /// <summary>Whether queries report trigger colliders when a query does not say.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
@@ -126,6 +127,15 @@ public sealed partial class PhysicsWorld : IFrameHook
     }
 
     internal void OnBodyChanged() => _bodyChanges++;
+
+    internal void OnLayerChanged(Collider collider) => MarkChanged(collider);
+
+    /// <summary>Two layers began or stopped meeting: every pair is looked at again in the next pass.</summary>
+    private void OnContactRulesChanged()
+    {
+        for (var i = 0; i < _colliders.Count; i++)
+            MarkChanged(_colliders[i]);
+    }
 
     /// <summary>Fills <see cref="_candidates"/> with each collider whose bounds meet the area, once, in cell order.</summary>
     /// <remarks>

@@ -14,6 +14,7 @@ public sealed class GameObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private bool _held;
+    private int _layer;
 
     internal GameObject(Scene scene, string name, bool held)
     {
@@ -32,8 +33,22 @@ public sealed class GameObject
 
     public EngineHost Host => Scene.Host;
 
-    /// <summary>A physics layer (0..31) that queries filter by.</summary>
-    public int Layer { get; set; }
+    /// <summary>A physics layer (0..31) that queries filter by and the layers' contact rules apply to.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value)
+                return;
+            _layer = value;
+            for (var i = 0; i < _components.Count; i++)
+            {
+                if (_components[i] is Physics.Collider collider)
+                    collider.OnLayerChanged();
+            }
+        }
+    }
 
     public bool ActiveSelf => _activeSelf;
 

@@ -59,8 +59,15 @@ public sealed class BroadPhaseTests : IDisposable
         var heard = new Dictionary<(int, int), int>();
         foreach (var collider in colliders)
             collider.GameObject.AddComponent<PairCounter>().Heard = heard;
+        // Some objects on layers kept apart, and the rules changed midway while pairs touch.
+        Physics.Layers.SetMeet(1, 2, meet: false);
+        Physics.Layers.SetMeet(2, 2, meet: false);
         for (var round = 0; round < 60; round++)
         {
+            if (round == 30)
+                Physics.Layers.SetMeet(1, 2, meet: true);
+            if (round == 45)
+                Physics.Layers.SetMeet(0, 1, meet: false);
             Stir(random, colliders);
             _host.RunFor(OneStep);
 
@@ -97,6 +104,7 @@ public sealed class BroadPhaseTests : IDisposable
         {
             var gameObject = _host.CreateObject("C" + i);
             gameObject.Transform.Position = RandomPoint(random, 12f);
+            gameObject.Layer = i % 7 == 0 ? 2 : i % 5 == 0 ? 1 : 0;
             Collider collider = (i % 3) switch
             {
                 0 => gameObject.AddComponent<SphereCollider>(),
@@ -115,7 +123,7 @@ public sealed class BroadPhaseTests : IDisposable
         return colliders;
     }
 
-    /// <summary>Moves about half the crowd, resizes and turns a few, and switches a few off or back on.</summary>
+    /// <summary>Moves about half the crowd, resizes and turns a few, switches a few off or back on, and moves a few to another layer.</summary>
     private static void Stir(Random random, List<Collider> colliders)
     {
         foreach (var collider in colliders)
@@ -134,6 +142,8 @@ public sealed class BroadPhaseTests : IDisposable
                 Resize(random, collider, wide: random.Next(10) == 0);
             else if (roll < 0.56f)
                 collider.Enabled = !collider.Enabled;
+            else if (roll < 0.58f)
+                collider.GameObject.Layer = random.Next(3);
         }
     }
 
@@ -159,11 +169,11 @@ public sealed class BroadPhaseTests : IDisposable
     private static Vector3 RandomPoint(Random random, float half) =>
         new((random.NextSingle() * 2f - 1f) * half, 0f, (random.NextSingle() * 2f - 1f) * half);
 
-    private static bool CanTouch(Collider a, Collider b)
+    private bool CanTouch(Collider a, Collider b)
     {
         var bodyA = a.AttachedBody;
         var bodyB = b.AttachedBody;
-        return (bodyA is not null || bodyB is not null) && bodyA != bodyB;
+        return Physics.Layers.Meet(a.Layer, b.Layer) && (bodyA is not null || bodyB is not null) && bodyA != bodyB;
     }
 
     private static (int, int) Pair(Collider a, Collider b) => a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);

@@ -269,6 +269,29 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(["enter:West", "enter:East", "enter:Late", "enter:Early"], _zone.Trace);
     }
 
+    [Fact]
+    public void LayersKeptApart_HaveNoContactsButQueriesStillSeeThem()
+    {
+        const int field = 11;
+        _host.Physics.Layers.SetMeetsNothing(field);
+        var (bug, recorder) = CreateBody("Bug", new Vector3(0.5f, 0f, 0f));
+        bug.Layer = field;
+        _host.RunFrames(3);
+        Assert.Empty(_zone.Trace);
+        Assert.True(_host.Physics.Raycast(new Vector3(0.5f, 0f, -5f), Vector3.UnitZ, out var hit, layerMask: 1 << field) && hit.Collider.Name == "Bug");
+
+        // Back on a layer that meets: the contact begins; the rule changed while touching: it ends.
+        bug.Layer = 0;
+        _host.RunFrames(3);
+        _host.Physics.Layers.SetMeet(0, 0, meet: false);
+        _host.RunFrames(3);
+        _host.Physics.Layers.SetMeet(0, 0, meet: true);
+        _host.RunFrames(3);
+
+        Assert.Equal(["enter:Bug", "exit:Bug", "enter:Bug"], _zone.Trace);
+        Assert.Equal(["enter:Zone", "exit:Zone", "enter:Zone"], recorder.Trace);
+    }
+
     private (GameObject Body, TriggerRecorder Recorder) CreateBody(string name, Vector3 position)
     {
         var body = _host.CreateObject(name);

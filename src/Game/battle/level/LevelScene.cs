@@ -66,9 +66,10 @@ public static class LevelScene
         return table;
     }
 
-    // A trigger, so it only answers rays aimed at it and never blocks or touches anything.
+    // A trigger, so it never blocks anything, on a layer that meets no other: it only answers rays aimed at it.
     private static void AddBattlefield(GameObject target, LevelBattlefieldData battlefield)
     {
+        target.Layer = UnitLayers.Battlefield;
         target.Transform.Position = ToVector(battlefield.Center);
         var collider = target.AddComponent<BoxCollider>();
         collider.Size = ToVector(battlefield.Size);
