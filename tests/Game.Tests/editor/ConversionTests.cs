@@ -1,4 +1,6 @@
 using System.Numerics;
+using Sorvik.Runtime.Editor.Views;
+using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.StateMachine.Data;
 using Sorvik.Runtime.StateMachine.FsmConvertor;
 using Sorvik.Runtime.StateMachine.HSM.Utilities.ParseHelper;
@@ -100,6 +102,35 @@ public sealed class ConversionTests : IDisposable
         program.EnterNode = "gone::n1";
         _world.Builder.Build(program);
         Assert.Equal(before, _world.Entry.EntryView.RectTransform.AnchoredPosition);
+    }
+
+    [Fact]
+    public void LoadingAnotherProgram_ReusesTheCommandBlocks_AndTheyShowNothingOfTheFirst()
+    {
+        _world.Builder.Build(new HsmData { Nodes = [State("a", "A", 0)] });
+        var first = _world.Database.Get("n0")!;
+        var (model, selected) = first.CommandsViews.First(pair => pair.Key.Data.Parameters == "1");
+        _world.Selection.SelectModule(first.View, selected, model, 0);
+        var made = first.CommandsViews.Values.ToHashSet();
+
+        var commands = new InnerCommands();
+        commands.AddEnterCommand(new CommandData("Weapon", "Attack", ""));
+        _world.Builder.Build(new HsmData { Nodes = [new StateData("b", "B", commands, [], new StateMetaData(new Vector2(500, 0), Vector2.Zero), null)] });
+
+        var node = _world.Database.Get("n0")!;
+        var (shownModel, shown) = Assert.Single(node.CommandsViews);
+        Assert.Contains(shown, made);
+        Assert.Same(node, shown.Node);
+        Assert.Same(shownModel, shown.CommandModel);
+        Assert.Same(((EditorNodeView)node.View).EnterBlock, shown.ParentEvent);
+        Assert.True(shown.GameObject.ActiveInHierarchy);
+        Assert.Equal((_world.Translator.GetModuleTranslation("Weapon"), _world.Translator.GetCommandTranslation("Weapon", "Attack"), ""),
+            (shown.ModuleName, shown.ValueName, shown.ParamValue));
+        Assert.False(shown.ParamBlock!.ActiveSelf);
+        Assert.False(shown.IsSelected);
+        Assert.False(shown.SelectionFrame!.ActiveSelf);
+        Assert.Null(_world.Selection.SelectedCommand);
+        Assert.All(made.Where(view => view != shown), view => Assert.False(view.GameObject.ActiveInHierarchy));
     }
 
     [Fact]

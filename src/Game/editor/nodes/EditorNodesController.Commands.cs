@@ -6,7 +6,11 @@ namespace Sorvik.Runtime.Editor.Nodes;
 
 public sealed partial class EditorNodesController
 {
-    public void AddCommand(string nodeId, CommandModel model)
+    public void AddCommand(string nodeId, CommandModel model) => AddCommand(nodeId, model, sizeTree: true);
+
+    public void AddCommandUnsized(string nodeId, CommandModel model) => AddCommand(nodeId, model, sizeTree: false);
+
+    private void AddCommand(string nodeId, CommandModel model, bool sizeTree)
     {
         if (!_variants.HasEvent(model) || !_variants.HasCommand(model.Data))
             return;
@@ -14,7 +18,14 @@ public sealed partial class EditorNodesController
         model.Data.Index = node.Commands.AddCommandAsModel(model);
         if (node.View is EditorNodeView view)
             ShowCommand(node, view, model);
-        RefreshSizeForced(nodeId);
+        if (sizeTree)
+        {
+            RefreshSizeForced(nodeId);
+            return;
+        }
+        _nodesToRefreshOnNextFrame.Add(nodeId);
+        _schemeChanged.SetChangedFlag();
+        (node.View as EditorNodeView)?.Refresh();
     }
 
     public void ReplaceCommand(string nodeId, CommandModel oldModel, CommandModel newModel, int index)

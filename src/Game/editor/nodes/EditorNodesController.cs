@@ -153,10 +153,25 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
 
     public void ClearGraph()
     {
+        ReleaseCommandViews();
         Graph.Clear();
         _database.Clear();
         _idProvider.Clear();
         _parentsCache.Clear();
+    }
+
+    // The command blocks go back to their pool before their nodes go, so the next program shown reuses them instead
+    // of making every block again; taking one from the pool sets all it shows.
+    private void ReleaseCommandViews()
+    {
+        if (_selection.SelectedCommand is CommandView { Node: { } owner } && _database.Has(owner.Id))
+            _selection.ResetCommandSelection();
+        foreach (var node in _database.All)
+        {
+            foreach (var view in node.CommandsViews.Values)
+                _iconsBlocksBuilder.Release(view);
+            node.CommandsViews.Clear();
+        }
     }
 
     public void DeleteNode(string nodeId)

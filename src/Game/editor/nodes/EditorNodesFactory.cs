@@ -50,7 +50,7 @@ public sealed class EditorNodesFactory : IEditorNodesFactory
     {
         var node = Make(state.MetaData.Position, state.Label);
         _nodesController.SetParent(node.Id, parent);
-        AddCommands(node.Id, state.InnerCommands);
+        AddCommands(node.Id, state.InnerCommands, sizeTree: false);
         return node;
     }
 
@@ -79,17 +79,26 @@ public sealed class EditorNodesFactory : IEditorNodesFactory
         return node;
     }
 
-    private void AddCommands(string nodeId, InnerCommands commands)
+    // A state made from a program leaves its tree's sizing to the graph build, which sizes each tree once it is whole.
+    private void AddCommands(string nodeId, InnerCommands commands, bool sizeTree)
     {
         foreach (var data in commands.Enter.ToList())
-            _nodesController.AddCommand(nodeId, CommandModel.FromEnter(data));
+            AddCommand(nodeId, CommandModel.FromEnter(data), sizeTree);
         foreach (var (eventName, list) in commands.EventToCommandData.ToList())
         {
             foreach (var data in list.ToList())
-                _nodesController.AddCommand(nodeId, CommandModel.FromEvent(data, eventName));
+                AddCommand(nodeId, CommandModel.FromEvent(data, eventName), sizeTree);
         }
         foreach (var data in commands.Exit.ToList())
-            _nodesController.AddCommand(nodeId, CommandModel.FromExit(data));
+            AddCommand(nodeId, CommandModel.FromExit(data), sizeTree);
+    }
+
+    private void AddCommand(string nodeId, CommandModel model, bool sizeTree)
+    {
+        if (sizeTree)
+            _nodesController.AddCommand(nodeId, model);
+        else
+            _nodesController.AddCommandUnsized(nodeId, model);
     }
 
     private EditorNode Copy(EditorNode source, string parent, Vector2 position)
@@ -102,7 +111,7 @@ public sealed class EditorNodesFactory : IEditorNodesFactory
             var childCopy = Copy(child, copy.Id, position + (child.View.Position - sourcePosition));
             _duplicateIdMap[child.Id] = childCopy.Id;
         }
-        AddCommands(copy.Id, source.Commands);
+        AddCommands(copy.Id, source.Commands, sizeTree: true);
         return copy;
     }
 

@@ -17,6 +17,12 @@ public interface IEditorNodesController
 
     void AddCommand(string nodeId, CommandModel model);
 
+    /// <summary>
+    /// Adds the command and lays its node out, but leaves sizing the node's tree to the caller: a program being built
+    /// sizes each tree once it is whole instead of after every command.
+    /// </summary>
+    void AddCommandUnsized(string nodeId, CommandModel model);
+
     /// <summary>Replaces the very command <paramref name="oldModel"/> names, at its current place in its list.</summary>
     void ReplaceCommand(string nodeId, CommandModel oldModel, CommandModel newModel, int index);
 
