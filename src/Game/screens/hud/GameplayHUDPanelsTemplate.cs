@@ -25,14 +25,7 @@ internal static class GameplayHUDPanelsTemplate
         var panel = root.AddComponent<SelectionUnitPanel>();
         panel.Canvas = canvas;
         panel.CanvasGroup = root.AddComponent<CanvasGroup>();
-        var y = UnitTexts(root, theme, out var name, out var description, out var abilityName, out var abilityDescription, out var hp,
-            out var behaviour);
-        panel.TextUnitName = name;
-        panel.TextUnitDescription = description;
-        panel.TextAbilityName = abilityName;
-        panel.TextAbilityDescription = abilityDescription;
-        panel.HpValue = hp;
-        panel.BehaviourName = behaviour;
+        var y = UnitTexts(root, theme, panel);
         panel.IconAbility = Picture(root, "AbilityIcon", TopRight, new Vector2(-14f, -12f), 40f);
 
         var buttonSize = new Vector2(150f, 44f);
@@ -62,14 +55,7 @@ internal static class GameplayHUDPanelsTemplate
         var root = PanelRoot(hud, nameof(UnitActionPanel), theme, out var canvas);
         var panel = root.AddComponent<UnitActionPanel>();
         panel.Canvas = canvas;
-        var y = UnitTexts(root, theme, out var name, out var description, out var abilityName, out var abilityDescription, out var hp,
-            out var behaviour);
-        panel.TextUnitName = name;
-        panel.TextUnitDescription = description;
-        panel.TextAbilityName = abilityName;
-        panel.TextAbilityDescription = abilityDescription;
-        panel.HpValue = hp;
-        panel.BehaviourName = behaviour;
+        var y = UnitTexts(root, theme, panel);
         var frame = Child(root, "HpProgress", TopLeft, TopLeft, new Vector2(14f, y), new Vector2(PanelSize.X - 28f, 18f));
         Image(frame, theme.Colors.Backdrop.ToColor(), RoundedBox);
         var filler = Image(Stretched(frame, "Filler"), new Sorvik.Engine.Rendering.Color(0.36f, 0.85f, 0.42f), RoundedBox);
@@ -93,14 +79,7 @@ internal static class GameplayHUDPanelsTemplate
         var panel = root.AddComponent<UnitDefaultPanel>();
         panel.Canvas = canvas;
         panel.BlockerButton = blocker;
-        var y = UnitTexts(root, theme, out var name, out var description, out var abilityName, out var abilityDescription, out var hp,
-            out var behaviour);
-        panel.TextUnitName = name;
-        panel.TextUnitDescription = description;
-        panel.TextAbilityName = abilityName;
-        panel.TextAbilityDescription = abilityDescription;
-        panel.HpValue = hp;
-        panel.BehaviourName = behaviour;
+        var y = UnitTexts(root, theme, panel);
         panel.IconAbility = Picture(root, "AbilityIcon", TopRight, new Vector2(-14f, -12f), 40f);
         panel.DefaultBehaviourButton = TextButton(root, "DefaultBehaviourButton", TopLeft, new Vector2(14f, y), new Vector2(PanelSize.X - 28f, 44f),
             theme, "HUD.ChooseProgram");
@@ -186,25 +165,24 @@ internal static class GameplayHUDPanelsTemplate
         return root;
     }
 
-    /// <summary>Name, health, description, ability, program; returns the height below them.</summary>
-    private static float UnitTexts(GameObject root, UiTheme theme, out Label name, out Label description, out Label abilityName,
-        out Label abilityDescription, out Label hp, out Label behaviour)
+    /// <summary>Name, health, description, ability, program, given to the panel; returns the height below them.</summary>
+    private static float UnitTexts(GameObject root, UiTheme theme, IUnitKindTexts panel)
     {
         var text = theme.Colors.Text.ToColor();
         var muted = theme.Colors.MutedText.ToColor();
         var width = PanelSize.X - 28f;
-        name = Text(root, "Name", TopLeft, new Vector2(14f, -12f), new Vector2(width - 120f, 30f), theme.FontSizes.Title,
+        panel.TextUnitName = Text(root, "Name", TopLeft, new Vector2(14f, -12f), new Vector2(width - 120f, 30f), theme.FontSizes.Title,
             theme.Colors.Accent.ToColor(), TextAnchor.MiddleLeft);
-        hp = Text(root, "Health", TopRight, new Vector2(-62f, -12f), new Vector2(90f, 30f), theme.FontSizes.Body, text, TextAnchor.MiddleRight);
-        description = Text(root, "Description", TopLeft, new Vector2(14f, -46f), new Vector2(width, 66f), theme.FontSizes.Body - 2f, muted,
+        panel.HpValue = Text(root, "Health", TopRight, new Vector2(-62f, -12f), new Vector2(90f, 30f), theme.FontSizes.Body, text, TextAnchor.MiddleRight);
+        panel.TextUnitDescription = Text(root, "Description", TopLeft, new Vector2(14f, -46f), new Vector2(width, 66f), theme.FontSizes.Body - 2f, muted,
             TextAnchor.UpperLeft, wrap: true);
-        abilityName = Text(root, "AbilityName", TopLeft, new Vector2(14f, -116f), new Vector2(width, 26f), theme.FontSizes.Body, text,
+        panel.TextAbilityName = Text(root, "AbilityName", TopLeft, new Vector2(14f, -116f), new Vector2(width, 26f), theme.FontSizes.Body, text,
             TextAnchor.MiddleLeft);
-        abilityDescription = Text(root, "AbilityDescription", TopLeft, new Vector2(14f, -144f), new Vector2(width, 66f),
+        panel.TextAbilityDescription = Text(root, "AbilityDescription", TopLeft, new Vector2(14f, -144f), new Vector2(width, 66f),
             theme.FontSizes.Body - 2f, muted, TextAnchor.UpperLeft, wrap: true);
         Text(root, "ProgramCaption", TopLeft, new Vector2(14f, -216f), new Vector2(110f, 28f), theme.FontSizes.Body - 2f, muted,
             TextAnchor.MiddleLeft, "HUD.ProgramOf");
-        behaviour = Text(root, "Program", TopLeft, new Vector2(124f, -216f), new Vector2(width - 110f, 28f), theme.FontSizes.Body, text,
+        panel.BehaviourName = Text(root, "Program", TopLeft, new Vector2(124f, -216f), new Vector2(width - 110f, 28f), theme.FontSizes.Body, text,
             TextAnchor.MiddleLeft);
         return -256f;
     }

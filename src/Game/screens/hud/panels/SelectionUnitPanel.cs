@@ -21,7 +21,7 @@ namespace Sorvik.Runtime.UI.HUD;
 /// The placement-phase panel of the selected robot: its kind, ability, health, program and prices, and its four
 /// actions: sell, upgrade, open the behaviour editor, choose the program among the saved schemes.
 /// </summary>
-public sealed class SelectionUnitPanel : UIElementBase
+public sealed class SelectionUnitPanel : UIElementBase, IUnitKindTexts
 {
     private static readonly Action<string> DoNothing = static _ => { };
 
@@ -144,10 +144,7 @@ public sealed class SelectionUnitPanel : UIElementBase
     {
         var type = unit.Type;
         var translator = _translator!;
-        SetText(TextUnitName, translator.GetUnitName(type));
-        SetText(TextUnitDescription, translator.GetUnitDescription(type));
-        SetText(TextAbilityName, translator.GetUnitAbilityName(type));
-        SetText(TextAbilityDescription, translator.GetUnitAbilityDescription(type));
+        this.ShowKind(translator, type);
         if (IconAbility is not null)
             IconAbility.Sprite = _iconsProvider!.GetSprite("ActiveAbility." + type);
         var isMax = _upgrade!.IsMaxLevel(unit);

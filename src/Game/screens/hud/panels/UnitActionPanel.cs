@@ -9,7 +9,7 @@ using Sorvik.Runtime.Units;
 namespace Sorvik.Runtime.UI.HUD;
 
 /// <summary>The defence-phase panel of the selected robot: its kind, ability, program and live health.</summary>
-public sealed class UnitActionPanel : UIElementBase
+public sealed class UnitActionPanel : UIElementBase, IUnitKindTexts
 {
     private BattleState? _battleState;
     private ITranslator? _translator;
@@ -74,10 +74,7 @@ public sealed class UnitActionPanel : UIElementBase
     {
         var type = unit.Type;
         var translator = _translator!;
-        SetText(TextUnitName, translator.GetUnitName(type));
-        SetText(TextUnitDescription, translator.GetUnitDescription(type));
-        SetText(TextAbilityName, translator.GetUnitAbilityName(type));
-        SetText(TextAbilityDescription, translator.GetUnitAbilityDescription(type));
+        this.ShowKind(translator, type);
         SetText(BehaviourName, unit.Robot?.Hsm?.Name ?? "");
         var health = unit.Health;
         SetText(HpValue, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", health.Current, health.MaxHP));

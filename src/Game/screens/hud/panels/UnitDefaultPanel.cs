@@ -15,7 +15,7 @@ namespace Sorvik.Runtime.UI.HUD;
 /// The information panel of a robot kind, opened by a shop button's click: what the kind does and its default
 /// program, which the player may choose among the saved schemes for every robot of the kind bought afterwards.
 /// </summary>
-public sealed class UnitDefaultPanel : UIElementBase
+public sealed class UnitDefaultPanel : UIElementBase, IUnitKindTexts
 {
     private static readonly Action<string> DoNothing = static _ => { };
 
@@ -92,10 +92,7 @@ public sealed class UnitDefaultPanel : UIElementBase
             return;
         UnitType = type;
         var translator = _translator!;
-        SetText(TextUnitName, translator.GetUnitName(type));
-        SetText(TextUnitDescription, translator.GetUnitDescription(type));
-        SetText(TextAbilityName, translator.GetUnitAbilityName(type));
-        SetText(TextAbilityDescription, translator.GetUnitAbilityDescription(type));
+        this.ShowKind(translator, type);
         if (IconAbility is not null)
             IconAbility.Sprite = _iconsProvider!.GetSprite("ActiveAbility." + type);
         SetText(HpValue, string.Format(CultureInfo.InvariantCulture, "{0}/{0}", config.MaxHP));
