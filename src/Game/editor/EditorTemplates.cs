@@ -47,17 +47,7 @@ public static class EditorTemplates
     {
         var view = BuildNode<EditorNodeView>(root, NodeSize);
         view.Background!.Sprite = UiBuilder.RoundedBox;
-        var column = root.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new RectOffset(10, 10, 8, 12);
-        column.Spacing = 6f;
-        column.ChildControlWidth = true;
-        column.ChildControlHeight = true;
-        column.ChildForceExpandWidth = false;
-        column.ChildForceExpandHeight = false;
-        column.ChildAlignment = TextAnchor.UpperCenter;
-        var fitter = root.AddComponent<ContentSizeFitter>();
-        fitter.HorizontalFit = FitMode.PreferredSize;
-        fitter.VerticalFit = FitMode.PreferredSize;
+        UiBuilder.FittedColumn(root, new RectOffset(10, 10, 8, 12), 6f);
         var header = view.HeaderText!;
         header.Alignment = TextAnchor.MiddleCenter;
         header.FontSize = 20f;

@@ -35,17 +35,7 @@ public static class ConnectionScreenViewTemplate
         Image(back, new Color(1f, 1f, 1f, 0.92f), RoundedBox, raycastTarget: true);
         back.AddComponent<LayoutElement>().IgnoreLayout = true;
         var contentButton = root.AddComponent<Button>();
-        var column = root.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new RectOffset(6, 6, 4, 4);
-        column.Spacing = 2f;
-        column.ChildControlWidth = true;
-        column.ChildControlHeight = true;
-        column.ChildForceExpandWidth = false;
-        column.ChildForceExpandHeight = false;
-        column.ChildAlignment = TextAnchor.UpperCenter;
-        var fitter = root.AddComponent<ContentSizeFitter>();
-        fitter.HorizontalFit = FitMode.PreferredSize;
-        fitter.VerticalFit = FitMode.PreferredSize;
+        UiBuilder.FittedColumn(root, new RectOffset(6, 6, 4, 4), 2f);
 
         var topLine = Row(root, "TopLine");
         var topButton = ButtonOn(topLine);

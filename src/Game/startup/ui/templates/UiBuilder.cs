@@ -3,6 +3,7 @@ using Kestum.IconsService;
 using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
+using Sorvik.Engine.UI.Layout;
 using Sorvik.Engine.UI.Text;
 
 namespace Sorvik.Runtime.UI.Templates;
@@ -78,5 +79,25 @@ internal static class UiBuilder
         label.Overflow = TextOverflow.Ellipsis;
         label.RaycastTarget = false;
         return label;
+    }
+
+    /// <summary>
+    /// Lays <paramref name="root"/>'s children out as a centred column that sizes them, and sizes the root to the
+    /// column, so the box is as big as what it holds.
+    /// </summary>
+    public static VerticalLayoutGroup FittedColumn(GameObject root, RectOffset padding, float spacing)
+    {
+        var column = root.AddComponent<VerticalLayoutGroup>();
+        column.Padding = padding;
+        column.Spacing = spacing;
+        column.ChildControlWidth = true;
+        column.ChildControlHeight = true;
+        column.ChildForceExpandWidth = false;
+        column.ChildForceExpandHeight = false;
+        column.ChildAlignment = TextAnchor.UpperCenter;
+        var fitter = root.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = FitMode.PreferredSize;
+        fitter.VerticalFit = FitMode.PreferredSize;
+        return column;
     }
 }
