@@ -16,6 +16,9 @@ namespace Sorvik.Engine.Scenes;
 public abstract class Component
 {
     private GameObject? _gameObject;
+    // PERF: an object's transform and host never change, and components reach them every frame.
+    private Transform? _transform;
+    private EngineHost? _host;
     private bool _enabled = true;
     private bool _awoken;
     private bool _destroyQueued;
@@ -31,9 +34,9 @@ public abstract class Component
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name}: not attached to an object.");
 
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => _transform ?? GameObject.Transform;
 
-    public EngineHost Host => GameObject.Host;
+    public EngineHost Host => _host ?? GameObject.Host;
 
     public string Name => GameObject.Name;
 
@@ -146,6 +149,8 @@ public abstract class Component
         if (_gameObject is not null)
             throw new InvalidOperationException($"{GetType().Name}: already attached to '{_gameObject.Name}'.");
         _gameObject = gameObject;
+        _transform = gameObject.Transform;
+        _host = gameObject.Host;
         TypeInfo = typeInfo;
     }
 

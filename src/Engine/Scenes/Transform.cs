@@ -306,7 +306,7 @@ public sealed class Transform
             Parent._currentChildren--;
         NotifyWatchers();
         // PERF: only children with a current matrix need marking; each one marked takes itself off the count.
-        for (var i = 0; i < _children.Count && _currentChildren > 0; i++)
+        for (var i = 0; _currentChildren > 0 && i < _children.Count; i++)
             _children[i].Invalidate();
     }
 

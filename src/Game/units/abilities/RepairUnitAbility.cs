@@ -16,6 +16,7 @@ public sealed class RepairUnitAbility : BaseUnitAbility
 {
     private Routine? _healRoutine;
     private PlayerUnitHealth? _targetUnit;
+    private WaitForSeconds? _healWait;
 
     /// <summary>Health per heal; set by the template.</summary>
     public float Heal { get; set; } = 1f;
@@ -74,8 +75,16 @@ public sealed class RepairUnitAbility : BaseUnitAbility
         while (true)
         {
             HealOnce();
-            yield return new WaitForSeconds(TimeToHeal);
+            yield return HealWait();
         }
+    }
+
+    // PERF: a wait is immutable, so one serves every heal while the interval stays the same.
+    private WaitForSeconds HealWait()
+    {
+        if (_healWait is null || _healWait.Seconds != TimeToHeal)
+            _healWait = new WaitForSeconds(TimeToHeal);
+        return _healWait;
     }
 
     private void HealOnce()
