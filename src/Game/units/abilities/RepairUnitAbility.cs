@@ -75,16 +75,8 @@ public sealed class RepairUnitAbility : BaseUnitAbility
         while (true)
         {
             HealOnce();
-            yield return HealWait();
+            yield return Reuse(ref _healWait, TimeToHeal);
         }
-    }
-
-    // PERF: a wait is immutable, so one serves every heal while the interval stays the same.
-    private WaitForSeconds HealWait()
-    {
-        if (_healWait is null || _healWait.Seconds != TimeToHeal)
-            _healWait = new WaitForSeconds(TimeToHeal);
-        return _healWait;
     }
 
     private void HealOnce()
