@@ -123,6 +123,21 @@ public partial class NodeGraph : UiBehaviour
         Nodes.Remove(node);
     }
 
+    /// <summary>Takes a node out of the canvas without destroying it: its connections go, it is no longer listed, it hides.</summary>
+    public void Park(Node node)
+    {
+        ClearConnectionsOf(node);
+        Nodes.Remove(node);
+        node.GameObject.SetActive(false);
+    }
+
+    /// <summary>Shows a parked node again at a point of node space, set up as a new one: new internal and socket ids.</summary>
+    public void Reuse(Node node, Vector2 pos)
+    {
+        node.GameObject.SetActive(true);
+        Enlist(node, pos, "");
+    }
+
     public void ClearConnectionsOf(Node node)
     {
         var touching = Connections.Where(c => ReferenceEquals(c.Output.OwnerNode, node) || ReferenceEquals(c.Input.OwnerNode, node)).ToList();
@@ -213,13 +228,18 @@ public partial class NodeGraph : UiBehaviour
     {
         var node = Utility.CreateNodeFromTemplate<Node>(Host, templatePath, NodeContainer)
             ?? throw new InvalidOperationException("Canvas: the template " + templatePath + " makes no node");
+        Enlist(node, pos, loadPath);
+        return node;
+    }
+
+    private void Enlist(Node node, Vector2 pos, string loadPath)
+    {
         Setup(node, pos, loadPath);
         Nodes.Add(node);
         foreach (var input in node.Inputs)
             input.SocketId = NewId();
         foreach (var output in node.Outputs)
             output.SocketId = NewId();
-        return node;
     }
 
     private void Setup(Node node, Vector2 pos, string loadPath)

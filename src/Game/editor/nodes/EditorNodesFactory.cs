@@ -23,13 +23,16 @@ public sealed class EditorNodesFactory : IEditorNodesFactory
     private readonly ITranslator _translator;
     private readonly EntryNodeController _entry;
     private readonly EditorHelper _editorHelper;
+    private readonly EditorNodeViewPool _views;
     private readonly Dictionary<string, string> _duplicateIdMap = new(StringComparer.Ordinal);
     private readonly List<ConnectionModel> _connectionsToDuplicate = [];
 
     public EditorNodesFactory(BehaviourEditorSettings settings, IGraphProvider graphProvider, INodeIdProvider idProvider,
         IEditorNodesController nodesController, ISchemeChangedProvider schemeChanged, IEditorConnectionsController connections,
-        IEditorNodesDatabase database, ITranslator translator, EntryNodeController entry, EditorHelper editorHelper)
+        IEditorNodesDatabase database, ITranslator translator, EntryNodeController entry, EditorHelper editorHelper,
+        EditorNodeViewPool views)
     {
+        _views = views;
         _settings = settings;
         _graphProvider = graphProvider;
         _idProvider = idProvider;
@@ -67,7 +70,7 @@ public sealed class EditorNodesFactory : IEditorNodesFactory
     {
         var id = _idProvider.GetId();
         var graph = _graphProvider.Graph ?? throw new InvalidOperationException("Nodes: the editor has no canvas yet");
-        var view = (EditorNodeView)graph.CreateFromPrototype(_settings.InfoNodeTemplate, position);
+        var view = _views.Take(graph, position) ?? (EditorNodeView)graph.CreateFromPrototype(_settings.InfoNodeTemplate, position);
         var node = new EditorNode(id, "", label, false, 0, new HashSet<string>(StringComparer.Ordinal), new InnerCommands(), view);
         _database.Add(id, node);
         view.Init(node, _nodesController.ToggleCoveredMode, nodeId => _connections.StartConnectingWithoutWindow(nodeId, false),

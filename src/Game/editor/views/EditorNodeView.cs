@@ -104,6 +104,48 @@ public sealed class EditorNodeView : Node
         Refresh();
     }
 
+    /// <summary>
+    /// Empties the box for the pool: it forgets its state and callbacks, its event rows hide (further events' rows
+    /// go), the holder shrinks to nothing and shows again, the toggle, frames and handles hide.
+    /// </summary>
+    /// <remarks>The command blocks must be back in their pool first.</remarks>
+    public void Empty()
+    {
+        SetSelection(false);
+        SetHovered(false);
+        Data = null;
+        Id = "";
+        _onToggleCoverClick = null;
+        _onAddCommandPressed = null;
+        _onRenameClicked = null;
+        _onAddCommandDragFinished = null;
+        _editorHelper = null;
+        IsInvokedMenu = false;
+        foreach (var (eventName, block) in EventBlocks)
+        {
+            if (block.CommandNextPlace is { ActiveSelf: true } place)
+            {
+                place.SetActive(false);
+                place.Transform.SetSiblingIndex(1);
+            }
+            block.GameObject.SetActive(false);
+            if (eventName is not (CommandTypeEvents.Entry or CommandTypeEvents.Exit))
+                block.GameObject.Destroy();
+        }
+        EventBlocks.Clear();
+        RegisterFixedBlock(CommandTypeEvents.Entry, EnterBlock);
+        RegisterFixedBlock(CommandTypeEvents.Exit, ExitBlock);
+        if (ChildrenHolder is not null)
+            ChildrenHolder.SizeDelta = System.Numerics.Vector2.Zero;
+        if (ChildrenHolderSize is not null)
+        {
+            ChildrenHolderSize.PreferredWidth = 0f;
+            ChildrenHolderSize.PreferredHeight = 0f;
+        }
+        SetCoveredState(false);
+        SetToggleCoverButtonState(false);
+    }
+
     public void Refresh()
     {
         if (Data is null)
