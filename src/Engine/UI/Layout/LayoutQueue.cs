@@ -34,7 +34,10 @@ internal sealed class LayoutQueue
             return;
         for (var i = 0; i < _pending.Count; i++)
         {
+            // A root laid out at once since it was queued is no longer queued (and is listed again if marked anew).
             var root = _pending[i];
+            if (!root.LayoutQueued)
+                continue;
             root.LayoutQueued = false;
             if (!root.IsDestroyed)
                 Rebuild(root);
@@ -42,9 +45,14 @@ internal sealed class LayoutQueue
         _pending.Clear();
     }
 
-    /// <summary>Lays out a rectangle's tree now: horizontal sizes bottom-up, then set top-down, then the same vertically.</summary>
+    /// <summary>
+    /// Lays out a rectangle's tree now: horizontal sizes bottom-up, then set top-down, then the same vertically. A queued
+    /// root laid out here leaves the queue.
+    /// </summary>
     public void Rebuild(RectTransform root)
     {
+        // Laying a queued root out now does its queued rebuild: the frame's pass skips it unless it is marked again.
+        root.LayoutQueued = false;
         var wasRebuilding = IsRebuilding;
         IsRebuilding = true;
         try

@@ -76,7 +76,9 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
 
     public void Dispose() => _graphProvider.Events.OnNodeMovedEvent -= OnNodeMoved;
 
-    public void FixedTick()
+    public void FixedTick() => SizeMarkedTrees();
+
+    public void SizeMarkedTrees()
     {
         if (_nodesToRefreshOnNextFrame.Count == 0)
             return;

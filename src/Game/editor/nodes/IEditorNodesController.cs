@@ -15,6 +15,11 @@ public interface IEditorNodesController
 
     void RefreshSize(string nodeId);
 
+    /// <summary>
+    /// Sizes now, each once, the trees of the nodes marked for sizing at the next physics step, and clears the marks.
+    /// </summary>
+    void SizeMarkedTrees();
+
     void AddCommand(string nodeId, CommandModel model);
 
     /// <summary>

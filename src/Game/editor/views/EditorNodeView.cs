@@ -71,6 +71,12 @@ public sealed class EditorNodeView : Node
 
     public bool IsHovered { get; private set; }
 
+    /// <summary>
+    /// While set, <see cref="Refresh"/> shows the state but leaves laying the box out to whoever set it: a state made
+    /// from a program is laid out once, when its name and commands are all in.
+    /// </summary>
+    public bool HoldsLayout { get; set; }
+
     protected override void Awake()
     {
         ToggleCoverButton?.OnClick.AddListener(OnToggleClick);
@@ -161,7 +167,8 @@ public sealed class EditorNodeView : Node
         Selection?.SetActive(IsSelected && !hasParent);
         ChildSelection?.SetActive(IsSelected && hasParent);
         SetAsLastSibling();
-        LayoutRebuilder.ForceRebuildLayoutImmediate(RectTransform);
+        if (!HoldsLayout)
+            LayoutRebuilder.ForceRebuildLayoutImmediate(RectTransform);
     }
 
     public void SetHovered(bool isHovered)
