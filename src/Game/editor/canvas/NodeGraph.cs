@@ -123,12 +123,16 @@ public partial class NodeGraph : UiBehaviour
         Nodes.Remove(node);
     }
 
-    /// <summary>Takes a node out of the canvas without destroying it: its connections go, it is no longer listed, it hides.</summary>
-    public void Park(Node node)
+    /// <summary>
+    /// Takes a node out of the canvas without destroying it: its connections go and it is no longer listed; it hides
+    /// unless the owner shows something in its place at once and hides it itself when it is not taken back.
+    /// </summary>
+    public void Park(Node node, bool hide = true)
     {
         ClearConnectionsOf(node);
         Nodes.Remove(node);
-        node.GameObject.SetActive(false);
+        if (hide)
+            node.GameObject.SetActive(false);
     }
 
     /// <summary>Shows a parked node again at a point of node space, set up as a new one: new internal and socket ids.</summary>

@@ -47,12 +47,20 @@ public sealed class GraphBuilder : IGraphBuilder
     {
         _entry.Clear();
         _connections.Clear();
-        _nodesController.ClearGraph();
+        _nodesController.ClearGraphForRebuild();
         _nodes.Clear();
         _transitions.Clear();
         _entryPointId = hsm.EnterNode ?? "";
         _entry.Build();
-        SetupNodes(hsm, 0, "");
+        try
+        {
+            SetupNodes(hsm, 0, "");
+        }
+        finally
+        {
+            // The boxes of the program before that this one did not take back.
+            _nodesController.HideIdleBoxes();
+        }
         // Every state made is marked for sizing: each tree is sized once, now that all are whole, so the entry marker
         // and the first look at the scheme see the final sizes and the next physics step has nothing left to size.
         _nodesController.SizeMarkedTrees();

@@ -155,10 +155,16 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
         return top;
     }
 
-    public void ClearGraph()
+    public void ClearGraph() => Clear(hideBoxes: true);
+
+    public void ClearGraphForRebuild() => Clear(hideBoxes: false);
+
+    public void HideIdleBoxes() => _views.HideIdle();
+
+    private void Clear(bool hideBoxes)
     {
         ReleaseCommandViews();
-        ReleaseNodeViews();
+        ReleaseNodeViews(hideBoxes);
         Graph.Clear();
         _database.Clear();
         _idProvider.Clear();
@@ -180,7 +186,7 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
     }
 
     // The state boxes too: parked in their pool, emptied, for the next program's states to take back.
-    private void ReleaseNodeViews()
+    private void ReleaseNodeViews(bool hide)
     {
         if (_selection.SelectedNode is EditorNodeView { Data: { } selected } && _database.Has(selected.Id))
             _selection.ResetSelection();
@@ -188,7 +194,7 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
         foreach (var node in _database.All)
         {
             if (node.View is EditorNodeView view)
-                _views.Release(graph, view);
+                _views.Release(graph, view, hide);
         }
     }
 
