@@ -7,8 +7,13 @@ namespace Sorvik.Benchmarks.Editor;
 /// beside an empty one: the press on the editor button up to the second frame, when the window shows the scheme
 /// fitted (graph build and first layout). Goal: at most 50 ms for 200 states.
 /// </summary>
+/// <remarks>
+/// One open per iteration leaves the JIT most of its work after a few warm-ups: the first ten or so opens ran code not
+/// yet optimised, several times slower, so the warm-up runs until the series is flat (as it is from the start without
+/// tiered compilation).
+/// </remarks>
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 30, invocationCount: 1)]
+[SimpleJob(launchCount: 1, warmupCount: 20, iterationCount: 30, invocationCount: 1)]
 public class EditorOpenBenchmarks
 {
     private EditorLevel _level = null!;

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Sorvik.Engine.UI.Layout;
 
 namespace Sorvik.Engine.Scenes;
 
@@ -14,10 +15,16 @@ internal sealed class ComponentTypeCache
     {
         if (_infos.TryGetValue(type, out var info))
             return info;
-        info = new ComponentTypeInfo(Overrides(type, "Update"), Overrides(type, "FixedUpdate"), Overrides(type, "LateUpdate"));
+        info = new ComponentTypeInfo(Overrides(type, "Update"), Overrides(type, "FixedUpdate"), Overrides(type, "LateUpdate"), LayoutRolesOf(type));
         _infos.Add(type, info);
         return info;
     }
+
+    private static LayoutRoles LayoutRolesOf(Type type) =>
+        (typeof(ILayoutElement).IsAssignableFrom(type) ? LayoutRoles.Element : LayoutRoles.None)
+        | (typeof(ILayoutGroup).IsAssignableFrom(type) ? LayoutRoles.Group : LayoutRoles.None)
+        | (typeof(ILayoutController).IsAssignableFrom(type) ? LayoutRoles.Controller : LayoutRoles.None)
+        | (typeof(ILayoutSelfController).IsAssignableFrom(type) ? LayoutRoles.SelfController : LayoutRoles.None);
 
     private static bool Overrides(Type type, string name)
     {

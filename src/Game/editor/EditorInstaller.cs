@@ -79,6 +79,7 @@ public sealed class EditorInstaller : Installer
         Container.BindInterfacesTo<EditorNodeSelectionController>().AsSingle();
         Container.Bind<IEditorNodesDatabase>().To<EditorNodesDatabase>().AsSingle();
         Container.Bind<IEditorNodesFactory>().To<EditorNodesFactory>().AsSingle();
+        Container.Bind<EditorNodeViewPool>().AsSingle();
         Container.Bind<EntryNodeController>().AsSingle();
     }
 

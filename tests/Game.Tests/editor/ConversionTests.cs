@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sorvik.Runtime.Editor.Nodes;
 using Sorvik.Runtime.Editor.Views;
 using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.StateMachine.Data;
@@ -131,6 +132,147 @@ public sealed class ConversionTests : IDisposable
         Assert.False(shown.SelectionFrame!.ActiveSelf);
         Assert.Null(_world.Selection.SelectedCommand);
         Assert.All(made.Where(view => view != shown), view => Assert.False(view.GameObject.ActiveInHierarchy));
+    }
+
+    // A first program that leaves every mark a box can carry on the three boxes the next program takes back (the last
+    // made): a folded, hovered parent with its radial menu open, a further event's row and an arrow; a nested box hidden
+    // by the fold with a selected command; a selected box two levels down.
+    private static HsmData Marked() => new()
+    {
+        Nodes =
+        [
+            State("s", "Side", 400),
+            State("t", "Tail", 800),
+            State("p", "Parent", 0, new HsmData { Nodes = [State("p::q", "Nested", 40, new HsmData { Nodes = [State("p::q::r", "Deep", 60)] })] },
+                Line("p", "s")),
+        ],
+    };
+
+    // The program shown after it: a parent with a child that has one exit command, and a bare state.
+    private static HsmData Second()
+    {
+        var exit = new InnerCommands();
+        exit.AddExitCommand(new CommandData("Weapon", "Attack", ""));
+        var child = new StateData("x::y", "Y", exit, [], new StateMetaData(new Vector2(30, 10), Vector2.Zero), null);
+        return new HsmData
+        {
+            Nodes =
+            [
+                new StateData("x", "X", new InnerCommands(), [], new StateMetaData(new Vector2(0, 0), Vector2.Zero), new HsmData { Nodes = [child] }),
+                new StateData("z", "Z", new InnerCommands(), [], new StateMetaData(new Vector2(600, 0), Vector2.Zero), null),
+            ],
+        };
+    }
+
+    private void MarkEverything()
+    {
+        _world.Builder.Build(Marked());
+        _world.Nodes.ToggleCoveredMode("n2");
+        var parent = (EditorNodeView)_world.Database.Get("n2")!.View;
+        parent.SetHovered(true);
+        parent.IsInvokedMenu = true;
+        _world.Selection.SelectNode(_world.Database.Get("n4")!);
+        var nested = _world.Database.Get("n3")!;
+        var (model, block) = nested.CommandsViews.First();
+        _world.Selection.SelectModule(nested.View, block, model, 0);
+    }
+
+    [Fact]
+    public void LoadingAnotherProgram_ReusesTheStateBoxes_AndTheyShowNothingOfTheFirst()
+    {
+        MarkEverything();
+        var made = _world.Database.All.Select(node => (EditorNodeView)node.View).ToList();
+        var oldIds = made.SelectMany(view => view.Inputs.Select(s => s.SocketId).Concat(view.Outputs.Select(s => s.SocketId)).Append(view.GraphInternalId)).ToHashSet();
+
+        _world.Builder.Build(Second());
+
+        using var fresh = new EditorWorld();
+        fresh.Builder.Build(Second());
+        Assert.Equal(Boxes(fresh), Boxes(_world));
+        var views = _world.Database.All.Select(node => (EditorNodeView)node.View).ToList();
+        Assert.All(views, view =>
+        {
+            Assert.Contains(view, made);
+            Assert.Same(view, view.Data!.View);
+            Assert.Equal(view.Data.Id, view.Id);
+            Assert.False(view.IsSelected || view.IsHovered || view.IsInvokedMenu || view.IsCovered);
+            Assert.False(view.Selection!.ActiveSelf || view.ChildSelection!.ActiveSelf);
+            Assert.All(view.AddConnectionButtons, handle => Assert.False(handle.Graphics!.Enabled || handle.ClickArea!.Enabled));
+            Assert.DoesNotContain(view.GraphInternalId, oldIds);
+            Assert.DoesNotContain(view.Input.SocketId, oldIds);
+            Assert.DoesNotContain(view.Output.SocketId, oldIds);
+            Assert.Equal([view.Input], view.Inputs);
+            Assert.Equal([view.Output], view.Outputs);
+            Assert.Equal(view.Data.HasChildren(), view.ToggleCoverButton!.GameObject.ActiveSelf);
+            Assert.Equal(view.Data.Commands.Exit.Count > 0, view.ExitBlock!.GameObject.ActiveSelf);
+            Assert.False(view.EnterBlock!.GameObject.ActiveSelf);
+            Assert.Equal([CommandTypeEvents.Entry, CommandTypeEvents.Exit], view.EventBlocks.Keys.Order(StringComparer.Ordinal));
+        });
+        Assert.Null(_world.Selection.SelectedNode);
+        Assert.Null(_world.Selection.SelectedCommand);
+        Assert.Equal(views.Cast<Quenvar.Node>().ToHashSet(), _world.Graph.Nodes.ToHashSet());
+        Assert.Equal(views.Count, _world.Graph.Nodes.Count);
+        var parked = made.Except(views).ToList();
+        Assert.Equal(2, parked.Count);
+        Assert.All(parked, view => Assert.False(view.GameObject.ActiveSelf));
+        Assert.Equal(2, _world.NodeViews.Count);
+    }
+
+    public static TheoryData<string> Edits => new() { "delete", "nest", "connect", "fold" };
+
+    [Theory]
+    [MemberData(nameof(Edits))]
+    public void AnEdit_OnReusedBoxes_EndsAsOnFreshOnes(string edit)
+    {
+        MarkEverything();
+        _world.Builder.Build(Second());
+        using var fresh = new EditorWorld();
+        fresh.Builder.Build(Second());
+
+        foreach (var world in new[] { fresh, _world })
+        {
+            switch (edit)
+            {
+                case "delete":
+                    world.Nodes.DeleteNode("n0");
+                    break;
+                case "nest":
+                    world.Nodes.SetParent("n2", "n1");
+                    break;
+                case "connect":
+                    world.Connections.Connect("n2", "n1");
+                    break;
+                case "fold":
+                    world.Nodes.ToggleCoveredMode("n0");
+                    break;
+            }
+            world.Nodes.SizeMarkedTrees();
+            world.Host.RunFrames(1);
+        }
+
+        AssertSame(fresh.Converter.Convert(), _world.Converter.Convert());
+        Assert.Equal(Boxes(fresh), Boxes(_world));
+        Assert.Equal(fresh.Graph.Connections.Count, _world.Graph.Connections.Count);
+    }
+
+    // What the player sees of each box: where it is, how big, which look, and what of it shows.
+    private static List<string> Boxes(EditorWorld world) => world.Database.All.OrderBy(node => node.Id, StringComparer.Ordinal).Select(node =>
+    {
+        var view = (EditorNodeView)node.View;
+        var rect = view.RectTransform;
+        var shown = new List<string>();
+        Shown(view.Transform, shown);
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{node.Id} {node.Label} {rect.AnchoredPosition} {rect.SizeDelta} {view.HeaderText!.Text}/{view.ChildHeader!.Text} [{string.Join(",", shown)}]");
+    }).ToList();
+
+    private static void Shown(Sorvik.Engine.Scenes.Transform transform, List<string> names)
+    {
+        if (!transform.GameObject.ActiveInHierarchy)
+            return;
+        names.Add(transform.GameObject.Name);
+        for (var i = 0; i < transform.ChildCount; i++)
+            Shown(transform.GetChild(i), names);
     }
 
     [Fact]

@@ -45,9 +45,9 @@ internal sealed class EditorWorld : IDisposable
         Connections = new EditorConnectionsController(GraphProvider, Sounds, Statistics, Selection, Database, Entry);
         var pool = new SceneObjectPool<CommandView>(Host, Host.Templates.Get(EditorTemplates.CommandView), EditorInstaller.IconsBlocksParent, true, EditorInstaller.MaxPoolSize);
         Nodes = new EditorNodesController(Settings, Sounds, IdProvider, Translator, GraphProvider, Database, Connections, Changed,
-            Panels, Selection, new IconsBlocksBuilder(pool, ShippedIcons, Translator, Variants, Settings), Entry, Variants, CommandInitializer);
+            Panels, Selection, new IconsBlocksBuilder(pool, ShippedIcons, Translator, Variants, Settings), Entry, Variants, CommandInitializer, NodeViews);
         var helper = Helper = new EditorHelper(Panels, new NoWindows());
-        Factory = new EditorNodesFactory(Settings, GraphProvider, IdProvider, Nodes, Changed, Connections, Database, Translator, Entry, helper);
+        Factory = new EditorNodesFactory(Settings, GraphProvider, IdProvider, Nodes, Changed, Connections, Database, Translator, Entry, helper, NodeViews);
         Graph.Init(GraphProvider.Events, Settings.BaseEditorSettings, Nodes.GetParentsByInternalId);
         var entryView = Host.Templates.Instantiate(EditorTemplates.EntryNode, Graph.NodeContainer.Transform).GetComponent<EntryNodeView>()!;
         entryView.ConstructEntryNodeView(Nodes, Connections, helper);
@@ -82,6 +82,8 @@ internal sealed class EditorWorld : IDisposable
     public NodeIdProvider IdProvider { get; } = new();
 
     public EditorNodesDatabase Database { get; } = new();
+
+    public EditorNodeViewPool NodeViews { get; } = new();
 
     public SchemeChangedProvider Changed { get; } = new();
 

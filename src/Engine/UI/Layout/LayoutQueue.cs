@@ -34,7 +34,10 @@ internal sealed class LayoutQueue
             return;
         for (var i = 0; i < _pending.Count; i++)
         {
+            // A root laid out at once since it was queued is no longer queued (and is listed again if marked anew).
             var root = _pending[i];
+            if (!root.LayoutQueued)
+                continue;
             root.LayoutQueued = false;
             if (!root.IsDestroyed)
                 Rebuild(root);
@@ -42,9 +45,14 @@ internal sealed class LayoutQueue
         _pending.Clear();
     }
 
-    /// <summary>Lays out a rectangle's tree now: horizontal sizes bottom-up, then set top-down, then the same vertically.</summary>
+    /// <summary>
+    /// Lays out a rectangle's tree now: horizontal sizes bottom-up, then set top-down, then the same vertically. A queued
+    /// root laid out here leaves the queue.
+    /// </summary>
     public void Rebuild(RectTransform root)
     {
+        // Laying a queued root out now does its queued rebuild: the frame's pass skips it unless it is marked again.
+        root.LayoutQueued = false;
         var wasRebuilding = IsRebuilding;
         IsRebuilding = true;
         try
@@ -64,25 +72,32 @@ internal sealed class LayoutQueue
     private static RectTransform? FindRoot(RectTransform rect)
     {
         var root = rect;
-        while (root.Parent is { } parent && HasLive<ILayoutGroup>(parent))
+        while (root.Parent is { } parent && Has(parent, LayoutRoles.Group))
             root = parent;
-        if (root == rect && !HasLive<ILayoutController>(rect))
+        if (root == rect && !Has(rect, LayoutRoles.Controller))
             return null;
         return root;
     }
 
     private static void Calculate(RectTransform? rect, bool horizontal)
     {
-        if (rect is null || (!HasLive<ILayoutElement>(rect) && !HasLive<ILayoutGroup>(rect)))
+        if (rect is null)
+            return;
+        var roles = LiveRoles(rect);
+        if ((roles & (LayoutRoles.Element | LayoutRoles.Group)) == 0)
             return;
         // Children first: a group's sizes come from its children's.
         for (var i = 0; i < rect.ChildCount; i++)
             Calculate(rect.GetChild(i), horizontal);
+        if ((roles & LayoutRoles.Element) == 0)
+            return;
         var components = rect.GameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not ILayoutElement element || !IsLive(components[i]))
+            var component = components[i];
+            if ((component.TypeInfo.LayoutRoles & LayoutRoles.Element) == 0 || !IsLive(component))
                 continue;
+            var element = (ILayoutElement)component;
             if (horizontal)
                 element.CalculateLayoutInputHorizontal();
             else
@@ -92,7 +107,7 @@ internal sealed class LayoutQueue
 
     private static void Control(RectTransform? rect, bool horizontal)
     {
-        if (rect is null || !HasLive<ILayoutController>(rect))
+        if (rect is null || !Has(rect, LayoutRoles.Controller))
             return;
         // A rectangle sizes itself before it places its children.
         Run(rect, horizontal, selfControllers: true);
@@ -106,10 +121,13 @@ internal sealed class LayoutQueue
         var components = rect.GameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not ILayoutController controller || !IsLive(components[i]))
+            var component = components[i];
+            var roles = component.TypeInfo.LayoutRoles;
+            if ((roles & LayoutRoles.Controller) == 0 || !IsLive(component))
                 continue;
-            if (controller is ILayoutSelfController != selfControllers)
+            if ((roles & LayoutRoles.SelfController) != 0 != selfControllers)
                 continue;
+            var controller = (ILayoutController)component;
             if (horizontal)
                 controller.SetLayoutHorizontal();
             else
@@ -117,15 +135,21 @@ internal sealed class LayoutQueue
         }
     }
 
-    private static bool HasLive<T>(RectTransform rect) where T : class
+    private static bool Has(RectTransform rect, LayoutRoles role) => (LiveRoles(rect) & role) != 0;
+
+    // What the object's live components do in layout, from the flags each type got once.
+    private static LayoutRoles LiveRoles(RectTransform rect)
     {
+        var roles = LayoutRoles.None;
         var components = rect.GameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is T && IsLive(components[i]))
-                return true;
+            var component = components[i];
+            var own = component.TypeInfo.LayoutRoles;
+            if (own != LayoutRoles.None && IsLive(component))
+                roles |= own;
         }
-        return false;
+        return roles;
     }
 
     private static bool IsLive(Scenes.Component component) => component.Enabled && !component.IsDestroyed;

@@ -58,8 +58,9 @@ public static class LayoutUtility
         var components = rect.GameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not ILayoutElement element || !IsLive(components[i]))
+            if ((components[i].TypeInfo.LayoutRoles & LayoutRoles.Element) == 0 || !IsLive(components[i]))
                 continue;
+            var element = (ILayoutElement)components[i];
             var value = Read(element, property);
             if (value < 0)
                 continue;

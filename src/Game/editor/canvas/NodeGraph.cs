@@ -123,6 +123,25 @@ public partial class NodeGraph : UiBehaviour
         Nodes.Remove(node);
     }
 
+    /// <summary>
+    /// Takes a node out of the canvas without destroying it: its connections go and it is no longer listed; it hides
+    /// unless the owner shows something in its place at once and hides it itself when it is not taken back.
+    /// </summary>
+    public void Park(Node node, bool hide = true)
+    {
+        ClearConnectionsOf(node);
+        Nodes.Remove(node);
+        if (hide)
+            node.GameObject.SetActive(false);
+    }
+
+    /// <summary>Shows a parked node again at a point of node space, set up as a new one: new internal and socket ids.</summary>
+    public void Reuse(Node node, Vector2 pos)
+    {
+        node.GameObject.SetActive(true);
+        Enlist(node, pos, "");
+    }
+
     public void ClearConnectionsOf(Node node)
     {
         var touching = Connections.Where(c => ReferenceEquals(c.Output.OwnerNode, node) || ReferenceEquals(c.Input.OwnerNode, node)).ToList();
@@ -213,13 +232,18 @@ public partial class NodeGraph : UiBehaviour
     {
         var node = Utility.CreateNodeFromTemplate<Node>(Host, templatePath, NodeContainer)
             ?? throw new InvalidOperationException("Canvas: the template " + templatePath + " makes no node");
+        Enlist(node, pos, loadPath);
+        return node;
+    }
+
+    private void Enlist(Node node, Vector2 pos, string loadPath)
+    {
         Setup(node, pos, loadPath);
         Nodes.Add(node);
         foreach (var input in node.Inputs)
             input.SocketId = NewId();
         foreach (var output in node.Outputs)
             output.SocketId = NewId();
-        return node;
     }
 
     private void Setup(Node node, Vector2 pos, string loadPath)

@@ -47,12 +47,23 @@ public sealed class GraphBuilder : IGraphBuilder
     {
         _entry.Clear();
         _connections.Clear();
-        _nodesController.ClearGraph();
+        _nodesController.ClearGraphForRebuild();
         _nodes.Clear();
         _transitions.Clear();
         _entryPointId = hsm.EnterNode ?? "";
         _entry.Build();
-        SetupNodes(hsm, 0, "");
+        try
+        {
+            SetupNodes(hsm, 0, "");
+        }
+        finally
+        {
+            // The boxes of the program before that this one did not take back.
+            _nodesController.HideIdleBoxes();
+        }
+        // Every state made is marked for sizing: each tree is sized once, now that all are whole, so the entry marker
+        // and the first look at the scheme see the final sizes and the next physics step has nothing left to size.
+        _nodesController.SizeMarkedTrees();
         SetupConnections();
         PlaceEntry(hsm.EntryNodePosition);
         _graphProvider.Graph?.RequestUpdateDrawing();
@@ -79,10 +90,6 @@ public sealed class GraphBuilder : IGraphBuilder
             SetupNodes(state.SubHsmData, level + 1, node.Id);
         _nodes[state.ID] = node;
         _transitions.AddRange(state.Lines);
-        // Sizing runs over a whole tree from its top-level state, children first, so once per top-level state, after
-        // its subtree is made, gives every state its final size; sizing at each nested state too only repeated it.
-        if (level == 0)
-            _nodesController.RefreshSize(node.Id);
         if (state.ID != _entryPointId)
             return;
         _entry.ConnectedPoint = node.Id;

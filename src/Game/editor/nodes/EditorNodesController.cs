@@ -36,6 +36,7 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
     private readonly IIconsBlocksBuilder _iconsBlocksBuilder;
     private readonly EntryNodeController _entry;
     private readonly IActionVariantsProvider _variants;
+    private readonly EditorNodeViewPool _views;
     private readonly HashSet<string> _nodesToRefreshOnNextFrame = new(StringComparer.Ordinal);
     private readonly Dictionary<string, HashSet<Node>> _parentsCache = new(StringComparer.Ordinal);
 
@@ -47,8 +48,9 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
         ITranslator translator, IGraphProvider graphProvider, IEditorNodesDatabase database, IEditorConnectionsController connections,
         ISchemeChangedProvider schemeChanged, IPanelsService panelsService, IEditorNodeSelectionController selection,
         IIconsBlocksBuilder iconsBlocksBuilder, EntryNodeController entry, IActionVariantsProvider variants,
-        CommandInitializer commandInitializer)
+        CommandInitializer commandInitializer, EditorNodeViewPool views)
     {
+        _views = views;
         _commandInitializer = commandInitializer;
         _settings = settings;
         _soundService = soundService;
@@ -74,7 +76,9 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
 
     public void Dispose() => _graphProvider.Events.OnNodeMovedEvent -= OnNodeMoved;
 
-    public void FixedTick()
+    public void FixedTick() => SizeMarkedTrees();
+
+    public void SizeMarkedTrees()
     {
         if (_nodesToRefreshOnNextFrame.Count == 0)
             return;
@@ -151,9 +155,16 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
         return top;
     }
 
-    public void ClearGraph()
+    public void ClearGraph() => Clear(hideBoxes: true);
+
+    public void ClearGraphForRebuild() => Clear(hideBoxes: false);
+
+    public void HideIdleBoxes() => _views.HideIdle();
+
+    private void Clear(bool hideBoxes)
     {
         ReleaseCommandViews();
+        ReleaseNodeViews(hideBoxes);
         Graph.Clear();
         _database.Clear();
         _idProvider.Clear();
@@ -171,6 +182,19 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
             foreach (var view in node.CommandsViews.Values)
                 _iconsBlocksBuilder.Release(view);
             node.CommandsViews.Clear();
+        }
+    }
+
+    // The state boxes too: parked in their pool, emptied, for the next program's states to take back.
+    private void ReleaseNodeViews(bool hide)
+    {
+        if (_selection.SelectedNode is EditorNodeView { Data: { } selected } && _database.Has(selected.Id))
+            _selection.ResetSelection();
+        var graph = Graph;
+        foreach (var node in _database.All)
+        {
+            if (node.View is EditorNodeView view)
+                _views.Release(graph, view, hide);
         }
     }
 

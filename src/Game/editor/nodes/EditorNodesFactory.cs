@@ -23,13 +23,16 @@ public sealed class EditorNodesFactory : IEditorNodesFactory
     private readonly ITranslator _translator;
     private readonly EntryNodeController _entry;
     private readonly EditorHelper _editorHelper;
+    private readonly EditorNodeViewPool _views;
     private readonly Dictionary<string, string> _duplicateIdMap = new(StringComparer.Ordinal);
     private readonly List<ConnectionModel> _connectionsToDuplicate = [];
 
     public EditorNodesFactory(BehaviourEditorSettings settings, IGraphProvider graphProvider, INodeIdProvider idProvider,
         IEditorNodesController nodesController, ISchemeChangedProvider schemeChanged, IEditorConnectionsController connections,
-        IEditorNodesDatabase database, ITranslator translator, EntryNodeController entry, EditorHelper editorHelper)
+        IEditorNodesDatabase database, ITranslator translator, EntryNodeController entry, EditorHelper editorHelper,
+        EditorNodeViewPool views)
     {
+        _views = views;
         _settings = settings;
         _graphProvider = graphProvider;
         _idProvider = idProvider;
@@ -42,15 +45,19 @@ public sealed class EditorNodesFactory : IEditorNodesFactory
         _editorHelper = editorHelper;
     }
 
-    public EditorNode Create(Vector2 position) => Make(position, _translator.Get(EditorNodesController.DefaultStateName));
+    public EditorNode Create(Vector2 position) => Make(position, _translator.Get(EditorNodesController.DefaultStateName), holdLayout: false);
 
     public EditorNode CreateFromState(StateData state) => CreateFromStateWithParent(state, "");
 
     public EditorNode CreateFromStateWithParent(StateData state, string parent)
     {
-        var node = Make(state.MetaData.Position, state.Label);
+        var node = Make(state.MetaData.Position, state.Label, holdLayout: true);
         _nodesController.SetParent(node.Id, parent);
         AddCommands(node.Id, state.InnerCommands, sizeTree: false);
+        // Laid out once, now that its nesting, name and commands are in.
+        var view = (EditorNodeView)node.View;
+        view.HoldsLayout = false;
+        view.Refresh();
         return node;
     }
 
@@ -63,13 +70,14 @@ public sealed class EditorNodesFactory : IEditorNodesFactory
         return copy;
     }
 
-    private EditorNode Make(Vector2 position, string label)
+    private EditorNode Make(Vector2 position, string label, bool holdLayout)
     {
         var id = _idProvider.GetId();
         var graph = _graphProvider.Graph ?? throw new InvalidOperationException("Nodes: the editor has no canvas yet");
-        var view = (EditorNodeView)graph.CreateFromPrototype(_settings.InfoNodeTemplate, position);
+        var view = _views.Take(graph, position) ?? (EditorNodeView)graph.CreateFromPrototype(_settings.InfoNodeTemplate, position);
         var node = new EditorNode(id, "", label, false, 0, new HashSet<string>(StringComparer.Ordinal), new InnerCommands(), view);
         _database.Add(id, node);
+        view.HoldsLayout = holdLayout;
         view.Init(node, _nodesController.ToggleCoveredMode, nodeId => _connections.StartConnectingWithoutWindow(nodeId, false),
             _nodesController.RenameNode, _connections.StopConnecting, _editorHelper);
         view.SetToggleCoverButtonState(false);
@@ -103,7 +111,7 @@ public sealed class EditorNodesFactory : IEditorNodesFactory
 
     private EditorNode Copy(EditorNode source, string parent, Vector2 position)
     {
-        var copy = Make(position, source.Label);
+        var copy = Make(position, source.Label, holdLayout: false);
         _nodesController.SetParent(copy.Id, parent);
         var sourcePosition = source.View.Position;
         foreach (var child in _database.GetChildren(source.Id).ToList())

@@ -15,6 +15,11 @@ public interface IEditorNodesController
 
     void RefreshSize(string nodeId);
 
+    /// <summary>
+    /// Sizes now, each once, the trees of the nodes marked for sizing at the next physics step, and clears the marks.
+    /// </summary>
+    void SizeMarkedTrees();
+
     void AddCommand(string nodeId, CommandModel model);
 
     /// <summary>
@@ -28,7 +33,17 @@ public interface IEditorNodesController
 
     void RemoveCommand(string nodeId, CommandModel model);
 
+    /// <summary>Empties the canvas; its state boxes go to their pool, hidden.</summary>
     void ClearGraph();
+
+    /// <summary>
+    /// Empties the canvas for a program shown at once in its place: the state boxes go to their pool still shown, so
+    /// those the program takes back are not hidden and shown again; <see cref="HideIdleBoxes"/> hides the rest.
+    /// </summary>
+    void ClearGraphForRebuild();
+
+    /// <summary>Hides the state boxes left in the pool after <see cref="ClearGraphForRebuild"/>.</summary>
+    void HideIdleBoxes();
 
     void DeleteNode(string nodeId);
 

@@ -71,6 +71,12 @@ public sealed class EditorNodeView : Node
 
     public bool IsHovered { get; private set; }
 
+    /// <summary>
+    /// While set, <see cref="Refresh"/> shows the state but leaves laying the box out to whoever set it: a state made
+    /// from a program is laid out once, when its name and commands are all in.
+    /// </summary>
+    public bool HoldsLayout { get; set; }
+
     protected override void Awake()
     {
         ToggleCoverButton?.OnClick.AddListener(OnToggleClick);
@@ -104,6 +110,48 @@ public sealed class EditorNodeView : Node
         Refresh();
     }
 
+    /// <summary>
+    /// Empties the box for the pool: it forgets its state and callbacks, its event rows hide (further events' rows
+    /// go), the holder shrinks to nothing and shows again, the toggle, frames and handles hide.
+    /// </summary>
+    /// <remarks>The command blocks must be back in their pool first.</remarks>
+    public void Empty()
+    {
+        SetSelection(false);
+        SetHovered(false);
+        Data = null;
+        Id = "";
+        _onToggleCoverClick = null;
+        _onAddCommandPressed = null;
+        _onRenameClicked = null;
+        _onAddCommandDragFinished = null;
+        _editorHelper = null;
+        IsInvokedMenu = false;
+        foreach (var (eventName, block) in EventBlocks)
+        {
+            if (block.CommandNextPlace is { ActiveSelf: true } place)
+            {
+                place.SetActive(false);
+                place.Transform.SetSiblingIndex(1);
+            }
+            block.GameObject.SetActive(false);
+            if (eventName is not (CommandTypeEvents.Entry or CommandTypeEvents.Exit))
+                block.GameObject.Destroy();
+        }
+        EventBlocks.Clear();
+        RegisterFixedBlock(CommandTypeEvents.Entry, EnterBlock);
+        RegisterFixedBlock(CommandTypeEvents.Exit, ExitBlock);
+        if (ChildrenHolder is not null)
+            ChildrenHolder.SizeDelta = System.Numerics.Vector2.Zero;
+        if (ChildrenHolderSize is not null)
+        {
+            ChildrenHolderSize.PreferredWidth = 0f;
+            ChildrenHolderSize.PreferredHeight = 0f;
+        }
+        SetCoveredState(false);
+        SetToggleCoverButtonState(false);
+    }
+
     public void Refresh()
     {
         if (Data is null)
@@ -119,7 +167,8 @@ public sealed class EditorNodeView : Node
         Selection?.SetActive(IsSelected && !hasParent);
         ChildSelection?.SetActive(IsSelected && hasParent);
         SetAsLastSibling();
-        LayoutRebuilder.ForceRebuildLayoutImmediate(RectTransform);
+        if (!HoldsLayout)
+            LayoutRebuilder.ForceRebuildLayoutImmediate(RectTransform);
     }
 
     public void SetHovered(bool isHovered)

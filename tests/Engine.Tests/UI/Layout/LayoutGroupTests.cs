@@ -125,6 +125,28 @@ public sealed class LayoutGroupTests : IDisposable
     }
 
     [Fact]
+    public void AQueuedLayout_RebuiltAtOnce_IsLeftByTheFrame_UntilMarkedAgain()
+    {
+        var list = _scene.Add<Image>("List", 0, 0, 200, 10);
+        list.GameObject.AddComponent<VerticalLayoutGroup>();
+        list.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var counter = list.GameObject.CreateChild("Counter").AddComponent<PassCounter>();
+        AddRow(list, "Row0", 30);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(list.RectTransform);
+        _scene.Host.RunFrames(1);
+        var passesForOneImmediateRebuild = counter.Passes;
+
+        AddRow(list, "Row1", 30);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(list.RectTransform);
+        AddRow(list, "Row2", 30);
+        _scene.Host.RunFrames(1);
+
+        Assert.Equal(1, passesForOneImmediateRebuild);
+        Assert.Equal(3, counter.Passes);
+        Assert.Equal(90, list.RectTransform.Size.Y);
+    }
+
+    [Fact]
     public void GroupInsideAGroup_IsLaidOutFromTheTop()
     {
         var outer = _scene.Add<Image>("Outer", 0, 0, 300, 300);
@@ -155,6 +177,32 @@ public sealed class LayoutGroupTests : IDisposable
         element.PreferredWidth = preferredWidth;
         element.FlexibleWidth = flexible;
         return cell;
+    }
+
+    // Counts the layout passes over its list; takes no place in it.
+    private sealed class PassCounter : UiBehaviour, ILayoutElement
+    {
+        public int Passes { get; private set; }
+
+        public float MinWidth => 0;
+
+        public float PreferredWidth => 0;
+
+        public float FlexibleWidth => 0;
+
+        public float MinHeight => 0;
+
+        public float PreferredHeight => 0;
+
+        public float FlexibleHeight => 0;
+
+        public int LayoutPriority => 0;
+
+        public void CalculateLayoutInputHorizontal() => Passes++;
+
+        public void CalculateLayoutInputVertical()
+        {
+        }
     }
 
     private static Rect Bounds(Graphic graphic) => graphic.RectTransform.GetWorldBounds();
