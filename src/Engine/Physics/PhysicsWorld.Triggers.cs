@@ -10,9 +10,15 @@ namespace Sorvik.Engine.Physics;
 /// pair comes out as it did last time, so it is not looked at. A trigger that changed walks its whole area as before;
 /// one that did not is handed the changed colliders within its bounds (through a grid of triggers only), and the pairs
 /// that begin to touch are sorted into the order its walk would have met them in. Contacts live in one pooled table
-/// whose free slots are taken last-freed first, and each collider chains its own contacts through it, so ended contacts
-/// are reported in table order and new ones in the order the triggers find them, the same as when every pair was
-/// looked at on every pass.
+/// whose free slots are taken last-freed first, and each collider keeps the slots of its own contacts side by side, so
+/// ended contacts are reported in table order and new ones in the order the triggers find them, the same as when every
+/// pair was looked at on every pass.
+/// <para>
+/// PERF: the table is split by use: the passes that last found and last looked at each pair, read and written for every
+/// pair a pass looks at, lie in a small array of their own; the sides and their places in the colliders' lists, needed
+/// only when a contact begins or ends, in another. A collider's list holds the other side of each contact with its slot,
+/// so walking a collider's contacts reads neither table.
+/// </para>
 /// </remarks>
 public sealed partial class PhysicsWorld
 {
@@ -24,7 +30,8 @@ public sealed partial class PhysicsWorld
     private readonly List<int> _suspects = new();
     private readonly List<ContactPair> _entered = new();
     private readonly List<ContactPair> _exited = new();
-    private Contact[] _table = new Contact[64];
+    private ContactPasses[] _passes = new ContactPasses[64];
+    private ContactSides[] _sides = new ContactSides[64];
     private int _tableUsed;
     private int _freeSlot = -1;
     private int _contactCount;
@@ -107,15 +114,17 @@ public sealed partial class PhysicsWorld
         {
             var collider = _changed[i];
             var mark = NextContactMark();
-            for (var slot = collider.ContactHead; slot >= 0; slot = _table[slot].NextOf(collider))
+            var contacts = collider.Contacts.AsSpan(0, collider.ContactTotal);
+            for (var c = 0; c < contacts.Length; c++)
             {
-                ref var contact = ref _table[slot];
-                var other = contact.OtherOf(collider);
+                var slot = contacts[c].Slot;
+                var other = contacts[c].Other;
                 other.ContactMark = mark;
                 other.ContactSlot = slot;
-                if (contact.Suspect == pass)
+                ref var passes = ref _passes[slot];
+                if (passes.Suspect == pass)
                     continue;
-                contact.Suspect = pass;
+                passes.Suspect = pass;
                 _suspects.Add(slot);
             }
             if (!collider.Registered)
@@ -156,13 +165,13 @@ public sealed partial class PhysicsWorld
         // A trigger that changed walks its whole area, and a pair of triggers belongs to the one with the lower id.
         if (trigger == other || trigger.ChangedPass == pass || (other.IsTrigger && other.Id < trigger.Id))
             return;
-        if (!Layers.Meet(trigger.Layer, other.Layer) || !other.Shape.Bounds.Intersects(trigger.Shape.Bounds) || !CanTouch(trigger, other))
+        if (!other.Shape.Bounds.Intersects(trigger.Shape.Bounds) || !CanTouch(trigger, other))
             return;
         if (!ShapeMath.Overlaps(trigger.Shape, other.Shape))
             return;
         if (trigger.ContactMark == mark)
         {
-            _table[trigger.ContactSlot].Pass = pass;
+            _passes[trigger.ContactSlot].Found = pass;
             return;
         }
         var span = _grid.SpanOf(trigger.Shape.Bounds);
@@ -183,11 +192,12 @@ public sealed partial class PhysicsWorld
     private void FindContacts(Collider trigger, int pass)
     {
         var mark = NextContactMark();
-        for (var slot = trigger.ContactHead; slot >= 0; slot = _table[slot].NextOf(trigger))
+        var contacts = trigger.Contacts.AsSpan(0, trigger.ContactTotal);
+        for (var c = 0; c < contacts.Length; c++)
         {
-            var other = _table[slot].OtherOf(trigger);
+            var other = contacts[c].Other;
             other.ContactMark = mark;
-            other.ContactSlot = slot;
+            other.ContactSlot = contacts[c].Slot;
         }
         GatherCandidates(trigger.Shape.Bounds);
         for (var i = 0; i < _candidates.Count; i++)
@@ -198,7 +208,7 @@ public sealed partial class PhysicsWorld
             if (!ShapeMath.Overlaps(trigger.Shape, other.Shape))
                 continue;
             if (other.ContactMark == mark)
-                _table[other.ContactSlot].Pass = pass;
+                _passes[other.ContactSlot].Found = pass;
             else
                 AddContact(trigger, other, pass);
         }
@@ -230,7 +240,7 @@ public sealed partial class PhysicsWorld
         {
             for (var slot = 0; slot < _tableUsed; slot++)
             {
-                if (_table[slot].Suspect == pass)
+                if (_passes[slot].Suspect == pass)
                     EndIfUnseen(slot, pass);
             }
         }
@@ -239,10 +249,10 @@ public sealed partial class PhysicsWorld
 
     private void EndIfUnseen(int slot, int pass)
     {
-        ref var contact = ref _table[slot];
-        if (contact.Pass == pass)
+        if (_passes[slot].Found == pass)
             return;
-        _exited.Add(new ContactPair(contact.First, contact.Second));
+        ref readonly var sides = ref _sides[slot];
+        _exited.Add(new ContactPair(sides.First!, sides.Second!));
         RemoveContact(slot);
     }
 
@@ -253,86 +263,65 @@ public sealed partial class PhysicsWorld
         if (_freeSlot >= 0)
         {
             slot = _freeSlot;
-            _freeSlot = _table[slot].NextOfFirst;
+            _freeSlot = _sides[slot].PlaceInFirst;
         }
         else
         {
-            if (_tableUsed == _table.Length)
-                Array.Resize(ref _table, _table.Length * 2);
+            if (_tableUsed == _sides.Length)
+            {
+                Array.Resize(ref _sides, _sides.Length * 2);
+                Array.Resize(ref _passes, _passes.Length * 2);
+            }
             slot = _tableUsed++;
         }
-        _table[slot] = new Contact
+        _passes[slot] = new ContactPasses { Found = pass };
+        _sides[slot] = new ContactSides
         {
             First = first,
             Second = second,
-            Pass = pass,
-            PreviousOfFirst = -1,
-            NextOfFirst = first.ContactHead,
-            PreviousOfSecond = -1,
-            NextOfSecond = second.ContactHead,
+            PlaceInFirst = first.AddContact(slot, second),
+            PlaceInSecond = second.AddContact(slot, first),
         };
-        LinkBefore(first.ContactHead, first, slot);
-        LinkBefore(second.ContactHead, second, slot);
-        first.ContactHead = slot;
-        second.ContactHead = slot;
         _contactCount++;
         _entered.Add(new ContactPair(first, second));
     }
 
-    private void LinkBefore(int head, Collider owner, int slot)
-    {
-        if (head < 0)
-            return;
-        ref var contact = ref _table[head];
-        if (contact.First == owner)
-            contact.PreviousOfFirst = slot;
-        else
-            contact.PreviousOfSecond = slot;
-    }
-
     private void RemoveContact(int slot)
     {
-        ref var contact = ref _table[slot];
-        Unlink(contact.First, contact.PreviousOfFirst, contact.NextOfFirst);
-        Unlink(contact.Second, contact.PreviousOfSecond, contact.NextOfSecond);
+        ref var sides = ref _sides[slot];
+        MovedInto(sides.First!, sides.First!.RemoveContactAt(sides.PlaceInFirst), sides.PlaceInFirst);
+        MovedInto(sides.Second!, sides.Second!.RemoveContactAt(sides.PlaceInSecond), sides.PlaceInSecond);
         _contactCount--;
-        contact = new Contact { NextOfFirst = _freeSlot, Pass = -1 };
+        _passes[slot] = new ContactPasses { Found = -1 };
+        sides = new ContactSides { PlaceInFirst = _freeSlot };
         _freeSlot = slot;
     }
 
-    private void Unlink(Collider owner, int previous, int next)
+    /// <summary>The owner's last contact moved into the place of one that ended: its slot learns its new place.</summary>
+    private void MovedInto(Collider owner, int moved, int place)
     {
-        if (previous >= 0)
-        {
-            ref var before = ref _table[previous];
-            if (before.First == owner)
-                before.NextOfFirst = next;
-            else
-                before.NextOfSecond = next;
-        }
+        if (moved < 0)
+            return;
+        ref var sides = ref _sides[moved];
+        if (sides.First == owner)
+            sides.PlaceInFirst = place;
         else
-        {
-            owner.ContactHead = next;
-        }
-        if (next >= 0)
-        {
-            ref var after = ref _table[next];
-            if (after.First == owner)
-                after.PreviousOfFirst = previous;
-            else
-                after.PreviousOfSecond = previous;
-        }
+            sides.PlaceInSecond = place;
     }
 
     /// <summary>
     /// Contacts need layers that meet and a body on one side at least, and colliders of one body never touch each other.
     /// </summary>
+    /// <remarks>
+    /// Reads the layer and body the pass keeps on each collider: by the time a pair is looked at, both colliders' bodies
+    /// have been brought up to date (a collider whose body changed is a changed collider, and its own walk comes first).
+    /// </remarks>
     private bool CanTouch(Collider a, Collider b)
     {
-        if (!Layers.Meet(a.Layer, b.Layer))
+        if (!Layers.Meet(a.ContactLayer, b.ContactLayer))
             return false;
-        var bodyA = a.AttachedBody;
-        var bodyB = b.AttachedBody;
+        var bodyA = a.PairBody;
+        var bodyB = b.PairBody;
         if (bodyA is null && bodyB is null)
             return false;
         return bodyA != bodyB;
@@ -378,29 +367,23 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>
-    /// A touching pair, the lower id first, with its links in both colliders' chains. A free slot keeps only the next
-    /// free one, in <see cref="NextOfFirst"/>.
-    /// </summary>
-    private struct Contact
+    /// <summary>The last pass that found a pair touching, and the last one that had to look at it again.</summary>
+    private struct ContactPasses
     {
-        public Collider First;
-        public Collider Second;
-
-        /// <summary>The last pass that found the pair touching.</summary>
-        public int Pass;
-
-        /// <summary>The last pass that had to look at the pair again.</summary>
+        public int Found;
         public int Suspect;
+    }
 
-        public int PreviousOfFirst;
-        public int NextOfFirst;
-        public int PreviousOfSecond;
-        public int NextOfSecond;
-
-        public readonly int NextOf(Collider collider) => First == collider ? NextOfFirst : NextOfSecond;
-
-        public readonly Collider OtherOf(Collider collider) => First == collider ? Second : First;
+    /// <summary>
+    /// A touching pair, the lower id first, and where each side's list holds it. A free slot keeps only the next free
+    /// one, in <see cref="PlaceInFirst"/>.
+    /// </summary>
+    private struct ContactSides
+    {
+        public Collider? First;
+        public Collider? Second;
+        public int PlaceInFirst;
+        public int PlaceInSecond;
     }
 
     private readonly record struct ContactPair(Collider First, Collider Second);

@@ -80,6 +80,7 @@ public sealed partial class PhysicsWorld : IFrameHook
         if (collider.Id == 0)
             collider.Id = ++_nextId;
         collider.Registered = true;
+        collider.ContactLayer = collider.GameObject.Layer;
         collider.Shape = collider.ComputeShape();
         _grid.Insert(collider);
         _colliders.Add(collider);
@@ -153,10 +154,12 @@ public sealed partial class PhysicsWorld : IFrameHook
         {
             for (var z = span.MinZ; z <= span.MaxZ; z++)
             {
-                for (var entry = _grid.First(x, z); entry >= 0; entry = _grid.Next(entry))
+                for (var entry = _grid.First(x, z); entry >= 0;)
                 {
-                    if (_grid.IsFirstMeeting(entry, x, z, span) && _grid.BoundsAt(entry).Intersects(area))
-                        _candidates.Add(_grid.At(entry));
+                    ref readonly var listed = ref _grid.EntryAt(entry);
+                    if (listed.IsFirstMeeting(x, z, span) && listed.Bounds.Intersects(area))
+                        _candidates.Add(listed.Collider!);
+                    entry = listed.Next;
                 }
             }
         }

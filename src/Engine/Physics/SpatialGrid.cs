@@ -19,22 +19,27 @@ namespace Sorvik.Engine.Physics;
 /// Every entry also carries its collider's bounds and cells, kept up to date as it moves, so a walk over the cells
 /// can pass over what lies outside its area, or was met in an earlier cell, without reading the collider itself.
 /// </para>
+/// <para>
+/// PERF: what a walk reads of an entry (its bounds, cells, collider and the next entry) lies together in one struct,
+/// and the cells around the origin, where a level stands, are kept in a plain array rather than looked up by key;
+/// cells further out go to a dictionary.
+/// </para>
 /// </remarks>
 internal sealed class SpatialGrid
 {
     public const int MaxCellsPerCollider = 64;
 
+    // Cells from -Window to Window - 1 on both axes live in the array: 128 x 128 cells of 2 m is far more than a level.
+    private const int Window = 64;
+    private const int WindowSide = 2 * Window;
+
+    private readonly CellEnds[] _window = new CellEnds[WindowSide * WindowSide];
     private readonly Dictionary<long, CellEnds> _cells = new();
     private readonly List<Collider> _oversized = new();
     private readonly float _inverseCellSize;
-    private Collider?[] _entries = new Collider?[64];
-    private int[] _next = new int[64];
-    private int[] _previous = new int[64];
-    private int[] _sameCollider = new int[64];
+    private GridEntry[] _entries = new GridEntry[64];
     private long[] _entryCell = new long[64];
     private long[] _sequence = new long[64];
-    private Bounds[] _entryBounds = new Bounds[64];
-    private GridSpan[] _entryCells = new GridSpan[64];
     private readonly bool _triggers;
     private long _listings;
     private int _used;
@@ -47,6 +52,7 @@ internal sealed class SpatialGrid
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(cellSize);
         CellSize = cellSize;
         _inverseCellSize = 1f / cellSize;
+        _window.AsSpan().Fill(new CellEnds(-1, -1));
     }
 
     public float CellSize { get; }
@@ -79,7 +85,7 @@ internal sealed class SpatialGrid
         for (var x = span.MinX; x <= span.MaxX; x++)
         {
             for (var z = span.MinZ; z <= span.MaxZ; z++)
-                Append(PairKey.Of(x, z), collider);
+                Append(x, z, collider);
         }
     }
 
@@ -97,7 +103,7 @@ internal sealed class SpatialGrid
         listing.Entry = -1;
         while (entry >= 0)
         {
-            var following = _sameCollider[entry];
+            var following = _entries[entry].SameCollider;
             Unlink(entry);
             entry = following;
         }
@@ -109,8 +115,8 @@ internal sealed class SpatialGrid
         ref var listing = ref ListingOf(collider);
         if (SpanOf(collider.Shape.Bounds) == listing.Cells)
         {
-            for (var entry = listing.Entry; entry >= 0; entry = _sameCollider[entry])
-                _entryBounds[entry] = collider.Shape.Bounds;
+            for (var entry = listing.Entry; entry >= 0; entry = _entries[entry].SameCollider)
+                _entries[entry].Bounds = collider.Shape.Bounds;
             return;
         }
         Remove(collider);
@@ -118,26 +124,31 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>The first entry of a cell, or -1 when it holds nothing; walk on with <see cref="Next"/>.</summary>
-    public int First(int x, int z) => _cells.TryGetValue(PairKey.Of(x, z), out var ends) ? ends.Head : -1;
+    public int First(int x, int z)
+    {
+        var index = WindowIndex(x, z);
+        if (index >= 0)
+            return _window[index].Head;
+        return _cells.TryGetValue(PairKey.Of(x, z), out var ends) ? ends.Head : -1;
+    }
 
     /// <summary>The entry after this one in its cell, or -1 at the end.</summary>
-    public int Next(int entry) => _next[entry];
+    public int Next(int entry) => _entries[entry].Next;
 
-    public Collider At(int entry) => _entries[entry]!;
+    public Collider At(int entry) => _entries[entry].Collider!;
+
+    /// <summary>An entry as a walk reads it: its collider, bounds and cells and the next entry of its cell.</summary>
+    public ref readonly GridEntry EntryAt(int entry) => ref _entries[entry];
 
     /// <summary>The bounds of an entry's collider, as of its last listing or move.</summary>
-    public ref readonly Bounds BoundsAt(int entry) => ref _entryBounds[entry];
+    public ref readonly Bounds BoundsAt(int entry) => ref _entries[entry].Bounds;
 
     /// <summary>
     /// Whether a walk over the span, x after x and z after z within each, meets the entry's collider in the entry's own
     /// cell for the first time: a collider listed in several cells of the span is met first in the lowest x, then the
     /// lowest z, that both share.
     /// </summary>
-    public bool IsFirstMeeting(int entry, int x, int z, in GridSpan span)
-    {
-        ref readonly var cells = ref _entryCells[entry];
-        return x == Math.Max(cells.MinX, span.MinX) && z == Math.Max(cells.MinZ, span.MinZ);
-    }
+    public bool IsFirstMeeting(int entry, int x, int z, in GridSpan span) => _entries[entry].IsFirstMeeting(x, z, span);
 
     /// <summary>The cells a collider is listed in here (<see cref="GridSpan.None"/> when it is not listed).</summary>
     public GridSpan CellsOf(Collider collider) => ListingOf(collider).Cells;
@@ -149,7 +160,7 @@ internal sealed class SpatialGrid
     public long SequenceIn(Collider collider, int x, int z)
     {
         var key = PairKey.Of(x, z);
-        for (var entry = ListingOf(collider).Entry; entry >= 0; entry = _sameCollider[entry])
+        for (var entry = ListingOf(collider).Entry; entry >= 0; entry = _entries[entry].SameCollider)
         {
             if (_entryCell[entry] == key)
                 return _sequence[entry];
@@ -157,47 +168,68 @@ internal sealed class SpatialGrid
         return long.MaxValue;
     }
 
+    private static int WindowIndex(int x, int z)
+    {
+        var column = x + Window;
+        var row = z + Window;
+        return (uint)column < WindowSide && (uint)row < WindowSide ? column * WindowSide + row : -1;
+    }
+
+    private ref CellEnds CellAt(int x, int z)
+    {
+        var index = WindowIndex(x, z);
+        if (index >= 0)
+            return ref _window[index];
+        ref var ends = ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, PairKey.Of(x, z), out var known);
+        if (!known)
+            ends = new CellEnds(-1, -1);
+        return ref ends;
+    }
+
     private ref GridListing ListingOf(Collider collider) => ref _triggers ? ref collider.TriggerListing : ref collider.Listing;
 
-    private void Append(long key, Collider collider)
+    private void Append(int x, int z, Collider collider)
     {
         var entry = TakeEntry();
-        _entries[entry] = collider;
-        _entryCell[entry] = key;
+        _entryCell[entry] = PairKey.Of(x, z);
         _sequence[entry] = ++_listings;
-        _next[entry] = -1;
         ref var listing = ref ListingOf(collider);
-        _entryBounds[entry] = collider.Shape.Bounds;
-        _entryCells[entry] = listing.Cells;
-        _sameCollider[entry] = listing.Entry;
-        listing.Entry = entry;
-        ref var ends = ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, key, out var known);
-        if (!known || ends.Tail < 0)
+        ref var cell = ref CellAt(x, z);
+        _entries[entry] = new GridEntry
         {
-            _previous[entry] = -1;
-            ends = new CellEnds(entry, entry);
+            Collider = collider,
+            Bounds = collider.Shape.Bounds,
+            Cells = listing.Cells,
+            Next = -1,
+            Previous = cell.Tail,
+            SameCollider = listing.Entry,
+        };
+        listing.Entry = entry;
+        if (cell.Tail < 0)
+        {
+            cell = new CellEnds(entry, entry);
             return;
         }
-        _previous[entry] = ends.Tail;
-        _next[ends.Tail] = entry;
-        ends = ends with { Tail = entry };
+        _entries[cell.Tail].Next = entry;
+        cell = cell with { Tail = entry };
     }
 
     private void Unlink(int entry)
     {
-        ref var ends = ref CollectionsMarshal.GetValueRefOrNullRef(_cells, _entryCell[entry]);
-        var previous = _previous[entry];
-        var next = _next[entry];
+        var key = _entryCell[entry];
+        ref var cell = ref CellAt((int)(key >> 32), (int)key);
+        ref var removed = ref _entries[entry];
+        var previous = removed.Previous;
+        var next = removed.Next;
         if (previous >= 0)
-            _next[previous] = next;
+            _entries[previous].Next = next;
         else
-            ends = ends with { Head = next };
+            cell = cell with { Head = next };
         if (next >= 0)
-            _previous[next] = previous;
+            _entries[next].Previous = previous;
         else
-            ends = ends with { Tail = previous };
-        _entries[entry] = null;
-        _next[entry] = _free;
+            cell = cell with { Tail = previous };
+        removed = new GridEntry { Next = _free };
         _free = entry;
     }
 
@@ -206,20 +238,15 @@ internal sealed class SpatialGrid
         if (_free >= 0)
         {
             var entry = _free;
-            _free = _next[entry];
+            _free = _entries[entry].Next;
             return entry;
         }
         if (_used == _entries.Length)
         {
             var size = _used * 2;
             Array.Resize(ref _entries, size);
-            Array.Resize(ref _next, size);
-            Array.Resize(ref _previous, size);
-            Array.Resize(ref _sameCollider, size);
             Array.Resize(ref _entryCell, size);
             Array.Resize(ref _sequence, size);
-            Array.Resize(ref _entryBounds, size);
-            Array.Resize(ref _entryCells, size);
         }
         return _used++;
     }
