@@ -136,19 +136,19 @@ public sealed partial class PhysicsWorld
                     CheckPair(_triggers[t], collider, mark, pass);
                 continue;
             }
-            var stamp = NextStamp();
-            var span = _triggerGrid.SpanOf(collider.Shape.Bounds);
+            // Each trigger is looked at where the walk first meets it, and only when its bounds (kept on its entry) meet the collider's.
+            var bounds = collider.Shape.Bounds;
+            var span = _triggerGrid.SpanOf(bounds);
             for (var x = span.MinX; x <= span.MaxX; x++)
             {
                 for (var z = span.MinZ; z <= span.MaxZ; z++)
                 {
-                    for (var entry = _triggerGrid.First(x, z); entry >= 0; entry = _triggerGrid.Next(entry))
+                    for (var entry = _triggerGrid.First(x, z); entry >= 0;)
                     {
-                        var trigger = _triggerGrid.At(entry);
-                        if (trigger.QueryStamp == stamp)
-                            continue;
-                        trigger.QueryStamp = stamp;
-                        CheckPair(trigger, collider, mark, pass);
+                        ref readonly var listed = ref _triggerGrid.EntryAt(entry);
+                        if (listed.IsFirstMeeting(x, z, span) && listed.Bounds.Intersects(bounds))
+                            CheckPair(listed.Collider!, collider, mark, pass);
+                        entry = listed.Next;
                     }
                 }
             }
@@ -199,19 +199,42 @@ public sealed partial class PhysicsWorld
             other.ContactMark = mark;
             other.ContactSlot = contacts[c].Slot;
         }
-        GatherCandidates(trigger.Shape.Bounds);
-        for (var i = 0; i < _candidates.Count; i++)
+        // The walk of GatherCandidates, each candidate looked at as it is met: finding a contact changes nothing the walk reads.
+        ref readonly var area = ref trigger.Shape.Bounds;
+        var span = _grid.SpanOf(area);
+        if (span.Oversized)
+            span = Clip(span, _grid.Extent);
+        for (var x = span.MinX; x <= span.MaxX; x++)
         {
-            var other = _candidates[i];
-            if (other == trigger || (other.IsTrigger && other.Id < trigger.Id) || !CanTouch(trigger, other))
-                continue;
-            if (!ShapeMath.Overlaps(trigger.Shape, other.Shape))
-                continue;
-            if (other.ContactMark == mark)
-                _passes[other.ContactSlot].Found = pass;
-            else
-                AddContact(trigger, other, pass);
+            for (var z = span.MinZ; z <= span.MaxZ; z++)
+            {
+                for (var entry = _grid.First(x, z); entry >= 0;)
+                {
+                    ref readonly var listed = ref _grid.EntryAt(entry);
+                    if (listed.IsFirstMeeting(x, z, span) && listed.Bounds.Intersects(area))
+                        TryContact(trigger, listed.Collider!, mark, pass);
+                    entry = listed.Next;
+                }
+            }
         }
+        var oversized = _grid.Oversized;
+        for (var i = 0; i < oversized.Count; i++)
+        {
+            if (oversized[i].Shape.Bounds.Intersects(area))
+                TryContact(trigger, oversized[i], mark, pass);
+        }
+    }
+
+    private void TryContact(Collider trigger, Collider other, int mark, int pass)
+    {
+        if (other == trigger || (other.IsTrigger && other.Id < trigger.Id) || !CanTouch(trigger, other))
+            return;
+        if (!ShapeMath.Overlaps(trigger.Shape, other.Shape))
+            return;
+        if (other.ContactMark == mark)
+            _passes[other.ContactSlot].Found = pass;
+        else
+            AddContact(trigger, other, pass);
     }
 
     private int NextContactMark()
