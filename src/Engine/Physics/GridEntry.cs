@@ -2,21 +2,16 @@ namespace Sorvik.Engine.Physics;
 
 /// <summary>
 /// One cell's listing of a collider in a <see cref="SpatialGrid"/>, with what a walk over the cells reads side by side:
-/// the collider's bounds and cells as of its last move, and the links of its cell and of its own entries.
+/// the collider's bounds and cells as of its last move, and the number of its listing.
 /// </summary>
 internal struct GridEntry
 {
-    public Collider? Collider;
+    public Collider Collider;
     public Bounds Bounds;
     public GridSpan Cells;
 
-    /// <summary>The entry after this one in its cell (or the next free entry), -1 at the end.</summary>
-    public int Next;
-
-    public int Previous;
-
-    /// <summary>The collider's next entry in another cell, -1 after its last.</summary>
-    public int SameCollider;
+    /// <summary>The number of this listing: within a cell, entries lie in rising number.</summary>
+    public long Sequence;
 
     /// <summary>
     /// Whether a walk over the span, x after x and z after z within each, meets the collider in this cell for the first

@@ -143,12 +143,10 @@ public sealed partial class PhysicsWorld
             {
                 for (var z = span.MinZ; z <= span.MaxZ; z++)
                 {
-                    for (var entry = _triggerGrid.First(x, z); entry >= 0;)
+                    foreach (ref readonly var listed in _triggerGrid.EntriesIn(x, z))
                     {
-                        ref readonly var listed = ref _triggerGrid.EntryAt(entry);
                         if (listed.IsFirstMeeting(x, z, span) && listed.Bounds.Intersects(bounds))
-                            CheckPair(listed.Collider!, collider, mark, pass);
-                        entry = listed.Next;
+                            CheckPair(listed.Collider, collider, mark, pass);
                     }
                 }
             }
@@ -208,12 +206,10 @@ public sealed partial class PhysicsWorld
         {
             for (var z = span.MinZ; z <= span.MaxZ; z++)
             {
-                for (var entry = _grid.First(x, z); entry >= 0;)
+                foreach (ref readonly var listed in _grid.EntriesIn(x, z))
                 {
-                    ref readonly var listed = ref _grid.EntryAt(entry);
                     if (listed.IsFirstMeeting(x, z, span) && listed.Bounds.Intersects(area))
-                        TryContact(trigger, listed.Collider!, mark, pass);
-                    entry = listed.Next;
+                        TryContact(trigger, listed.Collider, mark, pass);
                 }
             }
         }

@@ -154,12 +154,10 @@ public sealed partial class PhysicsWorld : IFrameHook
         {
             for (var z = span.MinZ; z <= span.MaxZ; z++)
             {
-                for (var entry = _grid.First(x, z); entry >= 0;)
+                foreach (ref readonly var listed in _grid.EntriesIn(x, z))
                 {
-                    ref readonly var listed = ref _grid.EntryAt(entry);
                     if (listed.IsFirstMeeting(x, z, span) && listed.Bounds.Intersects(area))
-                        _candidates.Add(listed.Collider!);
-                    entry = listed.Next;
+                        _candidates.Add(listed.Collider);
                 }
             }
         }

@@ -9,20 +9,17 @@ namespace Sorvik.Engine.Physics;
 /// list that every query checks.
 /// </summary>
 /// <remarks>
-/// A cell is a linked list of entries kept in one shared pool, in the order colliders were listed, and each collider
-/// chains its own entries, so moving a collider costs the cells it leaves and enters, not the crowd around it. The pool
-/// grows to the most entries ever listed at once and cells are kept once made, so a battle whose crowd moves about in
-/// a steady state allocates nothing, however its colliders bunch up. Every entry carries the number of its listing, which
-/// rises with each one, so the order within a cell can be told without walking it. The world keeps two grids: one of
-/// every collider and one of triggers only, each with its own listing on the collider.
+/// A cell keeps its entries side by side in an array of its own, in the order colliders were listed, so a walk over a
+/// cell reads one run of memory. Moving a collider costs the cells it leaves and enters, not the crowd around it. A
+/// cell's array grows to the most entries it ever held and cells are kept once made, so a battle whose crowd moves
+/// about in a steady state allocates nothing, however its colliders bunch up. Every entry carries the number of its
+/// listing, which rises with each one. The world keeps two grids: one of every collider and one of triggers only, each
+/// with its own listing on the collider.
 /// <para>
 /// Every entry also carries its collider's bounds and cells, kept up to date as it moves, so a walk over the cells
 /// can pass over what lies outside its area, or was met in an earlier cell, without reading the collider itself.
-/// </para>
-/// <para>
-/// PERF: what a walk reads of an entry (its bounds, cells, collider and the next entry) lies together in one struct,
-/// and the cells around the origin, where a level stands, are kept in a plain array rather than looked up by key;
-/// cells further out go to a dictionary.
+/// The cells around the origin, where a level stands, are kept in a plain array rather than looked up by key; cells
+/// further out go to a dictionary.
 /// </para>
 /// </remarks>
 internal sealed class SpatialGrid
@@ -33,17 +30,12 @@ internal sealed class SpatialGrid
     private const int Window = 64;
     private const int WindowSide = 2 * Window;
 
-    private readonly CellEnds[] _window = new CellEnds[WindowSide * WindowSide];
-    private readonly Dictionary<long, CellEnds> _cells = new();
+    private readonly Cell[] _window = new Cell[WindowSide * WindowSide];
+    private readonly Dictionary<long, Cell> _cells = new();
     private readonly List<Collider> _oversized = new();
     private readonly float _inverseCellSize;
-    private GridEntry[] _entries = new GridEntry[64];
-    private long[] _entryCell = new long[64];
-    private long[] _sequence = new long[64];
     private readonly bool _triggers;
     private long _listings;
-    private int _used;
-    private int _free = -1;
     private bool _hasExtent;
 
     public SpatialGrid(float cellSize, bool triggers = false)
@@ -52,7 +44,6 @@ internal sealed class SpatialGrid
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(cellSize);
         CellSize = cellSize;
         _inverseCellSize = 1f / cellSize;
-        _window.AsSpan().Fill(new CellEnds(-1, -1));
     }
 
     public float CellSize { get; }
@@ -73,19 +64,21 @@ internal sealed class SpatialGrid
     public void Insert(Collider collider)
     {
         var span = SpanOf(collider.Shape.Bounds);
-        ref var listing = ref ListingOf(collider);
-        listing.Cells = span;
-        listing.Entry = -1;
+        ListingOf(collider).Cells = span;
         GrowExtent(span);
         if (span.Oversized)
         {
             _oversized.Add(collider);
             return;
         }
+        var entry = new GridEntry { Collider = collider, Bounds = collider.Shape.Bounds, Cells = span };
         for (var x = span.MinX; x <= span.MaxX; x++)
         {
             for (var z = span.MinZ; z <= span.MaxZ; z++)
-                Append(x, z, collider);
+            {
+                entry.Sequence = ++_listings;
+                CellAt(x, z, create: true).Append(entry);
+            }
         }
     }
 
@@ -99,56 +92,40 @@ internal sealed class SpatialGrid
             _oversized.Remove(collider);
             return;
         }
-        var entry = listing.Entry;
-        listing.Entry = -1;
-        while (entry >= 0)
+        for (var x = span.MinX; x <= span.MaxX; x++)
         {
-            var following = _entries[entry].SameCollider;
-            Unlink(entry);
-            entry = following;
+            for (var z = span.MinZ; z <= span.MaxZ; z++)
+                CellAt(x, z, create: false).Remove(collider);
         }
     }
 
     /// <summary>Moves a collider to the cells of its new bounds; while it stays in the same cells, its entries only take the new bounds.</summary>
     public void Update(Collider collider)
     {
-        ref var listing = ref ListingOf(collider);
-        if (SpanOf(collider.Shape.Bounds) == listing.Cells)
+        var span = ListingOf(collider).Cells;
+        if (SpanOf(collider.Shape.Bounds) == span)
         {
-            for (var entry = listing.Entry; entry >= 0; entry = _entries[entry].SameCollider)
-                _entries[entry].Bounds = collider.Shape.Bounds;
+            if (span.Oversized)
+                return;
+            for (var x = span.MinX; x <= span.MaxX; x++)
+            {
+                for (var z = span.MinZ; z <= span.MaxZ; z++)
+                    CellAt(x, z, create: false).EntryOf(collider).Bounds = collider.Shape.Bounds;
+            }
             return;
         }
         Remove(collider);
         Insert(collider);
     }
 
-    /// <summary>The first entry of a cell, or -1 when it holds nothing; walk on with <see cref="Next"/>.</summary>
-    public int First(int x, int z)
+    /// <summary>A cell's entries in the order they were listed (empty when it holds nothing).</summary>
+    public ReadOnlySpan<GridEntry> EntriesIn(int x, int z)
     {
         var index = WindowIndex(x, z);
         if (index >= 0)
-            return _window[index].Head;
-        return _cells.TryGetValue(PairKey.Of(x, z), out var ends) ? ends.Head : -1;
+            return _window[index].Entries;
+        return _cells.TryGetValue(PairKey.Of(x, z), out var cell) ? cell.Entries : default;
     }
-
-    /// <summary>The entry after this one in its cell, or -1 at the end.</summary>
-    public int Next(int entry) => _entries[entry].Next;
-
-    public Collider At(int entry) => _entries[entry].Collider!;
-
-    /// <summary>An entry as a walk reads it: its collider, bounds and cells and the next entry of its cell.</summary>
-    public ref readonly GridEntry EntryAt(int entry) => ref _entries[entry];
-
-    /// <summary>The bounds of an entry's collider, as of its last listing or move.</summary>
-    public ref readonly Bounds BoundsAt(int entry) => ref _entries[entry].Bounds;
-
-    /// <summary>
-    /// Whether a walk over the span, x after x and z after z within each, meets the entry's collider in the entry's own
-    /// cell for the first time: a collider listed in several cells of the span is met first in the lowest x, then the
-    /// lowest z, that both share.
-    /// </summary>
-    public bool IsFirstMeeting(int entry, int x, int z, in GridSpan span) => _entries[entry].IsFirstMeeting(x, z, span);
 
     /// <summary>The cells a collider is listed in here (<see cref="GridSpan.None"/> when it is not listed).</summary>
     public GridSpan CellsOf(Collider collider) => ListingOf(collider).Cells;
@@ -159,11 +136,11 @@ internal sealed class SpatialGrid
     /// </summary>
     public long SequenceIn(Collider collider, int x, int z)
     {
-        var key = PairKey.Of(x, z);
-        for (var entry = ListingOf(collider).Entry; entry >= 0; entry = _entries[entry].SameCollider)
+        var entries = EntriesIn(x, z);
+        for (var i = 0; i < entries.Length; i++)
         {
-            if (_entryCell[entry] == key)
-                return _sequence[entry];
+            if (entries[i].Collider == collider)
+                return entries[i].Sequence;
         }
         return long.MaxValue;
     }
@@ -175,81 +152,17 @@ internal sealed class SpatialGrid
         return (uint)column < WindowSide && (uint)row < WindowSide ? column * WindowSide + row : -1;
     }
 
-    private ref CellEnds CellAt(int x, int z)
+    private ref Cell CellAt(int x, int z, bool create)
     {
         var index = WindowIndex(x, z);
         if (index >= 0)
             return ref _window[index];
-        ref var ends = ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, PairKey.Of(x, z), out var known);
-        if (!known)
-            ends = new CellEnds(-1, -1);
-        return ref ends;
+        if (create)
+            return ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, PairKey.Of(x, z), out _);
+        return ref CollectionsMarshal.GetValueRefOrNullRef(_cells, PairKey.Of(x, z));
     }
 
     private ref GridListing ListingOf(Collider collider) => ref _triggers ? ref collider.TriggerListing : ref collider.Listing;
-
-    private void Append(int x, int z, Collider collider)
-    {
-        var entry = TakeEntry();
-        _entryCell[entry] = PairKey.Of(x, z);
-        _sequence[entry] = ++_listings;
-        ref var listing = ref ListingOf(collider);
-        ref var cell = ref CellAt(x, z);
-        _entries[entry] = new GridEntry
-        {
-            Collider = collider,
-            Bounds = collider.Shape.Bounds,
-            Cells = listing.Cells,
-            Next = -1,
-            Previous = cell.Tail,
-            SameCollider = listing.Entry,
-        };
-        listing.Entry = entry;
-        if (cell.Tail < 0)
-        {
-            cell = new CellEnds(entry, entry);
-            return;
-        }
-        _entries[cell.Tail].Next = entry;
-        cell = cell with { Tail = entry };
-    }
-
-    private void Unlink(int entry)
-    {
-        var key = _entryCell[entry];
-        ref var cell = ref CellAt((int)(key >> 32), (int)key);
-        ref var removed = ref _entries[entry];
-        var previous = removed.Previous;
-        var next = removed.Next;
-        if (previous >= 0)
-            _entries[previous].Next = next;
-        else
-            cell = cell with { Head = next };
-        if (next >= 0)
-            _entries[next].Previous = previous;
-        else
-            cell = cell with { Tail = previous };
-        removed = new GridEntry { Next = _free };
-        _free = entry;
-    }
-
-    private int TakeEntry()
-    {
-        if (_free >= 0)
-        {
-            var entry = _free;
-            _free = _entries[entry].Next;
-            return entry;
-        }
-        if (_used == _entries.Length)
-        {
-            var size = _used * 2;
-            Array.Resize(ref _entries, size);
-            Array.Resize(ref _entryCell, size);
-            Array.Resize(ref _sequence, size);
-        }
-        return _used++;
-    }
 
     private void GrowExtent(GridSpan span)
     {
@@ -264,6 +177,44 @@ internal sealed class SpatialGrid
             Math.Max(extent.MaxX, span.MaxX), Math.Max(extent.MaxZ, span.MaxZ), false);
     }
 
-    /// <summary>The first and last entry of a cell (both -1 once it is empty).</summary>
-    private readonly record struct CellEnds(int Head, int Tail);
+    /// <summary>One cell's entries, in listing order, in an array that only grows.</summary>
+    private struct Cell
+    {
+        private GridEntry[]? _items;
+        private int _count;
+
+        public readonly ReadOnlySpan<GridEntry> Entries => new(_items, 0, _count);
+
+        public void Append(in GridEntry entry)
+        {
+            _items ??= new GridEntry[4];
+            if (_count == _items.Length)
+                Array.Resize(ref _items, _count * 2);
+            _items[_count++] = entry;
+        }
+
+        public readonly ref GridEntry EntryOf(Collider collider)
+        {
+            for (var i = 0; i < _count; i++)
+            {
+                if (_items![i].Collider == collider)
+                    return ref _items[i];
+            }
+            throw new InvalidOperationException("A collider is missing from a cell it is listed in.");
+        }
+
+        /// <summary>Takes the collider's entry out; the entries after it move up, so the order stays that of listing.</summary>
+        public void Remove(Collider collider)
+        {
+            for (var i = 0; i < _count; i++)
+            {
+                if (_items![i].Collider != collider)
+                    continue;
+                _count--;
+                Array.Copy(_items, i + 1, _items, i, _count - i);
+                _items[_count] = default;
+                return;
+            }
+        }
+    }
 }
