@@ -2,13 +2,15 @@ namespace Sorvik.Engine.Physics;
 
 /// <summary>
 /// One cell's listing of a collider in a <see cref="SpatialGrid"/>, with what a walk over the cells reads side by side:
-/// the collider's bounds and cells as of its last move, and the number of its listing.
+/// the collider's cells, the slot where the grid keeps its bounds, and the number of its listing.
 /// </summary>
 internal struct GridEntry
 {
     public Collider Collider;
-    public Bounds Bounds;
     public GridSpan Cells;
+
+    /// <summary>The collider's slot in the grid's bounds, one for all its entries.</summary>
+    public int Slot;
 
     /// <summary>The number of this listing: within a cell, entries lie in rising number.</summary>
     public long Sequence;

@@ -145,7 +145,7 @@ public sealed partial class PhysicsWorld
                 {
                     foreach (ref readonly var listed in _triggerGrid.EntriesIn(x, z))
                     {
-                        if (listed.IsFirstMeeting(x, z, span) && listed.Bounds.Intersects(bounds))
+                        if (listed.IsFirstMeeting(x, z, span) && _triggerGrid.BoundsOf(listed).Intersects(bounds))
                             CheckPair(listed.Collider, collider, mark, pass);
                     }
                 }
@@ -165,13 +165,17 @@ public sealed partial class PhysicsWorld
             return;
         if (!other.Shape.Bounds.Intersects(trigger.Shape.Bounds) || !CanTouch(trigger, other))
             return;
-        if (!ShapeMath.Overlaps(trigger.Shape, other.Shape))
+        if (!ShapeMath.OverlapsWithinBounds(trigger.Shape, other.Shape))
             return;
         if (trigger.ContactMark == mark)
-        {
             _passes[trigger.ContactSlot].Found = pass;
-            return;
-        }
+        else
+            AddPending(trigger, other);
+    }
+
+    /// <summary>A pair found touching for the first time waits for its trigger's turn, at the place its walk would meet it.</summary>
+    private void AddPending(Collider trigger, Collider other)
+    {
         var span = _grid.SpanOf(trigger.Shape.Bounds);
         if (span.Oversized)
             span = Clip(span, _grid.Extent);
@@ -208,7 +212,7 @@ public sealed partial class PhysicsWorld
             {
                 foreach (ref readonly var listed in _grid.EntriesIn(x, z))
                 {
-                    if (listed.IsFirstMeeting(x, z, span) && listed.Bounds.Intersects(area))
+                    if (listed.IsFirstMeeting(x, z, span) && _grid.BoundsOf(listed).Intersects(area))
                         TryContact(trigger, listed.Collider, mark, pass);
                 }
             }
@@ -221,11 +225,12 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Looks at a changed trigger's pair with a collider whose bounds meet its own.</summary>
     private void TryContact(Collider trigger, Collider other, int mark, int pass)
     {
         if (other == trigger || (other.IsTrigger && other.Id < trigger.Id) || !CanTouch(trigger, other))
             return;
-        if (!ShapeMath.Overlaps(trigger.Shape, other.Shape))
+        if (!ShapeMath.OverlapsWithinBounds(trigger.Shape, other.Shape))
             return;
         if (other.ContactMark == mark)
             _passes[other.ContactSlot].Found = pass;

@@ -156,7 +156,7 @@ public sealed partial class PhysicsWorld : IFrameHook
             {
                 foreach (ref readonly var listed in _grid.EntriesIn(x, z))
                 {
-                    if (listed.IsFirstMeeting(x, z, span) && listed.Bounds.Intersects(area))
+                    if (listed.IsFirstMeeting(x, z, span) && _grid.BoundsOf(listed).Intersects(area))
                         _candidates.Add(listed.Collider);
                 }
             }

@@ -16,8 +16,9 @@ namespace Sorvik.Engine.Physics;
 /// listing, which rises with each one. The world keeps two grids: one of every collider and one of triggers only, each
 /// with its own listing on the collider.
 /// <para>
-/// Every entry also carries its collider's bounds and cells, kept up to date as it moves, so a walk over the cells
-/// can pass over what lies outside its area, or was met in an earlier cell, without reading the collider itself.
+/// Every entry also carries its collider's cells and the slot of its bounds, which the grid keeps for all of a collider's
+/// entries in one small array, up to date as it moves (a move within the same cells writes one slot), so a walk over
+/// the cells can pass over what lies outside its area, or was met in an earlier cell, without reading the collider.
 /// The cells around the origin, where a level stands, are kept in a plain array rather than looked up by key; cells
 /// further out go to a dictionary.
 /// </para>
@@ -35,6 +36,10 @@ internal sealed class SpatialGrid
     private readonly List<Collider> _oversized = new();
     private readonly float _inverseCellSize;
     private readonly bool _triggers;
+    private Bounds[] _bounds = new Bounds[64];
+    private int[] _freeSlots = new int[64];
+    private int _freeCount;
+    private int _slotsUsed;
     private long _listings;
     private bool _hasExtent;
 
@@ -64,14 +69,18 @@ internal sealed class SpatialGrid
     public void Insert(Collider collider)
     {
         var span = SpanOf(collider.Shape.Bounds);
-        ListingOf(collider).Cells = span;
+        ref var listing = ref ListingOf(collider);
+        listing.Cells = span;
         GrowExtent(span);
         if (span.Oversized)
         {
             _oversized.Add(collider);
             return;
         }
-        var entry = new GridEntry { Collider = collider, Bounds = collider.Shape.Bounds, Cells = span };
+        var slot = TakeSlot();
+        listing.Slot = slot;
+        _bounds[slot] = collider.Shape.Bounds;
+        var entry = new GridEntry { Collider = collider, Cells = span, Slot = slot };
         for (var x = span.MinX; x <= span.MaxX; x++)
         {
             for (var z = span.MinZ; z <= span.MaxZ; z++)
@@ -97,21 +106,22 @@ internal sealed class SpatialGrid
             for (var z = span.MinZ; z <= span.MaxZ; z++)
                 CellAt(x, z, create: false).Remove(collider);
         }
+        if (listing.Slot < 0)
+            return;
+        if (_freeCount == _freeSlots.Length)
+            Array.Resize(ref _freeSlots, _freeCount * 2);
+        _freeSlots[_freeCount++] = listing.Slot;
+        listing.Slot = -1;
     }
 
     /// <summary>Moves a collider to the cells of its new bounds; while it stays in the same cells, its entries only take the new bounds.</summary>
     public void Update(Collider collider)
     {
-        var span = ListingOf(collider).Cells;
-        if (SpanOf(collider.Shape.Bounds) == span)
+        ref var listing = ref ListingOf(collider);
+        if (SpanOf(collider.Shape.Bounds) == listing.Cells)
         {
-            if (span.Oversized)
-                return;
-            for (var x = span.MinX; x <= span.MaxX; x++)
-            {
-                for (var z = span.MinZ; z <= span.MaxZ; z++)
-                    CellAt(x, z, create: false).EntryOf(collider).Bounds = collider.Shape.Bounds;
-            }
+            if (listing.Slot >= 0)
+                _bounds[listing.Slot] = collider.Shape.Bounds;
             return;
         }
         Remove(collider);
@@ -126,6 +136,9 @@ internal sealed class SpatialGrid
             return _window[index].Entries;
         return _cells.TryGetValue(PairKey.Of(x, z), out var cell) ? cell.Entries : default;
     }
+
+    /// <summary>The bounds of an entry's collider, as of its last listing or move.</summary>
+    public ref readonly Bounds BoundsOf(in GridEntry entry) => ref _bounds[entry.Slot];
 
     /// <summary>The cells a collider is listed in here (<see cref="GridSpan.None"/> when it is not listed).</summary>
     public GridSpan CellsOf(Collider collider) => ListingOf(collider).Cells;
@@ -164,6 +177,15 @@ internal sealed class SpatialGrid
 
     private ref GridListing ListingOf(Collider collider) => ref _triggers ? ref collider.TriggerListing : ref collider.Listing;
 
+    private int TakeSlot()
+    {
+        if (_freeCount > 0)
+            return _freeSlots[--_freeCount];
+        if (_slotsUsed == _bounds.Length)
+            Array.Resize(ref _bounds, _slotsUsed * 2);
+        return _slotsUsed++;
+    }
+
     private void GrowExtent(GridSpan span)
     {
         if (!_hasExtent)
@@ -191,16 +213,6 @@ internal sealed class SpatialGrid
             if (_count == _items.Length)
                 Array.Resize(ref _items, _count * 2);
             _items[_count++] = entry;
-        }
-
-        public readonly ref GridEntry EntryOf(Collider collider)
-        {
-            for (var i = 0; i < _count; i++)
-            {
-                if (_items![i].Collider == collider)
-                    return ref _items[i];
-            }
-            throw new InvalidOperationException("A collider is missing from a cell it is listed in.");
         }
 
         /// <summary>Takes the collider's entry out; the entries after it move up, so the order stays that of listing.</summary>
