@@ -27,8 +27,8 @@ internal sealed class SpatialGrid
 {
     public const int MaxCellsPerCollider = 64;
 
-    // Cells from -Window to Window - 1 on both axes live in the array: 128 x 128 cells of 2 m is far more than a level.
-    private const int Window = 64;
+    // Cells from -Window to Window - 1 on both axes live in the array: 64 x 64 cells of 2 m is far more than a level.
+    private const int Window = 32;
     private const int WindowSide = 2 * Window;
 
     private readonly Cell[] _window = new Cell[WindowSide * WindowSide];

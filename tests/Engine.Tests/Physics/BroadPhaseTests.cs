@@ -22,11 +22,11 @@ public sealed class BroadPhaseTests : IDisposable
 
     private PhysicsWorld Physics => _host.Physics;
 
-    // The grid's array holds the cells of 64 cells of 2 m either side of the origin; a crowd around 128 m straddles its edge.
+    // The grid's array holds the cells of 32 cells of 2 m either side of the origin; a crowd around 64 m straddles its edge.
     [Theory]
     [InlineData(3, 0f)]
     [InlineData(17, 0f)]
-    [InlineData(8, 128f)]
+    [InlineData(8, 64f)]
     [InlineData(13, -900f)]
     public void Overlaps_FindEachColliderTheExactTestFinds_OnceEach(int seed, float offset)
     {
@@ -57,7 +57,7 @@ public sealed class BroadPhaseTests : IDisposable
     [Theory]
     [InlineData(5, 0f)]
     [InlineData(29, 0f)]
-    [InlineData(31, 128f)]
+    [InlineData(31, 64f)]
     [InlineData(2, -900f)]
     public void TriggerContacts_AfterEveryStep_AreThePairsTheExactTestFinds(int seed, float offset)
     {
