@@ -113,14 +113,10 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _changed.Count; i++)
         {
             var collider = _changed[i];
-            var mark = NextContactMark();
             var contacts = collider.Contacts.AsSpan(0, collider.ContactTotal);
             for (var c = 0; c < contacts.Length; c++)
             {
                 var slot = contacts[c].Slot;
-                var other = contacts[c].Other;
-                other.ContactMark = mark;
-                other.ContactSlot = slot;
                 ref var passes = ref _passes[slot];
                 if (passes.Suspect == pass)
                     continue;
@@ -129,11 +125,10 @@ public sealed partial class PhysicsWorld
             }
             if (!collider.Registered)
                 continue;
-            collider.PairBody = collider.AttachedBody;
             if (_grid.CellsOf(collider).Oversized)
             {
                 for (var t = 0; t < _triggers.Count; t++)
-                    CheckPair(_triggers[t], collider, mark, pass);
+                    CheckPair(_triggers[t], collider, pass);
                 continue;
             }
             // Each trigger is looked at where the walk first meets it, and only when its bounds (kept on its entry) meet the collider's.
@@ -146,19 +141,19 @@ public sealed partial class PhysicsWorld
                     foreach (ref readonly var listed in _triggerGrid.EntriesIn(x, z))
                     {
                         if (listed.IsFirstMeeting(x, z, span) && _triggerGrid.BoundsOf(listed).Intersects(bounds))
-                            CheckPair(listed.Collider, collider, mark, pass);
+                            CheckPair(listed.Collider, collider, pass);
                     }
                 }
             }
             var oversized = _triggerGrid.Oversized;
             for (var t = 0; t < oversized.Count; t++)
-                CheckPair(oversized[t], collider, mark, pass);
+                CheckPair(oversized[t], collider, pass);
         }
         CollectionsMarshal.AsSpan(_pending).Sort();
     }
 
-    /// <summary>Looks again at one pair of a trigger that did not change with a changed collider whose contacts carry the mark.</summary>
-    private void CheckPair(Collider trigger, Collider other, int mark, int pass)
+    /// <summary>Looks again at one pair of a trigger that did not change with a changed collider.</summary>
+    private void CheckPair(Collider trigger, Collider other, int pass)
     {
         // A trigger that changed walks its whole area, and a pair of triggers belongs to the one with the lower id.
         if (trigger == other || trigger.ChangedPass == pass || (other.IsTrigger && other.Id < trigger.Id))
@@ -167,10 +162,17 @@ public sealed partial class PhysicsWorld
             return;
         if (!ShapeMath.OverlapsWithinBounds(trigger.Shape, other.Shape))
             return;
-        if (trigger.ContactMark == mark)
-            _passes[trigger.ContactSlot].Found = pass;
-        else
-            AddPending(trigger, other);
+        // The changed collider's own short list tells whether the pair touched already.
+        var contacts = other.Contacts.AsSpan(0, other.ContactTotal);
+        for (var c = 0; c < contacts.Length; c++)
+        {
+            if (contacts[c].Other == trigger)
+            {
+                _passes[contacts[c].Slot].Found = pass;
+                return;
+            }
+        }
+        AddPending(trigger, other);
     }
 
     /// <summary>A pair found touching for the first time waits for its trigger's turn, at the place its walk would meet it.</summary>
@@ -337,8 +339,8 @@ public sealed partial class PhysicsWorld
     /// Contacts need layers that meet and a body on one side at least, and colliders of one body never touch each other.
     /// </summary>
     /// <remarks>
-    /// Reads the layer and body the pass keeps on each collider: by the time a pair is looked at, both colliders' bodies
-    /// have been brought up to date (a collider whose body changed is a changed collider, and its own walk comes first).
+    /// Reads the layer and body the pass keeps on each collider: a collider takes its body when it registers, and every
+    /// collider's body is looked up again at the first pass after a body came or went or an object changed parent.
     /// </remarks>
     private bool CanTouch(Collider a, Collider b)
     {

@@ -81,6 +81,7 @@ public sealed partial class PhysicsWorld : IFrameHook
             collider.Id = ++_nextId;
         collider.Registered = true;
         collider.ContactLayer = collider.GameObject.Layer;
+        collider.PairBody = collider.AttachedBody;
         collider.Shape = collider.ComputeShape();
         _grid.Insert(collider);
         _colliders.Add(collider);
