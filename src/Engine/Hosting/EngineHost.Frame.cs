@@ -65,6 +65,8 @@ public partial class EngineHost
         RegisterPhases(component);
     }
 
+    internal void OnUpdateIdleChanged(Component component, bool idle) => _updates.SetIdle(component, idle);
+
     internal void OnComponentDisabled(Component component)
     {
         _updates.Remove(component);
@@ -167,6 +169,8 @@ public partial class EngineHost
         {
             for (var i = 0; i < count; i++)
             {
+                if (list.IsIdle(i))
+                    continue;
                 var component = list[i];
                 if (component is null || component.IsDestroyed)
                     continue;

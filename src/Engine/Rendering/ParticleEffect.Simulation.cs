@@ -16,6 +16,8 @@ public sealed partial class ParticleEffect
         AgeParticles(dt);
         if (IsEmitting)
             Emit(dt);
+        else
+            GiveBufferBack();
     }
 
     private void FollowObject()

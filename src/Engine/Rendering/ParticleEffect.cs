@@ -9,6 +9,10 @@ namespace Sorvik.Engine.Rendering;
 /// <remarks>
 /// Particles are kept in world positions. In local simulation they move along with the effect's object. Play, stop
 /// and clear act on child effects too unless told otherwise. Nothing is allocated per frame once playing.
+/// <para>
+/// The buffer is the host's while the effect is idle: taken at play, given back once the effect has stopped and its
+/// last particle died (or it was disabled), so a thousand effects that play now and then do not each keep one.
+/// </para>
 /// </remarks>
 public sealed partial class ParticleEffect : Renderer
 {
@@ -149,6 +153,7 @@ public sealed partial class ParticleEffect : Renderer
         IsPlaying = false;
         IsEmitting = false;
         _count = 0;
+        GiveBufferBack();
     }
 
     private void PlaySelf()
@@ -217,7 +222,20 @@ public sealed partial class ParticleEffect : Renderer
         var capacity = Math.Max(0, MaxParticles);
         if (_particles.Length == capacity)
             return;
-        Array.Resize(ref _particles, capacity);
+        var buffers = Host.Rendering.ParticleBuffers;
+        var old = _particles;
+        _particles = buffers.Take(capacity);
         _count = Math.Min(_count, capacity);
+        Array.Copy(old, _particles, _count);
+        buffers.Give(old);
+    }
+
+    /// <summary>An idle effect (stopped, no particle left) gives its buffer back for the next effect to start.</summary>
+    private void GiveBufferBack()
+    {
+        if (_particles.Length == 0 || IsPlaying || _count > 0)
+            return;
+        Host.Rendering.ParticleBuffers.Give(_particles);
+        _particles = [];
     }
 }

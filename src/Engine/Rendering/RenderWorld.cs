@@ -29,6 +29,9 @@ public sealed class RenderWorld : IFrameHook
 
     public ComponentList<Camera> Cameras { get; } = new();
 
+    /// <summary>The buffers of effects not playing, for the next to start.</summary>
+    internal ParticleBufferPool ParticleBuffers { get; } = new();
+
     /// <summary>The first enabled camera marked main, else the first enabled camera, else none.</summary>
     public Camera? MainCamera
     {

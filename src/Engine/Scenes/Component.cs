@@ -16,9 +16,13 @@ namespace Sorvik.Engine.Scenes;
 public abstract class Component
 {
     private GameObject? _gameObject;
+    // PERF: an object's transform and host never change, and components reach them every frame.
+    private Transform? _transform;
+    private EngineHost? _host;
     private bool _enabled = true;
     private bool _awoken;
     private bool _destroyQueued;
+    private bool _updateIdle;
     private List<Routine>? _routines;
 
     internal ComponentTypeInfo TypeInfo = ComponentTypeInfo.None;
@@ -30,9 +34,9 @@ public abstract class Component
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name}: not attached to an object.");
 
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => _transform ?? GameObject.Transform;
 
-    public EngineHost Host => GameObject.Host;
+    public EngineHost Host => _host ?? GameObject.Host;
 
     public string Name => GameObject.Name;
 
@@ -56,6 +60,27 @@ public abstract class Component
 
     /// <summary>OnEnable has run and OnDisable has not since: the component is live.</summary>
     public bool IsActiveAndEnabled { get; private set; }
+
+    /// <summary>
+    /// The component's <see cref="Update"/> has nothing to do for now: while set, the host skips it in the Update
+    /// phase without reading the component, and it keeps its place among the others for when it is cleared.
+    /// </summary>
+    /// <remarks>
+    /// For a crowd whose members mostly wait (a weapon not switched on, a turn not asked for): set it exactly when
+    /// Update would return at once, so skipping changes nothing but the time. Cleared in the middle of a pass, the
+    /// component is updated in that pass if its turn has not come yet, as it would be without the flag.
+    /// </remarks>
+    public bool UpdateIdle
+    {
+        get => _updateIdle;
+        protected set
+        {
+            if (_updateIdle == value)
+                return;
+            _updateIdle = value;
+            _gameObject?.Host.OnUpdateIdleChanged(this, value);
+        }
+    }
 
     /// <summary>Destroy was asked for (of this component or its object) or has happened.</summary>
     public bool IsDestroyed => _destroyQueued || (_gameObject?.IsDestroyed ?? false);
@@ -124,6 +149,8 @@ public abstract class Component
         if (_gameObject is not null)
             throw new InvalidOperationException($"{GetType().Name}: already attached to '{_gameObject.Name}'.");
         _gameObject = gameObject;
+        _transform = gameObject.Transform;
+        _host = gameObject.Host;
         TypeInfo = typeInfo;
     }
 

@@ -8,6 +8,11 @@ namespace Sorvik.Engine.Scenes;
 /// <remarks>
 /// Y is up and <see cref="Forward"/> is +Z. Euler angles are degrees, applied roll (Z), then pitch (X), then yaw (Y).
 /// The world matrix is cached and recomputed only after this transform or an ancestor changed.
+/// <para>
+/// A change marks the subtree's cached matrices stale. A transform counts its children whose matrix is current, so a
+/// change stops at children already stale (whose own subtrees are then stale too: a matrix is only brought up to
+/// date after its parent's) without reading them: a walking insect's dozen parts are not visited on every step.
+/// </para>
 /// </remarks>
 public sealed class Transform
 {
@@ -18,7 +23,9 @@ public sealed class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
-    private List<ITransformWatcher>? _watchers;
+    private int _currentChildren;
+    private ITransformWatcher? _watcher;
+    private List<ITransformWatcher>? _moreWatchers;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -221,7 +228,11 @@ public sealed class Transform
 
     internal void DetachFromParent()
     {
-        Parent?._children.Remove(this);
+        if (Parent is not null)
+        {
+            Parent._children.Remove(this);
+            LeaveCount(Parent);
+        }
         Parent = null;
         Invalidate();
     }
@@ -229,9 +240,14 @@ public sealed class Transform
     internal void Reattach(Transform? parent, int siblingIndex)
     {
         if (Parent is not null)
+        {
             Parent._children.Remove(this);
+            LeaveCount(Parent);
+        }
         else
+        {
             GameObject.Scene.RemoveRoot(GameObject);
+        }
         Parent = parent;
         if (parent is null)
             GameObject.Scene.AddRoot(GameObject);
@@ -239,7 +255,16 @@ public sealed class Transform
             parent._children.Add(this);
         else
             parent._children.Insert(siblingIndex, this);
+        if (parent is not null && !_worldDirty)
+            parent._currentChildren++;
         Invalidate();
+    }
+
+    /// <summary>This transform leaves the parent's count of children with a current matrix.</summary>
+    private void LeaveCount(Transform parent)
+    {
+        if (!_worldDirty)
+            parent._currentChildren--;
     }
 
     private Transform? FindChild(string name)
@@ -277,22 +302,47 @@ public sealed class Transform
         if (_worldDirty)
             return;
         _worldDirty = true;
+        if (Parent is not null)
+            Parent._currentChildren--;
         NotifyWatchers();
-        foreach (var child in _children)
-            child.Invalidate();
+        // PERF: only children with a current matrix need marking; each one marked takes itself off the count.
+        for (var i = 0; _currentChildren > 0 && i < _children.Count; i++)
+            _children[i].Invalidate();
     }
 
     /// <summary>Asks to be told when the world pose may have changed, once per change after each read of it.</summary>
-    internal void AddWatcher(ITransformWatcher watcher) => (_watchers ??= new List<ITransformWatcher>(1)).Add(watcher);
+    /// <remarks>Watchers are told in the order they asked; the first is kept apart, as most transforms have one.</remarks>
+    internal void AddWatcher(ITransformWatcher watcher)
+    {
+        if (_watcher is null && _moreWatchers is null)
+            _watcher = watcher;
+        else
+            (_moreWatchers ??= new List<ITransformWatcher>(1)).Add(watcher);
+    }
 
-    internal void RemoveWatcher(ITransformWatcher watcher) => _watchers?.Remove(watcher);
+    internal void RemoveWatcher(ITransformWatcher watcher)
+    {
+        if (_watcher == watcher)
+        {
+            _watcher = null;
+            // The next in order moves up, so the order of the rest is kept.
+            if (_moreWatchers is { Count: > 0 })
+            {
+                _watcher = _moreWatchers[0];
+                _moreWatchers.RemoveAt(0);
+            }
+            return;
+        }
+        _moreWatchers?.Remove(watcher);
+    }
 
     private void NotifyWatchers()
     {
-        if (_watchers is null)
+        _watcher?.OnTransformChanged(this);
+        if (_moreWatchers is null)
             return;
-        for (var i = 0; i < _watchers.Count; i++)
-            _watchers[i].OnTransformChanged(this);
+        for (var i = 0; i < _moreWatchers.Count; i++)
+            _moreWatchers[i].OnTransformChanged(this);
     }
 
     private void UpdateWorld()
@@ -309,6 +359,7 @@ public sealed class Transform
         {
             _localToWorld = local * Parent.LocalToWorldMatrix;
             _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+            Parent._currentChildren++;
         }
         _worldDirty = false;
     }

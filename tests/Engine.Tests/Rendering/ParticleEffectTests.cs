@@ -56,6 +56,35 @@ public sealed class ParticleEffectTests : IDisposable
     }
 
     [Fact]
+    public void Buffers_GoBackOnlyWhenTheLastParticleDied_AndServeTheNextEffect()
+    {
+        var pool = _host.Rendering.ParticleBuffers;
+        // Both played once on being added; after their cycle and their particles' lives both buffers are back.
+        _host.RunFor(1.6);
+        var idle = (pool.FreeCount, _effect.ParticleCount, _child.ParticleCount);
+        _effect.Play(withChildren: false);
+        _host.RunFrames(2);
+        _effect.Stop(withChildren: false);
+        _host.RunFor(0.2);
+        var whileDying = (pool.FreeCount, _effect.ParticleCount);
+
+        _host.RunFor(0.5);
+        var afterDying = (pool.FreeCount, _effect.ParticleCount);
+        _child.Play();
+        _host.RunFrames(2);
+        var childPlaying = (pool.FreeCount, _child.ParticleCount);
+        _effect.Play(withChildren: false);
+        _host.RunFrames(1);
+
+        Assert.Equal((2, 0, 0), idle);
+        Assert.Equal((1, 10), whileDying);
+        Assert.Equal((2, 0), afterDying);
+        Assert.Equal((1, 10), childPlaying);
+        Assert.Equal((0, 10), (pool.FreeCount, _effect.ParticleCount));
+        Assert.All(_effect.Particles.ToArray(), particle => Assert.True(particle.Age < 0.1f));
+    }
+
+    [Fact]
     public void SimulationSpeed_ScalesTheEffectsTime()
     {
         _effect.SimulationSpeed = 0f;

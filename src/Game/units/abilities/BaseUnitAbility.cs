@@ -25,6 +25,9 @@ public abstract class BaseUnitAbility : Component
     private Action? _phaseChanged;
     private Action? _reset;
     private Routine? _routine;
+    private WaitForSeconds? _activateWait;
+    private WaitForSeconds? _activeWait;
+    private WaitForSeconds? _reloadWait;
     private AbilityState _currentState;
     private double? _startReloadTime;
 
@@ -178,6 +181,15 @@ public abstract class BaseUnitAbility : Component
 
     protected void RaiseEvent(string eventName) => Robot?.EventBus.InvokeEvent(eventName, "");
 
+    /// <summary>The kept wait while it lasts as long as asked, else a new one kept in its place.</summary>
+    /// <remarks>PERF: a wait is immutable, so a robot's repeated activations and reloads need not make new ones.</remarks>
+    protected static WaitForSeconds Reuse(ref WaitForSeconds? wait, float seconds)
+    {
+        if (wait is null || wait.Seconds != seconds)
+            wait = new WaitForSeconds(seconds);
+        return wait;
+    }
+
     protected override void Awake() => Attach();
 
     protected override void OnDestroy() => Detach();
@@ -198,9 +210,9 @@ public abstract class BaseUnitAbility : Component
     private IEnumerator Activation()
     {
         PrepareActivate();
-        yield return new WaitForSeconds(TimeToActivate);
+        yield return Reuse(ref _activateWait, TimeToActivate);
         OnActivated();
-        yield return new WaitForSeconds(ActiveTime);
+        yield return Reuse(ref _activeWait, ActiveTime);
         _routine = null;
         Deactivate();
     }
@@ -215,7 +227,7 @@ public abstract class BaseUnitAbility : Component
     {
         _currentState = AbilityState.Reloaded;
         _startReloadTime = Host.Time.GameTime;
-        yield return new WaitForSeconds(ReloadTime);
+        yield return Reuse(ref _reloadWait, ReloadTime);
         _currentState = AbilityState.None;
         _routine = null;
         OnReloaded();

@@ -16,6 +16,7 @@ public sealed class RepairUnitAbility : BaseUnitAbility
 {
     private Routine? _healRoutine;
     private PlayerUnitHealth? _targetUnit;
+    private WaitForSeconds? _healWait;
 
     /// <summary>Health per heal; set by the template.</summary>
     public float Heal { get; set; } = 1f;
@@ -74,7 +75,7 @@ public sealed class RepairUnitAbility : BaseUnitAbility
         while (true)
         {
             HealOnce();
-            yield return new WaitForSeconds(TimeToHeal);
+            yield return Reuse(ref _healWait, TimeToHeal);
         }
     }
 

@@ -20,6 +20,7 @@ public sealed class SmokeUnitAbility : BaseUnitAbility
     private readonly List<CharacterBase> _enemyUnits = new();
     private readonly List<Collider> _overlaps = new();
     private Routine? _smokeRoutine;
+    private WaitForSeconds? _attackWait;
 
     /// <summary>Seconds between two damage ticks; set by the template.</summary>
     public float AttackRate { get; set; } = 1f;
@@ -120,7 +121,7 @@ public sealed class SmokeUnitAbility : BaseUnitAbility
         {
             CollectUnitsInZone();
             HurtAll();
-            yield return new WaitForSeconds(AttackRate);
+            yield return Reuse(ref _attackWait, AttackRate);
         }
     }
 

@@ -12,6 +12,8 @@ namespace Sorvik.Runtime.Units;
 /// <remarks>"MassWeapon.AttackPerformed" is raised as the throw starts, long before the grenade lands.</remarks>
 public sealed class PlayerUnitAttackArea : GrenadeLauncherAttack
 {
+    private WaitForSeconds? _launchWait;
+
     /// <summary>Seconds of game time between the animation and the throw; set by the template.</summary>
     public float LaunchGrenadeDelay { get; set; } = 0.3f;
 
@@ -34,7 +36,15 @@ public sealed class PlayerUnitAttackArea : GrenadeLauncherAttack
         }
         animationCallback?.Invoke();
         HideVfx();
-        yield return new WaitForSeconds(LaunchGrenadeDelay);
+        yield return LaunchWait();
         ThrowGrenade();
+    }
+
+    // PERF: a wait is immutable, so one serves every launch while the delay stays the same.
+    private WaitForSeconds LaunchWait()
+    {
+        if (_launchWait is null || _launchWait.Seconds != LaunchGrenadeDelay)
+            _launchWait = new WaitForSeconds(LaunchGrenadeDelay);
+        return _launchWait;
     }
 }

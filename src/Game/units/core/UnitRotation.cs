@@ -9,6 +9,9 @@ public sealed class UnitRotation : Component
     private bool _isLookingAt;
     private Transform? _target;
 
+    // PERF: most of a crowd looks at nobody; the host then skips their Update without reading them.
+    public UnitRotation() => UpdateIdle = true;
+
     /// <summary>Share of the remaining turn taken each frame.</summary>
     public float RotateCoefficient { get; set; } = 0.3f;
 
@@ -16,12 +19,14 @@ public sealed class UnitRotation : Component
     {
         _target = target;
         _isLookingAt = true;
+        UpdateIdle = false;
     }
 
     public void StopLookAt()
     {
         _target = null;
         _isLookingAt = false;
+        UpdateIdle = true;
     }
 
     protected override void Update()

@@ -8,6 +8,9 @@ public sealed class EnemyDistanceWeapon : WeaponBase
     /// <summary>The shot, fan or rays; set by the template.</summary>
     public EnemyDistanceAttack? Attack { get; set; }
 
+    // PERF: most of a crowd's guns are off; the host then skips their Update without reading them.
+    public EnemyDistanceWeapon() => UpdateIdle = true;
+
     public bool IsFiring { get; private set; }
 
     /// <summary>The last target it was switched on for; switching off keeps it.</summary>
@@ -16,6 +19,7 @@ public sealed class EnemyDistanceWeapon : WeaponBase
     public override void SetFiring(bool isFiring, PlayerUnit? target)
     {
         IsFiring = isFiring;
+        UpdateIdle = !isFiring;
         if (isFiring)
             Target = target;
     }
