@@ -15,7 +15,8 @@ internal sealed class ComponentTypeCache
     {
         if (_infos.TryGetValue(type, out var info))
             return info;
-        info = new ComponentTypeInfo(Overrides(type, "Update"), Overrides(type, "FixedUpdate"), Overrides(type, "LateUpdate"), LayoutRolesOf(type));
+        info = new ComponentTypeInfo(Overrides(type, "Update"), Overrides(type, "FixedUpdate"), Overrides(type, "LateUpdate"), LayoutRolesOf(type),
+            typeof(Physics.ITriggerListener).IsAssignableFrom(type));
         _infos.Add(type, info);
         return info;
     }

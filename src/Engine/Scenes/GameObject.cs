@@ -12,6 +12,7 @@ namespace Sorvik.Engine.Scenes;
 public sealed class GameObject
 {
     private readonly List<Component> _components = new();
+    private List<Component>? _triggerListeners;
     private bool _activeSelf = true;
     private bool _held;
     private int _layer;
@@ -59,6 +60,12 @@ public sealed class GameObject
     public bool IsDestroyed { get; private set; }
 
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>
+    /// The components that implement <see cref="Physics.ITriggerListener"/>, in the order of <see cref="Components"/>,
+    /// enabled or not; null while the object never had one. The physics step tells contacts through this list.
+    /// </summary>
+    internal List<Component>? TriggerListeners => _triggerListeners;
 
     public void SetActive(bool active)
     {
@@ -243,13 +250,19 @@ public sealed class GameObject
             Transform.DetachFromParent();
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        if (component.TypeInfo.IsTriggerListener)
+            _triggerListeners?.Remove(component);
+    }
 
     private void DestroyComponentsRecursive()
     {
         for (var i = 0; i < _components.Count; i++)
             _components[i].DestroyNow();
         _components.Clear();
+        _triggerListeners?.Clear();
         for (var i = 0; i < Transform.ChildCount; i++)
             Transform.GetChild(i).GameObject.DestroyComponentsRecursive();
     }
@@ -267,6 +280,8 @@ public sealed class GameObject
             throw new InvalidOperationException($"Object '{Name}': cannot add a component to a destroyed object.");
         component.Attach(this, Host.ComponentTypes.Get(component.GetType()));
         _components.Add(component);
+        if (component.TypeInfo.IsTriggerListener)
+            (_triggerListeners ??= new List<Component>()).Add(component);
         component.OnAttached();
         beforeAwake?.Invoke(component);
         if (ActiveInHierarchy)
