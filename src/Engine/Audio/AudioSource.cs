@@ -90,6 +90,7 @@ public sealed class AudioSource : Component
         _time = 0f;
         IsPlaying = true;
         PlayVersion++;
+        Host.Audio.Started(this);
         Host.Audio.Refresh(this);
     }
 
