@@ -375,15 +375,14 @@ public sealed partial class PhysicsWorld
     /// <summary>Tells the object's listeners, in the order of its components, skipping those not active and enabled.</summary>
     private void NotifyObject(GameObject target, Collider other, bool entered)
     {
-        var listeners = target.TriggerListeners;
+        var listeners = target.Listeners;
         if (listeners is null)
             return;
         for (var i = 0; i < listeners.Count; i++)
         {
             var component = listeners[i];
-            if (!component.IsActiveAndEnabled)
+            if (component is not ITriggerListener listener || !component.IsActiveAndEnabled)
                 continue;
-            var listener = (ITriggerListener)component;
             try
             {
                 if (entered)
