@@ -28,8 +28,12 @@ public abstract class Collider : Component, ITransformWatcher
     /// <summary>The body this collider's pairs were last worked out with.</summary>
     internal PhysicsBody? PairBody;
 
-    /// <summary>The newest of this collider's contacts, chained to its others; -1 when it touches nothing.</summary>
-    internal int ContactHead = -1;
+    /// <summary>The object's layer, kept here so the trigger pass need not read the object.</summary>
+    internal int ContactLayer;
+
+    /// <summary>This collider's contacts, in no particular order: the other side and the contact's slot in the world's table.</summary>
+    internal ContactLink[] Contacts = [];
+    internal int ContactTotal;
 
     /// <summary>Set while a trigger's contacts are looked up: the contact this collider has with it.</summary>
     internal int ContactMark;
@@ -143,6 +147,7 @@ public abstract class Collider : Component, ITransformWatcher
     /// <summary>The object went to another layer: its pairs are looked at again, as the layers' contact rules may differ.</summary>
     internal void OnLayerChanged()
     {
+        ContactLayer = GameObject.Layer;
         if (Registered)
             Host.Physics.OnLayerChanged(this);
     }
@@ -151,6 +156,29 @@ public abstract class Collider : Component, ITransformWatcher
     {
         if (Registered)
             Host.Physics.MarkDirty(this);
+    }
+
+    /// <summary>Lists a new contact; returns its place in the list.</summary>
+    internal int AddContact(int slot, Collider other)
+    {
+        if (ContactTotal == Contacts.Length)
+            Array.Resize(ref Contacts, Math.Max(4, Contacts.Length * 2));
+        Contacts[ContactTotal] = new ContactLink(slot, other);
+        return ContactTotal++;
+    }
+
+    /// <summary>Drops the contact at a place, moving the last one into it; returns the moved contact's slot, or -1 when none moved.</summary>
+    internal int RemoveContactAt(int place)
+    {
+        var last = --ContactTotal;
+        var moved = -1;
+        if (place != last)
+        {
+            Contacts[place] = Contacts[last];
+            moved = Contacts[place].Slot;
+        }
+        Contacts[last] = default;
+        return moved;
     }
 
     /// <summary>The shape in world space from the transform as it is now.</summary>

@@ -175,8 +175,8 @@ public sealed partial class PhysicsWorld
         {
             for (var dz = -reach; dz <= reach; dz++)
             {
-                for (var entry = _grid.First(x + dx, z + dz); entry >= 0; entry = _grid.Next(entry))
-                    count = Test(_grid.At(entry), cast, results, count, stamp);
+                foreach (ref readonly var listed in _grid.EntriesIn(x + dx, z + dz))
+                    count = Test(listed.Collider, cast, results, count, stamp);
             }
         }
         return count;

@@ -10,9 +10,15 @@ namespace Sorvik.Engine.Physics;
 /// pair comes out as it did last time, so it is not looked at. A trigger that changed walks its whole area as before;
 /// one that did not is handed the changed colliders within its bounds (through a grid of triggers only), and the pairs
 /// that begin to touch are sorted into the order its walk would have met them in. Contacts live in one pooled table
-/// whose free slots are taken last-freed first, and each collider chains its own contacts through it, so ended contacts
-/// are reported in table order and new ones in the order the triggers find them, the same as when every pair was
-/// looked at on every pass.
+/// whose free slots are taken last-freed first, and each collider keeps the slots of its own contacts side by side, so
+/// ended contacts are reported in table order and new ones in the order the triggers find them, the same as when every
+/// pair was looked at on every pass.
+/// <para>
+/// PERF: the table is split by use: the passes that last found and last looked at each pair, read and written for every
+/// pair a pass looks at, lie in a small array of their own; the sides and their places in the colliders' lists, needed
+/// only when a contact begins or ends, in another. A collider's list holds the other side of each contact with its slot,
+/// so walking a collider's contacts reads neither table.
+/// </para>
 /// </remarks>
 public sealed partial class PhysicsWorld
 {
@@ -24,7 +30,8 @@ public sealed partial class PhysicsWorld
     private readonly List<int> _suspects = new();
     private readonly List<ContactPair> _entered = new();
     private readonly List<ContactPair> _exited = new();
-    private Contact[] _table = new Contact[64];
+    private ContactPasses[] _passes = new ContactPasses[64];
+    private ContactSides[] _sides = new ContactSides[64];
     private int _tableUsed;
     private int _freeSlot = -1;
     private int _contactCount;
@@ -106,65 +113,71 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _changed.Count; i++)
         {
             var collider = _changed[i];
-            var mark = NextContactMark();
-            for (var slot = collider.ContactHead; slot >= 0; slot = _table[slot].NextOf(collider))
+            var contacts = collider.Contacts.AsSpan(0, collider.ContactTotal);
+            for (var c = 0; c < contacts.Length; c++)
             {
-                ref var contact = ref _table[slot];
-                var other = contact.OtherOf(collider);
-                other.ContactMark = mark;
-                other.ContactSlot = slot;
-                if (contact.Suspect == pass)
+                var slot = contacts[c].Slot;
+                ref var passes = ref _passes[slot];
+                if (passes.Suspect == pass)
                     continue;
-                contact.Suspect = pass;
+                passes.Suspect = pass;
                 _suspects.Add(slot);
             }
             if (!collider.Registered)
                 continue;
-            collider.PairBody = collider.AttachedBody;
             if (_grid.CellsOf(collider).Oversized)
             {
                 for (var t = 0; t < _triggers.Count; t++)
-                    CheckPair(_triggers[t], collider, mark, pass);
+                    CheckPair(_triggers[t], collider, pass);
                 continue;
             }
-            var stamp = NextStamp();
-            var span = _triggerGrid.SpanOf(collider.Shape.Bounds);
+            // Each trigger is looked at where the walk first meets it, and only when its bounds (kept on its entry) meet the collider's.
+            var bounds = collider.Shape.Bounds;
+            var span = _triggerGrid.SpanOf(bounds);
             for (var x = span.MinX; x <= span.MaxX; x++)
             {
                 for (var z = span.MinZ; z <= span.MaxZ; z++)
                 {
-                    for (var entry = _triggerGrid.First(x, z); entry >= 0; entry = _triggerGrid.Next(entry))
+                    foreach (ref readonly var listed in _triggerGrid.EntriesIn(x, z))
                     {
-                        var trigger = _triggerGrid.At(entry);
-                        if (trigger.QueryStamp == stamp)
-                            continue;
-                        trigger.QueryStamp = stamp;
-                        CheckPair(trigger, collider, mark, pass);
+                        if (listed.IsFirstMeeting(x, z, span) && _triggerGrid.BoundsOf(listed).Intersects(bounds))
+                            CheckPair(listed.Collider, collider, pass);
                     }
                 }
             }
             var oversized = _triggerGrid.Oversized;
             for (var t = 0; t < oversized.Count; t++)
-                CheckPair(oversized[t], collider, mark, pass);
+                CheckPair(oversized[t], collider, pass);
         }
         CollectionsMarshal.AsSpan(_pending).Sort();
     }
 
-    /// <summary>Looks again at one pair of a trigger that did not change with a changed collider whose contacts carry the mark.</summary>
-    private void CheckPair(Collider trigger, Collider other, int mark, int pass)
+    /// <summary>Looks again at one pair of a trigger that did not change with a changed collider.</summary>
+    private void CheckPair(Collider trigger, Collider other, int pass)
     {
         // A trigger that changed walks its whole area, and a pair of triggers belongs to the one with the lower id.
         if (trigger == other || trigger.ChangedPass == pass || (other.IsTrigger && other.Id < trigger.Id))
             return;
-        if (!Layers.Meet(trigger.Layer, other.Layer) || !other.Shape.Bounds.Intersects(trigger.Shape.Bounds) || !CanTouch(trigger, other))
+        if (!other.Shape.Bounds.Intersects(trigger.Shape.Bounds) || !CanTouch(trigger, other))
             return;
-        if (!ShapeMath.Overlaps(trigger.Shape, other.Shape))
+        if (!ShapeMath.OverlapsWithinBounds(trigger.Shape, other.Shape))
             return;
-        if (trigger.ContactMark == mark)
+        // The changed collider's own short list tells whether the pair touched already.
+        var contacts = other.Contacts.AsSpan(0, other.ContactTotal);
+        for (var c = 0; c < contacts.Length; c++)
         {
-            _table[trigger.ContactSlot].Pass = pass;
-            return;
+            if (contacts[c].Other == trigger)
+            {
+                _passes[contacts[c].Slot].Found = pass;
+                return;
+            }
         }
+        AddPending(trigger, other);
+    }
+
+    /// <summary>A pair found touching for the first time waits for its trigger's turn, at the place its walk would meet it.</summary>
+    private void AddPending(Collider trigger, Collider other)
+    {
         var span = _grid.SpanOf(trigger.Shape.Bounds);
         if (span.Oversized)
             span = Clip(span, _grid.Extent);
@@ -183,25 +196,48 @@ public sealed partial class PhysicsWorld
     private void FindContacts(Collider trigger, int pass)
     {
         var mark = NextContactMark();
-        for (var slot = trigger.ContactHead; slot >= 0; slot = _table[slot].NextOf(trigger))
+        var contacts = trigger.Contacts.AsSpan(0, trigger.ContactTotal);
+        for (var c = 0; c < contacts.Length; c++)
         {
-            var other = _table[slot].OtherOf(trigger);
+            var other = contacts[c].Other;
             other.ContactMark = mark;
-            other.ContactSlot = slot;
+            other.ContactSlot = contacts[c].Slot;
         }
-        GatherCandidates(trigger.Shape.Bounds);
-        for (var i = 0; i < _candidates.Count; i++)
+        // The walk of GatherCandidates, each candidate looked at as it is met: finding a contact changes nothing the walk reads.
+        ref readonly var area = ref trigger.Shape.Bounds;
+        var span = _grid.SpanOf(area);
+        if (span.Oversized)
+            span = Clip(span, _grid.Extent);
+        for (var x = span.MinX; x <= span.MaxX; x++)
         {
-            var other = _candidates[i];
-            if (other == trigger || (other.IsTrigger && other.Id < trigger.Id) || !CanTouch(trigger, other))
-                continue;
-            if (!ShapeMath.Overlaps(trigger.Shape, other.Shape))
-                continue;
-            if (other.ContactMark == mark)
-                _table[other.ContactSlot].Pass = pass;
-            else
-                AddContact(trigger, other, pass);
+            for (var z = span.MinZ; z <= span.MaxZ; z++)
+            {
+                foreach (ref readonly var listed in _grid.EntriesIn(x, z))
+                {
+                    if (listed.IsFirstMeeting(x, z, span) && _grid.BoundsOf(listed).Intersects(area))
+                        TryContact(trigger, listed.Collider, mark, pass);
+                }
+            }
         }
+        var oversized = _grid.Oversized;
+        for (var i = 0; i < oversized.Count; i++)
+        {
+            if (oversized[i].Shape.Bounds.Intersects(area))
+                TryContact(trigger, oversized[i], mark, pass);
+        }
+    }
+
+    /// <summary>Looks at a changed trigger's pair with a collider whose bounds meet its own.</summary>
+    private void TryContact(Collider trigger, Collider other, int mark, int pass)
+    {
+        if (other == trigger || (other.IsTrigger && other.Id < trigger.Id) || !CanTouch(trigger, other))
+            return;
+        if (!ShapeMath.OverlapsWithinBounds(trigger.Shape, other.Shape))
+            return;
+        if (other.ContactMark == mark)
+            _passes[other.ContactSlot].Found = pass;
+        else
+            AddContact(trigger, other, pass);
     }
 
     private int NextContactMark()
@@ -230,7 +266,7 @@ public sealed partial class PhysicsWorld
         {
             for (var slot = 0; slot < _tableUsed; slot++)
             {
-                if (_table[slot].Suspect == pass)
+                if (_passes[slot].Suspect == pass)
                     EndIfUnseen(slot, pass);
             }
         }
@@ -239,10 +275,10 @@ public sealed partial class PhysicsWorld
 
     private void EndIfUnseen(int slot, int pass)
     {
-        ref var contact = ref _table[slot];
-        if (contact.Pass == pass)
+        if (_passes[slot].Found == pass)
             return;
-        _exited.Add(new ContactPair(contact.First, contact.Second));
+        ref readonly var sides = ref _sides[slot];
+        _exited.Add(new ContactPair(sides.First!, sides.Second!));
         RemoveContact(slot);
     }
 
@@ -253,86 +289,65 @@ public sealed partial class PhysicsWorld
         if (_freeSlot >= 0)
         {
             slot = _freeSlot;
-            _freeSlot = _table[slot].NextOfFirst;
+            _freeSlot = _sides[slot].PlaceInFirst;
         }
         else
         {
-            if (_tableUsed == _table.Length)
-                Array.Resize(ref _table, _table.Length * 2);
+            if (_tableUsed == _sides.Length)
+            {
+                Array.Resize(ref _sides, _sides.Length * 2);
+                Array.Resize(ref _passes, _passes.Length * 2);
+            }
             slot = _tableUsed++;
         }
-        _table[slot] = new Contact
+        _passes[slot] = new ContactPasses { Found = pass };
+        _sides[slot] = new ContactSides
         {
             First = first,
             Second = second,
-            Pass = pass,
-            PreviousOfFirst = -1,
-            NextOfFirst = first.ContactHead,
-            PreviousOfSecond = -1,
-            NextOfSecond = second.ContactHead,
+            PlaceInFirst = first.AddContact(slot, second),
+            PlaceInSecond = second.AddContact(slot, first),
         };
-        LinkBefore(first.ContactHead, first, slot);
-        LinkBefore(second.ContactHead, second, slot);
-        first.ContactHead = slot;
-        second.ContactHead = slot;
         _contactCount++;
         _entered.Add(new ContactPair(first, second));
     }
 
-    private void LinkBefore(int head, Collider owner, int slot)
-    {
-        if (head < 0)
-            return;
-        ref var contact = ref _table[head];
-        if (contact.First == owner)
-            contact.PreviousOfFirst = slot;
-        else
-            contact.PreviousOfSecond = slot;
-    }
-
     private void RemoveContact(int slot)
     {
-        ref var contact = ref _table[slot];
-        Unlink(contact.First, contact.PreviousOfFirst, contact.NextOfFirst);
-        Unlink(contact.Second, contact.PreviousOfSecond, contact.NextOfSecond);
+        ref var sides = ref _sides[slot];
+        MovedInto(sides.First!, sides.First!.RemoveContactAt(sides.PlaceInFirst), sides.PlaceInFirst);
+        MovedInto(sides.Second!, sides.Second!.RemoveContactAt(sides.PlaceInSecond), sides.PlaceInSecond);
         _contactCount--;
-        contact = new Contact { NextOfFirst = _freeSlot, Pass = -1 };
+        _passes[slot] = new ContactPasses { Found = -1 };
+        sides = new ContactSides { PlaceInFirst = _freeSlot };
         _freeSlot = slot;
     }
 
-    private void Unlink(Collider owner, int previous, int next)
+    /// <summary>The owner's last contact moved into the place of one that ended: its slot learns its new place.</summary>
+    private void MovedInto(Collider owner, int moved, int place)
     {
-        if (previous >= 0)
-        {
-            ref var before = ref _table[previous];
-            if (before.First == owner)
-                before.NextOfFirst = next;
-            else
-                before.NextOfSecond = next;
-        }
+        if (moved < 0)
+            return;
+        ref var sides = ref _sides[moved];
+        if (sides.First == owner)
+            sides.PlaceInFirst = place;
         else
-        {
-            owner.ContactHead = next;
-        }
-        if (next >= 0)
-        {
-            ref var after = ref _table[next];
-            if (after.First == owner)
-                after.PreviousOfFirst = previous;
-            else
-                after.PreviousOfSecond = previous;
-        }
+            sides.PlaceInSecond = place;
     }
 
     /// <summary>
     /// Contacts need layers that meet and a body on one side at least, and colliders of one body never touch each other.
     /// </summary>
+    /// <remarks>
+    /// Reads the layer and body the pass keeps on each collider: a collider takes its body when it registers, and every
+    /// collider's body is looked up again at the first pass after a body came or went or an object changed parent.
+    /// </remarks>
     private bool CanTouch(Collider a, Collider b)
     {
-        if (!Layers.Meet(a.Layer, b.Layer))
+        if (!Layers.Meet(a.ContactLayer, b.ContactLayer))
             return false;
-        var bodyA = a.AttachedBody;
-        var bodyB = b.AttachedBody;
+        var bodyA = a.PairBody;
+        var bodyB = b.PairBody;
         if (bodyA is null && bodyB is null)
             return false;
         return bodyA != bodyB;
@@ -378,29 +393,23 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>
-    /// A touching pair, the lower id first, with its links in both colliders' chains. A free slot keeps only the next
-    /// free one, in <see cref="NextOfFirst"/>.
-    /// </summary>
-    private struct Contact
+    /// <summary>The last pass that found a pair touching, and the last one that had to look at it again.</summary>
+    private struct ContactPasses
     {
-        public Collider First;
-        public Collider Second;
-
-        /// <summary>The last pass that found the pair touching.</summary>
-        public int Pass;
-
-        /// <summary>The last pass that had to look at the pair again.</summary>
+        public int Found;
         public int Suspect;
+    }
 
-        public int PreviousOfFirst;
-        public int NextOfFirst;
-        public int PreviousOfSecond;
-        public int NextOfSecond;
-
-        public readonly int NextOf(Collider collider) => First == collider ? NextOfFirst : NextOfSecond;
-
-        public readonly Collider OtherOf(Collider collider) => First == collider ? Second : First;
+    /// <summary>
+    /// A touching pair, the lower id first, and where each side's list holds it. A free slot keeps only the next free
+    /// one, in <see cref="PlaceInFirst"/>.
+    /// </summary>
+    private struct ContactSides
+    {
+        public Collider? First;
+        public Collider? Second;
+        public int PlaceInFirst;
+        public int PlaceInSecond;
     }
 
     private readonly record struct ContactPair(Collider First, Collider Second);

@@ -80,6 +80,8 @@ public sealed partial class PhysicsWorld : IFrameHook
         if (collider.Id == 0)
             collider.Id = ++_nextId;
         collider.Registered = true;
+        collider.ContactLayer = collider.GameObject.Layer;
+        collider.PairBody = collider.AttachedBody;
         collider.Shape = collider.ComputeShape();
         _grid.Insert(collider);
         _colliders.Add(collider);
@@ -153,10 +155,10 @@ public sealed partial class PhysicsWorld : IFrameHook
         {
             for (var z = span.MinZ; z <= span.MaxZ; z++)
             {
-                for (var entry = _grid.First(x, z); entry >= 0; entry = _grid.Next(entry))
+                foreach (ref readonly var listed in _grid.EntriesIn(x, z))
                 {
-                    if (_grid.IsFirstMeeting(entry, x, z, span) && _grid.BoundsAt(entry).Intersects(area))
-                        _candidates.Add(_grid.At(entry));
+                    if (listed.IsFirstMeeting(x, z, span) && _grid.BoundsOf(listed).Intersects(area))
+                        _candidates.Add(listed.Collider);
                 }
             }
         }

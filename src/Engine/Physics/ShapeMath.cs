@@ -53,10 +53,12 @@ internal static class ShapeMath
         }
     }
 
-    public static bool Overlaps(in WorldShape first, in WorldShape second)
+    public static bool Overlaps(in WorldShape first, in WorldShape second) =>
+        first.Bounds.Intersects(second.Bounds) && OverlapsWithinBounds(first, second);
+
+    /// <summary>The exact test for two shapes whose bounds are already known to meet.</summary>
+    public static bool OverlapsWithinBounds(in WorldShape first, in WorldShape second)
     {
-        if (!first.Bounds.Intersects(second.Bounds))
-            return false;
         return (first.Kind, second.Kind) switch
         {
             (ColliderKind.Sphere, _) => SphereOverlaps(first.Center, first.Radius, second),

@@ -9,36 +9,38 @@ namespace Sorvik.Engine.Physics;
 /// list that every query checks.
 /// </summary>
 /// <remarks>
-/// A cell is a linked list of entries kept in one shared pool, in the order colliders were listed, and each collider
-/// chains its own entries, so moving a collider costs the cells it leaves and enters, not the crowd around it. The pool
-/// grows to the most entries ever listed at once and cells are kept once made, so a battle whose crowd moves about in
-/// a steady state allocates nothing, however its colliders bunch up. Every entry carries the number of its listing, which
-/// rises with each one, so the order within a cell can be told without walking it. The world keeps two grids: one of
-/// every collider and one of triggers only, each with its own listing on the collider.
+/// A cell keeps its entries side by side in an array of its own, in the order colliders were listed, so a walk over a
+/// cell reads one run of memory. Moving a collider costs the cells it leaves and enters, not the crowd around it. A
+/// cell's array grows to the most entries it ever held and cells are kept once made, so a battle whose crowd moves
+/// about in a steady state allocates nothing, however its colliders bunch up. Every entry carries the number of its
+/// listing, which rises with each one. The world keeps two grids: one of every collider and one of triggers only, each
+/// with its own listing on the collider.
 /// <para>
-/// Every entry also carries its collider's bounds and cells, kept up to date as it moves, so a walk over the cells
-/// can pass over what lies outside its area, or was met in an earlier cell, without reading the collider itself.
+/// Every entry also carries its collider's cells and the slot of its bounds, which the grid keeps for all of a collider's
+/// entries in one small array, up to date as it moves (a move within the same cells writes one slot), so a walk over
+/// the cells can pass over what lies outside its area, or was met in an earlier cell, without reading the collider.
+/// The cells around the origin, where a level stands, are kept in a plain array rather than looked up by key; cells
+/// further out go to a dictionary.
 /// </para>
 /// </remarks>
 internal sealed class SpatialGrid
 {
     public const int MaxCellsPerCollider = 64;
 
-    private readonly Dictionary<long, CellEnds> _cells = new();
+    // Cells from -Window to Window - 1 on both axes live in the array: 64 x 64 cells of 2 m is far more than a level.
+    private const int Window = 32;
+    private const int WindowSide = 2 * Window;
+
+    private readonly Cell[] _window = new Cell[WindowSide * WindowSide];
+    private readonly Dictionary<long, Cell> _cells = new();
     private readonly List<Collider> _oversized = new();
     private readonly float _inverseCellSize;
-    private Collider?[] _entries = new Collider?[64];
-    private int[] _next = new int[64];
-    private int[] _previous = new int[64];
-    private int[] _sameCollider = new int[64];
-    private long[] _entryCell = new long[64];
-    private long[] _sequence = new long[64];
-    private Bounds[] _entryBounds = new Bounds[64];
-    private GridSpan[] _entryCells = new GridSpan[64];
     private readonly bool _triggers;
+    private Bounds[] _bounds = new Bounds[64];
+    private int[] _freeSlots = new int[64];
+    private int _freeCount;
+    private int _slotsUsed;
     private long _listings;
-    private int _used;
-    private int _free = -1;
     private bool _hasExtent;
 
     public SpatialGrid(float cellSize, bool triggers = false)
@@ -69,17 +71,23 @@ internal sealed class SpatialGrid
         var span = SpanOf(collider.Shape.Bounds);
         ref var listing = ref ListingOf(collider);
         listing.Cells = span;
-        listing.Entry = -1;
         GrowExtent(span);
         if (span.Oversized)
         {
             _oversized.Add(collider);
             return;
         }
+        var slot = TakeSlot();
+        listing.Slot = slot;
+        _bounds[slot] = collider.Shape.Bounds;
+        var entry = new GridEntry { Collider = collider, Cells = span, Slot = slot };
         for (var x = span.MinX; x <= span.MaxX; x++)
         {
             for (var z = span.MinZ; z <= span.MaxZ; z++)
-                Append(PairKey.Of(x, z), collider);
+            {
+                entry.Sequence = ++_listings;
+                CellAt(x, z, create: true).Append(entry);
+            }
         }
     }
 
@@ -93,14 +101,17 @@ internal sealed class SpatialGrid
             _oversized.Remove(collider);
             return;
         }
-        var entry = listing.Entry;
-        listing.Entry = -1;
-        while (entry >= 0)
+        for (var x = span.MinX; x <= span.MaxX; x++)
         {
-            var following = _sameCollider[entry];
-            Unlink(entry);
-            entry = following;
+            for (var z = span.MinZ; z <= span.MaxZ; z++)
+                CellAt(x, z, create: false).Remove(collider);
         }
+        if (listing.Slot < 0)
+            return;
+        if (_freeCount == _freeSlots.Length)
+            Array.Resize(ref _freeSlots, _freeCount * 2);
+        _freeSlots[_freeCount++] = listing.Slot;
+        listing.Slot = -1;
     }
 
     /// <summary>Moves a collider to the cells of its new bounds; while it stays in the same cells, its entries only take the new bounds.</summary>
@@ -109,35 +120,25 @@ internal sealed class SpatialGrid
         ref var listing = ref ListingOf(collider);
         if (SpanOf(collider.Shape.Bounds) == listing.Cells)
         {
-            for (var entry = listing.Entry; entry >= 0; entry = _sameCollider[entry])
-                _entryBounds[entry] = collider.Shape.Bounds;
+            if (listing.Slot >= 0)
+                _bounds[listing.Slot] = collider.Shape.Bounds;
             return;
         }
         Remove(collider);
         Insert(collider);
     }
 
-    /// <summary>The first entry of a cell, or -1 when it holds nothing; walk on with <see cref="Next"/>.</summary>
-    public int First(int x, int z) => _cells.TryGetValue(PairKey.Of(x, z), out var ends) ? ends.Head : -1;
-
-    /// <summary>The entry after this one in its cell, or -1 at the end.</summary>
-    public int Next(int entry) => _next[entry];
-
-    public Collider At(int entry) => _entries[entry]!;
+    /// <summary>A cell's entries in the order they were listed (empty when it holds nothing).</summary>
+    public ReadOnlySpan<GridEntry> EntriesIn(int x, int z)
+    {
+        var index = WindowIndex(x, z);
+        if (index >= 0)
+            return _window[index].Entries;
+        return _cells.TryGetValue(PairKey.Of(x, z), out var cell) ? cell.Entries : default;
+    }
 
     /// <summary>The bounds of an entry's collider, as of its last listing or move.</summary>
-    public ref readonly Bounds BoundsAt(int entry) => ref _entryBounds[entry];
-
-    /// <summary>
-    /// Whether a walk over the span, x after x and z after z within each, meets the entry's collider in the entry's own
-    /// cell for the first time: a collider listed in several cells of the span is met first in the lowest x, then the
-    /// lowest z, that both share.
-    /// </summary>
-    public bool IsFirstMeeting(int entry, int x, int z, in GridSpan span)
-    {
-        ref readonly var cells = ref _entryCells[entry];
-        return x == Math.Max(cells.MinX, span.MinX) && z == Math.Max(cells.MinZ, span.MinZ);
-    }
+    public ref readonly Bounds BoundsOf(in GridEntry entry) => ref _bounds[entry.Slot];
 
     /// <summary>The cells a collider is listed in here (<see cref="GridSpan.None"/> when it is not listed).</summary>
     public GridSpan CellsOf(Collider collider) => ListingOf(collider).Cells;
@@ -148,80 +149,41 @@ internal sealed class SpatialGrid
     /// </summary>
     public long SequenceIn(Collider collider, int x, int z)
     {
-        var key = PairKey.Of(x, z);
-        for (var entry = ListingOf(collider).Entry; entry >= 0; entry = _sameCollider[entry])
+        var entries = EntriesIn(x, z);
+        for (var i = 0; i < entries.Length; i++)
         {
-            if (_entryCell[entry] == key)
-                return _sequence[entry];
+            if (entries[i].Collider == collider)
+                return entries[i].Sequence;
         }
         return long.MaxValue;
     }
 
+    private static int WindowIndex(int x, int z)
+    {
+        var column = x + Window;
+        var row = z + Window;
+        return (uint)column < WindowSide && (uint)row < WindowSide ? column * WindowSide + row : -1;
+    }
+
+    private ref Cell CellAt(int x, int z, bool create)
+    {
+        var index = WindowIndex(x, z);
+        if (index >= 0)
+            return ref _window[index];
+        if (create)
+            return ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, PairKey.Of(x, z), out _);
+        return ref CollectionsMarshal.GetValueRefOrNullRef(_cells, PairKey.Of(x, z));
+    }
+
     private ref GridListing ListingOf(Collider collider) => ref _triggers ? ref collider.TriggerListing : ref collider.Listing;
 
-    private void Append(long key, Collider collider)
+    private int TakeSlot()
     {
-        var entry = TakeEntry();
-        _entries[entry] = collider;
-        _entryCell[entry] = key;
-        _sequence[entry] = ++_listings;
-        _next[entry] = -1;
-        ref var listing = ref ListingOf(collider);
-        _entryBounds[entry] = collider.Shape.Bounds;
-        _entryCells[entry] = listing.Cells;
-        _sameCollider[entry] = listing.Entry;
-        listing.Entry = entry;
-        ref var ends = ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, key, out var known);
-        if (!known || ends.Tail < 0)
-        {
-            _previous[entry] = -1;
-            ends = new CellEnds(entry, entry);
-            return;
-        }
-        _previous[entry] = ends.Tail;
-        _next[ends.Tail] = entry;
-        ends = ends with { Tail = entry };
-    }
-
-    private void Unlink(int entry)
-    {
-        ref var ends = ref CollectionsMarshal.GetValueRefOrNullRef(_cells, _entryCell[entry]);
-        var previous = _previous[entry];
-        var next = _next[entry];
-        if (previous >= 0)
-            _next[previous] = next;
-        else
-            ends = ends with { Head = next };
-        if (next >= 0)
-            _previous[next] = previous;
-        else
-            ends = ends with { Tail = previous };
-        _entries[entry] = null;
-        _next[entry] = _free;
-        _free = entry;
-    }
-
-    private int TakeEntry()
-    {
-        if (_free >= 0)
-        {
-            var entry = _free;
-            _free = _next[entry];
-            return entry;
-        }
-        if (_used == _entries.Length)
-        {
-            var size = _used * 2;
-            Array.Resize(ref _entries, size);
-            Array.Resize(ref _next, size);
-            Array.Resize(ref _previous, size);
-            Array.Resize(ref _sameCollider, size);
-            Array.Resize(ref _entryCell, size);
-            Array.Resize(ref _sequence, size);
-            Array.Resize(ref _entryBounds, size);
-            Array.Resize(ref _entryCells, size);
-        }
-        return _used++;
+        if (_freeCount > 0)
+            return _freeSlots[--_freeCount];
+        if (_slotsUsed == _bounds.Length)
+            Array.Resize(ref _bounds, _slotsUsed * 2);
+        return _slotsUsed++;
     }
 
     private void GrowExtent(GridSpan span)
@@ -237,6 +199,34 @@ internal sealed class SpatialGrid
             Math.Max(extent.MaxX, span.MaxX), Math.Max(extent.MaxZ, span.MaxZ), false);
     }
 
-    /// <summary>The first and last entry of a cell (both -1 once it is empty).</summary>
-    private readonly record struct CellEnds(int Head, int Tail);
+    /// <summary>One cell's entries, in listing order, in an array that only grows.</summary>
+    private struct Cell
+    {
+        private GridEntry[]? _items;
+        private int _count;
+
+        public readonly ReadOnlySpan<GridEntry> Entries => new(_items, 0, _count);
+
+        public void Append(in GridEntry entry)
+        {
+            _items ??= new GridEntry[4];
+            if (_count == _items.Length)
+                Array.Resize(ref _items, _count * 2);
+            _items[_count++] = entry;
+        }
+
+        /// <summary>Takes the collider's entry out; the entries after it move up, so the order stays that of listing.</summary>
+        public void Remove(Collider collider)
+        {
+            for (var i = 0; i < _count; i++)
+            {
+                if (_items![i].Collider != collider)
+                    continue;
+                _count--;
+                Array.Copy(_items, i + 1, _items, i, _count - i);
+                _items[_count] = default;
+                return;
+            }
+        }
+    }
 }

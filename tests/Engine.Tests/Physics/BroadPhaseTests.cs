@@ -8,7 +8,8 @@ namespace Sorvik.Engine.Tests.Physics;
 /// <summary>
 /// The grid's walks against the plainest answer: every collider tested with the exact shape test. Random crowds of
 /// spheres, turned boxes and capsules, some wider than the grid takes in cells, move about (inside their cells, across
-/// them, onto cell borders), grow and shrink, and are switched off and on.
+/// them, onto cell borders), grow and shrink, and are switched off and on. Some crowds stand far out, where the grid
+/// keeps its cells by key rather than in its array around the origin, and astride the line between the two.
 /// </summary>
 public sealed class BroadPhaseTests : IDisposable
 {
@@ -21,20 +22,24 @@ public sealed class BroadPhaseTests : IDisposable
 
     private PhysicsWorld Physics => _host.Physics;
 
+    // The grid's array holds the cells of 32 cells of 2 m either side of the origin; a crowd around 64 m straddles its edge.
     [Theory]
-    [InlineData(3)]
-    [InlineData(17)]
-    public void Overlaps_FindEachColliderTheExactTestFinds_OnceEach(int seed)
+    [InlineData(3, 0f)]
+    [InlineData(17, 0f)]
+    [InlineData(8, 64f)]
+    [InlineData(13, -900f)]
+    public void Overlaps_FindEachColliderTheExactTestFinds_OnceEach(int seed, float offset)
     {
         var random = new Random(seed);
-        var colliders = Crowd(random, 90, triggers: false);
+        var origin = new Vector3(offset, 0f, -offset);
+        var colliders = Crowd(random, origin, 90, triggers: false);
         var found = new List<Collider>();
         for (var round = 0; round < 40; round++)
         {
-            Stir(random, colliders);
+            Stir(random, origin, colliders);
             for (var query = 0; query < 8; query++)
             {
-                var center = RandomPoint(random, 12f);
+                var center = origin + RandomPoint(random, 12f);
                 var radius = 0.2f + random.NextSingle() * 4f;
                 found.Clear();
                 Physics.OverlapSphere(center, radius, found);
@@ -50,12 +55,15 @@ public sealed class BroadPhaseTests : IDisposable
     }
 
     [Theory]
-    [InlineData(5)]
-    [InlineData(29)]
-    public void TriggerContacts_AfterEveryStep_AreThePairsTheExactTestFinds(int seed)
+    [InlineData(5, 0f)]
+    [InlineData(29, 0f)]
+    [InlineData(31, 64f)]
+    [InlineData(2, -900f)]
+    public void TriggerContacts_AfterEveryStep_AreThePairsTheExactTestFinds(int seed, float offset)
     {
         var random = new Random(seed);
-        var colliders = Crowd(random, 70, triggers: true);
+        var origin = new Vector3(offset, 0f, offset);
+        var colliders = Crowd(random, origin, 70, triggers: true);
         var heard = new Dictionary<(int, int), int>();
         foreach (var collider in colliders)
             collider.GameObject.AddComponent<PairCounter>().Heard = heard;
@@ -68,7 +76,7 @@ public sealed class BroadPhaseTests : IDisposable
                 Physics.Layers.SetMeet(1, 2, meet: true);
             if (round == 45)
                 Physics.Layers.SetMeet(0, 1, meet: false);
-            Stir(random, colliders);
+            Stir(random, origin, colliders);
             _host.RunFor(OneStep);
 
             var expected = new HashSet<(int, int)>();
@@ -97,13 +105,13 @@ public sealed class BroadPhaseTests : IDisposable
         Assert.True(expected.SequenceEqual(found.Select(c => c.Id).Order()), what);
     }
 
-    private List<Collider> Crowd(Random random, int count, bool triggers)
+    private List<Collider> Crowd(Random random, Vector3 origin, int count, bool triggers)
     {
         var colliders = new List<Collider>();
         for (var i = 0; i < count; i++)
         {
             var gameObject = _host.CreateObject("C" + i);
-            gameObject.Transform.Position = RandomPoint(random, 12f);
+            gameObject.Transform.Position = origin + RandomPoint(random, 12f);
             gameObject.Layer = i % 7 == 0 ? 2 : i % 5 == 0 ? 1 : 0;
             Collider collider = (i % 3) switch
             {
@@ -124,7 +132,7 @@ public sealed class BroadPhaseTests : IDisposable
     }
 
     /// <summary>Moves about half the crowd, resizes and turns a few, switches a few off or back on, and moves a few to another layer.</summary>
-    private static void Stir(Random random, List<Collider> colliders)
+    private static void Stir(Random random, Vector3 origin, List<Collider> colliders)
     {
         foreach (var collider in colliders)
         {
@@ -133,9 +141,9 @@ public sealed class BroadPhaseTests : IDisposable
             if (roll < 0.3f)
                 transform.Position += new Vector3(random.NextSingle() - 0.5f, 0f, random.NextSingle() - 0.5f) * 0.6f;
             else if (roll < 0.4f)
-                transform.Position = new Vector3(2f * random.Next(-6, 7), 0f, 2f * random.Next(-6, 7)); // on cell borders
+                transform.Position = origin + new Vector3(2f * random.Next(-6, 7), 0f, 2f * random.Next(-6, 7)); // on cell borders
             else if (roll < 0.45f)
-                transform.Position = RandomPoint(random, 14f);
+                transform.Position = origin + RandomPoint(random, 14f);
             else if (roll < 0.5f)
                 transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.NextSingle() * MathF.PI);
             else if (roll < 0.53f)
