@@ -19,7 +19,8 @@ namespace Sorvik.Benchmarks.Units;
 /// <remarks>
 /// Every launch builds the level afresh and runs the same lead-in; the measured stretch is then the warm-up and the
 /// iterations below. Nobody dies (robots and insects have 1e9 health) and the insects walk at 0.15 of their speed so
-/// none reaches the base within the stretch; the clean-up prints how many were lost, which should read 0.
+/// none reaches the base within the stretch; the clean-up prints how many were lost, which should read 0. The level's
+/// random source is seeded from the crowd's options, so every launch fights the same battle.
 /// <para>
 /// Figures, the build before and after keeping the field's pointing box out of the trigger contacts (about 8,900
 /// contacts in the steady crowd down to 7,500), the two run side by side on a shared 15-core machine, trees ticking /
@@ -49,6 +50,7 @@ public class CrowdBenchmarks
         var project = GameApp.Start(_host, new GameStartOptions
         {
             StartScene = AssetName.Scene.StartLevel,
+            ProjectOverrides = [new CrowdSeedInstaller(options)],
             SceneOverrides = scene => scene == AssetName.Scene.StartLevel ? [new CrowdInstaller(options)] : Array.Empty<IInstaller>(),
         });
         var states = (GameStateMachine)project.Resolve<IGameStateMachine>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sorvik.Engine.Container;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Enemies;
+using Sorvik.Runtime.Infrastructure.Installers;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.Units;
 
@@ -25,6 +26,7 @@ public sealed record CrowdOptions
     /// <summary>Health of robots and insects alike: high enough that nobody dies within the measured stretch.</summary>
     public float Health { get; init; } = 1e9f;
 
+    /// <summary>Seeds where the insects are made and the level's own random source, so every launch fights one battle.</summary>
     public int Seed { get; init; } = 21;
 }
 
@@ -131,6 +133,12 @@ public sealed class CrowdDirector : ITickable
         insect.Death.OnDead += () => Lost++;
         _insects.Add(insect);
     }
+}
+
+/// <summary>Fixes the levels' random seed in the project container, so the crowd's fights are the same every launch.</summary>
+public sealed class CrowdSeedInstaller(CrowdOptions options) : Installer
+{
+    public override void InstallBindings() => Container.Bind<LevelSeed>().FromInstance(new LevelSeed(options.Seed));
 }
 
 /// <summary>Adds a crowd to a level's container.</summary>

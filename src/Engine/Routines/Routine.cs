@@ -8,7 +8,11 @@ namespace Sorvik.Engine.Routines;
 /// <see cref="WaitForSeconds"/>, <see cref="WaitForSecondsRealtime"/>, <see cref="WaitUntil"/>,
 /// <see cref="WaitForFixedStep"/>, another <see cref="Routine"/>, a <see cref="Task"/> or a nested enumerator.
 /// </summary>
-/// <remarks>The first step runs inside the start call. A routine stopped from its own step finishes that step.</remarks>
+/// <remarks>
+/// The first step runs inside the start call. A routine stopped from its own step finishes that step. A routine that
+/// has ended can be started again with a new body (<see cref="RoutineRunner.Start(IEnumerator, Component?, Routine?)"/>),
+/// so a component that runs the same sequence over and over needs no new object each time.
+/// </remarks>
 public sealed class Routine
 {
     private readonly RoutineRunner _runner;
@@ -17,6 +21,7 @@ public sealed class Routine
     private double _due;
     private Func<bool>? _condition;
     private Routine? _awaitedRoutine;
+    private int _awaitedRun;
     private Task? _awaitedTask;
     private long _waitFrame;
     private long _waitStep;
@@ -36,9 +41,30 @@ public sealed class Routine
 
     internal RoutineWait Wait { get; private set; }
 
+    /// <summary>Counts the starts of this object; a run is told apart from a later one by it.</summary>
+    internal int Run { get; private set; }
+
+    /// <summary>A step is under way; the routine cannot take a new body until it has returned.</summary>
+    internal bool IsStepping { get; private set; }
+
+    internal RoutineRunner Runner => _runner;
+
     public void Stop() => _runner.Stop(this);
 
     internal void MarkStopped() => IsRunning = false;
+
+    /// <summary>A new run with a new body, of an ended routine.</summary>
+    internal void Restart(IEnumerator body)
+    {
+        _top = body;
+        _outer?.Clear();
+        _condition = null;
+        _awaitedRoutine = null;
+        _awaitedTask = null;
+        Wait = RoutineWait.NextFrame;
+        Run++;
+        IsRunning = true;
+    }
 
     /// <summary>Whether the wait is over; a wait never ends in the frame it began in.</summary>
     internal bool IsDue(RoutineRunner runner)
@@ -52,7 +78,7 @@ public sealed class Routine
             case RoutineWait.GameTime: return runner.Time.GameTime >= _due;
             case RoutineWait.RealTime: return runner.Time.UnscaledTime >= _due;
             case RoutineWait.Condition: return _condition!();
-            case RoutineWait.Routine: return !_awaitedRoutine!.IsRunning;
+            case RoutineWait.Routine: return !_awaitedRoutine!.IsRunning || _awaitedRoutine.Run != _awaitedRun;
             case RoutineWait.Task: return _awaitedTask!.IsCompleted;
             default: return false;
         }
@@ -60,6 +86,19 @@ public sealed class Routine
 
     /// <summary>Runs until the next yield that waits; returns false once the routine has ended.</summary>
     internal bool Step()
+    {
+        IsStepping = true;
+        try
+        {
+            return StepToWait();
+        }
+        finally
+        {
+            IsStepping = false;
+        }
+    }
+
+    private bool StepToWait()
     {
         while (IsRunning)
         {
@@ -113,6 +152,7 @@ public sealed class Routine
             case Routine routine:
                 Wait = RoutineWait.Routine;
                 _awaitedRoutine = routine;
+                _awaitedRun = routine.Run;
                 return true;
             case Task task:
                 Wait = RoutineWait.Task;

@@ -11,7 +11,9 @@ public sealed class RoutineRunner
     private const string Channel = nameof(RoutineRunner);
 
     private readonly EngineHost _host;
-    private readonly List<Routine> _routines = new();
+    // A routine started again while its old run is still listed gets a new entry at the end, as a new routine would;
+    // the old entry is dead from then on (its run is over).
+    private readonly List<Entry> _routines = new();
     private bool _anyEnded;
 
     internal RoutineRunner(EngineHost host)
@@ -25,9 +27,9 @@ public sealed class RoutineRunner
         get
         {
             var count = 0;
-            foreach (var routine in _routines)
+            foreach (var entry in _routines)
             {
-                if (routine.IsRunning)
+                if (entry.IsLive)
                     count++;
             }
             return count;
@@ -41,10 +43,30 @@ public sealed class RoutineRunner
     /// <summary>Starts a routine and runs its first step at once.</summary>
     /// <param name="body">The routine.</param>
     /// <param name="owner">A component whose object's deactivation or destruction ends the routine.</param>
-    public Routine Start(IEnumerator body, Component? owner = null)
+    public Routine Start(IEnumerator body, Component? owner = null) => Start(body, owner, null);
+
+    /// <summary>
+    /// Starts a routine as <see cref="Start(IEnumerator, Component?)"/> does, in the object <paramref name="reuse"/> when
+    /// that one can take it: it has ended, no step of it is under way, and it has the same owner; otherwise in a new one.
+    /// </summary>
+    /// <param name="body">The routine.</param>
+    /// <param name="owner">A component whose object's deactivation or destruction ends the routine.</param>
+    /// <param name="reuse">
+    /// A routine the caller alone keeps (nobody else holds or awaits it): whoever still holds it sees it running again.
+    /// </param>
+    public Routine Start(IEnumerator body, Component? owner, Routine? reuse)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var routine = new Routine(this, body, owner);
+        Routine routine;
+        if (reuse is { IsRunning: false, IsStepping: false } && reuse.Runner == this && reuse.Owner == owner)
+        {
+            routine = reuse;
+            routine.Restart(body);
+        }
+        else
+        {
+            routine = new Routine(this, body, owner);
+        }
         if (owner is not null && (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy))
         {
             _host.Log.Warning(Channel, $"Routine not started: object '{owner.GameObject.Name}' is inactive.");
@@ -52,7 +74,7 @@ public sealed class RoutineRunner
             return routine;
         }
         owner?.AddRoutine(routine);
-        _routines.Add(routine);
+        _routines.Add(new Entry(routine, routine.Run));
         Advance(routine);
         return routine;
     }
@@ -84,8 +106,9 @@ public sealed class RoutineRunner
         var count = _routines.Count;
         for (var i = 0; i < count; i++)
         {
-            var routine = _routines[i];
-            if (!routine.IsRunning || (routine.Wait == RoutineWait.FixedStep) != fixedStep)
+            var entry = _routines[i];
+            var routine = entry.Routine;
+            if (!entry.IsLive || (routine.Wait == RoutineWait.FixedStep) != fixedStep)
                 continue;
             if (IsDue(routine))
                 Advance(routine);
@@ -139,6 +162,11 @@ public sealed class RoutineRunner
     private void Sweep()
     {
         _anyEnded = false;
-        _routines.RemoveAll(static routine => !routine.IsRunning);
+        _routines.RemoveAll(static entry => !entry.IsLive);
+    }
+
+    private readonly record struct Entry(Routine Routine, int Run)
+    {
+        public bool IsLive => Routine.IsRunning && Routine.Run == Run;
     }
 }

@@ -99,6 +99,12 @@ public abstract class Component
     /// <summary>Starts a routine owned by this component: it ends when the object is deactivated or destroyed.</summary>
     public Routine StartRoutine(IEnumerator routine) => Host.Routines.Start(routine, this);
 
+    /// <summary>
+    /// Starts a routine owned by this component in <paramref name="reuse"/>, an ended routine of this component that
+    /// nobody else keeps, when it can take it; otherwise in a new one (see <see cref="RoutineRunner.Start(IEnumerator, Component?, Routine?)"/>).
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine, Routine? reuse) => Host.Routines.Start(routine, this, reuse);
+
     public void StopRoutine(Routine? routine) => Host.Routines.Stop(routine);
 
     public void StopAllRoutines()

@@ -8,7 +8,8 @@ namespace Sorvik.Runtime.Infrastructure.Installers;
 
 /// <summary>
 /// The level's ability factory and one object of every ability kind, each under its base contract, so the factory
-/// finds them by id; the bodies' templates; the level's random generator, which serves the bodies' chances.
+/// finds them by id; the bodies' templates; the level's random generator, which serves the bodies' chances, seeded
+/// from the clock unless a <see cref="LevelSeed"/> is bound above the level.
 /// </summary>
 public sealed class AbilitiesInstaller : Installer
 {
@@ -19,7 +20,7 @@ public sealed class AbilitiesInstaller : Installer
         var staticData = Container.Parent!.Resolve<IStaticDataService>();
         AbilityBodyTemplates.Register(Container.Host, staticData.AbilityBodies);
         // Seeded and logged, so a level's chances can be played again.
-        var seed = Environment.TickCount;
+        var seed = Container.Parent.TryResolve<LevelSeed>(out var fixedSeed) ? fixedSeed.Value : Environment.TickCount;
         LogService.Log<AbilitiesInstaller>(string.Format(CultureInfo.InvariantCulture, SeedFormat, seed), LogLevel.GameplayInfo);
         Container.Bind<Random>().FromInstance(new Random(seed));
         Container.Bind<IAbilityFactory>().To<AbilityFactory>().AsSingle();

@@ -1,4 +1,3 @@
-using System.Collections;
 using Sorvik.Engine.Routines;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Battle;
@@ -18,13 +17,18 @@ namespace Sorvik.Runtime.Units;
 /// <remarks>
 /// None -(activate)-> InProgress (preparation, then active time) -(time over, or <see cref="Stop"/>)-> Reloaded ->
 /// None. <see cref="Reset"/> (the program stopped, or the battle left its defence phase) leads from any state straight
-/// to None, without a reload. The sequences are routines on this component, counted in game time.
+/// to None, without a reload. The sequences are routines on this component, counted in game time; each kind keeps its
+/// routine and body from one run to the next, so a robot's repeated activations allocate nothing.
 /// </remarks>
 public abstract class BaseUnitAbility : Component
 {
     private Action? _phaseChanged;
     private Action? _reset;
     private Routine? _routine;
+    private Routine? _activationRoutine;
+    private Routine? _reloadRoutine;
+    private RoutineSteps? _activation;
+    private RoutineSteps? _reload;
     private WaitForSeconds? _activateWait;
     private WaitForSeconds? _activeWait;
     private WaitForSeconds? _reloadWait;
@@ -200,38 +204,60 @@ public abstract class BaseUnitAbility : Component
             return false;
         StartActivateTime = Host.Time.GameTime;
         _currentState = AbilityState.InProgress;
-        _routine = StartRoutine(Activation());
+        _routine = Run(ref _activation, ref _activationRoutine, reload: false);
         Locked?.Invoke();
         if (Owner is { } owner)
             WaveStatistics?.Add(owner, use, 1f);
         return true;
     }
 
-    private IEnumerator Activation()
+    /// <summary>Starts a run of one kind in its kept routine and body, or in new ones while the kept are still busy.</summary>
+    private Routine Run(ref RoutineSteps? steps, ref Routine? kept, bool reload)
     {
-        PrepareActivate();
-        yield return Reuse(ref _activateWait, TimeToActivate);
-        OnActivated();
-        yield return Reuse(ref _activeWait, ActiveTime);
-        _routine = null;
-        Deactivate();
+        // Busy: the kept run's last step is the one starting this run (an activation's end starts the reload).
+        if (steps is null || steps.IsStepping || kept is { IsRunning: true })
+            steps = reload ? new RoutineSteps(ReloadStep) : new RoutineSteps(ActivationStep);
+        steps.Reset();
+        kept = StartRoutine(steps, kept);
+        return kept;
+    }
+
+    private object? ActivationStep(int step)
+    {
+        switch (step)
+        {
+            case 0:
+                PrepareActivate();
+                return Reuse(ref _activateWait, TimeToActivate);
+            case 1:
+                OnActivated();
+                return Reuse(ref _activeWait, ActiveTime);
+            default:
+                _routine = null;
+                Deactivate();
+                return RoutineSteps.End;
+        }
     }
 
     private void Deactivate()
     {
         OnDeactivated();
-        _routine = StartRoutine(Reload());
+        _routine = Run(ref _reload, ref _reloadRoutine, reload: true);
     }
 
-    private IEnumerator Reload()
+    private object? ReloadStep(int step)
     {
-        _currentState = AbilityState.Reloaded;
-        _startReloadTime = Host.Time.GameTime;
-        yield return Reuse(ref _reloadWait, ReloadTime);
+        if (step == 0)
+        {
+            _currentState = AbilityState.Reloaded;
+            _startReloadTime = Host.Time.GameTime;
+            return Reuse(ref _reloadWait, ReloadTime);
+        }
         _currentState = AbilityState.None;
         _routine = null;
         OnReloaded();
         Unlocked?.Invoke();
+        return RoutineSteps.End;
     }
 
     private void OnPhaseChanged()

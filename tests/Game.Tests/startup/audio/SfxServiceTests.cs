@@ -145,6 +145,27 @@ public sealed class SfxServiceTests : IDisposable
     }
 
     [Fact]
+    public void AReusedFollowingElement_FollowsItsNewTarget_EvenToWhereItFollowedTheFormerOne()
+    {
+        var first = _sound.Host.CreateObject("First");
+        Sound.TryPlayLoopingAttachedToObject(Motor, first, out var loop);
+        first.Transform.Position = new Vector3(3, 0, 4);
+        _sound.Host.RunFrames(1);
+        Sound.StopAllLoopingForObject(first);
+        var second = _sound.Host.CreateObject("Second");
+        Sound.TryPlayLoopingAttachedToObject(Motor, second, out var reused);
+
+        second.Transform.Position = new Vector3(3, 0, 4);
+        _sound.Host.RunFrames(1);
+        var there = reused!.Transform.Position;
+        second.Transform.Position = new Vector3(-1, 0, 2);
+        _sound.Host.RunFrames(2);
+
+        Assert.Same(loop, reused);
+        Assert.Equal((new Vector3(3, 0, 4), new Vector3(-1, 0, 2)), (there, reused.Transform.Position));
+    }
+
+    [Fact]
     public void ReusedLoopingElement_LeavesItsFormerOwner()
     {
         var unit = _sound.Host.CreateObject("Unit");

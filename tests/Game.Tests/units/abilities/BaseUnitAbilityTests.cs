@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Sorvik.Runtime.Statistics;
 using Sorvik.Runtime.Units;
@@ -39,6 +40,27 @@ public sealed class BaseUnitAbilityTests : IDisposable
             BaseUnitAbility.AbilityState.Reloaded, BaseUnitAbility.AbilityState.None], states);
         Assert.Equal(["Locked", "Overdrive.Finished", "Overdrive.Reloaded", "Unlocked"], _events);
         Assert.Equal(1f, _level.Statistics.Get(_unit, UnitStats.ProgramAbilityUsedNumber));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASecondRun_PreparesActsReloads_AsTheFirst_EvenStartedAsTheFirstUnlocks(bool fromTheUnlock)
+    {
+        // Started from the unlock, the second run begins inside the first's last step.
+        var again = fromTheUnlock;
+        _ability.Unlocked += () =>
+        {
+            if (again)
+                again = !_ability.TryProgramActivate();
+        };
+        Assert.True(_ability.TryProgramActivate());
+
+        var timeline = Timeline(24 * 60, activateAt: fromTheUnlock ? -1 : 12 * 60);
+
+        string[] run = ["Locked 0.0", "Overdrive.Finished 6.0", "Overdrive.Reloaded 11.0", "Unlocked 11.0"];
+        Assert.Equal([.. run, .. run], timeline);
+        Assert.Equal(2f, _level.Statistics.Get(_unit, UnitStats.ProgramAbilityUsedNumber));
     }
 
     [Fact]
@@ -109,5 +131,26 @@ public sealed class BaseUnitAbilityTests : IDisposable
         Assert.InRange(atStart, 4.95f, 5f);
         Assert.InRange(midway, 2.9f, 3.1f);
         Assert.Equal(0f, _ability.LastTimeToReload);
+    }
+
+    // The events of each frame, with the game seconds since the latest activation; one more activation at a frame.
+    private List<string> Timeline(int frames, int activateAt)
+    {
+        var host = _level.Units.Run.Host;
+        var timeline = new List<string>();
+        var start = host.Time.GameTime;
+        for (var frame = 0; frame <= frames; frame++)
+        {
+            if (frame == activateAt)
+                Assert.True(_ability.TryProgramActivate());
+            for (var seen = timeline.Count; seen < _events.Count; seen++)
+            {
+                if (_events[seen] == "Locked")
+                    start = _ability.StartActivateTime;
+                timeline.Add(string.Create(CultureInfo.InvariantCulture, $"{_events[seen]} {host.Time.GameTime - start:F1}"));
+            }
+            host.RunFrames(1);
+        }
+        return timeline;
     }
 }

@@ -15,6 +15,10 @@ public abstract class BaseSfx : Component
     private GameObject? _targetObject;
     private AudioSource? _audioSource;
 
+    // Where the target was when this effect last moved to it: a target standing still costs no move (a crowd's
+    // insects fighting in place keep their walking sound's object, and its parent's inverse, untouched).
+    private Vector3 _followed;
+
     public bool IsInitialized { get; private set; }
 
     public bool IsTargetSet { get; private set; }
@@ -61,7 +65,8 @@ public abstract class BaseSfx : Component
     /// <summary>Sets the effect up placed at <paramref name="target"/> and following it.</summary>
     public void Initialize(AudioClipContainer container, SoundsID id, GameObject target)
     {
-        Initialize(container, id, target.Transform.Position);
+        _followed = target.Transform.Position;
+        Initialize(container, id, _followed);
         _targetObject = target;
         IsTargetSet = true;
     }
@@ -102,7 +107,12 @@ public abstract class BaseSfx : Component
             Stop();
             return false;
         }
-        Transform.Position = _targetObject.Transform.Position;
+        var position = _targetObject.Transform.Position;
+        if (position != _followed)
+        {
+            Transform.Position = position;
+            _followed = position;
+        }
         return true;
     }
 }
