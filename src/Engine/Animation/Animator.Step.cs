@@ -196,10 +196,12 @@ public sealed partial class Animator
 
     private void NotifyStateListeners(string stateName, int hash, bool entered)
     {
-        var components = GameObject.Components;
-        for (var i = 0; i < components.Count; i++)
+        var listeners = GameObject.Listeners;
+        if (listeners is null)
+            return;
+        for (var i = 0; i < listeners.Count; i++)
         {
-            if (components[i] is not IAnimatorStateListener listener || !components[i].IsActiveAndEnabled)
+            if (listeners[i] is not IAnimatorStateListener listener || !listeners[i].IsActiveAndEnabled)
                 continue;
             if (entered)
                 listener.OnStateEntered(this, stateName, hash);
@@ -210,10 +212,12 @@ public sealed partial class Animator
 
     private void NotifyEventReceivers(in AnimationEvent fired)
     {
-        var components = GameObject.Components;
-        for (var i = 0; i < components.Count; i++)
+        var listeners = GameObject.Listeners;
+        if (listeners is null)
+            return;
+        for (var i = 0; i < listeners.Count; i++)
         {
-            if (components[i] is IAnimationEventReceiver receiver && components[i].IsActiveAndEnabled)
+            if (listeners[i] is IAnimationEventReceiver receiver && listeners[i].IsActiveAndEnabled)
                 receiver.OnAnimationEvent(fired);
         }
     }

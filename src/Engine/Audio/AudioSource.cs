@@ -17,8 +17,19 @@ public sealed class AudioSource : Component
     private float _pitch = 1f;
     private float _spatialBlend;
     private float _time;
+    private AudioClip? _clip;
+    // A clip never changes its length; kept here so the audio pass does not read the clip for it every frame.
+    private float _length;
 
-    public AudioClip? Clip { get; set; }
+    public AudioClip? Clip
+    {
+        get => _clip;
+        set
+        {
+            _clip = value;
+            _length = value?.Length ?? 0f;
+        }
+    }
 
     /// <summary>Linear volume, 0 to 1.</summary>
     public float Volume
@@ -71,7 +82,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>The clip's length in seconds, 0 without a clip.</summary>
-    public float Length => Clip?.Length ?? 0f;
+    public float Length => _length;
 
     /// <summary>Changes on every start and every jump of <see cref="Time"/>: the backend restarts its voice from <see cref="Time"/>.</summary>
     public int PlayVersion { get; private set; }
@@ -90,6 +101,7 @@ public sealed class AudioSource : Component
         _time = 0f;
         IsPlaying = true;
         PlayVersion++;
+        Host.Audio.Started(this);
         Host.Audio.Refresh(this);
     }
 
@@ -117,7 +129,7 @@ public sealed class AudioSource : Component
     {
         if (!IsPlaying)
             return;
-        var length = Length;
+        var length = _length;
         if (length <= 0f)
         {
             Stop();

@@ -372,12 +372,16 @@ public sealed partial class PhysicsWorld
             NotifyObject(body.GameObject, other, entered);
     }
 
+    /// <summary>Tells the object's listeners, in the order of its components, skipping those not active and enabled.</summary>
     private void NotifyObject(GameObject target, Collider other, bool entered)
     {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
+        var listeners = target.Listeners;
+        if (listeners is null)
+            return;
+        for (var i = 0; i < listeners.Count; i++)
         {
-            if (components[i] is not ITriggerListener listener || !components[i].IsActiveAndEnabled)
+            var component = listeners[i];
+            if (component is not ITriggerListener listener || !component.IsActiveAndEnabled)
                 continue;
             try
             {
@@ -388,7 +392,7 @@ public sealed partial class PhysicsWorld
             }
             catch (Exception exception)
             {
-                _host.ReportException(exception, $"{components[i].GetType().Name}.{(entered ? "OnTriggerEnter" : "OnTriggerExit")} on '{target.Name}'");
+                _host.ReportException(exception, $"{component.GetType().Name}.{(entered ? "OnTriggerEnter" : "OnTriggerExit")} on '{target.Name}'");
             }
         }
     }

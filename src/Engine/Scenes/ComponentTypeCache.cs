@@ -15,7 +15,8 @@ internal sealed class ComponentTypeCache
     {
         if (_infos.TryGetValue(type, out var info))
             return info;
-        info = new ComponentTypeInfo(Overrides(type, "Update"), Overrides(type, "FixedUpdate"), Overrides(type, "LateUpdate"), LayoutRolesOf(type));
+        info = new ComponentTypeInfo(Overrides(type, "Update"), Overrides(type, "FixedUpdate"), Overrides(type, "LateUpdate"), LayoutRolesOf(type),
+            IsListener(type));
         _infos.Add(type, info);
         return info;
     }
@@ -25,6 +26,11 @@ internal sealed class ComponentTypeCache
         | (typeof(ILayoutGroup).IsAssignableFrom(type) ? LayoutRoles.Group : LayoutRoles.None)
         | (typeof(ILayoutController).IsAssignableFrom(type) ? LayoutRoles.Controller : LayoutRoles.None)
         | (typeof(ILayoutSelfController).IsAssignableFrom(type) ? LayoutRoles.SelfController : LayoutRoles.None);
+
+    private static bool IsListener(Type type) =>
+        typeof(Physics.ITriggerListener).IsAssignableFrom(type)
+        || typeof(Animation.IAnimatorStateListener).IsAssignableFrom(type)
+        || typeof(Animation.IAnimationEventReceiver).IsAssignableFrom(type);
 
     private static bool Overrides(Type type, string name)
     {

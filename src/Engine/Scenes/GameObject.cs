@@ -12,6 +12,7 @@ namespace Sorvik.Engine.Scenes;
 public sealed class GameObject
 {
     private readonly List<Component> _components = new();
+    private List<Component>? _listeners;
     private bool _activeSelf = true;
     private bool _held;
     private int _layer;
@@ -59,6 +60,14 @@ public sealed class GameObject
     public bool IsDestroyed { get; private set; }
 
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>
+    /// The components that hear the engine's notices (<see cref="Physics.ITriggerListener"/>,
+    /// <see cref="Animation.IAnimatorStateListener"/>, <see cref="Animation.IAnimationEventReceiver"/>), in the order of
+    /// <see cref="Components"/>, enabled or not; null while the object never had one. Physics and animators tell
+    /// through this short list instead of testing every component.
+    /// </summary>
+    internal List<Component>? Listeners => _listeners;
 
     public void SetActive(bool active)
     {
@@ -243,13 +252,19 @@ public sealed class GameObject
             Transform.DetachFromParent();
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        if (component.TypeInfo.IsListener)
+            _listeners?.Remove(component);
+    }
 
     private void DestroyComponentsRecursive()
     {
         for (var i = 0; i < _components.Count; i++)
             _components[i].DestroyNow();
         _components.Clear();
+        _listeners?.Clear();
         for (var i = 0; i < Transform.ChildCount; i++)
             Transform.GetChild(i).GameObject.DestroyComponentsRecursive();
     }
@@ -267,6 +282,8 @@ public sealed class GameObject
             throw new InvalidOperationException($"Object '{Name}': cannot add a component to a destroyed object.");
         component.Attach(this, Host.ComponentTypes.Get(component.GetType()));
         _components.Add(component);
+        if (component.TypeInfo.IsListener)
+            (_listeners ??= new List<Component>()).Add(component);
         component.OnAttached();
         beforeAwake?.Invoke(component);
         if (ActiveInHierarchy)

@@ -84,6 +84,27 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void ListenersAddedAndDisabledBetweenNotices_HearWhatTheyListenFor_InTheirObjectsOrder()
+    {
+        var log = new List<string>();
+        var figure = _animator.GameObject;
+        figure.AddComponent<EventLog>().Writing("e", log);
+        var states = figure.AddComponent<StateLog>().Writing("s", log);
+        figure.AddComponent<FullLog>().Writing("b", log);
+
+        _animator.SetTrigger("Attack");
+        _host.RunFrames(15);
+        var attacking = log.ToArray();
+        log.Clear();
+        states.Enabled = false;
+        _host.RunFrames(30);
+
+        Assert.Equal(["s:exit:Idle", "b:exit:Idle", "s:enter:Attack", "b:enter:Attack", "e:Hit", "b:Hit"], attacking);
+        Assert.Equal(["b:exit:Attack", "b:enter:Idle"], log);
+        Assert.Equal(2, _recorder.Count("enter:"));
+    }
+
+    [Fact]
     public void LoopingState_FiresItsEventsOncePerCycleIncludingTheOneAtTheStart()
     {
         _animator.SetBool("Wheels", true);
@@ -198,5 +219,37 @@ public sealed class AnimatorTests : IDisposable
 
         Assert.Contains("Broken", fault.Message, StringComparison.Ordinal);
         Assert.Contains("'Fly'", fault.Message, StringComparison.Ordinal);
+    }
+
+    private abstract class NoticeLog : Component
+    {
+        private string _tag = "";
+        private List<string> _log = new();
+
+        public NoticeLog Writing(string tag, List<string> log)
+        {
+            _tag = tag;
+            _log = log;
+            return this;
+        }
+
+        protected void Write(string line) => _log.Add(_tag + ":" + line);
+    }
+
+    private sealed class EventLog : NoticeLog, IAnimationEventReceiver
+    {
+        public void OnAnimationEvent(in AnimationEvent animationEvent) => Write(animationEvent.Name);
+    }
+
+    private class StateLog : NoticeLog, IAnimatorStateListener
+    {
+        public void OnStateEntered(Animator animator, string stateName, int stateHash) => Write("enter:" + stateName);
+
+        public void OnStateExited(Animator animator, string stateName, int stateHash) => Write("exit:" + stateName);
+    }
+
+    private sealed class FullLog : StateLog, IAnimationEventReceiver
+    {
+        public void OnAnimationEvent(in AnimationEvent animationEvent) => Write(animationEvent.Name);
     }
 }

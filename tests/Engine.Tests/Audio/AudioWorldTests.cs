@@ -68,6 +68,43 @@ public sealed class AudioWorldTests : IDisposable
     }
 
     [Fact]
+    public void Outputs_FollowStopsMutesRestartsAndReEnabling_WithGroupsMixedInARow()
+    {
+        var mixer = _host.Audio.Mixer;
+        mixer.SetFloat("MasterVolume", Decibels.FromLinear(0.5f));
+        mixer.SetFloat("SFXVolume", Decibels.FromLinear(0.5f));
+        var plain = CreateSource();
+        var effect = CreateSource();
+        effect.OutputGroup = mixer.Effects;
+        var other = CreateSource();
+        AudioSource[] sources = [plain, effect, other];
+        foreach (var source in sources)
+        {
+            source.Loop = true;
+            source.Play();
+        }
+        _host.RunFrames(1);
+        var allPlaying = Gains(sources);
+
+        plain.Stop();
+        effect.Mute = true;
+        _host.RunFrames(1);
+        var stoppedAndMuted = Gains(sources);
+
+        effect.Mute = false;
+        plain.Play();
+        other.Enabled = false;
+        _host.RunFrames(1);
+        other.Enabled = true;
+        _host.RunFrames(1);
+        var restartedAndReEnabled = Gains(sources);
+
+        Assert.Equal([0.5f, 0.25f, 0.5f], allPlaying);
+        Assert.Equal([0f, 0f, 0.5f], stoppedAndMuted);
+        Assert.Equal([0.5f, 0.25f, 0f], restartedAndReEnabled);
+    }
+
+    [Fact]
     public void UnknownMixerParameter_IsRefused()
     {
         Assert.False(_host.Audio.Mixer.SetFloat("Voices", -10f));
@@ -84,6 +121,8 @@ public sealed class AudioWorldTests : IDisposable
 
         Assert.False(source.IsPlaying);
     }
+
+    private static float[] Gains(AudioSource[] sources) => sources.Select(s => MathF.Round(s.OutputGain, 3)).ToArray();
 
     private AudioSource CreateSource()
     {

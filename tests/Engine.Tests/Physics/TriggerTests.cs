@@ -292,6 +292,47 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(["enter:Zone", "exit:Zone", "enter:Zone"], recorder.Trace);
     }
 
+    [Fact]
+    public void ListenersAddedDisabledAndDestroyedBetweenContacts_AreToldInTheirObjectsOrder()
+    {
+        var log = new List<string>();
+        var body = _host.CreateObject("Bug");
+        body.Transform.Position = new Vector3(10f, 0f, 0f);
+        body.AddComponent<PhysicsBody>();
+        body.AddComponent<CapsuleCollider>().Radius = 0.3f;
+        var first = AddListener(body, "a", log);
+        _host.RunFrames(2);
+
+        MoveAndStep(body, Vector3.Zero);
+        var second = AddListener(body, "b", log);
+        MoveAndStep(body, new Vector3(10f, 0f, 0f));
+        body.AddComponent<QuietComponent>();
+        AddListener(body, "c", log);
+        first.Enabled = false;
+        MoveAndStep(body, Vector3.Zero);
+        second.Destroy();
+        first.Enabled = true;
+        _host.RunFrames(1);
+        MoveAndStep(body, new Vector3(10f, 0f, 0f));
+
+        Assert.Equal(["a:enter", "a:exit", "b:exit", "b:enter", "c:enter", "a:exit", "c:exit"], log);
+        Assert.Equal(["enter:Bug", "exit:Bug", "enter:Bug", "exit:Bug"], _zone.Trace);
+    }
+
+    private void MoveAndStep(GameObject body, Vector3 position)
+    {
+        body.Transform.Position = position;
+        _host.RunFrames(2);
+    }
+
+    private static TaggedListener AddListener(GameObject target, string tag, List<string> log)
+    {
+        var listener = target.AddComponent<TaggedListener>();
+        listener.Tag = tag;
+        listener.Log = log;
+        return listener;
+    }
+
     private (GameObject Body, TriggerRecorder Recorder) CreateBody(string name, Vector3 position)
     {
         var body = _host.CreateObject(name);
@@ -308,5 +349,21 @@ public sealed class TriggerTests : IDisposable
         public void OnTriggerExit(Collider other)
         {
         }
+    }
+
+    private sealed class TaggedListener : Component, ITriggerListener
+    {
+        public string Tag { get; set; } = "";
+
+        public List<string> Log { get; set; } = new();
+
+        public void OnTriggerEnter(Collider other) => Log.Add(Tag + ":enter");
+
+        public void OnTriggerExit(Collider other) => Log.Add(Tag + ":exit");
+    }
+
+    /// <summary>A component that hears nothing, between listeners.</summary>
+    private sealed class QuietComponent : Component
+    {
     }
 }
