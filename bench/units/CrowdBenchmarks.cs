@@ -22,11 +22,12 @@ namespace Sorvik.Benchmarks.Units;
 /// none reaches the base within the stretch; the clean-up prints how many were lost, which should read 0. The level's
 /// random source is seeded from the crowd's options, so every launch fights the same battle.
 /// <para>
-/// Figures, the build before and after keeping the field's pointing box out of the trigger contacts (about 8,900
-/// contacts in the steady crowd down to 7,500), the two run side by side on a shared 15-core machine, trees ticking /
-/// not ticking: load 6-9: 5.97 / 4.73 ms before, 4.64 / 3.93 ms after (0.28 / 0.24 of the frame); load 7-12: 11.2 / 6.5
-/// before, 10.3 / 5.9 after. A few hundred bytes per frame in both builds. The load moves a run's mean by a
-/// millisecond or more either way.
+/// Figures on a quiet 15-core machine (load 1.4-1.9, nothing else running), trees ticking / not ticking: 9.64 / 7.72 ms
+/// and 393 / 15 bytes per frame before the trigger pass kept its cells and contacts side by side, idle updates and
+/// stale transforms were skipped and objects kept their listeners; 6.08 / 4.65 ms (0.36 / 0.28 of the frame) and
+/// 145 / 129 bytes after. The bytes are growth, not the frame's own: with nobody dying the fight keeps widening through
+/// the stretch (339 and 430 insects with a target at its end), so effect pools and the contact table still grow. On a
+/// loaded machine a run's mean moves by a millisecond or more either way.
 /// </para>
 /// </remarks>
 [MemoryDiagnoser]
