@@ -203,28 +203,21 @@ public sealed partial class PhysicsWorld
             other.ContactMark = mark;
             other.ContactSlot = contacts[c].Slot;
         }
-        // The walk of GatherCandidates, each candidate looked at as it is met: finding a contact changes nothing the walk reads.
+        // Each candidate is looked at as the walk meets it: finding a contact changes nothing the walk reads.
         ref readonly var area = ref trigger.Shape.Bounds;
-        var span = _grid.SpanOf(area);
-        if (span.Oversized)
-            span = Clip(span, _grid.Extent);
-        for (var x = span.MinX; x <= span.MaxX; x++)
-        {
-            for (var z = span.MinZ; z <= span.MaxZ; z++)
-            {
-                foreach (ref readonly var listed in _grid.EntriesIn(x, z))
-                {
-                    if (listed.IsFirstMeeting(x, z, span) && _grid.BoundsOf(listed).Intersects(area))
-                        TryContact(trigger, listed.Collider, mark, pass);
-                }
-            }
-        }
+        var find = new ContactFinder(this, trigger, mark, pass);
+        WalkCells(area, ref find);
         var oversized = _grid.Oversized;
         for (var i = 0; i < oversized.Count; i++)
         {
             if (oversized[i].Shape.Bounds.Intersects(area))
                 TryContact(trigger, oversized[i], mark, pass);
         }
+    }
+
+    private readonly struct ContactFinder(PhysicsWorld world, Collider trigger, int mark, int pass) : ICellVisitor
+    {
+        public void Visit(Collider collider) => world.TryContact(trigger, collider, mark, pass);
     }
 
     /// <summary>Looks at a changed trigger's pair with a collider whose bounds meet its own.</summary>

@@ -148,6 +148,21 @@ public sealed partial class PhysicsWorld : IFrameHook
     {
         _candidates.Clear();
         var stamp = NextStamp();
+        var collect = new CandidateCollector(_candidates);
+        WalkCells(area, ref collect);
+        var oversized = _grid.Oversized;
+        for (var i = 0; i < oversized.Count; i++)
+            AddCandidate(oversized[i], area, stamp);
+    }
+
+    /// <summary>
+    /// Hands the visitor each collider listed in the cells the area covers whose bounds meet it, once, where the walk
+    /// first meets it, in cell order; colliders too large for the cells are the caller's.
+    /// </summary>
+    /// <remarks>PERF: the visitor is a struct, so each walk is compiled with its own visit inlined.</remarks>
+    private void WalkCells<TVisitor>(in Bounds area, ref TVisitor visitor)
+        where TVisitor : struct, ICellVisitor
+    {
         var span = _grid.SpanOf(area);
         if (span.Oversized)
             span = Clip(span, _grid.Extent);
@@ -158,13 +173,20 @@ public sealed partial class PhysicsWorld : IFrameHook
                 foreach (ref readonly var listed in _grid.EntriesIn(x, z))
                 {
                     if (listed.IsFirstMeeting(x, z, span) && _grid.BoundsOf(listed).Intersects(area))
-                        _candidates.Add(listed.Collider);
+                        visitor.Visit(listed.Collider);
                 }
             }
         }
-        var oversized = _grid.Oversized;
-        for (var i = 0; i < oversized.Count; i++)
-            AddCandidate(oversized[i], area, stamp);
+    }
+
+    private interface ICellVisitor
+    {
+        void Visit(Collider collider);
+    }
+
+    private readonly struct CandidateCollector(List<Collider> candidates) : ICellVisitor
+    {
+        public void Visit(Collider collider) => candidates.Add(collider);
     }
 
     private void AddCandidate(Collider collider, in Bounds area, int stamp)
