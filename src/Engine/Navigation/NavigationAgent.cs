@@ -25,6 +25,8 @@ public sealed class NavigationAgent : Component
     private float _radius = 0.5f;
     private Vector3 _destination;
     private float _remainingDistance;
+    private Vector3 _velocity;
+    private bool _isStopped;
 
     /// <summary>Top speed in units per second.</summary>
     public float Speed
@@ -59,7 +61,17 @@ public sealed class NavigationAgent : Component
     public bool UpdateRotation { get; set; } = true;
 
     /// <summary>Holds the agent where it is; the path is kept and followed again once cleared.</summary>
-    public bool IsStopped { get; set; }
+    public bool IsStopped
+    {
+        get => _isStopped;
+        set
+        {
+            if (_isStopped == value)
+                return;
+            _isStopped = value;
+            MotionChanged?.Invoke();
+        }
+    }
 
     /// <summary>The agent stands on walkable ground of the grid: only then can it take destinations and move.</summary>
     public bool IsOnNavigationGrid { get; internal set; }
@@ -95,7 +107,28 @@ public sealed class NavigationAgent : Component
     }
 
     /// <summary>Current velocity in units per second; setting it replaces the agent's own for this moment.</summary>
-    public Vector3 Velocity { get; set; }
+    public Vector3 Velocity
+    {
+        get => _velocity;
+        set
+        {
+            if (_velocity == value)
+                return;
+            _velocity = value;
+            MotionChanged?.Invoke();
+        }
+    }
+
+    /// <summary>
+    /// Raised right after <see cref="Velocity"/>, <see cref="IsStopped"/>, <see cref="Component.Enabled"/> or
+    /// <see cref="Component.IsActiveAndEnabled"/> changed, wherever the change came from (the navigation pass, a
+    /// component's code, the object being switched on or off), with the new state readable.
+    /// </summary>
+    /// <remarks>
+    /// For components that read the agent's motion every frame: they can sleep (<see cref="Component.UpdateIdle"/>)
+    /// while it stays as it is and wake in the very moment it changes.
+    /// </remarks>
+    public event Action? MotionChanged;
 
     /// <summary>The velocity the agent wants from its path, before acceleration limits and separation.</summary>
     public Vector3 DesiredVelocity { get; internal set; }
@@ -156,7 +189,11 @@ public sealed class NavigationAgent : Component
         Transform.Position = end + new Vector3(0f, BaseOffset, 0f);
     }
 
-    protected override void OnEnable() => Host.Navigation.Add(this);
+    protected override void OnEnable()
+    {
+        Host.Navigation.Add(this);
+        MotionChanged?.Invoke();
+    }
 
     protected override void OnDisable()
     {
@@ -165,7 +202,10 @@ public sealed class NavigationAgent : Component
         Velocity = Vector3.Zero;
         DesiredVelocity = Vector3.Zero;
         IsOnNavigationGrid = false;
+        MotionChanged?.Invoke();
     }
+
+    internal override void OnEnabledChanged() => MotionChanged?.Invoke();
 
     internal static Vector3 Flat(Vector3 vector) => vector with { Y = 0f };
 }

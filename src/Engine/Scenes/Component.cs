@@ -49,6 +49,7 @@ public abstract class Component
             if (_enabled == value)
                 return;
             _enabled = value;
+            OnEnabledChanged();
             if (_gameObject is null)
                 return;
             if (value)
@@ -142,6 +143,11 @@ public abstract class Component
     }
 
     protected virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Runs when <see cref="Enabled"/> changes, before OnEnable/OnDisable, whether the object is active or not.</summary>
+    internal virtual void OnEnabledChanged()
     {
     }
 

@@ -28,12 +28,27 @@ public class UnitAnimation : Component, IAnimationEventReceiver
     private int _attackSpeedCoefficientHash;
     private bool _isMoving;
     private Action? _savedAttackCallback;
+    private NavigationAgent? _agent;
 
     /// <summary>The character's animator; set by the template.</summary>
     public Animator? Animator { get; set; }
 
     /// <summary>The character's navigation agent; set by the template.</summary>
-    public NavigationAgent? Agent { get; set; }
+    public NavigationAgent? Agent
+    {
+        get => _agent;
+        set
+        {
+            if (_agent == value)
+                return;
+            if (_agent is not null)
+                _agent.MotionChanged -= OnAgentMotionChanged;
+            _agent = value;
+            if (value is not null)
+                value.MotionChanged += OnAgentMotionChanged;
+            UpdateIdle = false;
+        }
+    }
 
     public string MovingKey { get; set; } = "Wheels";
 
@@ -95,26 +110,42 @@ public class UnitAnimation : Component, IAnimationEventReceiver
         _attackSpeedCoefficientHash = Animator.StringToHash(AttackSpeedCoefficientKey);
     }
 
+    protected override void OnDestroy()
+    {
+        if (_agent is not null)
+            _agent.MotionChanged -= OnAgentMotionChanged;
+    }
+
+    // PERF: a crowd's characters mostly keep walking or standing; the moving flag then has nothing to do, so the
+    // update sleeps until the agent's motion changes in a way that would flip it.
     protected override void Update()
     {
-        if (Agent is null)
-            return;
-        var speed = Agent.Velocity.Length();
-        var walking = Agent.IsActiveAndEnabled && !Agent.IsStopped;
-        if (!_isMoving)
+        if (MovingFlagIsStale())
         {
-            if (!walking || speed <= Threshold)
-                return;
-            _isMoving = true;
-            Animator?.SetBool(_movingHash, true);
-            return;
+            _isMoving = !_isMoving;
+            Animator?.SetBool(_movingHash, _isMoving);
         }
-        if (walking && speed >= Threshold)
-            return;
-        // A disabled agent leaves the flag as it was.
-        if (!Agent.Enabled)
-            return;
-        _isMoving = false;
-        Animator?.SetBool(_movingHash, false);
+        UpdateIdle = !MovingFlagIsStale();
+    }
+
+    /// <summary>
+    /// The agent's motion says the moving flag should flip: it starts above the threshold speed, or falls below it
+    /// while the agent is enabled (a disabled agent leaves the flag as it was).
+    /// </summary>
+    private bool MovingFlagIsStale()
+    {
+        if (_agent is null)
+            return false;
+        var speed = _agent.Velocity.Length();
+        var walking = _agent.IsActiveAndEnabled && !_agent.IsStopped;
+        if (!_isMoving)
+            return walking && !(speed <= Threshold);
+        return !(walking && speed >= Threshold) && _agent.Enabled;
+    }
+
+    private void OnAgentMotionChanged()
+    {
+        if (MovingFlagIsStale())
+            UpdateIdle = false;
     }
 }
