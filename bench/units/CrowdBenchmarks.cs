@@ -25,7 +25,8 @@ namespace Sorvik.Benchmarks.Units;
 /// Figures on a quiet 15-core machine (load 1.4-1.9, nothing else running), trees ticking / not ticking: 9.64 / 7.72 ms
 /// and 393 / 15 bytes per frame before the trigger pass kept its cells and contacts side by side, idle updates and
 /// stale transforms were skipped and objects kept their listeners; 6.08 / 4.65 ms (0.36 / 0.28 of the frame) and
-/// 145 / 129 bytes after. The bytes are growth, not the frame's own: with nobody dying the fight keeps widening through
+/// 145 / 129 bytes after; 4.88 / 3.97 ms (0.29 / 0.24) in a later quiet run, once the animations slept while their
+/// agents' motion stayed the same. The bytes are growth, not the frame's own: with nobody dying the fight keeps widening through
 /// the stretch (339 and 430 insects with a target at its end), so effect pools and the contact table still grow. On a
 /// loaded machine a run's mean moves by a millisecond or more either way.
 /// </para>
