@@ -70,17 +70,27 @@ internal sealed class LevelMoves
     public Vector2Int FreePlayerCell()
     {
         var grid = Grid;
-        for (var z = 3; z >= 0; z--)
+        return FreeCellNearMiddle(grid, 3, grid.IsPlayerSpawnAvailable)
+            ?? throw new InvalidOperationException("Scripted run: the level has no free player cell.");
+    }
+
+    /// <summary>
+    /// The first cell without a unit that <paramref name="open"/> allows, row by row from <paramref name="fromRow"/>
+    /// towards the base, each row from its middle outwards; null when there is none.
+    /// </summary>
+    public static Vector2Int? FreeCellNearMiddle(LevelGrid grid, int fromRow, Func<Vector2Int, bool> open)
+    {
+        for (var z = fromRow; z >= 0; z--)
         {
             for (var offset = 0; offset < grid.Width; offset++)
             {
                 var x = grid.Width / 2 + (offset % 2 == 0 ? offset / 2 : -(offset / 2 + 1));
                 var cell = new Vector2Int(x, z);
-                if (grid.IsPlayerSpawnAvailable(cell) && !grid.HasUnitAt(cell))
+                if (open(cell) && !grid.HasUnitAt(cell))
                     return cell;
             }
         }
-        throw new InvalidOperationException("Scripted run: the level has no free player cell.");
+        return null;
     }
 
     /// <summary>The window point over a cell's centre.</summary>

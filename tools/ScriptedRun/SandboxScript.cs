@@ -124,17 +124,8 @@ internal sealed class SandboxScript
     private Vector2Int FreeSpawnCell()
     {
         var grid = Level.Resolve<LevelGrid>();
-        for (var z = grid.Height - 2; z >= 0; z--)
-        {
-            for (var offset = 0; offset < grid.Width; offset++)
-            {
-                var x = grid.Width / 2 + (offset % 2 == 0 ? offset / 2 : -(offset / 2 + 1));
-                var cell = new Vector2Int(x, z);
-                if (grid.IsEnemySpawnAvailable(cell) && !grid.HasUnitAt(cell))
-                    return cell;
-            }
-        }
-        throw new InvalidOperationException("Scripted run: the test field has no free spawn cell.");
+        return LevelMoves.FreeCellNearMiddle(grid, grid.Height - 2, grid.IsEnemySpawnAvailable)
+            ?? throw new InvalidOperationException("Scripted run: the test field has no free spawn cell.");
     }
 
     private void Step(string description, Func<bool> ready, Action act, int maxFrames = ScriptStep.DefaultMaxFrames) =>
