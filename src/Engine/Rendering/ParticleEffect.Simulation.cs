@@ -110,8 +110,10 @@ public sealed partial class ParticleEffect
 
     private void EmitBursts(float from, float to)
     {
-        foreach (var burst in Bursts)
+        var bursts = Bursts;
+        for (var i = 0; i < bursts.Count; i++)
         {
+            var burst = bursts[i];
             if (burst.Time > from && burst.Time <= to)
                 EmitCount(burst.Count, from / MathF.Max(Duration, 1e-3f));
         }

@@ -25,6 +25,9 @@ public sealed partial class ParticleEffect : Renderer
     private Vector3 _lastOrigin;
     private uint _randomState;
 
+    /// <summary>This effect's place among the render world's live effects, -1 while it is not there.</summary>
+    internal int LiveSlot = -1;
+
     /// <summary>Length of one cycle in seconds; a looping effect starts again after it.</summary>
     public float Duration { get; set; } = 5f;
 
@@ -93,6 +96,9 @@ public sealed partial class ParticleEffect : Renderer
     /// <summary>The live particles, for the drawer.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
+    /// <summary>Stopped, no particle left and the buffer given back: a frame's step would change nothing that is read.</summary>
+    internal bool IsIdle => !IsPlaying && _count == 0 && _particles.Length == 0;
+
     /// <summary>Playing, or particles are still alive.</summary>
     public bool IsAlive(bool withChildren = true)
     {
@@ -145,6 +151,8 @@ public sealed partial class ParticleEffect : Renderer
             _randomState = Host.Rendering.NextSeed();
         if (PlayOnAwake && !IsPlaying)
             PlaySelf();
+        if (IsPlaying || _count > 0)
+            Host.Rendering.Wake(this);
     }
 
     protected override void OnDisable()
@@ -173,6 +181,7 @@ public sealed partial class ParticleEffect : Renderer
         IsEmitting = true;
         _lastOrigin = Transform.Position;
         EnsureCapacity();
+        Host.Rendering.Wake(this);
     }
 
     private void StopSelf(ParticleStopBehavior behavior)

@@ -8,17 +8,20 @@ namespace Sorvik.Engine.Scenes;
 /// Holes are closed, keeping the order, before a pass once they make up an eighth of the list, so a crowd whose
 /// bullets and effects come and go between passes does not move the whole list on every removal.
 /// <para>
-/// Beside each slot lies whether its component's Update is idle (<see cref="Component.UpdateIdle"/>): a pass skips
-/// an idle slot from this array alone, without reading the component, and the component keeps its place in the order.
+/// Beside each slot lie the reasons a pass passes it by: a hole, a component whose object (or itself) is being
+/// destroyed, or one whose Update is idle (<see cref="Component.UpdateIdle"/>). A pass skips such a slot from this
+/// array alone, without reading the component; an idle component keeps its place in the order for when it wakes.
 /// </para>
 /// </remarks>
 internal sealed class ComponentPhaseList
 {
     private const int HoleShare = 8;
+    private const byte Idle = 1;
+    private const byte Gone = 2;
 
     private readonly ComponentPhase _phase;
     private Component?[] _items = new Component?[64];
-    private bool[] _idle = new bool[64];
+    private byte[] _skip = new byte[64];
     private int _count;
     private int _holes;
     private int _passDepth;
@@ -37,10 +40,10 @@ internal sealed class ComponentPhaseList
         if (_count == _items.Length)
         {
             Array.Resize(ref _items, _items.Length * 2);
-            Array.Resize(ref _idle, _items.Length);
+            Array.Resize(ref _skip, _items.Length);
         }
         slot = _count;
-        _idle[_count] = _phase == ComponentPhase.Update && component.UpdateIdle;
+        _skip[_count] = _phase == ComponentPhase.Update && component.UpdateIdle ? Idle : (byte)0;
         _items[_count++] = component;
     }
 
@@ -50,7 +53,7 @@ internal sealed class ComponentPhaseList
         if (slot < 0)
             return;
         _items[slot] = null;
-        _idle[slot] = false;
+        _skip[slot] = Gone;
         slot = -1;
         _holes++;
     }
@@ -66,15 +69,26 @@ internal sealed class ComponentPhaseList
 
     public Component? this[int index] => _items[index];
 
-    /// <summary>The slot's component has nothing to do in this phase for now; a pass skips it without reading it.</summary>
-    public bool IsIdle(int index) => _idle[index];
+    /// <summary>
+    /// The slot is a hole, or its component is being destroyed or has nothing to do in this phase for now: a pass
+    /// skips it without reading it. A slot not skipped holds a component.
+    /// </summary>
+    public bool Skips(int index) => _skip[index] != 0;
 
     /// <summary>Marks a listed component's slot idle or not; a component not in the list is ignored.</summary>
     public void SetIdle(Component component, bool idle)
     {
         var slot = SlotOf(component);
         if (slot >= 0)
-            _idle[slot] = idle;
+            _skip[slot] = (byte)(idle ? _skip[slot] | Idle : _skip[slot] & ~Idle);
+    }
+
+    /// <summary>The component is being destroyed: passes skip it from now on, until it leaves the list.</summary>
+    public void SetGone(Component component)
+    {
+        var slot = SlotOf(component);
+        if (slot >= 0)
+            _skip[slot] |= Gone;
     }
 
     public void EndPass() => _passDepth--;
@@ -88,12 +102,12 @@ internal sealed class ComponentPhaseList
             if (component is null)
                 continue;
             _items[write] = component;
-            _idle[write] = _idle[read];
+            _skip[write] = _skip[read];
             SlotOf(component) = write;
             write++;
         }
         Array.Clear(_items, write, _count - write);
-        Array.Clear(_idle, write, _count - write);
+        Array.Clear(_skip, write, _count - write);
         _count = write;
         _holes = 0;
     }
