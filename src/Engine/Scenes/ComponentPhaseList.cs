@@ -20,8 +20,9 @@ internal sealed class ComponentPhaseList
     private const byte Gone = 2;
 
     private readonly ComponentPhase _phase;
-    private Component?[] _items = new Component?[64];
-    private byte[] _skip = new byte[64];
+    // One array of component and flags together: a pass reads both from one place, and storing a component in a
+    // struct's field needs no array type check.
+    private Slot[] _slots = new Slot[64];
     private int _count;
     private int _holes;
     private int _passDepth;
@@ -35,16 +36,12 @@ internal sealed class ComponentPhaseList
         ref var slot = ref SlotOf(component);
         if (slot >= 0)
             return;
-        if (_count == _items.Length && _holes > 0 && _passDepth == 0)
+        if (_count == _slots.Length && _holes > 0 && _passDepth == 0)
             Compact();
-        if (_count == _items.Length)
-        {
-            Array.Resize(ref _items, _items.Length * 2);
-            Array.Resize(ref _skip, _items.Length);
-        }
+        if (_count == _slots.Length)
+            Array.Resize(ref _slots, _slots.Length * 2);
         slot = _count;
-        _skip[_count] = _phase == ComponentPhase.Update && component.UpdateIdle ? Idle : (byte)0;
-        _items[_count++] = component;
+        _slots[_count++] = new Slot(component, _phase == ComponentPhase.Update && component.UpdateIdle ? Idle : (byte)0);
     }
 
     public void Remove(Component component)
@@ -52,8 +49,7 @@ internal sealed class ComponentPhaseList
         ref var slot = ref SlotOf(component);
         if (slot < 0)
             return;
-        _items[slot] = null;
-        _skip[slot] = Gone;
+        _slots[slot] = new Slot(null, Gone);
         slot = -1;
         _holes++;
     }
@@ -67,20 +63,23 @@ internal sealed class ComponentPhaseList
         return _count;
     }
 
-    public Component? this[int index] => _items[index];
+    public Component? this[int index] => _slots[index].Component;
 
     /// <summary>
     /// The slot is a hole, or its component is being destroyed or has nothing to do in this phase for now: a pass
     /// skips it without reading it. A slot not skipped holds a component.
     /// </summary>
-    public bool Skips(int index) => _skip[index] != 0;
+    public bool Skips(int index) => _slots[index].Skip != 0;
 
     /// <summary>Marks a listed component's slot idle or not; a component not in the list is ignored.</summary>
     public void SetIdle(Component component, bool idle)
     {
         var slot = SlotOf(component);
         if (slot >= 0)
-            _skip[slot] = (byte)(idle ? _skip[slot] | Idle : _skip[slot] & ~Idle);
+        {
+            ref var skip = ref _slots[slot].Skip;
+            skip = (byte)(idle ? skip | Idle : skip & ~Idle);
+        }
     }
 
     /// <summary>The component is being destroyed: passes skip it from now on, until it leaves the list.</summary>
@@ -88,7 +87,7 @@ internal sealed class ComponentPhaseList
     {
         var slot = SlotOf(component);
         if (slot >= 0)
-            _skip[slot] |= Gone;
+            _slots[slot].Skip |= Gone;
     }
 
     public void EndPass() => _passDepth--;
@@ -98,16 +97,14 @@ internal sealed class ComponentPhaseList
         var write = 0;
         for (var read = 0; read < _count; read++)
         {
-            var component = _items[read];
+            var component = _slots[read].Component;
             if (component is null)
                 continue;
-            _items[write] = component;
-            _skip[write] = _skip[read];
+            _slots[write] = _slots[read];
             SlotOf(component) = write;
             write++;
         }
-        Array.Clear(_items, write, _count - write);
-        Array.Clear(_skip, write, _count - write);
+        Array.Clear(_slots, write, _count - write);
         _count = write;
         _holes = 0;
     }
@@ -120,5 +117,11 @@ internal sealed class ComponentPhaseList
             case ComponentPhase.FixedUpdate: return ref component.FixedUpdateSlot;
             default: return ref component.LateUpdateSlot;
         }
+    }
+
+    private struct Slot(Component? component, byte skip)
+    {
+        public Component? Component = component;
+        public byte Skip = skip;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Sorvik.Engine.Scenes;
 
@@ -26,6 +27,9 @@ public sealed class Transform
     private int _currentChildren;
     private ITransformWatcher? _watcher;
     private List<ITransformWatcher>? _moreWatchers;
+    // The inverse of the world matrix, kept apart (few transforms are asked for it) and current while _inverseCurrent.
+    private StrongBox<Matrix4x4>? _inverse;
+    private bool _inverseCurrent;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -115,8 +119,24 @@ public sealed class Transform
         }
     }
 
-    public Matrix4x4 WorldToLocalMatrix =>
-        Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    /// <remarks>
+    /// Kept until this transform or an ancestor changes: objects placed by world position under a parent that stays
+    /// put (pooled sounds following their insects) ask for the same inverse every frame.
+    /// </remarks>
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            var world = LocalToWorldMatrix;
+            var inverse = _inverse ??= new StrongBox<Matrix4x4>();
+            if (!_inverseCurrent)
+            {
+                inverse.Value = Matrix4x4.Invert(world, out var inverted) ? inverted : Matrix4x4.Identity;
+                _inverseCurrent = true;
+            }
+            return inverse.Value;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -302,9 +322,11 @@ public sealed class Transform
         if (_worldDirty)
             return;
         _worldDirty = true;
+        _inverseCurrent = false;
         if (Parent is not null)
             Parent._currentChildren--;
-        NotifyWatchers();
+        if (_watcher is not null || _moreWatchers is not null)
+            NotifyWatchers();
         // PERF: only children with a current matrix need marking; each one marked takes itself off the count.
         for (var i = 0; _currentChildren > 0 && i < _children.Count; i++)
             _children[i].Invalidate();
