@@ -9,6 +9,11 @@ public sealed partial class Animator
     private Vector3 _restPosition;
     private Quaternion _restRotation = Quaternion.Identity;
     private Vector3 _restScale = Vector3.One;
+    // The last pose turn and the local rotation it gave: most poses bob, lean or swell without turning from one
+    // frame to the next, and the same turn gives the same rotation, so the trigonometry is done again only on a change.
+    private Vector3 _turnDegrees;
+    private Quaternion _turnRotation;
+    private bool _turnKnown;
 
     /// <summary>The transform the procedural pose moves: by default the child named "Model", else none.</summary>
     public Transform? PoseTarget
@@ -145,11 +150,26 @@ public sealed partial class Animator
             : target;
         if (_poseTarget is null)
             return;
-        var rotation = Scenes.TransformMath.FromEulerDegrees(_pose.EulerDegrees);
         _poseTarget.LocalPosition = _restPosition + Vector3.Transform(_pose.Offset, _restRotation);
-        _poseTarget.LocalRotation = _restRotation * rotation;
+        _poseTarget.SetNormalizedLocalRotation(PoseRotation(_pose.EulerDegrees));
         _poseTarget.LocalScale = _restScale * (1f + _pose.ScaleGrowth);
     }
+
+    /// <summary>The pose target's local rotation for a pose turn: the rest rotation turned by it, normalized.</summary>
+    private Quaternion PoseRotation(Vector3 degrees)
+    {
+        if (_turnKnown && SameBits(degrees, _turnDegrees))
+            return _turnRotation;
+        _turnRotation = Quaternion.Normalize(_restRotation * Scenes.TransformMath.FromEulerDegrees(degrees));
+        _turnDegrees = degrees;
+        _turnKnown = true;
+        return _turnRotation;
+    }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToUInt32Bits(a.X) == BitConverter.SingleToUInt32Bits(b.X)
+        && BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y)
+        && BitConverter.SingleToUInt32Bits(a.Z) == BitConverter.SingleToUInt32Bits(b.Z);
 
     private void Dispatch()
     {
@@ -235,6 +255,7 @@ public sealed partial class Animator
 
     private void CaptureRest()
     {
+        _turnKnown = false;
         if (_poseTarget is null)
             return;
         _restPosition = _poseTarget.LocalPosition;

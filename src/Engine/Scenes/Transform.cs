@@ -64,6 +64,13 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Sets the local rotation from one already normalized (the same value the setter would store).</summary>
+    internal void SetNormalizedLocalRotation(Quaternion normalized)
+    {
+        _localRotation = normalized;
+        Invalidate();
+    }
+
     public Vector3 LocalScale
     {
         get => _localScale;
