@@ -102,6 +102,9 @@ public sealed class TransformCacheTests : IDisposable
         var expected = Composed(node);
         var read = node.LocalToWorldMatrix;
         AssertNear(expected, read, node.GameObject.Name);
+        // The kept inverse is the inverse of the matrix as it stands, to the bit.
+        Assert.True(Matrix4x4.Invert(read, out var inverse));
+        Assert.Equal(inverse, node.WorldToLocalMatrix);
         if (watchers.TryGetValue(node, out var watcher))
         {
             if (lastRead.TryGetValue(node, out var before) && !Near(before, read))
