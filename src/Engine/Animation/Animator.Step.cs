@@ -76,7 +76,7 @@ public sealed partial class Animator
             foreach (var animationEvent in events)
             {
                 if (animationEvent.NormalizedTime > from && animationEvent.NormalizedTime <= to)
-                    _pending.Add(PendingNotice.Fired(_state, animationEvent));
+                    AddNotice(PendingNotice.Fired(_state, animationEvent));
             }
             return;
         }
@@ -88,7 +88,7 @@ public sealed partial class Animator
             {
                 var at = cycle + animationEvent.NormalizedTime;
                 if (at > from && at <= to)
-                    _pending.Add(PendingNotice.Fired(_state, animationEvent));
+                    AddNotice(PendingNotice.Fired(_state, animationEvent));
             }
         }
     }
@@ -114,7 +114,7 @@ public sealed partial class Animator
                 if (condition.IsTrigger)
                     _values[condition.Parameter] = 0f;
             }
-            _pending.Add(PendingNotice.Exit(_state));
+            AddNotice(PendingNotice.Exit(_state));
             Enter(transition.To, 0f, transition.Definition.Duration);
             return true;
         }
@@ -173,7 +173,7 @@ public sealed partial class Animator
 
     private void Dispatch()
     {
-        if (_pending.Count == 0)
+        if (!_noticesWaiting)
             return;
         for (var i = 0; i < _pending.Count; i++)
         {
@@ -191,6 +191,7 @@ public sealed partial class Animator
             }
         }
         _pending.Clear();
+        _noticesWaiting = false;
     }
 
     private void Deliver(in PendingNotice notice, string stateName)
