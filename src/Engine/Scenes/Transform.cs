@@ -23,6 +23,8 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    // The world rotation is worked out when asked for, not with every matrix: most readers want a position.
+    private bool _rotationStale;
     private bool _worldDirty = true;
     private int _currentChildren;
     private ITransformWatcher? _watcher;
@@ -103,6 +105,12 @@ public sealed class Transform
             if (Parent is null)
                 return _localRotation;
             UpdateWorld();
+            if (_rotationStale)
+            {
+                // The parent has not changed since this matrix was made (or this one would be stale too).
+                _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+                _rotationStale = false;
+            }
             return _worldRotation;
         }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
@@ -387,7 +395,7 @@ public sealed class Transform
         else
         {
             _localToWorld = local * Parent.LocalToWorldMatrix;
-            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+            _rotationStale = true;
             Parent._currentChildren++;
         }
         _worldDirty = false;
