@@ -20,15 +20,16 @@ public sealed partial class ParticleEffect
             GiveBufferBack();
     }
 
+    /// <summary>A local effect's particles move with its object; world-space ones stay where they were emitted.</summary>
     private void FollowObject()
     {
+        // PERF: a world-space step does not read where the object is (emitting reads it when it must).
+        if (_worldSpace)
+            return;
         var origin = Transform.Position;
-        if (!SimulateInWorldSpace)
-        {
-            var shift = origin - _lastOrigin;
-            for (var i = 0; i < _count; i++)
-                _particles[i].Position += shift;
-        }
+        var shift = origin - _lastOrigin;
+        for (var i = 0; i < _count; i++)
+            _particles[i].Position += shift;
         _lastOrigin = origin;
     }
 

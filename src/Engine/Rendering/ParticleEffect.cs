@@ -24,6 +24,7 @@ public sealed partial class ParticleEffect : Renderer
     private bool _cycleFresh;
     private Vector3 _lastOrigin;
     private uint _randomState;
+    private bool _worldSpace = true;
 
     /// <summary>This effect's place among the render world's live effects, -1 while it is not there.</summary>
     internal int LiveSlot = -1;
@@ -80,7 +81,19 @@ public sealed partial class ParticleEffect : Renderer
     public ParticleRenderMode RenderMode { get; set; } = ParticleRenderMode.Billboard;
 
     /// <summary>Particles stay where they were emitted when the object moves; otherwise they move with it.</summary>
-    public bool SimulateInWorldSpace { get; set; } = true;
+    public bool SimulateInWorldSpace
+    {
+        get => _worldSpace;
+        set
+        {
+            if (_worldSpace == value)
+                return;
+            _worldSpace = value;
+            // Particles of a local effect follow its object from here on (a world-space step does not track it).
+            if (!value && IsActiveAndEnabled)
+                _lastOrigin = Transform.Position;
+        }
+    }
 
     /// <summary>Play was called and Stop has not been since (it also ends when a non-looping cycle is over).</summary>
     public bool IsPlaying { get; private set; }

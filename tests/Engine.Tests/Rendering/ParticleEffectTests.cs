@@ -136,6 +136,26 @@ public sealed class ParticleEffectTests : IDisposable
     }
 
     [Fact]
+    public void WorldSpaceParticles_StayPut_AndFollowTheObjectOnceSwitchedToLocal()
+    {
+        _effect.StartSpeed = new MinMaxCurve(0f);
+        _effect.Play(withChildren: false);
+        _host.RunFrames(2);
+        var emitted = _effect.Particles.ToArray().Select(particle => particle.Position).ToArray();
+
+        _effect.Transform.Position = new System.Numerics.Vector3(1f, 0f, 0f);
+        _host.RunFrames(1);
+        var inWorld = _effect.Particles.ToArray().Select(particle => particle.Position).ToArray();
+        _effect.SimulateInWorldSpace = false;
+        _effect.Transform.Position = new System.Numerics.Vector3(3f, 0f, 0f);
+        _host.RunFrames(1);
+        var local = _effect.Particles.ToArray().Select(particle => particle.Position).ToArray();
+
+        Assert.Equal(emitted, inWorld);
+        Assert.Equal(emitted.Select(position => position + new System.Numerics.Vector3(2f, 0f, 0f)), local);
+    }
+
+    [Fact]
     public void SimulationSpeed_ScalesTheEffectsTime()
     {
         _effect.SimulationSpeed = 0f;
