@@ -54,18 +54,23 @@ public sealed class BroadPhaseTests : IDisposable
         }
     }
 
+    // A second crowd far off (600 m) spreads the still triggers too far apart for the pass to index their cells.
     [Theory]
-    [InlineData(5, 0f)]
-    [InlineData(29, 0f)]
-    [InlineData(31, 64f)]
-    [InlineData(2, -900f)]
-    public void TriggerContacts_AfterEveryStep_AreThePairsTheExactTestFinds(int seed, float offset)
+    [InlineData(5, 0f, 0f)]
+    [InlineData(29, 0f, 0f)]
+    [InlineData(31, 64f, 0f)]
+    [InlineData(2, -900f, 0f)]
+    [InlineData(19, 0f, 30f)]
+    [InlineData(23, 0f, 600f)]
+    public void TriggerContacts_AfterEveryStep_AreThePairsTheExactTestFinds(int seed, float offset, float secondCrowd)
     {
         var random = new Random(seed);
         var origin = new Vector3(offset, 0f, offset);
         var colliders = Crowd(random, origin, 70, triggers: true);
+        var secondOrigin = origin + new Vector3(secondCrowd, 0f, secondCrowd);
+        var second = secondCrowd == 0f ? [] : Crowd(random, secondOrigin, 70, triggers: true);
         var heard = new Dictionary<(int, int), int>();
-        foreach (var collider in colliders)
+        foreach (var collider in colliders.Concat(second))
             collider.GameObject.AddComponent<PairCounter>().Heard = heard;
         // Some objects on layers kept apart, and the rules changed midway while pairs touch.
         Physics.Layers.SetMeet(1, 2, meet: false);
@@ -77,6 +82,7 @@ public sealed class BroadPhaseTests : IDisposable
             if (round == 45)
                 Physics.Layers.SetMeet(0, 1, meet: false);
             Stir(random, origin, colliders);
+            Stir(random, secondOrigin, second);
             _host.RunFor(OneStep);
 
             var expected = new HashSet<(int, int)>();
