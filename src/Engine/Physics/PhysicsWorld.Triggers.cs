@@ -100,6 +100,7 @@ public sealed partial class PhysicsWorld
             if (body == collider.PairBody)
                 continue;
             collider.PairBody = body;
+            RefreshListings(collider);
             MarkChanged(collider);
         }
     }
@@ -245,7 +246,28 @@ public sealed partial class PhysicsWorld
 
     private readonly struct ContactFinder(PhysicsWorld world, Collider trigger, int mark, int pass) : ICellVisitor
     {
-        public void Visit(Collider collider) => world.TryContact(trigger, collider, mark, pass);
+        public void Visit(Collider collider, in ListedCollider listed) => world.TryListedContact(trigger, collider, listed, mark, pass);
+    }
+
+    /// <summary>
+    /// Looks at a changed trigger's pair with a listed collider whose bounds meet its own, judging from its slot whether
+    /// the two may touch and, for a sphere, whether they do, so a collider that does not touch is not read.
+    /// </summary>
+    private void TryListedContact(Collider trigger, Collider other, in ListedCollider listed, int mark, int pass)
+    {
+        if (other == trigger || (listed.IsTrigger && listed.Id < trigger.Id)
+            || !CanTouch(trigger.ContactLayer, trigger.PairBody, listed.Layer, listed.Body))
+            return;
+        // The same test as the shapes' own: a sphere's is the one the pair would take either way round.
+        var overlaps = listed.Kind == ColliderKind.Sphere
+            ? ShapeMath.SphereOverlaps(listed.Center, listed.Radius, trigger.Shape)
+            : ShapeMath.OverlapsWithinBounds(trigger.Shape, other.Shape);
+        if (!overlaps)
+            return;
+        if (other.ContactMark == mark)
+            _passes[other.ContactSlot].Found = pass;
+        else
+            AddContact(trigger, other, pass);
     }
 
     /// <summary>Looks at a changed trigger's pair with a collider whose bounds meet its own.</summary>
@@ -363,12 +385,12 @@ public sealed partial class PhysicsWorld
     /// Reads the layer and body the pass keeps on each collider: a collider takes its body when it registers, and every
     /// collider's body is looked up again at the first pass after a body came or went or an object changed parent.
     /// </remarks>
-    private bool CanTouch(Collider a, Collider b)
+    private bool CanTouch(Collider a, Collider b) => CanTouch(a.ContactLayer, a.PairBody, b.ContactLayer, b.PairBody);
+
+    private bool CanTouch(int layerA, PhysicsBody? bodyA, int layerB, PhysicsBody? bodyB)
     {
-        if (!Layers.Meet(a.ContactLayer, b.ContactLayer))
+        if (!Layers.Meet(layerA, layerB))
             return false;
-        var bodyA = a.PairBody;
-        var bodyB = b.PairBody;
         if (bodyA is null && bodyB is null)
             return false;
         return bodyA != bodyB;

@@ -125,12 +125,25 @@ public sealed partial class PhysicsWorld : IFrameHook
             _triggers.Remove(collider);
             _triggerGrid.Remove(collider);
         }
+        _grid.Refresh(collider);
         MarkChanged(collider);
     }
 
     internal void OnBodyChanged() => _bodyChanges++;
 
-    internal void OnLayerChanged(Collider collider) => MarkChanged(collider);
+    internal void OnLayerChanged(Collider collider)
+    {
+        RefreshListings(collider);
+        MarkChanged(collider);
+    }
+
+    /// <summary>The collider's slots in both grids take its layer, trigger flag and body as they are now.</summary>
+    private void RefreshListings(Collider collider)
+    {
+        _grid.Refresh(collider);
+        if (collider.IsTrigger)
+            _triggerGrid.Refresh(collider);
+    }
 
     /// <summary>Two layers began or stopped meeting: every pair is looked at again in the next pass.</summary>
     private void OnContactRulesChanged()
@@ -172,8 +185,11 @@ public sealed partial class PhysicsWorld : IFrameHook
             {
                 foreach (ref readonly var listed in _grid.EntriesIn(x, z))
                 {
-                    if (listed.IsFirstMeeting(x, z, span) && _grid.BoundsOf(listed).Intersects(area))
-                        visitor.Visit(listed.Collider);
+                    if (!listed.IsFirstMeeting(x, z, span))
+                        continue;
+                    ref readonly var slot = ref _grid.ListedOf(listed);
+                    if (slot.Bounds.Intersects(area))
+                        visitor.Visit(listed.Collider, slot);
                 }
             }
         }
@@ -181,12 +197,12 @@ public sealed partial class PhysicsWorld : IFrameHook
 
     private interface ICellVisitor
     {
-        void Visit(Collider collider);
+        void Visit(Collider collider, in ListedCollider listed);
     }
 
     private readonly struct CandidateCollector(List<Collider> candidates) : ICellVisitor
     {
-        public void Visit(Collider collider) => candidates.Add(collider);
+        public void Visit(Collider collider, in ListedCollider listed) => candidates.Add(collider);
     }
 
     private void AddCandidate(Collider collider, in Bounds area, int stamp)

@@ -137,7 +137,10 @@ public sealed class BroadPhaseTests : IDisposable
         return colliders;
     }
 
-    /// <summary>Moves about half the crowd, resizes and turns a few, switches a few off or back on, and moves a few to another layer.</summary>
+    /// <summary>
+    /// Moves about half the crowd, resizes and turns a few, switches a few off or back on, moves a few to another layer,
+    /// and turns a few into triggers or back, or switches their body off or on.
+    /// </summary>
     private static void Stir(Random random, Vector3 origin, List<Collider> colliders)
     {
         foreach (var collider in colliders)
@@ -158,6 +161,10 @@ public sealed class BroadPhaseTests : IDisposable
                 collider.Enabled = !collider.Enabled;
             else if (roll < 0.58f)
                 collider.GameObject.Layer = random.Next(3);
+            else if (roll < 0.59f)
+                collider.IsTrigger = !collider.IsTrigger;
+            else if (roll < 0.595f && collider.GameObject.GetComponent<PhysicsBody>() is { } body)
+                body.Enabled = !body.Enabled;
         }
     }
 
