@@ -93,25 +93,50 @@ public sealed partial class PhysicsWorld
     {
         if (results.Length == 0)
             return 0;
-        GatherCandidates(query.Bounds);
-        var count = 0;
-        for (var i = 0; i < _candidates.Count && count < results.Length; i++)
-        {
-            var collider = _candidates[i];
-            if (Accepts(collider, layerMask, triggers) && ShapeMath.Overlaps(query, collider.Shape))
-                results[count++] = collider;
-        }
+        GatherOverlaps(query, layerMask, triggers);
+        var count = Math.Min(results.Length, _candidates.Count);
+        for (var i = 0; i < count; i++)
+            results[i] = _candidates[i];
         return count;
     }
 
     private void OverlapAll(in WorldShape query, List<Collider> results, int layerMask, QueryTriggers triggers)
     {
-        GatherCandidates(query.Bounds);
-        for (var i = 0; i < _candidates.Count; i++)
+        GatherOverlaps(query, layerMask, triggers);
+        results.AddRange(_candidates);
+    }
+
+    /// <summary>Fills <see cref="_candidates"/> with each accepted collider that overlaps the shape, once, in cell order.</summary>
+    /// <remarks>PERF: a listed collider is judged from its grid slot (layer, trigger flag, a sphere's centre and radius), so one the query does not take is not read.</remarks>
+    private void GatherOverlaps(in WorldShape query, int layerMask, QueryTriggers triggers)
+    {
+        _candidates.Clear();
+        var hitTriggers = HitsTriggers(triggers);
+        var filter = new OverlapFilter(_candidates, query, layerMask, hitTriggers);
+        WalkCells(query.Bounds, ref filter);
+        var oversized = _grid.Oversized;
+        for (var i = 0; i < oversized.Count; i++)
         {
-            var collider = _candidates[i];
+            var collider = oversized[i];
             if (Accepts(collider, layerMask, triggers) && ShapeMath.Overlaps(query, collider.Shape))
-                results.Add(collider);
+                _candidates.Add(collider);
+        }
+    }
+
+    private readonly struct OverlapFilter(List<Collider> found, WorldShape query, int layerMask, bool hitTriggers) : ICellVisitor
+    {
+        private readonly WorldShape _query = query;
+
+        public void Visit(Collider collider, in ListedCollider listed)
+        {
+            if (!LayerMask.Contains(layerMask, listed.Layer) || (listed.IsTrigger && !hitTriggers))
+                return;
+            // The walk has seen the bounds meet; a sphere's test is the one the pair would take either way round.
+            var overlaps = listed.Kind == ColliderKind.Sphere
+                ? ShapeMath.SphereOverlaps(listed.Center, listed.Radius, _query)
+                : ShapeMath.OverlapsWithinBounds(_query, collider.Shape);
+            if (overlaps)
+                found.Add(collider);
         }
     }
 

@@ -50,6 +50,13 @@ public sealed class BroadPhaseTests : IDisposable
                 found.Clear();
                 Physics.OverlapBox(center, half, turn, found);
                 AssertSameColliders(WorldShape.Box(center, half, turn), found, $"box {round}/{query}");
+
+                // Objects change layer and colliders become triggers as the crowd is stirred: a masked query sees it.
+                const int mask = 1 << 0 | 1 << 2;
+                found.Clear();
+                Physics.OverlapSphere(center, radius, found, mask, QueryTriggers.Ignore);
+                AssertSameColliders(WorldShape.Sphere(center, radius), found, $"masked sphere {round}/{query}",
+                    c => LayerMask.Contains(mask, c.Layer) && !c.IsTrigger);
             }
         }
     }
@@ -104,9 +111,10 @@ public sealed class BroadPhaseTests : IDisposable
         }
     }
 
-    private void AssertSameColliders(WorldShape query, List<Collider> found, string what)
+    private void AssertSameColliders(WorldShape query, List<Collider> found, string what, Func<Collider, bool>? accepts = null)
     {
-        var expected = Physics.Colliders.Where(c => ShapeMath.Overlaps(query, c.Shape)).Select(c => c.Id).Order().ToArray();
+        var expected = Physics.Colliders.Where(c => (accepts is null || accepts(c)) && ShapeMath.Overlaps(query, c.Shape))
+            .Select(c => c.Id).Order().ToArray();
         Assert.True(found.Count == found.Distinct().Count(), what + ": a collider reported twice");
         Assert.True(expected.SequenceEqual(found.Select(c => c.Id).Order()), what);
     }
