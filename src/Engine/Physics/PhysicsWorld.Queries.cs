@@ -148,7 +148,7 @@ public sealed partial class PhysicsWorld
             return 0;
         SyncTransforms();
         direction /= length;
-        var cast = new CastQuery(origin, direction, radius, maxDistance, layerMask, triggers);
+        var cast = new CastQuery(origin, direction, radius, maxDistance, layerMask, triggers, HitsTriggers(triggers));
         var count = 0;
         var stamp = NextStamp();
         var oversized = _grid.Oversized;
@@ -201,7 +201,12 @@ public sealed partial class PhysicsWorld
             for (var dz = -reach; dz <= reach; dz++)
             {
                 foreach (ref readonly var listed in _grid.EntriesIn(x + dx, z + dz))
-                    count = Test(listed.Collider, cast, results, count, stamp);
+                {
+                    // A collider the cast does not take is passed over on its slot, without reading it.
+                    ref readonly var slot = ref _grid.ListedOf(listed);
+                    if (LayerMask.Contains(cast.LayerMask, slot.Layer) && (!slot.IsTrigger || cast.HitsTriggers))
+                        count = Test(listed.Collider, cast, results, count, stamp);
+                }
             }
         }
         return count;
@@ -256,5 +261,6 @@ public sealed partial class PhysicsWorld
     private static bool Before(in RaycastHit a, in RaycastHit b) =>
         a.Distance < b.Distance || (a.Distance == b.Distance && a.Collider.Id < b.Collider.Id);
 
-    private readonly record struct CastQuery(Vector3 Origin, Vector3 Direction, float Radius, float MaxDistance, int LayerMask, QueryTriggers Triggers);
+    private readonly record struct CastQuery(Vector3 Origin, Vector3 Direction, float Radius, float MaxDistance, int LayerMask,
+        QueryTriggers Triggers, bool HitsTriggers);
 }
