@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Sorvik.Engine.Physics;
 
 /// <summary>
-/// What a walk over a <see cref="SpatialGrid"/> reads of a listed collider, kept by the grid in one slot for all its
-/// entries: its bounds, a sphere's centre and radius, and what the contact rules look at.
+/// What a walk over a <see cref="SpatialGrid"/> reads of a listed collider once its bounds meet the walk's area, kept by
+/// the grid in one slot for all its entries: a sphere's centre and radius, and what the contact rules look at.
 /// </summary>
 /// <remarks>
 /// PERF: a moving trigger meets hundreds of colliders a pass, and most of them cannot touch it (another layer, the same
@@ -12,17 +12,15 @@ namespace Sorvik.Engine.Physics;
 /// </remarks>
 internal struct ListedCollider
 {
-    public Bounds Bounds;
-
     /// <summary>The centre of a sphere (of any shape, its centre).</summary>
     public Vector3 Center;
 
     /// <summary>The radius of a sphere (of a capsule too).</summary>
     public float Radius;
 
-    public ColliderKind Kind;
-
     public int Id;
+
+    public ColliderKind Kind;
 
     /// <summary>The layer the contact rules see (<see cref="Collider.ContactLayer"/>).</summary>
     public int Layer;
@@ -35,14 +33,12 @@ internal struct ListedCollider
     /// <summary>Takes a new shape of the same kind.</summary>
     public void Move(in WorldShape shape)
     {
-        Bounds = shape.Bounds;
         Center = shape.Center;
         Radius = shape.Radius;
     }
 
     public static ListedCollider Of(Collider collider) => new()
     {
-        Bounds = collider.Shape.Bounds,
         Center = collider.Shape.Center,
         Radius = collider.Shape.Radius,
         Kind = collider.Shape.Kind,

@@ -175,9 +175,8 @@ public sealed partial class PhysicsWorld : IFrameHook
                 {
                     if (!listed.IsFirstMeeting(x, z, span))
                         continue;
-                    ref readonly var slot = ref _grid.ListedOf(listed);
-                    if (slot.Bounds.Intersects(area))
-                        visitor.Visit(listed.Collider, slot);
+                    if (_grid.BoundsOf(listed).Intersects(area))
+                        visitor.Visit(listed.Collider, _grid.ListedOf(listed));
                 }
             }
         }

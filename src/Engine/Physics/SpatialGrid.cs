@@ -17,9 +17,10 @@ namespace Sorvik.Engine.Physics;
 /// with its own listing on the collider.
 /// <para>
 /// Every entry also carries its collider's cells and its slot, where the grid keeps for all of a collider's entries its
-/// bounds and what the contact rules read (<see cref="ListedCollider"/>), up to date as it moves (a move within the same
-/// cells writes one slot), so a walk over the cells can pass over what lies outside its area, was met in an earlier
-/// cell, or cannot touch, without reading the collider.
+/// bounds, and apart from them what the contact rules and a sphere's test read (<see cref="ListedCollider"/>), up to
+/// date as it moves (a move within the same cells writes one slot), so a walk over the cells can pass over what lies
+/// outside its area, was met in an earlier cell, or cannot touch, without reading the collider. The bounds lie in an
+/// array of their own, small enough to stay in the nearest cache through a walk that tests thousands of them.
 /// The cells around the origin, where a level stands, are kept in a plain array rather than looked up by key; cells
 /// further out go to a dictionary.
 /// </para>
@@ -37,6 +38,7 @@ internal sealed class SpatialGrid
     private readonly List<Collider> _oversized = new();
     private readonly float _inverseCellSize;
     private readonly bool _triggers;
+    private Bounds[] _bounds = new Bounds[64];
     private ListedCollider[] _listed = new ListedCollider[64];
     private int[] _freeSlots = new int[64];
     private int _freeCount;
@@ -80,6 +82,7 @@ internal sealed class SpatialGrid
         }
         var slot = TakeSlot();
         listing.Slot = slot;
+        _bounds[slot] = collider.Shape.Bounds;
         _listed[slot] = ListedCollider.Of(collider);
         var entry = new GridEntry { Collider = collider, Cells = span, Slot = slot };
         for (var x = span.MinX; x <= span.MaxX; x++)
@@ -124,7 +127,10 @@ internal sealed class SpatialGrid
         {
             // Its layer, flag and body stay as they were: a change of those refreshes the slot itself.
             if (listing.Slot >= 0)
+            {
+                _bounds[listing.Slot] = collider.Shape.Bounds;
                 _listed[listing.Slot].Move(collider.Shape);
+            }
             return;
         }
         Remove(collider);
@@ -149,9 +155,9 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>The bounds of an entry's collider, as of its last listing or move.</summary>
-    public ref readonly Bounds BoundsOf(in GridEntry entry) => ref _listed[entry.Slot].Bounds;
+    public ref readonly Bounds BoundsOf(in GridEntry entry) => ref _bounds[entry.Slot];
 
-    /// <summary>What the slot of an entry's collider holds, as of its last listing, move or refresh.</summary>
+    /// <summary>What the grid keeps of an entry's collider besides its bounds, as of its last listing, move or refresh.</summary>
     public ref readonly ListedCollider ListedOf(in GridEntry entry) => ref _listed[entry.Slot];
 
     /// <summary>The cells a collider is listed in here (<see cref="GridSpan.None"/> when it is not listed).</summary>
@@ -195,8 +201,11 @@ internal sealed class SpatialGrid
     {
         if (_freeCount > 0)
             return _freeSlots[--_freeCount];
-        if (_slotsUsed == _listed.Length)
+        if (_slotsUsed == _bounds.Length)
+        {
+            Array.Resize(ref _bounds, _slotsUsed * 2);
             Array.Resize(ref _listed, _slotsUsed * 2);
+        }
         return _slotsUsed++;
     }
 
