@@ -158,17 +158,21 @@ public abstract class Collider : Component, ITransformWatcher
             Host.Physics.MarkDirty(this);
     }
 
-    /// <summary>Lists a new contact; returns its place in the list.</summary>
-    internal int AddContact(int slot, Collider other)
+    /// <summary>Lists a new contact; returns its place in the list. A full list is swapped for one twice as long from the pool.</summary>
+    internal int AddContact(int slot, Collider other, ContactListPool lists)
     {
         if (ContactTotal == Contacts.Length)
-            Array.Resize(ref Contacts, Math.Max(4, Contacts.Length * 2));
+            MoveContacts(lists, Math.Max(ContactListPool.FirstLength, Contacts.Length * 2));
         Contacts[ContactTotal] = new ContactLink(slot, other);
         return ContactTotal++;
     }
 
-    /// <summary>Drops the contact at a place, moving the last one into it; returns the moved contact's slot, or -1 when none moved.</summary>
-    internal int RemoveContactAt(int place)
+    /// <summary>
+    /// Drops the contact at a place, moving the last one into it; returns the moved contact's slot, or -1 when none moved.
+    /// A list down to a quarter is swapped for one half as long; a collider gone from the world gives its list back with
+    /// its last contact. The places of the other contacts stay as they are.
+    /// </summary>
+    internal int RemoveContactAt(int place, ContactListPool lists)
     {
         var last = --ContactTotal;
         var moved = -1;
@@ -178,7 +182,27 @@ public abstract class Collider : Component, ITransformWatcher
             moved = Contacts[place].Slot;
         }
         Contacts[last] = default;
+        if (last == 0 && !Registered)
+            GiveContactsBack(lists);
+        else if (last <= Contacts.Length / 4 && Contacts.Length > ContactListPool.FirstLength)
+            MoveContacts(lists, Contacts.Length / 2);
         return moved;
+    }
+
+    /// <summary>A collider with no contact left that is gone from the world hands its list to the next one that needs it.</summary>
+    internal void GiveContactsBack(ContactListPool lists)
+    {
+        lists.Give(Contacts);
+        Contacts = [];
+    }
+
+    private void MoveContacts(ContactListPool lists, int length)
+    {
+        var old = Contacts;
+        Contacts = lists.Take(length);
+        Array.Copy(old, Contacts, ContactTotal);
+        Array.Clear(old, 0, ContactTotal);
+        lists.Give(old);
     }
 
     /// <summary>The shape in world space from the transform as it is now.</summary>

@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld
     private readonly List<int> _suspects = new();
     private readonly List<ContactPair> _entered = new();
     private readonly List<ContactPair> _exited = new();
+    private readonly ContactListPool _contactLists = new();
     private ContactPasses[] _passes = new ContactPasses[64];
     private ContactSides[] _sides = new ContactSides[64];
     private int _tableUsed;
@@ -348,8 +349,8 @@ public sealed partial class PhysicsWorld
         {
             First = first,
             Second = second,
-            PlaceInFirst = first.AddContact(slot, second),
-            PlaceInSecond = second.AddContact(slot, first),
+            PlaceInFirst = first.AddContact(slot, second, _contactLists),
+            PlaceInSecond = second.AddContact(slot, first, _contactLists),
         };
         _contactCount++;
         _entered.Add(new ContactPair(first, second));
@@ -358,8 +359,8 @@ public sealed partial class PhysicsWorld
     private void RemoveContact(int slot)
     {
         ref var sides = ref _sides[slot];
-        MovedInto(sides.First!, sides.First!.RemoveContactAt(sides.PlaceInFirst), sides.PlaceInFirst);
-        MovedInto(sides.Second!, sides.Second!.RemoveContactAt(sides.PlaceInSecond), sides.PlaceInSecond);
+        MovedInto(sides.First!, sides.First!.RemoveContactAt(sides.PlaceInFirst, _contactLists), sides.PlaceInFirst);
+        MovedInto(sides.Second!, sides.Second!.RemoveContactAt(sides.PlaceInSecond, _contactLists), sides.PlaceInSecond);
         _contactCount--;
         _passes[slot] = new ContactPasses { Found = -1 };
         sides = new ContactSides { PlaceInFirst = _freeSlot };
