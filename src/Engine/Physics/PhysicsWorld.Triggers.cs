@@ -117,7 +117,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _changed.Count; i++)
         {
             var collider = _changed[i];
-            var contacts = collider.Contacts.AsSpan(0, collider.ContactTotal);
+            var contacts = collider.ContactsIn(_contactLists);
             for (var c = 0; c < contacts.Length; c++)
             {
                 var slot = contacts[c].Slot;
@@ -193,7 +193,7 @@ public sealed partial class PhysicsWorld
         if (!ShapeMath.OverlapsWithinBounds(trigger.Shape, other.Shape))
             return;
         // The changed collider's own short list tells whether the pair touched already.
-        var contacts = other.Contacts.AsSpan(0, other.ContactTotal);
+        var contacts = other.ContactsIn(_contactLists);
         for (var c = 0; c < contacts.Length; c++)
         {
             if (contacts[c].Other == trigger)
@@ -226,7 +226,7 @@ public sealed partial class PhysicsWorld
     private void FindContacts(Collider trigger, int pass)
     {
         var mark = NextContactMark();
-        var contacts = trigger.Contacts.AsSpan(0, trigger.ContactTotal);
+        var contacts = trigger.ContactsIn(_contactLists);
         for (var c = 0; c < contacts.Length; c++)
         {
             var other = contacts[c].Other;
