@@ -44,6 +44,9 @@ public sealed partial class PhysicsWorld
     /// <summary>The pairs touching as of the last physics step.</summary>
     public int ContactCount => _contactCount;
 
+    /// <summary>The colliders' contact lists.</summary>
+    internal ContactListPool ContactLists => _contactLists;
+
     void IFrameHook.Run(EngineHost host, FramePhase phase) => CheckTriggers();
 
     /// <summary>
