@@ -9,6 +9,9 @@ public sealed class SequenceNode(params BehaviourNode[] children) : BehaviourNod
     private readonly BehaviourNode[] _children = children;
     private int _current;
 
+    /// <summary>The next tick starts at the first child.</summary>
+    internal bool AtFirstChild => _current == 0;
+
     public override NodeStatus Tick()
     {
         for (; _current < _children.Length; _current++)
