@@ -16,7 +16,8 @@ namespace Sorvik.Runtime.BehaviourTrees;
 /// whose update then ticks the tree as before. The others take the frame's time when the updates have run, just as
 /// their ticks would have added it, with the wait's own sum and comparison, so every wait ends in the same frame as a
 /// wait ticked every frame, whatever the frames' times. An owner that leaves between frames (disabled, switched off,
-/// its tree stopped) hands its wait the time of exactly the frames it was updated in.
+/// its tree stopped) hands its wait the time of exactly the frames it was updated in; one switched off by the updates
+/// or tickables themselves is taken as not updated in that frame, as the sleep cannot know whether its turn had come.
 /// </para>
 /// </remarks>
 public sealed class WaitSleep : IFrameHook
