@@ -9,6 +9,9 @@ public sealed partial class NavigationWorld
     private const float CornerReachedDistance = 0.05f;
 
     private readonly AgentBuckets _buckets = new();
+    // PERF: the crowd's agents as the sorting and the separation read them, side by side, copied in one pass over the
+    // agents; nothing runs between the copy and the separation that could change them.
+    private AgentFrame[] _frames = [];
     private float _bucketSize = 1f;
     private float _largestRadius;
     private int _bucketOriginX;
@@ -19,9 +22,8 @@ public sealed partial class NavigationWorld
         FillBuckets(grid);
         for (var i = 0; i < _agents.Count; i++)
         {
-            var agent = _agents[i];
-            if (agent.IsOnNavigationGrid)
-                agent.Push = Separation(agent);
+            if (_frames[i].IsOnNavigationGrid)
+                _agents[i].Push = Separation(i);
         }
         for (var i = 0; i < _agents.Count; i++)
         {
@@ -173,16 +175,18 @@ public sealed partial class NavigationWorld
         return 2f * MathF.Acos(dot) * 180f / MathF.PI;
     }
 
-    private Vector3 Separation(NavigationAgent agent)
+    private Vector3 Separation(int order)
     {
-        if (agent.Radius <= 0f || SeparationStrength <= 0f)
+        ref readonly var frame = ref _frames[order];
+        var radius = frame.Radius;
+        if (radius <= 0f || SeparationStrength <= 0f)
             return Vector3.Zero;
-        var position = agent.FramePosition;
-        var (bx, bz) = _buckets.CellOf(agent.Order);
+        var position = frame.Position;
+        var (bx, bz) = _buckets.CellOf(order);
         // PERF: of the nine buckets around, only those the agent's reach meets can push it (the reach is never more
         // than a bucket wide, and a little more is taken so rounding cannot leave a neighbour out). The buckets met
         // are added in the same order, and the others would add nothing.
-        var reach = (agent.Radius + _largestRadius) * 1.001f + 1e-4f;
+        var reach = (radius + _largestRadius) * 1.001f + 1e-4f;
         var (lowX, lowZ) = Bucket(position - new Vector3(reach, 0f, reach));
         var (highX, highZ) = Bucket(position + new Vector3(reach, 0f, reach));
         var push = Vector3.Zero;
@@ -191,43 +195,55 @@ public sealed partial class NavigationWorld
             for (var x = Math.Max(bx - 1, lowX); x <= Math.Min(bx + 1, highX); x++)
             {
                 var (start, end) = _buckets.Cell(x, z);
-                push += NeighbourPush.Sum(_buckets, start, end, position, agent.Radius, agent.Order, SeparationStrength);
+                push += NeighbourPush.Sum(_buckets, start, end, position, radius, order, SeparationStrength);
             }
         }
         var length = push.Length();
-        var limit = MathF.Max(agent.Speed, 0.5f);
+        var limit = MathF.Max(frame.Speed, 0.5f);
         return length > limit ? push * (limit / length) : push;
     }
 
     /// <summary>Sorts the agents on the grid into square buckets of at least two of the largest radii, in agent order.</summary>
     private void FillBuckets(NavigationGrid grid)
     {
+        var count = _agents.Count;
+        if (_frames.Length < count)
+            _frames = new AgentFrame[Math.Max(count, _frames.Length * 2)];
         var largest = 0f;
-        for (var i = 0; i < _agents.Count; i++)
-            largest = MathF.Max(largest, _agents[i].Radius);
+        for (var i = 0; i < count; i++)
+        {
+            var agent = _agents[i];
+            var position = agent.Transform.Position;
+            agent.FramePosition = position;
+            agent.Order = i;
+            ref var frame = ref _frames[i];
+            frame.Position = position;
+            frame.Radius = agent.Radius;
+            frame.Speed = agent.Speed;
+            frame.IsOnNavigationGrid = agent.IsOnNavigationGrid;
+            largest = MathF.Max(largest, frame.Radius);
+        }
         _largestRadius = largest;
         _bucketSize = MathF.Max(grid.CellSize, 2f * largest);
         var (minX, minZ) = WorldBucket(grid.Origin);
         var (maxX, maxZ) = WorldBucket(grid.Origin + new Vector3(grid.Width * grid.CellSize, 0f, grid.Depth * grid.CellSize));
         _bucketOriginX = minX;
         _bucketOriginZ = minZ;
-        _buckets.Reset(maxX - minX + 1, maxZ - minZ + 1, _agents.Count);
-        for (var i = 0; i < _agents.Count; i++)
+        _buckets.Reset(maxX - minX + 1, maxZ - minZ + 1, count);
+        for (var i = 0; i < count; i++)
         {
-            var agent = _agents[i];
-            agent.FramePosition = agent.Transform.Position;
-            agent.Order = i;
-            if (!agent.IsOnNavigationGrid)
+            ref readonly var frame = ref _frames[i];
+            if (!frame.IsOnNavigationGrid)
                 continue;
-            var (bx, bz) = Bucket(agent.FramePosition);
+            var (bx, bz) = Bucket(frame.Position);
             _buckets.Count(i, bx, bz);
         }
         _buckets.EndCounting();
-        for (var i = 0; i < _agents.Count; i++)
+        for (var i = 0; i < count; i++)
         {
-            var agent = _agents[i];
-            if (agent.IsOnNavigationGrid)
-                _buckets.Place(i, agent.FramePosition, agent.Radius);
+            ref readonly var frame = ref _frames[i];
+            if (frame.IsOnNavigationGrid)
+                _buckets.Place(i, frame.Position, frame.Radius);
         }
     }
 
