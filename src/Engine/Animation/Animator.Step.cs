@@ -9,6 +9,11 @@ public sealed partial class Animator
     private Vector3 _restPosition;
     private Quaternion _restRotation = Quaternion.Identity;
     private Vector3 _restScale = Vector3.One;
+    // The last pose turn and the local rotation it gave: most poses bob, lean or swell without turning from one
+    // frame to the next, and the same turn gives the same rotation, so the trigonometry is done again only on a change.
+    private Vector3 _turnDegrees;
+    private Quaternion _turnRotation;
+    private bool _turnKnown;
 
     /// <summary>The transform the procedural pose moves: by default the child named "Model", else none.</summary>
     public Transform? PoseTarget
@@ -71,7 +76,7 @@ public sealed partial class Animator
             foreach (var animationEvent in events)
             {
                 if (animationEvent.NormalizedTime > from && animationEvent.NormalizedTime <= to)
-                    _pending.Add(PendingNotice.Fired(_state, animationEvent));
+                    AddNotice(PendingNotice.Fired(_state, animationEvent));
             }
             return;
         }
@@ -83,7 +88,7 @@ public sealed partial class Animator
             {
                 var at = cycle + animationEvent.NormalizedTime;
                 if (at > from && at <= to)
-                    _pending.Add(PendingNotice.Fired(_state, animationEvent));
+                    AddNotice(PendingNotice.Fired(_state, animationEvent));
             }
         }
     }
@@ -109,7 +114,7 @@ public sealed partial class Animator
                 if (condition.IsTrigger)
                     _values[condition.Parameter] = 0f;
             }
-            _pending.Add(PendingNotice.Exit(_state));
+            AddNotice(PendingNotice.Exit(_state));
             Enter(transition.To, 0f, transition.Definition.Duration);
             return true;
         }
@@ -145,15 +150,30 @@ public sealed partial class Animator
             : target;
         if (_poseTarget is null)
             return;
-        var rotation = Scenes.TransformMath.FromEulerDegrees(_pose.EulerDegrees);
         _poseTarget.LocalPosition = _restPosition + Vector3.Transform(_pose.Offset, _restRotation);
-        _poseTarget.LocalRotation = _restRotation * rotation;
+        _poseTarget.SetNormalizedLocalRotation(PoseRotation(_pose.EulerDegrees));
         _poseTarget.LocalScale = _restScale * (1f + _pose.ScaleGrowth);
     }
 
+    /// <summary>The pose target's local rotation for a pose turn: the rest rotation turned by it, normalized.</summary>
+    private Quaternion PoseRotation(Vector3 degrees)
+    {
+        if (_turnKnown && SameBits(degrees, _turnDegrees))
+            return _turnRotation;
+        _turnRotation = Quaternion.Normalize(_restRotation * Scenes.TransformMath.FromEulerDegrees(degrees));
+        _turnDegrees = degrees;
+        _turnKnown = true;
+        return _turnRotation;
+    }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToUInt32Bits(a.X) == BitConverter.SingleToUInt32Bits(b.X)
+        && BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y)
+        && BitConverter.SingleToUInt32Bits(a.Z) == BitConverter.SingleToUInt32Bits(b.Z);
+
     private void Dispatch()
     {
-        if (_pending.Count == 0)
+        if (!_noticesWaiting)
             return;
         for (var i = 0; i < _pending.Count; i++)
         {
@@ -171,6 +191,7 @@ public sealed partial class Animator
             }
         }
         _pending.Clear();
+        _noticesWaiting = false;
     }
 
     private void Deliver(in PendingNotice notice, string stateName)
@@ -235,6 +256,7 @@ public sealed partial class Animator
 
     private void CaptureRest()
     {
+        _turnKnown = false;
         if (_poseTarget is null)
             return;
         _restPosition = _poseTarget.LocalPosition;

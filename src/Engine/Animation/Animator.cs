@@ -19,6 +19,8 @@ public sealed partial class Animator : Component
     private const int MaxCyclesPerStep = 16;
 
     private readonly List<PendingNotice> _pending = new();
+    // Whether _pending holds anything, kept here so the frame's step need not read the list when it is empty.
+    private bool _noticesWaiting;
     private AnimatorController? _controller;
     private float[] _values = [];
     private int _state = -1;
@@ -49,7 +51,7 @@ public sealed partial class Animator : Component
         set
         {
             if (_state >= 0 && _controller is not null)
-                _pending.Add(PendingNotice.Exit(_state));
+                AddNotice(PendingNotice.Exit(_state));
             _controller = value;
             _values = value is null ? [] : value.Parameters.Select(static p => p.DefaultValue).ToArray();
             _state = -1;
@@ -105,7 +107,7 @@ public sealed partial class Animator : Component
             return;
         }
         if (_state >= 0)
-            _pending.Add(PendingNotice.Exit(_state));
+            AddNotice(PendingNotice.Exit(_state));
         Enter(index, MathF.Max(0f, normalizedTime) * _controller.States[index].Definition.Length, blend: 0f);
     }
 
@@ -129,7 +131,13 @@ public sealed partial class Animator : Component
         _state = index;
         _time = time;
         _fresh = time <= 0f;
-        _pending.Add(PendingNotice.Enter(index));
+        AddNotice(PendingNotice.Enter(index));
+    }
+
+    private void AddNotice(PendingNotice notice)
+    {
+        _pending.Add(notice);
+        _noticesWaiting = true;
     }
 
     private readonly record struct PendingNotice(PendingKind Kind, int State, AnimationEventDefinition? Event)

@@ -67,6 +67,14 @@ public partial class EngineHost
 
     internal void OnUpdateIdleChanged(Component component, bool idle) => _updates.SetIdle(component, idle);
 
+    /// <summary>The component or its object is being destroyed: the frame's passes skip it until it leaves them.</summary>
+    internal void OnComponentGone(Component component)
+    {
+        _updates.SetGone(component);
+        _fixedUpdates.SetGone(component);
+        _lateUpdates.SetGone(component);
+    }
+
     internal void OnComponentDisabled(Component component)
     {
         _updates.Remove(component);
@@ -167,20 +175,74 @@ public partial class EngineHost
         var count = list.BeginPass();
         try
         {
-            for (var i = 0; i < count; i++)
+            switch (callback)
             {
-                if (list.IsIdle(i))
-                    continue;
-                var component = list[i];
-                if (component is null || component.IsDestroyed)
-                    continue;
-                Invoke(component, callback);
+                case LifecycleCallback.Update: RunPhase<UpdateCall>(list, count); break;
+                case LifecycleCallback.FixedUpdate: RunPhase<FixedUpdateCall>(list, count); break;
+                default: RunPhase<LateUpdateCall>(list, count); break;
             }
         }
         finally
         {
             list.EndPass();
         }
+    }
+
+    /// <summary>
+    /// One pass over a phase's slots. The call is made straight from the loop; a callback that throws is reported and
+    /// the pass goes on with the next slot, as if each call had its own guard.
+    /// </summary>
+    private void RunPhase<TCall>(ComponentPhaseList list, int count) where TCall : struct, IPhaseCall
+    {
+        var i = 0;
+        Component? current = null;
+        while (i < count)
+        {
+            try
+            {
+                // The skip flags are read afresh for every slot: a callback may wake, idle or destroy a later one.
+                for (; i < count; i++)
+                {
+                    if (list.Skips(i))
+                        continue;
+                    current = list[i]!;
+                    TCall.Run(current);
+                }
+            }
+            catch (Exception exception)
+            {
+                ReportException(exception, $"{current!.GetType().Name}.{TCall.Callback} on '{current.GameObject.Name}'");
+                i++;
+            }
+        }
+    }
+
+    private interface IPhaseCall
+    {
+        static abstract LifecycleCallback Callback { get; }
+
+        static abstract void Run(Component component);
+    }
+
+    private struct UpdateCall : IPhaseCall
+    {
+        public static LifecycleCallback Callback => LifecycleCallback.Update;
+
+        public static void Run(Component component) => component.RunUpdate();
+    }
+
+    private struct FixedUpdateCall : IPhaseCall
+    {
+        public static LifecycleCallback Callback => LifecycleCallback.FixedUpdate;
+
+        public static void Run(Component component) => component.RunFixedUpdate();
+    }
+
+    private struct LateUpdateCall : IPhaseCall
+    {
+        public static LifecycleCallback Callback => LifecycleCallback.LateUpdate;
+
+        public static void Run(Component component) => component.RunLateUpdate();
     }
 
     private void RunTickables() => RunTickList(_tickables, static tickable => tickable.Tick(), nameof(ITickable.Tick));

@@ -20,15 +20,16 @@ public sealed partial class ParticleEffect
             GiveBufferBack();
     }
 
+    /// <summary>A local effect's particles move with its object; world-space ones stay where they were emitted.</summary>
     private void FollowObject()
     {
+        // PERF: a world-space step does not read where the object is (emitting reads it when it must).
+        if (_worldSpace)
+            return;
         var origin = Transform.Position;
-        if (!SimulateInWorldSpace)
-        {
-            var shift = origin - _lastOrigin;
-            for (var i = 0; i < _count; i++)
-                _particles[i].Position += shift;
-        }
+        var shift = origin - _lastOrigin;
+        for (var i = 0; i < _count; i++)
+            _particles[i].Position += shift;
         _lastOrigin = origin;
     }
 
@@ -110,8 +111,10 @@ public sealed partial class ParticleEffect
 
     private void EmitBursts(float from, float to)
     {
-        foreach (var burst in Bursts)
+        var bursts = Bursts;
+        for (var i = 0; i < bursts.Count; i++)
         {
+            var burst = bursts[i];
             if (burst.Time > from && burst.Time <= to)
                 EmitCount(burst.Count, from / MathF.Max(Duration, 1e-3f));
         }

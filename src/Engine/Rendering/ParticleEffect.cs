@@ -24,6 +24,10 @@ public sealed partial class ParticleEffect : Renderer
     private bool _cycleFresh;
     private Vector3 _lastOrigin;
     private uint _randomState;
+    private bool _worldSpace = true;
+
+    /// <summary>This effect's place among the render world's live effects, -1 while it is not there.</summary>
+    internal int LiveSlot = -1;
 
     /// <summary>Length of one cycle in seconds; a looping effect starts again after it.</summary>
     public float Duration { get; set; } = 5f;
@@ -77,7 +81,19 @@ public sealed partial class ParticleEffect : Renderer
     public ParticleRenderMode RenderMode { get; set; } = ParticleRenderMode.Billboard;
 
     /// <summary>Particles stay where they were emitted when the object moves; otherwise they move with it.</summary>
-    public bool SimulateInWorldSpace { get; set; } = true;
+    public bool SimulateInWorldSpace
+    {
+        get => _worldSpace;
+        set
+        {
+            if (_worldSpace == value)
+                return;
+            _worldSpace = value;
+            // Particles of a local effect follow its object from here on (a world-space step does not track it).
+            if (!value && IsActiveAndEnabled)
+                _lastOrigin = Transform.Position;
+        }
+    }
 
     /// <summary>Play was called and Stop has not been since (it also ends when a non-looping cycle is over).</summary>
     public bool IsPlaying { get; private set; }
@@ -92,6 +108,9 @@ public sealed partial class ParticleEffect : Renderer
 
     /// <summary>The live particles, for the drawer.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
+
+    /// <summary>Stopped, no particle left and the buffer given back: a frame's step would change nothing that is read.</summary>
+    internal bool IsIdle => !IsPlaying && _count == 0 && _particles.Length == 0;
 
     /// <summary>Playing, or particles are still alive.</summary>
     public bool IsAlive(bool withChildren = true)
@@ -145,6 +164,8 @@ public sealed partial class ParticleEffect : Renderer
             _randomState = Host.Rendering.NextSeed();
         if (PlayOnAwake && !IsPlaying)
             PlaySelf();
+        if (IsPlaying || _count > 0)
+            Host.Rendering.Wake(this);
     }
 
     protected override void OnDisable()
@@ -173,6 +194,7 @@ public sealed partial class ParticleEffect : Renderer
         IsEmitting = true;
         _lastOrigin = Transform.Position;
         EnsureCapacity();
+        Host.Rendering.Wake(this);
     }
 
     private void StopSelf(ParticleStopBehavior behavior)

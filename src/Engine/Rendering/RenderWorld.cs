@@ -7,10 +7,20 @@ namespace Sorvik.Engine.Rendering;
 /// Everything a host has to draw this frame: the enabled renderers by kind and the cameras. The backend reads these
 /// lists in its draw calls; the particle effects advance here after the late updates.
 /// </summary>
-/// <remarks>Main thread only. Lists change only when components are enabled or disabled, never while drawing.</remarks>
+/// <remarks>
+/// Main thread only. Lists change only when components are enabled or disabled, never while drawing.
+/// <para>
+/// The particle pass visits only the live effects (playing, or with particles left): an effect joins them when it
+/// starts and leaves once a pass found it stopped with its last particle dead, so the many idle effects of a crowd
+/// (pooled hits, dust of insects standing still) cost nothing per frame. An effect's step reads only itself and its
+/// transform, so the order of the visits does not matter.
+/// </para>
+/// </remarks>
 public sealed class RenderWorld : IFrameHook
 {
     private uint _seed = 0x9E3779B9u;
+    private ParticleEffect[] _live = new ParticleEffect[16];
+    private int _liveCount;
 
     internal RenderWorld(EngineHost host)
     {
@@ -51,9 +61,41 @@ public sealed class RenderWorld : IFrameHook
     void IFrameHook.Run(EngineHost host, FramePhase phase)
     {
         var delta = host.Time.DeltaTime;
-        var effects = ParticleEffects;
-        for (var i = 0; i < effects.Count; i++)
-            effects[i].Simulate(delta);
+        // Backwards: an effect leaving takes the last one's place, which was visited already.
+        for (var i = _liveCount - 1; i >= 0; i--)
+        {
+            var effect = _live[i];
+            effect.Simulate(delta);
+            if (effect.IsIdle)
+                Sleep(effect);
+        }
+    }
+
+    /// <summary>The live effects the particle pass visits (for tests).</summary>
+    internal int LiveEffectCount => _liveCount;
+
+    /// <summary>An enabled effect started or has particles: the pass visits it from now on.</summary>
+    internal void Wake(ParticleEffect effect)
+    {
+        if (effect.LiveSlot >= 0 || !effect.IsActiveAndEnabled)
+            return;
+        if (_liveCount == _live.Length)
+            Array.Resize(ref _live, _live.Length * 2);
+        effect.LiveSlot = _liveCount;
+        _live[_liveCount++] = effect;
+    }
+
+    /// <summary>The effect has nothing left to move or emit, or was disabled: the pass leaves it.</summary>
+    internal void Sleep(ParticleEffect effect)
+    {
+        var slot = effect.LiveSlot;
+        if (slot < 0)
+            return;
+        var last = _live[--_liveCount];
+        _live[slot] = last;
+        last.LiveSlot = slot;
+        _live[_liveCount] = null!;
+        effect.LiveSlot = -1;
     }
 
     internal void Add(Renderer renderer)
@@ -76,7 +118,10 @@ public sealed class RenderWorld : IFrameHook
             case LineRenderer line: Lines.Remove(line); break;
             case RingRenderer ring: Rings.Remove(ring); break;
             case WorldBarRenderer bar: Bars.Remove(bar); break;
-            case ParticleEffect effect: ParticleEffects.Remove(effect); break;
+            case ParticleEffect effect:
+                ParticleEffects.Remove(effect);
+                Sleep(effect);
+                break;
         }
     }
 

@@ -94,6 +94,7 @@ public abstract class Component
         if (IsDestroyed)
             return;
         _destroyQueued = true;
+        Host.OnComponentGone(this);
         Host.QueueDestroy(this);
     }
 
@@ -217,6 +218,13 @@ public abstract class Component
             Host.Invoke(this, LifecycleCallback.OnDestroy);
         }
     }
+
+    /// <summary>The frame phases' calls, made straight from the host's passes.</summary>
+    internal void RunUpdate() => Update();
+
+    internal void RunFixedUpdate() => FixedUpdate();
+
+    internal void RunLateUpdate() => LateUpdate();
 
     internal void RunCallback(LifecycleCallback callback)
     {

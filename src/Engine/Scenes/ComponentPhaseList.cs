@@ -8,17 +8,21 @@ namespace Sorvik.Engine.Scenes;
 /// Holes are closed, keeping the order, before a pass once they make up an eighth of the list, so a crowd whose
 /// bullets and effects come and go between passes does not move the whole list on every removal.
 /// <para>
-/// Beside each slot lies whether its component's Update is idle (<see cref="Component.UpdateIdle"/>): a pass skips
-/// an idle slot from this array alone, without reading the component, and the component keeps its place in the order.
+/// Beside each slot lie the reasons a pass passes it by: a hole, a component whose object (or itself) is being
+/// destroyed, or one whose Update is idle (<see cref="Component.UpdateIdle"/>). A pass skips such a slot from this
+/// array alone, without reading the component; an idle component keeps its place in the order for when it wakes.
 /// </para>
 /// </remarks>
 internal sealed class ComponentPhaseList
 {
     private const int HoleShare = 8;
+    private const byte Idle = 1;
+    private const byte Gone = 2;
 
     private readonly ComponentPhase _phase;
-    private Component?[] _items = new Component?[64];
-    private bool[] _idle = new bool[64];
+    // One array of component and flags together: a pass reads both from one place, and storing a component in a
+    // struct's field needs no array type check.
+    private Slot[] _slots = new Slot[64];
     private int _count;
     private int _holes;
     private int _passDepth;
@@ -32,16 +36,12 @@ internal sealed class ComponentPhaseList
         ref var slot = ref SlotOf(component);
         if (slot >= 0)
             return;
-        if (_count == _items.Length && _holes > 0 && _passDepth == 0)
+        if (_count == _slots.Length && _holes > 0 && _passDepth == 0)
             Compact();
-        if (_count == _items.Length)
-        {
-            Array.Resize(ref _items, _items.Length * 2);
-            Array.Resize(ref _idle, _items.Length);
-        }
+        if (_count == _slots.Length)
+            Array.Resize(ref _slots, _slots.Length * 2);
         slot = _count;
-        _idle[_count] = _phase == ComponentPhase.Update && component.UpdateIdle;
-        _items[_count++] = component;
+        _slots[_count++] = new Slot(component, _phase == ComponentPhase.Update && component.UpdateIdle ? Idle : (byte)0);
     }
 
     public void Remove(Component component)
@@ -49,8 +49,7 @@ internal sealed class ComponentPhaseList
         ref var slot = ref SlotOf(component);
         if (slot < 0)
             return;
-        _items[slot] = null;
-        _idle[slot] = false;
+        _slots[slot] = new Slot(null, Gone);
         slot = -1;
         _holes++;
     }
@@ -64,17 +63,31 @@ internal sealed class ComponentPhaseList
         return _count;
     }
 
-    public Component? this[int index] => _items[index];
+    public Component? this[int index] => _slots[index].Component;
 
-    /// <summary>The slot's component has nothing to do in this phase for now; a pass skips it without reading it.</summary>
-    public bool IsIdle(int index) => _idle[index];
+    /// <summary>
+    /// The slot is a hole, or its component is being destroyed or has nothing to do in this phase for now: a pass
+    /// skips it without reading it. A slot not skipped holds a component.
+    /// </summary>
+    public bool Skips(int index) => _slots[index].Skip != 0;
 
     /// <summary>Marks a listed component's slot idle or not; a component not in the list is ignored.</summary>
     public void SetIdle(Component component, bool idle)
     {
         var slot = SlotOf(component);
         if (slot >= 0)
-            _idle[slot] = idle;
+        {
+            ref var skip = ref _slots[slot].Skip;
+            skip = (byte)(idle ? skip | Idle : skip & ~Idle);
+        }
+    }
+
+    /// <summary>The component is being destroyed: passes skip it from now on, until it leaves the list.</summary>
+    public void SetGone(Component component)
+    {
+        var slot = SlotOf(component);
+        if (slot >= 0)
+            _slots[slot].Skip |= Gone;
     }
 
     public void EndPass() => _passDepth--;
@@ -84,16 +97,14 @@ internal sealed class ComponentPhaseList
         var write = 0;
         for (var read = 0; read < _count; read++)
         {
-            var component = _items[read];
+            var component = _slots[read].Component;
             if (component is null)
                 continue;
-            _items[write] = component;
-            _idle[write] = _idle[read];
+            _slots[write] = _slots[read];
             SlotOf(component) = write;
             write++;
         }
-        Array.Clear(_items, write, _count - write);
-        Array.Clear(_idle, write, _count - write);
+        Array.Clear(_slots, write, _count - write);
         _count = write;
         _holes = 0;
     }
@@ -106,5 +117,11 @@ internal sealed class ComponentPhaseList
             case ComponentPhase.FixedUpdate: return ref component.FixedUpdateSlot;
             default: return ref component.LateUpdateSlot;
         }
+    }
+
+    private struct Slot(Component? component, byte skip)
+    {
+        public Component? Component = component;
+        public byte Skip = skip;
     }
 }

@@ -236,6 +236,9 @@ public sealed class GameObject
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
+        // The frame's passes skip the components from now on without reading them or this object.
+        for (var i = 0; i < _components.Count; i++)
+            Host.OnComponentGone(_components[i]);
         for (var i = 0; i < Transform.ChildCount; i++)
             Transform.GetChild(i).GameObject.MarkDestroyed();
     }

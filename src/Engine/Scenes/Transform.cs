@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Sorvik.Engine.Scenes;
 
@@ -22,10 +23,15 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    // The world rotation is worked out when asked for, not with every matrix: most readers want a position.
+    private bool _rotationStale;
     private bool _worldDirty = true;
     private int _currentChildren;
     private ITransformWatcher? _watcher;
     private List<ITransformWatcher>? _moreWatchers;
+    // The inverse of the world matrix, kept apart (few transforms are asked for it) and current while _inverseCurrent.
+    private StrongBox<Matrix4x4>? _inverse;
+    private bool _inverseCurrent;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -60,6 +66,13 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Sets the local rotation from one already normalized (the same value the setter would store).</summary>
+    internal void SetNormalizedLocalRotation(Quaternion normalized)
+    {
+        _localRotation = normalized;
+        Invalidate();
+    }
+
     public Vector3 LocalScale
     {
         get => _localScale;
@@ -92,6 +105,12 @@ public sealed class Transform
             if (Parent is null)
                 return _localRotation;
             UpdateWorld();
+            if (_rotationStale)
+            {
+                // The parent has not changed since this matrix was made (or this one would be stale too).
+                _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+                _rotationStale = false;
+            }
             return _worldRotation;
         }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
@@ -115,8 +134,24 @@ public sealed class Transform
         }
     }
 
-    public Matrix4x4 WorldToLocalMatrix =>
-        Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    /// <remarks>
+    /// Kept until this transform or an ancestor changes: objects placed by world position under a parent that stays
+    /// put (pooled sounds following their insects) ask for the same inverse every frame.
+    /// </remarks>
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            var world = LocalToWorldMatrix;
+            var inverse = _inverse ??= new StrongBox<Matrix4x4>();
+            if (!_inverseCurrent)
+            {
+                inverse.Value = Matrix4x4.Invert(world, out var inverted) ? inverted : Matrix4x4.Identity;
+                _inverseCurrent = true;
+            }
+            return inverse.Value;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -302,9 +337,11 @@ public sealed class Transform
         if (_worldDirty)
             return;
         _worldDirty = true;
+        _inverseCurrent = false;
         if (Parent is not null)
             Parent._currentChildren--;
-        NotifyWatchers();
+        if (_watcher is not null || _moreWatchers is not null)
+            NotifyWatchers();
         // PERF: only children with a current matrix need marking; each one marked takes itself off the count.
         for (var i = 0; _currentChildren > 0 && i < _children.Count; i++)
             _children[i].Invalidate();
@@ -358,7 +395,7 @@ public sealed class Transform
         else
         {
             _localToWorld = local * Parent.LocalToWorldMatrix;
-            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+            _rotationStale = true;
             Parent._currentChildren++;
         }
         _worldDirty = false;

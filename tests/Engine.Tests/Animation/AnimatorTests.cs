@@ -175,6 +175,31 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void PoseTurn_StartsFromTheCurrentTargetsRest_AndComesBackToIt()
+    {
+        var other = _animator.GameObject.CreateChild("Other").Transform;
+        other.LocalRotation = System.Numerics.Quaternion.CreateFromYawPitchRoll(1f, 0f, 0f);
+        var rest = other.LocalRotation;
+        // The old target's idle pose was worked out with no turn; the new one starts from its own rest.
+        _host.RunFrames(2);
+        _animator.PoseTarget = other;
+        _host.RunFrames(1);
+        var idle = other.LocalRotation;
+        _animator.SetTrigger("Attack");
+        _host.RunFor(0.2);
+        var leaning = other.LocalRotation;
+        _host.RunFor(1.5);
+
+        Assert.Equal(System.Numerics.Quaternion.Identity, _model.LocalRotation);
+        Assert.True(TurnedBy(rest, idle) < 1e-3f, $"idle {idle}, rest {rest}");
+        Assert.True(TurnedBy(rest, leaning) > 0.1f, $"leaning {leaning}, rest {rest}");
+        Assert.Equal(("Idle", idle), (_animator.CurrentStateName, other.LocalRotation));
+    }
+
+    private static float TurnedBy(System.Numerics.Quaternion a, System.Numerics.Quaternion b) =>
+        2f * MathF.Acos(Math.Clamp(MathF.Abs(System.Numerics.Quaternion.Dot(a, b)), 0f, 1f));
+
+    [Fact]
     public void UnknownParameter_IsLoggedAndChangesNothing()
     {
         _animator.SetBool("Wings", true);

@@ -84,6 +84,77 @@ public sealed class ParticleEffectTests : IDisposable
         Assert.All(_effect.Particles.ToArray(), particle => Assert.True(particle.Age < 0.1f));
     }
 
+    [Theory]
+    [InlineData("stopped, then played again")]
+    [InlineData("played while its object was off")]
+    [InlineData("disabled while playing, then enabled and played")]
+    public void ThePass_VisitsAnEffectWhileItPlaysOrHasParticles_HoweverItStarts(string how)
+    {
+        var world = _host.Rendering;
+        _effect.SimulateInWorldSpace = false;
+        // Both played once on being added; after their cycle and their particles' lives the pass leaves them.
+        _host.RunFor(1.6);
+        Assert.Equal(0, world.LiveEffectCount);
+        _effect.Play(withChildren: false);
+        _host.RunFrames(2);
+        var playing = (world.LiveEffectCount, _effect.ParticleCount);
+        switch (how)
+        {
+            case "stopped, then played again":
+                _effect.Stop(withChildren: false);
+                _host.RunFor(0.7);
+                Assert.Equal(0, world.LiveEffectCount);
+                break;
+            case "played while its object was off":
+                _effect.GameObject.SetActive(false);
+                _effect.Play(withChildren: false);
+                _host.RunFrames(1);
+                Assert.Equal(0, world.LiveEffectCount);
+                _effect.GameObject.SetActive(true);
+                break;
+            default:
+                _effect.Enabled = false;
+                Assert.Equal(0, world.LiveEffectCount);
+                _effect.Enabled = true;
+                _host.RunFrames(1);
+                break;
+        }
+        // The object moved while the effect was idle; a local effect's particles start here and follow it.
+        _effect.Transform.Position = new System.Numerics.Vector3(5f, 0f, 0f);
+        _effect.Play(withChildren: false);
+        _host.RunFrames(1);
+        _effect.Transform.Position = new System.Numerics.Vector3(6f, 0f, 0f);
+        _host.RunFrames(1);
+        var replayed = (world.LiveEffectCount, _effect.ParticleCount);
+        var positions = _effect.Particles.ToArray().Select(particle => particle.Position).ToArray();
+        _host.RunFor(1.6);
+
+        Assert.Equal((1, 10), playing);
+        Assert.Equal((1, 10), replayed);
+        Assert.All(positions, position => Assert.InRange(System.Numerics.Vector3.Distance(position, new(6f, 0f, 0f)), 0f, 0.6f));
+        Assert.Equal((0, 0, 2), (world.LiveEffectCount, _effect.ParticleCount, world.ParticleBuffers.FreeCount));
+    }
+
+    [Fact]
+    public void WorldSpaceParticles_StayPut_AndFollowTheObjectOnceSwitchedToLocal()
+    {
+        _effect.StartSpeed = new MinMaxCurve(0f);
+        _effect.Play(withChildren: false);
+        _host.RunFrames(2);
+        var emitted = _effect.Particles.ToArray().Select(particle => particle.Position).ToArray();
+
+        _effect.Transform.Position = new System.Numerics.Vector3(1f, 0f, 0f);
+        _host.RunFrames(1);
+        var inWorld = _effect.Particles.ToArray().Select(particle => particle.Position).ToArray();
+        _effect.SimulateInWorldSpace = false;
+        _effect.Transform.Position = new System.Numerics.Vector3(3f, 0f, 0f);
+        _host.RunFrames(1);
+        var local = _effect.Particles.ToArray().Select(particle => particle.Position).ToArray();
+
+        Assert.Equal(emitted, inWorld);
+        Assert.Equal(emitted.Select(position => position + new System.Numerics.Vector3(2f, 0f, 0f)), local);
+    }
+
     [Fact]
     public void SimulationSpeed_ScalesTheEffectsTime()
     {

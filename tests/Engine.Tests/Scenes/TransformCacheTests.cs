@@ -102,6 +102,11 @@ public sealed class TransformCacheTests : IDisposable
         var expected = Composed(node);
         var read = node.LocalToWorldMatrix;
         AssertNear(expected, read, node.GameObject.Name);
+        var turned = ComposedRotation(node);
+        Assert.True(MathF.Abs(Quaternion.Dot(turned, node.Rotation)) > 0.99999f, $"{node.GameObject.Name}: stale world rotation");
+        // The kept inverse is the inverse of the matrix as it stands, to the bit.
+        Assert.True(Matrix4x4.Invert(read, out var inverse));
+        Assert.Equal(inverse, node.WorldToLocalMatrix);
         if (watchers.TryGetValue(node, out var watcher))
         {
             if (lastRead.TryGetValue(node, out var before) && !Near(before, read))
@@ -119,6 +124,9 @@ public sealed class TransformCacheTests : IDisposable
         node.AddWatcher(watcher);
         watchers[node] = watcher;
     }
+
+    private static Quaternion ComposedRotation(Transform node) =>
+        node.Parent is null ? node.LocalRotation : Quaternion.Normalize(ComposedRotation(node.Parent) * node.LocalRotation);
 
     private static Matrix4x4 Composed(Transform node)
     {

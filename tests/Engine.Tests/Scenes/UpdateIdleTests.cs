@@ -85,6 +85,57 @@ public sealed class UpdateIdleTests : IDisposable
         Assert.Equal(expected, _trace);
     }
 
+    [Theory]
+    [InlineData("component", new[] { "a", "c", "d", "e" })]
+    [InlineData("object", new[] { "a", "c", "d", "e" })]
+    [InlineData("parent", new[] { "a", "b", "d", "e" })]
+    [InlineData("idle, then woken", new[] { "a", "b", "c", "d" })]
+    public void DestroyedEarlierInThePass_AreSkipped_WhateverWakesThem(string destroyed, string[] expected)
+    {
+        var members = Crowd("a", "b");
+        var parent = _host.CreateObject("parent");
+        var c = parent.CreateChild("c").AddComponent<Member>();
+        c.Trace = _trace;
+        members.Add(c);
+        members.AddRange(Crowd("d", "e"));
+        members[4].Idle = destroyed.StartsWith("idle", StringComparison.Ordinal);
+        members[0].OnUpdate = () =>
+        {
+            switch (destroyed)
+            {
+                case "component": members[1].Destroy(); break;
+                case "object": members[1].GameObject.Destroy(); break;
+                case "parent": parent.Destroy(); break;
+                default:
+                    members[4].GameObject.Destroy();
+                    members[4].Idle = false;
+                    break;
+            }
+        };
+
+        _host.RunFrames(1);
+        Assert.Equal(expected, _trace);
+    }
+
+    [Fact]
+    public void AThrowingUpdate_IsReported_AndThePassGoesOn_IntoTheLateUpdates()
+    {
+        var members = Crowd("a", "b", "c");
+        var gone = _host.CreateObject("gone").AddComponent<LateMember>();
+        var late = _host.CreateObject("late").AddComponent<LateMember>();
+        gone.Trace = late.Trace = _trace;
+        members[0].OnUpdate = () => throw new InvalidOperationException("a failed");
+        members[1].OnUpdate = () =>
+        {
+            members[2].GameObject.Destroy();
+            gone.Destroy();
+        };
+
+        var error = Assert.Throws<InvalidOperationException>(() => _host.RunFrames(1));
+        Assert.Equal("a failed", error.Message);
+        Assert.Equal(new[] { "a", "b", "late.Late" }, _trace);
+    }
+
     private List<Member> Crowd(params string[] names)
     {
         var members = new List<Member>();
@@ -95,6 +146,13 @@ public sealed class UpdateIdleTests : IDisposable
             members.Add(member);
         }
         return members;
+    }
+
+    private sealed class LateMember : Component
+    {
+        public List<string> Trace { get; set; } = new();
+
+        protected override void LateUpdate() => Trace.Add($"{Name}.Late");
     }
 
     private sealed class Member : Component
