@@ -93,25 +93,50 @@ public sealed partial class PhysicsWorld
     {
         if (results.Length == 0)
             return 0;
-        GatherCandidates(query.Bounds);
-        var count = 0;
-        for (var i = 0; i < _candidates.Count && count < results.Length; i++)
-        {
-            var collider = _candidates[i];
-            if (Accepts(collider, layerMask, triggers) && ShapeMath.Overlaps(query, collider.Shape))
-                results[count++] = collider;
-        }
+        GatherOverlaps(query, layerMask, triggers);
+        var count = Math.Min(results.Length, _candidates.Count);
+        for (var i = 0; i < count; i++)
+            results[i] = _candidates[i];
         return count;
     }
 
     private void OverlapAll(in WorldShape query, List<Collider> results, int layerMask, QueryTriggers triggers)
     {
-        GatherCandidates(query.Bounds);
-        for (var i = 0; i < _candidates.Count; i++)
+        GatherOverlaps(query, layerMask, triggers);
+        results.AddRange(_candidates);
+    }
+
+    /// <summary>Fills <see cref="_candidates"/> with each accepted collider that overlaps the shape, once, in cell order.</summary>
+    /// <remarks>PERF: a listed collider is judged from its grid slot (layer, trigger flag, a sphere's centre and radius), so one the query does not take is not read.</remarks>
+    private void GatherOverlaps(in WorldShape query, int layerMask, QueryTriggers triggers)
+    {
+        _candidates.Clear();
+        var hitTriggers = HitsTriggers(triggers);
+        var filter = new OverlapFilter(_candidates, query, layerMask, hitTriggers);
+        WalkCells(query.Bounds, ref filter);
+        var oversized = _grid.Oversized;
+        for (var i = 0; i < oversized.Count; i++)
         {
-            var collider = _candidates[i];
+            var collider = oversized[i];
             if (Accepts(collider, layerMask, triggers) && ShapeMath.Overlaps(query, collider.Shape))
-                results.Add(collider);
+                _candidates.Add(collider);
+        }
+    }
+
+    private readonly struct OverlapFilter(List<Collider> found, WorldShape query, int layerMask, bool hitTriggers) : ICellVisitor
+    {
+        private readonly WorldShape _query = query;
+
+        public void Visit(Collider collider, in ListedCollider listed)
+        {
+            if (!LayerMask.Contains(layerMask, listed.Layer) || (listed.IsTrigger && !hitTriggers))
+                return;
+            // The walk has seen the bounds meet; a sphere's test is the one the pair would take either way round.
+            var overlaps = listed.Kind == ColliderKind.Sphere
+                ? ShapeMath.SphereOverlaps(listed.Center, listed.Radius, _query)
+                : ShapeMath.OverlapsWithinBounds(_query, collider.Shape);
+            if (overlaps)
+                found.Add(collider);
         }
     }
 
@@ -123,7 +148,7 @@ public sealed partial class PhysicsWorld
             return 0;
         SyncTransforms();
         direction /= length;
-        var cast = new CastQuery(origin, direction, radius, maxDistance, layerMask, triggers);
+        var cast = new CastQuery(origin, direction, radius, maxDistance, layerMask, triggers, HitsTriggers(triggers));
         var count = 0;
         var stamp = NextStamp();
         var oversized = _grid.Oversized;
@@ -176,7 +201,12 @@ public sealed partial class PhysicsWorld
             for (var dz = -reach; dz <= reach; dz++)
             {
                 foreach (ref readonly var listed in _grid.EntriesIn(x + dx, z + dz))
-                    count = Test(listed.Collider, cast, results, count, stamp);
+                {
+                    // A collider the cast does not take is passed over on its slot, without reading it.
+                    ref readonly var slot = ref _grid.ListedOf(listed);
+                    if (LayerMask.Contains(cast.LayerMask, slot.Layer) && (!slot.IsTrigger || cast.HitsTriggers))
+                        count = Test(listed.Collider, cast, results, count, stamp);
+                }
             }
         }
         return count;
@@ -231,5 +261,6 @@ public sealed partial class PhysicsWorld
     private static bool Before(in RaycastHit a, in RaycastHit b) =>
         a.Distance < b.Distance || (a.Distance == b.Distance && a.Collider.Id < b.Collider.Id);
 
-    private readonly record struct CastQuery(Vector3 Origin, Vector3 Direction, float Radius, float MaxDistance, int LayerMask, QueryTriggers Triggers);
+    private readonly record struct CastQuery(Vector3 Origin, Vector3 Direction, float Radius, float MaxDistance, int LayerMask,
+        QueryTriggers Triggers, bool HitsTriggers);
 }

@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld
     private const int SortedSuspectsShare = 8;
 
     private readonly List<Collider> _changed = new();
+    private readonly StillTriggerCells _stillTriggers = new();
     private readonly List<PendingPair> _pending = new();
     private readonly List<int> _suspects = new();
     private readonly List<ContactPair> _entered = new();
@@ -99,6 +100,7 @@ public sealed partial class PhysicsWorld
             if (body == collider.PairBody)
                 continue;
             collider.PairBody = body;
+            RefreshListings(collider);
             MarkChanged(collider);
         }
     }
@@ -110,6 +112,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void CheckChangedPairs(int pass)
     {
+        _stillTriggers.Build(_triggers, _triggerGrid, pass);
         for (var i = 0; i < _changed.Count; i++)
         {
             var collider = _changed[i];
@@ -131,19 +134,17 @@ public sealed partial class PhysicsWorld
                     CheckPair(_triggers[t], collider, pass);
                 continue;
             }
-            // Each trigger is looked at where the walk first meets it, and only when its bounds (kept on its entry) meet the collider's.
+            // Each trigger is looked at where the walk first meets it, and only when its bounds meet the collider's.
             var bounds = collider.Shape.Bounds;
             var span = _triggerGrid.SpanOf(bounds);
-            for (var x = span.MinX; x <= span.MaxX; x++)
+            if (_stillTriggers.Built)
             {
-                for (var z = span.MinZ; z <= span.MaxZ; z++)
-                {
-                    foreach (ref readonly var listed in _triggerGrid.EntriesIn(x, z))
-                    {
-                        if (listed.IsFirstMeeting(x, z, span) && _triggerGrid.BoundsOf(listed).Intersects(bounds))
-                            CheckPair(listed.Collider, collider, pass);
-                    }
-                }
+                var check = new StillPairChecker(this, collider, pass);
+                _stillTriggers.Walk(span, bounds, ref check);
+            }
+            else
+            {
+                WalkTriggerGrid(collider, span, bounds, pass);
             }
             var oversized = _triggerGrid.Oversized;
             for (var t = 0; t < oversized.Count; t++)
@@ -152,13 +153,41 @@ public sealed partial class PhysicsWorld
         CollectionsMarshal.AsSpan(_pending).Sort();
     }
 
-    /// <summary>Looks again at one pair of a trigger that did not change with a changed collider.</summary>
+    /// <summary>The changed collider's walk over the trigger grid itself, when the still triggers stand too far apart to be indexed.</summary>
+    private void WalkTriggerGrid(Collider collider, in GridSpan span, in Bounds bounds, int pass)
+    {
+        for (var x = span.MinX; x <= span.MaxX; x++)
+        {
+            for (var z = span.MinZ; z <= span.MaxZ; z++)
+            {
+                foreach (ref readonly var listed in _triggerGrid.EntriesIn(x, z))
+                {
+                    if (listed.IsFirstMeeting(x, z, span) && _triggerGrid.BoundsOf(listed).Intersects(bounds))
+                        CheckPair(listed.Collider, collider, pass);
+                }
+            }
+        }
+    }
+
+    private readonly struct StillPairChecker(PhysicsWorld world, Collider other, int pass) : StillTriggerCells.IVisitor
+    {
+        public void Visit(Collider trigger) => world.CheckStillPair(trigger, other, pass);
+    }
+
+    /// <summary>Looks again at one pair of a trigger with a changed collider.</summary>
     private void CheckPair(Collider trigger, Collider other, int pass)
     {
-        // A trigger that changed walks its whole area, and a pair of triggers belongs to the one with the lower id.
-        if (trigger == other || trigger.ChangedPass == pass || (other.IsTrigger && other.Id < trigger.Id))
+        // A trigger that changed walks its whole area.
+        if (trigger == other || trigger.ChangedPass == pass || !other.Shape.Bounds.Intersects(trigger.Shape.Bounds))
             return;
-        if (!other.Shape.Bounds.Intersects(trigger.Shape.Bounds) || !CanTouch(trigger, other))
+        CheckStillPair(trigger, other, pass);
+    }
+
+    /// <summary>Looks again at one pair of a trigger that did not change with a changed collider whose bounds meet its own.</summary>
+    private void CheckStillPair(Collider trigger, Collider other, int pass)
+    {
+        // A pair of triggers belongs to the one with the lower id.
+        if ((other.IsTrigger && other.Id < trigger.Id) || !CanTouch(trigger, other))
             return;
         if (!ShapeMath.OverlapsWithinBounds(trigger.Shape, other.Shape))
             return;
@@ -217,7 +246,28 @@ public sealed partial class PhysicsWorld
 
     private readonly struct ContactFinder(PhysicsWorld world, Collider trigger, int mark, int pass) : ICellVisitor
     {
-        public void Visit(Collider collider) => world.TryContact(trigger, collider, mark, pass);
+        public void Visit(Collider collider, in ListedCollider listed) => world.TryListedContact(trigger, collider, listed, mark, pass);
+    }
+
+    /// <summary>
+    /// Looks at a changed trigger's pair with a listed collider whose bounds meet its own, judging from its slot whether
+    /// the two may touch and, for a sphere, whether they do, so a collider that does not touch is not read.
+    /// </summary>
+    private void TryListedContact(Collider trigger, Collider other, in ListedCollider listed, int mark, int pass)
+    {
+        if (other == trigger || (listed.IsTrigger && listed.Id < trigger.Id)
+            || !CanTouch(trigger.ContactLayer, trigger.PairBody, listed.Layer, listed.Body))
+            return;
+        // The same test as the shapes' own: a sphere's is the one the pair would take either way round.
+        var overlaps = listed.Kind == ColliderKind.Sphere
+            ? ShapeMath.SphereOverlaps(listed.Center, listed.Radius, trigger.Shape)
+            : ShapeMath.OverlapsWithinBounds(trigger.Shape, other.Shape);
+        if (!overlaps)
+            return;
+        if (other.ContactMark == mark)
+            _passes[other.ContactSlot].Found = pass;
+        else
+            AddContact(trigger, other, pass);
     }
 
     /// <summary>Looks at a changed trigger's pair with a collider whose bounds meet its own.</summary>
@@ -335,12 +385,12 @@ public sealed partial class PhysicsWorld
     /// Reads the layer and body the pass keeps on each collider: a collider takes its body when it registers, and every
     /// collider's body is looked up again at the first pass after a body came or went or an object changed parent.
     /// </remarks>
-    private bool CanTouch(Collider a, Collider b)
+    private bool CanTouch(Collider a, Collider b) => CanTouch(a.ContactLayer, a.PairBody, b.ContactLayer, b.PairBody);
+
+    private bool CanTouch(int layerA, PhysicsBody? bodyA, int layerB, PhysicsBody? bodyB)
     {
-        if (!Layers.Meet(a.ContactLayer, b.ContactLayer))
+        if (!Layers.Meet(layerA, layerB))
             return false;
-        var bodyA = a.PairBody;
-        var bodyB = b.PairBody;
         if (bodyA is null && bodyB is null)
             return false;
         return bodyA != bodyB;

@@ -125,12 +125,25 @@ public sealed partial class PhysicsWorld : IFrameHook
             _triggers.Remove(collider);
             _triggerGrid.Remove(collider);
         }
+        _grid.Refresh(collider);
         MarkChanged(collider);
     }
 
     internal void OnBodyChanged() => _bodyChanges++;
 
-    internal void OnLayerChanged(Collider collider) => MarkChanged(collider);
+    internal void OnLayerChanged(Collider collider)
+    {
+        RefreshListings(collider);
+        MarkChanged(collider);
+    }
+
+    /// <summary>The collider's slots in both grids take its layer, trigger flag and body as they are now.</summary>
+    private void RefreshListings(Collider collider)
+    {
+        _grid.Refresh(collider);
+        if (collider.IsTrigger)
+            _triggerGrid.Refresh(collider);
+    }
 
     /// <summary>Two layers began or stopped meeting: every pair is looked at again in the next pass.</summary>
     private void OnContactRulesChanged()
@@ -139,27 +152,15 @@ public sealed partial class PhysicsWorld : IFrameHook
             MarkChanged(_colliders[i]);
     }
 
-    /// <summary>Fills <see cref="_candidates"/> with each collider whose bounds meet the area, once, in cell order.</summary>
-    /// <remarks>
-    /// PERF: a collider is taken where the walk first meets it, told from the cells its entry carries, and its bounds are
-    /// read from the entry too, so the colliders around the area that it does not meet are not read at all.
-    /// </remarks>
-    private void GatherCandidates(in Bounds area)
-    {
-        _candidates.Clear();
-        var stamp = NextStamp();
-        var collect = new CandidateCollector(_candidates);
-        WalkCells(area, ref collect);
-        var oversized = _grid.Oversized;
-        for (var i = 0; i < oversized.Count; i++)
-            AddCandidate(oversized[i], area, stamp);
-    }
-
     /// <summary>
     /// Hands the visitor each collider listed in the cells the area covers whose bounds meet it, once, where the walk
     /// first meets it, in cell order; colliders too large for the cells are the caller's.
     /// </summary>
-    /// <remarks>PERF: the visitor is a struct, so each walk is compiled with its own visit inlined.</remarks>
+    /// <remarks>
+    /// PERF: a collider is taken where the walk first meets it, told from the cells its entry carries, and its bounds are
+    /// read from its grid slot, so the colliders around the area that it does not meet are not read at all. The visitor
+    /// is a struct, so each walk is compiled with its own visit inlined.
+    /// </remarks>
     private void WalkCells<TVisitor>(in Bounds area, ref TVisitor visitor)
         where TVisitor : struct, ICellVisitor
     {
@@ -172,8 +173,10 @@ public sealed partial class PhysicsWorld : IFrameHook
             {
                 foreach (ref readonly var listed in _grid.EntriesIn(x, z))
                 {
-                    if (listed.IsFirstMeeting(x, z, span) && _grid.BoundsOf(listed).Intersects(area))
-                        visitor.Visit(listed.Collider);
+                    if (!listed.IsFirstMeeting(x, z, span))
+                        continue;
+                    if (_grid.BoundsOf(listed).Intersects(area))
+                        visitor.Visit(listed.Collider, _grid.ListedOf(listed));
                 }
             }
         }
@@ -181,21 +184,7 @@ public sealed partial class PhysicsWorld : IFrameHook
 
     private interface ICellVisitor
     {
-        void Visit(Collider collider);
-    }
-
-    private readonly struct CandidateCollector(List<Collider> candidates) : ICellVisitor
-    {
-        public void Visit(Collider collider) => candidates.Add(collider);
-    }
-
-    private void AddCandidate(Collider collider, in Bounds area, int stamp)
-    {
-        if (collider.QueryStamp == stamp)
-            return;
-        collider.QueryStamp = stamp;
-        if (collider.Shape.Bounds.Intersects(area))
-            _candidates.Add(collider);
+        void Visit(Collider collider, in ListedCollider listed);
     }
 
     private int NextStamp()
@@ -210,17 +199,13 @@ public sealed partial class PhysicsWorld : IFrameHook
         Math.Max(span.MinX, extent.MinX), Math.Max(span.MinZ, extent.MinZ),
         Math.Min(span.MaxX, extent.MaxX), Math.Min(span.MaxZ, extent.MaxZ), false);
 
-    private bool Accepts(Collider collider, int layerMask, QueryTriggers triggers)
+    private bool Accepts(Collider collider, int layerMask, QueryTriggers triggers) =>
+        LayerMask.Contains(layerMask, collider.Layer) && (!collider.IsTrigger || HitsTriggers(triggers));
+
+    private bool HitsTriggers(QueryTriggers triggers) => triggers switch
     {
-        if (!LayerMask.Contains(layerMask, collider.Layer))
-            return false;
-        if (!collider.IsTrigger)
-            return true;
-        return triggers switch
-        {
-            QueryTriggers.Collide => true,
-            QueryTriggers.Ignore => false,
-            _ => QueriesHitTriggers,
-        };
-    }
+        QueryTriggers.Collide => true,
+        QueryTriggers.Ignore => false,
+        _ => QueriesHitTriggers,
+    };
 }

@@ -16,9 +16,11 @@ namespace Sorvik.Engine.Physics;
 /// listing, which rises with each one. The world keeps two grids: one of every collider and one of triggers only, each
 /// with its own listing on the collider.
 /// <para>
-/// Every entry also carries its collider's cells and the slot of its bounds, which the grid keeps for all of a collider's
-/// entries in one small array, up to date as it moves (a move within the same cells writes one slot), so a walk over
-/// the cells can pass over what lies outside its area, or was met in an earlier cell, without reading the collider.
+/// Every entry also carries its collider's cells and its slot, where the grid keeps for all of a collider's entries its
+/// bounds, and apart from them what the contact rules and a sphere's test read (<see cref="ListedCollider"/>), up to
+/// date as it moves (a move within the same cells writes one slot), so a walk over the cells can pass over what lies
+/// outside its area, was met in an earlier cell, or cannot touch, without reading the collider. The bounds lie in an
+/// array of their own, small enough to stay in the nearest cache through a walk that tests thousands of them.
 /// The cells around the origin, where a level stands, are kept in a plain array rather than looked up by key; cells
 /// further out go to a dictionary.
 /// </para>
@@ -37,6 +39,7 @@ internal sealed class SpatialGrid
     private readonly float _inverseCellSize;
     private readonly bool _triggers;
     private Bounds[] _bounds = new Bounds[64];
+    private ListedCollider[] _listed = new ListedCollider[64];
     private int[] _freeSlots = new int[64];
     private int _freeCount;
     private int _slotsUsed;
@@ -80,6 +83,7 @@ internal sealed class SpatialGrid
         var slot = TakeSlot();
         listing.Slot = slot;
         _bounds[slot] = collider.Shape.Bounds;
+        _listed[slot] = ListedCollider.Of(collider);
         var entry = new GridEntry { Collider = collider, Cells = span, Slot = slot };
         for (var x = span.MinX; x <= span.MaxX; x++)
         {
@@ -108,24 +112,37 @@ internal sealed class SpatialGrid
         }
         if (listing.Slot < 0)
             return;
+        _listed[listing.Slot] = default;
         if (_freeCount == _freeSlots.Length)
             Array.Resize(ref _freeSlots, _freeCount * 2);
         _freeSlots[_freeCount++] = listing.Slot;
         listing.Slot = -1;
     }
 
-    /// <summary>Moves a collider to the cells of its new bounds; while it stays in the same cells, its entries only take the new bounds.</summary>
+    /// <summary>Moves a collider to the cells of its new bounds; while it stays in the same cells, its entries only take the new shape.</summary>
     public void Update(Collider collider)
     {
         ref var listing = ref ListingOf(collider);
         if (SpanOf(collider.Shape.Bounds) == listing.Cells)
         {
+            // Its layer, flag and body stay as they were: a change of those refreshes the slot itself.
             if (listing.Slot >= 0)
+            {
                 _bounds[listing.Slot] = collider.Shape.Bounds;
+                _listed[listing.Slot].Move(collider.Shape);
+            }
             return;
         }
         Remove(collider);
         Insert(collider);
+    }
+
+    /// <summary>The collider's slot takes its shape, layer, trigger flag and body as they are now.</summary>
+    public void Refresh(Collider collider)
+    {
+        var slot = ListingOf(collider).Slot;
+        if (slot >= 0)
+            _listed[slot] = ListedCollider.Of(collider);
     }
 
     /// <summary>A cell's entries in the order they were listed (empty when it holds nothing).</summary>
@@ -139,6 +156,9 @@ internal sealed class SpatialGrid
 
     /// <summary>The bounds of an entry's collider, as of its last listing or move.</summary>
     public ref readonly Bounds BoundsOf(in GridEntry entry) => ref _bounds[entry.Slot];
+
+    /// <summary>What the grid keeps of an entry's collider besides its bounds, as of its last listing, move or refresh.</summary>
+    public ref readonly ListedCollider ListedOf(in GridEntry entry) => ref _listed[entry.Slot];
 
     /// <summary>The cells a collider is listed in here (<see cref="GridSpan.None"/> when it is not listed).</summary>
     public GridSpan CellsOf(Collider collider) => ListingOf(collider).Cells;
@@ -182,7 +202,10 @@ internal sealed class SpatialGrid
         if (_freeCount > 0)
             return _freeSlots[--_freeCount];
         if (_slotsUsed == _bounds.Length)
+        {
             Array.Resize(ref _bounds, _slotsUsed * 2);
+            Array.Resize(ref _listed, _slotsUsed * 2);
+        }
         return _slotsUsed++;
     }
 

@@ -50,22 +50,34 @@ public sealed class BroadPhaseTests : IDisposable
                 found.Clear();
                 Physics.OverlapBox(center, half, turn, found);
                 AssertSameColliders(WorldShape.Box(center, half, turn), found, $"box {round}/{query}");
+
+                // Objects change layer and colliders become triggers as the crowd is stirred: a masked query sees it.
+                const int mask = 1 << 0 | 1 << 2;
+                found.Clear();
+                Physics.OverlapSphere(center, radius, found, mask, QueryTriggers.Ignore);
+                AssertSameColliders(WorldShape.Sphere(center, radius), found, $"masked sphere {round}/{query}",
+                    c => LayerMask.Contains(mask, c.Layer) && !c.IsTrigger);
             }
         }
     }
 
+    // A second crowd far off (600 m) spreads the still triggers too far apart for the pass to index their cells.
     [Theory]
-    [InlineData(5, 0f)]
-    [InlineData(29, 0f)]
-    [InlineData(31, 64f)]
-    [InlineData(2, -900f)]
-    public void TriggerContacts_AfterEveryStep_AreThePairsTheExactTestFinds(int seed, float offset)
+    [InlineData(5, 0f, 0f)]
+    [InlineData(29, 0f, 0f)]
+    [InlineData(31, 64f, 0f)]
+    [InlineData(2, -900f, 0f)]
+    [InlineData(19, 0f, 30f)]
+    [InlineData(23, 0f, 600f)]
+    public void TriggerContacts_AfterEveryStep_AreThePairsTheExactTestFinds(int seed, float offset, float secondCrowd)
     {
         var random = new Random(seed);
         var origin = new Vector3(offset, 0f, offset);
         var colliders = Crowd(random, origin, 70, triggers: true);
+        var secondOrigin = origin + new Vector3(secondCrowd, 0f, secondCrowd);
+        var second = secondCrowd == 0f ? [] : Crowd(random, secondOrigin, 70, triggers: true);
         var heard = new Dictionary<(int, int), int>();
-        foreach (var collider in colliders)
+        foreach (var collider in colliders.Concat(second))
             collider.GameObject.AddComponent<PairCounter>().Heard = heard;
         // Some objects on layers kept apart, and the rules changed midway while pairs touch.
         Physics.Layers.SetMeet(1, 2, meet: false);
@@ -77,6 +89,7 @@ public sealed class BroadPhaseTests : IDisposable
             if (round == 45)
                 Physics.Layers.SetMeet(0, 1, meet: false);
             Stir(random, origin, colliders);
+            Stir(random, secondOrigin, second);
             _host.RunFor(OneStep);
 
             var expected = new HashSet<(int, int)>();
@@ -98,9 +111,10 @@ public sealed class BroadPhaseTests : IDisposable
         }
     }
 
-    private void AssertSameColliders(WorldShape query, List<Collider> found, string what)
+    private void AssertSameColliders(WorldShape query, List<Collider> found, string what, Func<Collider, bool>? accepts = null)
     {
-        var expected = Physics.Colliders.Where(c => ShapeMath.Overlaps(query, c.Shape)).Select(c => c.Id).Order().ToArray();
+        var expected = Physics.Colliders.Where(c => (accepts is null || accepts(c)) && ShapeMath.Overlaps(query, c.Shape))
+            .Select(c => c.Id).Order().ToArray();
         Assert.True(found.Count == found.Distinct().Count(), what + ": a collider reported twice");
         Assert.True(expected.SequenceEqual(found.Select(c => c.Id).Order()), what);
     }
@@ -131,7 +145,10 @@ public sealed class BroadPhaseTests : IDisposable
         return colliders;
     }
 
-    /// <summary>Moves about half the crowd, resizes and turns a few, switches a few off or back on, and moves a few to another layer.</summary>
+    /// <summary>
+    /// Moves about half the crowd, resizes and turns a few, switches a few off or back on, moves a few to another layer,
+    /// and turns a few into triggers or back, or switches their body off or on.
+    /// </summary>
     private static void Stir(Random random, Vector3 origin, List<Collider> colliders)
     {
         foreach (var collider in colliders)
@@ -152,6 +169,10 @@ public sealed class BroadPhaseTests : IDisposable
                 collider.Enabled = !collider.Enabled;
             else if (roll < 0.58f)
                 collider.GameObject.Layer = random.Next(3);
+            else if (roll < 0.59f)
+                collider.IsTrigger = !collider.IsTrigger;
+            else if (roll < 0.595f && collider.GameObject.GetComponent<PhysicsBody>() is { } body)
+                body.Enabled = !body.Enabled;
         }
     }
 

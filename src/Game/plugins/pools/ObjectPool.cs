@@ -1,6 +1,11 @@
 namespace Kestum.PoolService;
 
 /// <summary>Free elements kept for reuse, with create, take, release and destroy callbacks.</summary>
+/// <remarks>
+/// PERF: the free stack and the released-twice check never hold more than the elements made, so they are grown (by
+/// doubling) when an element is made, not later when more elements than ever come back at once: once a crowd has
+/// made what it needs, taking and releasing allocate nothing.
+/// </remarks>
 internal sealed class ObjectPool<T>
     where T : class
 {
@@ -11,6 +16,8 @@ internal sealed class ObjectPool<T>
     private readonly Action<T> _onRelease;
     private readonly Action<T> _onDestroy;
     private readonly int _maxKept;
+    private int _made;
+    private int _room;
 
     public ObjectPool(Func<T> create, Action<T> onTake, Action<T> onRelease, Action<T> onDestroy, bool collectionCheck,
         int defaultCapacity, int maxKept)
@@ -20,15 +27,25 @@ internal sealed class ObjectPool<T>
         _onRelease = onRelease;
         _onDestroy = onDestroy;
         _maxKept = maxKept;
-        _free = new Stack<T>(defaultCapacity);
-        _kept = collectionCheck ? new HashSet<T>(ReferenceEqualityComparer.Instance) : null;
+        _room = Math.Max(defaultCapacity, 0);
+        _free = new Stack<T>(_room);
+        _kept = collectionCheck ? new HashSet<T>(_room, ReferenceEqualityComparer.Instance) : null;
     }
 
     public int CountKept => _free.Count;
 
     public T Get()
     {
-        var element = _free.Count > 0 ? _free.Pop() : _create();
+        T element;
+        if (_free.Count > 0)
+        {
+            element = _free.Pop();
+        }
+        else
+        {
+            element = _create();
+            MadeOne();
+        }
         _kept?.Remove(element);
         _onTake(element);
         return element;
@@ -54,5 +71,15 @@ internal sealed class ObjectPool<T>
         while (_free.Count > 0)
             _onDestroy(_free.Pop());
         _kept?.Clear();
+    }
+
+    private void MadeOne()
+    {
+        _made++;
+        if (_made <= _room)
+            return;
+        _room = Math.Max(_made, _room * 2);
+        _free.EnsureCapacity(Math.Min(_room, _maxKept));
+        _kept?.EnsureCapacity(Math.Min(_room, _maxKept));
     }
 }

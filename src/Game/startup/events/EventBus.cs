@@ -35,7 +35,15 @@ public sealed class EventBus
     public void RaiseEvent<TSubscriber>(Action<TSubscriber> callback) where TSubscriber : class, ISubscriber
     {
         ArgumentNullException.ThrowIfNull(callback);
-        GetOrCreateList(typeof(TSubscriber)).Raise(listener => CallIsolated(listener, callback));
+        GetOrCreateList(typeof(TSubscriber)).Raise(static (listener, callback) => CallIsolated(listener, callback), callback);
+    }
+
+    /// <summary>As <see cref="RaiseEvent{TSubscriber}(Action{TSubscriber})"/>, handing each call the same argument.</summary>
+    /// <remarks>PERF: with a static callback, a raise allocates nothing.</remarks>
+    public void RaiseEvent<TSubscriber, TArg>(Action<TSubscriber, TArg> callback, TArg arg) where TSubscriber : class, ISubscriber
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        GetOrCreateList(typeof(TSubscriber)).Raise(static (listener, call) => CallIsolated(listener, call.callback, call.arg), (callback, arg));
     }
 
     internal int ListedCount<TSubscriber>() where TSubscriber : ISubscriber =>
@@ -50,10 +58,28 @@ public sealed class EventBus
         }
         catch (Exception error)
         {
-            var text = string.Format(CultureInfo.InvariantCulture, ListenerFailedFormat,
-                error.GetType().FullName, listener.GetType().FullName, error.StackTrace);
-            LogService.Log(typeof(EventSystem), text, LogLevel.Error);
+            LogFailure(listener, error);
         }
+    }
+
+    private static void CallIsolated<TSubscriber, TArg>(ISubscriber listener, Action<TSubscriber, TArg> callback, TArg arg)
+        where TSubscriber : class, ISubscriber
+    {
+        try
+        {
+            callback((TSubscriber)listener, arg);
+        }
+        catch (Exception error)
+        {
+            LogFailure(listener, error);
+        }
+    }
+
+    private static void LogFailure(ISubscriber listener, Exception error)
+    {
+        var text = string.Format(CultureInfo.InvariantCulture, ListenerFailedFormat,
+            error.GetType().FullName, listener.GetType().FullName, error.StackTrace);
+        LogService.Log(typeof(EventSystem), text, LogLevel.Error);
     }
 
     private SubscribersList<ISubscriber> GetOrCreateList(Type messageType)

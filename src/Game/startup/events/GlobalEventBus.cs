@@ -22,6 +22,9 @@ public sealed class GlobalEventBus : IGlobalEventBus, IDisposable
     public void RaiseEvent<TSubscriber>(Action<TSubscriber> callback) where TSubscriber : class, ISubscriber =>
         _bus.RaiseEvent(callback);
 
+    public void RaiseEvent<TSubscriber, TArg>(Action<TSubscriber, TArg> callback, TArg arg) where TSubscriber : class, ISubscriber =>
+        _bus.RaiseEvent(callback, arg);
+
     public void Unsubscribe(ISubscriber subscriber)
     {
         _bus.Unsubscribe(subscriber);

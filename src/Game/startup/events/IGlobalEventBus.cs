@@ -19,6 +19,12 @@ public interface IGlobalEventBus
     /// <summary>Calls <paramref name="callback"/> once for each listener of <typeparamref name="TSubscriber"/>.</summary>
     void RaiseEvent<TSubscriber>(Action<TSubscriber> callback) where TSubscriber : class, ISubscriber;
 
+    /// <summary>
+    /// Calls <paramref name="callback"/> once for each listener of <typeparamref name="TSubscriber"/> with
+    /// <paramref name="arg"/>; with a static callback the raise allocates nothing.
+    /// </summary>
+    void RaiseEvent<TSubscriber, TArg>(Action<TSubscriber, TArg> callback, TArg arg) where TSubscriber : class, ISubscriber;
+
     /// <summary>Removes one occurrence of the listener from each of its message interfaces.</summary>
     void Unsubscribe(ISubscriber subscriber);
 }

@@ -33,7 +33,10 @@ public sealed class SubscribersList<TSubscriber> where TSubscriber : class
     }
 
     /// <summary>Visits the listeners present when the raise began; listeners added meanwhile wait for the next raise.</summary>
-    public void Raise(Action<TSubscriber> visit)
+    public void Raise(Action<TSubscriber> visit) => Raise(static (entry, visit) => visit(entry), visit);
+
+    /// <summary>As <see cref="Raise(Action{TSubscriber})"/>, handing each visit the same state, so a static visit needs no closure.</summary>
+    public void Raise<TState>(Action<TSubscriber, TState> visit, TState state)
     {
         Cleanup();
         _executingDepth++;
@@ -44,7 +47,7 @@ public sealed class SubscribersList<TSubscriber> where TSubscriber : class
             {
                 var entry = List[i];
                 if (entry is not null)
-                    visit(entry);
+                    visit(entry, state);
             }
         }
         finally

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Sorvik.Engine.Routines;
 using Sorvik.Runtime.Battle.Effects;
@@ -15,6 +14,8 @@ namespace Sorvik.Runtime.Units;
 public sealed class RepairUnitAbility : BaseUnitAbility
 {
     private Routine? _healRoutine;
+    private Routine? _keptHealRoutine;
+    private RoutineSteps? _healing;
     private PlayerUnitHealth? _targetUnit;
     private WaitForSeconds? _healWait;
 
@@ -55,7 +56,11 @@ public sealed class RepairUnitAbility : BaseUnitAbility
         if (_healRoutine is not null)
             return;
         _targetUnit ??= OwnHealth;
-        _healRoutine = StartRoutine(Healing());
+        // PERF: the heals of every activation run in one kept body and routine, as the ability's own runs do.
+        if (_healing is null || _healing.IsStepping)
+            _healing = new RoutineSteps(HealStep);
+        _healing.Reset();
+        _healRoutine = _keptHealRoutine = StartRoutine(_healing, _keptHealRoutine);
     }
 
     protected override void OnDeactivated()
@@ -70,13 +75,11 @@ public sealed class RepairUnitAbility : BaseUnitAbility
 
     protected override void OnReloaded() => RaiseEvent(ConstNames.EventName.Repair.Reloaded);
 
-    private IEnumerator Healing()
+    // Every step heals once and waits for the next heal; the run ends only when the ability stops it.
+    private object? HealStep(int step)
     {
-        while (true)
-        {
-            HealOnce();
-            yield return Reuse(ref _healWait, TimeToHeal);
-        }
+        HealOnce();
+        return Reuse(ref _healWait, TimeToHeal);
     }
 
     private void HealOnce()

@@ -57,7 +57,6 @@ public sealed class EnemyUnitEventRaiser : Component
     {
         if (_eventBus is null || Character is null)
             return;
-        var enemy = Character;
-        _eventBus.RaiseEvent<TListener>(listener => call(listener, enemy));
+        _eventBus.RaiseEvent(call, Character);
     }
 }

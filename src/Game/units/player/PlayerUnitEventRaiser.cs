@@ -49,7 +49,6 @@ public sealed class PlayerUnitEventRaiser : Component
     {
         if (_eventBus is null || Character is null)
             return;
-        var unit = Character;
-        _eventBus.RaiseEvent<TListener>(listener => call(listener, unit));
+        _eventBus.RaiseEvent(call, Character);
     }
 }

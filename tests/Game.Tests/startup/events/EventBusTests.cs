@@ -93,6 +93,28 @@ public sealed class EventBusTests : IDisposable
     }
 
     [Fact]
+    public void RaiseWithArgument_HandsItToEachListener_WithTheSameRemovalAndFailureRules()
+    {
+        var a = new Listener("a", _trace);
+        var b = new Listener("b", _trace);
+        var c = new Listener("c", _trace) { OnPingAction = () => throw new InvalidOperationException("boom") };
+        var d = new Listener("d", _trace);
+        a.OnPingAction = () => _bus.Unsubscribe(b);
+        foreach (var listener in new[] { a, b, c, d })
+            _bus.Subscribe(listener);
+
+        _bus.RaiseEvent<IPing, int>(static (l, value) => l.OnPing(value), 7);
+        a.OnPingAction = null;
+        new GlobalEventBus(_bus).RaiseEvent<IPing, int>(static (l, value) => l.OnPing(value), 8);
+
+        Assert.Equal(["a:ping7", "c:ping7", "d:ping7", "a:ping8", "c:ping8", "d:ping8"], _trace);
+        Assert.Equal(3, _bus.ListedCount<IPing>());
+        Assert.Equal(2, _log.Entries.Count);
+        Assert.All(_log.Entries, line => Assert.StartsWith(
+            $"System.InvalidOperationException took place in <color=cyan>{typeof(Listener).FullName}</color> on ", line.Message));
+    }
+
+    [Fact]
     public void Subscribe_DuringRaiseOfSameMessage_IsFirstCalledByNextRaise()
     {
         var late = new Listener("late", _trace);

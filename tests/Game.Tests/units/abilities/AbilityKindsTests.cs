@@ -51,6 +51,29 @@ public sealed class AbilityKindsTests : IDisposable
     }
 
     [Fact]
+    public void Repair_ASecondActivation_HealsAsOftenAsTheFirst()
+    {
+        var autoborder = _level.Create(PlayerUnitType.Autoborder, new Vector3(0.5f, 0f, -5f));
+        var repair = (RepairUnitAbility)autoborder.Ability!;
+        var perRun = new List<float>();
+
+        // Each run: activation, the active time with its heals, the reload; then the next run starts afresh.
+        for (var run = 0; run < 2; run++)
+        {
+            autoborder.Health.ApplyDamage(autoborder.Health.Current * 0.95f);
+            var before = _level.Statistics.Get(autoborder, UnitStats.Heal);
+            repair.SetTargetSelf();
+            Assert.True(repair.TryProgramActivate());
+            _level.Run(repair.TimeToActivate + repair.ActiveTime + repair.ReloadTime + 0.5);
+            perRun.Add(_level.Statistics.Get(autoborder, UnitStats.Heal) - before);
+        }
+
+        // A heal at once, then one every TimeToHeal of the active time, in both runs.
+        Assert.Equal(repair.ActiveTime / repair.TimeToHeal * repair.Heal, perRun[0]);
+        Assert.Equal(perRun[0], perRun[1]);
+    }
+
+    [Fact]
     public void TheSmoker_HurtsItselfInItsOwnSmoke_OnceATickThoughTwoOfItsCollidersAreInside()
     {
         var smoker = _level.Create(PlayerUnitType.Smoker, new Vector3(0.5f, 0f, -5f));
