@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Kestum.DataService;
 using Sorvik.Engine.Container;
 using Sorvik.Runtime.Battle;
@@ -80,8 +81,8 @@ public sealed class WaveStatistics : IWaveStatistics, IInitializable, IDisposabl
         if (!infos.ContainsKey(unit.Id))
             Record(unit, infos);
         var stats = Data.UnitStats ??= new Dictionary<string, float>();
-        var key = _keys.Of(unit, stat);
-        stats[key] = stats.GetValueOrDefault(key) + value;
+        // PERF: every robot's lifetime is added to every frame; one look-up finds the counter or makes it at 0.
+        CollectionsMarshal.GetValueRefOrAddDefault(stats, _keys.Of(unit, stat), out _) += value;
     }
 
     public void Add(PlayerStats stat, float value)

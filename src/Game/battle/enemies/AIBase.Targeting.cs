@@ -20,6 +20,7 @@ public abstract partial class AIBase
     private readonly List<PlayerUnit> _visible = new(NearbyCapacity);
     private readonly List<PlayerUnit> _candidates = new(NearbyCapacity);
     private Random? _random;
+    private PlayerUnitLookup? _units;
     private Action? _onTargetDead;
     private PlayerUnit? _subscribedTarget;
 
@@ -86,7 +87,7 @@ public abstract partial class AIBase
         var position = Transform.Position;
         for (var i = 0; i < count; i++)
         {
-            if (_hits[i].Collider.GameObject.GetComponent<PlayerUnit>() is not { } unit)
+            if (UnitOf(_hits[i].Collider.GameObject) is not { } unit)
                 continue;
             OfferAhead(_candidates, ref best, unit, Vector3.Distance(position, unit.Transform.Position), tolerance);
         }
@@ -118,7 +119,7 @@ public abstract partial class AIBase
         var count = CastAhead();
         for (var i = 0; i < count; i++)
         {
-            if (_hits[i].Collider.GameObject.GetComponent<PlayerUnit>() is not { } unit)
+            if (UnitOf(_hits[i].Collider.GameObject) is not { } unit)
                 continue;
             Take(unit);
             break;
@@ -173,7 +174,7 @@ public abstract partial class AIBase
         var count = Host.Physics.OverlapSphere(position, Reach, _nearby, PlayerUnitLayerMask, QueryTriggers.Ignore);
         for (var i = 0; i < count; i++)
         {
-            var unit = _nearby[i].GameObject.GetComponent<PlayerUnit>();
+            var unit = UnitOf(_nearby[i].GameObject);
             _nearby[i] = null!;
             if (unit is null)
                 continue;
@@ -185,6 +186,8 @@ public abstract partial class AIBase
                 _visible.Add(unit);
         }
     }
+
+    private PlayerUnit? UnitOf(GameObject gameObject) => (_units ??= PlayerUnitLookup.Of(Host)).Find(gameObject);
 
     private int CastAhead() => Host.Physics.SphereCastAll(Transform.Position, AheadCheckRadius, Transform.Forward, _hits,
         AheadCheckDistance, PlayerUnitLayerMask, QueryTriggers.Ignore);

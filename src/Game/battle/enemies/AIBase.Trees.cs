@@ -4,8 +4,22 @@ using Sorvik.Runtime.BehaviourTrees;
 namespace Sorvik.Runtime.Battle.Enemies;
 
 // What the behaviour-tree variants share: the decision's outer shape and the combat position.
-public abstract partial class AIBase
+public abstract partial class AIBase : IWaitSleeper
 {
+    private BehaviourTree? _decisionTree;
+    private SequenceNode? _decisionSteps;
+    private TimedWaitNode? _decisionWait;
+    private WaitSleep? _sleep;
+    private int _sleepSlot = -1;
+
+    /// <summary>The update sleeps in the wait between decisions.</summary>
+    public bool IsAsleep => _sleepSlot >= 0;
+
+    int IWaitSleeper.SleepSlot
+    {
+        get => _sleepSlot;
+        set => _sleepSlot = value;
+    }
     /// <summary>Nearer than this to its combat position, the enemy stands within its attack distance.</summary>
     public const float AttackRangeTolerance = 0.1f;
 
@@ -16,11 +30,20 @@ public abstract partial class AIBase
     /// One decision per <see cref="PlayerUnitCheckInterval"/> of game time: the wait, then either the search (no
     /// target) or the fight (a target), never both.
     /// </summary>
-    protected BehaviourTree BuildDecisionTree(BehaviourNode search, BehaviourNode fight) => new(new SequenceNode(
-        new TimedWaitNode(Host.Time, PlayerUnitCheckInterval),
-        new SelectorNode(
-            new SequenceNode(new ConditionNode(() => NeedsTarget), search),
-            new SequenceNode(new ConditionNode(() => HasTarget), fight))));
+    /// <remarks>
+    /// The caller's <see cref="Tick"/> must tick this tree and do nothing else: the AI's update sleeps through the
+    /// wait (<see cref="WaitSleep"/>) and wakes for the decision.
+    /// </remarks>
+    protected BehaviourTree BuildDecisionTree(BehaviourNode search, BehaviourNode fight)
+    {
+        _decisionWait = new TimedWaitNode(Host.Time, PlayerUnitCheckInterval);
+        _decisionSteps = new SequenceNode(
+            _decisionWait,
+            new SelectorNode(
+                new SequenceNode(new ConditionNode(() => NeedsTarget), search),
+                new SequenceNode(new ConditionNode(() => HasTarget), fight)));
+        return _decisionTree = new BehaviourTree(_decisionSteps);
+    }
 
     /// <summary>The target's position moved toward the enemy until at most <paramref name="radius"/> from the target.</summary>
     protected Vector3 CombatPosition(float radius)
@@ -60,5 +83,32 @@ public abstract partial class AIBase
     {
         if (registry is null || registry.AllPlayerUnit.Count > 0)
             FindTarget(1f);
+    }
+
+    void IWaitSleeper.WakeUp() => UpdateIdle = false;
+
+    // After a tick that left the decision tree in its wait, the update has nothing to do until the wait ends; once
+    // the tree is stopped, nothing ever again.
+    private void SleepIfWaiting()
+    {
+        if (_decisionTree is not { } tree)
+            return;
+        if (tree.IsStopped)
+        {
+            UpdateIdle = true;
+            return;
+        }
+        if (!WaitSleep.OnlyWaits(tree, _decisionSteps!))
+            return;
+        _sleep ??= WaitSleep.Of(Host);
+        _sleep.Add(this, _decisionWait!, Host.Time.FrameCount);
+        UpdateIdle = true;
+    }
+
+    // Out of the sleep with the time of the frames the update ran in; awake for whatever comes next.
+    private void LeaveSleep()
+    {
+        _sleep?.Remove(this);
+        UpdateIdle = false;
     }
 }

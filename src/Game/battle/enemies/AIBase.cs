@@ -83,6 +83,7 @@ public abstract partial class AIBase : Component
             _battle?.AddRewardReduction(RewardReduction);
             _playerBase?.DealDamageToBase((int)DamageToBase);
         }
+        LeaveSleep();
         Actions = [new NoneAction()];
         // A dead or leaving enemy must not answer a later robot's death.
         DropTarget();
@@ -100,5 +101,13 @@ public abstract partial class AIBase : Component
 
     protected sealed override void Awake() => Prepare();
 
-    protected override void Update() => Tick();
+    protected override void Update()
+    {
+        Tick();
+        SleepIfWaiting();
+    }
+
+    protected override void OnDisable() => LeaveSleep();
+
+    protected override void OnDestroy() => _sleep?.Remove(this);
 }

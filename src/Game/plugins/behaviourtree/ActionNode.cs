@@ -8,4 +8,6 @@ public sealed class ActionNode(Action action) : BehaviourNode
         action();
         return NodeStatus.Success;
     }
+
+    internal override bool KeepsState => false;
 }

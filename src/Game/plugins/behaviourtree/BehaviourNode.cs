@@ -10,4 +10,10 @@ public abstract class BehaviourNode
     public virtual void Reset()
     {
     }
+
+    /// <summary>Whether <see cref="Reset"/> has anything to forget; a parent skips the reset of a node that has not.</summary>
+    internal virtual bool KeepsState => true;
+
+    /// <summary>The children whose reset has something to forget, in their order.</summary>
+    internal static BehaviourNode[] WithState(BehaviourNode[] children) => Array.FindAll(children, static child => child.KeepsState);
 }

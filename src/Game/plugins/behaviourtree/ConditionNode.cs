@@ -4,4 +4,6 @@ namespace Sorvik.Runtime.BehaviourTrees;
 public sealed class ConditionNode(Func<bool> test) : BehaviourNode
 {
     public override NodeStatus Tick() => test() ? NodeStatus.Success : NodeStatus.Failure;
+
+    internal override bool KeepsState => false;
 }

@@ -8,6 +8,11 @@ public sealed class SelectorNode(params BehaviourNode[] children) : BehaviourNod
 {
     private readonly BehaviourNode[] _children = children;
 
+    // PERF: a tree is reset after every decision; actions and tests have nothing to forget, so they are not visited.
+    private readonly BehaviourNode[] _childrenWithState = WithState(children);
+
+    internal override bool KeepsState => _childrenWithState.Length > 0;
+
     public override NodeStatus Tick()
     {
         foreach (var child in _children)
@@ -21,7 +26,7 @@ public sealed class SelectorNode(params BehaviourNode[] children) : BehaviourNod
 
     public override void Reset()
     {
-        foreach (var child in _children)
+        foreach (var child in _childrenWithState)
             child.Reset();
     }
 }

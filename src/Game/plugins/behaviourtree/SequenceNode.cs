@@ -7,7 +7,13 @@ namespace Sorvik.Runtime.BehaviourTrees;
 public sealed class SequenceNode(params BehaviourNode[] children) : BehaviourNode
 {
     private readonly BehaviourNode[] _children = children;
+
+    // PERF: a tree is reset after every decision; actions and tests have nothing to forget, so they are not visited.
+    private readonly BehaviourNode[] _childrenWithState = WithState(children);
     private int _current;
+
+    /// <summary>The next tick starts at the first child.</summary>
+    internal bool AtFirstChild => _current == 0;
 
     public override NodeStatus Tick()
     {
@@ -23,7 +29,7 @@ public sealed class SequenceNode(params BehaviourNode[] children) : BehaviourNod
     public override void Reset()
     {
         _current = 0;
-        foreach (var child in _children)
+        foreach (var child in _childrenWithState)
             child.Reset();
     }
 }

@@ -14,10 +14,20 @@ public sealed class TimedWaitNode(EngineTime time, float seconds) : BehaviourNod
 
     public float Seconds { get; } = seconds;
 
+    /// <summary>The time summed so far; <see cref="WaitSleep"/> carries it on while the tree's owner sleeps.</summary>
+    internal double Elapsed
+    {
+        get => _elapsed;
+        set => _elapsed = value;
+    }
+
+    /// <summary>The sum from which the wait has succeeded.</summary>
+    internal double Limit => Seconds - 1e-6;
+
     public override NodeStatus Tick()
     {
         _elapsed += time.DeltaTime;
-        return _elapsed < Seconds - 1e-6 ? NodeStatus.Running : NodeStatus.Success;
+        return _elapsed < Limit ? NodeStatus.Running : NodeStatus.Success;
     }
 
     public override void Reset() => _elapsed = 0;

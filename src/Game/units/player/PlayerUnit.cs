@@ -101,4 +101,11 @@ public class PlayerUnit : CharacterBase
             OutlineColor = Renderer.Material.GetColor(Material.OutlineColorProperty);
         base.Attach();
     }
+
+    protected override void Detach()
+    {
+        if (Host.Features.TryGet<PlayerUnitLookup>(out var lookup))
+            lookup.Forget(this);
+        base.Detach();
+    }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Sorvik.Engine.Physics;
+using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Battle.Enemies;
+using Sorvik.Runtime.BehaviourTrees;
 using Sorvik.Runtime.Tests.Units;
 using Sorvik.Runtime.Units;
 using Sorvik.Runtime.Units.Templates;
@@ -286,6 +288,51 @@ public sealed class EnemyCombatTests : IDisposable
         Assert.Equal((searchFrame, fightFrame), (searched ?? 0, fought ?? 0));
     }
 
+    public static TheoryData<string> WaitSchedules => new()
+    {
+        "steady", "speed changing mid-wait", "paused and resumed", "frames longer than the wait", "AI switched off and on",
+    };
+
+    // The AI sleeps through its waits; every frame its tree must end the frame as a tree ticked every frame does,
+    // deciding (not running) in the same frames, whatever the frames' times and however it was switched off between them.
+    [Theory]
+    [MemberData(nameof(WaitSchedules))]
+    public void SleepingTree_DecidesInTheFramesOfATreeTickedEveryFrame(string schedule)
+    {
+        Robot(new Vector3(10f, 0f, 12f));
+        var (ai, _) = Fighter(new Vector3(10f, 0f, 10f), seed: 1);
+        ai.AttackDistance = 3f;
+        var reference = new Runtime.BehaviourTrees.BehaviourTree(new SequenceNode(
+            new TimedWaitNode(_rig.Host.Time, AIBase.PlayerUnitCheckInterval), new ActionNode(() => { })));
+        var ticker = _rig.Host.CreateObject("Ticker").AddComponent<TreeTicker>();
+        ticker.Tree = reference;
+        var asleep = 0;
+        var decisions = 0;
+        for (var frame = 1; frame <= 240; frame++)
+        {
+            _rig.Host.Time.TimeScale = schedule switch
+            {
+                "speed changing mid-wait" => new[] { 1f, 3.3f, 0.37f, 2f }[frame / 7 % 4],
+                "paused and resumed" => frame is >= 20 and <= 50 ? 0f : 1f,
+                "frames longer than the wait" => frame % 3 == 0 ? 20f : 1f,
+                _ => 1f,
+            };
+            if (schedule == "AI switched off and on")
+            {
+                ai.Enabled = ticker.Enabled = frame is < 20 or > 33;
+                ai.GameObject.SetActive(frame is < 60 or > 71);
+                ticker.GameObject.SetActive(frame is < 60 or > 71);
+            }
+            _rig.RunFrames(1);
+            Assert.Equal(reference.LastStatus == NodeStatus.Running, ai.Tree!.LastStatus == NodeStatus.Running);
+            decisions += reference.LastStatus == NodeStatus.Running ? 0 : 1;
+            asleep += ai.IsAsleep ? 1 : 0;
+        }
+
+        Assert.True(decisions >= 8, $"{decisions} decisions");
+        Assert.True(asleep >= 120, $"asleep in {asleep} of 240 frames");
+    }
+
     private PlayerUnit Robot(Vector3 position) => _rig.Unit(position, FightRig.Weapon(UnitWeaponKind.Melee), visionRadius: 0.1f);
 
     private (Enemy, EnemyMeleeAttack, EnemyMeleeWeapon) Biter(Vector3 position)
@@ -346,5 +393,12 @@ public sealed class EnemyCombatTests : IDisposable
     {
         for (var t = 0f; t < seconds - 1e-4f; t += 0.02f)
             timers.Update(0.02f);
+    }
+
+    private sealed class TreeTicker : Component
+    {
+        public Runtime.BehaviourTrees.BehaviourTree? Tree { get; set; }
+
+        protected override void Update() => Tree?.Tick();
     }
 }

@@ -37,6 +37,24 @@ public sealed class BehaviourTreeTests : IDisposable
         Assert.Equal(["a", "no", "a", "no"], _trace);
     }
 
+    // The root's reset after a decision reaches a sequence under a selector under a sequence, among actions and tests.
+    [Fact]
+    public void Reset_ReachesASequenceUnderASelector_SoItStartsAgainFromItsFirstChild()
+    {
+        var ticks = 0;
+        var tree = new Runtime.BehaviourTrees.BehaviourTree(new SequenceNode(new SelectorNode(
+            Test("no", false),
+            new SequenceNode(
+                Act("a"),
+                new ScriptedNode(() => { _trace.Add("wait"); return ++ticks % 2 == 1 ? NodeStatus.Running : NodeStatus.Success; }),
+                Act("b")))));
+
+        for (var i = 0; i < 3; i++)
+            tree.Tick();
+
+        Assert.Equal(["no", "a", "wait", "no", "wait", "b", "no", "a", "wait"], _trace);
+    }
+
     [Theory]
     [InlineData(NodeStatus.Success, "first")]
     [InlineData(NodeStatus.Running, "first")]
