@@ -18,6 +18,14 @@ public sealed class NavigationAgent : Component
     internal int CornerIndex;
     internal bool RequestQueued;
     internal int PathGridVersion;
+    // Counts every change of the corners, so a length measured along them can tell it still holds.
+    internal int CornersVersion;
+    // The distance left along the path as the last step measured it, and from where: the next step starts there
+    // unless something moved the agent or changed its path in between.
+    internal Vector2 MeasuredFrom;
+    internal int MeasuredCorner = -1;
+    internal int MeasuredCornersVersion;
+    internal float MeasuredLength;
     internal Vector3 FramePosition;
     internal Vector3 Push;
     internal int Order;
@@ -162,6 +170,7 @@ public sealed class NavigationAgent : Component
         HasDestination = false;
         RequestQueued = false;
         Corners.Clear();
+        CornersVersion++;
         CornerIndex = 0;
         _remainingDistance = 0f;
     }
@@ -208,4 +217,24 @@ public sealed class NavigationAgent : Component
     internal override void OnEnabledChanged() => MotionChanged?.Invoke();
 
     internal static Vector3 Flat(Vector3 vector) => vector with { Y = 0f };
+
+    /// <summary>Keeps the distance left along the path as measured from a position after the corners reached from it were passed.</summary>
+    internal void RememberMeasure(Vector3 position, float length)
+    {
+        MeasuredFrom = new Vector2(position.X, position.Z);
+        MeasuredCorner = CornerIndex;
+        MeasuredCornersVersion = CornersVersion;
+        MeasuredLength = length;
+    }
+
+    /// <summary>
+    /// The distance kept by <see cref="RememberMeasure"/> when the agent stands where it was measured from (the height
+    /// plays no part), on the same corners, heading for the same one: measuring again would give the same float.
+    /// </summary>
+    internal bool TryGetMeasure(Vector3 position, out float length)
+    {
+        length = MeasuredLength;
+        return MeasuredCorner == CornerIndex && MeasuredCornersVersion == CornersVersion
+            && position.X == MeasuredFrom.X && position.Z == MeasuredFrom.Y;
+    }
 }

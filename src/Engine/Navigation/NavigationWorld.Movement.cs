@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Sorvik.Engine.Scenes;
 
 namespace Sorvik.Engine.Navigation;
@@ -8,6 +9,9 @@ public sealed partial class NavigationWorld
     private const float CornerReachedDistance = 0.05f;
 
     private readonly AgentBuckets _buckets = new();
+    // PERF: the crowd's agents as the sorting and the separation read them, side by side, copied in one pass over the
+    // agents; nothing runs between the copy and the separation that could change them.
+    private AgentFrame[] _frames = [];
     private float _bucketSize = 1f;
     private float _largestRadius;
     private int _bucketOriginX;
@@ -18,9 +22,8 @@ public sealed partial class NavigationWorld
         FillBuckets(grid);
         for (var i = 0; i < _agents.Count; i++)
         {
-            var agent = _agents[i];
-            if (agent.IsOnNavigationGrid)
-                agent.Push = Separation(agent);
+            if (_frames[i].IsOnNavigationGrid)
+                _agents[i].Push = Separation(i);
         }
         for (var i = 0; i < _agents.Count; i++)
         {
@@ -51,8 +54,9 @@ public sealed partial class NavigationWorld
         agent.Velocity = velocity;
         if (next != position)
             agent.Transform.Position = next with { Y = grid.GroundHeight + agent.BaseOffset };
-        AdvanceCorners(agent, next);
-        agent.RemainingDistance = PathLength(next, agent.Corners, agent.CornerIndex);
+        var remaining = AdvanceAndMeasure(agent, next);
+        agent.RemainingDistance = remaining;
+        agent.RememberMeasure(next, remaining);
         Turn(agent, velocity, dt);
     }
 
@@ -64,8 +68,11 @@ public sealed partial class NavigationWorld
             return false;
         if (agent.CornerIndex >= agent.Corners.Count)
             return true;
-        AdvanceCorners(agent, position);
-        var toStop = PathLength(position, agent.Corners, agent.CornerIndex) - agent.StoppingDistance;
+        // PERF: an agent standing where its last step left it, on the same path, passed its reached corners and
+        // measured what is left from here then; measuring again would give the same float.
+        if (!agent.TryGetMeasure(position, out var length))
+            length = AdvanceAndMeasure(agent, position);
+        var toStop = length - agent.StoppingDistance;
         var lastLeg = agent.CornerIndex == agent.Corners.Count - 1;
         if (lastLeg && toStop <= 1e-4f)
         {
@@ -110,11 +117,29 @@ public sealed partial class NavigationWorld
         return NavigationAgent.Flat(velocity) + change * (maxChange / length);
     }
 
-    private static void AdvanceCorners(NavigationAgent agent, Vector3 position)
+    /// <summary>
+    /// Moves the agent's corner index past the corners it has reached and gives the distance left along the path from
+    /// there (<see cref="PathLength"/>), the distance to the corner headed for worked out once for both.
+    /// </summary>
+    private static float AdvanceAndMeasure(NavigationAgent agent, Vector3 position)
     {
-        while (agent.CornerIndex < agent.Corners.Count - 1
-            && Vector3.Distance(NavigationAgent.Flat(position), NavigationAgent.Flat(agent.Corners[agent.CornerIndex])) <= CornerReachedDistance)
-            agent.CornerIndex++;
+        var corners = CollectionsMarshal.AsSpan(agent.Corners);
+        if (corners.Length == 0)
+            return 0f;
+        var flat = NavigationAgent.Flat(position);
+        var index = agent.CornerIndex;
+        if (index >= corners.Length)
+            return Vector3.Distance(flat, NavigationAgent.Flat(corners[^1]));
+        var length = Vector3.Distance(flat, NavigationAgent.Flat(corners[index]));
+        while (index < corners.Length - 1 && length <= CornerReachedDistance)
+        {
+            index++;
+            length = Vector3.Distance(flat, NavigationAgent.Flat(corners[index]));
+        }
+        agent.CornerIndex = index;
+        for (var i = index + 1; i < corners.Length; i++)
+            length += Vector3.Distance(corners[i - 1], corners[i]);
+        return length;
     }
 
     /// <summary>Slides along blocked cells: the whole step, else its x part, else its z part, else no move.</summary>
@@ -150,92 +175,75 @@ public sealed partial class NavigationWorld
         return 2f * MathF.Acos(dot) * 180f / MathF.PI;
     }
 
-    private Vector3 Separation(NavigationAgent agent)
+    private Vector3 Separation(int order)
     {
-        if (agent.Radius <= 0f || SeparationStrength <= 0f)
+        ref readonly var frame = ref _frames[order];
+        var radius = frame.Radius;
+        if (radius <= 0f || SeparationStrength <= 0f)
             return Vector3.Zero;
-        var position = agent.FramePosition;
-        var (bx, bz) = Bucket(position);
+        var position = frame.Position;
+        var (bx, bz) = _buckets.CellOf(order);
         // PERF: of the nine buckets around, only those the agent's reach meets can push it (the reach is never more
         // than a bucket wide, and a little more is taken so rounding cannot leave a neighbour out). The buckets met
         // are added in the same order, and the others would add nothing.
-        var reach = (agent.Radius + _largestRadius) * 1.001f + 1e-4f;
+        var reach = (radius + _largestRadius) * 1.001f + 1e-4f;
         var (lowX, lowZ) = Bucket(position - new Vector3(reach, 0f, reach));
         var (highX, highZ) = Bucket(position + new Vector3(reach, 0f, reach));
         var push = Vector3.Zero;
         for (var z = Math.Max(bz - 1, lowZ); z <= Math.Min(bz + 1, highZ); z++)
         {
             for (var x = Math.Max(bx - 1, lowX); x <= Math.Min(bx + 1, highX); x++)
-                push += PushFrom(agent, position, _buckets.Cell(x, z));
+            {
+                var (start, end) = _buckets.Cell(x, z);
+                push += NeighbourPush.Sum(_buckets, start, end, position, radius, order, SeparationStrength);
+            }
         }
         var length = push.Length();
-        var limit = MathF.Max(agent.Speed, 0.5f);
+        var limit = MathF.Max(frame.Speed, 0.5f);
         return length > limit ? push * (limit / length) : push;
-    }
-
-    private Vector3 PushFrom(NavigationAgent agent, Vector3 position, ReadOnlySpan<Neighbour> bucket)
-    {
-        var push = Vector3.Zero;
-        var radius = agent.Radius;
-        var order = agent.Order;
-        for (var i = 0; i < bucket.Length; i++)
-        {
-            ref readonly var other = ref bucket[i];
-            if (other.Order == order || other.Radius <= 0f)
-                continue;
-            var offset = NavigationAgent.Flat(position - other.Position);
-            var reach = radius + other.Radius;
-            var distanceSquared = offset.LengthSquared();
-            if (distanceSquared >= reach * reach)
-                continue;
-            var distance = MathF.Sqrt(distanceSquared);
-            var away = distance > 1e-5f ? offset / distance : TieBreak(order, other.Order);
-            push += away * ((reach - distance) * SeparationStrength);
-        }
-        return push;
-    }
-
-    /// <summary>Two agents on the same spot part along a direction fixed by their order in the world, the same on every run.</summary>
-    private static Vector3 TieBreak(int order, int otherOrder)
-    {
-        var first = Math.Min(order, otherOrder);
-        var angle = first * 2.39996f;
-        var direction = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
-        return order < otherOrder ? direction : -direction;
     }
 
     /// <summary>Sorts the agents on the grid into square buckets of at least two of the largest radii, in agent order.</summary>
     private void FillBuckets(NavigationGrid grid)
     {
+        var count = _agents.Count;
+        if (_frames.Length < count)
+            _frames = new AgentFrame[Math.Max(count, _frames.Length * 2)];
         var largest = 0f;
-        for (var i = 0; i < _agents.Count; i++)
-            largest = MathF.Max(largest, _agents[i].Radius);
+        for (var i = 0; i < count; i++)
+        {
+            var agent = _agents[i];
+            var position = agent.Transform.Position;
+            agent.FramePosition = position;
+            agent.Order = i;
+            ref var frame = ref _frames[i];
+            frame.Position = position;
+            frame.Radius = agent.Radius;
+            frame.Speed = agent.Speed;
+            frame.IsOnNavigationGrid = agent.IsOnNavigationGrid;
+            largest = MathF.Max(largest, frame.Radius);
+        }
         _largestRadius = largest;
         _bucketSize = MathF.Max(grid.CellSize, 2f * largest);
         var (minX, minZ) = WorldBucket(grid.Origin);
         var (maxX, maxZ) = WorldBucket(grid.Origin + new Vector3(grid.Width * grid.CellSize, 0f, grid.Depth * grid.CellSize));
         _bucketOriginX = minX;
         _bucketOriginZ = minZ;
-        _buckets.Reset(maxX - minX + 1, maxZ - minZ + 1, _agents.Count);
-        for (var i = 0; i < _agents.Count; i++)
+        _buckets.Reset(maxX - minX + 1, maxZ - minZ + 1, count);
+        for (var i = 0; i < count; i++)
         {
-            var agent = _agents[i];
-            agent.FramePosition = agent.Transform.Position;
-            agent.Order = i;
-            if (!agent.IsOnNavigationGrid)
+            ref readonly var frame = ref _frames[i];
+            if (!frame.IsOnNavigationGrid)
                 continue;
-            var (bx, bz) = Bucket(agent.FramePosition);
-            _buckets.Count(bx, bz);
+            var (bx, bz) = Bucket(frame.Position);
+            _buckets.Count(i, bx, bz);
         }
         _buckets.EndCounting();
-        for (var i = 0; i < _agents.Count; i++)
+        for (var i = 0; i < count; i++)
         {
-            var agent = _agents[i];
-            if (agent.IsOnNavigationGrid)
-            {
-                var (bx, bz) = Bucket(agent.FramePosition);
-                _buckets.Place(bx, bz, agent);
-            }
+            ref readonly var frame = ref _frames[i];
+            if (frame.IsOnNavigationGrid)
+                _buckets.Place(i, frame.Position, frame.Radius);
         }
     }
 

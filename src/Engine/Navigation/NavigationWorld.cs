@@ -129,6 +129,7 @@ public sealed partial class NavigationWorld : IFrameHook
         if (_grid.CellOf(end) != _grid.CellOf(target))
             return false;
         agent.Corners[^1] = target with { Y = _grid.GroundHeight };
+        agent.CornersVersion++;
         if (agent.CornerIndex >= agent.Corners.Count)
             agent.CornerIndex = agent.Corners.Count - 1;
         return true;
@@ -137,6 +138,7 @@ public sealed partial class NavigationWorld : IFrameHook
     private void Replace(NavigationAgent agent)
     {
         agent.Corners.Clear();
+        agent.CornersVersion++;
         agent.CornerIndex = 0;
         if (!TryPlace(agent.Transform.Position, out var placed))
         {
@@ -175,6 +177,7 @@ public sealed partial class NavigationWorld : IFrameHook
             if (!agent.IsActiveAndEnabled || !agent.IsOnNavigationGrid)
                 continue;
             agent.PathStatus = Plan(grid, agent.Transform.Position, agent.Destination, agent.Radius, agent.Corners);
+            agent.CornersVersion++;
             agent.PathGridVersion = grid.Version;
             agent.CornerIndex = agent.Corners.Count > 1 ? 1 : 0;
             agent.RemainingDistance = PathLength(agent.Transform.Position, agent.Corners, agent.CornerIndex);

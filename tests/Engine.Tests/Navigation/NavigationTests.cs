@@ -210,6 +210,94 @@ public sealed class NavigationTests : IDisposable
         Assert.True(first.Transform.Position.X < second.Transform.Position.X);
     }
 
+    public enum Disturbance
+    {
+        None,
+        DestinationMovedInItsCell,
+        MovedByOffset,
+        PathResetAndSentAgain,
+        Warped,
+        Stopped,
+    }
+
+    /// <summary>
+    /// Each step keeps the distance it measured along the path for the next one to start from. Whatever happens to the
+    /// agent between frames, a kept distance that still claims to hold must be what passing the reached corners and
+    /// measuring again from where the agent stands would give, float for float.
+    /// </summary>
+    [Theory]
+    [InlineData(Disturbance.None)]
+    [InlineData(Disturbance.DestinationMovedInItsCell)]
+    [InlineData(Disturbance.MovedByOffset)]
+    [InlineData(Disturbance.PathResetAndSentAgain)]
+    [InlineData(Disturbance.Warped)]
+    [InlineData(Disturbance.Stopped)]
+    public void KeptPathMeasure_IsWhatMeasuringAgainWouldGive(Disturbance disturbance)
+    {
+        var agents = new[] { CreateAgent(new Vector3(1.5f, 0f, 1.5f)), CreateAgent(new Vector3(1.9f, 0f, 1.7f)) };
+        var destination = new Vector3(8.5f, 0f, 1.5f);
+        foreach (var agent in agents)
+            agent.SetDestination(destination);
+
+        var kept = 0;
+        for (var frame = 0; frame < 400; frame++)
+        {
+            _host.RunFrames(1);
+            if (frame % 5 == 2)
+            {
+                foreach (var agent in agents)
+                    Disturb(agent, disturbance, frame, destination);
+            }
+            foreach (var agent in agents)
+                kept += CheckKeptMeasure(agent) ? 1 : 0;
+        }
+
+        Assert.True(kept > 100);
+    }
+
+    private static void Disturb(NavigationAgent agent, Disturbance disturbance, int frame, Vector3 destination)
+    {
+        var wobble = new Vector3(frame % 3 * 0.1f - 0.1f, 0f, frame % 4 * 0.05f - 0.1f);
+        switch (disturbance)
+        {
+            case Disturbance.DestinationMovedInItsCell:
+                agent.SetDestination(destination + wobble);
+                break;
+            case Disturbance.MovedByOffset:
+                agent.Move(wobble);
+                break;
+            case Disturbance.PathResetAndSentAgain:
+                agent.ResetPath();
+                agent.SetDestination(destination + wobble);
+                break;
+            case Disturbance.Warped:
+                agent.Warp(agent.Transform.Position + wobble);
+                agent.SetDestination(destination);
+                break;
+            case Disturbance.Stopped:
+                agent.IsStopped = frame % 10 == 2;
+                break;
+        }
+    }
+
+    /// <summary>Checks a kept measure the next step would use; true when there is one.</summary>
+    private static bool CheckKeptMeasure(NavigationAgent agent)
+    {
+        var corners = agent.Corners;
+        if (agent.RequestQueued || corners.Count < 2 || agent.CornerIndex >= corners.Count)
+            return false;
+        var position = agent.Transform.Position;
+        if (!agent.TryGetMeasure(position, out var length))
+            return false;
+        var index = agent.CornerIndex;
+        while (index < corners.Count - 1
+            && Vector3.Distance(NavigationAgent.Flat(position), NavigationAgent.Flat(corners[index])) <= 0.05f)
+            index++;
+        Assert.Equal(index, agent.CornerIndex);
+        Assert.Equal(BitConverter.SingleToInt32Bits(NavigationWorld.PathLength(position, corners, index)), BitConverter.SingleToInt32Bits(length));
+        return true;
+    }
+
     private NavigationAgent CreateAgent(Vector3 position)
     {
         var gameObject = _host.CreateObject("Agent");
