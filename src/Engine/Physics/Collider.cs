@@ -31,8 +31,12 @@ public abstract class Collider : Component, ITransformWatcher
     /// <summary>The object's layer, kept here so the trigger pass need not read the object.</summary>
     internal int ContactLayer;
 
-    /// <summary>This collider's contacts, in no particular order: the other side and the contact's slot in the world's table.</summary>
-    internal ContactLink[] Contacts = [];
+    /// <summary>
+    /// This collider's contacts, in no particular order: the other side and the contact's slot in the world's table, in
+    /// the run of <see cref="ContactCapacity"/> places from <see cref="ContactStart"/> in the world's list array.
+    /// </summary>
+    internal int ContactStart;
+    internal int ContactCapacity;
     internal int ContactTotal;
 
     /// <summary>Set while a trigger's contacts are looked up: the contact this collider has with it.</summary>
@@ -158,27 +162,63 @@ public abstract class Collider : Component, ITransformWatcher
             Host.Physics.MarkDirty(this);
     }
 
-    /// <summary>Lists a new contact; returns its place in the list.</summary>
-    internal int AddContact(int slot, Collider other)
+    /// <summary>This collider's contacts as they stand; the span is stale once a contact is added or removed.</summary>
+    internal Span<ContactLink> ContactsIn(ContactListPool lists) => lists.Links.AsSpan(ContactStart, ContactTotal);
+
+    /// <summary>Lists a new contact; returns its place in the list. A full list moves to a run twice as long.</summary>
+    internal int AddContact(int slot, Collider other, ContactListPool lists)
     {
-        if (ContactTotal == Contacts.Length)
-            Array.Resize(ref Contacts, Math.Max(4, Contacts.Length * 2));
-        Contacts[ContactTotal] = new ContactLink(slot, other);
+        if (ContactTotal == ContactCapacity)
+            MoveContacts(lists, Math.Max(ContactListPool.FirstLength, ContactCapacity * 2));
+        lists.Links[ContactStart + ContactTotal] = new ContactLink(slot, other);
         return ContactTotal++;
     }
 
-    /// <summary>Drops the contact at a place, moving the last one into it; returns the moved contact's slot, or -1 when none moved.</summary>
-    internal int RemoveContactAt(int place)
+    /// <summary>
+    /// Drops the contact at a place, moving the last one into it; returns the moved contact's slot, or -1 when none moved.
+    /// A list down to a quarter moves to a run half as long; a collider gone from the world gives its run back with its
+    /// last contact. The places of the other contacts stay as they are.
+    /// </summary>
+    internal int RemoveContactAt(int place, ContactListPool lists)
     {
+        var links = lists.Links;
         var last = --ContactTotal;
         var moved = -1;
         if (place != last)
         {
-            Contacts[place] = Contacts[last];
-            moved = Contacts[place].Slot;
+            links[ContactStart + place] = links[ContactStart + last];
+            moved = links[ContactStart + place].Slot;
         }
-        Contacts[last] = default;
+        links[ContactStart + last] = default;
+        if (last == 0 && !Registered)
+            GiveContactsBack(lists);
+        else if (last <= ContactCapacity / 4 && ContactCapacity > ContactListPool.FirstLength)
+            MoveContacts(lists, ContactCapacity / 2);
         return moved;
+    }
+
+    /// <summary>A collider with no contact left that is gone from the world hands its run to the next one that needs it.</summary>
+    internal void GiveContactsBack(ContactListPool lists)
+    {
+        if (ContactCapacity == 0)
+            return;
+        lists.Give(ContactStart, ContactCapacity);
+        ContactStart = 0;
+        ContactCapacity = 0;
+    }
+
+    private void MoveContacts(ContactListPool lists, int length)
+    {
+        var start = lists.Take(length);
+        var links = lists.Links;
+        if (ContactCapacity > 0)
+        {
+            Array.Copy(links, ContactStart, links, start, ContactTotal);
+            Array.Clear(links, ContactStart, ContactTotal);
+            lists.Give(ContactStart, ContactCapacity);
+        }
+        ContactStart = start;
+        ContactCapacity = length;
     }
 
     /// <summary>The shape in world space from the transform as it is now.</summary>

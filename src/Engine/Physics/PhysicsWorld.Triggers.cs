@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld
     private readonly List<int> _suspects = new();
     private readonly List<ContactPair> _entered = new();
     private readonly List<ContactPair> _exited = new();
+    private readonly ContactListPool _contactLists = new();
     private ContactPasses[] _passes = new ContactPasses[64];
     private ContactSides[] _sides = new ContactSides[64];
     private int _tableUsed;
@@ -42,6 +43,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>The pairs touching as of the last physics step.</summary>
     public int ContactCount => _contactCount;
+
+    /// <summary>The colliders' contact lists.</summary>
+    internal ContactListPool ContactLists => _contactLists;
 
     void IFrameHook.Run(EngineHost host, FramePhase phase) => CheckTriggers();
 
@@ -116,7 +120,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _changed.Count; i++)
         {
             var collider = _changed[i];
-            var contacts = collider.Contacts.AsSpan(0, collider.ContactTotal);
+            var contacts = collider.ContactsIn(_contactLists);
             for (var c = 0; c < contacts.Length; c++)
             {
                 var slot = contacts[c].Slot;
@@ -192,7 +196,7 @@ public sealed partial class PhysicsWorld
         if (!ShapeMath.OverlapsWithinBounds(trigger.Shape, other.Shape))
             return;
         // The changed collider's own short list tells whether the pair touched already.
-        var contacts = other.Contacts.AsSpan(0, other.ContactTotal);
+        var contacts = other.ContactsIn(_contactLists);
         for (var c = 0; c < contacts.Length; c++)
         {
             if (contacts[c].Other == trigger)
@@ -225,7 +229,7 @@ public sealed partial class PhysicsWorld
     private void FindContacts(Collider trigger, int pass)
     {
         var mark = NextContactMark();
-        var contacts = trigger.Contacts.AsSpan(0, trigger.ContactTotal);
+        var contacts = trigger.ContactsIn(_contactLists);
         for (var c = 0; c < contacts.Length; c++)
         {
             var other = contacts[c].Other;
@@ -348,8 +352,8 @@ public sealed partial class PhysicsWorld
         {
             First = first,
             Second = second,
-            PlaceInFirst = first.AddContact(slot, second),
-            PlaceInSecond = second.AddContact(slot, first),
+            PlaceInFirst = first.AddContact(slot, second, _contactLists),
+            PlaceInSecond = second.AddContact(slot, first, _contactLists),
         };
         _contactCount++;
         _entered.Add(new ContactPair(first, second));
@@ -358,8 +362,8 @@ public sealed partial class PhysicsWorld
     private void RemoveContact(int slot)
     {
         ref var sides = ref _sides[slot];
-        MovedInto(sides.First!, sides.First!.RemoveContactAt(sides.PlaceInFirst), sides.PlaceInFirst);
-        MovedInto(sides.Second!, sides.Second!.RemoveContactAt(sides.PlaceInSecond), sides.PlaceInSecond);
+        MovedInto(sides.First!, sides.First!.RemoveContactAt(sides.PlaceInFirst, _contactLists), sides.PlaceInFirst);
+        MovedInto(sides.Second!, sides.Second!.RemoveContactAt(sides.PlaceInSecond, _contactLists), sides.PlaceInSecond);
         _contactCount--;
         _passes[slot] = new ContactPasses { Found = -1 };
         sides = new ContactSides { PlaceInFirst = _freeSlot };

@@ -102,6 +102,8 @@ public sealed partial class PhysicsWorld : IFrameHook
         if (_triggers.Remove(collider))
             _triggerGrid.Remove(collider);
         _colliders.Remove(collider);
+        if (collider.ContactTotal == 0)
+            collider.GiveContactsBack(_contactLists);
         MarkChanged(collider);
     }
 

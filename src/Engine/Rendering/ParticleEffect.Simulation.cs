@@ -132,7 +132,7 @@ public sealed partial class ParticleEffect
     private void EmitCount(int count, float cycleTime)
     {
         EnsureCapacity();
-        for (var n = 0; n < count && _count < _particles.Length; n++)
+        for (var n = 0; n < count && _count < _capacity; n++)
             _particles[_count++] = NewParticle(cycleTime);
     }
 

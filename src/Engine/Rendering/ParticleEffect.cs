@@ -17,6 +17,7 @@ namespace Sorvik.Engine.Rendering;
 public sealed partial class ParticleEffect : Renderer
 {
     private Particle[] _particles = [];
+    private int _capacity;
     private int _count;
     private float _time;
     private float _delayLeft;
@@ -239,14 +240,16 @@ public sealed partial class ParticleEffect : Renderer
         return false;
     }
 
+    /// <summary>Holds a buffer for <see cref="MaxParticles"/>; the pool's buffer may be longer, the rest is not used.</summary>
     private void EnsureCapacity()
     {
         var capacity = Math.Max(0, MaxParticles);
-        if (_particles.Length == capacity)
+        if (_capacity == capacity && (_particles.Length > 0 || capacity == 0))
             return;
         var buffers = Host.Rendering.ParticleBuffers;
         var old = _particles;
         _particles = buffers.Take(capacity);
+        _capacity = capacity;
         _count = Math.Min(_count, capacity);
         Array.Copy(old, _particles, _count);
         buffers.Give(old);
@@ -259,5 +262,6 @@ public sealed partial class ParticleEffect : Renderer
             return;
         Host.Rendering.ParticleBuffers.Give(_particles);
         _particles = [];
+        _capacity = 0;
     }
 }

@@ -333,6 +333,45 @@ public sealed class TriggerTests : IDisposable
         return listener;
     }
 
+    [Fact]
+    public void ACrowdThatLeavesAndAnotherThatComes_ShareTheContactLists_AndKeepEveryContact()
+    {
+        var lists = _host.Physics.ContactLists;
+        List<GameObject> Crowd(string prefix) =>
+            Enumerable.Range(0, 80).Select(i => CreateBody(prefix + i, new Vector3(0.02f * i, 0f, 0f)).Body).ToList();
+        string[] Names(string verb, string prefix, int from, int count) =>
+            Enumerable.Range(from, count).Select(i => $"{verb}:{prefix}{i}").Order().ToArray();
+        var first = Crowd("A");
+        _host.RunFrames(2);
+        var entered = _zone.Trace.Order().ToArray();
+        var capacity = lists.Capacity;
+        _zone.Trace.Clear();
+
+        // Most go: the zone's list shrinks under the few left, which stay in contact until they walk out.
+        foreach (var body in first.Take(76))
+            body.Destroy();
+        _host.RunFrames(2);
+        var leftFirst = _zone.Trace.Order().ToArray();
+        _zone.Trace.Clear();
+        _host.RunFrames(2);
+        var stillInside = _zone.Trace.Count;
+        foreach (var body in first.Skip(76))
+            body.Transform.Position = new Vector3(10f, 0f, 0f);
+        _host.RunFrames(2);
+        var leftLast = _zone.Trace.Order().ToArray();
+        _zone.Trace.Clear();
+        Crowd("B");
+        _host.RunFrames(2);
+
+        Assert.Equal(Names("enter", "A", 0, 80), entered);
+        Assert.Equal(Names("exit", "A", 0, 76), leftFirst);
+        Assert.Equal(0, stillInside);
+        Assert.Equal(Names("exit", "A", 76, 4), leftLast);
+        Assert.Equal(Names("enter", "B", 0, 80), _zone.Trace.Order().ToArray());
+        Assert.True(capacity > 256, "the first crowd's lists outgrew the array's first size");
+        Assert.Equal(capacity, lists.Capacity);
+    }
+
     private (GameObject Body, TriggerRecorder Recorder) CreateBody(string name, Vector3 position)
     {
         var body = _host.CreateObject(name);

@@ -85,6 +85,39 @@ public sealed class ParticleEffectTests : IDisposable
     }
 
     [Theory]
+    [InlineData(20, 50, 20, 1)]
+    [InlineData(200, 50, 50, 1)]
+    [InlineData(300, 50, 50, 2)]
+    public void ABufferLongerThanAsked_ServesAnEffect_ThatStillHoldsNoMoreThanItsMost(int most, int burst, int held, int freeAfter)
+    {
+        var pool = _host.Rendering.ParticleBuffers;
+        // Both played once on being added (the default most, 200); their buffers are back after their particles' lives.
+        _host.RunFor(1.6);
+        _effect.MaxParticles = most;
+        _effect.Bursts[0] = new ParticleBurst(0f, burst);
+
+        _effect.Play(withChildren: false);
+        _host.RunFrames(2);
+
+        Assert.Equal((held, freeAfter), (_effect.ParticleCount, pool.FreeCount));
+    }
+
+    [Fact]
+    public void BufferPool_HandsOutTheShortestFreeBufferLongEnough()
+    {
+        var pool = new ParticleBufferPool();
+        var shorter = pool.Take(40);
+        var longer = pool.Take(200);
+        pool.Give(longer);
+        pool.Give(shorter);
+
+        Assert.Same(shorter, pool.Take(20));
+        Assert.Same(longer, pool.Take(100));
+        Assert.Equal(0, pool.FreeCount);
+        Assert.Equal((16, 0), (pool.Take(1).Length, pool.Take(0).Length));
+    }
+
+    [Theory]
     [InlineData("stopped, then played again")]
     [InlineData("played while its object was off")]
     [InlineData("disabled while playing, then enabled and played")]
