@@ -22,13 +22,18 @@ namespace Sorvik.Benchmarks.Units;
 /// none reaches the base within the stretch; the clean-up prints how many were lost, which should read 0. The level's
 /// random source is seeded from the crowd's options, so every launch fights the same battle.
 /// <para>
-/// Figures on a quiet 15-core machine (load 1.4-1.9, nothing else running), trees ticking / not ticking: 9.64 / 7.72 ms
+/// Figures on a quiet 15-core machine (load 0.2-2, nothing else running), trees ticking / not ticking: 9.64 / 7.72 ms
 /// and 393 / 15 bytes per frame before the trigger pass kept its cells and contacts side by side, idle updates and
-/// stale transforms were skipped and objects kept their listeners; 6.08 / 4.65 ms (0.36 / 0.28 of the frame) and
-/// 145 / 129 bytes after; 4.88 / 3.97 ms (0.29 / 0.24) in a later quiet run, once the animations slept while their
-/// agents' motion stayed the same. The bytes are growth, not the frame's own: with nobody dying the fight keeps widening through
-/// the stretch (339 and 430 insects with a target at its end), so effect pools and the contact table still grow. On a
-/// loaded machine a run's mean moves by a millisecond or more either way.
+/// stale transforms were skipped and objects kept their listeners; 4.88 / 3.97 ms (0.29 / 0.24 of the frame) and
+/// 145 / 129 bytes once the animations slept. Then the insects' AIs slept between decisions, pairs and queries were
+/// judged from the grids' own slots, the separation took eight neighbours at a time, the passes skipped what had
+/// nothing to do, and contact lists and particle buffers were shared: three runs in a row read 7.67 / 4.22,
+/// 4.81 / 3.34 and 2.33 / 2.64 ms (0.46, 0.29 and 0.14 of the frame with the trees ticking), 28 / 35 bytes per frame.
+/// The spread is the machine's, not the crowd's: memory here misses its caches at 130-250 ns, and within one launch
+/// the same frames went from 3 to 8 ms and back, so read a launch's iterations beside its mean. The bytes left are
+/// the fight's firsts, not the frame's own: with nobody dying the fight keeps widening (339 and 430 insects with a
+/// target at the stretch's end), so a robot's program now and then enters a state for the first time, a bombardier
+/// fires its one long shot, or a pool makes one more bullet.
 /// </para>
 /// </remarks>
 [MemoryDiagnoser]
