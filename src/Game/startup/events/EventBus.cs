@@ -35,7 +35,7 @@ public sealed class EventBus
     public void RaiseEvent<TSubscriber>(Action<TSubscriber> callback) where TSubscriber : class, ISubscriber
     {
         ArgumentNullException.ThrowIfNull(callback);
-        GetOrCreateList(typeof(TSubscriber)).Raise(static (listener, callback) => CallIsolated(listener, callback), callback);
+        RaiseEvent<TSubscriber, Action<TSubscriber>>(static (listener, callback) => callback(listener), callback);
     }
 
     /// <summary>As <see cref="RaiseEvent{TSubscriber}(Action{TSubscriber})"/>, handing each call the same argument.</summary>
@@ -49,19 +49,6 @@ public sealed class EventBus
     internal int ListedCount<TSubscriber>() where TSubscriber : ISubscriber =>
         _subscribers.TryGetValue(typeof(TSubscriber), out var list) ? list.List.Count : -1;
 
-    private static void CallIsolated<TSubscriber>(ISubscriber listener, Action<TSubscriber> callback)
-        where TSubscriber : class, ISubscriber
-    {
-        try
-        {
-            callback((TSubscriber)listener);
-        }
-        catch (Exception error)
-        {
-            LogFailure(listener, error);
-        }
-    }
-
     private static void CallIsolated<TSubscriber, TArg>(ISubscriber listener, Action<TSubscriber, TArg> callback, TArg arg)
         where TSubscriber : class, ISubscriber
     {
@@ -71,15 +58,10 @@ public sealed class EventBus
         }
         catch (Exception error)
         {
-            LogFailure(listener, error);
+            var text = string.Format(CultureInfo.InvariantCulture, ListenerFailedFormat,
+                error.GetType().FullName, listener.GetType().FullName, error.StackTrace);
+            LogService.Log(typeof(EventSystem), text, LogLevel.Error);
         }
-    }
-
-    private static void LogFailure(ISubscriber listener, Exception error)
-    {
-        var text = string.Format(CultureInfo.InvariantCulture, ListenerFailedFormat,
-            error.GetType().FullName, listener.GetType().FullName, error.StackTrace);
-        LogService.Log(typeof(EventSystem), text, LogLevel.Error);
     }
 
     private SubscribersList<ISubscriber> GetOrCreateList(Type messageType)
