@@ -20,6 +20,7 @@ public abstract partial class AIBase : IWaitSleeper
         get => _sleepSlot;
         set => _sleepSlot = value;
     }
+
     /// <summary>Nearer than this to its combat position, the enemy stands within its attack distance.</summary>
     public const float AttackRangeTolerance = 0.1f;
 
