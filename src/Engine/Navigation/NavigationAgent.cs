@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Sorvik.Engine.Scenes;
 
 namespace Sorvik.Engine.Navigation;
@@ -26,9 +27,6 @@ public sealed class NavigationAgent : Component
     internal int MeasuredCorner = -1;
     internal int MeasuredCornersVersion;
     internal float MeasuredLength;
-    internal Vector3 FramePosition;
-    internal Vector3 Push;
-    internal int Order;
     private float _speed = 3.5f;
     private float _radius = 0.5f;
     private Vector3 _destination;
@@ -217,6 +215,33 @@ public sealed class NavigationAgent : Component
     internal override void OnEnabledChanged() => MotionChanged?.Invoke();
 
     internal static Vector3 Flat(Vector3 vector) => vector with { Y = 0f };
+
+    /// <summary>
+    /// Reads what a step reads first, changing nothing: at depth 0 this agent, at 1 the objects it points to (its
+    /// path's list, its transform, its motion notice), at 2 what those point to (the path's corners, the transform's
+    /// watcher, the notice's listener). The sum only keeps the reads from being dropped as unused.
+    /// </summary>
+    internal int WarmUp(int depth)
+    {
+        switch (depth)
+        {
+            case 0:
+                return CornerIndex + (RequestQueued ? 1 : 0) + (_isStopped ? 1 : 0) + (UpdateRotation ? 1 : 0)
+                    + BitConverter.SingleToInt32Bits(_velocity.X + MeasuredLength + BaseOffset + Acceleration);
+            case 1:
+                return Corners.Count + (MotionChanged is null ? 0 : 1) + Transform.WarmUp(0);
+            default:
+            {
+                var sum = Transform.WarmUp(1);
+                var corners = CollectionsMarshal.AsSpan(Corners);
+                if (corners.Length > 0)
+                    sum += BitConverter.SingleToInt32Bits(corners[Math.Min(CornerIndex, corners.Length - 1)].X + corners[^1].Z);
+                if (MotionChanged?.Target is { } listener && listener.GetType() == typeof(object))
+                    sum++;
+                return sum;
+            }
+        }
+    }
 
     /// <summary>Keeps the distance left along the path as measured from a position after the corners reached from it were passed.</summary>
     internal void RememberMeasure(Vector3 position, float length)

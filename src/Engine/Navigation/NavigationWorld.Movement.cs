@@ -12,6 +12,10 @@ public sealed partial class NavigationWorld
     // PERF: the crowd's agents as the sorting and the separation read them, side by side, copied in one pass over the
     // agents; nothing runs between the copy and the separation that could change them.
     private AgentFrame[] _frames = [];
+    // The separation's push of each agent for this frame's step, by the agent's place in the list.
+    private Vector3[] _pushes = [];
+    // What the warming pass read, kept so the reads are not thrown away as unused.
+    private int _warmed;
     private float _bucketSize = 1f;
     private float _largestRadius;
     private int _bucketOriginX;
@@ -23,19 +27,50 @@ public sealed partial class NavigationWorld
         for (var i = 0; i < _agents.Count; i++)
         {
             if (_frames[i].IsOnNavigationGrid)
-                _agents[i].Push = Separation(i);
+                _pushes[i] = Separation(i);
         }
+        WarmUp();
         for (var i = 0; i < _agents.Count; i++)
         {
             var agent = _agents[i];
             if (agent.IsOnNavigationGrid)
-                Step(grid, agent, dt);
+                Step(grid, agent, _frames[i].Position, _pushes[i], dt);
         }
     }
 
-    private void Step(NavigationGrid grid, NavigationAgent agent, float dt)
+    /// <summary>
+    /// Reads, for every agent on the grid, what its step will read first: the agent, its path, its transform and
+    /// those its step tells. Nothing is written.
+    /// </summary>
+    /// <remarks>
+    /// PERF: the crowd's agents, paths and transforms lie scattered over the heap and most of them have left the
+    /// caches since the last frame. A step does a few hundred operations between its first reads of each, so reading
+    /// them there waits for memory once per object, one agent after another. This pass reads in three waves a few
+    /// agents apart: the agent, then (by then at hand) what it points to, then what those point to, so no read waits
+    /// for another of its wave and the processor has the reads of many agents under way at once; the steps then find
+    /// them at hand.
+    /// </remarks>
+    private void WarmUp()
     {
-        var position = agent.FramePosition;
+        const int apart = 8;
+        var count = _agents.Count;
+        var sum = 0;
+        for (var i = 0; i < count + 2 * apart; i++)
+        {
+            if (i < count && _frames[i].IsOnNavigationGrid)
+                sum += _agents[i].WarmUp(0);
+            var near = i - apart;
+            if (near >= 0 && near < count && _frames[near].IsOnNavigationGrid)
+                sum += _agents[near].WarmUp(1);
+            var far = i - 2 * apart;
+            if (far >= 0 && far < count && _frames[far].IsOnNavigationGrid)
+                sum += _agents[far].WarmUp(2);
+        }
+        _warmed = sum;
+    }
+
+    private void Step(NavigationGrid grid, NavigationAgent agent, Vector3 position, Vector3 push, float dt)
+    {
         if (agent.IsStopped)
         {
             agent.Velocity = Vector3.Zero;
@@ -48,7 +83,7 @@ public sealed partial class NavigationWorld
         var step = velocity * dt;
         if (lastLeg && ClampToStop(agent, position, ref step))
             velocity = Vector3.Zero;
-        var next = KeepOnGround(grid, position, position + step + agent.Push * dt);
+        var next = KeepOnGround(grid, position, position + step + push * dt);
         if (next == position)
             velocity = Vector3.Zero;
         agent.Velocity = velocity;
@@ -208,14 +243,15 @@ public sealed partial class NavigationWorld
     {
         var count = _agents.Count;
         if (_frames.Length < count)
+        {
             _frames = new AgentFrame[Math.Max(count, _frames.Length * 2)];
+            _pushes = new Vector3[_frames.Length];
+        }
         var largest = 0f;
         for (var i = 0; i < count; i++)
         {
             var agent = _agents[i];
             var position = agent.Transform.Position;
-            agent.FramePosition = position;
-            agent.Order = i;
             ref var frame = ref _frames[i];
             frame.Position = position;
             frame.Radius = agent.Radius;
