@@ -217,30 +217,26 @@ public sealed class NavigationAgent : Component
     internal static Vector3 Flat(Vector3 vector) => vector with { Y = 0f };
 
     /// <summary>
-    /// Reads what a step reads first, changing nothing: at depth 0 this agent, at 1 the objects it points to (its
-    /// path's list, its transform, its motion notice), at 2 what those point to (the path's corners, the transform's
-    /// watcher, the notice's listener). The sum only keeps the reads from being dropped as unused.
+    /// Brings what a step reads into the caches ahead of it, changing nothing, once the agent itself is at hand
+    /// (<see cref="CachePrefetch.Object"/> of the agent): at depth 1 the objects it points to (its path's list, its
+    /// transform, its motion notice), at 2 what those point to (the path's corners, the transform's watcher and
+    /// children, the notice's listener). Each depth reads only what the one before brought in.
     /// </summary>
-    internal int WarmUp(int depth)
+    internal void Prefetch(int depth)
     {
-        switch (depth)
+        if (depth == 1)
         {
-            case 0:
-                return CornerIndex + (RequestQueued ? 1 : 0) + (_isStopped ? 1 : 0) + (UpdateRotation ? 1 : 0)
-                    + BitConverter.SingleToInt32Bits(_velocity.X + MeasuredLength + BaseOffset + Acceleration);
-            case 1:
-                return Corners.Count + (MotionChanged is null ? 0 : 1) + Transform.WarmUp(0);
-            default:
-            {
-                var sum = Transform.WarmUp(1);
-                var corners = CollectionsMarshal.AsSpan(Corners);
-                if (corners.Length > 0)
-                    sum += BitConverter.SingleToInt32Bits(corners[Math.Min(CornerIndex, corners.Length - 1)].X + corners[^1].Z);
-                if (MotionChanged?.Target is { } listener && listener.GetType() == typeof(object))
-                    sum++;
-                return sum;
-            }
+            CachePrefetch.Object(Corners, 1);
+            CachePrefetch.Object(MotionChanged, 1);
+            CachePrefetch.Object(Transform, 4);
+            return;
         }
+        ReadOnlySpan<Vector3> corners = CollectionsMarshal.AsSpan(Corners);
+        CachePrefetch.Element(corners, CornerIndex);
+        CachePrefetch.Element(corners, corners.Length - 1);
+        CachePrefetch.Object(MotionChanged?.Target, 2);
+        CachePrefetch.Object(Transform.FirstWatcher, 2);
+        CachePrefetch.Object(Transform.CurrentChildList, 1);
     }
 
     /// <summary>Keeps the distance left along the path as measured from a position after the corners reached from it were passed.</summary>

@@ -14,8 +14,6 @@ public sealed partial class NavigationWorld
     private AgentFrame[] _frames = [];
     // The separation's push of each agent for this frame's step, by the agent's place in the list.
     private Vector3[] _pushes = [];
-    // What the warming pass read, kept so the reads are not thrown away as unused.
-    private int _warmed;
     private float _bucketSize = 1f;
     private float _largestRadius;
     private int _bucketOriginX;
@@ -23,13 +21,13 @@ public sealed partial class NavigationWorld
 
     private void MoveAgents(NavigationGrid grid, float dt)
     {
+        Prefetch();
         FillBuckets(grid);
         for (var i = 0; i < _agents.Count; i++)
         {
             if (_frames[i].IsOnNavigationGrid)
                 _pushes[i] = Separation(i);
         }
-        WarmUp();
         for (var i = 0; i < _agents.Count; i++)
         {
             var agent = _agents[i];
@@ -39,34 +37,30 @@ public sealed partial class NavigationWorld
     }
 
     /// <summary>
-    /// Reads, for every agent on the grid, what its step will read first: the agent, its path, its transform and
-    /// those its step tells. Nothing is written.
+    /// Brings what the sorting and the steps will read of every agent into the caches: the agent, its path, its
+    /// transform and those its step tells. Nothing is read that the program uses, nor written.
     /// </summary>
     /// <remarks>
     /// PERF: the crowd's agents, paths and transforms lie scattered over the heap and most of them have left the
     /// caches since the last frame. A step does a few hundred operations between its first reads of each, so reading
-    /// them there waits for memory once per object, one agent after another. This pass reads in three waves a few
-    /// agents apart: the agent, then (by then at hand) what it points to, then what those point to, so no read waits
-    /// for another of its wave and the processor has the reads of many agents under way at once; the steps then find
-    /// them at hand.
+    /// them there waits for memory once per object, one agent after another. This pass asks for them in three waves
+    /// a few agents apart: the agent, then (by then at hand) what it points to, then what those point to, so the
+    /// memory fetches of many agents are under way at once while the sorting and the separation work.
     /// </remarks>
-    private void WarmUp()
+    private void Prefetch()
     {
-        const int apart = 8;
+        const int apart = 32;
         var count = _agents.Count;
-        var sum = 0;
         for (var i = 0; i < count + 2 * apart; i++)
         {
-            if (i < count && _frames[i].IsOnNavigationGrid)
-                sum += _agents[i].WarmUp(0);
-            var near = i - apart;
-            if (near >= 0 && near < count && _frames[near].IsOnNavigationGrid)
-                sum += _agents[near].WarmUp(1);
-            var far = i - 2 * apart;
-            if (far >= 0 && far < count && _frames[far].IsOnNavigationGrid)
-                sum += _agents[far].WarmUp(2);
+            // The agent itself is only asked for, not read: a read would wait for it.
+            if (i < count)
+                CachePrefetch.Object(_agents[i], 4);
+            if (i >= apart && i - apart < count)
+                _agents[i - apart].Prefetch(1);
+            if (i >= 2 * apart)
+                _agents[i - 2 * apart].Prefetch(2);
         }
-        _warmed = sum;
     }
 
     private void Step(NavigationGrid grid, NavigationAgent agent, Vector3 position, Vector3 push, float dt)

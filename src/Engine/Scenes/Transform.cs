@@ -347,20 +347,11 @@ public sealed class Transform
             _children[i].Invalidate();
     }
 
-    /// <summary>
-    /// Reads what a write of the pose reads first, changing nothing, for passes that bring many scattered transforms
-    /// into the caches ahead of writing them: at depth 0 this transform (its flags, position and rotation), at 1 its
-    /// first watcher.
-    /// </summary>
-    internal int WarmUp(int depth)
-    {
-        if (depth == 0)
-        {
-            return _currentChildren + (_worldDirty ? 1 : 0) + (Parent is null ? 0 : 1)
-                + BitConverter.SingleToInt32Bits(_localRotation.W + _localPosition.X);
-        }
-        return _watcher is not null && _watcher.GetType() == typeof(object) ? 1 : 0;
-    }
+    /// <summary>The first watcher told of a change, for passes that bring it into the caches ahead of a write.</summary>
+    internal object? FirstWatcher => _watcher;
+
+    /// <summary>The list of children when a change would walk it (some child's matrix is current), else null.</summary>
+    internal object? CurrentChildList => _currentChildren > 0 ? _children : null;
 
     /// <summary>Asks to be told when the world pose may have changed, once per change after each read of it.</summary>
     /// <remarks>Watchers are told in the order they asked; the first is kept apart, as most transforms have one.</remarks>
