@@ -27,6 +27,10 @@ public sealed class NavigationAgent : Component
     internal int MeasuredCorner = -1;
     internal int MeasuredCornersVersion;
     internal float MeasuredLength;
+    // Where the agent stood when this frame's pass began, and the push its neighbours give it: kept on the agent,
+    // so a step finds its own even when a notice of an earlier step took agents out of the list or put some in.
+    internal Vector3 FramePosition;
+    internal Vector3 Push;
     private float _speed = 3.5f;
     private float _radius = 0.5f;
     private Vector3 _destination;

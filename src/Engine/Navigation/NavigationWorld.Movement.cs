@@ -12,8 +12,6 @@ public sealed partial class NavigationWorld
     // PERF: the crowd's agents as the sorting and the separation read them, side by side, copied in one pass over the
     // agents; nothing runs between the copy and the separation that could change them.
     private AgentFrame[] _frames = [];
-    // The separation's push of each agent for this frame's step, by the agent's place in the list.
-    private Vector3[] _pushes = [];
     private float _bucketSize = 1f;
     private float _largestRadius;
     private int _bucketOriginX;
@@ -26,45 +24,53 @@ public sealed partial class NavigationWorld
         for (var i = 0; i < _agents.Count; i++)
         {
             if (_frames[i].IsOnNavigationGrid)
-                _pushes[i] = Separation(i);
+                _agents[i].Push = Separation(i);
         }
         for (var i = 0; i < _agents.Count; i++)
         {
+            // PERF: a step does a few hundred operations, so asking a few agents ahead, depth by depth (see
+            // NavigationAgent.Prefetch), has each step's objects arrive just before it and stay in the nearest cache.
+            // A step's notices may take agents out of the list or put some in, so its length is read afresh.
+            var count = _agents.Count;
+            if (i + 6 < count)
+                CachePrefetch.Object(_agents[i + 6], 4);
+            if (i + 4 < count)
+                _agents[i + 4].Prefetch(1);
+            if (i + 2 < count)
+                _agents[i + 2].Prefetch(2);
             var agent = _agents[i];
             if (agent.IsOnNavigationGrid)
-                Step(grid, agent, _frames[i].Position, _pushes[i], dt);
+                Step(grid, agent, dt);
         }
     }
 
     /// <summary>
-    /// Brings what the sorting and the steps will read of every agent into the caches: the agent, its path, its
-    /// transform and those its step tells. Nothing is read that the program uses, nor written.
+    /// Brings every agent, its transform, its path's list and its motion notice into the caches ahead of the sorting,
+    /// which reads the first two. Nothing is read that the program uses, nor written.
     /// </summary>
     /// <remarks>
-    /// PERF: the crowd's agents, paths and transforms lie scattered over the heap and most of them have left the
-    /// caches since the last frame. A step does a few hundred operations between its first reads of each, so reading
-    /// them there waits for memory once per object, one agent after another. This pass asks for them in three waves
-    /// a few agents apart: the agent, then (by then at hand) what it points to, then what those point to, so the
-    /// memory fetches of many agents are under way at once while the sorting and the separation work.
+    /// PERF: the crowd's agents and transforms lie scattered over the heap and most of them have left the caches
+    /// since the last frame; read one after another, each waits for memory in turn. Asked for in two waves some
+    /// agents apart (the agent, then, by then at hand, what it points to), the fetches of many agents are under way
+    /// at once.
     /// </remarks>
     private void Prefetch()
     {
         const int apart = 32;
         var count = _agents.Count;
-        for (var i = 0; i < count + 2 * apart; i++)
+        for (var i = 0; i < count + apart; i++)
         {
             // The agent itself is only asked for, not read: a read would wait for it.
             if (i < count)
                 CachePrefetch.Object(_agents[i], 4);
             if (i >= apart && i - apart < count)
                 _agents[i - apart].Prefetch(1);
-            if (i >= 2 * apart)
-                _agents[i - 2 * apart].Prefetch(2);
         }
     }
 
-    private void Step(NavigationGrid grid, NavigationAgent agent, Vector3 position, Vector3 push, float dt)
+    private void Step(NavigationGrid grid, NavigationAgent agent, float dt)
     {
+        var position = agent.FramePosition;
         if (agent.IsStopped)
         {
             agent.Velocity = Vector3.Zero;
@@ -77,7 +83,7 @@ public sealed partial class NavigationWorld
         var step = velocity * dt;
         if (lastLeg && ClampToStop(agent, position, ref step))
             velocity = Vector3.Zero;
-        var next = KeepOnGround(grid, position, position + step + push * dt);
+        var next = KeepOnGround(grid, position, position + step + agent.Push * dt);
         if (next == position)
             velocity = Vector3.Zero;
         agent.Velocity = velocity;
@@ -237,15 +243,13 @@ public sealed partial class NavigationWorld
     {
         var count = _agents.Count;
         if (_frames.Length < count)
-        {
             _frames = new AgentFrame[Math.Max(count, _frames.Length * 2)];
-            _pushes = new Vector3[_frames.Length];
-        }
         var largest = 0f;
         for (var i = 0; i < count; i++)
         {
             var agent = _agents[i];
             var position = agent.Transform.Position;
+            agent.FramePosition = position;
             ref var frame = ref _frames[i];
             frame.Position = position;
             frame.Radius = agent.Radius;
