@@ -104,6 +104,63 @@ public sealed class AudioWorldTests : IDisposable
         Assert.Equal([0.5f, 0.25f, 0f], restartedAndReEnabled);
     }
 
+    public static TheoryData<string> Moves => ["parent moved", "grandparent moved", "source moved", "moved to another parent", "made a root and moved", "moved while stopped, then replayed"];
+
+    /// <summary>
+    /// A placed source nested in a hierarchy sounds from where it is after every kind of move, frame after frame, as a
+    /// root source put at the same place afresh each frame does.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void PlacedSource_SoundsFromWhereItIs_HoweverItOrAnAncestorMoves(string move)
+    {
+        var listener = _host.CreateObject("Listener");
+        listener.AddComponent<AudioListener>();
+        var grandparent = _host.CreateObject("Pool");
+        var parent = _host.CreateObject("Group");
+        parent.Transform.SetParent(grandparent.Transform);
+        var other = _host.CreateObject("Other");
+        other.Transform.Position = new Vector3(0f, 0f, -3f);
+        var nested = CreateSource();
+        nested.Transform.SetParent(parent.Transform);
+        nested.Transform.LocalPosition = new Vector3(1f, 0f, 2f);
+        var reference = CreateSource();
+        foreach (var source in new[] { nested, reference })
+        {
+            source.Loop = true;
+            source.SpatialBlend = 1f;
+            source.Play();
+        }
+
+        for (var frame = 0; frame < 6; frame++)
+        {
+            var step = frame * 1.5f;
+            switch (move)
+            {
+                case "parent moved": parent.Transform.LocalPosition = new Vector3(step, 0f, 0f); break;
+                case "grandparent moved": grandparent.Transform.Position = new Vector3(0f, 0f, step); break;
+                case "source moved": nested.Transform.Position = new Vector3(-step, 0f, 1f); break;
+                case "moved to another parent" when frame == 2: nested.Transform.SetParent(other.Transform, worldPositionStays: false); break;
+                case "made a root and moved" when frame >= 2:
+                    nested.Transform.SetParent(null);
+                    nested.Transform.Position = new Vector3(step, 0f, -step);
+                    break;
+                case "moved while stopped, then replayed" when frame == 2:
+                    nested.Stop();
+                    _host.RunFrames(1);
+                    nested.Transform.Position = new Vector3(5f, 0f, 0f);
+                    nested.Play();
+                    break;
+            }
+            if (frame % 2 == 1)
+                _host.RunFrames(1);
+            reference.Transform.Position = nested.Transform.Position;
+            _host.RunFrames(1);
+
+            Assert.Equal((reference.OutputGain, reference.OutputPan), (nested.OutputGain, nested.OutputPan));
+        }
+    }
+
     [Fact]
     public void UnknownMixerParameter_IsRefused()
     {
