@@ -11,7 +11,7 @@ namespace Sorvik.Engine.Audio;
 /// <see cref="OutputGain"/> and <see cref="OutputPan"/>, and restarts its voice when <see cref="PlayVersion"/> changes.
 /// Disabling the component stops it.
 /// </remarks>
-public sealed class AudioSource : Component, ITransformWatcher
+public sealed class AudioSource : Component
 {
     private AudioClip? _clip;
     // Kept here while the source is silent, in the audio world's array while it sounds (see State).
@@ -150,12 +150,5 @@ public sealed class AudioSource : Component, ITransformWatcher
     {
         Stop();
         Host.Audio.Remove(this);
-    }
-
-    /// <summary>The transform may have moved: the audio pass reads its position afresh.</summary>
-    void ITransformWatcher.OnTransformChanged(Transform transform)
-    {
-        if (SoundingSlot >= 0)
-            Host.Audio.StateAt(SoundingSlot).PositionCurrent = false;
     }
 }

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Sorvik.Engine.Scenes;
 
 namespace Sorvik.Engine.Audio;
 
@@ -21,9 +21,7 @@ internal struct AudioSourceState
     public bool Loop;
     public bool Mute;
     public bool IsPlaying;
-    // The world position below is the transform's since it was last read; the transform says when it may have moved.
-    public bool PositionCurrent;
-    public Vector3 Position;
     public AudioMixerGroup? OutputGroup;
     public AudioSource? Source;
+    public Transform? Transform;
 }

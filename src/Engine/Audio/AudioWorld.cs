@@ -18,10 +18,12 @@ public sealed class AudioWorld : IFrameHook
 {
     private readonly EngineHost _host;
     private readonly ComponentList<AudioSource> _sources = new();
-    // The state of every sounding source, packed: the pass walks this array and reads a source's transform only
-    // after it may have moved, not the sources' objects.
+    // The state of every sounding source, packed: the pass walks this array and the sources' transforms, not the
+    // sources' objects.
     private AudioSourceState[] _sounding = new AudioSourceState[16];
     private int _soundingCount;
+    // Where the touch before the pass leaves its sum, so its loads are kept.
+    private float _touched;
     private AudioListener? _listener;
 
     internal AudioWorld(EngineHost host)
@@ -46,6 +48,7 @@ public sealed class AudioWorld : IFrameHook
         AudioMixerGroup? lastGroup = null;
         var lastGain = 0f;
         var sounding = _sounding;
+        Touch(sounding, _soundingCount);
         // Backwards: a source leaving takes the last one's place, which was visited already.
         for (var i = _soundingCount - 1; i >= 0; i--)
         {
@@ -66,6 +69,22 @@ public sealed class AudioWorld : IFrameHook
             }
             Mix(ref state, lastGain, position, right);
         }
+    }
+
+    /// <summary>
+    /// Reads a field of every transform the pass will read a position from, before the pass: they lie scattered in
+    /// memory, and loads that do not wait on each other are fetched many at a time, not one after another.
+    /// </summary>
+    private void Touch(AudioSourceState[] sounding, int count)
+    {
+        var sum = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            ref var state = ref sounding[i];
+            if (state.SpatialBlend > 0f)
+                sum += state.Transform!.LocalPosition.X;
+        }
+        _touched = sum;
     }
 
     /// <summary>An enabled source is visited once at least, so an output left from before it was disabled is cleared.</summary>
@@ -119,9 +138,8 @@ public sealed class AudioWorld : IFrameHook
         ref var state = ref _sounding[slot];
         state = source.OwnState;
         state.Source = source;
-        state.PositionCurrent = false;
+        state.Transform = source.Transform;
         source.SoundingSlot = slot;
-        source.Transform.AddWatcher(source);
     }
 
     /// <summary>The source's state goes back to the source; the last sounding source takes its place.</summary>
@@ -129,11 +147,11 @@ public sealed class AudioWorld : IFrameHook
     {
         ref var state = ref _sounding[slot];
         var source = state.Source!;
-        source.Transform.RemoveWatcher(source);
         source.SoundingSlot = -1;
         ref var own = ref source.OwnState;
         own = state;
         own.Source = null;
+        own.Transform = null;
         var last = --_soundingCount;
         if (slot != last)
         {
@@ -189,7 +207,7 @@ public sealed class AudioWorld : IFrameHook
         var pan = 0f;
         if (blend > 0f)
         {
-            var offset = WorldPosition(ref state) - listenerPosition;
+            var offset = state.Transform!.Position - listenerPosition;
             var distance = offset.Length();
             attenuation = 1f + (Rolloff(ref state, distance) - 1f) * blend;
             if (distance > 1e-4f)
@@ -197,22 +215,6 @@ public sealed class AudioWorld : IFrameHook
         }
         state.OutputGain = state.Volume * group * attenuation;
         state.OutputPan = pan;
-    }
-
-    /// <summary>
-    /// The source's world position, read from its transform only after it may have moved. A child's matrix is made
-    /// current by the read, so its next change is told; a root's position is its own field, read every time.
-    /// </summary>
-    private static Vector3 WorldPosition(ref AudioSourceState state)
-    {
-        if (state.PositionCurrent)
-            return state.Position;
-        var transform = state.Source!.Transform;
-        if (transform.Parent is null)
-            return transform.Position;
-        state.Position = transform.LocalToWorldMatrix.Translation;
-        state.PositionCurrent = true;
-        return state.Position;
     }
 
     /// <summary>Full volume within the minimum distance, then falling as minimum / distance up to the maximum distance.</summary>
