@@ -104,6 +104,44 @@ public sealed class AudioWorldTests : IDisposable
         Assert.Equal([0.5f, 0.25f, 0f], restartedAndReEnabled);
     }
 
+    /// <summary>
+    /// Sources of different lengths stop in the same frames while others start and are disabled around them: each keeps
+    /// its own settings, play position and output, whichever place the sounding ones take among themselves.
+    /// </summary>
+    [Fact]
+    public void SourcesStoppingAndStartingTogether_EachKeepItsOwnState()
+    {
+        var clips = new[] { 0.1f, 0.25f, 0.1f, 1f, 0.25f }.Select(seconds => new AudioClip("Tone", 1000, new float[(int)(seconds * 1000)])).ToArray();
+        var sources = clips.Select((clip, i) =>
+        {
+            var source = CreateSource();
+            source.Clip = clip;
+            source.Volume = 0.1f * (i + 1);
+            source.Pitch = 1f + 0.25f * i;
+            source.Play();
+            return source;
+        }).ToArray();
+
+        _host.RunFor(0.12);
+        var late = CreateSource();
+        late.Volume = 0.9f;
+        late.Loop = true;
+        late.Play();
+        sources[3].Enabled = false;
+        _host.RunFor(0.3);
+        sources[3].Enabled = true;
+        sources[3].Play();
+        sources[0].Volume = 0.05f;
+        _host.RunFrames(1);
+
+        Assert.Equal([0.05f, 0.2f, 0.3f, 0.4f, 0.5f, 0.9f], sources.Append(late).Select(s => MathF.Round(s.Volume, 3)));
+        Assert.Equal([1f, 1.25f, 1.5f, 1.75f, 2f, 1f], sources.Append(late).Select(s => s.Pitch));
+        Assert.Equal([false, false, false, true, false, true], sources.Append(late).Select(s => s.IsPlaying));
+        Assert.Equal([0f, 0f, 0f, 0.4f, 0f, 0.9f], sources.Append(late).Select(s => MathF.Round(s.OutputGain, 3)));
+        Assert.Equal([0f, 0f, 0f], sources.Take(3).Select(s => s.Time));
+        Assert.InRange(late.Time, 0.3f, 0.5f);
+    }
+
     public static TheoryData<string> Moves => ["parent moved", "grandparent moved", "source moved", "moved to another parent", "made a root and moved", "moved while stopped, then replayed"];
 
     /// <summary>
