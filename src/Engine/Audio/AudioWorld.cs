@@ -127,7 +127,7 @@ public sealed class AudioWorld : IFrameHook
             _listener = null;
     }
 
-    /// <summary>The source's state moves into the packed array, and its transform tells it when it may have moved.</summary>
+    /// <summary>The source's state moves into the packed array, beside its transform, until it falls silent.</summary>
     private void Join(AudioSource source)
     {
         if (source.SoundingSlot >= 0)
