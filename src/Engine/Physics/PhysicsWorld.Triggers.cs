@@ -32,6 +32,7 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactPair> _entered = new();
     private readonly List<ContactPair> _exited = new();
     private readonly ContactListPool _contactLists = new();
+    private ContactMarkSlot[] _marks = new ContactMarkSlot[64];
     private ContactPasses[] _passes = new ContactPasses[64];
     private ContactSides[] _sides = new ContactSides[64];
     private int _tableUsed;
@@ -231,11 +232,7 @@ public sealed partial class PhysicsWorld
         var mark = NextContactMark();
         var contacts = trigger.ContactsIn(_contactLists);
         for (var c = 0; c < contacts.Length; c++)
-        {
-            var other = contacts[c].Other;
-            other.ContactMark = mark;
-            other.ContactSlot = contacts[c].Slot;
-        }
+            _marks[contacts[c].OtherSlot] = new ContactMarkSlot(mark, contacts[c].Slot);
         // Each candidate is looked at as the walk meets it: finding a contact changes nothing the walk reads.
         ref readonly var area = ref trigger.Shape.Bounds;
         var find = new ContactFinder(this, trigger, mark, pass);
@@ -268,8 +265,9 @@ public sealed partial class PhysicsWorld
             : ShapeMath.OverlapsWithinBounds(trigger.Shape, other.Shape);
         if (!overlaps)
             return;
-        if (other.ContactMark == mark)
-            _passes[other.ContactSlot].Found = pass;
+        ref readonly var marked = ref _marks[listed.WorldSlot];
+        if (marked.Mark == mark)
+            _passes[marked.Contact].Found = pass;
         else
             AddContact(trigger, other, pass);
     }
@@ -281,8 +279,9 @@ public sealed partial class PhysicsWorld
             return;
         if (!ShapeMath.OverlapsWithinBounds(trigger.Shape, other.Shape))
             return;
-        if (other.ContactMark == mark)
-            _passes[other.ContactSlot].Found = pass;
+        ref readonly var marked = ref _marks[other.WorldSlot];
+        if (marked.Mark == mark)
+            _passes[marked.Contact].Found = pass;
         else
             AddContact(trigger, other, pass);
     }
@@ -362,8 +361,14 @@ public sealed partial class PhysicsWorld
     private void RemoveContact(int slot)
     {
         ref var sides = ref _sides[slot];
-        MovedInto(sides.First!, sides.First!.RemoveContactAt(sides.PlaceInFirst, _contactLists), sides.PlaceInFirst);
-        MovedInto(sides.Second!, sides.Second!.RemoveContactAt(sides.PlaceInSecond, _contactLists), sides.PlaceInSecond);
+        var first = sides.First!;
+        var second = sides.Second!;
+        MovedInto(first, first.RemoveContactAt(sides.PlaceInFirst, _contactLists), sides.PlaceInFirst);
+        MovedInto(second, second.RemoveContactAt(sides.PlaceInSecond, _contactLists), sides.PlaceInSecond);
+        if (!first.Registered && first.ContactTotal == 0)
+            LeaveWorld(first);
+        if (!second.Registered && second.ContactTotal == 0)
+            LeaveWorld(second);
         _contactCount--;
         _passes[slot] = new ContactPasses { Found = -1 };
         sides = new ContactSides { PlaceInFirst = _freeSlot };
@@ -443,6 +448,9 @@ public sealed partial class PhysicsWorld
             }
         }
     }
+
+    /// <summary>Set on a collider's world slot while a trigger's contacts are looked up: the contact it has with that trigger.</summary>
+    private readonly record struct ContactMarkSlot(int Mark, int Contact);
 
     /// <summary>The last pass that found a pair touching, and the last one that had to look at it again.</summary>
     private struct ContactPasses
