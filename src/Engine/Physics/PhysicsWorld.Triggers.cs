@@ -28,11 +28,16 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _changed = new();
     private readonly StillTriggerCells _stillTriggers = new();
     private readonly List<PendingPair> _pending = new();
+    private readonly List<StillHit> _stillHits = new();
+    private StillHit[] _hitsByTrigger = new StillHit[64];
+    private int[] _hitEnds = new int[64];
     private readonly List<int> _suspects = new();
     private readonly List<ContactPair> _entered = new();
     private readonly List<ContactPair> _exited = new();
     private readonly ContactListPool _contactLists = new();
     private ContactMarkSlot[] _marks = new ContactMarkSlot[64];
+    private int[] _changedPasses = new int[64];
+    private bool _sweepTable;
     private ContactPasses[] _passes = new ContactPasses[64];
     private ContactSides[] _sides = new ContactSides[64];
     private int _tableUsed;
@@ -85,6 +90,8 @@ public sealed partial class PhysicsWorld
     private void MarkChanged(Collider collider)
     {
         var pass = _triggerPass + 1;
+        if (collider.WorldSlot >= 0)
+            _changedPasses[collider.WorldSlot] = pass;
         if (collider.ChangedPass == pass)
             return;
         collider.ChangedPass = pass;
@@ -115,22 +122,21 @@ public sealed partial class PhysicsWorld
     /// with a trigger that did not change. Pairs found touching for the first time wait in <see cref="_pending"/>,
     /// sorted into the order the trigger's own walk over the grid would have met them.
     /// </summary>
+    /// <remarks>
+    /// PERF: when a good share of the colliders changed (a crowd on the move), their contacts are not marked one by one:
+    /// the table is swept in order at the end of the pass, and a contact with a changed side is looked at there, told
+    /// from the sides' world slots. Reading every changed collider's contact list only to mark it cost a first read of
+    /// scattered memory per collider.
+    /// </remarks>
     private void CheckChangedPairs(int pass)
     {
         _stillTriggers.Build(_triggers, _triggerGrid, pass);
+        _sweepTable = _changed.Count * SortedSuspectsShare >= _worldSlotsUsed;
         for (var i = 0; i < _changed.Count; i++)
         {
             var collider = _changed[i];
-            var contacts = collider.ContactsIn(_contactLists);
-            for (var c = 0; c < contacts.Length; c++)
-            {
-                var slot = contacts[c].Slot;
-                ref var passes = ref _passes[slot];
-                if (passes.Suspect == pass)
-                    continue;
-                passes.Suspect = pass;
-                _suspects.Add(slot);
-            }
+            if (!_sweepTable)
+                MarkSuspects(collider, pass);
             if (!collider.Registered)
                 continue;
             if (_grid.CellsOf(collider).Oversized)
@@ -155,7 +161,75 @@ public sealed partial class PhysicsWorld
             for (var t = 0; t < oversized.Count; t++)
                 CheckPair(oversized[t], collider, pass);
         }
+        ResolveStillHits(pass);
         CollectionsMarshal.AsSpan(_pending).Sort();
+    }
+
+    private void MarkSuspects(Collider collider, int pass)
+    {
+        var contacts = collider.ContactsIn(_contactLists);
+        for (var c = 0; c < contacts.Length; c++)
+        {
+            var slot = contacts[c].Slot;
+            ref var passes = ref _passes[slot];
+            if (passes.Suspect == pass)
+                continue;
+            passes.Suspect = pass;
+            _suspects.Add(slot);
+        }
+    }
+
+    /// <summary>
+    /// Takes the pairs of still triggers with changed colliders found touching trigger by trigger: the ones that touched
+    /// already are found again, told from the trigger's own list, and the others wait for the trigger's turn.
+    /// </summary>
+    /// <remarks>
+    /// PERF: a still trigger's list is read once, in a run, for all the changed colliders that touch it (the battlefield's
+    /// box touches every insect), instead of each changed collider reading its own list in scattered memory.
+    /// </remarks>
+    private void ResolveStillHits(int pass)
+    {
+        var hits = CollectionsMarshal.AsSpan(_stillHits);
+        if (hits.Length == 0)
+            return;
+        var triggers = _triggers.Count;
+        if (_hitEnds.Length < triggers + 1)
+            _hitEnds = new int[Math.Max(triggers + 1, _hitEnds.Length * 2)];
+        if (_hitsByTrigger.Length < hits.Length)
+            _hitsByTrigger = new StillHit[Math.Max(hits.Length, _hitsByTrigger.Length * 2)];
+        var ends = _hitEnds.AsSpan(0, triggers + 1);
+        ends.Clear();
+        for (var i = 0; i < hits.Length; i++)
+            ends[hits[i].Order + 1]++;
+        for (var t = 1; t <= triggers; t++)
+            ends[t] += ends[t - 1];
+        // Each trigger's count now says where its hits start; placing them moves it on to where they end.
+        for (var i = 0; i < hits.Length; i++)
+            _hitsByTrigger[ends[hits[i].Order]++] = hits[i];
+        var start = 0;
+        for (var t = 0; t < triggers; t++)
+        {
+            var end = ends[t];
+            if (end == start)
+                continue;
+            var trigger = _triggers[t];
+            var mark = NextContactMark();
+            var contacts = trigger.ContactsIn(_contactLists);
+            for (var c = 0; c < contacts.Length; c++)
+                _marks[contacts[c].OtherSlot] = new ContactMarkSlot(mark, contacts[c].Slot);
+            for (var h = start; h < end; h++)
+            {
+                ref readonly var hit = ref _hitsByTrigger[h];
+                ref readonly var marked = ref _marks[hit.OtherSlot];
+                if (marked.Mark == mark)
+                    _passes[marked.Contact].Found = pass;
+                else
+                    AddPending(trigger, hit.Other);
+            }
+            start = end;
+        }
+        Array.Clear(_hitsByTrigger, 0, hits.Length);
+        _stillHits.Clear();
     }
 
     /// <summary>The changed collider's walk over the trigger grid itself, when the still triggers stand too far apart to be indexed.</summary>
@@ -194,19 +268,8 @@ public sealed partial class PhysicsWorld
         // A pair of triggers belongs to the one with the lower id.
         if ((other.IsTrigger && other.Id < trigger.Id) || !CanTouch(trigger, other))
             return;
-        if (!ShapeMath.OverlapsWithinBounds(trigger.Shape, other.Shape))
-            return;
-        // The changed collider's own short list tells whether the pair touched already.
-        var contacts = other.ContactsIn(_contactLists);
-        for (var c = 0; c < contacts.Length; c++)
-        {
-            if (contacts[c].Other == trigger)
-            {
-                _passes[contacts[c].Slot].Found = pass;
-                return;
-            }
-        }
-        AddPending(trigger, other);
+        if (ShapeMath.OverlapsWithinBounds(trigger.Shape, other.Shape))
+            _stillHits.Add(new StillHit(trigger.TriggerOrder, other.WorldSlot, other));
     }
 
     /// <summary>A pair found touching for the first time waits for its trigger's turn, at the place its walk would meet it.</summary>
@@ -301,6 +364,18 @@ public sealed partial class PhysicsWorld
     /// </remarks>
     private void EndUnseenContacts(int pass)
     {
+        if (_sweepTable)
+        {
+            for (var slot = 0; slot < _tableUsed; slot++)
+            {
+                ref readonly var passes = ref _passes[slot];
+                if (passes.Found == pass || passes.Found < 0)
+                    continue;
+                if (_changedPasses[passes.FirstSlot] == pass || _changedPasses[passes.SecondSlot] == pass)
+                    EndIfUnseen(slot, pass);
+            }
+            return;
+        }
         var suspects = CollectionsMarshal.AsSpan(_suspects);
         if (suspects.Length * SortedSuspectsShare < _tableUsed)
         {
@@ -346,7 +421,7 @@ public sealed partial class PhysicsWorld
             }
             slot = _tableUsed++;
         }
-        _passes[slot] = new ContactPasses { Found = pass };
+        _passes[slot] = new ContactPasses { Found = pass, FirstSlot = first.WorldSlot, SecondSlot = second.WorldSlot };
         _sides[slot] = new ContactSides
         {
             First = first,
@@ -453,11 +528,17 @@ public sealed partial class PhysicsWorld
     private readonly record struct ContactMarkSlot(int Mark, int Contact);
 
     /// <summary>The last pass that found a pair touching, and the last one that had to look at it again.</summary>
+    /// <remarks>A free slot has <see cref="Found"/> -1. The sides' world slots let the sweep tell a changed side without reading it.</remarks>
     private struct ContactPasses
     {
         public int Found;
         public int Suspect;
+        public int FirstSlot;
+        public int SecondSlot;
     }
+
+    /// <summary>A changed collider whose shape meets a still trigger's, by the trigger's place in this pass's list.</summary>
+    private readonly record struct StillHit(int Order, int OtherSlot, Collider Other);
 
     /// <summary>
     /// A touching pair, the lower id first, and where each side's list holds it. A free slot keeps only the next free

@@ -129,7 +129,10 @@ public sealed partial class PhysicsWorld : IFrameHook
         if (_freeWorldSlotCount > 0)
             return _freeWorldSlots[--_freeWorldSlotCount];
         if (_worldSlotsUsed == _marks.Length)
+        {
             Array.Resize(ref _marks, _marks.Length * 2);
+            Array.Resize(ref _changedPasses, _marks.Length);
+        }
         return _worldSlotsUsed++;
     }
 
