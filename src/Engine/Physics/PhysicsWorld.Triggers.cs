@@ -242,7 +242,7 @@ public sealed partial class PhysicsWorld
                 foreach (ref readonly var listed in _triggerGrid.EntriesIn(x, z))
                 {
                     if (listed.IsFirstMeeting(x, z, span) && _triggerGrid.BoundsOf(listed).Intersects(bounds))
-                        CheckPair(listed.Collider, collider, pass);
+                        CheckPair(_triggerGrid.ColliderOf(listed), collider, pass);
                 }
             }
         }

@@ -207,7 +207,7 @@ public sealed partial class PhysicsWorld : IFrameHook
                     if (!listed.IsFirstMeeting(x, z, span))
                         continue;
                     if (_grid.BoundsOf(listed).Intersects(area))
-                        visitor.Visit(listed.Collider, _grid.ListedOf(listed));
+                        visitor.Visit(_grid.ColliderOf(listed), _grid.ListedOf(listed));
                 }
             }
         }
