@@ -25,6 +25,9 @@ public sealed partial class PhysicsWorld
     // Below one marked contact in this many table slots, the marks are sorted; above, the table is walked.
     private const int SortedSuspectsShare = 8;
 
+    // The most pairs of still triggers with changed colliders held before they are taken (so the list stops growing).
+    private const int MaxHeldHits = 4096;
+
     private readonly List<Collider> _changed = new();
     private readonly StillTriggerCells _stillTriggers = new();
     private readonly List<PendingPair> _pending = new();
@@ -180,8 +183,10 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Takes the pairs of still triggers with changed colliders found touching trigger by trigger: the ones that touched
-    /// already are found again, told from the trigger's own list, and the others wait for the trigger's turn.
+    /// Takes the pairs of still triggers with changed colliders found touching so far, trigger by trigger: the ones that
+    /// touched already are found again, told from the trigger's own list, and the others wait for the trigger's turn.
+    /// Runs whenever the held pairs reach <see cref="MaxHeldHits"/> and at the end of the changed colliders' walk; what it
+    /// marks does not depend on the order it is handed the pairs in.
     /// </summary>
     /// <remarks>
     /// PERF: a still trigger's list is read once, in a run, for all the changed colliders that touch it (the battlefield's
@@ -196,7 +201,7 @@ public sealed partial class PhysicsWorld
         if (_hitEnds.Length < triggers + 1)
             _hitEnds = new int[Math.Max(triggers + 1, _hitEnds.Length * 2)];
         if (_hitsByTrigger.Length < hits.Length)
-            _hitsByTrigger = new StillHit[Math.Max(hits.Length, _hitsByTrigger.Length * 2)];
+            _hitsByTrigger = new StillHit[Math.Max(hits.Length, Math.Min(_hitsByTrigger.Length * 2, MaxHeldHits))];
         var ends = _hitEnds.AsSpan(0, triggers + 1);
         ends.Clear();
         for (var i = 0; i < hits.Length; i++)
@@ -268,8 +273,11 @@ public sealed partial class PhysicsWorld
         // A pair of triggers belongs to the one with the lower id.
         if ((other.IsTrigger && other.Id < trigger.Id) || !CanTouch(trigger, other))
             return;
-        if (ShapeMath.OverlapsWithinBounds(trigger.Shape, other.Shape))
-            _stillHits.Add(new StillHit(trigger.TriggerOrder, other.WorldSlot, other));
+        if (!ShapeMath.OverlapsWithinBounds(trigger.Shape, other.Shape))
+            return;
+        _stillHits.Add(new StillHit(trigger.TriggerOrder, other.WorldSlot, other));
+        if (_stillHits.Count == MaxHeldHits)
+            ResolveStillHits(pass);
     }
 
     /// <summary>A pair found touching for the first time waits for its trigger's turn, at the place its walk would meet it.</summary>
