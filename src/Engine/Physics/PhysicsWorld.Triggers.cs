@@ -14,10 +14,11 @@ namespace Sorvik.Engine.Physics;
 /// ended contacts are reported in table order and new ones in the order the triggers find them, the same as when every
 /// pair was looked at on every pass.
 /// <para>
-/// PERF: the table is split by use: the passes that last found and last looked at each pair, read and written for every
-/// pair a pass looks at, lie in a small array of their own; the sides and their places in the colliders' lists, needed
-/// only when a contact begins or ends, in another. A collider's list holds the other side of each contact with its slot,
-/// so walking a collider's contacts reads neither table.
+/// PERF: the table is split by use: the pass that last found each pair, written for every pair a pass looks at, lies in
+/// an array of plain numbers of its own; the pass that last marked it for a second look and the world slots of its
+/// sides, read by the end-of-pass sweep, in two more; the sides and their places in the colliders' lists, needed only
+/// when a contact begins or ends, in another. A collider's list holds the other side of each contact with its slot, so
+/// walking a collider's contacts reads none of them.
 /// </para>
 /// </remarks>
 public sealed partial class PhysicsWorld
@@ -41,7 +42,9 @@ public sealed partial class PhysicsWorld
     private ContactMarkSlot[] _marks = new ContactMarkSlot[64];
     private int[] _changedPasses = new int[64];
     private bool _sweepTable;
-    private ContactPasses[] _passes = new ContactPasses[64];
+    private int[] _found = new int[64];
+    private int[] _suspectPasses = new int[64];
+    private SideSlots[] _sideSlots = new SideSlots[64];
     private ContactSides[] _sides = new ContactSides[64];
     private int _tableUsed;
     private int _freeSlot = -1;
@@ -174,10 +177,10 @@ public sealed partial class PhysicsWorld
         for (var c = 0; c < contacts.Length; c++)
         {
             var slot = contacts[c].Slot;
-            ref var passes = ref _passes[slot];
-            if (passes.Suspect == pass)
+            ref var suspect = ref _suspectPasses[slot];
+            if (suspect == pass)
                 continue;
-            passes.Suspect = pass;
+            suspect = pass;
             _suspects.Add(slot);
         }
     }
@@ -227,7 +230,7 @@ public sealed partial class PhysicsWorld
                 ref readonly var hit = ref _hitsByTrigger[h];
                 ref readonly var marked = ref _marks[hit.OtherSlot];
                 if (marked.Mark == mark)
-                    _passes[marked.Contact].Found = pass;
+                    _found[marked.Contact] = pass;
                 else
                     AddPending(trigger, hit.Other);
             }
@@ -338,7 +341,7 @@ public sealed partial class PhysicsWorld
             return;
         ref readonly var marked = ref _marks[listed.WorldSlot];
         if (marked.Mark == mark)
-            _passes[marked.Contact].Found = pass;
+            _found[marked.Contact] = pass;
         else
             AddContact(trigger, other, pass);
     }
@@ -352,7 +355,7 @@ public sealed partial class PhysicsWorld
             return;
         ref readonly var marked = ref _marks[other.WorldSlot];
         if (marked.Mark == mark)
-            _passes[marked.Contact].Found = pass;
+            _found[marked.Contact] = pass;
         else
             AddContact(trigger, other, pass);
     }
@@ -376,10 +379,11 @@ public sealed partial class PhysicsWorld
         {
             for (var slot = 0; slot < _tableUsed; slot++)
             {
-                ref readonly var passes = ref _passes[slot];
-                if (passes.Found == pass || passes.Found < 0)
+                var found = _found[slot];
+                if (found == pass || found < 0)
                     continue;
-                if (_changedPasses[passes.FirstSlot] == pass || _changedPasses[passes.SecondSlot] == pass)
+                ref readonly var sides = ref _sideSlots[slot];
+                if (_changedPasses[sides.First] == pass || _changedPasses[sides.Second] == pass)
                     EndIfUnseen(slot, pass);
             }
             return;
@@ -395,7 +399,7 @@ public sealed partial class PhysicsWorld
         {
             for (var slot = 0; slot < _tableUsed; slot++)
             {
-                if (_passes[slot].Suspect == pass)
+                if (_suspectPasses[slot] == pass)
                     EndIfUnseen(slot, pass);
             }
         }
@@ -404,7 +408,7 @@ public sealed partial class PhysicsWorld
 
     private void EndIfUnseen(int slot, int pass)
     {
-        if (_passes[slot].Found == pass)
+        if (_found[slot] == pass)
             return;
         ref readonly var sides = ref _sides[slot];
         _exited.Add(new ContactPair(sides.First!, sides.Second!));
@@ -425,11 +429,15 @@ public sealed partial class PhysicsWorld
             if (_tableUsed == _sides.Length)
             {
                 Array.Resize(ref _sides, _sides.Length * 2);
-                Array.Resize(ref _passes, _passes.Length * 2);
+                Array.Resize(ref _found, _sides.Length);
+                Array.Resize(ref _suspectPasses, _sides.Length);
+                Array.Resize(ref _sideSlots, _sides.Length);
             }
             slot = _tableUsed++;
         }
-        _passes[slot] = new ContactPasses { Found = pass, FirstSlot = first.WorldSlot, SecondSlot = second.WorldSlot };
+        _found[slot] = pass;
+        _suspectPasses[slot] = 0;
+        _sideSlots[slot] = new SideSlots(first.WorldSlot, second.WorldSlot);
         _sides[slot] = new ContactSides
         {
             First = first,
@@ -453,7 +461,9 @@ public sealed partial class PhysicsWorld
         if (!second.Registered && second.ContactTotal == 0)
             LeaveWorld(second);
         _contactCount--;
-        _passes[slot] = new ContactPasses { Found = -1 };
+        _found[slot] = -1;
+        _suspectPasses[slot] = 0;
+        _sideSlots[slot] = default;
         sides = new ContactSides { PlaceInFirst = _freeSlot };
         _freeSlot = slot;
     }
@@ -535,15 +545,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Set on a collider's world slot while a trigger's contacts are looked up: the contact it has with that trigger.</summary>
     private readonly record struct ContactMarkSlot(int Mark, int Contact);
 
-    /// <summary>The last pass that found a pair touching, and the last one that had to look at it again.</summary>
-    /// <remarks>A free slot has <see cref="Found"/> -1. The sides' world slots let the sweep tell a changed side without reading it.</remarks>
-    private struct ContactPasses
-    {
-        public int Found;
-        public int Suspect;
-        public int FirstSlot;
-        public int SecondSlot;
-    }
+    /// <summary>The world slots of a contact's sides, the lower id first, so the sweep tells a changed side without reading it.</summary>
+    private readonly record struct SideSlots(int First, int Second);
 
     /// <summary>A changed collider whose shape meets a still trigger's, by the trigger's place in this pass's list.</summary>
     private readonly record struct StillHit(int Order, int OtherSlot, Collider Other);
