@@ -23,7 +23,8 @@ namespace Sorvik.Engine.Physics;
 /// </remarks>
 public sealed partial class PhysicsWorld
 {
-    // Below one marked contact in this many table slots, the marks are sorted; above, the table is walked.
+    // Below one changed collider in this many world slots, the changed colliders' contacts are marked one by one, and
+    // below one marked contact in this many table slots the marks are sorted; above either, the table is walked.
     private const int SortedSuspectsShare = 8;
 
     // The most pairs of still triggers with changed colliders held before they are taken (so the list stops growing).

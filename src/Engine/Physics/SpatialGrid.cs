@@ -12,15 +12,16 @@ namespace Sorvik.Engine.Physics;
 /// A cell keeps its entries side by side in an array of its own, in the order colliders were listed, so a walk over a
 /// cell reads one run of memory. Moving a collider costs the cells it leaves and enters, not the crowd around it. A
 /// cell's array grows to the most entries it ever held and cells are kept once made, so a battle whose crowd moves
-/// about in a steady state allocates nothing, however its colliders bunch up. Every entry carries the number of its
-/// listing, which rises with each one. The world keeps two grids: one of every collider and one of triggers only, each
-/// with its own listing on the collider.
+/// about in a steady state allocates nothing, however its colliders bunch up. Every entry has the number of its
+/// listing, which rises with each one, kept beside the cell's entries. The world keeps two grids: one of every collider
+/// and one of triggers only, each with its own listing on the collider.
 /// <para>
-/// Every entry also carries its collider's cells and its slot, where the grid keeps for all of a collider's entries its
-/// bounds, and apart from them what the contact rules and a sphere's test read (<see cref="ListedCollider"/>), up to
-/// date as it moves (a move within the same cells writes one slot), so a walk over the cells can pass over what lies
-/// outside its area, was met in an earlier cell, or cannot touch, without reading the collider. The bounds lie in an
-/// array of their own, small enough to stay in the nearest cache through a walk that tests thousands of them.
+/// Every entry also carries its collider's first cell and its slot, where the grid keeps for all of a collider's entries
+/// the collider, its bounds, and apart from them what the contact rules and a sphere's test read
+/// (<see cref="ListedCollider"/>), up to date as it moves (a move within the same cells writes one slot), so a walk over
+/// the cells can pass over what lies outside its area, was met in an earlier cell, or cannot touch, without reading the
+/// collider. The bounds lie in an array of their own, small enough to stay in the nearest cache through a walk that
+/// tests thousands of them.
 /// The cells around the origin, where a level stands, are kept in a plain array rather than looked up by key; cells
 /// further out go to a dictionary.
 /// </para>
