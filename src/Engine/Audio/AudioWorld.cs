@@ -18,7 +18,12 @@ public sealed class AudioWorld : IFrameHook
 {
     private readonly EngineHost _host;
     private readonly ComponentList<AudioSource> _sources = new();
-    private readonly ComponentList<AudioSource> _sounding = new();
+    // The state of every sounding source, packed: the pass walks this array and the sources' transforms, not the
+    // sources' objects.
+    private AudioSourceState[] _sounding = new AudioSourceState[16];
+    private int _soundingCount;
+    // Where the touch before the pass leaves its sum, so its loads are kept.
+    private float _touched;
     private AudioListener? _listener;
 
     internal AudioWorld(EngineHost host)
@@ -42,55 +47,77 @@ public sealed class AudioWorld : IFrameHook
         // again only when the group differs from the last one's.
         AudioMixerGroup? lastGroup = null;
         var lastGain = 0f;
+        var sounding = _sounding;
+        Touch(sounding, _soundingCount);
         // Backwards: a source leaving takes the last one's place, which was visited already.
-        for (var i = _sounding.Count - 1; i >= 0; i--)
+        for (var i = _soundingCount - 1; i >= 0; i--)
         {
-            var source = _sounding[i];
-            source.Advance(delta);
-            if (source.Mute || !source.IsPlaying)
+            ref var state = ref sounding[i];
+            Advance(ref state, delta);
+            if (state.Mute || !state.IsPlaying)
             {
-                Silence(source);
-                if (!source.IsPlaying)
-                    _sounding.Remove(source);
+                Silence(ref state);
+                if (!state.IsPlaying)
+                    Leave(i);
                 continue;
             }
-            var group = source.OutputGroup ?? Mixer.Master;
+            var group = state.OutputGroup ?? Mixer.Master;
             if (group != lastGroup)
             {
                 lastGroup = group;
                 lastGain = group.Gain;
             }
-            Mix(source, lastGain, position, right);
+            Mix(ref state, lastGain, position, right);
         }
+    }
+
+    /// <summary>
+    /// Reads a field of every transform the pass will read a position from, before the pass: they lie scattered in
+    /// memory, and loads that do not wait on each other are fetched many at a time, not one after another.
+    /// </summary>
+    private void Touch(AudioSourceState[] sounding, int count)
+    {
+        var sum = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            ref var state = ref sounding[i];
+            if (state.SpatialBlend > 0f)
+                sum += state.Transform!.LocalPosition.X;
+        }
+        _touched = sum;
     }
 
     /// <summary>An enabled source is visited once at least, so an output left from before it was disabled is cleared.</summary>
     internal void Add(AudioSource source)
     {
         _sources.Add(source);
-        _sounding.Add(source);
+        Join(source);
     }
 
     internal void Remove(AudioSource source)
     {
         _sources.Remove(source);
-        _sounding.Remove(source);
+        if (source.SoundingSlot >= 0)
+            Leave(source.SoundingSlot);
     }
 
     /// <summary>A source started: the pass visits it from now on, until it has stopped and been silenced.</summary>
-    internal void Started(AudioSource source) => _sounding.Add(source);
+    internal void Started(AudioSource source) => Join(source);
 
     /// <summary>Works out a source's output at once, so a sound started this frame has its gain before the backend runs.</summary>
     internal void Refresh(AudioSource source)
     {
-        if (source.Mute || !source.IsPlaying)
+        ref var state = ref source.State;
+        if (state.Mute || !state.IsPlaying)
         {
-            Silence(source);
+            Silence(ref state);
             return;
         }
         var (position, right) = ListenerPose();
-        Mix(source, (source.OutputGroup ?? Mixer.Master).Gain, position, right);
+        Mix(ref state, (state.OutputGroup ?? Mixer.Master).Gain, position, right);
     }
+
+    internal ref AudioSourceState StateAt(int slot) => ref _sounding[slot];
 
     internal void SetListener(AudioListener listener) => _listener = listener;
 
@@ -100,41 +127,101 @@ public sealed class AudioWorld : IFrameHook
             _listener = null;
     }
 
+    /// <summary>The source's state moves into the packed array, beside its transform, until it falls silent.</summary>
+    private void Join(AudioSource source)
+    {
+        if (source.SoundingSlot >= 0)
+            return;
+        if (_soundingCount == _sounding.Length)
+            Array.Resize(ref _sounding, _sounding.Length * 2);
+        var slot = _soundingCount++;
+        ref var state = ref _sounding[slot];
+        state = source.OwnState;
+        state.Source = source;
+        state.Transform = source.Transform;
+        source.SoundingSlot = slot;
+    }
+
+    /// <summary>The source's state goes back to the source; the last sounding source takes its place.</summary>
+    private void Leave(int slot)
+    {
+        ref var state = ref _sounding[slot];
+        var source = state.Source!;
+        source.SoundingSlot = -1;
+        ref var own = ref source.OwnState;
+        own = state;
+        own.Source = null;
+        own.Transform = null;
+        var last = --_soundingCount;
+        if (slot != last)
+        {
+            state = _sounding[last];
+            state.Source!.SoundingSlot = slot;
+        }
+        _sounding[last] = default;
+    }
+
     private (Vector3 Position, Vector3 Right) ListenerPose()
     {
         var transform = _listener?.Transform ?? _host.Rendering.MainCamera?.Transform;
         return transform is null ? (Vector3.Zero, Vector3.UnitX) : (transform.Position, transform.Right);
     }
 
-    private static void Silence(AudioSource source)
+    /// <summary>Moves the play position on by real seconds; a clip that does not loop stops at its end.</summary>
+    private static void Advance(ref AudioSourceState state, float realSeconds)
     {
-        source.OutputGain = 0f;
-        source.OutputPan = 0f;
+        if (!state.IsPlaying)
+            return;
+        var length = state.Length;
+        if (length <= 0f)
+        {
+            Stop(ref state);
+            return;
+        }
+        state.Time += realSeconds * state.Pitch;
+        if (state.Time < length)
+            return;
+        if (state.Loop)
+            state.Time %= length;
+        else
+            Stop(ref state);
+    }
+
+    private static void Stop(ref AudioSourceState state)
+    {
+        state.IsPlaying = false;
+        state.Time = 0f;
+    }
+
+    private static void Silence(ref AudioSourceState state)
+    {
+        state.OutputGain = 0f;
+        state.OutputPan = 0f;
     }
 
     /// <summary>The output of a source that plays and is not muted, through a group of the given gain.</summary>
-    private static void Mix(AudioSource source, float group, Vector3 listenerPosition, Vector3 listenerRight)
+    private static void Mix(ref AudioSourceState state, float group, Vector3 listenerPosition, Vector3 listenerRight)
     {
-        var blend = source.SpatialBlend;
+        var blend = state.SpatialBlend;
         var attenuation = 1f;
         var pan = 0f;
         if (blend > 0f)
         {
-            var offset = source.Transform.Position - listenerPosition;
+            var offset = state.Transform!.Position - listenerPosition;
             var distance = offset.Length();
-            attenuation = 1f + (Rolloff(source, distance) - 1f) * blend;
+            attenuation = 1f + (Rolloff(ref state, distance) - 1f) * blend;
             if (distance > 1e-4f)
                 pan = Math.Clamp(Vector3.Dot(offset / distance, listenerRight), -1f, 1f) * blend;
         }
-        source.OutputGain = source.Volume * group * attenuation;
-        source.OutputPan = pan;
+        state.OutputGain = state.Volume * group * attenuation;
+        state.OutputPan = pan;
     }
 
     /// <summary>Full volume within the minimum distance, then falling as minimum / distance up to the maximum distance.</summary>
-    private static float Rolloff(AudioSource source, float distance)
+    private static float Rolloff(ref AudioSourceState state, float distance)
     {
-        var min = MathF.Max(source.MinDistance, 1e-3f);
-        var clamped = Math.Clamp(distance, min, MathF.Max(source.MaxDistance, min));
+        var min = MathF.Max(state.MinDistance, 1e-3f);
+        var clamped = Math.Clamp(distance, min, MathF.Max(state.MaxDistance, min));
         return min / clamped;
     }
 }

@@ -20,6 +20,9 @@ public sealed partial class ParticleEffect
             GiveBufferBack();
     }
 
+    /// <summary>Reads what a step reads first (the effect, its buffer, its bursts); the value itself means nothing.</summary>
+    internal int Touch() => _count + _particles.Length + (IsEmitting ? Bursts.Count : 0);
+
     /// <summary>A local effect's particles move with its object; world-space ones stay where they were emitted.</summary>
     private void FollowObject()
     {

@@ -21,6 +21,8 @@ public sealed class RenderWorld : IFrameHook
     private uint _seed = 0x9E3779B9u;
     private ParticleEffect[] _live = new ParticleEffect[16];
     private int _liveCount;
+    // Where the sweep before the particle pass leaves its sum, so its loads are kept.
+    private int _touched;
 
     internal RenderWorld(EngineHost host)
     {
@@ -61,6 +63,12 @@ public sealed class RenderWorld : IFrameHook
     void IFrameHook.Run(EngineHost host, FramePhase phase)
     {
         var delta = host.Time.DeltaTime;
+        // The live effects and their buffers lie scattered in memory: one sweep of loads that do not wait on each
+        // other fetches them many at a time, so the steps that follow find them at hand.
+        var touched = 0;
+        for (var i = 0; i < _liveCount; i++)
+            touched += _live[i].Touch();
+        _touched = touched;
         // Backwards: an effect leaving takes the last one's place, which was visited already.
         for (var i = _liveCount - 1; i >= 0; i--)
         {

@@ -104,6 +104,101 @@ public sealed class AudioWorldTests : IDisposable
         Assert.Equal([0.5f, 0.25f, 0f], restartedAndReEnabled);
     }
 
+    /// <summary>
+    /// Sources of different lengths stop in the same frames while others start and are disabled around them: each keeps
+    /// its own settings, play position and output, whichever place the sounding ones take among themselves.
+    /// </summary>
+    [Fact]
+    public void SourcesStoppingAndStartingTogether_EachKeepItsOwnState()
+    {
+        var clips = new[] { 0.1f, 0.25f, 0.1f, 1f, 0.25f }.Select(seconds => new AudioClip("Tone", 1000, new float[(int)(seconds * 1000)])).ToArray();
+        var sources = clips.Select((clip, i) =>
+        {
+            var source = CreateSource();
+            source.Clip = clip;
+            source.Volume = 0.1f * (i + 1);
+            source.Pitch = 1f + 0.25f * i;
+            source.Play();
+            return source;
+        }).ToArray();
+
+        _host.RunFor(0.12);
+        var late = CreateSource();
+        late.Volume = 0.9f;
+        late.Loop = true;
+        late.Play();
+        sources[3].Enabled = false;
+        _host.RunFor(0.3);
+        sources[3].Enabled = true;
+        sources[3].Play();
+        sources[0].Volume = 0.05f;
+        _host.RunFrames(1);
+
+        Assert.Equal([0.05f, 0.2f, 0.3f, 0.4f, 0.5f, 0.9f], sources.Append(late).Select(s => MathF.Round(s.Volume, 3)));
+        Assert.Equal([1f, 1.25f, 1.5f, 1.75f, 2f, 1f], sources.Append(late).Select(s => s.Pitch));
+        Assert.Equal([false, false, false, true, false, true], sources.Append(late).Select(s => s.IsPlaying));
+        Assert.Equal([0f, 0f, 0f, 0.4f, 0f, 0.9f], sources.Append(late).Select(s => MathF.Round(s.OutputGain, 3)));
+        Assert.Equal([0f, 0f, 0f], sources.Take(3).Select(s => s.Time));
+        Assert.InRange(late.Time, 0.3f, 0.5f);
+    }
+
+    public static TheoryData<string> Moves => ["parent moved", "grandparent moved", "source moved", "moved to another parent", "made a root and moved", "moved while stopped, then replayed"];
+
+    /// <summary>
+    /// A placed source nested in a hierarchy sounds from where it is after every kind of move, frame after frame, as a
+    /// root source put at the same place afresh each frame does.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void PlacedSource_SoundsFromWhereItIs_HoweverItOrAnAncestorMoves(string move)
+    {
+        var listener = _host.CreateObject("Listener");
+        listener.AddComponent<AudioListener>();
+        var grandparent = _host.CreateObject("Pool");
+        var parent = _host.CreateObject("Group");
+        parent.Transform.SetParent(grandparent.Transform);
+        var other = _host.CreateObject("Other");
+        other.Transform.Position = new Vector3(0f, 0f, -3f);
+        var nested = CreateSource();
+        nested.Transform.SetParent(parent.Transform);
+        nested.Transform.LocalPosition = new Vector3(1f, 0f, 2f);
+        var reference = CreateSource();
+        foreach (var source in new[] { nested, reference })
+        {
+            source.Loop = true;
+            source.SpatialBlend = 1f;
+            source.Play();
+        }
+
+        for (var frame = 0; frame < 6; frame++)
+        {
+            var step = frame * 1.5f;
+            switch (move)
+            {
+                case "parent moved": parent.Transform.LocalPosition = new Vector3(step, 0f, 0f); break;
+                case "grandparent moved": grandparent.Transform.Position = new Vector3(0f, 0f, step); break;
+                case "source moved": nested.Transform.Position = new Vector3(-step, 0f, 1f); break;
+                case "moved to another parent" when frame == 2: nested.Transform.SetParent(other.Transform, worldPositionStays: false); break;
+                case "made a root and moved" when frame >= 2:
+                    nested.Transform.SetParent(null);
+                    nested.Transform.Position = new Vector3(step, 0f, -step);
+                    break;
+                case "moved while stopped, then replayed" when frame == 2:
+                    nested.Stop();
+                    _host.RunFrames(1);
+                    nested.Transform.Position = new Vector3(5f, 0f, 0f);
+                    nested.Play();
+                    break;
+            }
+            if (frame % 2 == 1)
+                _host.RunFrames(1);
+            reference.Transform.Position = nested.Transform.Position;
+            _host.RunFrames(1);
+
+            Assert.Equal((reference.OutputGain, reference.OutputPan), (nested.OutputGain, nested.OutputPan));
+        }
+    }
+
     [Fact]
     public void UnknownMixerParameter_IsRefused()
     {
