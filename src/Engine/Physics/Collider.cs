@@ -39,9 +39,11 @@ public abstract class Collider : Component, ITransformWatcher
     internal int ContactCapacity;
     internal int ContactTotal;
 
-    /// <summary>Set while a trigger's contacts are looked up: the contact this collider has with it.</summary>
-    internal int ContactMark;
-    internal int ContactSlot;
+    /// <summary>
+    /// This collider's place among the world's colliders, where the world keeps what a pass marks on it; held while it
+    /// is registered or still has contacts, -1 otherwise.
+    /// </summary>
+    internal int WorldSlot = -1;
 
     /// <summary>This trigger's place in the world's trigger list, as of the current pass.</summary>
     internal int TriggerOrder;
@@ -170,7 +172,7 @@ public abstract class Collider : Component, ITransformWatcher
     {
         if (ContactTotal == ContactCapacity)
             MoveContacts(lists, Math.Max(ContactListPool.FirstLength, ContactCapacity * 2));
-        lists.Links[ContactStart + ContactTotal] = new ContactLink(slot, other);
+        lists.Links[ContactStart + ContactTotal] = new ContactLink(slot, other, other.WorldSlot);
         return ContactTotal++;
     }
 

@@ -61,7 +61,7 @@ internal sealed class ContactListPool
     public void Give(int start, int length)
     {
         var index = IndexOf(length);
-        _links[start] = new ContactLink(_freeHeads[index], null!);
+        _links[start] = new ContactLink(_freeHeads[index], null!, -1);
         _freeHeads[index] = start;
         FreeCount++;
     }

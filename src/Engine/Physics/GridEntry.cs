@@ -2,23 +2,27 @@ namespace Sorvik.Engine.Physics;
 
 /// <summary>
 /// One cell's listing of a collider in a <see cref="SpatialGrid"/>, with what a walk over the cells reads side by side:
-/// the collider's cells, the slot where the grid keeps its bounds, and the number of its listing.
+/// the first cell the collider covers and its slot in the grid, where the grid keeps its bounds and the collider.
 /// </summary>
-internal struct GridEntry
+/// <remarks>
+/// PERF: kept to twelve bytes, so a walk over a crowded cell reads a few cache lines; the number of the listing, read
+/// only when a new contact is placed in its trigger's order, lies in an array of its own beside the cell's entries.
+/// </remarks>
+internal readonly struct GridEntry(int minX, int minZ, int slot)
 {
-    public Collider Collider;
-    public GridSpan Cells;
+    /// <summary>The lowest cell x the collider covers.</summary>
+    public readonly int MinX = minX;
 
-    /// <summary>The collider's slot in the grid's bounds, one for all its entries.</summary>
-    public int Slot;
+    /// <summary>The lowest cell z the collider covers.</summary>
+    public readonly int MinZ = minZ;
 
-    /// <summary>The number of this listing: within a cell, entries lie in rising number.</summary>
-    public long Sequence;
+    /// <summary>The collider's slot in the grid, one for all its entries.</summary>
+    public readonly int Slot = slot;
 
     /// <summary>
     /// Whether a walk over the span, x after x and z after z within each, meets the collider in this cell for the first
     /// time: the lowest x, then the lowest z, that the span and the collider's cells share.
     /// </summary>
-    public readonly bool IsFirstMeeting(int x, int z, in GridSpan span) =>
-        x == Math.Max(Cells.MinX, span.MinX) && z == Math.Max(Cells.MinZ, span.MinZ);
+    public bool IsFirstMeeting(int x, int z, in GridSpan span) =>
+        x == Math.Max(MinX, span.MinX) && z == Math.Max(MinZ, span.MinZ);
 }

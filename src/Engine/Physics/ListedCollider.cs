@@ -20,6 +20,9 @@ internal struct ListedCollider
 
     public int Id;
 
+    /// <summary>The collider's place among the world's colliders (<see cref="Collider.WorldSlot"/>).</summary>
+    public int WorldSlot;
+
     public ColliderKind Kind;
 
     /// <summary>The layer the contact rules see (<see cref="Collider.ContactLayer"/>).</summary>
@@ -43,6 +46,7 @@ internal struct ListedCollider
         Radius = collider.Shape.Radius,
         Kind = collider.Shape.Kind,
         Id = collider.Id,
+        WorldSlot = collider.WorldSlot,
         Layer = collider.ContactLayer,
         IsTrigger = collider.IsTrigger,
         Body = collider.PairBody,

@@ -205,7 +205,7 @@ public sealed partial class PhysicsWorld
                     // A collider the cast does not take is passed over on its slot, without reading it.
                     ref readonly var slot = ref _grid.ListedOf(listed);
                     if (LayerMask.Contains(cast.LayerMask, slot.Layer) && (!slot.IsTrigger || cast.HitsTriggers))
-                        count = Test(listed.Collider, cast, results, count, stamp);
+                        count = Test(_grid.ColliderOf(listed), cast, results, count, stamp);
                 }
             }
         }

@@ -14,25 +14,38 @@ namespace Sorvik.Engine.Physics;
 /// ended contacts are reported in table order and new ones in the order the triggers find them, the same as when every
 /// pair was looked at on every pass.
 /// <para>
-/// PERF: the table is split by use: the passes that last found and last looked at each pair, read and written for every
-/// pair a pass looks at, lie in a small array of their own; the sides and their places in the colliders' lists, needed
-/// only when a contact begins or ends, in another. A collider's list holds the other side of each contact with its slot,
-/// so walking a collider's contacts reads neither table.
+/// PERF: the table is split by use: the pass that last found each pair, written for every pair a pass looks at, lies in
+/// an array of plain numbers of its own; the pass that last marked it for a second look and the world slots of its
+/// sides, read by the end-of-pass sweep, in two more; the sides and their places in the colliders' lists, needed only
+/// when a contact begins or ends, in another. A collider's list holds the other side of each contact with its slot, so
+/// walking a collider's contacts reads none of them.
 /// </para>
 /// </remarks>
 public sealed partial class PhysicsWorld
 {
-    // Below one marked contact in this many table slots, the marks are sorted; above, the table is walked.
+    // Below one changed collider in this many world slots, the changed colliders' contacts are marked one by one, and
+    // below one marked contact in this many table slots the marks are sorted; above either, the table is walked.
     private const int SortedSuspectsShare = 8;
+
+    // The most pairs of still triggers with changed colliders held before they are taken (so the list stops growing).
+    private const int MaxHeldHits = 4096;
 
     private readonly List<Collider> _changed = new();
     private readonly StillTriggerCells _stillTriggers = new();
     private readonly List<PendingPair> _pending = new();
+    private readonly List<StillHit> _stillHits = new();
+    private StillHit[] _hitsByTrigger = new StillHit[64];
+    private int[] _hitEnds = new int[64];
     private readonly List<int> _suspects = new();
     private readonly List<ContactPair> _entered = new();
     private readonly List<ContactPair> _exited = new();
     private readonly ContactListPool _contactLists = new();
-    private ContactPasses[] _passes = new ContactPasses[64];
+    private ContactMarkSlot[] _marks = new ContactMarkSlot[64];
+    private int[] _changedPasses = new int[64];
+    private bool _sweepTable;
+    private int[] _found = new int[64];
+    private int[] _suspectPasses = new int[64];
+    private SideSlots[] _sideSlots = new SideSlots[64];
     private ContactSides[] _sides = new ContactSides[64];
     private int _tableUsed;
     private int _freeSlot = -1;
@@ -84,6 +97,8 @@ public sealed partial class PhysicsWorld
     private void MarkChanged(Collider collider)
     {
         var pass = _triggerPass + 1;
+        if (collider.WorldSlot >= 0)
+            _changedPasses[collider.WorldSlot] = pass;
         if (collider.ChangedPass == pass)
             return;
         collider.ChangedPass = pass;
@@ -114,22 +129,21 @@ public sealed partial class PhysicsWorld
     /// with a trigger that did not change. Pairs found touching for the first time wait in <see cref="_pending"/>,
     /// sorted into the order the trigger's own walk over the grid would have met them.
     /// </summary>
+    /// <remarks>
+    /// PERF: when a good share of the colliders changed (a crowd on the move), their contacts are not marked one by one:
+    /// the table is swept in order at the end of the pass, and a contact with a changed side is looked at there, told
+    /// from the sides' world slots. Reading every changed collider's contact list only to mark it cost a first read of
+    /// scattered memory per collider.
+    /// </remarks>
     private void CheckChangedPairs(int pass)
     {
         _stillTriggers.Build(_triggers, _triggerGrid, pass);
+        _sweepTable = _changed.Count * SortedSuspectsShare >= _worldSlotsUsed;
         for (var i = 0; i < _changed.Count; i++)
         {
             var collider = _changed[i];
-            var contacts = collider.ContactsIn(_contactLists);
-            for (var c = 0; c < contacts.Length; c++)
-            {
-                var slot = contacts[c].Slot;
-                ref var passes = ref _passes[slot];
-                if (passes.Suspect == pass)
-                    continue;
-                passes.Suspect = pass;
-                _suspects.Add(slot);
-            }
+            if (!_sweepTable)
+                MarkSuspects(collider, pass);
             if (!collider.Registered)
                 continue;
             if (_grid.CellsOf(collider).Oversized)
@@ -154,7 +168,77 @@ public sealed partial class PhysicsWorld
             for (var t = 0; t < oversized.Count; t++)
                 CheckPair(oversized[t], collider, pass);
         }
+        ResolveStillHits(pass);
         CollectionsMarshal.AsSpan(_pending).Sort();
+    }
+
+    private void MarkSuspects(Collider collider, int pass)
+    {
+        var contacts = collider.ContactsIn(_contactLists);
+        for (var c = 0; c < contacts.Length; c++)
+        {
+            var slot = contacts[c].Slot;
+            ref var suspect = ref _suspectPasses[slot];
+            if (suspect == pass)
+                continue;
+            suspect = pass;
+            _suspects.Add(slot);
+        }
+    }
+
+    /// <summary>
+    /// Takes the pairs of still triggers with changed colliders found touching so far, trigger by trigger: the ones that
+    /// touched already are found again, told from the trigger's own list, and the others wait for the trigger's turn.
+    /// Runs whenever the held pairs reach <see cref="MaxHeldHits"/> and at the end of the changed colliders' walk; what it
+    /// marks does not depend on the order it is handed the pairs in.
+    /// </summary>
+    /// <remarks>
+    /// PERF: a still trigger's list is read once, in a run, for all the changed colliders that touch it (the battlefield's
+    /// box touches every insect), instead of each changed collider reading its own list in scattered memory.
+    /// </remarks>
+    private void ResolveStillHits(int pass)
+    {
+        var hits = CollectionsMarshal.AsSpan(_stillHits);
+        if (hits.Length == 0)
+            return;
+        var triggers = _triggers.Count;
+        if (_hitEnds.Length < triggers + 1)
+            _hitEnds = new int[Math.Max(triggers + 1, _hitEnds.Length * 2)];
+        if (_hitsByTrigger.Length < hits.Length)
+            _hitsByTrigger = new StillHit[Math.Max(hits.Length, Math.Min(_hitsByTrigger.Length * 2, MaxHeldHits))];
+        var ends = _hitEnds.AsSpan(0, triggers + 1);
+        ends.Clear();
+        for (var i = 0; i < hits.Length; i++)
+            ends[hits[i].Order + 1]++;
+        for (var t = 1; t <= triggers; t++)
+            ends[t] += ends[t - 1];
+        // Each trigger's count now says where its hits start; placing them moves it on to where they end.
+        for (var i = 0; i < hits.Length; i++)
+            _hitsByTrigger[ends[hits[i].Order]++] = hits[i];
+        var start = 0;
+        for (var t = 0; t < triggers; t++)
+        {
+            var end = ends[t];
+            if (end == start)
+                continue;
+            var trigger = _triggers[t];
+            var mark = NextContactMark();
+            var contacts = trigger.ContactsIn(_contactLists);
+            for (var c = 0; c < contacts.Length; c++)
+                _marks[contacts[c].OtherSlot] = new ContactMarkSlot(mark, contacts[c].Slot);
+            for (var h = start; h < end; h++)
+            {
+                ref readonly var hit = ref _hitsByTrigger[h];
+                ref readonly var marked = ref _marks[hit.OtherSlot];
+                if (marked.Mark == mark)
+                    _found[marked.Contact] = pass;
+                else
+                    AddPending(trigger, hit.Other);
+            }
+            start = end;
+        }
+        Array.Clear(_hitsByTrigger, 0, hits.Length);
+        _stillHits.Clear();
     }
 
     /// <summary>The changed collider's walk over the trigger grid itself, when the still triggers stand too far apart to be indexed.</summary>
@@ -167,7 +251,7 @@ public sealed partial class PhysicsWorld
                 foreach (ref readonly var listed in _triggerGrid.EntriesIn(x, z))
                 {
                     if (listed.IsFirstMeeting(x, z, span) && _triggerGrid.BoundsOf(listed).Intersects(bounds))
-                        CheckPair(listed.Collider, collider, pass);
+                        CheckPair(_triggerGrid.ColliderOf(listed), collider, pass);
                 }
             }
         }
@@ -195,17 +279,9 @@ public sealed partial class PhysicsWorld
             return;
         if (!ShapeMath.OverlapsWithinBounds(trigger.Shape, other.Shape))
             return;
-        // The changed collider's own short list tells whether the pair touched already.
-        var contacts = other.ContactsIn(_contactLists);
-        for (var c = 0; c < contacts.Length; c++)
-        {
-            if (contacts[c].Other == trigger)
-            {
-                _passes[contacts[c].Slot].Found = pass;
-                return;
-            }
-        }
-        AddPending(trigger, other);
+        _stillHits.Add(new StillHit(trigger.TriggerOrder, other.WorldSlot, other));
+        if (_stillHits.Count == MaxHeldHits)
+            ResolveStillHits(pass);
     }
 
     /// <summary>A pair found touching for the first time waits for its trigger's turn, at the place its walk would meet it.</summary>
@@ -231,11 +307,7 @@ public sealed partial class PhysicsWorld
         var mark = NextContactMark();
         var contacts = trigger.ContactsIn(_contactLists);
         for (var c = 0; c < contacts.Length; c++)
-        {
-            var other = contacts[c].Other;
-            other.ContactMark = mark;
-            other.ContactSlot = contacts[c].Slot;
-        }
+            _marks[contacts[c].OtherSlot] = new ContactMarkSlot(mark, contacts[c].Slot);
         // Each candidate is looked at as the walk meets it: finding a contact changes nothing the walk reads.
         ref readonly var area = ref trigger.Shape.Bounds;
         var find = new ContactFinder(this, trigger, mark, pass);
@@ -268,8 +340,9 @@ public sealed partial class PhysicsWorld
             : ShapeMath.OverlapsWithinBounds(trigger.Shape, other.Shape);
         if (!overlaps)
             return;
-        if (other.ContactMark == mark)
-            _passes[other.ContactSlot].Found = pass;
+        ref readonly var marked = ref _marks[listed.WorldSlot];
+        if (marked.Mark == mark)
+            _found[marked.Contact] = pass;
         else
             AddContact(trigger, other, pass);
     }
@@ -281,8 +354,9 @@ public sealed partial class PhysicsWorld
             return;
         if (!ShapeMath.OverlapsWithinBounds(trigger.Shape, other.Shape))
             return;
-        if (other.ContactMark == mark)
-            _passes[other.ContactSlot].Found = pass;
+        ref readonly var marked = ref _marks[other.WorldSlot];
+        if (marked.Mark == mark)
+            _found[marked.Contact] = pass;
         else
             AddContact(trigger, other, pass);
     }
@@ -302,6 +376,19 @@ public sealed partial class PhysicsWorld
     /// </remarks>
     private void EndUnseenContacts(int pass)
     {
+        if (_sweepTable)
+        {
+            for (var slot = 0; slot < _tableUsed; slot++)
+            {
+                var found = _found[slot];
+                if (found == pass || found < 0)
+                    continue;
+                ref readonly var sides = ref _sideSlots[slot];
+                if (_changedPasses[sides.First] == pass || _changedPasses[sides.Second] == pass)
+                    EndIfUnseen(slot, pass);
+            }
+            return;
+        }
         var suspects = CollectionsMarshal.AsSpan(_suspects);
         if (suspects.Length * SortedSuspectsShare < _tableUsed)
         {
@@ -313,7 +400,7 @@ public sealed partial class PhysicsWorld
         {
             for (var slot = 0; slot < _tableUsed; slot++)
             {
-                if (_passes[slot].Suspect == pass)
+                if (_suspectPasses[slot] == pass)
                     EndIfUnseen(slot, pass);
             }
         }
@@ -322,7 +409,7 @@ public sealed partial class PhysicsWorld
 
     private void EndIfUnseen(int slot, int pass)
     {
-        if (_passes[slot].Found == pass)
+        if (_found[slot] == pass)
             return;
         ref readonly var sides = ref _sides[slot];
         _exited.Add(new ContactPair(sides.First!, sides.Second!));
@@ -343,11 +430,15 @@ public sealed partial class PhysicsWorld
             if (_tableUsed == _sides.Length)
             {
                 Array.Resize(ref _sides, _sides.Length * 2);
-                Array.Resize(ref _passes, _passes.Length * 2);
+                Array.Resize(ref _found, _sides.Length);
+                Array.Resize(ref _suspectPasses, _sides.Length);
+                Array.Resize(ref _sideSlots, _sides.Length);
             }
             slot = _tableUsed++;
         }
-        _passes[slot] = new ContactPasses { Found = pass };
+        _found[slot] = pass;
+        _suspectPasses[slot] = 0;
+        _sideSlots[slot] = new SideSlots(first.WorldSlot, second.WorldSlot);
         _sides[slot] = new ContactSides
         {
             First = first,
@@ -362,10 +453,18 @@ public sealed partial class PhysicsWorld
     private void RemoveContact(int slot)
     {
         ref var sides = ref _sides[slot];
-        MovedInto(sides.First!, sides.First!.RemoveContactAt(sides.PlaceInFirst, _contactLists), sides.PlaceInFirst);
-        MovedInto(sides.Second!, sides.Second!.RemoveContactAt(sides.PlaceInSecond, _contactLists), sides.PlaceInSecond);
+        var first = sides.First!;
+        var second = sides.Second!;
+        MovedInto(first, first.RemoveContactAt(sides.PlaceInFirst, _contactLists), sides.PlaceInFirst);
+        MovedInto(second, second.RemoveContactAt(sides.PlaceInSecond, _contactLists), sides.PlaceInSecond);
+        if (!first.Registered && first.ContactTotal == 0)
+            LeaveWorld(first);
+        if (!second.Registered && second.ContactTotal == 0)
+            LeaveWorld(second);
         _contactCount--;
-        _passes[slot] = new ContactPasses { Found = -1 };
+        _found[slot] = -1;
+        _suspectPasses[slot] = 0;
+        _sideSlots[slot] = default;
         sides = new ContactSides { PlaceInFirst = _freeSlot };
         _freeSlot = slot;
     }
@@ -444,12 +543,14 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>The last pass that found a pair touching, and the last one that had to look at it again.</summary>
-    private struct ContactPasses
-    {
-        public int Found;
-        public int Suspect;
-    }
+    /// <summary>Set on a collider's world slot while a trigger's contacts are looked up: the contact it has with that trigger.</summary>
+    private readonly record struct ContactMarkSlot(int Mark, int Contact);
+
+    /// <summary>The world slots of a contact's sides, the lower id first, so the sweep tells a changed side without reading it.</summary>
+    private readonly record struct SideSlots(int First, int Second);
+
+    /// <summary>A changed collider whose shape meets a still trigger's, by the trigger's place in this pass's list.</summary>
+    private readonly record struct StillHit(int Order, int OtherSlot, Collider Other);
 
     /// <summary>
     /// A touching pair, the lower id first, and where each side's list holds it. A free slot keeps only the next free

@@ -24,6 +24,9 @@ public sealed partial class PhysicsWorld : IFrameHook
     private readonly ComponentList<Collider> _triggers = new();
     private readonly List<Collider> _dirty = new();
     private readonly List<Collider> _candidates = new();
+    private int[] _freeWorldSlots = new int[64];
+    private int _freeWorldSlotCount;
+    private int _worldSlotsUsed;
     private int _nextId;
     private int _stamp;
     private int _bodyChanges;
@@ -79,6 +82,8 @@ public sealed partial class PhysicsWorld : IFrameHook
             return;
         if (collider.Id == 0)
             collider.Id = ++_nextId;
+        if (collider.WorldSlot < 0)
+            collider.WorldSlot = TakeWorldSlot();
         collider.Registered = true;
         collider.ContactLayer = collider.GameObject.Layer;
         collider.PairBody = collider.AttachedBody;
@@ -103,8 +108,32 @@ public sealed partial class PhysicsWorld : IFrameHook
             _triggerGrid.Remove(collider);
         _colliders.Remove(collider);
         if (collider.ContactTotal == 0)
-            collider.GiveContactsBack(_contactLists);
+            LeaveWorld(collider);
         MarkChanged(collider);
+    }
+
+    /// <summary>A collider gone from the world with no contact left gives back its run of contacts and its world slot.</summary>
+    private void LeaveWorld(Collider collider)
+    {
+        collider.GiveContactsBack(_contactLists);
+        if (collider.WorldSlot < 0)
+            return;
+        if (_freeWorldSlotCount == _freeWorldSlots.Length)
+            Array.Resize(ref _freeWorldSlots, _freeWorldSlotCount * 2);
+        _freeWorldSlots[_freeWorldSlotCount++] = collider.WorldSlot;
+        collider.WorldSlot = -1;
+    }
+
+    private int TakeWorldSlot()
+    {
+        if (_freeWorldSlotCount > 0)
+            return _freeWorldSlots[--_freeWorldSlotCount];
+        if (_worldSlotsUsed == _marks.Length)
+        {
+            Array.Resize(ref _marks, _marks.Length * 2);
+            Array.Resize(ref _changedPasses, _marks.Length);
+        }
+        return _worldSlotsUsed++;
     }
 
     internal void MarkDirty(Collider collider)
@@ -178,7 +207,7 @@ public sealed partial class PhysicsWorld : IFrameHook
                     if (!listed.IsFirstMeeting(x, z, span))
                         continue;
                     if (_grid.BoundsOf(listed).Intersects(area))
-                        visitor.Visit(listed.Collider, _grid.ListedOf(listed));
+                        visitor.Visit(_grid.ColliderOf(listed), _grid.ListedOf(listed));
                 }
             }
         }

@@ -12,15 +12,16 @@ namespace Sorvik.Engine.Physics;
 /// A cell keeps its entries side by side in an array of its own, in the order colliders were listed, so a walk over a
 /// cell reads one run of memory. Moving a collider costs the cells it leaves and enters, not the crowd around it. A
 /// cell's array grows to the most entries it ever held and cells are kept once made, so a battle whose crowd moves
-/// about in a steady state allocates nothing, however its colliders bunch up. Every entry carries the number of its
-/// listing, which rises with each one. The world keeps two grids: one of every collider and one of triggers only, each
-/// with its own listing on the collider.
+/// about in a steady state allocates nothing, however its colliders bunch up. Every entry has the number of its
+/// listing, which rises with each one, kept beside the cell's entries. The world keeps two grids: one of every collider
+/// and one of triggers only, each with its own listing on the collider.
 /// <para>
-/// Every entry also carries its collider's cells and its slot, where the grid keeps for all of a collider's entries its
-/// bounds, and apart from them what the contact rules and a sphere's test read (<see cref="ListedCollider"/>), up to
-/// date as it moves (a move within the same cells writes one slot), so a walk over the cells can pass over what lies
-/// outside its area, was met in an earlier cell, or cannot touch, without reading the collider. The bounds lie in an
-/// array of their own, small enough to stay in the nearest cache through a walk that tests thousands of them.
+/// Every entry also carries its collider's first cell and its slot, where the grid keeps for all of a collider's entries
+/// the collider, its bounds, and apart from them what the contact rules and a sphere's test read
+/// (<see cref="ListedCollider"/>), up to date as it moves (a move within the same cells writes one slot), so a walk over
+/// the cells can pass over what lies outside its area, was met in an earlier cell, or cannot touch, without reading the
+/// collider. The bounds lie in an array of their own, small enough to stay in the nearest cache through a walk that
+/// tests thousands of them.
 /// The cells around the origin, where a level stands, are kept in a plain array rather than looked up by key; cells
 /// further out go to a dictionary.
 /// </para>
@@ -39,6 +40,7 @@ internal sealed class SpatialGrid
     private readonly float _inverseCellSize;
     private readonly bool _triggers;
     private Bounds[] _bounds = new Bounds[64];
+    private Collider?[] _slotColliders = new Collider?[64];
     private ListedCollider[] _listed = new ListedCollider[64];
     private int[] _freeSlots = new int[64];
     private int _freeCount;
@@ -84,14 +86,12 @@ internal sealed class SpatialGrid
         listing.Slot = slot;
         _bounds[slot] = collider.Shape.Bounds;
         _listed[slot] = ListedCollider.Of(collider);
-        var entry = new GridEntry { Collider = collider, Cells = span, Slot = slot };
+        _slotColliders[slot] = collider;
+        var entry = new GridEntry(span.MinX, span.MinZ, slot);
         for (var x = span.MinX; x <= span.MaxX; x++)
         {
             for (var z = span.MinZ; z <= span.MaxZ; z++)
-            {
-                entry.Sequence = ++_listings;
-                CellAt(x, z, create: true).Append(entry);
-            }
+                CellAt(x, z, create: true).Append(entry, ++_listings);
         }
     }
 
@@ -108,11 +108,12 @@ internal sealed class SpatialGrid
         for (var x = span.MinX; x <= span.MaxX; x++)
         {
             for (var z = span.MinZ; z <= span.MaxZ; z++)
-                CellAt(x, z, create: false).Remove(collider);
+                CellAt(x, z, create: false).Remove(listing.Slot);
         }
         if (listing.Slot < 0)
             return;
         _listed[listing.Slot] = default;
+        _slotColliders[listing.Slot] = null;
         if (_freeCount == _freeSlots.Length)
             Array.Resize(ref _freeSlots, _freeCount * 2);
         _freeSlots[_freeCount++] = listing.Slot;
@@ -157,6 +158,9 @@ internal sealed class SpatialGrid
     /// <summary>The bounds of an entry's collider, as of its last listing or move.</summary>
     public ref readonly Bounds BoundsOf(in GridEntry entry) => ref _bounds[entry.Slot];
 
+    /// <summary>The collider an entry lists.</summary>
+    public Collider ColliderOf(in GridEntry entry) => _slotColliders[entry.Slot]!;
+
     /// <summary>What the grid keeps of an entry's collider besides its bounds, as of its last listing, move or refresh.</summary>
     public ref readonly ListedCollider ListedOf(in GridEntry entry) => ref _listed[entry.Slot];
 
@@ -169,13 +173,11 @@ internal sealed class SpatialGrid
     /// </summary>
     public long SequenceIn(Collider collider, int x, int z)
     {
-        var entries = EntriesIn(x, z);
-        for (var i = 0; i < entries.Length; i++)
-        {
-            if (entries[i].Collider == collider)
-                return entries[i].Sequence;
-        }
-        return long.MaxValue;
+        var slot = ListingOf(collider).Slot;
+        var index = WindowIndex(x, z);
+        if (index >= 0)
+            return _window[index].SequenceOf(slot);
+        return _cells.TryGetValue(PairKey.Of(x, z), out var cell) ? cell.SequenceOf(slot) : long.MaxValue;
     }
 
     private static int WindowIndex(int x, int z)
@@ -205,6 +207,7 @@ internal sealed class SpatialGrid
         {
             Array.Resize(ref _bounds, _slotsUsed * 2);
             Array.Resize(ref _listed, _slotsUsed * 2);
+            Array.Resize(ref _slotColliders, _slotsUsed * 2);
         }
         return _slotsUsed++;
     }
@@ -222,31 +225,53 @@ internal sealed class SpatialGrid
             Math.Max(extent.MaxX, span.MaxX), Math.Max(extent.MaxZ, span.MaxZ), false);
     }
 
-    /// <summary>One cell's entries, in listing order, in an array that only grows.</summary>
+    /// <summary>One cell's entries and their listing numbers, in listing order, in arrays that only grow.</summary>
     private struct Cell
     {
         private GridEntry[]? _items;
+        private long[]? _sequences;
         private int _count;
 
         public readonly ReadOnlySpan<GridEntry> Entries => new(_items, 0, _count);
 
-        public void Append(in GridEntry entry)
+        public void Append(in GridEntry entry, long sequence)
         {
-            _items ??= new GridEntry[4];
+            if (_items is null)
+            {
+                _items = new GridEntry[4];
+                _sequences = new long[4];
+            }
             if (_count == _items.Length)
+            {
                 Array.Resize(ref _items, _count * 2);
-            _items[_count++] = entry;
+                Array.Resize(ref _sequences, _count * 2);
+            }
+            _items[_count] = entry;
+            _sequences![_count] = sequence;
+            _count++;
         }
 
-        /// <summary>Takes the collider's entry out; the entries after it move up, so the order stays that of listing.</summary>
-        public void Remove(Collider collider)
+        /// <summary>The listing number of the entry of the collider in a slot (<see cref="long.MaxValue"/> when none).</summary>
+        public readonly long SequenceOf(int slot)
         {
             for (var i = 0; i < _count; i++)
             {
-                if (_items![i].Collider != collider)
+                if (_items![i].Slot == slot)
+                    return _sequences![i];
+            }
+            return long.MaxValue;
+        }
+
+        /// <summary>Takes the entry of the collider in a slot out; the entries after it move up, so the order stays that of listing.</summary>
+        public void Remove(int slot)
+        {
+            for (var i = 0; i < _count; i++)
+            {
+                if (_items![i].Slot != slot)
                     continue;
                 _count--;
                 Array.Copy(_items, i + 1, _items, i, _count - i);
+                Array.Copy(_sequences!, i + 1, _sequences!, i, _count - i);
                 _items[_count] = default;
                 return;
             }

@@ -36,7 +36,7 @@ public sealed class BroadPhaseTests : IDisposable
         var found = new List<Collider>();
         for (var round = 0; round < 40; round++)
         {
-            Stir(random, origin, colliders);
+            Stir(random, origin, colliders, 1f);
             for (var query = 0; query < 8; query++)
             {
                 var center = origin + RandomPoint(random, 12f);
@@ -61,15 +61,18 @@ public sealed class BroadPhaseTests : IDisposable
         }
     }
 
-    // A second crowd far off (600 m) spreads the still triggers too far apart for the pass to index their cells.
+    // A second crowd far off (600 m) spreads the still triggers too far apart for the pass to index their cells. A calm
+    // crowd (a twentieth stirred a step) looks at its few changed colliders' contacts one by one instead of sweeping them.
     [Theory]
-    [InlineData(5, 0f, 0f)]
-    [InlineData(29, 0f, 0f)]
-    [InlineData(31, 64f, 0f)]
-    [InlineData(2, -900f, 0f)]
-    [InlineData(19, 0f, 30f)]
-    [InlineData(23, 0f, 600f)]
-    public void TriggerContacts_AfterEveryStep_AreThePairsTheExactTestFinds(int seed, float offset, float secondCrowd)
+    [InlineData(5, 0f, 0f, 1f)]
+    [InlineData(29, 0f, 0f, 1f)]
+    [InlineData(31, 64f, 0f, 1f)]
+    [InlineData(2, -900f, 0f, 1f)]
+    [InlineData(19, 0f, 30f, 1f)]
+    [InlineData(23, 0f, 600f, 1f)]
+    [InlineData(7, 0f, 0f, 0.05f)]
+    [InlineData(11, 64f, 30f, 0.05f)]
+    public void TriggerContacts_AfterEveryStep_AreThePairsTheExactTestFinds(int seed, float offset, float secondCrowd, float stirred)
     {
         var random = new Random(seed);
         var origin = new Vector3(offset, 0f, offset);
@@ -88,27 +91,81 @@ public sealed class BroadPhaseTests : IDisposable
                 Physics.Layers.SetMeet(1, 2, meet: true);
             if (round == 45)
                 Physics.Layers.SetMeet(0, 1, meet: false);
-            Stir(random, origin, colliders);
-            Stir(random, secondOrigin, second);
+            Stir(random, origin, colliders, stirred);
+            Stir(random, secondOrigin, second, stirred);
             _host.RunFor(OneStep);
+            AssertHeardThePairsTheExactTestFinds(heard, $"round {round}", sidesListening: 2);
+        }
+    }
 
-            var expected = new HashSet<(int, int)>();
-            foreach (var trigger in Physics.Colliders)
+    // Thousands of pairs of still triggers with moving bodies in one step; bodies destroyed and new ones made in the same
+    // step while their pairs touch, so the new ones take the places the old ones leave. The triggers alone listen.
+    [Theory]
+    [InlineData(3, 80, 64)]
+    [InlineData(41, 30, 20)]
+    public void AStillSwarmOfTriggersAroundMovingBodies_HearsEveryPairOnce(int seed, int triggers, int bodies)
+    {
+        var random = new Random(seed);
+        var heard = new Dictionary<(int, int), int>();
+        for (var i = 0; i < triggers; i++)
+        {
+            var zone = _host.CreateObject("Zone" + i);
+            zone.Transform.Position = RandomPoint(random, 2f);
+            var sphere = zone.AddComponent<SphereCollider>();
+            sphere.Radius = 4f + random.NextSingle();
+            sphere.IsTrigger = true;
+            var counter = zone.AddComponent<PairCounter>();
+            counter.Heard = heard;
+            counter.Own = sphere;
+        }
+        var moving = new List<GameObject>();
+        void AddBody()
+        {
+            var body = _host.CreateObject("Body");
+            body.Transform.Position = RandomPoint(random, 1f);
+            body.AddComponent<SphereCollider>().Radius = 0.4f;
+            body.AddComponent<PhysicsBody>();
+            moving.Add(body);
+        }
+        for (var i = 0; i < bodies; i++)
+            AddBody();
+        for (var round = 0; round < 12; round++)
+        {
+            foreach (var body in moving)
+                body.Transform.Position = RandomPoint(random, round % 4 == 3 ? 9f : 1.5f);
+            if (round % 3 == 1)
             {
-                if (!trigger.IsTrigger)
-                    continue;
-                foreach (var other in Physics.Colliders)
+                for (var i = 0; i < bodies / 4; i++)
                 {
-                    if (other != trigger && CanTouch(trigger, other) && ShapeMath.Overlaps(trigger.Shape, other.Shape))
-                        expected.Add(Pair(trigger, other));
+                    var index = random.Next(moving.Count);
+                    moving[index].Destroy();
+                    moving.RemoveAt(index);
+                    AddBody();
                 }
             }
-            // Both sides of a pair hear of it.
-            var touching = heard.Where(h => h.Value != 0).ToDictionary(h => h.Key, h => h.Value);
-            Assert.All(touching.Values, count => Assert.Equal(2, count));
-            Assert.True(expected.SetEquals(touching.Keys), $"round {round}: {expected.Count} pairs expected, {touching.Count} heard");
-            Assert.Equal(expected.Count, Physics.ContactCount);
+            _host.RunFor(OneStep);
+            AssertHeardThePairsTheExactTestFinds(heard, $"round {round}", sidesListening: 1);
         }
+    }
+
+    /// <summary>The pairs heard of (entered and not left, by each side that listens) are the pairs the exact test finds.</summary>
+    private void AssertHeardThePairsTheExactTestFinds(Dictionary<(int, int), int> heard, string when, int sidesListening)
+    {
+        var expected = new HashSet<(int, int)>();
+        foreach (var trigger in Physics.Colliders)
+        {
+            if (!trigger.IsTrigger)
+                continue;
+            foreach (var other in Physics.Colliders)
+            {
+                if (other != trigger && CanTouch(trigger, other) && ShapeMath.Overlaps(trigger.Shape, other.Shape))
+                    expected.Add(Pair(trigger, other));
+            }
+        }
+        var touching = heard.Where(h => h.Value != 0).ToDictionary(h => h.Key, h => h.Value);
+        Assert.All(touching.Values, count => Assert.Equal(sidesListening, count));
+        Assert.True(expected.SetEquals(touching.Keys), $"{when}: {expected.Count} pairs expected, {touching.Count} heard");
+        Assert.Equal(expected.Count, Physics.ContactCount);
     }
 
     private void AssertSameColliders(WorldShape query, List<Collider> found, string what, Func<Collider, bool>? accepts = null)
@@ -147,12 +204,15 @@ public sealed class BroadPhaseTests : IDisposable
 
     /// <summary>
     /// Moves about half the crowd, resizes and turns a few, switches a few off or back on, moves a few to another layer,
-    /// and turns a few into triggers or back, or switches their body off or on.
+    /// and turns a few into triggers or back, or switches their body off or on; with <paramref name="stirred"/> below one,
+    /// only that share of the crowd is looked at.
     /// </summary>
-    private static void Stir(Random random, Vector3 origin, List<Collider> colliders)
+    private static void Stir(Random random, Vector3 origin, List<Collider> colliders, float stirred)
     {
         foreach (var collider in colliders)
         {
+            if (stirred < 1f && random.NextSingle() >= stirred)
+                continue;
             var roll = random.NextSingle();
             var transform = collider.Transform;
             if (roll < 0.3f)
@@ -212,7 +272,14 @@ public sealed class BroadPhaseTests : IDisposable
     {
         public Dictionary<(int, int), int> Heard { get; set; } = [];
 
-        private Collider Own => GameObject.GetComponent<Collider>()!;
+        private Collider? _own;
+
+        /// <summary>The collider whose pairs this counts (its object's own, unless told).</summary>
+        public Collider Own
+        {
+            get => _own ??= GameObject.GetComponent<Collider>()!;
+            set => _own = value;
+        }
 
         public void OnTriggerEnter(Collider other) => Add(other, 1);
 
