@@ -79,6 +79,23 @@ public sealed class RoutineRunner
         return routine;
     }
 
+    /// <summary>
+    /// An ended routine of <paramref name="owner"/> holding <paramref name="body"/>, to be started later through
+    /// <see cref="Start(IEnumerator, Component?, Routine?)"/>: a component that knows it will run a sequence makes its
+    /// routine, and its own list of routines, when it is made rather than at the first start.
+    /// </summary>
+    public Routine Prepare(IEnumerator body, Component owner)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        ArgumentNullException.ThrowIfNull(owner);
+        var routine = new Routine(this, body, owner);
+        routine.MarkStopped();
+        // Listing it and taking it off again leaves the owner's list made and empty.
+        owner.AddRoutine(routine);
+        owner.RemoveRoutine(routine);
+        return routine;
+    }
+
     public void Stop(Routine? routine)
     {
         if (routine is null || !routine.IsRunning)

@@ -38,11 +38,12 @@ public sealed class UnitWorldInstaller : Installer
     // Each bullet pool under its bullet type; enemies' bullets come through their factory.
     private void BindProjectiles(ProjectileTemplatesData projectiles)
     {
-        foreach (var type in projectiles.Bullets.Keys)
+        foreach (var (type, bullet) in projectiles.Bullets)
         {
             var template = Container.Host.Templates.Get(ProjectileTemplates.BulletPath(type));
             Container.Bind<ISceneObjectPool<Bullet>>().WithId(type)
-                .FromMethod(c => new SceneObjectPool<Bullet>(c.Host, template, "Bullets " + type.ToString(), collectionChecks: true, PoolSize))
+                .FromMethod(c => new SceneObjectPool<Bullet>(c.Host, template, "Bullets " + type.ToString(), collectionChecks: true, PoolSize,
+                    bullet.MadeAhead))
                 .AsSingle();
         }
         var grenade = Container.Host.Templates.Get(ProjectileTemplates.GrenadePath);

@@ -35,6 +35,23 @@ public sealed class RoutineReuseTests : IDisposable
     }
 
     [Fact]
+    public void APreparedRoutine_IsEnded_TakesItsFirstBodyWhenStarted_AndEndsWithItsOwnersObject()
+    {
+        var prepared = _host.Routines.Prepare(Steps("never", 1), _owner);
+        _host.RunFrames(1);
+        var (before, beforeCount) = (prepared.IsRunning, _host.Routines.RunningCount);
+
+        var started = _owner.StartRoutine(Steps("a", 10), prepared);
+        _host.RunFrames(1);
+        _owner.GameObject.SetActive(false);
+
+        Assert.Equal((false, 0), (before, beforeCount));
+        Assert.Same(prepared, started);
+        Assert.Equal(["a0", "a1"], _trace);
+        Assert.False(started.IsRunning);
+    }
+
+    [Fact]
     public void ARoutineAwaitingTheOldRun_ResumesWhenThatRunEnds_ThoughTheObjectRunsAgain()
     {
         var awaited = _owner.StartRoutine(Steps("a", 10));

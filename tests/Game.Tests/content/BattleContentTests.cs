@@ -34,6 +34,7 @@ public sealed class BattleContentTests(ShippedContent content) : IClassFixture<S
             Assert.NotEmpty(template.Particles);
             if (!StoppedByOwner.Contains(type))
                 Assert.True(template.StopDelay is > 0f, $"{type} is stopped by nobody and has no stop delay");
+            Assert.True(entry.MadeAhead is >= 0 and <= 1000, $"{type} makes {entry.MadeAhead} ahead");
         }
     }
 

@@ -53,4 +53,11 @@ public sealed class WeaponContentTests(ShippedContent content) : IClassFixture<S
         Assert.Contains(BulletType.StaplerRed, content.StaticData.ProjectileTemplates.Bullets.Keys);
         Assert.Contains(BulletType.EnemyWasp, content.StaticData.ProjectileTemplates.Bullets.Keys);
     }
+
+    [Fact]
+    public void EveryBulletPool_MakesAheadAFewHundredAtMost()
+    {
+        foreach (var (type, bullet) in content.StaticData.ProjectileTemplates.Bullets)
+            Assert.True(bullet.MadeAhead is >= 0 and <= 1000, type + " makes " + bullet.MadeAhead + " ahead");
+    }
 }

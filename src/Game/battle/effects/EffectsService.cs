@@ -63,7 +63,8 @@ public sealed class EffectsService : IEffectsService
     {
         if (_effectPools.TryGetValue(type, out var pool))
             return pool;
-        pool = new SceneObjectPool<VfxElement>(_host, _host.Templates.Get(entry.Template), type.ToString(), collectionChecks: true, _maxPoolSize);
+        pool = new SceneObjectPool<VfxElement>(_host, _host.Templates.Get(entry.Template), type.ToString(), collectionChecks: true, _maxPoolSize,
+            entry.MadeAhead);
         _effectPools.Add(type, pool);
         return pool;
     }

@@ -40,6 +40,9 @@ public sealed class EditorAppender : IAppender
         _error = error;
     }
 
+    /// <summary>A shipped build writes no message, only logged exceptions.</summary>
+    public bool WritesMessages => _development;
+
     public void Append<TMessage>(LogEvent logEvent, TMessage message) =>
         WriteLine(logEvent, logEvent.SourceType, message);
 

@@ -31,7 +31,7 @@ public static class Logger
     public static bool IsEnabled<TSource>(LogLevel level)
     {
         var configuration = EnsureConfiguration();
-        return !configuration.IsExcluded(configuration.EventOf(typeof(TSource), level));
+        return configuration.WritesMessages && !configuration.IsExcluded(configuration.EventOf(typeof(TSource), level));
     }
 
     public static void Log(object? message, Type? callerType, LogLevel? level)

@@ -29,6 +29,7 @@ public sealed class LoggerConfiguration
     public LoggerConfiguration(IEnumerable<IAppender> appenders)
     {
         _appenders = new List<IAppender>(appenders);
+        WritesMessages = _appenders.Exists(static appender => appender.WritesMessages);
         CacheTokens = new CacheTokens();
         CacheKeys = new CacheKeys(CacheTokens);
     }
@@ -38,6 +39,9 @@ public sealed class LoggerConfiguration
     public CacheTokens CacheTokens { get; }
 
     public IReadOnlyList<Filter> Filters => _filters;
+
+    /// <summary>Some appender writes events' messages; when none does, a message is never seen by anyone.</summary>
+    public bool WritesMessages { get; }
 
     /// <summary>
     /// An unstamped event of <paramref name="channel"/> at <paramref name="level"/>; the channel's place in the name tree

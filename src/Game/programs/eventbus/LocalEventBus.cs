@@ -61,6 +61,21 @@ public sealed class LocalEventBus
         subscribers.Add(subscriber);
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="subscribers"/> more subscribers of that name and kind, so that subscribing them
+    /// later allocates nothing; a program reserves its event names when it is installed.
+    /// </summary>
+    public void Reserve(string eventName, SubscriberType type, int subscribers)
+    {
+        var table = _events[(int)type];
+        if (!table.TryGetValue(eventName, out var list))
+        {
+            table.Add(eventName, new List<ISubscriber>(subscribers));
+            return;
+        }
+        list.EnsureCapacity(list.Count + subscribers);
+    }
+
     /// <summary>Removes the newest occurrence of the subscriber; unknown names and subscribers are ignored.</summary>
     public void Unsubscribe(string eventName, ISubscriber subscriber, SubscriberType type)
     {

@@ -54,6 +54,9 @@ public class Module
         StartCommand(command, parameters);
     }
 
+    /// <summary>Makes room for that many queued calls, so that queueing them later allocates nothing.</summary>
+    public void ReserveCalls(int calls) => _queue.EnsureCapacity(calls);
+
     /// <summary>One frame while the robot runs: advances the current command, or starts the oldest queued call.</summary>
     public virtual void OnUpdate(float deltaTime)
     {

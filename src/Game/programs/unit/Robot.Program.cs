@@ -1,5 +1,7 @@
 using System.Globalization;
 using Sorvik.Runtime.StateMachine.Data;
+using Sorvik.Runtime.StateMachine.EventBus;
+using Sorvik.Runtime.StateMachine.HSM;
 
 namespace Sorvik.Runtime.StateMachine.Unit;
 
@@ -44,4 +46,54 @@ public sealed partial class Robot
         SavePath = path;
         OnHsmChanged?.Invoke(hsm.Name);
     }
+
+    // PERF: a robot's tree is built once, at installation; the lists of its event names and its modules' queues are
+    // made here for every subscriber and call the tree holds, so that entering a state or queueing a call for the
+    // first time in a battle allocates nothing.
+    private void ReserveFor(State root)
+    {
+        var transitions = new Dictionary<string, int>(StringComparer.Ordinal);
+        var bindings = new Dictionary<string, int>(StringComparer.Ordinal);
+        var calls = new Dictionary<string, int>(StringComparer.Ordinal);
+        var pending = new Stack<State>();
+        pending.Push(root);
+        while (pending.TryPop(out var state))
+        {
+            foreach (var transition in state.Transition)
+            {
+                Count(transitions, transition.EventId);
+                CountCalls(calls, transition.Commands);
+            }
+            foreach (var binding in state.EventToCommand)
+            {
+                Count(bindings, binding.EventId);
+                CountCalls(calls, binding.Commmans);
+            }
+            CountCalls(calls, state.EnterCommands);
+            CountCalls(calls, state.ExitCommands);
+            if (state.ChildStates is { } children)
+            {
+                foreach (var child in children)
+                    pending.Push(child);
+            }
+        }
+        foreach (var (eventName, subscribers) in transitions)
+            EventBus.Reserve(eventName, SubscriberType.Transition, subscribers);
+        foreach (var (eventName, subscribers) in bindings)
+            EventBus.Reserve(eventName, SubscriberType.State, subscribers);
+        foreach (var (moduleName, count) in calls)
+        {
+            if (_modules.TryGetValue(moduleName, out var module))
+                module.ReserveCalls(count);
+        }
+    }
+
+    private static void CountCalls(Dictionary<string, int> calls, IReadOnlyList<CommandStorage> commands)
+    {
+        foreach (var command in commands)
+            Count(calls, command.ModuleName);
+    }
+
+    private static void Count(Dictionary<string, int> counts, string key) =>
+        counts[key] = counts.GetValueOrDefault(key) + 1;
 }

@@ -124,6 +124,7 @@ public sealed partial class Robot : Component, IRobotVariables, IStateMachineOwn
         ProgramValidator.Validate(root, _modules, ProgramCulture);
         _entryStateId = entryStateId;
         _state = root;
+        ReserveFor(root);
         if (Owner?.UnitLogger is { } trace)
         {
             trace.CleanUp();

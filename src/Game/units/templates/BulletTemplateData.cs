@@ -15,4 +15,10 @@ public sealed class BulletTemplateData
     public float Radius { get; init; } = 0.08f;
 
     [JsonRequired] public string Color { get; init; } = "";
+
+    /// <summary>
+    /// Bullets of this type made with the level, before the first shot: a fight takes them as it needs them instead of
+    /// making them in its busiest moments.
+    /// </summary>
+    public int MadeAhead { get; init; }
 }

@@ -128,6 +128,36 @@ public sealed class EnemyCombatTests : IDisposable
         Assert.Equal((5f, 2.5f, 5f), (front.Health.DamageTaken, behind.Health.DamageTaken, other.Health.DamageTaken));
     }
 
+    [Theory]
+    [InlineData(0.3f, new[] { 0, 17, 60, 77, 120, 137 })]
+    // Still showing at the next shot: each shot hides the effect when its own time is up.
+    [InlineData(1.5f, new[] { 0, 89, 120, 149 })]
+    public void RaysEffect_ShowsForItsPlayTimeAtEveryShot_OnEveryBombardierAlike(float playTime, int[] changes)
+    {
+        var robot = Robot(new Vector3(12f, 0f, 14f));
+        var bombardiers = new[] { RaysOf(new Vector3(10f, 0f, 10f), playTime), RaysOf(new Vector3(14f, 0f, 10f), playTime) };
+        var seen = bombardiers.Select(_ => new List<int>()).ToArray();
+        var shown = new bool[bombardiers.Length];
+
+        for (var frame = 0; frame < 160; frame++)
+        {
+            foreach (var rays in bombardiers)
+                rays.TryAttack(robot.Transform);
+            _rig.RunFrames(1);
+            for (var i = 0; i < bombardiers.Length; i++)
+            {
+                var vfx = bombardiers[i].Vfx!;
+                Assert.Equal(vfx.ActiveSelf, vfx.GetComponent<Sorvik.Engine.Rendering.ParticleEffect>()!.IsPlaying);
+                if (vfx.ActiveSelf == shown[i])
+                    continue;
+                shown[i] = vfx.ActiveSelf;
+                seen[i].Add(frame);
+            }
+        }
+
+        Assert.All(seen, frames => Assert.Equal(changes, frames));
+    }
+
     [Fact]
     public void FindTarget_PicksAmongTheNearestWithinOne_AndNeverARobotBehindARock()
     {
@@ -364,6 +394,23 @@ public sealed class EnemyCombatTests : IDisposable
         root.SetActive(true);
         bite.Init(0f, 1f);
         return (ai, weapon);
+    }
+
+    // Rays with their effect, wired as the template does: set up while the insect is inactive, then woken.
+    private EnemyRangeAttack RaysOf(Vector3 position, float playTime)
+    {
+        var insect = _rig.Enemy(position);
+        var root = insect.GameObject;
+        root.SetActive(false);
+        var rays = root.AddComponent<EnemyRangeAttack>();
+        rays.LayerMask = _rig.Host.Physics.Layers.GetMask(UnitLayers.PlayerUnitName);
+        rays.VfxPlayTime = playTime;
+        var vfx = root.CreateChild("RaysEffect");
+        vfx.AddComponent<Sorvik.Engine.Rendering.ParticleEffect>().PlayOnAwake = false;
+        rays.Vfx = vfx;
+        rays.Init(10f, 1f);
+        root.SetActive(true);
+        return rays;
     }
 
     private (BombardierDefaultAI, EnemyMeleeWeapon) Bombardier(Vector3 position, Action onShot)

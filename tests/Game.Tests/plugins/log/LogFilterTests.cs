@@ -49,6 +49,23 @@ public sealed class LogFilterTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void IsEnabled_IsFalseWhenNoAppenderWritesMessages_AsAShippedConsoleDoes(bool development, bool written)
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        Logger.Configuration = new LoggerConfiguration(new IAppender[] { new EditorAppender(development, output, error) });
+
+        var enabled = (LogService.IsEnabled<LogFilterTests>(LogLevel.Debug), LogService.IsEnabled<LogFilterTests>(LogLevel.Error));
+        LogService.Log<LogFilterTests>("x", LogLevel.Debug);
+        LogService.Log<LogFilterTests>("y", LogLevel.Error);
+
+        Assert.Equal((written, written), enabled);
+        Assert.Equal(written, (output.ToString() + error.ToString()).Length > 0);
+    }
+
+    [Theory]
     [InlineData("DEBUG", true)]
     [InlineData("FINEST", true)]
     [InlineData("GAMEPLAY", false)]

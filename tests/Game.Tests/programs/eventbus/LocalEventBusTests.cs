@@ -64,6 +64,26 @@ public class LocalEventBusTests
         Assert.Equal(new[] { "outer", "nested", "after outer" }, _received);
     }
 
+    [Fact]
+    public void ReservedNames_DeliverAsTheyWouldUnreserved_NewestFirstAndOnlyToTheirSubscribers()
+    {
+        _bus.Subscribe("E", Subscriber("early"), SubscriberType.Transition);
+        _bus.Reserve("E", SubscriberType.Transition, 3);
+        _bus.Reserve("E", SubscriberType.State, 1);
+        _bus.Reserve("Quiet", SubscriberType.State, 2);
+        var second = Subscriber("second");
+
+        _bus.Subscribe("E", Subscriber("state"), SubscriberType.State);
+        _bus.Subscribe("E", second, SubscriberType.Transition);
+        _bus.Subscribe("E", Subscriber("third"), SubscriberType.Transition);
+        _bus.Unsubscribe("E", second, SubscriberType.Transition);
+        _bus.InvokeEvent("E", "");
+        _bus.InvokeEvent("Quiet", "");
+        _bus.InvokeEvent("e", "");
+
+        Assert.Equal(new[] { "state", "third", "early" }, _received);
+    }
+
     private Recorder Subscriber(string name, bool consume = false) => new(name, _received, consume);
 
     private sealed class Recorder : ISubscriber

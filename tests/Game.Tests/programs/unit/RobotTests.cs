@@ -207,7 +207,51 @@ public sealed class RobotTests : IDisposable
         Assert.Equal("Set(bye)", _rig.Calls[^1]);
     }
 
+    [Fact]
+    public void StatesEnteredAgain_AndAProgramInstalledAgain_HearTheirEventsAndRunTheirCommandsAsTheFirstTime()
+    {
+        var calls = new List<string>();
+        for (var install = 0; install < 2; install++)
+        {
+            Install(Loop());
+            _rig.Robot.LaunchStateMachine();
+            for (var press = 0; press < 4; press++)
+                _rig.Robot.EventBus.InvokeEvent(Robot.PressEvent, "");
+            _rig.Robot.StopStateMachine();
+            calls.AddRange(_rig.Calls);
+            _rig.Calls.Clear();
+        }
+
+        // Each press goes one way round the loop of "Idle" (n0) and "Busy" (n1); a later "Move" waits behind the first.
+        string[] once = ["Set(idle)", "Move(idle)", "Set(pressed in idle)", "Set(busy)", "Set(pressed in busy)", "Set(idle)",
+            "Set(pressed in idle)", "Set(busy)", "Set(pressed in busy)", "Set(idle)"];
+        Assert.Equal(once.Concat(once), calls);
+    }
+
     private void Install(State root) => _rig.Robot.InitializeStateMachine(root, "n0");
+
+    // "Idle" (n0) and "Busy" (n1): the key's event moves from each to the other, running a command of its own on the way
+    // and in the state it leaves.
+    private State Loop()
+    {
+        var robot = _rig.Robot;
+        var root = new State();
+        var machine = new HierarchicalStateMachine(robot);
+        State Step(string id, string label, string next)
+        {
+            var state = new State();
+            var name = label.ToLowerInvariant();
+            var bindings = new[] { new EventToCommand(robot, Robot.PressEvent, Calls("Counter.Set(pressed in " + name + ")")) };
+            var transitions = new[] { new Transition(next, Robot.PressEvent, robot, null, null, label) };
+            var enter = id == "n0" ? "Counter.Set(" + name + "); Navigation.Move(" + name + ")" : "Counter.Set(" + name + ")";
+            state.Init(id, label, root, Calls(enter), null, bindings, transitions, null);
+            return state;
+        }
+        machine.AddState(Step("n0", "Idle", "n1"));
+        machine.AddState(Step("n1", "Busy", "n0"));
+        root.Init("Main", "", null, null, null, null, null, machine);
+        return root;
+    }
 
     // One state "Idle" (n0) with optional entry and exit commands and commands bound to the key's event.
     private State Program(string enter = "", string exit = "", string pressed = "")

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Kestum.LogService;
@@ -25,6 +24,7 @@ public sealed class EnemyRangeAttack : EnemyDistanceAttack
     private const int MaxHitsPerRay = 3;
 
     private readonly RaycastHit[] _hits = new RaycastHit[MaxHitsPerRay];
+    private RaysEffectRun? _effect;
 
     /// <summary>The rays' end points; set by the template.</summary>
     public List<Transform> TargetPositions { get; } = [];
@@ -50,7 +50,7 @@ public sealed class EnemyRangeAttack : EnemyDistanceAttack
         if (!Exists(target) || !IsReadyToAttack())
             return;
         ShootRange();
-        StartRoutine(PlayEffect());
+        PlayEffect();
         LastAttackTime = Now;
     }
 
@@ -68,6 +68,9 @@ public sealed class EnemyRangeAttack : EnemyDistanceAttack
     {
         base.Awake();
         Vfx?.SetActive(false);
+        // PERF: the effect's run and its routine are made with the attack, so that a shot allocates nothing.
+        _effect = new RaysEffectRun(this);
+        _effect.Prepare();
     }
 
     private void CastRay(Vector3 origin, Vector3 end)
@@ -104,21 +107,71 @@ public sealed class EnemyRangeAttack : EnemyDistanceAttack
         ShowHit(health.Transform.Position);
     }
 
-    private IEnumerator PlayEffect()
+    private void PlayEffect()
     {
-        var particles = Vfx?.GetComponent<ParticleEffect>();
-        Vfx?.SetActive(true);
-        particles?.Play(withChildren: true);
-        Animation?.PlaySecondAttack(true);
-        yield return new WaitForSeconds(VfxPlayTime);
-        particles?.Stop(withChildren: true, ParticleStopBehavior.StopEmittingAndClear);
-        particles?.Clear(withChildren: true);
-        Vfx?.SetActive(false);
-        Animation?.PlaySecondAttack(false);
+        // A shot while the last one's effect still plays gets a run of its own, as it always did.
+        if (_effect is null || !_effect.IsFree)
+            _effect = new RaysEffectRun(this);
+        _effect.Start();
     }
 
     // The debug lines are made only when someone reads them.
     private static bool IsLogging => LogService.IsEnabled<EnemyRangeAttack>(LogLevel.Debug);
 
     private void Log(string text) => LogService.Log<EnemyRangeAttack>(text, LogLevel.Debug, this);
+
+    /// <summary>
+    /// One showing of the rays' effect: shown, held for the play time, then cleared and hidden. The same run shows the
+    /// effect again at a later shot.
+    /// </summary>
+    private sealed class RaysEffectRun
+    {
+        private readonly EnemyRangeAttack _attack;
+        private readonly RoutineSteps _body;
+        private Routine? _routine;
+        private ParticleEffect? _particles;
+        private WaitForSeconds? _wait;
+
+        public RaysEffectRun(EnemyRangeAttack attack)
+        {
+            _attack = attack;
+            _body = new RoutineSteps(Step);
+        }
+
+        /// <summary>Not showing the effect, so free for the next shot.</summary>
+        public bool IsFree => _routine is not { IsRunning: true } && !_body.IsStepping;
+
+        public void Prepare()
+        {
+            _routine = _attack.Host.Routines.Prepare(_body, _attack);
+            _wait = new WaitForSeconds(_attack.VfxPlayTime);
+        }
+
+        public void Start()
+        {
+            _body.Reset();
+            _routine = _attack.StartRoutine(_body, _routine);
+        }
+
+        private object? Step(int step)
+        {
+            var attack = _attack;
+            if (step == 0)
+            {
+                _particles = attack.Vfx?.GetComponent<ParticleEffect>();
+                attack.Vfx?.SetActive(true);
+                _particles?.Play(withChildren: true);
+                attack.Animation?.PlaySecondAttack(true);
+                if (_wait is null || _wait.Seconds != attack.VfxPlayTime)
+                    _wait = new WaitForSeconds(attack.VfxPlayTime);
+                return _wait;
+            }
+            _particles?.Stop(withChildren: true, ParticleStopBehavior.StopEmittingAndClear);
+            _particles?.Clear(withChildren: true);
+            attack.Vfx?.SetActive(false);
+            attack.Animation?.PlaySecondAttack(false);
+            _particles = null;
+            return RoutineSteps.End;
+        }
+    }
 }
