@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Sorvik.Engine.Scenes;
 
 namespace Sorvik.Engine.Navigation;
@@ -26,9 +27,10 @@ public sealed class NavigationAgent : Component
     internal int MeasuredCorner = -1;
     internal int MeasuredCornersVersion;
     internal float MeasuredLength;
+    // Where the agent stood when this frame's pass began, and the push its neighbours give it: kept on the agent,
+    // so a step finds its own even when a notice of an earlier step took agents out of the list or put some in.
     internal Vector3 FramePosition;
     internal Vector3 Push;
-    internal int Order;
     private float _speed = 3.5f;
     private float _radius = 0.5f;
     private Vector3 _destination;
@@ -217,6 +219,29 @@ public sealed class NavigationAgent : Component
     internal override void OnEnabledChanged() => MotionChanged?.Invoke();
 
     internal static Vector3 Flat(Vector3 vector) => vector with { Y = 0f };
+
+    /// <summary>
+    /// Brings what a step reads into the caches ahead of it, changing nothing, once the agent itself is at hand
+    /// (<see cref="CachePrefetch.Object"/> of the agent): at depth 1 the objects it points to (its path's list, its
+    /// transform, its motion notice), at 2 what those point to (the path's corners, the transform's watcher and
+    /// children, the notice's listener). Each depth reads only what the one before brought in.
+    /// </summary>
+    internal void Prefetch(int depth)
+    {
+        if (depth == 1)
+        {
+            CachePrefetch.Object(Corners, 1);
+            CachePrefetch.Object(MotionChanged, 1);
+            CachePrefetch.Object(Transform, 4);
+            return;
+        }
+        ReadOnlySpan<Vector3> corners = CollectionsMarshal.AsSpan(Corners);
+        CachePrefetch.Element(corners, CornerIndex);
+        CachePrefetch.Element(corners, corners.Length - 1);
+        CachePrefetch.Object(MotionChanged?.Target, 2);
+        CachePrefetch.Object(Transform.FirstWatcher, 2);
+        CachePrefetch.Object(Transform.CurrentChildList, 1);
+    }
 
     /// <summary>Keeps the distance left along the path as measured from a position after the corners reached from it were passed.</summary>
     internal void RememberMeasure(Vector3 position, float length)

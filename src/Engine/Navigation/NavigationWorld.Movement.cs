@@ -19,6 +19,7 @@ public sealed partial class NavigationWorld
 
     private void MoveAgents(NavigationGrid grid, float dt)
     {
+        Prefetch();
         FillBuckets(grid);
         for (var i = 0; i < _agents.Count; i++)
         {
@@ -27,9 +28,43 @@ public sealed partial class NavigationWorld
         }
         for (var i = 0; i < _agents.Count; i++)
         {
+            // PERF: a step does a few hundred operations, so asking a few agents ahead, depth by depth (see
+            // NavigationAgent.Prefetch), has each step's objects arrive just before it and stay in the nearest cache.
+            // A step's notices may take agents out of the list or put some in, so its length is read afresh.
+            var count = _agents.Count;
+            if (i + 6 < count)
+                CachePrefetch.Object(_agents[i + 6], 4);
+            if (i + 4 < count)
+                _agents[i + 4].Prefetch(1);
+            if (i + 2 < count)
+                _agents[i + 2].Prefetch(2);
             var agent = _agents[i];
             if (agent.IsOnNavigationGrid)
                 Step(grid, agent, dt);
+        }
+    }
+
+    /// <summary>
+    /// Brings every agent, its transform, its path's list and its motion notice into the caches ahead of the sorting,
+    /// which reads the first two. Nothing is read that the program uses, nor written.
+    /// </summary>
+    /// <remarks>
+    /// PERF: the crowd's agents and transforms lie scattered over the heap and most of them have left the caches
+    /// since the last frame; read one after another, each waits for memory in turn. Asked for in two waves some
+    /// agents apart (the agent, then, by then at hand, what it points to), the fetches of many agents are under way
+    /// at once.
+    /// </remarks>
+    private void Prefetch()
+    {
+        const int apart = 32;
+        var count = _agents.Count;
+        for (var i = 0; i < count + apart; i++)
+        {
+            // The agent itself is only asked for, not read: a read would wait for it.
+            if (i < count)
+                CachePrefetch.Object(_agents[i], 4);
+            if (i >= apart && i - apart < count)
+                _agents[i - apart].Prefetch(1);
         }
     }
 
@@ -215,7 +250,6 @@ public sealed partial class NavigationWorld
             var agent = _agents[i];
             var position = agent.Transform.Position;
             agent.FramePosition = position;
-            agent.Order = i;
             ref var frame = ref _frames[i];
             frame.Position = position;
             frame.Radius = agent.Radius;

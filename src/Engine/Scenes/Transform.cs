@@ -347,6 +347,12 @@ public sealed class Transform
             _children[i].Invalidate();
     }
 
+    /// <summary>The first watcher told of a change, for passes that bring it into the caches ahead of a write.</summary>
+    internal object? FirstWatcher => _watcher;
+
+    /// <summary>The list of children when a change would walk it (some child's matrix is current), else null.</summary>
+    internal object? CurrentChildList => _currentChildren > 0 ? _children : null;
+
     /// <summary>Asks to be told when the world pose may have changed, once per change after each read of it.</summary>
     /// <remarks>Watchers are told in the order they asked; the first is kept apart, as most transforms have one.</remarks>
     internal void AddWatcher(ITransformWatcher watcher)

@@ -140,6 +140,36 @@ public sealed class NavigationTests : IDisposable
         Assert.True(Vector3.Distance(first.Transform.Position, second.Transform.Position) > 0.6f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ANoticeInThePass_ThatTakesAnAgentOutOrPutsOneIn_LeavesTheOthersSteppingFromWhereTheyStood(bool putOneIn)
+    {
+        var walker = CreateAgent(new Vector3(1.5f, 0f, 1.5f));
+        var leaving = CreateAgent(new Vector3(3.5f, 0f, 8.5f));
+        var walking = CreateAgent(new Vector3(1.5f, 0f, 5.5f));
+        NavigationAgent? added = null;
+        walker.MotionChanged += () =>
+        {
+            if (leaving.Enabled)
+                leaving.Enabled = false;
+            if (putOneIn && added is null)
+                added = CreateAgent(new Vector3(8.5f, 0f, 0.5f));
+        };
+        walker.SetDestination(new Vector3(3.5f, 0f, 1.5f));
+        walking.SetDestination(new Vector3(1.5f, 0f, 7.5f));
+
+        _host.RunFrames(30);
+
+        // The walking agent took the leaving one's place in the pass; it must step from its own place, not that one's.
+        Assert.False(leaving.Enabled);
+        Assert.Equal(1.5f, walking.Transform.Position.X, 1e-4f);
+        Assert.InRange(walking.Transform.Position.Z, 5.6f, 7.5f);
+        Assert.True(walker.Transform.Position.X > 1.6f);
+        if (putOneIn)
+            Assert.Equal(new Vector3(8.5f, 0f, 0.5f), added!.Transform.Position);
+    }
+
     [Fact]
     public void Agent_TurnsTowardWhereItGoesAtItsTurnSpeed()
     {
