@@ -37,6 +37,9 @@ public sealed class NavigationAgent : Component
     private float _remainingDistance;
     private Vector3 _velocity;
     private bool _isStopped;
+    // Speeds (inclusive) at which a change of the velocity alone is not told; empty (low above high) until asked for.
+    private float _quietSpeedLow = float.PositiveInfinity;
+    private float _quietSpeedHigh = float.NegativeInfinity;
 
     /// <summary>Top speed in units per second.</summary>
     public float Speed
@@ -125,8 +128,28 @@ public sealed class NavigationAgent : Component
             if (_velocity == value)
                 return;
             _velocity = value;
+            // PERF: a walking crowd's velocities change in their last bits every step; a listener that only cares
+            // when the speed leaves a range hears of nothing else.
+            if (_quietSpeedLow <= _quietSpeedHigh)
+            {
+                var speed = value.Length();
+                if (speed >= _quietSpeedLow && speed <= _quietSpeedHigh)
+                    return;
+            }
             MotionChanged?.Invoke();
         }
+    }
+
+    /// <summary>
+    /// Lets a change of <see cref="Velocity"/> alone that leaves the speed (its length) within <paramref name="low"/>
+    /// to <paramref name="high"/>, both included, raise no <see cref="MotionChanged"/>; every other change is told as
+    /// before. For a listener that only reacts when the speed crosses a threshold; a range with low above high (the
+    /// agent's own at first) keeps every change told.
+    /// </summary>
+    public void SetQuietSpeeds(float low, float high)
+    {
+        _quietSpeedLow = low;
+        _quietSpeedHigh = high;
     }
 
     /// <summary>

@@ -78,6 +78,7 @@ public class Enemy : CharacterBase
     public void Remove()
     {
         _removed = true;
+        (Movement as EnemyMovement)?.LeaveSound();
         GameObject.Destroy();
     }
 

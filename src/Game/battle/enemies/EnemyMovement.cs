@@ -151,15 +151,25 @@ public class EnemyMovement : CharacterMovementBase
     public float GetTimeToBase(Vector3 nearestEntrancePosition) =>
         Vector3.Distance(Transform.Position, nearestEntrancePosition) / (NavigationAgent?.Speed ?? Speed);
 
+    /// <summary>
+    /// The enemy is about to be destroyed: its sound follows by itself again, so it ends in this frame as it would
+    /// without this movement moving it (the frame's passes skip a destroyed object's components at once).
+    /// </summary>
+    public void LeaveSound() => LetSoundFollowItself();
+
+    protected override void OnDisable() => LetSoundFollowItself();
+
     protected override void Update()
     {
         if (!CanMove)
         {
             StopMoveSFX();
+            LetSoundFollowItself();
             return;
         }
         UpdateMoveSound();
         var position = Transform.Position;
+        MoveSoundAlong(position);
         if (_movementType == EnemyMovementType.ToBase && position.Z < _playerBaseZPos + ReachedDistanceEpsilon && !HasReachedPlayerBase)
             HeadForEntrance(position);
         if (!HasReachedPlayerBase)
@@ -171,7 +181,11 @@ public class EnemyMovement : CharacterMovementBase
                 NavigationAgent.Enabled = false;
         }
         if (_isReachGridFinish)
+        {
+            // The walk-out moves the enemy in this pass: a sound whose turn comes later must see where it went.
+            LetSoundFollowItself();
             WalkOut();
+        }
         if (Transform.Position.Z < EnemyDestroyZPos)
             Enemy?.RemoveFromBase();
     }

@@ -42,10 +42,13 @@ public class UnitAnimation : Component, IAnimationEventReceiver
             if (_agent == value)
                 return;
             if (_agent is not null)
-                _agent.MotionChanged -= OnAgentMotionChanged;
+                Leave(_agent);
             _agent = value;
             if (value is not null)
+            {
                 value.MotionChanged += OnAgentMotionChanged;
+                ListenForFlip();
+            }
             UpdateIdle = false;
         }
     }
@@ -113,7 +116,7 @@ public class UnitAnimation : Component, IAnimationEventReceiver
     protected override void OnDestroy()
     {
         if (_agent is not null)
-            _agent.MotionChanged -= OnAgentMotionChanged;
+            Leave(_agent);
     }
 
     // PERF: a crowd's characters mostly keep walking or standing; the moving flag then has nothing to do, so the
@@ -124,6 +127,7 @@ public class UnitAnimation : Component, IAnimationEventReceiver
         {
             _isMoving = !_isMoving;
             Animator?.SetBool(_movingHash, _isMoving);
+            ListenForFlip();
         }
         UpdateIdle = !MovingFlagIsStale();
     }
@@ -141,6 +145,25 @@ public class UnitAnimation : Component, IAnimationEventReceiver
         if (!_isMoving)
             return walking && !(speed <= Threshold);
         return !(walking && speed >= Threshold) && _agent.Enabled;
+    }
+
+    /// <summary>
+    /// A change of the agent's speed alone matters only when it crosses the threshold the way that flips the flag:
+    /// standing, a speed at or below it keeps the flag; moving, one at or above it does (stopping or switching the
+    /// agent off are told apart from the speed). The agent tells no other speed change.
+    /// </summary>
+    private void ListenForFlip()
+    {
+        if (_isMoving)
+            _agent?.SetQuietSpeeds(Threshold, float.PositiveInfinity);
+        else
+            _agent?.SetQuietSpeeds(float.NegativeInfinity, Threshold);
+    }
+
+    private void Leave(NavigationAgent agent)
+    {
+        agent.MotionChanged -= OnAgentMotionChanged;
+        agent.SetQuietSpeeds(float.PositiveInfinity, float.NegativeInfinity);
     }
 
     private void OnAgentMotionChanged()

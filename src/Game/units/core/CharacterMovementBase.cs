@@ -18,6 +18,12 @@ public class CharacterMovementBase : Component
     private ISoundService? _soundService;
     private LoopingSfx? _moveSfx;
 
+    // PERF: a crowd's walking sounds follow their characters. A movement that reads its character's position in every
+    // update pass anyway moves its sound there itself, and the sound's own update sleeps (LoopingSfx.FollowFor);
+    // the frame of the last such move tells whether this pass has had it.
+    private bool _movesSound;
+    private long _soundMovedFrame = -1;
+
     /// <summary>The looping sound while the character moves; the template may set another.</summary>
     public SoundsID MovementSoundID { get; set; } = SoundsID.BortnikMove;
 
@@ -48,6 +54,7 @@ public class CharacterMovementBase : Component
             return;
         if (_soundService.IsLoopingPlaying(MovementSoundID, GameObject))
             return;
+        LetSoundFollowItself();
         _soundService.TryPlayLoopingAttachedToObject(MovementSoundID, GameObject, out _moveSfx);
     }
 
@@ -60,5 +67,28 @@ public class CharacterMovementBase : Component
     {
         if (_soundService is not null && _soundService.OwnsLooping(MovementSoundID, GameObject))
             _soundService.StopLoopingAttachedToObject(MovementSoundID, GameObject);
+    }
+
+    /// <summary>
+    /// Moves the movement sound to the character's <paramref name="position"/>, read in this update pass, in place of
+    /// the sound's own following; from then on call this in every pass, or <see cref="LetSoundFollowItself"/>.
+    /// </summary>
+    protected void MoveSoundAlong(Vector3 position)
+    {
+        _movesSound = _moveSfx is { } sfx && sfx.FollowFor(GameObject, position);
+        if (_movesSound)
+            _soundMovedFrame = Host.Time.FrameCount;
+    }
+
+    /// <summary>
+    /// The movement sound follows the character by itself again: before the character moves in an update pass, and
+    /// before a pass in which <see cref="MoveSoundAlong"/> may not run.
+    /// </summary>
+    protected void LetSoundFollowItself()
+    {
+        if (!_movesSound)
+            return;
+        _movesSound = false;
+        _moveSfx?.FollowByItself(GameObject, _soundMovedFrame == Host.Time.FrameCount ? null : Transform.Position);
     }
 }

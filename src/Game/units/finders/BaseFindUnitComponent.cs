@@ -23,6 +23,9 @@ public abstract class BaseFindUnitComponent<TUnit> : Component
     private float _timer;
 
     /// <summary>The unit's robot; set by the template.</summary>
+    // PERF: a robot's sensor runs one of its two finders at a time; the host skips the stopped one's Update.
+    protected BaseFindUnitComponent() => UpdateIdle = true;
+
     public Robot? Robot { get; set; }
 
     /// <summary>The unit's vision sphere; set by the template.</summary>
@@ -56,7 +59,11 @@ public abstract class BaseFindUnitComponent<TUnit> : Component
         Begin(findMax, byDistance: true);
     }
 
-    public void Stop() => _isActive = false;
+    public void Stop()
+    {
+        _isActive = false;
+        UpdateIdle = true;
+    }
 
     /// <summary>What one search found: none, or the winner.</summary>
     protected abstract void OnFindFinish(TUnit? result);
@@ -79,6 +86,7 @@ public abstract class BaseFindUnitComponent<TUnit> : Component
         _timer = 0f;
         Search();
         _isActive = true;
+        UpdateIdle = false;
     }
 
     private void Search() => OnFindFinish(_byDistance ? FindByDistance(_findMax) : Find(_findMax));

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Sorvik.Runtime.Battle.Enemies;
+using Sorvik.Runtime.Music.Services;
+using Sorvik.Runtime.Sounds;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.Units;
 
@@ -65,6 +67,72 @@ public sealed class EnemyWalkTests : IDisposable
         _play.Host.RunFor(1.0);
 
         Assert.True(enemy.Transform.Position.Z < at.Z - 0.2f);
+    }
+
+    public enum SoundEnd
+    {
+        WalksOutOfTheField,
+        RemovedBetweenFrames,
+        StunnedMidWalk,
+        SwitchedOffMidWalk,
+    }
+
+    // The walking sound sits, in every frame, where a sound following the enemy by itself does (one started right
+    // after it, so both take their turns at the same place among the frame's updates: the walk-out moves the enemy
+    // during them), and ends in the frame it would.
+    [Theory]
+    [InlineData(SoundEnd.WalksOutOfTheField)]
+    [InlineData(SoundEnd.RemovedBetweenFrames)]
+    [InlineData(SoundEnd.StunnedMidWalk)]
+    [InlineData(SoundEnd.SwitchedOffMidWalk)]
+    public void TheWalkingSound_FollowsItsEnemyAsASoundFollowingByItself(SoundEnd end)
+    {
+        var enemy = Spawn(0f);
+        var factory = _play.Run.Project.Resolve<SfxFactory>();
+        var sounds = _play.Run.Project.Resolve<ISoundService>();
+        LoopingSfx? reference = null;
+        LoopingSfx? walking = null;
+        var (followed, slept) = (0, 0);
+        for (var frame = 0; frame < LevelPlay.WaveFrames && !enemy.IsDestroyed; frame++)
+        {
+            if (frame == 240)
+                Disturb(enemy, end);
+            if (end == SoundEnd.SwitchedOffMidWalk && frame == 300)
+                enemy.GameObject.SetActive(true);
+            var started = walking is null;
+            if (started)
+                Restart(ref reference);
+            _play.Host.RunFrames(1);
+            if (end == SoundEnd.RemovedBetweenFrames && frame >= 240)
+                Assert.Equal((false, false), (walking!.IsActiveAndEnabled, reference!.IsActiveAndEnabled));
+            walking = factory.LoopingSfxs.FirstOrDefault(s => s.Owner == enemy.GameObject && s.Id == enemy.Movement.MovementSoundID);
+            if (walking is null || started)
+                continue;
+            Assert.Equal(reference!.Transform.Position, walking.Transform.Position);
+            followed++;
+            slept += walking.UpdateIdle ? 1 : 0;
+        }
+
+        Assert.True(followed > 200);
+        Assert.True(slept > followed / 2);
+        Assert.True(enemy.IsDestroyed);
+
+        void Restart(ref LoopingSfx? loop)
+        {
+            if (loop is not null)
+                sounds.StopLoopingAttachedToObject(SoundsID.GeneratorAbilityStart, enemy.GameObject);
+            sounds.TryPlayLoopingAttachedToObject(SoundsID.GeneratorAbilityStart, enemy.GameObject, out loop);
+        }
+    }
+
+    private static void Disturb(Enemy enemy, SoundEnd end)
+    {
+        switch (end)
+        {
+            case SoundEnd.RemovedBetweenFrames: enemy.RemoveFromGame(); break;
+            case SoundEnd.StunnedMidWalk: enemy.EnemyMovement.Stun(1f); break;
+            case SoundEnd.SwitchedOffMidWalk: enemy.GameObject.SetActive(false); break;
+        }
     }
 
     // An enemy made as the spawner makes it, on row 13 of the grid, in a wave of its own.

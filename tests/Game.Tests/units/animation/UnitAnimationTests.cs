@@ -47,6 +47,7 @@ public sealed class UnitAnimationTests : IDisposable
     {
         { "stopped", true },
         { "velocity set to zero", true },
+        { "velocity set to a crawl", true },
         { "disabled", false },
         { "object switched off", true },
         { "disabled, switched off, enabled while off", true },
@@ -76,6 +77,7 @@ public sealed class UnitAnimationTests : IDisposable
         {
             case "stopped": _agent.IsStopped = true; break;
             case "velocity set to zero": _agent.Velocity = Vector3.Zero; break;
+            case "velocity set to a crawl": _agent.Velocity = new Vector3(0.15f, 0f, 0f); break;
             case "disabled": _agent.Enabled = false; break;
             case "object switched off": _agentObject.SetActive(false); break;
             default:

@@ -65,6 +65,25 @@ public sealed class FinderTests : IDisposable
         Assert.Same(far, _unit.Robot.TargetUnit);
     }
 
+    [Theory]
+    [InlineData(0)] // stopped and started again between two frames
+    [InlineData(2)]
+    [InlineData(5)]
+    public void AStoppedSearch_SaysNothing_AndStartedAgainSearchesAtOnceAndEveryPeriodFromThen(int stoppedFrames)
+    {
+        Enemies.Init(0.3f);
+        Enemies.StartFindByDistance(findMax: false);
+        _rig.RunFrames(2);
+        Enemies.Stop();
+        _rig.RunFrames(stoppedFrames);
+        var whileStopped = _events.Count;
+
+        Enemies.StartFindByDistance(findMax: false);
+        _rig.RunFrames(4); // 0.4 s: one more search
+
+        Assert.Equal((1, 3), (whileStopped, _events.Count));
+    }
+
     [Fact]
     public void AnAllySearch_NeverPicksTheUnitItself()
     {

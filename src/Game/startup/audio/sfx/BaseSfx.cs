@@ -52,6 +52,8 @@ public abstract class BaseSfx : Component
         _targetObject = null;
         IsTargetSet = false;
         IsInitialized = true;
+        // A reused element follows by itself until some code that moves its new target takes the following over.
+        UpdateIdle = false;
     }
 
     /// <summary>Sets the effect up fully placed in the world at <paramref name="position"/>.</summary>
@@ -96,6 +98,25 @@ public abstract class BaseSfx : Component
     /// <summary>Per frame after following the target; one-shot effects end themselves here.</summary>
     protected virtual void OnPlaying()
     {
+    }
+
+    /// <summary>The effect is live and following <paramref name="target"/>.</summary>
+    protected bool IsFollowing(GameObject target) => IsTargetSet && ReferenceEquals(_targetObject, target) && IsActiveAndEnabled;
+
+    /// <summary>
+    /// Makes the move of <see cref="FollowTarget"/> to a position of the target read by the caller; false (nothing
+    /// moves) when the effect is not following <paramref name="target"/>.
+    /// </summary>
+    protected bool MoveWithTarget(GameObject target, Vector3 position)
+    {
+        if (!IsFollowing(target))
+            return false;
+        if (position != _followed)
+        {
+            Transform.Position = position;
+            _followed = position;
+        }
+        return true;
     }
 
     private bool FollowTarget()
