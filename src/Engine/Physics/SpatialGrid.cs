@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Sorvik.Engine.Spatial;
 
@@ -9,12 +10,18 @@ namespace Sorvik.Engine.Physics;
 /// list that every query checks.
 /// </summary>
 /// <remarks>
-/// A cell keeps its entries side by side in an array of its own, in the order colliders were listed, so a walk over a
-/// cell reads one run of memory. Moving a collider costs the cells it leaves and enters, not the crowd around it. A
-/// cell's array grows to the most entries it ever held and cells are kept once made, so a battle whose crowd moves
-/// about in a steady state allocates nothing, however its colliders bunch up. Every entry has the number of its
-/// listing, which rises with each one, kept beside the cell's entries. The world keeps two grids: one of every collider
-/// and one of triggers only, each with its own listing on the collider.
+/// A cell keeps its entries side by side, in the order colliders were listed, so a walk over a cell reads one run of
+/// memory. Moving a collider costs the cells it leaves and enters, not the crowd around it. Every entry has the number
+/// of its listing, which rises with each one, kept beside the cell's entries. The world keeps two grids: one of every
+/// collider and one of triggers only, each with its own listing on the collider.
+/// <para>
+/// The cells' entries are runs of one array the grid keeps (and their numbers the same runs of a second one): runs are
+/// powers of two long (at least <see cref="FirstRunLength"/>), a cell that fills moves its entries, in order, to a run
+/// twice as long, one down to a quarter to a run half as long, and a cell left empty gives its run back. A run given
+/// back waits for the next cell that needs that length; a new run is cut from the end of the array, which doubles only
+/// when the cut reaches its end. So a crowd that bunches here and thins out there passes its runs from cell to cell,
+/// and once it has stood at its peak, however its colliders then move, listing them allocates nothing.
+/// </para>
 /// <para>
 /// Every entry also carries its collider's first cell and its slot, where the grid keeps for all of a collider's entries
 /// the collider, its bounds, and apart from them what the contact rules and a sphere's test read
@@ -30,6 +37,12 @@ internal sealed class SpatialGrid
 {
     public const int MaxCellsPerCollider = 64;
 
+    /// <summary>The length of a cell's first run of entries.</summary>
+    public const int FirstRunLength = 4;
+
+    private const int FirstRunShift = 2;
+    private const int RunLengths = 30;
+
     // Cells from -Window to Window - 1 on both axes live in the array: 64 x 64 cells of 2 m is far more than a level.
     private const int Window = 32;
     private const int WindowSide = 2 * Window;
@@ -37,7 +50,11 @@ internal sealed class SpatialGrid
     private readonly Cell[] _window = new Cell[WindowSide * WindowSide];
     private readonly Dictionary<long, Cell> _cells = new();
     private readonly List<Collider> _oversized = new();
+    private readonly int[] _freeRuns = new int[RunLengths];
     private readonly float _inverseCellSize;
+    private GridEntry[] _entries = new GridEntry[256];
+    private long[] _sequences = new long[256];
+    private int _cut;
     private readonly bool _triggers;
     private Bounds[] _bounds = new Bounds[64];
     private Collider?[] _slotColliders = new Collider?[64];
@@ -54,6 +71,7 @@ internal sealed class SpatialGrid
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(cellSize);
         CellSize = cellSize;
         _inverseCellSize = 1f / cellSize;
+        Array.Fill(_freeRuns, -1);
     }
 
     public float CellSize { get; }
@@ -62,6 +80,9 @@ internal sealed class SpatialGrid
 
     /// <summary>The range of cells anything was ever listed in: rays need not look beyond it.</summary>
     public GridSpan Extent { get; private set; } = GridSpan.None;
+
+    /// <summary>Places for entries the grid's array holds, cut into cells' runs or not yet.</summary>
+    public int EntryCapacity => _entries.Length;
 
     public int CellIndex(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate * _inverseCellSize, -1e9f, 1e9f));
 
@@ -91,7 +112,7 @@ internal sealed class SpatialGrid
         for (var x = span.MinX; x <= span.MaxX; x++)
         {
             for (var z = span.MinZ; z <= span.MaxZ; z++)
-                CellAt(x, z, create: true).Append(entry, ++_listings);
+                Append(ref CellAt(x, z, create: true), entry, ++_listings);
         }
     }
 
@@ -108,7 +129,7 @@ internal sealed class SpatialGrid
         for (var x = span.MinX; x <= span.MaxX; x++)
         {
             for (var z = span.MinZ; z <= span.MaxZ; z++)
-                CellAt(x, z, create: false).Remove(listing.Slot);
+                RemoveFrom(ref CellAt(x, z, create: false), listing.Slot);
         }
         if (listing.Slot < 0)
             return;
@@ -151,8 +172,8 @@ internal sealed class SpatialGrid
     {
         var index = WindowIndex(x, z);
         if (index >= 0)
-            return _window[index].Entries;
-        return _cells.TryGetValue(PairKey.Of(x, z), out var cell) ? cell.Entries : default;
+            return EntriesOf(_window[index]);
+        return _cells.TryGetValue(PairKey.Of(x, z), out var cell) ? EntriesOf(cell) : default;
     }
 
     /// <summary>The bounds of an entry's collider, as of its last listing or move.</summary>
@@ -176,8 +197,98 @@ internal sealed class SpatialGrid
         var slot = ListingOf(collider).Slot;
         var index = WindowIndex(x, z);
         if (index >= 0)
-            return _window[index].SequenceOf(slot);
-        return _cells.TryGetValue(PairKey.Of(x, z), out var cell) ? cell.SequenceOf(slot) : long.MaxValue;
+            return SequenceOf(_window[index], slot);
+        return _cells.TryGetValue(PairKey.Of(x, z), out var cell) ? SequenceOf(cell, slot) : long.MaxValue;
+    }
+
+    private ReadOnlySpan<GridEntry> EntriesOf(Cell cell) => new(_entries, cell.Start, cell.Count);
+
+    /// <summary>The listing number of the entry of the collider in a slot (<see cref="long.MaxValue"/> when none).</summary>
+    private long SequenceOf(Cell cell, int slot)
+    {
+        var end = cell.Start + cell.Count;
+        for (var i = cell.Start; i < end; i++)
+        {
+            if (_entries[i].Slot == slot)
+                return _sequences[i];
+        }
+        return long.MaxValue;
+    }
+
+    private void Append(ref Cell cell, in GridEntry entry, long sequence)
+    {
+        if (cell.Count == cell.Length)
+            MoveRun(ref cell, Math.Max(FirstRunLength, cell.Length * 2));
+        var at = cell.Start + cell.Count;
+        _entries[at] = entry;
+        _sequences[at] = sequence;
+        cell.Count++;
+    }
+
+    /// <summary>Takes the entry of the collider in a slot out; the entries after it move up, so the order stays that of listing.</summary>
+    private void RemoveFrom(ref Cell cell, int slot)
+    {
+        var end = cell.Start + cell.Count;
+        for (var i = cell.Start; i < end; i++)
+        {
+            if (_entries[i].Slot != slot)
+                continue;
+            Array.Copy(_entries, i + 1, _entries, i, end - i - 1);
+            Array.Copy(_sequences, i + 1, _sequences, i, end - i - 1);
+            cell.Count--;
+            if (cell.Count == 0)
+            {
+                GiveRun(cell.Start, cell.Length);
+                cell = default;
+            }
+            else if (cell.Length > FirstRunLength && cell.Count <= cell.Length / 4)
+            {
+                MoveRun(ref cell, cell.Length / 2);
+            }
+            return;
+        }
+    }
+
+    /// <summary>Moves a cell's entries, in order, to a run of another length, and gives its old run back.</summary>
+    private void MoveRun(ref Cell cell, int length)
+    {
+        var start = TakeRun(length);
+        if (cell.Length > 0)
+        {
+            Array.Copy(_entries, cell.Start, _entries, start, cell.Count);
+            Array.Copy(_sequences, cell.Start, _sequences, start, cell.Count);
+            GiveRun(cell.Start, cell.Length);
+        }
+        cell.Start = start;
+        cell.Length = length;
+    }
+
+    private int TakeRun(int length)
+    {
+        var index = BitOperations.Log2((uint)length) - FirstRunShift;
+        var start = _freeRuns[index];
+        if (start >= 0)
+        {
+            _freeRuns[index] = (int)_sequences[start];
+            return start;
+        }
+        if (_cut + length > _entries.Length)
+        {
+            var grown = Math.Max(_entries.Length * 2, _cut + length);
+            Array.Resize(ref _entries, grown);
+            Array.Resize(ref _sequences, grown);
+        }
+        start = _cut;
+        _cut += length;
+        return start;
+    }
+
+    // A free run keeps the start of the next free run of its length in its first number.
+    private void GiveRun(int start, int length)
+    {
+        var index = BitOperations.Log2((uint)length) - FirstRunShift;
+        _sequences[start] = _freeRuns[index];
+        _freeRuns[index] = start;
     }
 
     private static int WindowIndex(int x, int z)
@@ -225,56 +336,11 @@ internal sealed class SpatialGrid
             Math.Max(extent.MaxX, span.MaxX), Math.Max(extent.MaxZ, span.MaxZ), false);
     }
 
-    /// <summary>One cell's entries and their listing numbers, in listing order, in arrays that only grow.</summary>
+    /// <summary>Where a cell's entries lie in the grid's shared arrays: a run of places from its start, the first of them in use.</summary>
     private struct Cell
     {
-        private GridEntry[]? _items;
-        private long[]? _sequences;
-        private int _count;
-
-        public readonly ReadOnlySpan<GridEntry> Entries => new(_items, 0, _count);
-
-        public void Append(in GridEntry entry, long sequence)
-        {
-            if (_items is null)
-            {
-                _items = new GridEntry[4];
-                _sequences = new long[4];
-            }
-            if (_count == _items.Length)
-            {
-                Array.Resize(ref _items, _count * 2);
-                Array.Resize(ref _sequences, _count * 2);
-            }
-            _items[_count] = entry;
-            _sequences![_count] = sequence;
-            _count++;
-        }
-
-        /// <summary>The listing number of the entry of the collider in a slot (<see cref="long.MaxValue"/> when none).</summary>
-        public readonly long SequenceOf(int slot)
-        {
-            for (var i = 0; i < _count; i++)
-            {
-                if (_items![i].Slot == slot)
-                    return _sequences![i];
-            }
-            return long.MaxValue;
-        }
-
-        /// <summary>Takes the entry of the collider in a slot out; the entries after it move up, so the order stays that of listing.</summary>
-        public void Remove(int slot)
-        {
-            for (var i = 0; i < _count; i++)
-            {
-                if (_items![i].Slot != slot)
-                    continue;
-                _count--;
-                Array.Copy(_items, i + 1, _items, i, _count - i);
-                Array.Copy(_sequences!, i + 1, _sequences!, i, _count - i);
-                _items[_count] = default;
-                return;
-            }
-        }
+        public int Start;
+        public int Length;
+        public int Count;
     }
 }

@@ -13,6 +13,12 @@ public interface IPreferencesStore
     string GetString(string key, string defaultValue = "");
     void SetString(string key, string value);
 
+    /// <summary>
+    /// Sets a string from its characters: the store keeps them, and makes the string only when it is read, so a value
+    /// rewritten often and seldom read makes no string at each write. A store without that room sets the string.
+    /// </summary>
+    void SetText(string key, ReadOnlySpan<char> value) => SetString(key, value.ToString());
+
     int GetInt(string key, int defaultValue = 0);
     void SetInt(string key, int value);
 

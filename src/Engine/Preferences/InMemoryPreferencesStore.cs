@@ -18,6 +18,8 @@ public sealed class InMemoryPreferencesStore : IPreferencesStore
 
     public void SetString(string key, string value) => _table.Set(key, PreferenceValue.Of(value ?? throw new ArgumentNullException(nameof(value))));
 
+    public void SetText(string key, ReadOnlySpan<char> value) => _table.SetChars(key, value);
+
     public int GetInt(string key, int defaultValue = 0) => _table.GetInt(key, defaultValue);
 
     public void SetInt(string key, int value) => _table.Set(key, PreferenceValue.Of(value));

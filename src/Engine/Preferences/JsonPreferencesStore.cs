@@ -63,6 +63,13 @@ public sealed class JsonPreferencesStore : IPreferencesStore
 
     public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value ?? throw new ArgumentNullException(nameof(value))));
 
+    public void SetText(string key, ReadOnlySpan<char> value)
+    {
+        ForgetUnknown(key);
+        _table.SetChars(key, value);
+        _dirty = true;
+    }
+
     public int GetInt(string key, int defaultValue = 0) => _table.GetInt(key, defaultValue);
 
     public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
@@ -94,15 +101,19 @@ public sealed class JsonPreferencesStore : IPreferencesStore
 
     private void Set(string key, PreferenceValue value)
     {
+        ForgetUnknown(key);
+        _table.Set(key, value);
+        _dirty = true;
+    }
+
+    private void ForgetUnknown(string key)
+    {
         if (_unknown.Remove(key, out var raw))
         {
             var aside = key + UnknownSuffix;
             _unknown[aside] = raw;
             _log.Error(Channel, $"Preference \"{key}\" of an unknown type is replaced; its old entry is kept as \"{aside}\".");
         }
-
-        _table.Set(key, value);
-        _dirty = true;
     }
 
     private void WriteTemp(string temp)
@@ -123,7 +134,7 @@ public sealed class JsonPreferencesStore : IPreferencesStore
             {
                 case PreferenceKind.String:
                     writer.WriteString("type", "string");
-                    writer.WriteString("value", value.Text);
+                    writer.WriteString("value", value.Chars);
                     break;
                 case PreferenceKind.Int:
                     writer.WriteString("type", "int");

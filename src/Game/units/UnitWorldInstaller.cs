@@ -32,7 +32,8 @@ public sealed class UnitWorldInstaller : Installer
         BindProjectiles(staticData.ProjectileTemplates);
         Container.Bind<DefaultBehavioursDatabaseCollection>().FromInstance(staticData.GetDefaultBehaviours());
         Container.Bind<ISaveInfoHelper>().To<SaveInfoHelper>().AsSingle();
-        Container.Bind<IEffectsService>().To<EffectsService>().AsSingle().WithArguments(EffectPoolCapacity);
+        Container.Bind(typeof(IEffectsService), typeof(IInitializable), typeof(EffectsService)).To<EffectsService>().AsSingle()
+            .WithArguments(EffectPoolCapacity);
     }
 
     // Each bullet pool under its bullet type; enemies' bullets come through their factory.

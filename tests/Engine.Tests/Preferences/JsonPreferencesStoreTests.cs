@@ -143,6 +143,35 @@ public sealed class JsonPreferencesStoreTests : IDisposable
         Assert.Equal(kind == "float" ? 1.5f : -1f, store.GetFloat("k", -1f));
     }
 
+    // A text set from characters again and again (longer, shorter, after another kind) reads as the last one set, in
+    // memory and after a restart.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TextSetFromCharacters_ReadsAsTheLastSet_AndIsSavedAsAString(bool json)
+    {
+        IPreferencesStore store = json ? Open() : new InMemoryPreferencesStore();
+        var read = new List<string>();
+        foreach (var text in new[] { "2,00", "12345678901234567890,25", "4,5", "" })
+        {
+            store.SetText("duration", text.AsSpan());
+            read.Add(store.GetString("duration"));
+        }
+        store.SetInt("duration", 3);
+        store.SetText("duration", "7,75".AsSpan());
+        read.Add(store.GetString("duration"));
+        store.SetString("duration", "plain");
+        read.Add(store.GetString("duration"));
+        store.SetText("duration", "8,00".AsSpan());
+        store.Save();
+
+        Assert.Equal(["2,00", "12345678901234567890,25", "4,5", "", "7,75", "plain"], read);
+        Assert.Equal("8,00", store.GetString("duration"));
+        Assert.Equal(-1, store.GetInt("duration", -1));
+        if (json)
+            Assert.Equal("8,00", Open().GetString("duration"));
+    }
+
     [Fact]
     public void DeleteKey_AndDeleteAll_AreSaved()
     {

@@ -70,13 +70,19 @@ public sealed class AppQuitTracker : Component
     {
         var preferences = Host.Preferences;
         preferences.SetString(LastSessionKey, "true");
+        // Written as characters: the store makes the strings only if they are read (at the next start), not every 2 s.
+        Span<char> text = stackalloc char[64];
         // The thread's culture: a decimal comma under "ru", as the summary has always been written.
-        preferences.SetString(SessionDurationKey, now.ToString("F2", CultureInfo.CurrentCulture));
-        preferences.SetString(WavesCompletedKey, _statistics.GetSessionValue(WavesCompletedCounter).ToString(CultureInfo.InvariantCulture));
+        preferences.SetText(SessionDurationKey, Formatted(now, "F2", CultureInfo.CurrentCulture, text));
+        preferences.SetText(WavesCompletedKey, Formatted(_statistics.GetSessionValue(WavesCompletedCounter), "", CultureInfo.InvariantCulture, text));
         // Saved at once, so the summary outlives a run that ends without a goodbye.
         preferences.Save();
         _lastUpdateTime = now;
     }
+
+    private static ReadOnlySpan<char> Formatted<T>(T value, string format, CultureInfo culture, Span<char> room)
+        where T : ISpanFormattable =>
+        value.TryFormat(room, out var written, format, culture) ? room[..written] : value.ToString(format, culture);
 
     private void OnApplicationPause(bool paused)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Kestum.PoolService;
+using Sorvik.Engine.Container;
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Settings;
@@ -8,11 +9,15 @@ using Sorvik.Runtime.Settings;
 namespace Sorvik.Runtime.Battle.Effects;
 
 /// <summary>
-/// The level's effects: one pool per effect type over the type's template, made when the type is first asked for,
-/// each element given the type's scale.
+/// The level's effects: one pool per effect type over the type's template, each element given the type's scale. A type
+/// with elements to make ahead has its pool made with the level, the others when the type is first asked for.
 /// </summary>
-/// <remarks>One per level scene; main thread only.</remarks>
-public sealed class EffectsService : IEffectsService
+/// <remarks>
+/// One per level scene; main thread only. Elements made ahead wait under an inactive holder, so making them with the
+/// level wakes none and takes no particle seed: the first hits of a fight play as they would have, without the hitch of
+/// making a few hundred effects in the middle of it.
+/// </remarks>
+public sealed class EffectsService : IEffectsService, IInitializable
 {
     public const string TwiceListedFormat = "Effect templates: {0} is listed twice.";
     public const string NotListedFormat = "Effect templates: no template for {0}.";
@@ -33,6 +38,16 @@ public sealed class EffectsService : IEffectsService
         {
             if (!_effectTemplates.TryAdd(entry.EffectType, entry))
                 throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, TwiceListedFormat, entry.EffectType));
+        }
+    }
+
+    /// <summary>Makes the pools of the types with elements to make ahead, in the order the templates list them.</summary>
+    public void Initialize()
+    {
+        foreach (var (type, entry) in _effectTemplates)
+        {
+            if (entry.MadeAhead > 0)
+                PoolOf(type, entry);
         }
     }
 

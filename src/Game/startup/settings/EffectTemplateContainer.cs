@@ -18,8 +18,8 @@ public readonly record struct EffectTemplateContainer
     public Vector3 Scale { get; init; }
 
     /// <summary>
-    /// Elements of the type made with its pool, at the first effect of the type: a fight takes them as it needs them
-    /// instead of making them in its busiest moments.
+    /// Elements of the type made ahead, with the level: a fight takes them as it needs them instead of making them in
+    /// its busiest moments.
     /// </summary>
     public int MadeAhead { get; init; }
 }

@@ -74,6 +74,7 @@ public sealed class UnitLoading : Component, ITriggerListener
         _isActive = true;
         var centre = Transform.Position;
         var units = PlayerUnits;
+        MakeRoomForAll();
         for (var i = 0; i < units.Count; i++)
         {
             var unit = units[i];
@@ -152,7 +153,13 @@ public sealed class UnitLoading : Component, ITriggerListener
     {
         if (_battleState is { IsDefence: false })
             Deactivate();
+        else
+            MakeRoomForAll();
     }
+
+    // Room for every robot of the level, made as the defence starts (its robots are all placed by then), so neither
+    // the first switch-on mid-fight nor robots walking into the zone make the list grow.
+    private void MakeRoomForAll() => _buffedUnits.EnsureCapacity(PlayerUnits.Count);
 
     private void AddBuff(PlayerUnit unit)
     {

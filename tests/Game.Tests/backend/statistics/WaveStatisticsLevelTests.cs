@@ -33,6 +33,24 @@ public sealed class WaveStatisticsLevelTests
         Assert.Equal(robot.Health.MaxHP / 2f, info.CurrentHealth);
     }
 
+    // A robot's first counter makes the names of all its counters; only the counters added are in the record.
+    [Fact]
+    public void ARobotsCounters_AreNamedByItsIdAndStat_AndOnlyThoseAddedAreRecorded_InTheOrderAdded()
+    {
+        using var play = new LevelPlay();
+        var robot = play.Buy(PlayerUnitType.Autoborder)!;
+        var statistics = play.Level.Resolve<IWaveStatistics>();
+
+        play.Battle.StartNextWave();
+        play.Host.RunFrames(3);
+        statistics.Add(robot, UnitStats.Damage, 4f);
+        statistics.Add(robot, UnitStats.Heal, 1f);
+        statistics.Add(robot, UnitStats.Damage, 2f);
+
+        Assert.Equal([$"{robot.Id}.Lifetime", $"{robot.Id}.Damage", $"{robot.Id}.Heal"], statistics.Data.UnitStats!.Keys);
+        Assert.Equal((6f, 1f, 0f), (statistics.Get(robot, UnitStats.Damage), statistics.Get(robot, UnitStats.Heal), statistics.Get(robot, UnitStats.UnitsKilled)));
+    }
+
     [Fact]
     public void AFinishedWavesRecord_SurvivesARestartOfTheGame()
     {

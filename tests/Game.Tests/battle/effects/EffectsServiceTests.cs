@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sorvik.Engine.Hosting;
+using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Battle.Effects;
 using Sorvik.Runtime.Battle.Effects.Templates;
 using Sorvik.Runtime.Settings;
@@ -78,6 +79,33 @@ public sealed class EffectsServiceTests : IDisposable
         {
             Containers = [new() { EffectType = EffectType.Hit, Template = "a", Scale = Vector3.One }, new() { EffectType = EffectType.Hit, Template = "b", Scale = Vector3.One }],
         }, 10));
+    }
+
+    [Fact]
+    public void ATypeWithElementsToMakeAhead_HasItsPoolMadeWithTheLevel_ItsElementsAsleepUntilTheFirstEffectTakesOne()
+    {
+        var effects = new EffectsService(_host, new EffectTemplatesContainer
+        {
+            Containers =
+            [
+                new EffectTemplateContainer { EffectType = EffectType.EnemySpawnPoint, Template = "Templates/Effects/EnemySpawnPoint", Scale = Vector3.One },
+                new EffectTemplateContainer { EffectType = EffectType.Hit, Template = "Templates/Effects/Hit", Scale = Vector3.One, MadeAhead = 3 },
+            ],
+        }, 10);
+        effects.Initialize();
+        var roots = new List<GameObject>();
+        _host.Scenes.ActiveScene.GetRootObjects(roots);
+        var waiting = new List<VfxElement>();
+        roots.Single(r => r.Name == "Hit (made ahead)").GetComponentsInChildren(waiting, includeInactive: true);
+        _host.RunFrames(1);
+
+        Assert.DoesNotContain(roots, r => r.Name == "EnemySpawnPoint");
+        Assert.Equal(3, waiting.Count);
+        Assert.All(waiting, element => Assert.False(element.GameObject.ActiveInHierarchy));
+        var first = effects.SpawnVfX(EffectType.Hit, Vector3.One, Quaternion.Identity);
+        Assert.Contains(first, waiting);
+        Assert.Equal("Hit", first.Transform.Parent!.GameObject.Name);
+        Assert.True(first.GameObject.ActiveInHierarchy);
     }
 
     private static EffectParticleData Particles(bool sizeChangeable) =>
