@@ -7,6 +7,8 @@ namespace Sorvik.Engine.Animation;
 /// <remarks>Main thread only. Animators enabled or disabled by an event handler take effect from the next frame.</remarks>
 public sealed class AnimationWorld : IFrameHook
 {
+    private const int PrefetchDistance = 8;
+
     private readonly ComponentList<Animator> _animators = new();
     private Animator[] _pass = [];
 
@@ -24,6 +26,12 @@ public sealed class AnimationWorld : IFrameHook
         var delta = host.Time.DeltaTime;
         for (var i = 0; i < count; i++)
         {
+            // The animators and the parts they pose lie scattered in memory: ask for the animator a few places on
+            // and for a nearer one's pose target, so each step finds both at hand.
+            if (i + PrefetchDistance < count)
+                CachePrefetch.Object(_pass[i + PrefetchDistance], 4);
+            if (i + PrefetchDistance / 2 < count)
+                _pass[i + PrefetchDistance / 2].PrefetchPoseTarget();
             var animator = _pass[i];
             _pass[i] = null!;
             if (animator.IsActiveAndEnabled)

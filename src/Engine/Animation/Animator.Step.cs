@@ -30,6 +30,9 @@ public sealed partial class Animator
     /// <summary>Name of the child the pose moves when no target is given.</summary>
     public const string DefaultPoseTargetName = "Model";
 
+    /// <summary>Hints the transform the pose moves, whose first write each step is a first read of scattered memory.</summary>
+    internal void PrefetchPoseTarget() => CachePrefetch.Object(_poseTarget, 4);
+
     /// <summary>One step on scaled game time: play on, fire crossed events, take a transition, pose, then notify.</summary>
     internal void Advance(float deltaTime)
     {

@@ -22,8 +22,8 @@ public sealed class AudioWorld : IFrameHook
     // sources' objects.
     private AudioSourceState[] _sounding = new AudioSourceState[16];
     private int _soundingCount;
-    // Where the touch before the pass leaves its sum, so its loads are kept.
-    private float _touched;
+    // How many sources ahead the pass asks for the transform it will read a position from.
+    private const int PrefetchDistance = 8;
     private AudioListener? _listener;
 
     internal AudioWorld(EngineHost host)
@@ -48,10 +48,12 @@ public sealed class AudioWorld : IFrameHook
         AudioMixerGroup? lastGroup = null;
         var lastGain = 0f;
         var sounding = _sounding;
-        Touch(sounding, _soundingCount);
         // Backwards: a source leaving takes the last one's place, which was visited already.
         for (var i = _soundingCount - 1; i >= 0; i--)
         {
+            // The transforms lie scattered in memory: ask for the one a few sources on, so each mix finds it at hand.
+            if (i >= PrefetchDistance && sounding[i - PrefetchDistance].SpatialBlend > 0f)
+                CachePrefetch.Object(sounding[i - PrefetchDistance].Transform, 4);
             ref var state = ref sounding[i];
             Advance(ref state, delta);
             if (state.Mute || !state.IsPlaying)
@@ -69,22 +71,6 @@ public sealed class AudioWorld : IFrameHook
             }
             Mix(ref state, lastGain, position, right);
         }
-    }
-
-    /// <summary>
-    /// Reads a field of every transform the pass will read a position from, before the pass: they lie scattered in
-    /// memory, and loads that do not wait on each other are fetched many at a time, not one after another.
-    /// </summary>
-    private void Touch(AudioSourceState[] sounding, int count)
-    {
-        var sum = 0f;
-        for (var i = 0; i < count; i++)
-        {
-            ref var state = ref sounding[i];
-            if (state.SpatialBlend > 0f)
-                sum += state.Transform!.LocalPosition.X;
-        }
-        _touched = sum;
     }
 
     /// <summary>An enabled source is visited once at least, so an output left from before it was disabled is cleared.</summary>

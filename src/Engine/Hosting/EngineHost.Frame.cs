@@ -188,6 +188,9 @@ public partial class EngineHost
         }
     }
 
+    // How many slots ahead the update loop asks for a component (its transform at half the distance).
+    private const int UpdatePrefetchDistance = 8;
+
     /// <summary>
     /// One pass over a phase's slots. The call is made straight from the loop; a callback that throws is reported and
     /// the pass goes on with the next slot, as if each call had its own guard.
@@ -203,6 +206,10 @@ public partial class EngineHost
                 // The skip flags are read afresh for every slot: a callback may wake, idle or destroy a later one.
                 for (; i < count; i++)
                 {
+                    // The components lie scattered in memory: ask for the one a few slots on, and its transform
+                    // a little nearer, so each call finds what it reads first at hand.
+                    list.Prefetch(i + UpdatePrefetchDistance, deep: false);
+                    list.Prefetch(i + UpdatePrefetchDistance / 2, deep: true);
                     if (list.Skips(i))
                         continue;
                     current = list[i]!;

@@ -141,6 +141,7 @@ public sealed partial class PhysicsWorld
         _sweepTable = _changed.Count * SortedSuspectsShare >= _worldSlotsUsed;
         for (var i = 0; i < _changed.Count; i++)
         {
+            PrefetchAhead(_changed, i, transforms: false);
             var collider = _changed[i];
             if (!_sweepTable)
                 MarkSuspects(collider, pass);

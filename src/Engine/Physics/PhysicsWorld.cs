@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Scenes;
 
@@ -16,6 +17,9 @@ public sealed partial class PhysicsWorld : IFrameHook
 {
     /// <summary>Side of a grid cell in world units: about the size of the things that stand on the battlefield.</summary>
     public const float DefaultCellSize = 2f;
+
+    // How many colliders ahead a walk over scattered colliders asks for the next ones.
+    private const int ColliderPrefetchDistance = 8;
 
     private readonly EngineHost _host;
     private readonly SpatialGrid _grid;
@@ -60,6 +64,7 @@ public sealed partial class PhysicsWorld : IFrameHook
             return;
         for (var i = 0; i < _dirty.Count; i++)
         {
+            PrefetchAhead(_dirty, i, transforms: true);
             var collider = _dirty[i];
             collider.InDirtyList = false;
             if (!collider.Registered)
@@ -74,6 +79,21 @@ public sealed partial class PhysicsWorld : IFrameHook
             MarkChanged(collider);
         }
         _dirty.Clear();
+    }
+
+    /// <summary>
+    /// In a walk over scattered colliders, hints the collider a few places on and, when the walk reads it, the transform
+    /// of a nearer one (whose collider the earlier hint brought in), so each step finds both at hand.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void PrefetchAhead(List<Collider> colliders, int index, bool transforms)
+    {
+        var ahead = index + ColliderPrefetchDistance;
+        if (ahead < colliders.Count)
+            CachePrefetch.Object(colliders[ahead], 4);
+        ahead = index + ColliderPrefetchDistance / 2;
+        if (transforms && ahead < colliders.Count)
+            colliders[ahead].PrefetchTransform(4);
     }
 
     internal void Register(Collider collider)

@@ -222,6 +222,9 @@ public abstract class Component
     /// <summary>The frame phases' calls, made straight from the host's passes.</summary>
     internal void RunUpdate() => Update();
 
+    /// <summary>Hints this component's transform (its first <paramref name="lines"/> cache lines), which most passes read first.</summary>
+    internal void PrefetchTransform(int lines = 2) => CachePrefetch.Object(_transform, lines);
+
     internal void RunFixedUpdate() => FixedUpdate();
 
     internal void RunLateUpdate() => LateUpdate();

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Sorvik.Engine.Scenes;
 
 /// <summary>
@@ -70,6 +72,24 @@ internal sealed class ComponentPhaseList
     /// skips it without reading it. A slot not skipped holds a component.
     /// </summary>
     public bool Skips(int index) => _slots[index].Skip != 0;
+
+    /// <summary>
+    /// Hints the component a pass will call at a later slot (nothing for a slot past the end or one the pass skips);
+    /// at <paramref name="deep"/>, its transform too, which the hint given earlier should have brought in.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Prefetch(int index, bool deep)
+    {
+        if ((uint)index >= (uint)_count)
+            return;
+        ref readonly var slot = ref _slots[index];
+        if (slot.Skip != 0)
+            return;
+        if (deep)
+            slot.Component!.PrefetchTransform();
+        else
+            CachePrefetch.Object(slot.Component, 2);
+    }
 
     /// <summary>Marks a listed component's slot idle or not; a component not in the list is ignored.</summary>
     public void SetIdle(Component component, bool idle)

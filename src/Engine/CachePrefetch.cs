@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics.X86;
 
-namespace Sorvik.Engine.Navigation;
+namespace Sorvik.Engine;
 
 /// <summary>
 /// Asks the processor to bring an object's first cache lines in ahead of their first read, without waiting for
