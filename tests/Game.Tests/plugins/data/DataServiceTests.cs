@@ -125,7 +125,8 @@ public class DataServiceTests
     {
         { "Error during storage decryption", t => t._preferences.SetString(DataService.PrefsKey, "definitely not base64") },
         { "Error during storage decryption", t => t.WriteStore("{}", iv: "") },
-        { "Error during storage decryption", t => t.WriteStoreWith(new AesEncryptionService(TestEncryption.Settings(salt: "other")), "{}") },
+        // A fixed vector: with a random one, a wrong key's output passes the padding check about once in 256 stores.
+        { "Error during storage decryption", t => t.WriteStoreWith(new AesEncryptionService(TestEncryption.Settings(salt: "other")), "{}", encryptIv: "fixedVectorAbc12") },
         { "Error during storage decryption", t => t.WriteStore("") },
         { "Can't decode typed storage", t => t.WriteStore("[1, 2, 3]") },
         { "Can't decode typed storage", t => t.WriteStore("{\"DeviceInfo\": tru") },
@@ -263,9 +264,9 @@ public class DataServiceTests
 
     private void WriteStore(string json, string? iv = null) => WriteStoreWith(_encryption, json, iv);
 
-    private void WriteStoreWith(AesEncryptionService encryption, string json, string? iv = null)
+    private void WriteStoreWith(AesEncryptionService encryption, string json, string? iv = null, string? encryptIv = null)
     {
-        var (cipher, usedIv) = encryption.Encrypt(json, null);
+        var (cipher, usedIv) = encryption.Encrypt(json, encryptIv);
         _preferences.SetString(DataService.PrefsKey, cipher);
         _preferences.SetString(DataService.IVDataKey, iv ?? usedIv);
     }
