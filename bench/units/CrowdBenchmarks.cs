@@ -30,10 +30,16 @@ namespace Sorvik.Benchmarks.Units;
 /// nothing to do, and contact lists and particle buffers were shared: three runs in a row read 7.67 / 4.22,
 /// 4.81 / 3.34 and 2.33 / 2.64 ms (0.46, 0.29 and 0.14 of the frame with the trees ticking), 28 / 35 bytes per frame.
 /// The spread is the machine's, not the crowd's: memory here misses its caches at 130-250 ns, and within one launch
-/// the same frames went from 3 to 8 ms and back, so read a launch's iterations beside its mean. The bytes left are
-/// the fight's firsts, not the frame's own: with nobody dying the fight keeps widening (339 and 430 insects with a
-/// target at the stretch's end), so a robot's program now and then enters a state for the first time, a bombardier
-/// fires its one long shot, or a pool makes one more bullet.
+/// the same frames went from 3 to 8 ms and back, so read a launch's iterations beside its mean.
+/// </para>
+/// <para>
+/// Then the passes asked memory ahead for what they read next (the walk, the update loop, the collider walks, the
+/// animation, the sounds), sounding sources and colliders kept their hot state by slot, walking sounds followed through
+/// their insect's movement, and the fight's firsts stopped allocating (programs make their event lists when installed,
+/// pools make bullets and busy effects with the level, grid cells share one array): 0 bytes per frame both ways. Side by
+/// side with the code before (1,200 frames after the same set-up, alternated, load 1.5-2.5) the frame read 5.61 / 8.45,
+/// 4.37 / 6.93 and 4.73 / 6.17 ms, a quarter to a third less, in an hour when the machine's memory ran slow: the
+/// benchmark then read 5.14 / 3.77 ms.
 /// </para>
 /// </remarks>
 [MemoryDiagnoser]
