@@ -39,7 +39,8 @@ namespace Sorvik.Benchmarks.Units;
 /// pools make bullets and busy effects with the level, grid cells share one array): 0 bytes per frame both ways. Side by
 /// side with the code before (1,200 frames after the same set-up, alternated, load 1.5-2.5) the frame read 5.61 / 8.45,
 /// 4.37 / 6.93 and 4.73 / 6.17 ms, a quarter to a third less, in an hour when the machine's memory ran slow: the
-/// benchmark then read 5.14 / 3.77 ms.
+/// benchmark then read 5.14 / 3.77 ms, and in four quiet runs 5.14, 4.06, 3.67 and 5.12 ms with the trees ticking
+/// (0.31, 0.24, 0.22 and 0.31 of the frame).
 /// </para>
 /// </remarks>
 [MemoryDiagnoser]
