@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.InteropServices;
 using Sorvik.Engine.Spatial;
 
@@ -18,9 +17,10 @@ namespace Sorvik.Engine.Physics;
 /// The cells' entries are runs of one array the grid keeps (and their numbers the same runs of a second one): runs are
 /// powers of two long (at least <see cref="FirstRunLength"/>), a cell that fills moves its entries, in order, to a run
 /// twice as long, one down to a quarter to a run half as long, and a cell left empty gives its run back. A run given
-/// back waits for the next cell that needs that length; a new run is cut from the end of the array, which doubles only
-/// when the cut reaches its end. So a crowd that bunches here and thins out there passes its runs from cell to cell,
-/// and once it has stood at its peak, however its colliders then move, listing them allocates nothing.
+/// back waits for the next cell that needs that length (<see cref="RunAllocator"/>); a new run is cut from the end of the
+/// array, which doubles only when the cut reaches its end. So a crowd that bunches here and thins out there passes its
+/// runs from cell to cell, and once it has stood at its peak, however its colliders then move, listing them allocates
+/// nothing.
 /// </para>
 /// <para>
 /// Every entry also carries its collider's first cell and its slot, where the grid keeps for all of a collider's entries
@@ -38,10 +38,7 @@ internal sealed class SpatialGrid
     public const int MaxCellsPerCollider = 64;
 
     /// <summary>The length of a cell's first run of entries.</summary>
-    public const int FirstRunLength = 4;
-
-    private const int FirstRunShift = 2;
-    private const int RunLengths = 30;
+    public const int FirstRunLength = RunAllocator.FirstLength;
 
     // Cells from -Window to Window - 1 on both axes live in the array: 64 x 64 cells of 2 m is far more than a level.
     private const int Window = 32;
@@ -50,11 +47,10 @@ internal sealed class SpatialGrid
     private readonly Cell[] _window = new Cell[WindowSide * WindowSide];
     private readonly Dictionary<long, Cell> _cells = new();
     private readonly List<Collider> _oversized = new();
-    private readonly int[] _freeRuns = new int[RunLengths];
+    private readonly RunAllocator _runs = new(256);
     private readonly float _inverseCellSize;
     private GridEntry[] _entries = new GridEntry[256];
     private long[] _sequences = new long[256];
-    private int _cut;
     private readonly bool _triggers;
     private Bounds[] _bounds = new Bounds[64];
     private Collider?[] _slotColliders = new Collider?[64];
@@ -71,7 +67,6 @@ internal sealed class SpatialGrid
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(cellSize);
         CellSize = cellSize;
         _inverseCellSize = 1f / cellSize;
-        Array.Fill(_freeRuns, -1);
     }
 
     public float CellSize { get; }
@@ -238,7 +233,7 @@ internal sealed class SpatialGrid
             cell.Count--;
             if (cell.Count == 0)
             {
-                GiveRun(cell.Start, cell.Length);
+                _runs.Give(cell.Start, cell.Length);
                 cell = default;
             }
             else if (cell.Length > FirstRunLength && cell.Count <= cell.Length / 4)
@@ -252,43 +247,20 @@ internal sealed class SpatialGrid
     /// <summary>Moves a cell's entries, in order, to a run of another length, and gives its old run back.</summary>
     private void MoveRun(ref Cell cell, int length)
     {
-        var start = TakeRun(length);
+        var start = _runs.Take(length);
+        if (_runs.Capacity > _entries.Length)
+        {
+            Array.Resize(ref _entries, _runs.Capacity);
+            Array.Resize(ref _sequences, _runs.Capacity);
+        }
         if (cell.Length > 0)
         {
             Array.Copy(_entries, cell.Start, _entries, start, cell.Count);
             Array.Copy(_sequences, cell.Start, _sequences, start, cell.Count);
-            GiveRun(cell.Start, cell.Length);
+            _runs.Give(cell.Start, cell.Length);
         }
         cell.Start = start;
         cell.Length = length;
-    }
-
-    private int TakeRun(int length)
-    {
-        var index = BitOperations.Log2((uint)length) - FirstRunShift;
-        var start = _freeRuns[index];
-        if (start >= 0)
-        {
-            _freeRuns[index] = (int)_sequences[start];
-            return start;
-        }
-        if (_cut + length > _entries.Length)
-        {
-            var grown = Math.Max(_entries.Length * 2, _cut + length);
-            Array.Resize(ref _entries, grown);
-            Array.Resize(ref _sequences, grown);
-        }
-        start = _cut;
-        _cut += length;
-        return start;
-    }
-
-    // A free run keeps the start of the next free run of its length in its first number.
-    private void GiveRun(int start, int length)
-    {
-        var index = BitOperations.Log2((uint)length) - FirstRunShift;
-        _sequences[start] = _freeRuns[index];
-        _freeRuns[index] = start;
     }
 
     private static int WindowIndex(int x, int z)
