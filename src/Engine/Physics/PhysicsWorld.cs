@@ -24,6 +24,8 @@ public sealed partial class PhysicsWorld : IFrameHook
     private readonly EngineHost _host;
     private readonly SpatialGrid _grid;
     private readonly SpatialGrid _triggerGrid;
+    private readonly ColliderStartCells _startCells;
+    private readonly ColliderStartCells _wideStartCells;
     private readonly ComponentList<Collider> _colliders = new();
     private readonly ComponentList<Collider> _triggers = new();
     private readonly List<Collider> _dirty = new();
@@ -40,6 +42,9 @@ public sealed partial class PhysicsWorld : IFrameHook
         _host = host;
         _grid = new SpatialGrid(cellSize);
         _triggerGrid = new SpatialGrid(cellSize, triggers: true);
+        // Crowds are of things under a metre wide; the wider ones (sight, auras, smoke) go to a coarser index.
+        _startCells = new ColliderStartCells(cellSize * 0.5f);
+        _wideStartCells = new ColliderStartCells(cellSize * 8f);
         host.AddHook(FramePhase.FixedStepEnded, this);
         Layers = new PhysicsLayers(OnContactRulesChanged);
     }

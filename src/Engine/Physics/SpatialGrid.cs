@@ -55,6 +55,7 @@ internal sealed class SpatialGrid
     private Bounds[] _bounds = new Bounds[64];
     private Collider?[] _slotColliders = new Collider?[64];
     private ListedCollider[] _listed = new ListedCollider[64];
+    private long[] _firstListings = new long[64];
     private int[] _freeSlots = new int[64];
     private int _freeCount;
     private int _slotsUsed;
@@ -103,6 +104,7 @@ internal sealed class SpatialGrid
         _bounds[slot] = collider.Shape.Bounds;
         _listed[slot] = ListedCollider.Of(collider);
         _slotColliders[slot] = collider;
+        _firstListings[slot] = _listings + 1;
         var entry = new GridEntry(span.MinX, span.MinZ, slot);
         for (var x = span.MinX; x <= span.MaxX; x++)
         {
@@ -179,6 +181,25 @@ internal sealed class SpatialGrid
 
     /// <summary>What the grid keeps of an entry's collider besides its bounds, as of its last listing, move or refresh.</summary>
     public ref readonly ListedCollider ListedOf(in GridEntry entry) => ref _listed[entry.Slot];
+
+    /// <summary>The slots handed out so far: every listed collider's slot is below it.</summary>
+    public int SlotCount => _slotsUsed;
+
+    /// <summary>The bounds of the collider in each slot, as of its last listing or move (stale in a free slot).</summary>
+    public Bounds[] SlotBounds => _bounds;
+
+    /// <summary>The collider listed in a slot; null in a free slot.</summary>
+    public Collider? ColliderAt(int slot) => _slotColliders[slot];
+
+    /// <summary>What the grid keeps of the collider in a slot besides its bounds.</summary>
+    public ref readonly ListedCollider ListedAt(int slot) => ref _listed[slot];
+
+    /// <summary>
+    /// The number of the first of the listings the collider in a slot took when it was last listed. Within any cell,
+    /// entries are walked in rising listing number, and a collider's listings in its cells all fall between those of the
+    /// colliders listed before and after it, so of two colliders in a cell the one with the lower number comes first.
+    /// </summary>
+    public long FirstListingAt(int slot) => _firstListings[slot];
 
     /// <summary>The cells a collider is listed in here (<see cref="GridSpan.None"/> when it is not listed).</summary>
     public GridSpan CellsOf(Collider collider) => ListingOf(collider).Cells;
@@ -291,6 +312,7 @@ internal sealed class SpatialGrid
             Array.Resize(ref _bounds, _slotsUsed * 2);
             Array.Resize(ref _listed, _slotsUsed * 2);
             Array.Resize(ref _slotColliders, _slotsUsed * 2);
+            Array.Resize(ref _firstListings, _slotsUsed * 2);
         }
         return _slotsUsed++;
     }
