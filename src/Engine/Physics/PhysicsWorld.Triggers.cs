@@ -143,8 +143,82 @@ public sealed partial class PhysicsWorld
     /// </remarks>
     private void CheckChangedPairs(int pass)
     {
-        _stillTriggers.Build(_triggers, _triggerGrid, pass);
         _sweepTable = _changed.Count * SortedSuspectsShare >= _worldSlotsUsed;
+        if (_changed.Count == 0)
+            return;
+        if (StartCellsBuilt(pass))
+            CheckStillTriggersAgainstChanged(pass);
+        else
+            CheckChangedAgainstStillTriggers(pass);
+        ResolveStillHits(pass);
+        CollectionsMarshal.AsSpan(_pending).Sort();
+    }
+
+    /// <summary>
+    /// Each still trigger walks this pass's index of where the colliders start over its own area, and looks at the
+    /// changed colliders it meets, judged from their grid slots; changed colliders too wide for the grid's cells look at
+    /// every trigger themselves.
+    /// </summary>
+    /// <remarks>
+    /// PERF: a few dozen still triggers walk their areas once, instead of a thousand changed colliders each walking the
+    /// cells around it for the triggers there and reading its own object for every pair.
+    /// </remarks>
+    private void CheckStillTriggersAgainstChanged(int pass)
+    {
+        if (!_sweepTable)
+        {
+            for (var i = 0; i < _changed.Count; i++)
+                MarkSuspects(_changed[i], pass);
+        }
+        var oversized = _grid.Oversized;
+        for (var i = 0; i < oversized.Count; i++)
+        {
+            var collider = oversized[i];
+            if (collider.ChangedPass != pass)
+                continue;
+            for (var t = 0; t < _triggers.Count; t++)
+                CheckPair(_triggers[t], collider, pass);
+        }
+        for (var t = 0; t < _triggers.Count; t++)
+        {
+            var trigger = _triggers[t];
+            if (trigger.ChangedPass == pass)
+                continue;
+            var check = new ChangedColliderChecker(this, trigger, pass);
+            WalkStartCells(trigger.Shape.Bounds, ref check);
+        }
+    }
+
+    private readonly struct ChangedColliderChecker(PhysicsWorld world, Collider trigger, int pass) : ColliderStartCells.IVisitor
+    {
+        public void Visit(int slot) => world.CheckChangedListed(trigger, slot, pass);
+    }
+
+    /// <summary>Looks again at a still trigger's pair with the collider in a grid slot whose bounds meet its own, if that one changed.</summary>
+    private void CheckChangedListed(Collider trigger, int slot, int pass)
+    {
+        ref readonly var listed = ref _grid.ListedAt(slot);
+        if (_changedPasses[listed.WorldSlot] != pass)
+            return;
+        // A pair of triggers belongs to the one with the lower id.
+        if ((listed.IsTrigger && listed.Id < trigger.Id) || !CanTouch(trigger.ContactLayer, trigger.PairBody, listed.Layer, listed.Body))
+            return;
+        var other = _grid.ColliderAt(slot)!;
+        // The same test as the shapes' own: a sphere's is the one the pair would take either way round.
+        var overlaps = listed.Kind == ColliderKind.Sphere
+            ? ShapeMath.SphereOverlaps(listed.Center, listed.Radius, trigger.Shape)
+            : ShapeMath.OverlapsWithinBounds(trigger.Shape, other.Shape);
+        if (!overlaps)
+            return;
+        _stillHits.Add(new StillHit(trigger.TriggerOrder, listed.WorldSlot, other));
+        if (_stillHits.Count == MaxHeldHits)
+            ResolveStillHits(pass);
+    }
+
+    /// <summary>Each changed collider walks the cells around it for the still triggers there, when the colliders stand too far apart to be indexed.</summary>
+    private void CheckChangedAgainstStillTriggers(int pass)
+    {
+        _stillTriggers.Build(_triggers, _triggerGrid, pass);
         for (var i = 0; i < _changed.Count; i++)
         {
             PrefetchAhead(_changed, i, transforms: false);
@@ -175,8 +249,6 @@ public sealed partial class PhysicsWorld
             for (var t = 0; t < oversized.Count; t++)
                 CheckPair(oversized[t], collider, pass);
         }
-        ResolveStillHits(pass);
-        CollectionsMarshal.AsSpan(_pending).Sort();
     }
 
     private void MarkSuspects(Collider collider, int pass)
@@ -345,15 +417,7 @@ public sealed partial class PhysicsWorld
         if (span.Oversized)
             span = Clip(span, _grid.Extent);
         var find = new StartCellFinder(this, trigger, span, mark, pass);
-        _startCells.Walk(area, ref find);
-        _wideStartCells.Walk(area, ref find);
-        var bounds = _grid.SlotBounds;
-        var widest = CollectionsMarshal.AsSpan(_widestSlots);
-        for (var i = 0; i < widest.Length; i++)
-        {
-            if (bounds[widest[i]].Intersects(area))
-                find.Visit(widest[i]);
-        }
+        WalkStartCells(area, ref find);
         var found = CollectionsMarshal.AsSpan(_newContacts);
         if (found.Length == 0)
             return;
@@ -363,7 +427,22 @@ public sealed partial class PhysicsWorld
         _newContacts.Clear();
     }
 
-    /// <summary>Lists the main grid's colliders by the cell they start in for this pass's walks, once a changed trigger needs them.</summary>
+    /// <summary>Hands the visitor the grid slot of each collider listed in cells whose bounds meet the area, once, in no particular order.</summary>
+    private void WalkStartCells<TVisitor>(in Bounds area, ref TVisitor visitor)
+        where TVisitor : struct, ColliderStartCells.IVisitor
+    {
+        _startCells.Walk(area, ref visitor);
+        _wideStartCells.Walk(area, ref visitor);
+        var bounds = _grid.SlotBounds;
+        var widest = CollectionsMarshal.AsSpan(_widestSlots);
+        for (var i = 0; i < widest.Length; i++)
+        {
+            if (bounds[widest[i]].Intersects(area))
+                visitor.Visit(widest[i]);
+        }
+    }
+
+    /// <summary>Lists the main grid's colliders by the cell they start in for this pass's walks, once the pass needs them.</summary>
     private bool StartCellsBuilt(int pass)
     {
         if (_startCellsPass == pass)
