@@ -2,8 +2,8 @@ namespace Sorvik.Engine.Physics;
 
 /// <summary>
 /// Colliders of a grid for one trigger pass, each listed once, in the cell its bounds start in (lowest x and z), with
-/// their bounds side by side: a walk over an area reads one short run of memory per row of cells and meets each collider
-/// once, with no look at where else it is listed.
+/// their bounds and what the grid keeps of them side by side: a walk over an area reads one short run of memory per row
+/// of cells and meets each collider once, with no look at where else it is listed.
 /// </summary>
 /// <remarks>
 /// PERF: in a crowd the grid lists each collider in every cell it covers, and a moving trigger's walk read each of them
@@ -25,6 +25,7 @@ internal sealed class ColliderStartCells
     private int[] _starts = new int[64];
     private Bounds[] _bounds = new Bounds[64];
     private int[] _slots = new int[64];
+    private ListedCollider[] _listed = new ListedCollider[64];
     private int _count;
     private int _rows;
     private GridSpan _area = GridSpan.None;
@@ -38,7 +39,7 @@ internal sealed class ColliderStartCells
     /// Lists the slots whose bounds cover at most two cells each way, and adds the others to <paramref name="rest"/> in
     /// the order given.
     /// </summary>
-    public void Build(ReadOnlySpan<int> slots, Bounds[] bounds, List<int> rest)
+    public void Build(ReadOnlySpan<int> slots, Bounds[] bounds, ListedCollider[] listed, List<int> rest)
     {
         _count = 0;
         var minX = int.MaxValue;
@@ -80,10 +81,10 @@ internal sealed class ColliderStartCells
         var cellCount = _area.CellCount;
         Built = cellCount <= MaxCells;
         if (Built)
-            Fill((int)cellCount, bounds);
+            Fill((int)cellCount, bounds, listed);
     }
 
-    /// <summary>Hands the visitor the slot of each listed collider whose bounds meet the area, once.</summary>
+    /// <summary>Hands the visitor the slot of each listed collider whose bounds meet the area, and what the grid keeps of it, once.</summary>
     public void Walk<TVisitor>(in Bounds area, ref TVisitor visitor)
         where TVisitor : struct, IVisitor
     {
@@ -103,20 +104,20 @@ internal sealed class ColliderStartCells
             for (var e = _starts[row + fromZ]; e < end; e++)
             {
                 if (_bounds[e].Intersects(area))
-                    visitor.Visit(_slots[e]);
+                    visitor.Visit(_slots[e], _listed[e]);
             }
         }
     }
 
     public interface IVisitor
     {
-        void Visit(int slot);
+        void Visit(int slot, in ListedCollider listed);
     }
 
     private int CellIndex(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate * _inverseCellSize, -1e9f, 1e9f));
 
     /// <summary>Counts the colliders per cell, turns the counts into starts, and places each collider in its cell.</summary>
-    private void Fill(int cellCount, Bounds[] bounds)
+    private void Fill(int cellCount, Bounds[] bounds, ListedCollider[] listed)
     {
         _rows = _area.MaxZ - _area.MinZ + 1;
         if (_starts.Length < cellCount + 1)
@@ -125,6 +126,7 @@ internal sealed class ColliderStartCells
         {
             _bounds = new Bounds[Math.Max(_count, _bounds.Length * 2)];
             _slots = new int[_bounds.Length];
+            _listed = new ListedCollider[_bounds.Length];
         }
         var starts = _starts.AsSpan(0, cellCount + 1);
         starts.Clear();
@@ -140,7 +142,10 @@ internal sealed class ColliderStartCells
             var slot = _takenSlots[i];
             _slots[at] = slot;
             _bounds[at] = bounds[slot];
+            _listed[at] = listed[slot];
         }
+        // The copies left past the count from a larger crowd would keep their bodies alive.
+        Array.Clear(_listed, _count, _listed.Length - _count);
     }
 
     private int CellOf(int taken) => (_takenCells[2 * taken] - _area.MinX) * _rows + _takenCells[2 * taken + 1] - _area.MinZ;

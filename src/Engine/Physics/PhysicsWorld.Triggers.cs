@@ -191,13 +191,12 @@ public sealed partial class PhysicsWorld
 
     private readonly struct ChangedColliderChecker(PhysicsWorld world, Collider trigger, int pass) : ColliderStartCells.IVisitor
     {
-        public void Visit(int slot) => world.CheckChangedListed(trigger, slot, pass);
+        public void Visit(int slot, in ListedCollider listed) => world.CheckChangedListed(trigger, slot, listed, pass);
     }
 
     /// <summary>Looks again at a still trigger's pair with the collider in a grid slot whose bounds meet its own, if that one changed.</summary>
-    private void CheckChangedListed(Collider trigger, int slot, int pass)
+    private void CheckChangedListed(Collider trigger, int slot, in ListedCollider listed, int pass)
     {
-        ref readonly var listed = ref _grid.ListedAt(slot);
         if (_changedPasses[listed.WorldSlot] != pass)
             return;
         // A pair of triggers belongs to the one with the lower id.
@@ -438,7 +437,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < widest.Length; i++)
         {
             if (bounds[widest[i]].Intersects(area))
-                visitor.Visit(widest[i]);
+                visitor.Visit(widest[i], _grid.ListedAt(widest[i]));
         }
     }
 
@@ -456,8 +455,8 @@ public sealed partial class PhysicsWorld
         }
         _wideSlots.Clear();
         _widestSlots.Clear();
-        _startCells.Build(CollectionsMarshal.AsSpan(_gridSlots), _grid.SlotBounds, _wideSlots);
-        _wideStartCells.Build(CollectionsMarshal.AsSpan(_wideSlots), _grid.SlotBounds, _widestSlots);
+        _startCells.Build(CollectionsMarshal.AsSpan(_gridSlots), _grid.SlotBounds, _grid.SlotListings, _wideSlots);
+        _wideStartCells.Build(CollectionsMarshal.AsSpan(_wideSlots), _grid.SlotBounds, _grid.SlotListings, _widestSlots);
         _startCellsBuilt = _startCells.Built && _wideStartCells.Built;
         return _startCellsBuilt;
     }
@@ -474,14 +473,14 @@ public sealed partial class PhysicsWorld
     private readonly struct StartCellFinder(PhysicsWorld world, Collider trigger, GridSpan span, int mark, int pass)
         : ColliderStartCells.IVisitor
     {
-        public void Visit(int slot) => world.TryStartCellContact(trigger, slot, span, mark, pass);
+        public void Visit(int slot, in ListedCollider listed) => world.TryStartCellContact(trigger, slot, listed, span, mark, pass);
     }
 
     /// <summary>A pair of a changed trigger with the collider in a grid slot: a new contact waits for the end of the walk.</summary>
-    private void TryStartCellContact(Collider trigger, int slot, in GridSpan span, int mark, int pass)
+    private void TryStartCellContact(Collider trigger, int slot, in ListedCollider listed, in GridSpan span, int mark, int pass)
     {
         var other = _grid.ColliderAt(slot)!;
-        if (!IsNewListedContact(trigger, other, _grid.ListedAt(slot), mark, pass))
+        if (!IsNewListedContact(trigger, other, listed, mark, pass))
             return;
         var cells = _grid.SpanOf(_grid.SlotBounds[slot]);
         _newContacts.Add(new NewContact(Math.Max(span.MinX, cells.MinX), Math.Max(span.MinZ, cells.MinZ), _grid.FirstListingAt(slot), other));

@@ -188,6 +188,9 @@ internal sealed class SpatialGrid
     /// <summary>The bounds of the collider in each slot, as of its last listing or move (stale in a free slot).</summary>
     public Bounds[] SlotBounds => _bounds;
 
+    /// <summary>What the grid keeps of the collider in each slot besides its bounds (cleared in a free slot).</summary>
+    public ListedCollider[] SlotListings => _listed;
+
     /// <summary>The collider listed in a slot; null in a free slot.</summary>
     public Collider? ColliderAt(int slot) => _slotColliders[slot];
 
