@@ -144,8 +144,6 @@ internal sealed class ColliderStartCells
             _bounds[at] = bounds[slot];
             _listed[at] = listed[slot];
         }
-        // The copies left past the count from a larger crowd would keep their bodies alive.
-        Array.Clear(_listed, _count, _listed.Length - _count);
     }
 
     private int CellOf(int taken) => (_takenCells[2 * taken] - _area.MinX) * _rows + _takenCells[2 * taken + 1] - _area.MinZ;

@@ -200,7 +200,7 @@ public sealed partial class PhysicsWorld
         if (_changedPasses[listed.WorldSlot] != pass)
             return;
         // A pair of triggers belongs to the one with the lower id.
-        if ((listed.IsTrigger && listed.Id < trigger.Id) || !CanTouch(trigger.ContactLayer, trigger.PairBody, listed.Layer, listed.Body))
+        if ((listed.IsTrigger && listed.Id < trigger.Id) || !CanTouch(trigger.ContactLayer, PairIdOf(trigger), listed.Layer, listed.Body))
             return;
         var other = _grid.ColliderAt(slot)!;
         // The same test as the shapes' own: a sphere's is the one the pair would take either way round.
@@ -494,7 +494,7 @@ public sealed partial class PhysicsWorld
     private bool IsNewListedContact(Collider trigger, Collider other, in ListedCollider listed, int mark, int pass)
     {
         if (other == trigger || (listed.IsTrigger && listed.Id < trigger.Id)
-            || !CanTouch(trigger.ContactLayer, trigger.PairBody, listed.Layer, listed.Body))
+            || !CanTouch(trigger.ContactLayer, PairIdOf(trigger), listed.Layer, listed.Body))
             return false;
         // The same test as the shapes' own: a sphere's is the one the pair would take either way round.
         var overlaps = listed.Kind == ColliderKind.Sphere
@@ -651,6 +651,18 @@ public sealed partial class PhysicsWorld
     /// collider's body is looked up again at the first pass after a body came or went or an object changed parent.
     /// </remarks>
     private bool CanTouch(Collider a, Collider b) => CanTouch(a.ContactLayer, a.PairBody, b.ContactLayer, b.PairBody);
+
+    /// <summary>The same rule told from the bodies' <see cref="PhysicsBody.PairId"/>s (0 for none).</summary>
+    private bool CanTouch(int layerA, int bodyA, int layerB, int bodyB)
+    {
+        if (!Layers.Meet(layerA, layerB))
+            return false;
+        if (bodyA == 0 && bodyB == 0)
+            return false;
+        return bodyA != bodyB;
+    }
+
+    private static int PairIdOf(Collider collider) => collider.PairBody?.PairId ?? 0;
 
     private bool CanTouch(int layerA, PhysicsBody? bodyA, int layerB, PhysicsBody? bodyB)
     {
