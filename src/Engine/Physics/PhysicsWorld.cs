@@ -95,7 +95,7 @@ public sealed partial class PhysicsWorld : IFrameHook
     {
         var ahead = index + ColliderPrefetchDistance;
         if (ahead < colliders.Count)
-            CachePrefetch.Object(colliders[ahead], 4);
+            CachePrefetch.Object(colliders[ahead], 5);
         ahead = index + ColliderPrefetchDistance / 2;
         if (transforms && ahead < colliders.Count)
             colliders[ahead].PrefetchTransform(4);
