@@ -98,10 +98,16 @@ public sealed partial class Animator
 
     private void TryTransition()
     {
+        if (_transitionsSettled)
+            return;
         var controller = _controller!;
         if (TryTake(controller.AnyStateTransitions, anyState: true))
             return;
-        TryTake(controller.States[_state].Transitions, anyState: false);
+        var state = controller.States[_state];
+        if (TryTake(state.Transitions, anyState: false))
+            return;
+        // With no exit time to wait for, what was checked depends on the state and the parameters alone.
+        _transitionsSettled = !state.TransitionsWaitOnTime;
     }
 
     private bool TryTake(AnimatorTransitionRuntime[] transitions, bool anyState)

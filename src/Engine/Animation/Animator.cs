@@ -21,6 +21,9 @@ public sealed partial class Animator : Component
     private readonly List<PendingNotice> _pending = new();
     // Whether _pending holds anything, kept here so the frame's step need not read the list when it is empty.
     private bool _noticesWaiting;
+    // The last look at the transitions found none to take, and neither the state nor a parameter changed since: the
+    // choice can only come out the same, so the step does not read the parameters again.
+    private bool _transitionsSettled;
     private AnimatorController? _controller;
     private float[] _values = [];
     private int _state = -1;
@@ -54,6 +57,7 @@ public sealed partial class Animator : Component
                 AddNotice(PendingNotice.Exit(_state));
             _controller = value;
             _values = value is null ? [] : value.Parameters.Select(static p => p.DefaultValue).ToArray();
+            _transitionsSettled = false;
             _state = -1;
             if (value is not null)
                 Enter(value.DefaultState, 0f, blend: 0f);
@@ -129,6 +133,7 @@ public sealed partial class Animator : Component
         _blendElapsed = 0f;
         _blendDuration = MathF.Max(0f, blend);
         _state = index;
+        _transitionsSettled = false;
         _time = time;
         _fresh = time <= 0f;
         AddNotice(PendingNotice.Enter(index));

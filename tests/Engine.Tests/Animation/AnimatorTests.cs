@@ -162,6 +162,26 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(("Idle", "Charged"), (atTwo, _animator.CurrentStateName));
     }
 
+    [Theory]
+    [InlineData("play", "Walk", "Idle")]
+    [InlineData("bool", "Idle", "Walk")]
+    [InlineData("trigger", "Idle", "Attack")]
+    [InlineData("trigger then its exit time", "Idle", "Idle")]
+    public void AStateStandingStill_LeavesOnceItsStateOrAParameterChanges_OrItsExitTimeComes(string change, string before, string after)
+    {
+        _host.RunFrames(10);
+        switch (change)
+        {
+            case "play": _animator.Play("Walk"); break;
+            case "bool": _animator.SetBool("Wheels", true); break;
+            default: _animator.SetTrigger("Attack"); break;
+        }
+        var entered = _animator.CurrentStateName;
+        _host.RunFrames(change == "trigger then its exit time" ? 60 : 1);
+
+        Assert.Equal((before, after), (entered, _animator.CurrentStateName));
+    }
+
     [Fact]
     public void ProceduralPose_MovesTheModelAndDisablingRestoresItsRestPose()
     {
