@@ -45,7 +45,7 @@ public sealed partial class Animator
         if (index < 0)
             return;
         _values[index] = value;
-        _transitionsSettled = false;
+        ForgetSettledChoices();
     }
 
     private float Get(int hash, string? name)

@@ -14,6 +14,8 @@ public sealed partial class Animator
     private Vector3 _turnDegrees;
     private Quaternion _turnRotation;
     private bool _turnKnown;
+    // The pose a transition blends from; last, after what every step reads.
+    private PoseSample _blendFrom;
 
     /// <summary>The transform the procedural pose moves: by default the child named "Model", else none.</summary>
     public Transform? PoseTarget
@@ -41,7 +43,12 @@ public sealed partial class Animator
             Dispatch();
             return;
         }
-        var delta = MathF.Max(0f, deltaTime) * _speed * StateSpeed(_controller.States[_state]);
+        if (!_stateSpeedKnown)
+        {
+            _stateSpeed = StateSpeed(_controller.States[_state]);
+            _stateSpeedKnown = true;
+        }
+        var delta = MathF.Max(0f, deltaTime) * _speed * _stateSpeed;
         if (delta > 0f)
             PlayOn(delta);
         TryTransition();

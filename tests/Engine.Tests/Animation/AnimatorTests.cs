@@ -130,12 +130,19 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(expectedHits, _recorder.Count("event:Hit"));
     }
 
-    [Fact]
-    public void SpeedParameter_ScalesTheStatesPlay()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SpeedParameter_ScalesTheStatesPlay_EvenWhenChangedDuringIt(bool changedDuring)
     {
-        _animator.SetFloat("AttackSpeedCoefficient", 2f);
+        if (!changedDuring)
+            _animator.SetFloat("AttackSpeedCoefficient", 2f);
         _animator.SetTrigger("Attack");
-        _host.RunFrames(7);
+        _host.RunFrames(2);
+        if (changedDuring)
+            _animator.SetFloat("AttackSpeedCoefficient", 2f);
+        // At the normal speed the hit (0.2 s in) would come on the attack's 12th frame of play.
+        _host.RunFrames(6);
 
         Assert.Equal(1, _recorder.Count("event:Hit"));
     }
