@@ -105,22 +105,25 @@ public sealed partial class Animator
 
     private void TryTransition()
     {
-        if (_transitionsSettled)
-            return;
         var controller = _controller!;
-        if (TryTake(controller.AnyStateTransitions, anyState: true))
-            return;
         var state = controller.States[_state];
-        if (TryTake(state.Transitions, anyState: false))
+        // Once settled, only a transition waiting on an exit time can come out otherwise than at the last look.
+        var timedOnly = _transitionsSettled;
+        if (timedOnly && !state.TransitionsWaitOnTime)
             return;
-        // With no exit time to wait for, what was checked depends on the state and the parameters alone.
-        _transitionsSettled = !state.TransitionsWaitOnTime;
+        if (TryTake(controller.AnyStateTransitions, anyState: true, timedOnly))
+            return;
+        if (TryTake(state.Transitions, anyState: false, timedOnly))
+            return;
+        _transitionsSettled = true;
     }
 
-    private bool TryTake(AnimatorTransitionRuntime[] transitions, bool anyState)
+    private bool TryTake(AnimatorTransitionRuntime[] transitions, bool anyState, bool timedOnly)
     {
         foreach (var transition in transitions)
         {
+            if (timedOnly && !transition.Definition.HasExitTime)
+                continue;
             if (anyState && transition.To == _state && !transition.Definition.CanTransitionToSelf)
                 continue;
             if (!Holds(transition))

@@ -21,8 +21,9 @@ public sealed partial class Animator : Component
     private readonly List<PendingNotice> _pending = new();
     // Whether _pending holds anything, kept here so the frame's step need not read the list when it is empty.
     private bool _noticesWaiting;
-    // The last look at the transitions found none to take, and neither the state nor a parameter changed since: the
-    // choice can only come out the same, so the step does not read the parameters again.
+    // The last look at the transitions found none to take, and neither the state nor a parameter changed since: those
+    // that wait on no exit time can only come out the same, so the step looks at the others alone, and reads the
+    // parameters only once an exit time has come.
     private bool _transitionsSettled;
     // The current state's speed, with its parameter's value, kept until the state or a parameter changes.
     private float _stateSpeed;

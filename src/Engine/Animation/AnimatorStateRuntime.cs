@@ -24,8 +24,8 @@ internal sealed class AnimatorStateRuntime
     public AnimatorTransitionRuntime[] Transitions { get; set; } = [];
 
     /// <summary>
-    /// Whether a transition that may leave this state (its own or one from any state) waits for an exit time: only then
-    /// can the choice change while the parameters and the state stay the same.
+    /// Whether a transition that may leave this state (its own or one from any state) waits for an exit time: only such
+    /// a one can come out otherwise while the parameters and the state stay the same.
     /// </summary>
     public bool TransitionsWaitOnTime { get; set; }
 }
