@@ -20,6 +20,8 @@ public sealed class RenderWorld : IFrameHook
 {
     // How many effects ahead of the step the pass hints an effect's particles.
     private const int ParticlePrefetchDistance = 4;
+    // The cache lines of an effect its step reads.
+    private const int EffectLines = 5;
 
     private uint _seed = 0x9E3779B9u;
     private ParticleEffect[] _live = new ParticleEffect[16];
@@ -75,7 +77,10 @@ public sealed class RenderWorld : IFrameHook
         // Backwards: an effect leaving takes the last one's place, which was visited already.
         for (var i = _liveCount - 1; i >= 0; i--)
         {
-            // The sweep brought each buffer's first line only: hint more of the one a few effects on.
+            // The sweep brought two of an effect's lines and its buffer's first: hint the rest of the effect a few
+            // places on, and more of its buffer nearer.
+            if (i >= 2 * ParticlePrefetchDistance)
+                CachePrefetch.Object(_live[i - 2 * ParticlePrefetchDistance], EffectLines);
             if (i >= ParticlePrefetchDistance)
                 _live[i - ParticlePrefetchDistance].PrefetchParticles();
             var effect = _live[i];
