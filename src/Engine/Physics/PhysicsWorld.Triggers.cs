@@ -463,6 +463,8 @@ public sealed partial class PhysicsWorld
 
     private readonly struct ContactFinder(PhysicsWorld world, Collider trigger, int mark, int pass) : ICellVisitor
     {
+        public bool TakesLayer(int layer) => true;
+
         public void Visit(Collider collider, in ListedCollider listed)
         {
             if (world.IsNewListedContact(trigger, collider, listed, mark, pass))

@@ -229,7 +229,7 @@ public sealed partial class PhysicsWorld : IFrameHook
             {
                 foreach (ref readonly var listed in _grid.EntriesIn(x, z))
                 {
-                    if (!listed.IsFirstMeeting(x, z, span))
+                    if (!visitor.TakesLayer(listed.Layer) || !listed.IsFirstMeeting(x, z, span))
                         continue;
                     if (_grid.BoundsOf(listed).Intersects(area))
                         visitor.Visit(_grid.ColliderOf(listed), _grid.ListedOf(listed));
@@ -240,6 +240,9 @@ public sealed partial class PhysicsWorld : IFrameHook
 
     private interface ICellVisitor
     {
+        /// <summary>Whether the visitor looks at colliders of a layer at all: the walk passes over the others unread.</summary>
+        bool TakesLayer(int layer);
+
         void Visit(Collider collider, in ListedCollider listed);
     }
 

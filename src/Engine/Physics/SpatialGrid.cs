@@ -105,7 +105,7 @@ internal sealed class SpatialGrid
         _listed[slot] = ListedCollider.Of(collider);
         _slotColliders[slot] = collider;
         _firstListings[slot] = _listings + 1;
-        var entry = new GridEntry(span.MinX, span.MinZ, slot);
+        var entry = new GridEntry(span.MinX, span.MinZ, slot, collider.ContactLayer);
         for (var x = span.MinX; x <= span.MaxX; x++)
         {
             for (var z = span.MinZ; z <= span.MaxZ; z++)
@@ -159,9 +159,35 @@ internal sealed class SpatialGrid
     /// <summary>The collider's slot takes its shape, layer, trigger flag and body as they are now.</summary>
     public void Refresh(Collider collider)
     {
-        var slot = ListingOf(collider).Slot;
-        if (slot >= 0)
-            _listed[slot] = ListedCollider.Of(collider);
+        ref var listing = ref ListingOf(collider);
+        var slot = listing.Slot;
+        if (slot < 0)
+            return;
+        var layer = _listed[slot].Layer;
+        _listed[slot] = ListedCollider.Of(collider);
+        if (collider.ContactLayer == layer)
+            return;
+        var span = listing.Cells;
+        for (var x = span.MinX; x <= span.MaxX; x++)
+        {
+            for (var z = span.MinZ; z <= span.MaxZ; z++)
+                Relayer(CellAt(x, z, create: false), slot, collider.ContactLayer);
+        }
+    }
+
+    /// <summary>The entry of the collider in a slot takes its new layer.</summary>
+    private void Relayer(in Cell cell, int slot, int layer)
+    {
+        var end = cell.Start + cell.Count;
+        for (var i = cell.Start; i < end; i++)
+        {
+            ref var entry = ref _entries[i];
+            if (entry.Slot == slot)
+            {
+                entry = new GridEntry(entry.MinX, entry.MinZ, slot, layer);
+                return;
+            }
+        }
     }
 
     /// <summary>A cell's entries in the order they were listed (empty when it holds nothing).</summary>
