@@ -88,11 +88,15 @@ public sealed partial class NavigationWorld
             velocity = Vector3.Zero;
         agent.Velocity = velocity;
         if (next != position)
+        {
             agent.Transform.Position = next with { Y = grid.GroundHeight + agent.BaseOffset };
+            agent.TellIfBelowWatchedZ();
+        }
         var remaining = AdvanceAndMeasure(agent, next);
         agent.RemainingDistance = remaining;
         agent.RememberMeasure(next, remaining);
         Turn(agent, velocity, dt);
+        agent.TellProgress();
     }
 
     /// <summary>The velocity the path asks for; true on the last leg, where the agent brakes and stops.</summary>
@@ -245,17 +249,20 @@ public sealed partial class NavigationWorld
         if (_frames.Length < count)
             _frames = new AgentFrame[Math.Max(count, _frames.Length * 2)];
         var largest = 0f;
+        var frameCount = _host.Time.FrameCount;
         for (var i = 0; i < count; i++)
         {
             var agent = _agents[i];
             var position = agent.Transform.Position;
             agent.FramePosition = position;
-            ref var frame = ref _frames[i];
-            frame.Position = position;
-            frame.Radius = agent.Radius;
-            frame.Speed = agent.Speed;
-            frame.IsOnNavigationGrid = agent.IsOnNavigationGrid;
-            largest = MathF.Max(largest, frame.Radius);
+            if (agent.Carried is not null)
+                agent.PlaceCarried(position, frameCount);
+            ref var copy = ref _frames[i];
+            copy.Position = position;
+            copy.Radius = agent.Radius;
+            copy.Speed = agent.Speed;
+            copy.IsOnNavigationGrid = agent.IsOnNavigationGrid;
+            largest = MathF.Max(largest, copy.Radius);
         }
         _largestRadius = largest;
         _bucketSize = MathF.Max(grid.CellSize, 2f * largest);
@@ -278,6 +285,18 @@ public sealed partial class NavigationWorld
             ref readonly var frame = ref _frames[i];
             if (frame.IsOnNavigationGrid)
                 _buckets.Place(i, frame.Position, frame.Radius);
+        }
+    }
+
+    /// <summary>Puts the carried objects where their agents stand, in a pass that moves no agent.</summary>
+    private void PlaceCarried()
+    {
+        var frame = _host.Time.FrameCount;
+        for (var i = 0; i < _agents.Count; i++)
+        {
+            var agent = _agents[i];
+            if (agent.Carried is not null)
+                agent.PlaceCarried(agent.Transform.Position, frame);
         }
     }
 
