@@ -347,18 +347,21 @@ public sealed class NavigationAgent : Component
     /// </summary>
     internal void Prefetch(int depth)
     {
+        // A listener that asked for quiet speeds is rarely called: its notice is not worth the memory traffic.
+        var told = _quietSpeedLow > _quietSpeedHigh;
         if (depth == 1)
         {
             CachePrefetch.Object(Corners, 1);
-            CachePrefetch.Object(MotionChanged, 1);
+            if (told)
+                CachePrefetch.Object(MotionChanged, 1);
             CachePrefetch.Object(Transform, 4);
-            CachePrefetch.Object(Carried, 2);
             return;
         }
         ReadOnlySpan<Vector3> corners = CollectionsMarshal.AsSpan(Corners);
         CachePrefetch.Element(corners, CornerIndex);
         CachePrefetch.Element(corners, corners.Length - 1);
-        CachePrefetch.Object(MotionChanged?.Target, 2);
+        if (told)
+            CachePrefetch.Object(MotionChanged?.Target, 2);
         CachePrefetch.Object(Transform.FirstWatcher, 2);
         CachePrefetch.Object(Transform.CurrentChildList, 1);
     }

@@ -7,6 +7,7 @@ namespace Sorvik.Engine.Navigation;
 public sealed partial class NavigationWorld
 {
     private const float CornerReachedDistance = 0.05f;
+    private const int CarriedPrefetchDistance = 8;
 
     private readonly AgentBuckets _buckets = new();
     // PERF: the crowd's agents as the sorting and the separation read them, side by side, copied in one pass over the
@@ -252,6 +253,10 @@ public sealed partial class NavigationWorld
         var frameCount = _host.Time.FrameCount;
         for (var i = 0; i < count; i++)
         {
+            // PERF: the carried objects (walking sounds) lie scattered too; asked for a few agents ahead, each is at
+            // hand when it is put.
+            if (i + CarriedPrefetchDistance < count)
+                CachePrefetch.Object(_agents[i + CarriedPrefetchDistance].Carried, 2);
             var agent = _agents[i];
             var position = agent.Transform.Position;
             agent.FramePosition = position;
