@@ -81,10 +81,18 @@ public sealed class NavigationAgent : Component
     }
 
     /// <summary>
-    /// A line across the ground, as a world z: whenever the agent moves its object to a z below it (walking, warped or
-    /// moved), <see cref="ProgressChanged"/> is raised. None (negative infinity) at first.
+    /// A line across the ground, as a world z: whenever the agent moves its object (walking, warped or moved) to a z
+    /// below it, or less than <see cref="WatchedZMargin"/> above it, <see cref="ProgressChanged"/> is raised. None
+    /// (negative infinity) at first.
     /// </summary>
+    /// <remarks>
+    /// The margin covers the rounding of the object's position through its parent's matrices: the z read back from
+    /// the transform may lie a little off the one the agent put there. A reader compares what it reads itself.
+    /// </remarks>
     public float WatchedZ { get; set; } = float.NegativeInfinity;
+
+    /// <summary>How far above <see cref="WatchedZ"/> a move is told too.</summary>
+    public const float WatchedZMargin = 0.01f;
 
     /// <summary>Slows down ahead of the destination so as to stop without overshooting.</summary>
     public bool AutoBraking { get; set; } = true;
@@ -274,7 +282,7 @@ public sealed class NavigationAgent : Component
         Velocity = Vector3.Zero;
         IsOnNavigationGrid = IsActiveAndEnabled;
         Transform.Position = placed + new Vector3(0f, BaseOffset, 0f);
-        TellIfBelowWatchedZ();
+        TellIfNearWatchedZ(placed.Z);
         return true;
     }
 
@@ -286,7 +294,7 @@ public sealed class NavigationAgent : Component
         var from = Transform.Position;
         grid.Raycast(from, from + offset, out var end);
         Transform.Position = end + new Vector3(0f, BaseOffset, 0f);
-        TellIfBelowWatchedZ();
+        TellIfNearWatchedZ(end.Z);
     }
 
     protected override void OnEnable()
@@ -319,12 +327,13 @@ public sealed class NavigationAgent : Component
         ProgressChanged?.Invoke();
     }
 
-    /// <summary>Raises <see cref="ProgressChanged"/> when the object, just moved by the agent, stands below <see cref="WatchedZ"/>.</summary>
-    /// <remarks>The position is read back from the transform: that is where readers will find it.</remarks>
-    internal void TellIfBelowWatchedZ()
+    /// <summary>
+    /// Raises <see cref="ProgressChanged"/> when the agent has just put its object at world z
+    /// <paramref name="z"/>, below <see cref="WatchedZ"/> or within <see cref="WatchedZMargin"/> above it.
+    /// </summary>
+    internal void TellIfNearWatchedZ(float z)
     {
-        var watched = WatchedZ;
-        if (watched > float.NegativeInfinity && Transform.Position.Z < watched)
+        if (z < WatchedZ + WatchedZMargin)
             ProgressChanged?.Invoke();
     }
 

@@ -7,7 +7,7 @@ namespace Sorvik.Engine.Navigation;
 public sealed partial class NavigationWorld
 {
     private const float CornerReachedDistance = 0.05f;
-    private const int CarriedPrefetchDistance = 8;
+    private const int CarriedPrefetchDistance = 16;
 
     private readonly AgentBuckets _buckets = new();
     // PERF: the crowd's agents as the sorting and the separation read them, side by side, copied in one pass over the
@@ -90,8 +90,9 @@ public sealed partial class NavigationWorld
         agent.Velocity = velocity;
         if (next != position)
         {
-            agent.Transform.Position = next with { Y = grid.GroundHeight + agent.BaseOffset };
-            agent.TellIfBelowWatchedZ();
+            var written = next with { Y = grid.GroundHeight + agent.BaseOffset };
+            agent.Transform.Position = written;
+            agent.TellIfNearWatchedZ(written.Z);
         }
         var remaining = AdvanceAndMeasure(agent, next);
         agent.RemainingDistance = remaining;
@@ -200,7 +201,9 @@ public sealed partial class NavigationWorld
             return;
         var transform = agent.Transform;
         var target = TransformMath.LookRotation(velocity, Vector3.UnitY);
-        var current = transform.Rotation;
+        // PERF: the step has just moved the object; reading the rotation through the world matrix would make the
+        // matrix only for this turn to mark it stale again.
+        var current = transform.RotationWithoutMatrix();
         var angle = Angle(current, target);
         var maxTurn = agent.AngularSpeed * dt;
         var next = angle <= maxTurn || angle < 1e-3f ? target : Quaternion.Slerp(current, target, maxTurn / angle);
@@ -256,7 +259,7 @@ public sealed partial class NavigationWorld
             // PERF: the carried objects (walking sounds) lie scattered too; asked for a few agents ahead, each is at
             // hand when it is put.
             if (i + CarriedPrefetchDistance < count)
-                CachePrefetch.Object(_agents[i + CarriedPrefetchDistance].Carried, 2);
+                CachePrefetch.Object(_agents[i + CarriedPrefetchDistance].Carried, 4);
             var agent = _agents[i];
             var position = agent.Transform.Position;
             agent.FramePosition = position;

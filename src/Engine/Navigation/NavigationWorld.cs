@@ -159,7 +159,7 @@ public sealed partial class NavigationWorld : IFrameHook
         if (Vector3.DistanceSquared(NavigationAgent.Flat(position), NavigationAgent.Flat(placed)) > 1e-8f)
         {
             agent.Transform.Position = placed + new Vector3(0f, agent.BaseOffset, 0f);
-            agent.TellIfBelowWatchedZ();
+            agent.TellIfNearWatchedZ(placed.Z);
         }
         if (agent.HasDestination)
             RequestPath(agent);

@@ -116,6 +116,17 @@ public sealed class Transform
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
+    /// <summary>
+    /// The world rotation as <see cref="Rotation"/> gives it, without bringing this transform's world matrix up to
+    /// date: for a pass that turns what it has just moved, so the matrix is made once, by its next reader.
+    /// </summary>
+    internal Quaternion RotationWithoutMatrix()
+    {
+        if (Parent is null)
+            return _localRotation;
+        return _worldDirty || _rotationStale ? Quaternion.Normalize(Parent.Rotation * _localRotation) : _worldRotation;
+    }
+
     public Vector3 EulerAngles
     {
         get => TransformMath.ToEulerDegrees(Rotation);

@@ -68,6 +68,8 @@ public sealed class ProgressNoticeTests : IDisposable
         Assert.Subset(changed.Concat(asked).ToHashSet(), _notices.ToHashSet());
     }
 
+    // Told in the frame the position read back first lies below the line (and in the few frames just before, within
+    // the margin), never while the agent is still farther above it.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -77,13 +79,18 @@ public sealed class ProgressNoticeTests : IDisposable
         if (watched)
             _agent.WatchedZ = line;
         _agent.SetDestination(new Vector3(2.5f, 0f, 1.5f));
+        _host.RunFrames(1);
+        _notices.Clear();
         long? below = null;
         for (var frame = 0; frame < 600 && below is null; frame++)
         {
             var at = _host.Time.FrameCount;
             _host.RunFrames(1);
-            if (_agent.Transform.Position.Z < line)
+            var z = _agent.Transform.Position.Z;
+            if (z < line)
                 below = at;
+            else if (z >= line + NavigationAgent.WatchedZMargin + 1e-4f)
+                Assert.DoesNotContain(at, _notices);
         }
 
         Assert.NotNull(below);
