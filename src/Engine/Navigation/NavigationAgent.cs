@@ -352,12 +352,18 @@ public sealed class NavigationAgent : Component
     /// Brings what a step reads into the caches ahead of it, changing nothing, once the agent itself is at hand
     /// (<see cref="CachePrefetch.Object"/> of the agent): at depth 1 the objects it points to (its path's list, its
     /// transform, its motion notice), at 2 what those point to (the path's corners, the transform's watcher and
-    /// children, the notice's listener). Each depth reads only what the one before brought in.
+    /// list of children, the notice's listener), at 3 the children a move would mark. Each depth reads only what
+    /// the one before brought in.
     /// </summary>
     internal void Prefetch(int depth)
     {
         // A listener that asked for quiet speeds is rarely called: its notice is not worth the memory traffic.
         var told = _quietSpeedLow > _quietSpeedHigh;
+        if (depth == 3)
+        {
+            Transform.PrefetchCurrentChildren();
+            return;
+        }
         if (depth == 1)
         {
             CachePrefetch.Object(Corners, 1);

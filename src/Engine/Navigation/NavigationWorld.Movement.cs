@@ -39,6 +39,8 @@ public sealed partial class NavigationWorld
                 _agents[i + 4].Prefetch(1);
             if (i + 2 < count)
                 _agents[i + 2].Prefetch(2);
+            if (i + 1 < count)
+                _agents[i + 1].Prefetch(3);
             var agent = _agents[i];
             if (agent.IsOnNavigationGrid)
                 Step(grid, agent, dt);
