@@ -35,6 +35,8 @@ public sealed class NavigationAgent : Component
     internal Transform? Carried;
     internal Vector3 CarriedAt;
     internal long CarriedFrame = -1;
+    // This pass has read where the agent stands and has yet to put the carried object there.
+    internal bool CarryDue;
     private float _speed = 3.5f;
     private float _radius = 0.5f;
     private Vector3 _destination;
@@ -257,6 +259,7 @@ public sealed class NavigationAgent : Component
         Carried = carried;
         CarriedAt = placedAt;
         CarriedFrame = -1;
+        CarryDue = false;
     }
 
     /// <summary>
@@ -269,6 +272,7 @@ public sealed class NavigationAgent : Component
         var at = Carried is null ? Vector3.Zero : CarriedAt;
         Carried = null;
         CarriedFrame = -1;
+        CarryDue = false;
         return at;
     }
 
@@ -340,6 +344,7 @@ public sealed class NavigationAgent : Component
     /// <summary>Puts the carried object (see <see cref="Carry"/>) at the agent's position read at this pass's start.</summary>
     internal void PlaceCarried(Vector3 position, long frame)
     {
+        CarryDue = false;
         if (position != CarriedAt)
         {
             Carried!.Position = position;
@@ -370,6 +375,8 @@ public sealed class NavigationAgent : Component
             if (told)
                 CachePrefetch.Object(MotionChanged, 1);
             CachePrefetch.Object(Transform, 4);
+            if (CarryDue)
+                CachePrefetch.Object(Carried, 4);
             return;
         }
         ReadOnlySpan<Vector3> corners = CollectionsMarshal.AsSpan(Corners);

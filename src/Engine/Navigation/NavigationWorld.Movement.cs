@@ -7,7 +7,6 @@ namespace Sorvik.Engine.Navigation;
 public sealed partial class NavigationWorld
 {
     private const float CornerReachedDistance = 0.05f;
-    private const int CarriedPrefetchDistance = 16;
 
     private readonly AgentBuckets _buckets = new();
     // PERF: the crowd's agents as the sorting and the separation read them, side by side, copied in one pass over the
@@ -22,6 +21,7 @@ public sealed partial class NavigationWorld
     {
         Prefetch();
         FillBuckets(grid);
+        var frameCount = _host.Time.FrameCount;
         for (var i = 0; i < _agents.Count; i++)
         {
             if (_frames[i].IsOnNavigationGrid)
@@ -42,6 +42,8 @@ public sealed partial class NavigationWorld
             if (i + 1 < count)
                 _agents[i + 1].Prefetch(3);
             var agent = _agents[i];
+            if (agent.CarryDue)
+                agent.PlaceCarried(agent.FramePosition, frameCount);
             if (agent.IsOnNavigationGrid)
                 Step(grid, agent, dt);
         }
@@ -255,18 +257,14 @@ public sealed partial class NavigationWorld
         if (_frames.Length < count)
             _frames = new AgentFrame[Math.Max(count, _frames.Length * 2)];
         var largest = 0f;
-        var frameCount = _host.Time.FrameCount;
         for (var i = 0; i < count; i++)
         {
-            // PERF: the carried objects (walking sounds) lie scattered too; asked for a few agents ahead, each is at
-            // hand when it is put.
-            if (i + CarriedPrefetchDistance < count)
-                CachePrefetch.Object(_agents[i + CarriedPrefetchDistance].Carried, 4);
             var agent = _agents[i];
             var position = agent.Transform.Position;
             agent.FramePosition = position;
-            if (agent.Carried is not null)
-                agent.PlaceCarried(position, frameCount);
+            // The carried object goes where the agent stands now; it is put there in the agent's turn of the steps,
+            // where the objects of the step are asked for ahead of it, before anything moves the agent.
+            agent.CarryDue = agent.Carried is not null;
             ref var copy = ref _frames[i];
             copy.Position = position;
             copy.Radius = agent.Radius;
