@@ -39,10 +39,10 @@ public sealed class WaitSleep : IFrameHook
 
     /// <summary>
     /// Whether the tree's next tick would only advance the timed wait its root <paramref name="steps"/> begins with:
-    /// the tree runs, and the steps stand at the wait.
+    /// the tree runs and the steps stand at the wait, or the tree has just ended a decision and been reset, so the
+    /// next tick starts the wait afresh.
     /// </summary>
-    public static bool OnlyWaits(BehaviourTree tree, SequenceNode steps) =>
-        !tree.IsStopped && tree.LastStatus == NodeStatus.Running && steps.AtFirstChild;
+    public static bool OnlyWaits(BehaviourTree tree, SequenceNode steps) => !tree.IsStopped && steps.AtFirstChild;
 
     /// <summary>
     /// Puts the owner to sleep from its update, after the tick that left its tree in <paramref name="wait"/>

@@ -323,21 +323,20 @@ public sealed class EnemyCombatTests : IDisposable
         "steady", "speed changing mid-wait", "paused and resumed", "frames longer than the wait", "AI switched off and on",
     };
 
-    // The AI sleeps through its waits; every frame its tree must end the frame as a tree ticked every frame does,
-    // deciding (not running) in the same frames, whatever the frames' times and however it was switched off between them.
+    // The AI sleeps through its waits, from each decision on; it must decide in exactly the frames a tree ticked every
+    // frame does, whatever the frames' times and however it was switched off between them.
     [Theory]
     [MemberData(nameof(WaitSchedules))]
     public void SleepingTree_DecidesInTheFramesOfATreeTickedEveryFrame(string schedule)
     {
-        Robot(new Vector3(10f, 0f, 12f));
-        var (ai, _) = Fighter(new Vector3(10f, 0f, 10f), seed: 1);
-        ai.AttackDistance = 3f;
+        var (ai, _) = Fighter<DecisionRecordingAI>(new Vector3(10f, 0f, 10f), seed: 1);
+        var referenceDecisions = new List<long>();
         var reference = new Runtime.BehaviourTrees.BehaviourTree(new SequenceNode(
-            new TimedWaitNode(_rig.Host.Time, AIBase.PlayerUnitCheckInterval), new ActionNode(() => { })));
+            new TimedWaitNode(_rig.Host.Time, AIBase.PlayerUnitCheckInterval),
+            new ActionNode(() => referenceDecisions.Add(_rig.Host.Time.FrameCount))));
         var ticker = _rig.Host.CreateObject("Ticker").AddComponent<TreeTicker>();
         ticker.Tree = reference;
         var asleep = 0;
-        var decisions = 0;
         for (var frame = 1; frame <= 240; frame++)
         {
             _rig.Host.Time.TimeScale = schedule switch
@@ -354,13 +353,12 @@ public sealed class EnemyCombatTests : IDisposable
                 ticker.GameObject.SetActive(frame is < 60 or > 71);
             }
             _rig.RunFrames(1);
-            Assert.Equal(reference.LastStatus == NodeStatus.Running, ai.Tree!.LastStatus == NodeStatus.Running);
-            decisions += reference.LastStatus == NodeStatus.Running ? 0 : 1;
             asleep += ai.IsAsleep ? 1 : 0;
         }
 
-        Assert.True(decisions >= 8, $"{decisions} decisions");
-        Assert.True(asleep >= 120, $"asleep in {asleep} of 240 frames");
+        Assert.True(referenceDecisions.Count >= 8, $"{referenceDecisions.Count} decisions");
+        Assert.Equal(referenceDecisions, ai.Decisions);
+        Assert.True(asleep >= 180, $"asleep in {asleep} of 240 frames");
     }
 
     private PlayerUnit Robot(Vector3 position) => _rig.Unit(position, FightRig.Weapon(UnitWeaponKind.Melee), visionRadius: 0.1f);
@@ -440,6 +438,18 @@ public sealed class EnemyCombatTests : IDisposable
     {
         for (var t = 0f; t < seconds - 1e-4f; t += 0.02f)
             timers.Update(0.02f);
+    }
+
+    // Notes the frame of every decision: with no robot on the field, each one is a search.
+    private sealed class DecisionRecordingAI : DefaultMeleeAI
+    {
+        public List<long> Decisions { get; } = [];
+
+        protected override BehaviourNode BuildSearch()
+        {
+            var search = base.BuildSearch();
+            return new SequenceNode(new ActionNode(() => Decisions.Add(Host.Time.FrameCount)), search);
+        }
     }
 
     private sealed class TreeTicker : Component
