@@ -67,7 +67,7 @@ public class Module
     /// Only a new call changes that: a command is started only by its module and is undone only by its start, so a
     /// done command stays done.
     /// </remarks>
-    internal bool IsIdle => !_updatesItself && _queue.Count == 0 && (_current is null || _current.IsDone);
+    internal bool IsIdle => !_updatesItself && (_current is null || _current.IsDone) && _queue.Count == 0;
 
     /// <summary>
     /// The owner's flag of this module standing idle (<see cref="IsIdle"/>), which a new call clears; the owner sets it

@@ -323,19 +323,19 @@ public sealed class EnemyCombatTests : IDisposable
         "steady", "speed changing mid-wait", "paused and resumed", "frames longer than the wait", "AI switched off and on",
     };
 
-    // The AI sleeps through its waits, from each decision on; it must decide in exactly the frames a tree ticked every
-    // frame does, whatever the frames' times and however it was switched off between them.
+    // The AIs sleep through their waits, from each decision on, two of them side by side; each must decide in exactly
+    // the frames a tree ticked every frame does, whatever the frames' times and however one was switched off between them.
     [Theory]
     [MemberData(nameof(WaitSchedules))]
     public void SleepingTree_DecidesInTheFramesOfATreeTickedEveryFrame(string schedule)
     {
         var (ai, _) = Fighter<DecisionRecordingAI>(new Vector3(10f, 0f, 10f), seed: 1);
-        var referenceDecisions = new List<long>();
-        var reference = new Runtime.BehaviourTrees.BehaviourTree(new SequenceNode(
-            new TimedWaitNode(_rig.Host.Time, AIBase.PlayerUnitCheckInterval),
-            new ActionNode(() => referenceDecisions.Add(_rig.Host.Time.FrameCount))));
+        var (beside, _) = Fighter<DecisionRecordingAI>(new Vector3(14f, 0f, 10f), seed: 2);
+        var (reference, referenceDecisions) = ReferenceTree();
+        var (besideReference, besideReferenceDecisions) = ReferenceTree();
         var ticker = _rig.Host.CreateObject("Ticker").AddComponent<TreeTicker>();
         ticker.Tree = reference;
+        _rig.Host.CreateObject("Ticker beside").AddComponent<TreeTicker>().Tree = besideReference;
         var asleep = 0;
         for (var frame = 1; frame <= 240; frame++)
         {
@@ -358,7 +358,17 @@ public sealed class EnemyCombatTests : IDisposable
 
         Assert.True(referenceDecisions.Count >= 8, $"{referenceDecisions.Count} decisions");
         Assert.Equal(referenceDecisions, ai.Decisions);
+        Assert.Equal(besideReferenceDecisions, beside.Decisions);
         Assert.True(asleep >= 180, $"asleep in {asleep} of 240 frames");
+    }
+
+    private (Runtime.BehaviourTrees.BehaviourTree, List<long>) ReferenceTree()
+    {
+        var decisions = new List<long>();
+        var tree = new Runtime.BehaviourTrees.BehaviourTree(new SequenceNode(
+            new TimedWaitNode(_rig.Host.Time, AIBase.PlayerUnitCheckInterval),
+            new ActionNode(() => decisions.Add(_rig.Host.Time.FrameCount))));
+        return (tree, decisions);
     }
 
     private PlayerUnit Robot(Vector3 position) => _rig.Unit(position, FightRig.Weapon(UnitWeaponKind.Melee), visionRadius: 0.1f);
