@@ -99,6 +99,7 @@ public class PlayerUnit : CharacterBase
         UnitLogger = GameObject.GetComponent<UnitLogger>() ?? GameObject.AddComponent<UnitLogger>();
         if (Renderer is not null && Renderer.Material.HasProperty(Material.OutlineColorProperty))
             OutlineColor = Renderer.Material.GetColor(Material.OutlineColorProperty);
+        PlayerUnitColliders.Of(Host).Add(this);
         base.Attach();
     }
 
@@ -106,6 +107,8 @@ public class PlayerUnit : CharacterBase
     {
         if (Host.Features.TryGet<PlayerUnitLookup>(out var lookup))
             lookup.Forget(this);
+        if (Host.Features.TryGet<PlayerUnitColliders>(out var colliders))
+            colliders.Remove(this);
         base.Detach();
     }
 }
