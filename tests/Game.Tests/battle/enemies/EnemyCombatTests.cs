@@ -182,6 +182,54 @@ public sealed class EnemyCombatTests : IDisposable
         Assert.DoesNotContain(hidden, picked);
     }
 
+    // A search takes a robot exactly when the physics query meets its body: around the insect (reach 5) and ahead of it
+    // (2 ahead, radius 1), at the edges of both, a body reaching in while its centre stands out, a body in the query's box
+    // but out of its sphere, and a second collider given to the robot's object after its first frame (a body of 0.45 at
+    // the robot's feet; the insect at 10, 0, 10, facing +Z).
+    [Theory]
+    [InlineData("around", 15.3f, 10f, false, true)]
+    [InlineData("around", 15.5f, 10f, false, false)]
+    [InlineData("around", 10f, 4.7f, false, true)]
+    [InlineData("around", 13.9f, 13.9f, false, false)]
+    [InlineData("around", 20f, 10f, false, false)]
+    [InlineData("around", 20f, 10f, true, true)]
+    [InlineData("ahead", 10f, 13.3f, false, true)]
+    [InlineData("ahead", 10f, 13.6f, false, false)]
+    [InlineData("ahead", 11.3f, 11f, false, true)]
+    [InlineData("ahead", 10f, 8.9f, false, true)]
+    [InlineData("ahead", 10f, 8.5f, false, false)]
+    [InlineData("ahead", 10f, 16f, true, true)]
+    public void Search_TakesARobotExactlyWhenTheQueryMeetsItsBody(string search, float x, float z, bool grownLater, bool meets)
+    {
+        var robot = Robot(new Vector3(x, 0f, z));
+        var (ai, _) = Fighter(new Vector3(10f, 0f, 10f), seed: 1);
+        _rig.RunFrames(1);
+        if (grownLater)
+        {
+            Search(ai, search);
+            Assert.False(ai.HasTarget);
+            robot.GameObject.AddComponent<SphereCollider>().Radius = 5.5f;
+            _rig.RunFrames(1);
+        }
+        var mask = _rig.Host.Physics.Layers.GetMask(AIBase.PlayerUnitLayerName);
+        var position = ai.Transform.Position;
+        var met = search == "around"
+            ? _rig.Host.Physics.OverlapSphere(position, ai.Reach, new Collider[8], mask, QueryTriggers.Ignore) > 0
+            : _rig.Host.Physics.SphereCastAll(position, ai.AheadCheckRadius, ai.Transform.Forward, new RaycastHit[8],
+                ai.AheadCheckDistance, mask, QueryTriggers.Ignore) > 0;
+        Search(ai, search);
+
+        Assert.Equal((meets, meets), (met, ai.HasTarget));
+    }
+
+    private static void Search(AIBase ai, string search)
+    {
+        if (search == "around")
+            ai.FindTarget(1f);
+        else
+            ai.PlayerUnitAheadCheck(1f);
+    }
+
     [Fact]
     public void TargetsDeath_SendsTheInsectBackToTheBase_InTheSameFrame()
     {
