@@ -30,7 +30,6 @@ public sealed class WaveStatistics : IWaveStatistics, IInitializable, IDisposabl
     private readonly IDataService _dataService;
     private readonly IWaveController _waveController;
     private readonly UnitStatKeys _keys = new();
-    private readonly Dictionary<PlayerUnit, UnitCounters> _counters = new(ReferenceEqualityComparer.Instance);
     private string _levelPlaythroughGUID = "";
     private List<WaveStatisticData> _history = [];
 
@@ -81,7 +80,7 @@ public sealed class WaveStatistics : IWaveStatistics, IInitializable, IDisposabl
         // PERF: every robot's lifetime is added to every frame. What an add needs of the record (the robot recorded,
         // its counters' table and names) is found once per robot and record; then one look-up finds the counter or
         // makes it at 0.
-        if (!_counters.TryGetValue(unit, out var counters) || !counters.Fits(Data, unit.Id))
+        if (unit.StatisticsCounters is not UnitCounters counters || !counters.Fits(this, Data, unit.Id))
             counters = CountersOf(unit);
         CollectionsMarshal.GetValueRefOrAddDefault(counters.Stats, counters.Names[(int)stat], out _) += value;
     }
@@ -112,7 +111,6 @@ public sealed class WaveStatistics : IWaveStatistics, IInitializable, IDisposabl
             }
         }
         Data = data;
-        _counters.Clear();
     }
 
     private void WaveStopped()
@@ -130,8 +128,6 @@ public sealed class WaveStatistics : IWaveStatistics, IInitializable, IDisposabl
             _history.Add(Data);
         }
         _dataService.Save(HistoryDataKey, _history);
-        // The robots are made anew for the next wave; these would only keep the old ones alive.
-        _counters.Clear();
     }
 
     private UnitCounters CountersOf(PlayerUnit unit)
@@ -144,8 +140,8 @@ public sealed class WaveStatistics : IWaveStatistics, IInitializable, IDisposabl
         var names = new string[UnitStatKeys.Count];
         for (var i = 0; i < names.Length; i++)
             names[i] = _keys.Of(unit, (UnitStats)i);
-        var counters = new UnitCounters(data, infos, stats, unit.Id, names);
-        _counters[unit] = counters;
+        var counters = new UnitCounters(this, data, infos, stats, unit.Id, names);
+        unit.StatisticsCounters = counters;
         return counters;
     }
 
@@ -168,17 +164,18 @@ public sealed class WaveStatistics : IWaveStatistics, IInitializable, IDisposabl
         infos[unit.Id] = info;
     }
 
-    // A robot's place in one record: valid while the record, its tables and the robot's id are the ones it was made for
-    // (the record keeps a robot once recorded; its tables are replaced only by whoever replaces the record's fields).
-    private sealed class UnitCounters(WaveStatisticData data, Dictionary<string, StatisticsUnitInfo> infos,
-        Dictionary<string, float> stats, string id, string[] names)
+    // A robot's place in one record of one keeper: valid while the keeper, the record, its tables and the robot's id are
+    // the ones it was made for (the record keeps a robot once recorded; its tables are replaced only by whoever replaces
+    // the record's fields).
+    private sealed class UnitCounters(WaveStatistics keeper, WaveStatisticData data,
+        Dictionary<string, StatisticsUnitInfo> infos, Dictionary<string, float> stats, string id, string[] names)
     {
         public Dictionary<string, float> Stats { get; } = stats;
 
         public string[] Names { get; } = names;
 
-        public bool Fits(WaveStatisticData current, string currentId) =>
-            ReferenceEquals(data, current) && ReferenceEquals(id, currentId)
+        public bool Fits(WaveStatistics currentKeeper, WaveStatisticData current, string currentId) =>
+            ReferenceEquals(keeper, currentKeeper) && ReferenceEquals(data, current) && ReferenceEquals(id, currentId)
             && ReferenceEquals(infos, current.UnitInfos) && ReferenceEquals(Stats, current.UnitStats);
     }
 }

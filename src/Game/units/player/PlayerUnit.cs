@@ -15,6 +15,9 @@ public class PlayerUnit : CharacterBase
     /// <summary>The unit's trace, added to its object when the unit is made.</summary>
     public UnitLogger? UnitLogger;
 
+    /// <summary>The wave statistics' note of where this robot's counters are, kept on the robot so an add finds it at once.</summary>
+    internal object? StatisticsCounters;
+
     /// <summary>The configuration the unit was made from; set by the factory.</summary>
     public PlayerUnitConfig Config = null!;
 
