@@ -10,4 +10,6 @@ public sealed class ActionNode(Action action) : BehaviourNode
     }
 
     internal override bool KeepsState => false;
+
+    internal override bool NeverRuns => true;
 }

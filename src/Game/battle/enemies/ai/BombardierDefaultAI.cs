@@ -62,7 +62,7 @@ public class BombardierDefaultAI : AIBase
     /// <summary>The radius of the combat position: the shot's distance until the shot, the bite's after.</summary>
     protected float CombatRadius => HasFired ? MeleeAttackDistance : TempAttackDistance;
 
-    public sealed override void Tick() => Tree?.Tick();
+    public sealed override void Tick() => TickDecisionTree();
 
     /// <summary>Also stops the tree and both weapons, so an enemy walking out of the base no longer fights.</summary>
     public override void KillAI(bool dealDamageToBase)
