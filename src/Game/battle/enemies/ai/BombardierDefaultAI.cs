@@ -87,9 +87,14 @@ public class BombardierDefaultAI : AIBase
         FollowUp();
     });
 
-    protected virtual BehaviourNode BuildFight() => new SelectorNode(
-        new SequenceNode(new ConditionNode(() => !HasFired), new ActionNode(ApproachAndFire)),
-        new SequenceNode(new ConditionNode(() => HasFired), new ActionNode(CloseInAndBite)));
+    /// <summary>The fight: the one shot until it is fired, the bite after.</summary>
+    protected virtual BehaviourNode BuildFight() => new ActionNode(() =>
+    {
+        if (!HasFired)
+            ApproachAndFire();
+        else
+            CloseInAndBite();
+    });
 
     /// <summary>The devastators' search: around the enemy when its health is critical, else ahead of it.</summary>
     protected BehaviourNode DevastatorSearch(Func<float> criticalHealth) => new SelectorNode(
