@@ -8,6 +8,8 @@ namespace Sorvik.Engine.Animation;
 public sealed class AnimationWorld : IFrameHook
 {
     private const int PrefetchDistance = 8;
+    // The cache lines an animator's step reads: it spans four or five, as it happens to lie.
+    private const int AnimatorLines = 5;
 
     private readonly ComponentList<Animator> _animators = new();
     private Animator[] _pass = [];
@@ -29,7 +31,7 @@ public sealed class AnimationWorld : IFrameHook
             // The animators and the parts they pose lie scattered in memory: ask for the animator a few places on
             // and for a nearer one's pose target, so each step finds both at hand.
             if (i + PrefetchDistance < count)
-                CachePrefetch.Object(_pass[i + PrefetchDistance], 4);
+                CachePrefetch.Object(_pass[i + PrefetchDistance], AnimatorLines);
             if (i + PrefetchDistance / 2 < count)
                 _pass[i + PrefetchDistance / 2].PrefetchPoseTarget();
             var animator = _pass[i];

@@ -42,8 +42,10 @@ public sealed partial class Animator
     private void Set(int hash, string? name, float value)
     {
         var index = IndexOf(hash, name);
-        if (index >= 0)
-            _values[index] = value;
+        if (index < 0)
+            return;
+        _values[index] = value;
+        ForgetSettledChoices();
     }
 
     private float Get(int hash, string? name)

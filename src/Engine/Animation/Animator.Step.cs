@@ -14,6 +14,8 @@ public sealed partial class Animator
     private Vector3 _turnDegrees;
     private Quaternion _turnRotation;
     private bool _turnKnown;
+    // The pose a transition blends from; last, after what every step reads.
+    private PoseSample _blendFrom;
 
     /// <summary>The transform the procedural pose moves: by default the child named "Model", else none.</summary>
     public Transform? PoseTarget
@@ -41,7 +43,12 @@ public sealed partial class Animator
             Dispatch();
             return;
         }
-        var delta = MathF.Max(0f, deltaTime) * _speed * StateSpeed(_controller.States[_state]);
+        if (!_stateSpeedKnown)
+        {
+            _stateSpeed = StateSpeed(_controller.States[_state]);
+            _stateSpeedKnown = true;
+        }
+        var delta = MathF.Max(0f, deltaTime) * _speed * _stateSpeed;
         if (delta > 0f)
             PlayOn(delta);
         TryTransition();
@@ -99,15 +106,24 @@ public sealed partial class Animator
     private void TryTransition()
     {
         var controller = _controller!;
-        if (TryTake(controller.AnyStateTransitions, anyState: true))
+        var state = controller.States[_state];
+        // Once settled, only a transition waiting on an exit time can come out otherwise than at the last look.
+        var timedOnly = _transitionsSettled;
+        if (timedOnly && !state.TransitionsWaitOnTime)
             return;
-        TryTake(controller.States[_state].Transitions, anyState: false);
+        if (TryTake(controller.AnyStateTransitions, anyState: true, timedOnly))
+            return;
+        if (TryTake(state.Transitions, anyState: false, timedOnly))
+            return;
+        _transitionsSettled = true;
     }
 
-    private bool TryTake(AnimatorTransitionRuntime[] transitions, bool anyState)
+    private bool TryTake(AnimatorTransitionRuntime[] transitions, bool anyState, bool timedOnly)
     {
         foreach (var transition in transitions)
         {
+            if (timedOnly && !transition.Definition.HasExitTime)
+                continue;
             if (anyState && transition.To == _state && !transition.Definition.CanTransitionToSelf)
                 continue;
             if (!Holds(transition))

@@ -21,12 +21,18 @@ public sealed partial class Animator : Component
     private readonly List<PendingNotice> _pending = new();
     // Whether _pending holds anything, kept here so the frame's step need not read the list when it is empty.
     private bool _noticesWaiting;
+    // The last look at the transitions found none to take, and neither the state nor a parameter changed since: those
+    // that wait on no exit time can only come out the same, so the step looks at the others alone, and reads the
+    // parameters only once an exit time has come.
+    private bool _transitionsSettled;
+    // The current state's speed, with its parameter's value, kept until the state or a parameter changes.
+    private float _stateSpeed;
+    private bool _stateSpeedKnown;
     private AnimatorController? _controller;
     private float[] _values = [];
     private int _state = -1;
     private float _time;
     private bool _fresh;
-    private PoseSample _blendFrom;
     private PoseSample _pose;
     private float _blendElapsed;
     private float _blendDuration;
@@ -54,6 +60,7 @@ public sealed partial class Animator : Component
                 AddNotice(PendingNotice.Exit(_state));
             _controller = value;
             _values = value is null ? [] : value.Parameters.Select(static p => p.DefaultValue).ToArray();
+            ForgetSettledChoices();
             _state = -1;
             if (value is not null)
                 Enter(value.DefaultState, 0f, blend: 0f);
@@ -129,9 +136,17 @@ public sealed partial class Animator : Component
         _blendElapsed = 0f;
         _blendDuration = MathF.Max(0f, blend);
         _state = index;
+        ForgetSettledChoices();
         _time = time;
         _fresh = time <= 0f;
         AddNotice(PendingNotice.Enter(index));
+    }
+
+    /// <summary>The state or a parameter changed: what was worked out from them must be worked out again.</summary>
+    private void ForgetSettledChoices()
+    {
+        _transitionsSettled = false;
+        _stateSpeedKnown = false;
     }
 
     private void AddNotice(PendingNotice notice)

@@ -26,8 +26,12 @@ public sealed class AnimatorController
             States[i] = CreateState(definition.States[i], i);
         DefaultState = definition.DefaultState is null ? 0 : StateIndex(definition.DefaultState, "the default state");
         AnyStateTransitions = BuildTransitions(definition, from: null);
+        var anyWaits = WaitsOnTime(AnyStateTransitions);
         foreach (var state in States)
+        {
             state.Transitions = BuildTransitions(definition, state.Definition.Name);
+            state.TransitionsWaitOnTime = anyWaits || WaitsOnTime(state.Transitions);
+        }
     }
 
     public string Name { get; }
@@ -65,6 +69,9 @@ public sealed class AnimatorController
         }
         return new AnimatorStateRuntime(state, Animator.StringToHash(state.Name), speedParameter, events);
     }
+
+    private static bool WaitsOnTime(AnimatorTransitionRuntime[] transitions) =>
+        Array.Exists(transitions, static t => t.Definition.HasExitTime);
 
     private AnimatorTransitionRuntime[] BuildTransitions(AnimatorControllerDefinition definition, string? from)
     {

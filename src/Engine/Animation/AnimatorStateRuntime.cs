@@ -22,4 +22,10 @@ internal sealed class AnimatorStateRuntime
     public AnimationEventDefinition[] Events { get; }
 
     public AnimatorTransitionRuntime[] Transitions { get; set; } = [];
+
+    /// <summary>
+    /// Whether a transition that may leave this state (its own or one from any state) waits for an exit time: only such
+    /// a one can come out otherwise while the parameters and the state stay the same.
+    /// </summary>
+    public bool TransitionsWaitOnTime { get; set; }
 }

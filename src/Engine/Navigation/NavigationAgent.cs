@@ -31,6 +31,12 @@ public sealed class NavigationAgent : Component
     // so a step finds its own even when a notice of an earlier step took agents out of the list or put some in.
     internal Vector3 FramePosition;
     internal Vector3 Push;
+    // The object carried along (see Carry), where a pass last put it, and the frame of the last pass that looked at it.
+    internal Transform? Carried;
+    internal Vector3 CarriedAt;
+    internal long CarriedFrame = -1;
+    // This pass has read where the agent stands and has yet to put the carried object there.
+    internal bool CarryDue;
     private float _speed = 3.5f;
     private float _radius = 0.5f;
     private Vector3 _destination;
@@ -40,6 +46,10 @@ public sealed class NavigationAgent : Component
     // Speeds (inclusive) at which a change of the velocity alone is not told; empty (low above high) until asked for.
     private float _quietSpeedLow = float.PositiveInfinity;
     private float _quietSpeedHigh = float.NegativeInfinity;
+    private float _stoppingDistance;
+    // What ProgressChanged last told of the remaining distance: 0 nothing yet, 1 a path pending, 2 beyond the
+    // stopping distance, 3 within it.
+    private byte _toldProgress;
 
     /// <summary>Top speed in units per second.</summary>
     public float Speed
@@ -62,7 +72,29 @@ public sealed class NavigationAgent : Component
     }
 
     /// <summary>The agent stops once the path's remaining distance is within this.</summary>
-    public float StoppingDistance { get; set; }
+    public float StoppingDistance
+    {
+        get => _stoppingDistance;
+        set
+        {
+            _stoppingDistance = value;
+            TellProgress();
+        }
+    }
+
+    /// <summary>
+    /// A line across the ground, as a world z: whenever the agent moves its object (walking, warped or moved) to a z
+    /// below it, or less than <see cref="WatchedZMargin"/> above it, <see cref="ProgressChanged"/> is raised. None
+    /// (negative infinity) at first.
+    /// </summary>
+    /// <remarks>
+    /// The margin covers the rounding of the object's position through its parent's matrices: the z read back from
+    /// the transform may lie a little off the one the agent put there. A reader compares what it reads itself.
+    /// </remarks>
+    public float WatchedZ { get; set; } = float.NegativeInfinity;
+
+    /// <summary>How far above <see cref="WatchedZ"/> a move is told too.</summary>
+    public const float WatchedZMargin = 0.01f;
 
     /// <summary>Slows down ahead of the destination so as to stop without overshooting.</summary>
     public bool AutoBraking { get; set; } = true;
@@ -163,6 +195,18 @@ public sealed class NavigationAgent : Component
     /// </remarks>
     public event Action? MotionChanged;
 
+    /// <summary>
+    /// Raised right after whether <see cref="RemainingDistance"/> is beyond <see cref="StoppingDistance"/> may have
+    /// changed (a path was asked for, worked out or forgotten, the agent walked across its stopping distance, the
+    /// stopping distance was set), and when the agent moved its object below <see cref="WatchedZ"/>.
+    /// </summary>
+    /// <remarks>
+    /// With <see cref="MotionChanged"/>, for components that read the agent's progress every frame: they can sleep
+    /// while it walks on. While a path is pending the remaining distance is measured from the object's position,
+    /// which moves without notice; such a reader stays awake until the path is worked out.
+    /// </remarks>
+    public event Action? ProgressChanged;
+
     /// <summary>The velocity the agent wants from its path, before acceleration limits and separation.</summary>
     public Vector3 DesiredVelocity { get; internal set; }
 
@@ -198,6 +242,38 @@ public sealed class NavigationAgent : Component
         CornersVersion++;
         CornerIndex = 0;
         _remainingDistance = 0f;
+        TellProgress();
+    }
+
+    /// <summary>
+    /// Has the navigation pass carry another object along with this one: at the start of every pass, before any agent
+    /// moves, <paramref name="carried"/> is put at this agent's world position (where the frame's updates left it),
+    /// unless the last put (the first time: <paramref name="placedAt"/>) was to that very position.
+    /// </summary>
+    /// <remarks>
+    /// For an object that follows the agent's every frame, such as a sound, so that its own code can sleep. It is put
+    /// only while the agent is enabled; the carrying replaces any before and lasts until <see cref="StopCarrying"/>.
+    /// </remarks>
+    public void Carry(Transform carried, Vector3 placedAt)
+    {
+        Carried = carried;
+        CarriedAt = placedAt;
+        CarriedFrame = -1;
+        CarryDue = false;
+    }
+
+    /// <summary>
+    /// Stops carrying the object given to <see cref="Carry"/>; returns where it was put last, with the frame of the
+    /// last pass that put it or found it there (-1: none since the carrying began). Without one: zero and -1.
+    /// </summary>
+    public Vector3 StopCarrying(out long placedFrame)
+    {
+        placedFrame = Carried is null ? -1 : CarriedFrame;
+        var at = Carried is null ? Vector3.Zero : CarriedAt;
+        Carried = null;
+        CarriedFrame = -1;
+        CarryDue = false;
+        return at;
     }
 
     /// <summary>Puts the agent on the grid point nearest to a position, without a path or speed; false when none is near.</summary>
@@ -210,6 +286,7 @@ public sealed class NavigationAgent : Component
         Velocity = Vector3.Zero;
         IsOnNavigationGrid = IsActiveAndEnabled;
         Transform.Position = placed + new Vector3(0f, BaseOffset, 0f);
+        TellIfNearWatchedZ(placed.Z);
         return true;
     }
 
@@ -221,6 +298,7 @@ public sealed class NavigationAgent : Component
         var from = Transform.Position;
         grid.Raycast(from, from + offset, out var end);
         Transform.Position = end + new Vector3(0f, BaseOffset, 0f);
+        TellIfNearWatchedZ(end.Z);
     }
 
     protected override void OnEnable()
@@ -243,25 +321,69 @@ public sealed class NavigationAgent : Component
 
     internal static Vector3 Flat(Vector3 vector) => vector with { Y = 0f };
 
+    /// <summary>Raises <see cref="ProgressChanged"/> when whether the remaining distance is beyond the stopping distance changed since last told.</summary>
+    internal void TellProgress()
+    {
+        var progress = RequestQueued ? (byte)1 : RemainingDistance > _stoppingDistance ? (byte)2 : (byte)3;
+        if (progress == _toldProgress)
+            return;
+        _toldProgress = progress;
+        ProgressChanged?.Invoke();
+    }
+
+    /// <summary>
+    /// Raises <see cref="ProgressChanged"/> when the agent has just put its object at world z
+    /// <paramref name="z"/>, below <see cref="WatchedZ"/> or within <see cref="WatchedZMargin"/> above it.
+    /// </summary>
+    internal void TellIfNearWatchedZ(float z)
+    {
+        if (z < WatchedZ + WatchedZMargin)
+            ProgressChanged?.Invoke();
+    }
+
+    /// <summary>Puts the carried object (see <see cref="Carry"/>) at the agent's position read at this pass's start.</summary>
+    internal void PlaceCarried(Vector3 position, long frame)
+    {
+        CarryDue = false;
+        if (position != CarriedAt)
+        {
+            Carried!.Position = position;
+            CarriedAt = position;
+        }
+        CarriedFrame = frame;
+    }
+
     /// <summary>
     /// Brings what a step reads into the caches ahead of it, changing nothing, once the agent itself is at hand
     /// (<see cref="CachePrefetch.Object"/> of the agent): at depth 1 the objects it points to (its path's list, its
     /// transform, its motion notice), at 2 what those point to (the path's corners, the transform's watcher and
-    /// children, the notice's listener). Each depth reads only what the one before brought in.
+    /// list of children, the notice's listener), at 3 the children a move would mark. Each depth reads only what
+    /// the one before brought in.
     /// </summary>
     internal void Prefetch(int depth)
     {
+        // A listener that asked for quiet speeds is rarely called: its notice is not worth the memory traffic.
+        var told = _quietSpeedLow > _quietSpeedHigh;
+        if (depth == 3)
+        {
+            Transform.PrefetchCurrentChildren();
+            return;
+        }
         if (depth == 1)
         {
             CachePrefetch.Object(Corners, 1);
-            CachePrefetch.Object(MotionChanged, 1);
+            if (told)
+                CachePrefetch.Object(MotionChanged, 1);
             CachePrefetch.Object(Transform, 4);
+            if (CarryDue)
+                CachePrefetch.Object(Carried, 4);
             return;
         }
         ReadOnlySpan<Vector3> corners = CollectionsMarshal.AsSpan(Corners);
         CachePrefetch.Element(corners, CornerIndex);
         CachePrefetch.Element(corners, corners.Length - 1);
-        CachePrefetch.Object(MotionChanged?.Target, 2);
+        if (told)
+            CachePrefetch.Object(MotionChanged?.Target, 2);
         CachePrefetch.Object(Transform.FirstWatcher, 2);
         CachePrefetch.Object(Transform.CurrentChildList, 1);
     }

@@ -21,6 +21,7 @@ public sealed partial class NavigationWorld
     {
         Prefetch();
         FillBuckets(grid);
+        var frameCount = _host.Time.FrameCount;
         for (var i = 0; i < _agents.Count; i++)
         {
             if (_frames[i].IsOnNavigationGrid)
@@ -38,7 +39,11 @@ public sealed partial class NavigationWorld
                 _agents[i + 4].Prefetch(1);
             if (i + 2 < count)
                 _agents[i + 2].Prefetch(2);
+            if (i + 1 < count)
+                _agents[i + 1].Prefetch(3);
             var agent = _agents[i];
+            if (agent.CarryDue)
+                agent.PlaceCarried(agent.FramePosition, frameCount);
             if (agent.IsOnNavigationGrid)
                 Step(grid, agent, dt);
         }
@@ -88,11 +93,16 @@ public sealed partial class NavigationWorld
             velocity = Vector3.Zero;
         agent.Velocity = velocity;
         if (next != position)
-            agent.Transform.Position = next with { Y = grid.GroundHeight + agent.BaseOffset };
+        {
+            var written = next with { Y = grid.GroundHeight + agent.BaseOffset };
+            agent.Transform.Position = written;
+            agent.TellIfNearWatchedZ(written.Z);
+        }
         var remaining = AdvanceAndMeasure(agent, next);
         agent.RemainingDistance = remaining;
         agent.RememberMeasure(next, remaining);
         Turn(agent, velocity, dt);
+        agent.TellProgress();
     }
 
     /// <summary>The velocity the path asks for; true on the last leg, where the agent brakes and stops.</summary>
@@ -195,7 +205,9 @@ public sealed partial class NavigationWorld
             return;
         var transform = agent.Transform;
         var target = TransformMath.LookRotation(velocity, Vector3.UnitY);
-        var current = transform.Rotation;
+        // PERF: the step has just moved the object; reading the rotation through the world matrix would make the
+        // matrix only for this turn to mark it stale again.
+        var current = transform.RotationWithoutMatrix();
         var angle = Angle(current, target);
         var maxTurn = agent.AngularSpeed * dt;
         var next = angle <= maxTurn || angle < 1e-3f ? target : Quaternion.Slerp(current, target, maxTurn / angle);
@@ -250,12 +262,15 @@ public sealed partial class NavigationWorld
             var agent = _agents[i];
             var position = agent.Transform.Position;
             agent.FramePosition = position;
-            ref var frame = ref _frames[i];
-            frame.Position = position;
-            frame.Radius = agent.Radius;
-            frame.Speed = agent.Speed;
-            frame.IsOnNavigationGrid = agent.IsOnNavigationGrid;
-            largest = MathF.Max(largest, frame.Radius);
+            // The carried object goes where the agent stands now; it is put there in the agent's turn of the steps,
+            // where the objects of the step are asked for ahead of it, before anything moves the agent.
+            agent.CarryDue = agent.Carried is not null;
+            ref var copy = ref _frames[i];
+            copy.Position = position;
+            copy.Radius = agent.Radius;
+            copy.Speed = agent.Speed;
+            copy.IsOnNavigationGrid = agent.IsOnNavigationGrid;
+            largest = MathF.Max(largest, copy.Radius);
         }
         _largestRadius = largest;
         _bucketSize = MathF.Max(grid.CellSize, 2f * largest);
@@ -278,6 +293,18 @@ public sealed partial class NavigationWorld
             ref readonly var frame = ref _frames[i];
             if (frame.IsOnNavigationGrid)
                 _buckets.Place(i, frame.Position, frame.Radius);
+        }
+    }
+
+    /// <summary>Puts the carried objects where their agents stand, in a pass that moves no agent.</summary>
+    private void PlaceCarried()
+    {
+        var frame = _host.Time.FrameCount;
+        for (var i = 0; i < _agents.Count; i++)
+        {
+            var agent = _agents[i];
+            if (agent.Carried is not null)
+                agent.PlaceCarried(agent.Transform.Position, frame);
         }
     }
 

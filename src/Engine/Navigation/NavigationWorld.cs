@@ -80,13 +80,18 @@ public sealed partial class NavigationWorld : IFrameHook
     void IFrameHook.Run(EngineHost host, FramePhase phase)
     {
         if (_grid is null)
+        {
+            PlaceCarried();
             return;
+        }
         if (_grid.Version != _gridVersion)
             ReplanAll();
         ServeRequests(_grid);
         var delta = host.Time.DeltaTime;
         if (delta > 0f)
             MoveAgents(_grid, delta);
+        else
+            PlaceCarried();
     }
 
     internal void Add(NavigationAgent agent)
@@ -99,6 +104,7 @@ public sealed partial class NavigationWorld : IFrameHook
     {
         _agents.Remove(agent);
         agent.RequestQueued = false;
+        agent.TellProgress();
     }
 
     internal bool TryPlace(Vector3 position, out Vector3 placed)
@@ -113,6 +119,7 @@ public sealed partial class NavigationWorld : IFrameHook
             return;
         agent.RequestQueued = true;
         _requests.Add(agent);
+        agent.TellProgress();
     }
 
     /// <summary>
@@ -144,14 +151,19 @@ public sealed partial class NavigationWorld : IFrameHook
         {
             agent.IsOnNavigationGrid = false;
             agent.PathStatus = NavigationPathStatus.Invalid;
+            agent.TellProgress();
             return;
         }
         agent.IsOnNavigationGrid = true;
         var position = agent.Transform.Position;
         if (Vector3.DistanceSquared(NavigationAgent.Flat(position), NavigationAgent.Flat(placed)) > 1e-8f)
+        {
             agent.Transform.Position = placed + new Vector3(0f, agent.BaseOffset, 0f);
+            agent.TellIfNearWatchedZ(placed.Z);
+        }
         if (agent.HasDestination)
             RequestPath(agent);
+        agent.TellProgress();
     }
 
     private void ReplanAll()
@@ -174,13 +186,15 @@ public sealed partial class NavigationWorld : IFrameHook
             if (!agent.RequestQueued)
                 continue;
             agent.RequestQueued = false;
-            if (!agent.IsActiveAndEnabled || !agent.IsOnNavigationGrid)
-                continue;
-            agent.PathStatus = Plan(grid, agent.Transform.Position, agent.Destination, agent.Radius, agent.Corners);
-            agent.CornersVersion++;
-            agent.PathGridVersion = grid.Version;
-            agent.CornerIndex = agent.Corners.Count > 1 ? 1 : 0;
-            agent.RemainingDistance = PathLength(agent.Transform.Position, agent.Corners, agent.CornerIndex);
+            if (agent.IsActiveAndEnabled && agent.IsOnNavigationGrid)
+            {
+                agent.PathStatus = Plan(grid, agent.Transform.Position, agent.Destination, agent.Radius, agent.Corners);
+                agent.CornersVersion++;
+                agent.PathGridVersion = grid.Version;
+                agent.CornerIndex = agent.Corners.Count > 1 ? 1 : 0;
+                agent.RemainingDistance = PathLength(agent.Transform.Position, agent.Corners, agent.CornerIndex);
+            }
+            agent.TellProgress();
         }
         _requests.RemoveRange(0, served);
     }

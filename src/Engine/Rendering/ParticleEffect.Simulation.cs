@@ -5,6 +5,8 @@ namespace Sorvik.Engine.Rendering;
 public sealed partial class ParticleEffect
 {
     private const float Gravity = 9.81f;
+    // How many of an effect's particles the pass hints before its step: about a dozen cache lines.
+    private const int PrefetchedParticles = 12;
 
     /// <summary>Advances the effect by a frame of scaled game time (before <see cref="SimulationSpeed"/>).</summary>
     internal void Simulate(float gameDeltaTime)
@@ -21,7 +23,15 @@ public sealed partial class ParticleEffect
     }
 
     /// <summary>Reads what a step reads first (the effect, its buffer, its bursts); the value itself means nothing.</summary>
-    internal int Touch() => _count + _particles.Length + (IsEmitting ? Bursts.Count : 0);
+    internal int Touch() => _count + _particles.Length + (IsEmitting && Bursts.Count > 0 ? Bursts[0].Count : 0);
+
+    /// <summary>Hints the first particles a step ages (a longer run the processor streams in by itself once begun).</summary>
+    internal void PrefetchParticles()
+    {
+        var particles = new ReadOnlySpan<Particle>(_particles, 0, Math.Min(_count, PrefetchedParticles));
+        for (var i = 0; i < particles.Length; i++)
+            CachePrefetch.Element(particles, i);
+    }
 
     /// <summary>A local effect's particles move with its object; world-space ones stay where they were emitted.</summary>
     private void FollowObject()

@@ -18,6 +18,11 @@ namespace Sorvik.Engine.Rendering;
 /// </remarks>
 public sealed class RenderWorld : IFrameHook
 {
+    // How many effects ahead of the step the pass hints an effect's particles.
+    private const int ParticlePrefetchDistance = 4;
+    // The cache lines of an effect its step reads.
+    private const int EffectLines = 5;
+
     private uint _seed = 0x9E3779B9u;
     private ParticleEffect[] _live = new ParticleEffect[16];
     private int _liveCount;
@@ -63,8 +68,8 @@ public sealed class RenderWorld : IFrameHook
     void IFrameHook.Run(EngineHost host, FramePhase phase)
     {
         var delta = host.Time.DeltaTime;
-        // The live effects and their buffers lie scattered in memory: one sweep of loads that do not wait on each
-        // other fetches them many at a time, so the steps that follow find them at hand.
+        // The live effects, their buffers and bursts lie scattered in memory: one sweep of loads that do not wait on
+        // each other fetches them many at a time, so the steps that follow find them at hand.
         var touched = 0;
         for (var i = 0; i < _liveCount; i++)
             touched += _live[i].Touch();
@@ -72,6 +77,12 @@ public sealed class RenderWorld : IFrameHook
         // Backwards: an effect leaving takes the last one's place, which was visited already.
         for (var i = _liveCount - 1; i >= 0; i--)
         {
+            // The sweep brought two of an effect's lines and its buffer's first: hint the rest of the effect a few
+            // places on, and more of its buffer nearer.
+            if (i >= 2 * ParticlePrefetchDistance)
+                CachePrefetch.Object(_live[i - 2 * ParticlePrefetchDistance], EffectLines);
+            if (i >= ParticlePrefetchDistance)
+                _live[i - ParticlePrefetchDistance].PrefetchParticles();
             var effect = _live[i];
             effect.Simulate(delta);
             if (effect.IsIdle)

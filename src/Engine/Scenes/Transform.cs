@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Sorvik.Engine.Scenes;
 
@@ -114,6 +115,17 @@ public sealed class Transform
             return _worldRotation;
         }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    /// <summary>
+    /// The world rotation as <see cref="Rotation"/> gives it, without bringing this transform's world matrix up to
+    /// date: for a pass that turns what it has just moved, so the matrix is made once, by its next reader.
+    /// </summary>
+    internal Quaternion RotationWithoutMatrix()
+    {
+        if (Parent is null)
+            return _localRotation;
+        return _worldDirty || _rotationStale ? Quaternion.Normalize(Parent.Rotation * _localRotation) : _worldRotation;
     }
 
     public Vector3 EulerAngles
@@ -352,6 +364,15 @@ public sealed class Transform
 
     /// <summary>The list of children when a change would walk it (some child's matrix is current), else null.</summary>
     internal object? CurrentChildList => _currentChildren > 0 ? _children : null;
+
+    /// <summary>Hints the children a change would walk into (none when no child's matrix is current), once the list is at hand.</summary>
+    internal void PrefetchCurrentChildren()
+    {
+        if (_currentChildren == 0)
+            return;
+        foreach (var child in CollectionsMarshal.AsSpan(_children))
+            CachePrefetch.Object(child, 2);
+    }
 
     /// <summary>Asks to be told when the world pose may have changed, once per change after each read of it.</summary>
     /// <remarks>Watchers are told in the order they asked; the first is kept apart, as most transforms have one.</remarks>

@@ -130,12 +130,19 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(expectedHits, _recorder.Count("event:Hit"));
     }
 
-    [Fact]
-    public void SpeedParameter_ScalesTheStatesPlay()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SpeedParameter_ScalesTheStatesPlay_EvenWhenChangedDuringIt(bool changedDuring)
     {
-        _animator.SetFloat("AttackSpeedCoefficient", 2f);
+        if (!changedDuring)
+            _animator.SetFloat("AttackSpeedCoefficient", 2f);
         _animator.SetTrigger("Attack");
-        _host.RunFrames(7);
+        _host.RunFrames(2);
+        if (changedDuring)
+            _animator.SetFloat("AttackSpeedCoefficient", 2f);
+        // At the normal speed the hit (0.2 s in) would come on the attack's 12th frame of play.
+        _host.RunFrames(6);
 
         Assert.Equal(1, _recorder.Count("event:Hit"));
     }
@@ -160,6 +167,26 @@ public sealed class AnimatorTests : IDisposable
         _host.RunFrames(1);
 
         Assert.Equal(("Idle", "Charged"), (atTwo, _animator.CurrentStateName));
+    }
+
+    [Theory]
+    [InlineData("play", "Walk", "Idle")]
+    [InlineData("bool", "Idle", "Walk")]
+    [InlineData("trigger", "Idle", "Attack")]
+    [InlineData("trigger then its exit time", "Idle", "Idle")]
+    public void AStateStandingStill_LeavesOnceItsStateOrAParameterChanges_OrItsExitTimeComes(string change, string before, string after)
+    {
+        _host.RunFrames(10);
+        switch (change)
+        {
+            case "play": _animator.Play("Walk"); break;
+            case "bool": _animator.SetBool("Wheels", true); break;
+            default: _animator.SetTrigger("Attack"); break;
+        }
+        var entered = _animator.CurrentStateName;
+        _host.RunFrames(change == "trigger then its exit time" ? 60 : 1);
+
+        Assert.Equal((before, after), (entered, _animator.CurrentStateName));
     }
 
     [Fact]

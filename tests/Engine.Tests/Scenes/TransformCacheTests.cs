@@ -71,6 +71,9 @@ public sealed class TransformCacheTests : IDisposable
             }
             for (var reads = random.Next(4); reads > 0; reads--)
                 Read(nodes[random.Next(nodes.Count)], lastRead, watchers);
+            // A turn's look at the rotation leaves the matrices as they were: the reads after it still find them right.
+            if (random.Next(3) == 0)
+                Peek(nodes[random.Next(nodes.Count)]);
         }
         foreach (var node in nodes)
             Read(node, lastRead, watchers);
@@ -97,13 +100,20 @@ public sealed class TransformCacheTests : IDisposable
         Assert.Equal(new[] { "b", "a" }, heard);
     }
 
+    private static void Peek(Transform node) =>
+        Assert.True(MathF.Abs(Quaternion.Dot(ComposedRotation(node), node.RotationWithoutMatrix())) > 0.99999f,
+            $"{node.GameObject.Name}: stale rotation without the matrix");
+
     private void Read(Transform node, Dictionary<Transform, Matrix4x4> lastRead, Dictionary<Transform, CountingWatcher> watchers)
     {
+        // Taken before the read brings the matrix up to date: the same rotation, to the bit.
+        var peeked = node.RotationWithoutMatrix();
         var expected = Composed(node);
         var read = node.LocalToWorldMatrix;
         AssertNear(expected, read, node.GameObject.Name);
         var turned = ComposedRotation(node);
         Assert.True(MathF.Abs(Quaternion.Dot(turned, node.Rotation)) > 0.99999f, $"{node.GameObject.Name}: stale world rotation");
+        Assert.Equal(Bits(node.Rotation), Bits(peeked));
         // The kept inverse is the inverse of the matrix as it stands, to the bit.
         Assert.True(Matrix4x4.Invert(read, out var inverse));
         Assert.Equal(inverse, node.WorldToLocalMatrix);
@@ -145,6 +155,10 @@ public sealed class TransformCacheTests : IDisposable
                 yield return below;
         }
     }
+
+    private static (uint, uint, uint, uint) Bits(Quaternion q) =>
+        (BitConverter.SingleToUInt32Bits(q.X), BitConverter.SingleToUInt32Bits(q.Y), BitConverter.SingleToUInt32Bits(q.Z),
+            BitConverter.SingleToUInt32Bits(q.W));
 
     private static Vector3 RandomVector(Random random) =>
         new(random.NextSingle() * 4f - 2f, random.NextSingle() - 0.5f, random.NextSingle() * 4f - 2f);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Kestum.LogService;
 using Kestum.TimerService;
+using Sorvik.Engine.Navigation;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Units;
 
@@ -34,6 +35,9 @@ public class EnemyMovement : CharacterMovementBase
     private float _playerBaseZPos;
     private TimeHandler? _stunTimer;
     private double _stunEnd;
+    // The agent whose notices wake this update while it sleeps (see TrySleep), and the notice's handler.
+    private NavigationAgent? _heard;
+    private Action? _wake;
 
     /// <summary>Raised when the enemy crosses the base line.</summary>
     public event Action? OnFinishBase;
@@ -67,6 +71,7 @@ public class EnemyMovement : CharacterMovementBase
     /// <summary>The speed of the enemy and its agent; the movement sound starts.</summary>
     public void Init(float speed)
     {
+        Wake();
         Speed = speed;
         if (NavigationAgent is not null)
             NavigationAgent.Speed = speed;
@@ -76,6 +81,7 @@ public class EnemyMovement : CharacterMovementBase
     /// <summary>Heads for the base or a point; ignored (the sound stops) while the agent is disabled.</summary>
     public void SetMovementType(EnemyMovementType type, Vector3 targetPos)
     {
+        Wake();
         var agent = NavigationAgent;
         if (agent is null || !agent.Enabled)
         {
@@ -94,6 +100,7 @@ public class EnemyMovement : CharacterMovementBase
 
     public void StopMove()
     {
+        Wake();
         if (!IsAgentUsable())
             return;
         StopMoveSFX();
@@ -102,6 +109,7 @@ public class EnemyMovement : CharacterMovementBase
 
     public void ContinueMovement()
     {
+        Wake();
         if (!IsAgentUsable())
             return;
         StopMoveSFX();
@@ -110,6 +118,7 @@ public class EnemyMovement : CharacterMovementBase
 
     public void ChangeNavigationAgentState(bool isEnable)
     {
+        Wake();
         if (NavigationAgent is null)
             return;
         if (!isEnable)
@@ -130,6 +139,7 @@ public class EnemyMovement : CharacterMovementBase
     /// </summary>
     public override void Stun(float duration)
     {
+        Wake();
         StopMove();
         StopMoveSFX();
         if (_timerManager is null)
@@ -155,9 +165,17 @@ public class EnemyMovement : CharacterMovementBase
     /// The enemy is about to be destroyed: its sound follows by itself again, so it ends in this frame as it would
     /// without this movement moving it (the frame's passes skip a destroyed object's components at once).
     /// </summary>
-    public void LeaveSound() => LetSoundFollowItself();
+    public void LeaveSound()
+    {
+        Wake();
+        LetSoundFollowItself();
+    }
 
-    protected override void OnDisable() => LetSoundFollowItself();
+    protected override void OnDisable()
+    {
+        Wake();
+        LetSoundFollowItself();
+    }
 
     protected override void Update()
     {
@@ -173,7 +191,10 @@ public class EnemyMovement : CharacterMovementBase
         if (_movementType == EnemyMovementType.ToBase && position.Z < _playerBaseZPos + ReachedDistanceEpsilon && !HasReachedPlayerBase)
             HeadForEntrance(position);
         if (!HasReachedPlayerBase)
+        {
+            TrySleep();
             return;
+        }
         if (!_isReachGridFinish && Horizontal(position - _nearestGridFinishPoint) <= ReachedDistanceEpsilon)
         {
             _isReachGridFinish = true;
@@ -188,6 +209,52 @@ public class EnemyMovement : CharacterMovementBase
         }
         if (Transform.Position.Z < EnemyDestroyZPos)
             Enemy?.RemoveFromBase();
+    }
+
+    /// <summary>
+    /// Sleeps while walking on the agent's path (or standing at its end) leaves nothing for the update to do but move
+    /// the sound, which the agent then carries along; the agent's notices, the sound's end and every call from
+    /// outside wake it.
+    /// </summary>
+    /// <remarks>
+    /// PERF: a crowd's movements walk on, frame after frame, with the sound as their only work. What the update reads
+    /// is told: the agent's switch, stop and arrival (its remaining distance crossing the stopping distance, told
+    /// while no path is pending), the enemy moving below row 0's line when it heads for the base, the sound
+    /// stopping. Only the agent moves the enemy while it walks on it (the walk-out, which moves it in the update pass,
+    /// keeps the update awake), so the position at the start of the navigation pass, where the agent puts the sound,
+    /// is the one this update would have read.
+    /// </remarks>
+    private void TrySleep()
+    {
+        if (NavigationAgent is not { IsActiveAndEnabled: true, PathPending: false } agent)
+            return;
+        _wake ??= Wake;
+        var walking = !agent.IsStopped && agent.RemainingDistance > agent.StoppingDistance;
+        if (walking ? !LetAgentCarrySound(agent, _wake) : MovesSound || OwnsMoveSound())
+            return;
+        if (_heard != agent)
+        {
+            if (_heard is not null)
+            {
+                _heard.MotionChanged -= _wake;
+                _heard.ProgressChanged -= _wake;
+            }
+            agent.MotionChanged += _wake;
+            agent.ProgressChanged += _wake;
+            _heard = agent;
+        }
+        agent.WatchedZ = _movementType == EnemyMovementType.ToBase ? _playerBaseZPos + ReachedDistanceEpsilon : float.NegativeInfinity;
+        UpdateIdle = true;
+    }
+
+    protected override void Wake()
+    {
+        if (!UpdateIdle)
+            return;
+        UpdateIdle = false;
+        if (_heard is not null)
+            _heard.WatchedZ = float.NegativeInfinity;
+        LetSoundFollowItself();
     }
 
     private void HeadForEntrance(Vector3 position)

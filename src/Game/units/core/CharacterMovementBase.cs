@@ -17,6 +17,8 @@ public class CharacterMovementBase : Component
 
     private ISoundService? _soundService;
     private LoopingSfx? _moveSfx;
+    private SoundsID _movementSoundId = SoundsID.BortnikMove;
+    private NavigationAgent? _navigationAgent;
 
     // PERF: a crowd's walking sounds follow their characters. A movement that reads its character's position in every
     // update pass anyway moves its sound there itself, and the sound's own update sleeps (LoopingSfx.FollowFor);
@@ -25,10 +27,26 @@ public class CharacterMovementBase : Component
     private long _soundMovedFrame = -1;
 
     /// <summary>The looping sound while the character moves; the template may set another.</summary>
-    public SoundsID MovementSoundID { get; set; } = SoundsID.BortnikMove;
+    public SoundsID MovementSoundID
+    {
+        get => _movementSoundId;
+        set
+        {
+            WakeIfIdle();
+            _movementSoundId = value;
+        }
+    }
 
     /// <summary>The character's navigation agent; set by the template.</summary>
-    public NavigationAgent? NavigationAgent { get; set; }
+    public NavigationAgent? NavigationAgent
+    {
+        get => _navigationAgent;
+        set
+        {
+            WakeIfIdle();
+            _navigationAgent = value;
+        }
+    }
 
     public void Construct(ISoundService soundService) => _soundService = soundService;
 
@@ -48,6 +66,7 @@ public class CharacterMovementBase : Component
 
     public void PlayMoveSFX()
     {
+        WakeIfIdle();
         // PERF: asked every frame while the character walks; the sound it started answers without a look-up while it
         // is still this character's and plays.
         if (_soundService is null || _moveSfx is { IsPlaying: true } mine && mine.Owner == GameObject && mine.Id == MovementSoundID)
@@ -65,6 +84,7 @@ public class CharacterMovementBase : Component
     /// </remarks>
     public void StopMoveSFX()
     {
+        WakeIfIdle();
         if (_soundService is not null && _soundService.OwnsLooping(MovementSoundID, GameObject))
             _soundService.StopLoopingAttachedToObject(MovementSoundID, GameObject);
     }
@@ -86,9 +106,38 @@ public class CharacterMovementBase : Component
     /// </summary>
     protected void LetSoundFollowItself()
     {
-        if (!_movesSound)
+        if (!_movesSound || _moveSfx is not { } sfx)
             return;
         _movesSound = false;
-        _moveSfx?.FollowByItself(GameObject, _soundMovedFrame == Host.Time.FrameCount ? null : Transform.Position);
+        var moved = Math.Max(_soundMovedFrame, sfx.EndRide(GameObject));
+        sfx.FollowByItself(GameObject, moved == Host.Time.FrameCount ? null : Transform.Position);
+    }
+
+    /// <summary>
+    /// Right after <see cref="MoveSoundAlong"/> in an update pass, hands the moving of the sound over to the
+    /// character's navigation agent (<see cref="LoopingSfx.RideWith"/>), so this movement's update can sleep;
+    /// <paramref name="ended"/> is called if the sound's side ends it. False (nothing changes) when the sound cannot go.
+    /// </summary>
+    protected bool LetAgentCarrySound(NavigationAgent agent, Action ended) =>
+        _movesSound && _moveSfx is { } sfx && sfx.RideWith(GameObject, agent, ended);
+
+    /// <summary>Whether this character owns a movement sound, playing or ended: one a stop would find.</summary>
+    protected bool OwnsMoveSound() => _soundService is not null && _soundService.OwnsLooping(MovementSoundID, GameObject);
+
+    /// <summary>The sound is being moved for it by this movement (or, for it, by the agent).</summary>
+    protected bool MovesSound => _movesSound;
+
+    /// <summary>
+    /// Something the update reads may have changed from outside it: a sleeping update (<see cref="Component.UpdateIdle"/>)
+    /// wakes here.
+    /// </summary>
+    protected virtual void Wake()
+    {
+    }
+
+    private void WakeIfIdle()
+    {
+        if (UpdateIdle)
+            Wake();
     }
 }

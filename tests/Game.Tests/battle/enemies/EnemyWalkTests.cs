@@ -92,7 +92,7 @@ public sealed class EnemyWalkTests : IDisposable
         var sounds = _play.Run.Project.Resolve<ISoundService>();
         LoopingSfx? reference = null;
         LoopingSfx? walking = null;
-        var (followed, slept) = (0, 0);
+        var (followed, slept, walked) = (0, 0, 0);
         for (var frame = 0; frame < LevelPlay.WaveFrames && !enemy.IsDestroyed; frame++)
         {
             if (frame == 240)
@@ -111,10 +111,12 @@ public sealed class EnemyWalkTests : IDisposable
             Assert.Equal(reference!.Transform.Position, walking.Transform.Position);
             followed++;
             slept += walking.UpdateIdle ? 1 : 0;
+            walked += enemy.EnemyMovement.UpdateIdle ? 1 : 0;
         }
 
         Assert.True(followed > 200);
         Assert.True(slept > followed / 2);
+        Assert.True(walked > followed / 2, $"{walked} of {followed}");
         Assert.True(enemy.IsDestroyed);
 
         void Restart(ref LoopingSfx? loop)

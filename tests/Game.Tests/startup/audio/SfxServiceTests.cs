@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestum.LogService;
+using Sorvik.Engine.Navigation;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Music.Services;
 using Sorvik.Runtime.Tests.Plugins.Log;
@@ -163,6 +164,38 @@ public sealed class SfxServiceTests : IDisposable
 
         Assert.Same(loop, reused);
         Assert.Equal((new Vector3(3, 0, 4), new Vector3(-1, 0, 2)), (there, reused.Transform.Position));
+    }
+
+    // A loop that rides with its object's navigation agent: only for that object, only for a sound that cannot end by
+    // itself, and a sound stopped mid-ride tells its rider and is no longer carried.
+    [Fact]
+    public void ARide_IsTheFollowedObjectsOwn_AndALoopStoppedMidRideTellsItsRider()
+    {
+        _sound.Host.Navigation.Grid = NavigationGrid.FromCells(Vector3.Zero, 1f, 8, 8, (_, _) => true);
+        var unit = _sound.Host.CreateObject("Unit");
+        unit.Transform.Position = new Vector3(2.5f, 0f, 2.5f);
+        var agent = unit.AddComponent<NavigationAgent>();
+        var other = _sound.Host.CreateObject("Other");
+        Sound.TryPlayLoopingAttachedToObject(Motor, unit, out var loop);
+        Sound.TryPlayLoopingAttachedToObject(Click, other, out var once);
+        var ended = 0;
+
+        Assert.True(once!.FollowFor(other, Vector3.Zero));
+        Assert.False(once.RideWith(other, agent, () => ended++));
+        Assert.True(loop!.FollowFor(unit, unit.Transform.Position));
+        Assert.True(loop.RideWith(unit, agent, () => ended++));
+        Assert.False(loop.FollowFor(other, Vector3.One));
+        Assert.Equal(-1, loop.EndRide(other));
+        agent.Warp(new Vector3(5.5f, 0f, 4.5f));
+        _sound.Host.RunFrames(1);
+        var carriedTo = loop.Transform.Position;
+
+        Sound.ResetAllSfx();
+        agent.Warp(new Vector3(1.5f, 0f, 1.5f));
+        _sound.Host.RunFrames(1);
+
+        Assert.True(Vector3.Distance(new Vector3(5.5f, 0f, 4.5f), carriedTo) < 1e-5f, $"{carriedTo}");
+        Assert.Equal((1, carriedTo), (ended, loop.Transform.Position));
     }
 
     [Fact]

@@ -42,6 +42,7 @@ public abstract class BaseSfx : Component
     /// </remarks>
     public void Initialize(AudioClipContainer container, SoundsID id)
     {
+        OnReleased();
         var source = AudioSource;
         source.Clip = container.AudioClip;
         source.Volume = container.Volume;
@@ -82,6 +83,7 @@ public abstract class BaseSfx : Component
     /// <summary>Stops the sound and deactivates the object, handing it back to its pool.</summary>
     public void Stop()
     {
+        OnReleased();
         AudioSource.Stop();
         GameObject.SetActive(false);
     }
@@ -93,6 +95,18 @@ public abstract class BaseSfx : Component
         if (IsTargetSet && !FollowTarget())
             return;
         OnPlaying();
+    }
+
+    /// <summary>The effect stops or is set up anew: whoever moves it in place of its own following must let go.</summary>
+    protected virtual void OnReleased()
+    {
+    }
+
+    /// <summary>Where the target was when this effect was last moved to it, by itself or for it.</summary>
+    protected Vector3 Followed
+    {
+        get => _followed;
+        set => _followed = value;
     }
 
     /// <summary>Per frame after following the target; one-shot effects end themselves here.</summary>
