@@ -9,9 +9,6 @@ public abstract partial class AIBase : IWaitSleeper
     private BehaviourTree? _decisionTree;
     private SequenceNode? _decisionSteps;
     private TimedWaitNode? _decisionWait;
-    private BehaviourNode? _search;
-    private BehaviourNode? _fight;
-    private bool _decidesDirectly;
     private WaitSleep? _sleep;
     private int _sleepSlot = -1;
 
@@ -35,59 +32,18 @@ public abstract partial class AIBase : IWaitSleeper
     /// target) or the fight (a target), never both.
     /// </summary>
     /// <remarks>
-    /// The caller's <see cref="Tick"/> must tick this tree (<see cref="TickDecisionTree"/>) and do nothing else: the
-    /// AI's update sleeps through the wait (<see cref="WaitSleep"/>) and wakes for the decision.
+    /// The caller's <see cref="Tick"/> must tick this tree and do nothing else: the AI's update sleeps through the
+    /// wait (<see cref="WaitSleep"/>) and wakes for the decision.
     /// </remarks>
     protected BehaviourTree BuildDecisionTree(BehaviourNode search, BehaviourNode fight)
     {
         _decisionWait = new TimedWaitNode(Host.Time, PlayerUnitCheckInterval);
-        _search = search;
-        _fight = fight;
-        _decidesDirectly = search.NeverRuns && fight.NeverRuns;
         _decisionSteps = new SequenceNode(
             _decisionWait,
             new SelectorNode(
                 new SequenceNode(new ConditionNode(() => NeedsTarget), search),
                 new SequenceNode(new ConditionNode(() => HasTarget), fight)));
         return _decisionTree = new BehaviourTree(_decisionSteps);
-    }
-
-    /// <summary>Ticks the tree of <see cref="BuildDecisionTree"/>.</summary>
-    /// <remarks>
-    /// PERF: a decision visited a dozen nodes (the steps, the selector, both branches' sequences and tests) that only
-    /// spell out "after the wait: search if a target is needed, else fight if there is one". When neither branch can
-    /// end a tick running, the decision runs that directly: the wait's own tick, the same tests in the same order, the
-    /// branch's own tick, and a reset of what ran. Every node is left as the tree's tick and reset would leave it (the
-    /// nodes skipped stand at their start either way), and the tree records the same status.
-    /// </remarks>
-    protected void TickDecisionTree()
-    {
-        if (_decisionTree is not { } tree)
-            return;
-        if (!_decidesDirectly || tree.IsStopped)
-        {
-            tree.Tick();
-            return;
-        }
-        var wait = _decisionWait!;
-        if (wait.Tick() == NodeStatus.Running)
-        {
-            tree.Record(NodeStatus.Running);
-            return;
-        }
-        var status = NodeStatus.Failure;
-        var searched = NeedsTarget;
-        if (searched)
-            status = _search!.Tick();
-        var fought = status == NodeStatus.Failure && HasTarget;
-        if (fought)
-            status = _fight!.Tick();
-        tree.Record(status);
-        wait.Reset();
-        if (searched)
-            _search!.Reset();
-        if (fought)
-            _fight!.Reset();
     }
 
     /// <summary>The target's position moved toward the enemy until at most <paramref name="radius"/> from the target.</summary>
@@ -146,8 +102,7 @@ public abstract partial class AIBase : IWaitSleeper
         }
         // A decision that switched its own AI off leaves it awake, as it was: the sleep must not count frames the
         // update would not have run in.
-        // A tree decided directly never leaves its steps anywhere but at the wait.
-        if (!IsActiveAndEnabled || (!_decidesDirectly && !WaitSleep.OnlyWaits(tree, _decisionSteps!)))
+        if (!IsActiveAndEnabled || !WaitSleep.OnlyWaits(tree, _decisionSteps!))
             return;
         _sleep ??= WaitSleep.Of(Host);
         _sleep.Add(this, _decisionWait!, Host.Time.FrameCount);

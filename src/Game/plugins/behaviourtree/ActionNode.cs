@@ -10,6 +10,4 @@ public sealed class ActionNode(Action action) : BehaviourNode
     }
 
     internal override bool KeepsState => false;
-
-    internal override bool NeverRuns => true;
 }

@@ -14,9 +14,6 @@ public abstract class BehaviourNode
     /// <summary>Whether <see cref="Reset"/> has anything to forget; a parent skips the reset of a node that has not.</summary>
     internal virtual bool KeepsState => true;
 
-    /// <summary>Whether a tick of the node ends with success or failure, never running, whatever happens.</summary>
-    internal virtual bool NeverRuns => false;
-
     /// <summary>The children whose reset has something to forget, in their order.</summary>
     internal static BehaviourNode[] WithState(BehaviourNode[] children) => Array.FindAll(children, static child => child.KeepsState);
 }

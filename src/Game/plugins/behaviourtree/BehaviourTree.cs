@@ -26,12 +26,6 @@ public sealed class BehaviourTree(BehaviourNode child)
         return LastStatus;
     }
 
-    /// <summary>
-    /// Takes the status of a tick its owner ran through the tree's nodes itself, leaving every node as the tree's own
-    /// tick (and the reset after a decision) would have left it.
-    /// </summary>
-    internal void Record(NodeStatus status) => LastStatus = status;
-
     /// <summary>Resets the tree and stops it for good.</summary>
     public void Stop()
     {

@@ -6,6 +6,4 @@ public sealed class ConditionNode(Func<bool> test) : BehaviourNode
     public override NodeStatus Tick() => test() ? NodeStatus.Success : NodeStatus.Failure;
 
     internal override bool KeepsState => false;
-
-    internal override bool NeverRuns => true;
 }

@@ -10,11 +10,8 @@ public sealed class SelectorNode(params BehaviourNode[] children) : BehaviourNod
 
     // PERF: a tree is reset after every decision; actions and tests have nothing to forget, so they are not visited.
     private readonly BehaviourNode[] _childrenWithState = WithState(children);
-    private readonly bool _neverRuns = Array.TrueForAll(children, static child => child.NeverRuns);
 
     internal override bool KeepsState => _childrenWithState.Length > 0;
-
-    internal override bool NeverRuns => _neverRuns;
 
     public override NodeStatus Tick()
     {

@@ -10,10 +10,7 @@ public sealed class SequenceNode(params BehaviourNode[] children) : BehaviourNod
 
     // PERF: a tree is reset after every decision; actions and tests have nothing to forget, so they are not visited.
     private readonly BehaviourNode[] _childrenWithState = WithState(children);
-    private readonly bool _neverRuns = Array.TrueForAll(children, static child => child.NeverRuns);
     private int _current;
-
-    internal override bool NeverRuns => _neverRuns;
 
     /// <summary>The next tick starts at the first child.</summary>
     internal bool AtFirstChild => _current == 0;

@@ -410,23 +410,6 @@ public sealed class EnemyCombatTests : IDisposable
         Assert.True(asleep >= 180, $"asleep in {asleep} of 240 frames");
     }
 
-    // A search that runs over several frames cannot be decided directly: the AI's tree ticks it as the tree itself does.
-    [Fact]
-    public void ASearchRunningOverFrames_EndsInTheFramesOfTheSameTreeTickedEveryFrame()
-    {
-        var (ai, _) = Fighter<SlowSearchAI>(new Vector3(10f, 0f, 10f), seed: 1);
-        var referenceEnds = new List<long>();
-        var reference = new Runtime.BehaviourTrees.BehaviourTree(new SequenceNode(
-            new TimedWaitNode(_rig.Host.Time, AIBase.PlayerUnitCheckInterval),
-            new SequenceNode(new TimedWaitNode(_rig.Host.Time, 0.05f), new ActionNode(() => referenceEnds.Add(_rig.Host.Time.FrameCount)))));
-        _rig.Host.CreateObject("Ticker").AddComponent<TreeTicker>().Tree = reference;
-
-        _rig.RunFrames(120);
-
-        Assert.True(referenceEnds.Count >= 5, $"{referenceEnds.Count} searches");
-        Assert.Equal(referenceEnds, ai.Decisions);
-    }
-
     private (Runtime.BehaviourTrees.BehaviourTree, List<long>) ReferenceTree()
     {
         var decisions = new List<long>();
@@ -525,15 +508,6 @@ public sealed class EnemyCombatTests : IDisposable
             var search = base.BuildSearch();
             return new SequenceNode(new ActionNode(() => Decisions.Add(Host.Time.FrameCount)), search);
         }
-    }
-
-    // Its search takes a few frames: a short wait, then the note of the frame.
-    private sealed class SlowSearchAI : DefaultMeleeAI
-    {
-        public List<long> Decisions { get; } = [];
-
-        protected override BehaviourNode BuildSearch() => new SequenceNode(
-            new TimedWaitNode(Host.Time, 0.05f), new ActionNode(() => Decisions.Add(Host.Time.FrameCount)));
     }
 
     private sealed class TreeTicker : Component

@@ -62,7 +62,7 @@ public class BombardierDefaultAI : AIBase
     /// <summary>The radius of the combat position: the shot's distance until the shot, the bite's after.</summary>
     protected float CombatRadius => HasFired ? MeleeAttackDistance : TempAttackDistance;
 
-    public sealed override void Tick() => TickDecisionTree();
+    public sealed override void Tick() => Tree?.Tick();
 
     /// <summary>Also stops the tree and both weapons, so an enemy walking out of the base no longer fights.</summary>
     public override void KillAI(bool dealDamageToBase)
@@ -87,14 +87,9 @@ public class BombardierDefaultAI : AIBase
         FollowUp();
     });
 
-    /// <summary>The fight: the one shot until it is fired, the bite after.</summary>
-    protected virtual BehaviourNode BuildFight() => new ActionNode(() =>
-    {
-        if (!HasFired)
-            ApproachAndFire();
-        else
-            CloseInAndBite();
-    });
+    protected virtual BehaviourNode BuildFight() => new SelectorNode(
+        new SequenceNode(new ConditionNode(() => !HasFired), new ActionNode(ApproachAndFire)),
+        new SequenceNode(new ConditionNode(() => HasFired), new ActionNode(CloseInAndBite)));
 
     /// <summary>The devastators' search: around the enemy when its health is critical, else ahead of it.</summary>
     protected BehaviourNode DevastatorSearch(Func<float> criticalHealth) => new SelectorNode(

@@ -35,7 +35,7 @@ public abstract class PlainFighterAI : AIBase
     /// <summary>The weapon the fight switches.</summary>
     protected abstract WeaponBase? FighterWeapon { get; }
 
-    public sealed override void Tick() => TickDecisionTree();
+    public sealed override void Tick() => Tree?.Tick();
 
     /// <summary>Also stops the tree and the weapon, so an enemy walking out of the base no longer fights.</summary>
     public override void KillAI(bool dealDamageToBase)

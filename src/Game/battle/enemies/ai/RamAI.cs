@@ -13,7 +13,7 @@ public class RamAI : BombardierDefaultAI
 
     protected override bool FightMoves => false;
 
-    protected override BehaviourNode BuildSearch() => new ActionNode(() =>
+    protected override BehaviourNode BuildSearch() => new SelectorNode(new SequenceNode(new ActionNode(() =>
     {
         PlayerUnitAheadCheck(1f);
         if (Target is not null || IsAttack)
@@ -21,7 +21,7 @@ public class RamAI : BombardierDefaultAI
         HeadForBase();
         MeleeWeapon?.SetFiring(false, null);
         DistanceWeapon?.SetFiring(false, null);
-    });
+    })));
 
     protected override BehaviourNode BuildFight() => new SelectorNode(
         new SequenceNode(new ConditionNode(() => DistanceWeapon is not null), new ActionNode(FightWithDistanceWeapon)),
