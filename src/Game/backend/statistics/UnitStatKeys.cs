@@ -14,6 +14,9 @@ public sealed class UnitStatKeys
 {
     private static readonly UnitStats[] Stats = Enum.GetValues<UnitStats>();
 
+    /// <summary>How many counters a robot has: the stats are numbered from 0 on.</summary>
+    public static readonly int Count = Stats.Length;
+
     private readonly Dictionary<(string UnitId, UnitStats Stat), string> _keys = new();
 
     /// <summary>The counter's name for the unit's current id.</summary>

@@ -77,12 +77,12 @@ public sealed class WaveStatistics : IWaveStatistics, IInitializable, IDisposabl
 
     public void Add(PlayerUnit unit, UnitStats stat, float value)
     {
-        var infos = Data.UnitInfos ??= new Dictionary<string, StatisticsUnitInfo>();
-        if (!infos.ContainsKey(unit.Id))
-            Record(unit, infos);
-        var stats = Data.UnitStats ??= new Dictionary<string, float>();
-        // PERF: every robot's lifetime is added to every frame; one look-up finds the counter or makes it at 0.
-        CollectionsMarshal.GetValueRefOrAddDefault(stats, _keys.Of(unit, stat), out _) += value;
+        // PERF: every robot's lifetime is added to every frame. What an add needs of the record (the robot recorded,
+        // its counters' table and names) is found once per robot and record; then one look-up finds the counter or
+        // makes it at 0.
+        if (unit.StatisticsCounters is not UnitCounters counters || !counters.Fits(this, Data, unit.Id))
+            counters = CountersOf(unit);
+        CollectionsMarshal.GetValueRefOrAddDefault(counters.Stats, counters.Names[(int)stat], out _) += value;
     }
 
     public void Add(PlayerStats stat, float value)
@@ -130,6 +130,21 @@ public sealed class WaveStatistics : IWaveStatistics, IInitializable, IDisposabl
         _dataService.Save(HistoryDataKey, _history);
     }
 
+    private UnitCounters CountersOf(PlayerUnit unit)
+    {
+        var data = Data;
+        var infos = data.UnitInfos ??= new Dictionary<string, StatisticsUnitInfo>();
+        if (!infos.ContainsKey(unit.Id))
+            Record(unit, infos);
+        var stats = data.UnitStats ??= new Dictionary<string, float>();
+        var names = new string[UnitStatKeys.Count];
+        for (var i = 0; i < names.Length; i++)
+            names[i] = _keys.Of(unit, (UnitStats)i);
+        var counters = new UnitCounters(this, data, infos, stats, unit.Id, names);
+        unit.StatisticsCounters = counters;
+        return counters;
+    }
+
     private void Record(PlayerUnit unit, Dictionary<string, StatisticsUnitInfo> infos)
     {
         var robot = unit.Robot;
@@ -147,5 +162,20 @@ public sealed class WaveStatistics : IWaveStatistics, IInitializable, IDisposabl
         // Never removed: the robots are made anew after every wave, so an entry stops following once its robot is gone.
         unit.Health.OnCurrentHPChanged += () => info.CurrentHealth = unit.Health.Current;
         infos[unit.Id] = info;
+    }
+
+    // A robot's place in one record of one keeper: valid while the keeper, the record, its tables and the robot's id are
+    // the ones it was made for (the record keeps a robot once recorded; its tables are replaced only by whoever replaces
+    // the record's fields).
+    private sealed class UnitCounters(WaveStatistics keeper, WaveStatisticData data,
+        Dictionary<string, StatisticsUnitInfo> infos, Dictionary<string, float> stats, string id, string[] names)
+    {
+        public Dictionary<string, float> Stats { get; } = stats;
+
+        public string[] Names { get; } = names;
+
+        public bool Fits(WaveStatistics currentKeeper, WaveStatisticData current, string currentId) =>
+            ReferenceEquals(keeper, currentKeeper) && ReferenceEquals(data, current) && ReferenceEquals(id, currentId)
+            && ReferenceEquals(infos, current.UnitInfos) && ReferenceEquals(Stats, current.UnitStats);
     }
 }

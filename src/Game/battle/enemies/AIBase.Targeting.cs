@@ -21,6 +21,7 @@ public abstract partial class AIBase
     private readonly List<PlayerUnit> _candidates = new(NearbyCapacity);
     private Random? _random;
     private PlayerUnitLookup? _units;
+    private PlayerUnitColliders? _robots;
     private Action? _onTargetDead;
     private PlayerUnit? _subscribedTarget;
 
@@ -171,6 +172,14 @@ public abstract partial class AIBase
     {
         _visible.Clear();
         var position = Transform.Position;
+        // PERF: nearly every search finds no robot near; the robots' colliders tell that without walking the grid.
+        // The sync comes first, as in the query, so the transforms are read exactly as the query would read them.
+        if (IsFinite(position) && float.IsFinite(Reach))
+        {
+            Host.Physics.SyncTransforms();
+            if (!Robots.AnyMeets(Bounds.FromCenter(position, new Vector3(MathF.Max(0f, Reach)))))
+                return;
+        }
         var count = Host.Physics.OverlapSphere(position, Reach, _nearby, PlayerUnitLayerMask, QueryTriggers.Ignore);
         for (var i = 0; i < count; i++)
         {
@@ -189,8 +198,29 @@ public abstract partial class AIBase
 
     private PlayerUnit? UnitOf(GameObject gameObject) => (_units ??= PlayerUnitLookup.Of(Host)).Find(gameObject);
 
-    private int CastAhead() => Host.Physics.SphereCastAll(Transform.Position, AheadCheckRadius, Transform.Forward, _hits,
-        AheadCheckDistance, PlayerUnitLayerMask, QueryTriggers.Ignore);
+    private PlayerUnitColliders Robots => _robots ??= PlayerUnitColliders.Of(Host);
+
+    private int CastAhead()
+    {
+        var origin = Transform.Position;
+        var direction = Transform.Forward;
+        var length = direction.Length();
+        // PERF: as for the search around, the robots' colliders tell first whether the swept sphere's box holds any.
+        // A cast the query would refuse before syncing is left to it.
+        if (length >= 1e-9f && AheadCheckDistance >= 0f && float.IsFinite(AheadCheckDistance)
+            && float.IsFinite(AheadCheckRadius) && IsFinite(origin))
+        {
+            Host.Physics.SyncTransforms();
+            var end = origin + direction / length * AheadCheckDistance;
+            var radius = new Vector3(MathF.Max(0f, AheadCheckRadius));
+            if (!Robots.AnyMeets(new Bounds(Vector3.Min(origin, end) - radius, Vector3.Max(origin, end) + radius)))
+                return 0;
+        }
+        return Host.Physics.SphereCastAll(origin, AheadCheckRadius, direction, _hits, AheadCheckDistance,
+            PlayerUnitLayerMask, QueryTriggers.Ignore);
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private void TakeRandom(List<PlayerUnit> candidates)
     {

@@ -88,8 +88,9 @@ public abstract partial class AIBase : IWaitSleeper
 
     void IWaitSleeper.WakeUp() => UpdateIdle = false;
 
-    // After a tick that left the decision tree in its wait, the update has nothing to do until the wait ends; once
-    // the tree is stopped, nothing ever again.
+    // After a tick that left the decision tree in its wait, or ended a decision (the tree reset, its wait next), the
+    // update has nothing to do until the wait ends; once the tree is stopped, nothing ever again.
+    // PERF: sleeping from the decision on, not from the wait's first tick after it, halves the AIs updated per frame.
     private void SleepIfWaiting()
     {
         if (_decisionTree is not { } tree)
@@ -99,7 +100,9 @@ public abstract partial class AIBase : IWaitSleeper
             UpdateIdle = true;
             return;
         }
-        if (!WaitSleep.OnlyWaits(tree, _decisionSteps!))
+        // A decision that switched its own AI off leaves it awake, as it was: the sleep must not count frames the
+        // update would not have run in.
+        if (!IsActiveAndEnabled || !WaitSleep.OnlyWaits(tree, _decisionSteps!))
             return;
         _sleep ??= WaitSleep.Of(Host);
         _sleep.Add(this, _decisionWait!, Host.Time.FrameCount);

@@ -19,10 +19,23 @@ namespace Sorvik.Runtime.BehaviourTrees;
 /// its tree stopped) hands its wait the time of exactly the frames it was updated in; one switched off by the updates
 /// or tickables themselves is taken as not updated in that frame, as the sleep cannot know whether its turn had come.
 /// </para>
+/// <para>
+/// PERF: the waits that fall asleep in one frame with the same sum and length (a crowd's decisions of that frame, each
+/// wait just reset) take the same times from then on, so they share one sum: a frame visits a group per frame of the
+/// last decision period, not every wait, and wakes a group's owners together.
+/// </para>
 /// </remarks>
 public sealed class WaitSleep : IFrameHook
 {
-    private Sleeper[] _sleepers = new Sleeper[64];
+    private Member[] _members = new Member[64];
+    private int _freeMember = -1;
+    private int _memberCount;
+    private Group[] _groups = new Group[16];
+    private int _freeGroup = -1;
+    private int _groupSlots;
+    // The groups in the order they were made, so the newest is last.
+    private int[] _order = new int[16];
+    private int _orderCount;
     private int _count;
 
     private WaitSleep(EngineHost host)
@@ -39,10 +52,10 @@ public sealed class WaitSleep : IFrameHook
 
     /// <summary>
     /// Whether the tree's next tick would only advance the timed wait its root <paramref name="steps"/> begins with:
-    /// the tree runs, and the steps stand at the wait.
+    /// the tree runs and the steps stand at the wait, or the tree has just ended a decision and been reset, so the
+    /// next tick starts the wait afresh.
     /// </summary>
-    public static bool OnlyWaits(BehaviourTree tree, SequenceNode steps) =>
-        !tree.IsStopped && tree.LastStatus == NodeStatus.Running && steps.AtFirstChild;
+    public static bool OnlyWaits(BehaviourTree tree, SequenceNode steps) => !tree.IsStopped && steps.AtFirstChild;
 
     /// <summary>
     /// Puts the owner to sleep from its update, after the tick that left its tree in <paramref name="wait"/>
@@ -52,10 +65,23 @@ public sealed class WaitSleep : IFrameHook
     {
         if (owner.SleepSlot >= 0)
             throw new InvalidOperationException("The owner sleeps already.");
-        if (_count == _sleepers.Length)
-            Array.Resize(ref _sleepers, _count * 2);
-        _sleepers[_count] = new Sleeper { Elapsed = wait.Elapsed, Limit = wait.Limit, Since = frame, Wait = wait, Owner = owner };
-        owner.SleepSlot = _count++;
+        var elapsed = wait.Elapsed;
+        var limit = wait.Limit;
+        var group = GroupFor(elapsed, limit, frame);
+        var slot = TakeMember();
+        ref var member = ref _members[slot];
+        member.Owner = owner;
+        member.Wait = wait;
+        member.Group = group;
+        ref var joined = ref _groups[group];
+        member.Prev = -1;
+        member.Next = joined.Head;
+        if (joined.Head >= 0)
+            _members[joined.Head].Prev = slot;
+        joined.Head = slot;
+        joined.Count++;
+        owner.SleepSlot = slot;
+        _count++;
     }
 
     /// <summary>Takes a sleeping owner out before its wait ends; the wait gets the time summed so far.</summary>
@@ -64,8 +90,15 @@ public sealed class WaitSleep : IFrameHook
         var slot = owner.SleepSlot;
         if (slot < 0)
             return;
-        _sleepers[slot].Wait.Elapsed = _sleepers[slot].Elapsed;
-        RemoveAt(slot);
+        ref var member = ref _members[slot];
+        var group = member.Group;
+        member.Wait.Elapsed = _groups[group].Elapsed;
+        Unlink(slot, group);
+        FreeMember(slot);
+        owner.SleepSlot = -1;
+        _count--;
+        if (_groups[group].Count == 0)
+            DropGroup(group);
     }
 
     void IFrameHook.Run(EngineHost host, FramePhase phase)
@@ -81,16 +114,29 @@ public sealed class WaitSleep : IFrameHook
 
     private void WakeEnded(float delta)
     {
-        // Backwards, so the last one moved into a woken one's place has had its turn.
-        for (var i = _count - 1; i >= 0; i--)
+        for (var i = _orderCount - 1; i >= 0; i--)
         {
-            ref var sleeper = ref _sleepers[i];
-            if (sleeper.Elapsed + delta < sleeper.Limit)
+            var group = _order[i];
+            ref var ending = ref _groups[group];
+            if (ending.Elapsed + delta < ending.Limit)
                 continue;
-            var owner = sleeper.Owner;
-            sleeper.Wait.Elapsed = sleeper.Elapsed;
-            RemoveAt(i);
-            owner.WakeUp();
+            var elapsed = ending.Elapsed;
+            var slot = ending.Head;
+            ending.Head = -1;
+            ending.Count = 0;
+            DropGroup(group);
+            while (slot >= 0)
+            {
+                ref var member = ref _members[slot];
+                var next = member.Next;
+                var owner = member.Owner;
+                member.Wait.Elapsed = elapsed;
+                FreeMember(slot);
+                owner.SleepSlot = -1;
+                _count--;
+                owner.WakeUp();
+                slot = next;
+            }
         }
     }
 
@@ -98,32 +144,101 @@ public sealed class WaitSleep : IFrameHook
     // frame's update has added it itself.
     private void Advance(float delta, long frame)
     {
-        for (var i = 0; i < _count; i++)
+        for (var i = 0; i < _orderCount; i++)
         {
-            ref var sleeper = ref _sleepers[i];
-            if (sleeper.Since != frame)
-                sleeper.Elapsed += delta;
+            ref var group = ref _groups[_order[i]];
+            if (group.Since != frame)
+                group.Elapsed += delta;
         }
     }
 
-    private void RemoveAt(int slot)
+    // The newest group when it was made in this frame with the same sum and length, else a new one.
+    private int GroupFor(double elapsed, double limit, long frame)
     {
-        _sleepers[slot].Owner.SleepSlot = -1;
-        var last = --_count;
-        if (slot != last)
+        if (_orderCount > 0)
         {
-            _sleepers[slot] = _sleepers[last];
-            _sleepers[slot].Owner.SleepSlot = slot;
+            var newest = _order[_orderCount - 1];
+            ref var last = ref _groups[newest];
+            if (last.Since == frame && SameBits(last.Elapsed, elapsed) && SameBits(last.Limit, limit))
+                return newest;
         }
-        _sleepers[last] = default;
+        int slot;
+        if (_freeGroup >= 0)
+        {
+            slot = _freeGroup;
+            _freeGroup = _groups[slot].Head;
+        }
+        else
+        {
+            if (_groupSlots == _groups.Length)
+                Array.Resize(ref _groups, _groupSlots * 2);
+            slot = _groupSlots++;
+        }
+        _groups[slot] = new Group { Elapsed = elapsed, Limit = limit, Since = frame, Head = -1 };
+        if (_orderCount == _order.Length)
+            Array.Resize(ref _order, _orderCount * 2);
+        _order[_orderCount++] = slot;
+        return slot;
     }
 
-    private struct Sleeper
+    private static bool SameBits(double a, double b) => BitConverter.DoubleToInt64Bits(a) == BitConverter.DoubleToInt64Bits(b);
+
+    private void DropGroup(int group)
+    {
+        var at = Array.IndexOf(_order, group, 0, _orderCount);
+        Array.Copy(_order, at + 1, _order, at, _orderCount - at - 1);
+        _orderCount--;
+        _groups[group] = new Group { Head = _freeGroup };
+        _freeGroup = group;
+    }
+
+    private void Unlink(int slot, int group)
+    {
+        ref var member = ref _members[slot];
+        if (member.Prev >= 0)
+            _members[member.Prev].Next = member.Next;
+        else
+            _groups[group].Head = member.Next;
+        if (member.Next >= 0)
+            _members[member.Next].Prev = member.Prev;
+        _groups[group].Count--;
+    }
+
+    private int TakeMember()
+    {
+        if (_freeMember >= 0)
+        {
+            var slot = _freeMember;
+            _freeMember = _members[slot].Next;
+            return slot;
+        }
+        if (_memberCount == _members.Length)
+            Array.Resize(ref _members, _memberCount * 2);
+        return _memberCount++;
+    }
+
+    private void FreeMember(int slot)
+    {
+        _members[slot] = new Member { Next = _freeMember, Group = -1 };
+        _freeMember = slot;
+    }
+
+    // Waits that share every sum from their first frame asleep on; Head chains the members (or, free, the next free group).
+    private struct Group
     {
         public double Elapsed;
         public double Limit;
         public long Since;
-        public TimedWaitNode Wait;
+        public int Head;
+        public int Count;
+    }
+
+    private struct Member
+    {
         public IWaitSleeper Owner;
+        public TimedWaitNode Wait;
+        public int Group;
+        public int Prev;
+        public int Next;
     }
 }

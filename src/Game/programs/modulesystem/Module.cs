@@ -14,10 +14,14 @@ public class Module
     private ICommand? _current;
     private readonly Queue<CommandParameters> _queue = new();
     private readonly string _stopCommandName = "";
+    private readonly bool _updatesItself;
+    private bool[]? _idleFlags;
+    private int _idleSlot;
 
     public Module(string name, ICommand[] commands)
     {
         Name = name;
+        _updatesItself = GetType().GetMethod(nameof(OnUpdate), [typeof(float)])!.DeclaringType != typeof(Module);
         foreach (var command in commands)
         {
             if (!_commands.TryAdd(command.Name, command))
@@ -39,6 +43,7 @@ public class Module
         if (!_commands.TryGetValue(commandName, out var command))
             throw new ArgumentException("Can't find command " + commandName + " for module " + Name, nameof(commandName));
 
+        Wake();
         if (commandName == _stopCommandName)
         {
             _current = null;
@@ -52,6 +57,26 @@ public class Module
             return;
         }
         StartCommand(command, parameters);
+    }
+
+    /// <summary>
+    /// Whether an update would do nothing: no call runs (none started, or the one started is done) and none waits,
+    /// and the module adds nothing of its own to the update.
+    /// </summary>
+    /// <remarks>
+    /// Only a new call changes that: a command is started only by its module and is undone only by its start, so a
+    /// done command stays done.
+    /// </remarks>
+    internal bool IsIdle => !_updatesItself && (_current is null || _current.IsDone) && _queue.Count == 0;
+
+    /// <summary>
+    /// The owner's flag of this module standing idle (<see cref="IsIdle"/>), which a new call clears; the owner sets it
+    /// after an update and skips the updates while it is set.
+    /// </summary>
+    internal void BindIdleFlag(bool[] flags, int slot)
+    {
+        _idleFlags = flags;
+        _idleSlot = slot;
     }
 
     /// <summary>Makes room for that many queued calls, so that queueing them later allocates nothing.</summary>
@@ -77,6 +102,12 @@ public class Module
     {
         _queue.Clear();
         _current = null;
+    }
+
+    private void Wake()
+    {
+        if (_idleFlags is not null)
+            _idleFlags[_idleSlot] = false;
     }
 
     // A broken command must not take the robot, or the frame, down with it: it is logged and dropped.

@@ -31,6 +31,8 @@ public sealed partial class Robot : Component, IRobotVariables, IStateMachineOwn
     private readonly Dictionary<string, Module> _modules = new(StringComparer.Ordinal);
     // PERF: the map's values in order, so the per-frame loop walks an array.
     private Module[] _moduleOrder = Array.Empty<Module>();
+    // PERF: most of a robot's modules stand idle most of the time; their updates are skipped until a call comes.
+    private bool[] _moduleIdle = Array.Empty<bool>();
     private readonly List<IVariableStorage> _variableModules = new();
     private State? _state;
     private string _entryStateId = "";
@@ -107,6 +109,9 @@ public sealed partial class Robot : Component, IRobotVariables, IStateMachineOwn
         foreach (var (name, module) in modules)
             _modules.Add(name, module);
         _moduleOrder = _modules.Values.ToArray();
+        _moduleIdle = new bool[_moduleOrder.Length];
+        for (var i = 0; i < _moduleOrder.Length; i++)
+            _moduleOrder[i].BindIdleFlag(_moduleIdle, i);
         foreach (var module in _moduleOrder)
         {
             if (module is IVariableStorage storage)
@@ -188,8 +193,17 @@ public sealed partial class Robot : Component, IRobotVariables, IStateMachineOwn
             return;
 
         var deltaTime = Host.Time.DeltaTime;
-        foreach (var module in _moduleOrder)
+        var order = _moduleOrder;
+        var idle = _moduleIdle;
+        // A module woken by a call during this pass is updated in it if its turn has not come yet, as before.
+        for (var i = 0; i < order.Length; i++)
+        {
+            if (idle[i])
+                continue;
+            var module = order[i];
             UpdateModule(module, deltaTime);
+            idle[i] = module.IsIdle;
+        }
         if (Host.Input.WasKeyPressed(EngineKey.E))
             EventBus.InvokeEvent(PressEvent, "");
     }

@@ -15,6 +15,9 @@ public class PlayerUnit : CharacterBase
     /// <summary>The unit's trace, added to its object when the unit is made.</summary>
     public UnitLogger? UnitLogger;
 
+    /// <summary>The wave statistics' note of where this robot's counters are, kept on the robot so an add finds it at once.</summary>
+    internal object? StatisticsCounters;
+
     /// <summary>The configuration the unit was made from; set by the factory.</summary>
     public PlayerUnitConfig Config = null!;
 
@@ -99,6 +102,7 @@ public class PlayerUnit : CharacterBase
         UnitLogger = GameObject.GetComponent<UnitLogger>() ?? GameObject.AddComponent<UnitLogger>();
         if (Renderer is not null && Renderer.Material.HasProperty(Material.OutlineColorProperty))
             OutlineColor = Renderer.Material.GetColor(Material.OutlineColorProperty);
+        PlayerUnitColliders.Of(Host).Add(this);
         base.Attach();
     }
 
@@ -106,6 +110,8 @@ public class PlayerUnit : CharacterBase
     {
         if (Host.Features.TryGet<PlayerUnitLookup>(out var lookup))
             lookup.Forget(this);
+        if (Host.Features.TryGet<PlayerUnitColliders>(out var colliders))
+            colliders.Remove(this);
         base.Detach();
     }
 }

@@ -51,6 +51,30 @@ public sealed class WaveStatisticsLevelTests
         Assert.Equal((6f, 1f, 0f), (statistics.Get(robot, UnitStats.Damage), statistics.Get(robot, UnitStats.Heal), statistics.Get(robot, UnitStats.UnitsKilled)));
     }
 
+    // An add finds the robot's counters once per record; a new id, or a counter table put in place of the record's,
+    // must still be where the next add lands.
+    [Fact]
+    public void ARobotsCounters_FollowItsIdAndTheRecordsTables()
+    {
+        using var play = new LevelPlay();
+        var robot = play.Buy(PlayerUnitType.Autoborder)!;
+        var statistics = play.Level.Resolve<IWaveStatistics>();
+        play.Battle.StartNextWave();
+        play.Host.RunFrames(1);
+        var firstId = robot.Id;
+
+        statistics.Add(robot, UnitStats.Damage, 4f);
+        robot.Id = "renamed";
+        statistics.Add(robot, UnitStats.Damage, 2f);
+        var table = statistics.Data.UnitStats!;
+        statistics.Data.UnitStats = [];
+        statistics.Add(robot, UnitStats.Damage, 1f);
+
+        Assert.Equal((4f, 2f), (table[$"{firstId}.Damage"], table["renamed.Damage"]));
+        Assert.Equal(1f, Assert.Single(statistics.Data.UnitStats).Value);
+        Assert.Contains("renamed", statistics.Data.UnitInfos!.Keys);
+    }
+
     [Fact]
     public void AFinishedWavesRecord_SurvivesARestartOfTheGame()
     {

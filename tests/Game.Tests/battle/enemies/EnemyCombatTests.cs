@@ -182,6 +182,54 @@ public sealed class EnemyCombatTests : IDisposable
         Assert.DoesNotContain(hidden, picked);
     }
 
+    // A search takes a robot exactly when the physics query meets its body: around the insect (reach 5) and ahead of it
+    // (2 ahead, radius 1), at the edges of both, a body reaching in while its centre stands out, a body in the query's box
+    // but out of its sphere, and a second collider given to the robot's object after its first frame (a body of 0.45 at
+    // the robot's feet; the insect at 10, 0, 10, facing +Z).
+    [Theory]
+    [InlineData("around", 15.3f, 10f, false, true)]
+    [InlineData("around", 15.5f, 10f, false, false)]
+    [InlineData("around", 10f, 4.7f, false, true)]
+    [InlineData("around", 13.9f, 13.9f, false, false)]
+    [InlineData("around", 20f, 10f, false, false)]
+    [InlineData("around", 20f, 10f, true, true)]
+    [InlineData("ahead", 10f, 13.3f, false, true)]
+    [InlineData("ahead", 10f, 13.6f, false, false)]
+    [InlineData("ahead", 11.3f, 11f, false, true)]
+    [InlineData("ahead", 10f, 8.9f, false, true)]
+    [InlineData("ahead", 10f, 8.5f, false, false)]
+    [InlineData("ahead", 10f, 16f, true, true)]
+    public void Search_TakesARobotExactlyWhenTheQueryMeetsItsBody(string search, float x, float z, bool grownLater, bool meets)
+    {
+        var robot = Robot(new Vector3(x, 0f, z));
+        var (ai, _) = Fighter(new Vector3(10f, 0f, 10f), seed: 1);
+        _rig.RunFrames(1);
+        if (grownLater)
+        {
+            Search(ai, search);
+            Assert.False(ai.HasTarget);
+            robot.GameObject.AddComponent<SphereCollider>().Radius = 5.5f;
+            _rig.RunFrames(1);
+        }
+        var mask = _rig.Host.Physics.Layers.GetMask(AIBase.PlayerUnitLayerName);
+        var position = ai.Transform.Position;
+        var met = search == "around"
+            ? _rig.Host.Physics.OverlapSphere(position, ai.Reach, new Collider[8], mask, QueryTriggers.Ignore) > 0
+            : _rig.Host.Physics.SphereCastAll(position, ai.AheadCheckRadius, ai.Transform.Forward, new RaycastHit[8],
+                ai.AheadCheckDistance, mask, QueryTriggers.Ignore) > 0;
+        Search(ai, search);
+
+        Assert.Equal((meets, meets), (met, ai.HasTarget));
+    }
+
+    private static void Search(AIBase ai, string search)
+    {
+        if (search == "around")
+            ai.FindTarget(1f);
+        else
+            ai.PlayerUnitAheadCheck(1f);
+    }
+
     [Fact]
     public void TargetsDeath_SendsTheInsectBackToTheBase_InTheSameFrame()
     {
@@ -323,21 +371,20 @@ public sealed class EnemyCombatTests : IDisposable
         "steady", "speed changing mid-wait", "paused and resumed", "frames longer than the wait", "AI switched off and on",
     };
 
-    // The AI sleeps through its waits; every frame its tree must end the frame as a tree ticked every frame does,
-    // deciding (not running) in the same frames, whatever the frames' times and however it was switched off between them.
+    // The AIs sleep through their waits, from each decision on, two of them side by side; each must decide in exactly
+    // the frames a tree ticked every frame does, whatever the frames' times and however one was switched off between them.
     [Theory]
     [MemberData(nameof(WaitSchedules))]
     public void SleepingTree_DecidesInTheFramesOfATreeTickedEveryFrame(string schedule)
     {
-        Robot(new Vector3(10f, 0f, 12f));
-        var (ai, _) = Fighter(new Vector3(10f, 0f, 10f), seed: 1);
-        ai.AttackDistance = 3f;
-        var reference = new Runtime.BehaviourTrees.BehaviourTree(new SequenceNode(
-            new TimedWaitNode(_rig.Host.Time, AIBase.PlayerUnitCheckInterval), new ActionNode(() => { })));
+        var (ai, _) = Fighter<DecisionRecordingAI>(new Vector3(10f, 0f, 10f), seed: 1);
+        var (beside, _) = Fighter<DecisionRecordingAI>(new Vector3(14f, 0f, 10f), seed: 2);
+        var (reference, referenceDecisions) = ReferenceTree();
+        var (besideReference, besideReferenceDecisions) = ReferenceTree();
         var ticker = _rig.Host.CreateObject("Ticker").AddComponent<TreeTicker>();
         ticker.Tree = reference;
+        _rig.Host.CreateObject("Ticker beside").AddComponent<TreeTicker>().Tree = besideReference;
         var asleep = 0;
-        var decisions = 0;
         for (var frame = 1; frame <= 240; frame++)
         {
             _rig.Host.Time.TimeScale = schedule switch
@@ -354,13 +401,22 @@ public sealed class EnemyCombatTests : IDisposable
                 ticker.GameObject.SetActive(frame is < 60 or > 71);
             }
             _rig.RunFrames(1);
-            Assert.Equal(reference.LastStatus == NodeStatus.Running, ai.Tree!.LastStatus == NodeStatus.Running);
-            decisions += reference.LastStatus == NodeStatus.Running ? 0 : 1;
             asleep += ai.IsAsleep ? 1 : 0;
         }
 
-        Assert.True(decisions >= 8, $"{decisions} decisions");
-        Assert.True(asleep >= 120, $"asleep in {asleep} of 240 frames");
+        Assert.True(referenceDecisions.Count >= 8, $"{referenceDecisions.Count} decisions");
+        Assert.Equal(referenceDecisions, ai.Decisions);
+        Assert.Equal(besideReferenceDecisions, beside.Decisions);
+        Assert.True(asleep >= 180, $"asleep in {asleep} of 240 frames");
+    }
+
+    private (Runtime.BehaviourTrees.BehaviourTree, List<long>) ReferenceTree()
+    {
+        var decisions = new List<long>();
+        var tree = new Runtime.BehaviourTrees.BehaviourTree(new SequenceNode(
+            new TimedWaitNode(_rig.Host.Time, AIBase.PlayerUnitCheckInterval),
+            new ActionNode(() => decisions.Add(_rig.Host.Time.FrameCount))));
+        return (tree, decisions);
     }
 
     private PlayerUnit Robot(Vector3 position) => _rig.Unit(position, FightRig.Weapon(UnitWeaponKind.Melee), visionRadius: 0.1f);
@@ -440,6 +496,18 @@ public sealed class EnemyCombatTests : IDisposable
     {
         for (var t = 0f; t < seconds - 1e-4f; t += 0.02f)
             timers.Update(0.02f);
+    }
+
+    // Notes the frame of every decision: with no robot on the field, each one is a search.
+    private sealed class DecisionRecordingAI : DefaultMeleeAI
+    {
+        public List<long> Decisions { get; } = [];
+
+        protected override BehaviourNode BuildSearch()
+        {
+            var search = base.BuildSearch();
+            return new SequenceNode(new ActionNode(() => Decisions.Add(Host.Time.FrameCount)), search);
+        }
     }
 
     private sealed class TreeTicker : Component

@@ -228,6 +228,45 @@ public sealed class RobotTests : IDisposable
         Assert.Equal(once.Concat(once), calls);
     }
 
+    // Idle modules are not updated until a call comes; one that a call reaches during the robot's pass is updated in it
+    // if its turn has not come yet, else from the next frame, as when every module was updated every frame.
+    [Fact]
+    public void ACallReachingAnIdleModule_IsUpdatedInThePassIfTheModulesTurnIsStillToCome()
+    {
+        var robot = _rig.Robot;
+        var log = new List<string>();
+        var frame = 0;
+        var relay = new ProbeCommand("Relay", "relay", log, () => frame, updatesToFinish: 1);
+        robot.InitializeModules(new Dictionary<string, Module>
+        {
+            ["Early"] = new Module("Early", [new ProbeCommand("Go", "early", log, () => frame, updatesToFinish: 2)]),
+            ["Relay"] = new Module("Relay", [relay]),
+            ["Late"] = new Module("Late", [new ProbeCommand("Go", "late", log, () => frame, updatesToFinish: 2)]),
+        });
+        Install(Program());
+        robot.LaunchStateMachine();
+        relay.OnUpdated = () =>
+        {
+            robot.AddCommand("Late", "Go", "");
+            robot.AddCommand("Early", "Go", "");
+        };
+        for (frame = 1; frame <= 3; frame++)
+            _rig.RunFrames(1);
+        robot.AddCommand("Relay", "Relay", "");
+        for (; frame <= 9; frame++)
+            _rig.RunFrames(1);
+        robot.AddCommand("Late", "Go", "");
+        for (; frame <= 12; frame++)
+            _rig.RunFrames(1);
+
+        Assert.Equal(new[]
+        {
+            "relay started 4", "relay 4", "late started 4", "early started 4", "late 4",
+            "early 5", "late 5", "early 6",
+            "late started 10", "late 10", "late 11",
+        }, log);
+    }
+
     private void Install(State root) => _rig.Robot.InitializeStateMachine(root, "n0");
 
     // "Idle" (n0) and "Busy" (n1): the key's event moves from each to the other, running a command of its own on the way
@@ -288,6 +327,33 @@ public sealed class RobotTests : IDisposable
         {
             value = key is "Second.Value" or "Shared.Value" ? 1f : float.NaN;
             return !float.IsNaN(value);
+        }
+    }
+
+    // Logs its start and each update under its label with the frame; done after that many updates.
+    private sealed class ProbeCommand(string name, string label, List<string> log, Func<int> frame, int updatesToFinish) : ICommand
+    {
+        private int _updates;
+
+        public string Name => name;
+
+        public EParameterType ParameterType => EParameterType.Any;
+
+        public bool IsDone => _updates >= updatesToFinish;
+
+        public Action? OnUpdated { get; set; }
+
+        public void OnStart(string parameter)
+        {
+            _updates = 0;
+            log.Add(label + " started " + frame());
+        }
+
+        public void OnUpdate(float deltaTime)
+        {
+            _updates++;
+            log.Add(label + " " + frame());
+            OnUpdated?.Invoke();
         }
     }
 }
