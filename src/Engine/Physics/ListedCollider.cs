@@ -8,7 +8,8 @@ namespace Sorvik.Engine.Physics;
 /// </summary>
 /// <remarks>
 /// PERF: a moving trigger meets hundreds of colliders a pass, and most of them cannot touch it (another layer, the same
-/// body) or do not reach it; judging those from the slots, which lie side by side, reads none of the colliders.
+/// body) or do not reach it; judging those from the slots, which lie side by side, reads none of the colliders. The
+/// record holds no reference, so copying it is a plain copy of its bytes.
 /// </remarks>
 internal struct ListedCollider
 {
@@ -30,8 +31,8 @@ internal struct ListedCollider
 
     public bool IsTrigger;
 
-    /// <summary>The body the collider's pairs are worked out with (<see cref="Collider.PairBody"/>).</summary>
-    public PhysicsBody? Body;
+    /// <summary>The <see cref="PhysicsBody.PairId"/> of the body the collider's pairs are worked out with (<see cref="Collider.PairBody"/>), 0 for none.</summary>
+    public int Body;
 
     /// <summary>Takes a new shape of the same kind.</summary>
     public void Move(in WorldShape shape)
@@ -49,6 +50,6 @@ internal struct ListedCollider
         WorldSlot = collider.WorldSlot,
         Layer = collider.ContactLayer,
         IsTrigger = collider.IsTrigger,
-        Body = collider.PairBody,
+        Body = collider.PairBody?.PairId ?? 0,
     };
 }

@@ -9,6 +9,11 @@ namespace Sorvik.Engine.Physics;
 /// <remarks>Trigger contacts need a body on at least one side; colliders of one body never touch each other.</remarks>
 public sealed class PhysicsBody : Component
 {
+    private static int s_lastPairId;
+
+    /// <summary>A number no other body has (never 0), so records of colliders can tell their bodies apart without holding them.</summary>
+    internal int PairId { get; } = Interlocked.Increment(ref s_lastPairId);
+
     protected override void OnEnable() => Host.Physics.OnBodyChanged();
 
     protected override void OnDisable() => Host.Physics.OnBodyChanged();

@@ -127,9 +127,11 @@ public sealed partial class PhysicsWorld
     {
         private readonly WorldShape _query = query;
 
+        public bool TakesLayer(int layer) => LayerMask.Contains(layerMask, layer);
+
         public void Visit(Collider collider, in ListedCollider listed)
         {
-            if (!LayerMask.Contains(layerMask, listed.Layer) || (listed.IsTrigger && !hitTriggers))
+            if (listed.IsTrigger && !hitTriggers)
                 return;
             // The walk has seen the bounds meet; a sphere's test is the one the pair would take either way round.
             var overlaps = listed.Kind == ColliderKind.Sphere

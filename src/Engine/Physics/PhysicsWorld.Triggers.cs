@@ -37,6 +37,10 @@ public sealed partial class PhysicsWorld
     private StillHit[] _hitsByTrigger = new StillHit[64];
     private int[] _hitEnds = new int[64];
     private readonly List<int> _suspects = new();
+    private readonly List<int> _gridSlots = new();
+    private readonly List<int> _wideSlots = new();
+    private readonly List<int> _widestSlots = new();
+    private readonly List<NewContact> _newContacts = new();
     private readonly List<ContactPair> _entered = new();
     private readonly List<ContactPair> _exited = new();
     private readonly ContactListPool _contactLists = new();
@@ -53,6 +57,8 @@ public sealed partial class PhysicsWorld
     private int _triggerPass;
     private int _contactMark;
     private int _pairBodyEpoch = -1;
+    private int _startCellsPass;
+    private bool _startCellsBuilt;
 
     /// <summary>The pairs touching as of the last physics step.</summary>
     public int ContactCount => _contactCount;
@@ -137,8 +143,81 @@ public sealed partial class PhysicsWorld
     /// </remarks>
     private void CheckChangedPairs(int pass)
     {
-        _stillTriggers.Build(_triggers, _triggerGrid, pass);
         _sweepTable = _changed.Count * SortedSuspectsShare >= _worldSlotsUsed;
+        if (_changed.Count == 0)
+            return;
+        if (StartCellsBuilt(pass))
+            CheckStillTriggersAgainstChanged(pass);
+        else
+            CheckChangedAgainstStillTriggers(pass);
+        ResolveStillHits(pass);
+        CollectionsMarshal.AsSpan(_pending).Sort();
+    }
+
+    /// <summary>
+    /// Each still trigger walks this pass's index of where the colliders start over its own area, and looks at the
+    /// changed colliders it meets, judged from their grid slots; changed colliders too wide for the grid's cells look at
+    /// every trigger themselves.
+    /// </summary>
+    /// <remarks>
+    /// PERF: a few dozen still triggers walk their areas once, instead of a thousand changed colliders each walking the
+    /// cells around it for the triggers there and reading its own object for every pair.
+    /// </remarks>
+    private void CheckStillTriggersAgainstChanged(int pass)
+    {
+        if (!_sweepTable)
+        {
+            for (var i = 0; i < _changed.Count; i++)
+                MarkSuspects(_changed[i], pass);
+        }
+        var oversized = _grid.Oversized;
+        for (var i = 0; i < oversized.Count; i++)
+        {
+            var collider = oversized[i];
+            if (collider.ChangedPass != pass)
+                continue;
+            for (var t = 0; t < _triggers.Count; t++)
+                CheckPair(_triggers[t], collider, pass);
+        }
+        for (var t = 0; t < _triggers.Count; t++)
+        {
+            var trigger = _triggers[t];
+            if (trigger.ChangedPass == pass)
+                continue;
+            var check = new ChangedColliderChecker(this, trigger, pass);
+            WalkStartCells(trigger.Shape.Bounds, ref check);
+        }
+    }
+
+    private readonly struct ChangedColliderChecker(PhysicsWorld world, Collider trigger, int pass) : ColliderStartCells.IVisitor
+    {
+        public void Visit(int slot, in ListedCollider listed) => world.CheckChangedListed(trigger, slot, listed, pass);
+    }
+
+    /// <summary>Looks again at a still trigger's pair with the collider in a grid slot whose bounds meet its own, if that one changed.</summary>
+    private void CheckChangedListed(Collider trigger, int slot, in ListedCollider listed, int pass)
+    {
+        if (_changedPasses[listed.WorldSlot] != pass)
+            return;
+        // A pair of triggers belongs to the one with the lower id.
+        if ((listed.IsTrigger && listed.Id < trigger.Id) || !CanTouch(trigger.ContactLayer, PairIdOf(trigger), listed.Layer, listed.Body))
+            return;
+        var other = _grid.ColliderAt(slot)!;
+        // The same test as the shapes' own: a sphere's is the one the pair would take either way round.
+        var overlaps = listed.Kind == ColliderKind.Sphere
+            ? ShapeMath.SphereOverlaps(listed.Center, listed.Radius, trigger.Shape)
+            : ShapeMath.OverlapsWithinBounds(trigger.Shape, other.Shape);
+        if (!overlaps)
+            return;
+        _stillHits.Add(new StillHit(trigger.TriggerOrder, listed.WorldSlot, other));
+        if (_stillHits.Count == MaxHeldHits)
+            ResolveStillHits(pass);
+    }
+
+    /// <summary>Each changed collider walks the cells around it for the still triggers there, when the colliders stand too far apart to be indexed.</summary>
+    private void CheckChangedAgainstStillTriggers(int pass)
+    {
+        _stillTriggers.Build(_triggers, _triggerGrid, pass);
         for (var i = 0; i < _changed.Count; i++)
         {
             PrefetchAhead(_changed, i, transforms: false);
@@ -169,8 +248,6 @@ public sealed partial class PhysicsWorld
             for (var t = 0; t < oversized.Count; t++)
                 CheckPair(oversized[t], collider, pass);
         }
-        ResolveStillHits(pass);
-        CollectionsMarshal.AsSpan(_pending).Sort();
     }
 
     private void MarkSuspects(Collider collider, int pass)
@@ -309,10 +386,17 @@ public sealed partial class PhysicsWorld
         var contacts = trigger.ContactsIn(_contactLists);
         for (var c = 0; c < contacts.Length; c++)
             _marks[contacts[c].OtherSlot] = new ContactMarkSlot(mark, contacts[c].Slot);
-        // Each candidate is looked at as the walk meets it: finding a contact changes nothing the walk reads.
         ref readonly var area = ref trigger.Shape.Bounds;
-        var find = new ContactFinder(this, trigger, mark, pass);
-        WalkCells(area, ref find);
+        if (StartCellsBuilt(pass))
+        {
+            FindListedContacts(trigger, area, mark, pass);
+        }
+        else
+        {
+            // Each candidate is looked at as the walk meets it: finding a contact changes nothing the walk reads.
+            var find = new ContactFinder(this, trigger, mark, pass);
+            WalkCells(area, ref find);
+        }
         var oversized = _grid.Oversized;
         for (var i = 0; i < oversized.Count; i++)
         {
@@ -321,31 +405,110 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Looks at the trigger's pairs with the listed colliders whose bounds meet its own, through this pass's indexes of
+    /// where each collider starts, and adds the new contacts in the order the walk over the grid would have met them:
+    /// by cell (x, then z) and within the cell by listing.
+    /// </summary>
+    private void FindListedContacts(Collider trigger, in Bounds area, int mark, int pass)
+    {
+        var span = _grid.SpanOf(area);
+        if (span.Oversized)
+            span = Clip(span, _grid.Extent);
+        var find = new StartCellFinder(this, trigger, span, mark, pass);
+        WalkStartCells(area, ref find);
+        var found = CollectionsMarshal.AsSpan(_newContacts);
+        if (found.Length == 0)
+            return;
+        found.Sort();
+        for (var i = 0; i < found.Length; i++)
+            AddContact(trigger, found[i].Other, pass);
+        _newContacts.Clear();
+    }
+
+    /// <summary>Hands the visitor the grid slot of each collider listed in cells whose bounds meet the area, once, in no particular order.</summary>
+    private void WalkStartCells<TVisitor>(in Bounds area, ref TVisitor visitor)
+        where TVisitor : struct, ColliderStartCells.IVisitor
+    {
+        _startCells.Walk(area, ref visitor);
+        _wideStartCells.Walk(area, ref visitor);
+        var bounds = _grid.SlotBounds;
+        var widest = CollectionsMarshal.AsSpan(_widestSlots);
+        for (var i = 0; i < widest.Length; i++)
+        {
+            if (bounds[widest[i]].Intersects(area))
+                visitor.Visit(widest[i], _grid.ListedAt(widest[i]));
+        }
+    }
+
+    /// <summary>Lists the main grid's colliders by the cell they start in for this pass's walks, once the pass needs them.</summary>
+    private bool StartCellsBuilt(int pass)
+    {
+        if (_startCellsPass == pass)
+            return _startCellsBuilt;
+        _startCellsPass = pass;
+        _gridSlots.Clear();
+        for (var slot = 0; slot < _grid.SlotCount; slot++)
+        {
+            if (_grid.ColliderAt(slot) is not null)
+                _gridSlots.Add(slot);
+        }
+        _wideSlots.Clear();
+        _widestSlots.Clear();
+        _startCells.Build(CollectionsMarshal.AsSpan(_gridSlots), _grid.SlotBounds, _grid.SlotListings, _wideSlots);
+        _wideStartCells.Build(CollectionsMarshal.AsSpan(_wideSlots), _grid.SlotBounds, _grid.SlotListings, _widestSlots);
+        _startCellsBuilt = _startCells.Built && _wideStartCells.Built;
+        return _startCellsBuilt;
+    }
+
     private readonly struct ContactFinder(PhysicsWorld world, Collider trigger, int mark, int pass) : ICellVisitor
     {
-        public void Visit(Collider collider, in ListedCollider listed) => world.TryListedContact(trigger, collider, listed, mark, pass);
+        public bool TakesLayer(int layer) => true;
+
+        public void Visit(Collider collider, in ListedCollider listed)
+        {
+            if (world.IsNewListedContact(trigger, collider, listed, mark, pass))
+                world.AddContact(trigger, collider, pass);
+        }
+    }
+
+    private readonly struct StartCellFinder(PhysicsWorld world, Collider trigger, GridSpan span, int mark, int pass)
+        : ColliderStartCells.IVisitor
+    {
+        public void Visit(int slot, in ListedCollider listed) => world.TryStartCellContact(trigger, slot, listed, span, mark, pass);
+    }
+
+    /// <summary>A pair of a changed trigger with the collider in a grid slot: a new contact waits for the end of the walk.</summary>
+    private void TryStartCellContact(Collider trigger, int slot, in ListedCollider listed, in GridSpan span, int mark, int pass)
+    {
+        var other = _grid.ColliderAt(slot)!;
+        if (!IsNewListedContact(trigger, other, listed, mark, pass))
+            return;
+        var cells = _grid.SpanOf(_grid.SlotBounds[slot]);
+        _newContacts.Add(new NewContact(Math.Max(span.MinX, cells.MinX), Math.Max(span.MinZ, cells.MinZ), _grid.FirstListingAt(slot), other));
     }
 
     /// <summary>
     /// Looks at a changed trigger's pair with a listed collider whose bounds meet its own, judging from its slot whether
-    /// the two may touch and, for a sphere, whether they do, so a collider that does not touch is not read.
+    /// the two may touch and, for a sphere, whether they do, so a collider that does not touch is not read. A contact
+    /// found again is marked found; returns whether the two touch for the first time.
     /// </summary>
-    private void TryListedContact(Collider trigger, Collider other, in ListedCollider listed, int mark, int pass)
+    private bool IsNewListedContact(Collider trigger, Collider other, in ListedCollider listed, int mark, int pass)
     {
         if (other == trigger || (listed.IsTrigger && listed.Id < trigger.Id)
-            || !CanTouch(trigger.ContactLayer, trigger.PairBody, listed.Layer, listed.Body))
-            return;
+            || !CanTouch(trigger.ContactLayer, PairIdOf(trigger), listed.Layer, listed.Body))
+            return false;
         // The same test as the shapes' own: a sphere's is the one the pair would take either way round.
         var overlaps = listed.Kind == ColliderKind.Sphere
             ? ShapeMath.SphereOverlaps(listed.Center, listed.Radius, trigger.Shape)
             : ShapeMath.OverlapsWithinBounds(trigger.Shape, other.Shape);
         if (!overlaps)
-            return;
+            return false;
         ref readonly var marked = ref _marks[listed.WorldSlot];
-        if (marked.Mark == mark)
-            _found[marked.Contact] = pass;
-        else
-            AddContact(trigger, other, pass);
+        if (marked.Mark != mark)
+            return true;
+        _found[marked.Contact] = pass;
+        return false;
     }
 
     /// <summary>Looks at a changed trigger's pair with a collider whose bounds meet its own.</summary>
@@ -491,6 +654,18 @@ public sealed partial class PhysicsWorld
     /// </remarks>
     private bool CanTouch(Collider a, Collider b) => CanTouch(a.ContactLayer, a.PairBody, b.ContactLayer, b.PairBody);
 
+    /// <summary>The same rule told from the bodies' <see cref="PhysicsBody.PairId"/>s (0 for none).</summary>
+    private bool CanTouch(int layerA, int bodyA, int layerB, int bodyB)
+    {
+        if (!Layers.Meet(layerA, layerB))
+            return false;
+        if (bodyA == 0 && bodyB == 0)
+            return false;
+        return bodyA != bodyB;
+    }
+
+    private static int PairIdOf(Collider collider) => collider.PairBody?.PairId ?? 0;
+
     private bool CanTouch(int layerA, PhysicsBody? bodyA, int layerB, PhysicsBody? bodyB)
     {
         if (!Layers.Meet(layerA, layerB))
@@ -566,6 +741,22 @@ public sealed partial class PhysicsWorld
     }
 
     private readonly record struct ContactPair(Collider First, Collider Second);
+
+    /// <summary>
+    /// A collider a changed trigger's walk found touching it for the first time, by where the walk over the grid meets
+    /// it: the cell (x, then z) and the first number of its listings.
+    /// </summary>
+    private readonly record struct NewContact(int X, int Z, long Listing, Collider Other) : IComparable<NewContact>
+    {
+        public int CompareTo(NewContact other)
+        {
+            var x = X.CompareTo(other.X);
+            if (x != 0)
+                return x;
+            var z = Z.CompareTo(other.Z);
+            return z != 0 ? z : Listing.CompareTo(other.Listing);
+        }
+    }
 
     /// <summary>
     /// A changed collider that began to touch a trigger that did not change, sorted by the trigger's place in the list and

@@ -24,6 +24,8 @@ public sealed partial class PhysicsWorld : IFrameHook
     private readonly EngineHost _host;
     private readonly SpatialGrid _grid;
     private readonly SpatialGrid _triggerGrid;
+    private readonly ColliderStartCells _startCells;
+    private readonly ColliderStartCells _wideStartCells;
     private readonly ComponentList<Collider> _colliders = new();
     private readonly ComponentList<Collider> _triggers = new();
     private readonly List<Collider> _dirty = new();
@@ -40,6 +42,9 @@ public sealed partial class PhysicsWorld : IFrameHook
         _host = host;
         _grid = new SpatialGrid(cellSize);
         _triggerGrid = new SpatialGrid(cellSize, triggers: true);
+        // Crowds are of things under a metre wide; the wider ones (sight, auras, smoke) go to a coarser index.
+        _startCells = new ColliderStartCells(cellSize * 0.5f);
+        _wideStartCells = new ColliderStartCells(cellSize * 8f);
         host.AddHook(FramePhase.FixedStepEnded, this);
         Layers = new PhysicsLayers(OnContactRulesChanged);
     }
@@ -90,7 +95,7 @@ public sealed partial class PhysicsWorld : IFrameHook
     {
         var ahead = index + ColliderPrefetchDistance;
         if (ahead < colliders.Count)
-            CachePrefetch.Object(colliders[ahead], 4);
+            CachePrefetch.Object(colliders[ahead], 5);
         ahead = index + ColliderPrefetchDistance / 2;
         if (transforms && ahead < colliders.Count)
             colliders[ahead].PrefetchTransform(4);
@@ -224,7 +229,7 @@ public sealed partial class PhysicsWorld : IFrameHook
             {
                 foreach (ref readonly var listed in _grid.EntriesIn(x, z))
                 {
-                    if (!listed.IsFirstMeeting(x, z, span))
+                    if (!visitor.TakesLayer(listed.Layer) || !listed.IsFirstMeeting(x, z, span))
                         continue;
                     if (_grid.BoundsOf(listed).Intersects(area))
                         visitor.Visit(_grid.ColliderOf(listed), _grid.ListedOf(listed));
@@ -235,6 +240,9 @@ public sealed partial class PhysicsWorld : IFrameHook
 
     private interface ICellVisitor
     {
+        /// <summary>Whether the visitor looks at colliders of a layer at all: the walk passes over the others unread.</summary>
+        bool TakesLayer(int layer);
+
         void Visit(Collider collider, in ListedCollider listed);
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.InteropServices;
 using Sorvik.Engine.Spatial;
 
@@ -18,9 +17,10 @@ namespace Sorvik.Engine.Physics;
 /// The cells' entries are runs of one array the grid keeps (and their numbers the same runs of a second one): runs are
 /// powers of two long (at least <see cref="FirstRunLength"/>), a cell that fills moves its entries, in order, to a run
 /// twice as long, one down to a quarter to a run half as long, and a cell left empty gives its run back. A run given
-/// back waits for the next cell that needs that length; a new run is cut from the end of the array, which doubles only
-/// when the cut reaches its end. So a crowd that bunches here and thins out there passes its runs from cell to cell,
-/// and once it has stood at its peak, however its colliders then move, listing them allocates nothing.
+/// back waits for the next cell that needs that length (<see cref="RunAllocator"/>); a new run is cut from the end of the
+/// array, which doubles only when the cut reaches its end. So a crowd that bunches here and thins out there passes its
+/// runs from cell to cell, and once it has stood at its peak, however its colliders then move, listing them allocates
+/// nothing.
 /// </para>
 /// <para>
 /// Every entry also carries its collider's first cell and its slot, where the grid keeps for all of a collider's entries
@@ -38,10 +38,7 @@ internal sealed class SpatialGrid
     public const int MaxCellsPerCollider = 64;
 
     /// <summary>The length of a cell's first run of entries.</summary>
-    public const int FirstRunLength = 4;
-
-    private const int FirstRunShift = 2;
-    private const int RunLengths = 30;
+    public const int FirstRunLength = RunAllocator.FirstLength;
 
     // Cells from -Window to Window - 1 on both axes live in the array: 64 x 64 cells of 2 m is far more than a level.
     private const int Window = 32;
@@ -50,15 +47,15 @@ internal sealed class SpatialGrid
     private readonly Cell[] _window = new Cell[WindowSide * WindowSide];
     private readonly Dictionary<long, Cell> _cells = new();
     private readonly List<Collider> _oversized = new();
-    private readonly int[] _freeRuns = new int[RunLengths];
+    private readonly RunAllocator _runs = new(256);
     private readonly float _inverseCellSize;
     private GridEntry[] _entries = new GridEntry[256];
     private long[] _sequences = new long[256];
-    private int _cut;
     private readonly bool _triggers;
     private Bounds[] _bounds = new Bounds[64];
     private Collider?[] _slotColliders = new Collider?[64];
     private ListedCollider[] _listed = new ListedCollider[64];
+    private long[] _firstListings = new long[64];
     private int[] _freeSlots = new int[64];
     private int _freeCount;
     private int _slotsUsed;
@@ -71,7 +68,6 @@ internal sealed class SpatialGrid
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(cellSize);
         CellSize = cellSize;
         _inverseCellSize = 1f / cellSize;
-        Array.Fill(_freeRuns, -1);
     }
 
     public float CellSize { get; }
@@ -108,7 +104,8 @@ internal sealed class SpatialGrid
         _bounds[slot] = collider.Shape.Bounds;
         _listed[slot] = ListedCollider.Of(collider);
         _slotColliders[slot] = collider;
-        var entry = new GridEntry(span.MinX, span.MinZ, slot);
+        _firstListings[slot] = _listings + 1;
+        var entry = new GridEntry(span.MinX, span.MinZ, slot, collider.ContactLayer);
         for (var x = span.MinX; x <= span.MaxX; x++)
         {
             for (var z = span.MinZ; z <= span.MaxZ; z++)
@@ -162,9 +159,35 @@ internal sealed class SpatialGrid
     /// <summary>The collider's slot takes its shape, layer, trigger flag and body as they are now.</summary>
     public void Refresh(Collider collider)
     {
-        var slot = ListingOf(collider).Slot;
-        if (slot >= 0)
-            _listed[slot] = ListedCollider.Of(collider);
+        ref var listing = ref ListingOf(collider);
+        var slot = listing.Slot;
+        if (slot < 0)
+            return;
+        var layer = _listed[slot].Layer;
+        _listed[slot] = ListedCollider.Of(collider);
+        if (collider.ContactLayer == layer)
+            return;
+        var span = listing.Cells;
+        for (var x = span.MinX; x <= span.MaxX; x++)
+        {
+            for (var z = span.MinZ; z <= span.MaxZ; z++)
+                Relayer(CellAt(x, z, create: false), slot, collider.ContactLayer);
+        }
+    }
+
+    /// <summary>The entry of the collider in a slot takes its new layer.</summary>
+    private void Relayer(in Cell cell, int slot, int layer)
+    {
+        var end = cell.Start + cell.Count;
+        for (var i = cell.Start; i < end; i++)
+        {
+            ref var entry = ref _entries[i];
+            if (entry.Slot == slot)
+            {
+                entry = new GridEntry(entry.MinX, entry.MinZ, slot, layer);
+                return;
+            }
+        }
     }
 
     /// <summary>A cell's entries in the order they were listed (empty when it holds nothing).</summary>
@@ -184,6 +207,28 @@ internal sealed class SpatialGrid
 
     /// <summary>What the grid keeps of an entry's collider besides its bounds, as of its last listing, move or refresh.</summary>
     public ref readonly ListedCollider ListedOf(in GridEntry entry) => ref _listed[entry.Slot];
+
+    /// <summary>The slots handed out so far: every listed collider's slot is below it.</summary>
+    public int SlotCount => _slotsUsed;
+
+    /// <summary>The bounds of the collider in each slot, as of its last listing or move (stale in a free slot).</summary>
+    public Bounds[] SlotBounds => _bounds;
+
+    /// <summary>What the grid keeps of the collider in each slot besides its bounds (cleared in a free slot).</summary>
+    public ListedCollider[] SlotListings => _listed;
+
+    /// <summary>The collider listed in a slot; null in a free slot.</summary>
+    public Collider? ColliderAt(int slot) => _slotColliders[slot];
+
+    /// <summary>What the grid keeps of the collider in a slot besides its bounds.</summary>
+    public ref readonly ListedCollider ListedAt(int slot) => ref _listed[slot];
+
+    /// <summary>
+    /// The number of the first of the listings the collider in a slot took when it was last listed. Within any cell,
+    /// entries are walked in rising listing number, and a collider's listings in its cells all fall between those of the
+    /// colliders listed before and after it, so of two colliders in a cell the one with the lower number comes first.
+    /// </summary>
+    public long FirstListingAt(int slot) => _firstListings[slot];
 
     /// <summary>The cells a collider is listed in here (<see cref="GridSpan.None"/> when it is not listed).</summary>
     public GridSpan CellsOf(Collider collider) => ListingOf(collider).Cells;
@@ -238,7 +283,7 @@ internal sealed class SpatialGrid
             cell.Count--;
             if (cell.Count == 0)
             {
-                GiveRun(cell.Start, cell.Length);
+                _runs.Give(cell.Start, cell.Length);
                 cell = default;
             }
             else if (cell.Length > FirstRunLength && cell.Count <= cell.Length / 4)
@@ -252,43 +297,20 @@ internal sealed class SpatialGrid
     /// <summary>Moves a cell's entries, in order, to a run of another length, and gives its old run back.</summary>
     private void MoveRun(ref Cell cell, int length)
     {
-        var start = TakeRun(length);
+        var start = _runs.Take(length);
+        if (_runs.Capacity > _entries.Length)
+        {
+            Array.Resize(ref _entries, _runs.Capacity);
+            Array.Resize(ref _sequences, _runs.Capacity);
+        }
         if (cell.Length > 0)
         {
             Array.Copy(_entries, cell.Start, _entries, start, cell.Count);
             Array.Copy(_sequences, cell.Start, _sequences, start, cell.Count);
-            GiveRun(cell.Start, cell.Length);
+            _runs.Give(cell.Start, cell.Length);
         }
         cell.Start = start;
         cell.Length = length;
-    }
-
-    private int TakeRun(int length)
-    {
-        var index = BitOperations.Log2((uint)length) - FirstRunShift;
-        var start = _freeRuns[index];
-        if (start >= 0)
-        {
-            _freeRuns[index] = (int)_sequences[start];
-            return start;
-        }
-        if (_cut + length > _entries.Length)
-        {
-            var grown = Math.Max(_entries.Length * 2, _cut + length);
-            Array.Resize(ref _entries, grown);
-            Array.Resize(ref _sequences, grown);
-        }
-        start = _cut;
-        _cut += length;
-        return start;
-    }
-
-    // A free run keeps the start of the next free run of its length in its first number.
-    private void GiveRun(int start, int length)
-    {
-        var index = BitOperations.Log2((uint)length) - FirstRunShift;
-        _sequences[start] = _freeRuns[index];
-        _freeRuns[index] = start;
     }
 
     private static int WindowIndex(int x, int z)
@@ -319,6 +341,7 @@ internal sealed class SpatialGrid
             Array.Resize(ref _bounds, _slotsUsed * 2);
             Array.Resize(ref _listed, _slotsUsed * 2);
             Array.Resize(ref _slotColliders, _slotsUsed * 2);
+            Array.Resize(ref _firstListings, _slotsUsed * 2);
         }
         return _slotsUsed++;
     }

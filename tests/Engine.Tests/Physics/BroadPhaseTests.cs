@@ -148,6 +148,94 @@ public sealed class BroadPhaseTests : IDisposable
         }
     }
 
+    // The pass lists where each collider starts, so a moving trigger's walk meets each one once; one collider 5 km off
+    // spreads them too far apart for that, and the triggers walk the grid's cells themselves. Either way the triggers
+    // must hear the colliders they begin to touch in the order of their walk over the cells.
+    [Theory]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void MovingTriggers_HearTheirContactsInTheSameOrder_WhetherOrNotThePassIndexesTheColliders(int seed)
+    {
+        var indexed = TraceOfMovingTriggers(seed, farCollider: false);
+        var walked = TraceOfMovingTriggers(seed, farCollider: true);
+        Assert.True(indexed.Count > 500, $"only {indexed.Count} enters and exits");
+        Assert.Equal(walked, indexed);
+    }
+
+    /// <summary>
+    /// Triggers of every shape and size (a few wider than the coarse index takes) sweep through a crowd of small colliders
+    /// and a few wide ones, many of them stepping onto new pairs at once; every enter and exit in the order told.
+    /// </summary>
+    private static List<string> TraceOfMovingTriggers(int seed, bool farCollider)
+    {
+        using var host = new HeadlessHost();
+        var random = new Random(seed);
+        var trace = new List<string>();
+        var movers = new List<Transform>();
+        for (var i = 0; i < 150; i++)
+        {
+            var gameObject = host.CreateObject("C" + i);
+            gameObject.Transform.Position = RandomPoint(random, 10f);
+            if (i % 10 == 0)
+                gameObject.AddComponent<BoxCollider>().Size = new Vector3(1.5f + random.NextSingle() * 3f, 1f, 2f);
+            else
+                gameObject.AddComponent<SphereCollider>().Radius = 0.15f + random.NextSingle() * 0.3f;
+            if (i % 2 == 0)
+                gameObject.AddComponent<PhysicsBody>();
+            gameObject.AddComponent<OrderRecorder>().Trace = trace;
+            if (i % 3 == 0)
+                movers.Add(gameObject.Transform);
+        }
+        var triggers = new List<Transform>();
+        for (var i = 0; i < 14; i++)
+        {
+            var gameObject = host.CreateObject("T" + i);
+            gameObject.Transform.Position = RandomPoint(random, 12f);
+            var size = i == 0 ? 40f : i < 3 ? 20f : 0.2f + random.NextSingle() * 8f;
+            Collider collider = (i % 3) switch
+            {
+                0 => gameObject.AddComponent<SphereCollider>(),
+                1 => gameObject.AddComponent<BoxCollider>(),
+                _ => gameObject.AddComponent<CapsuleCollider>(),
+            };
+            SetSize(collider, size);
+            collider.IsTrigger = true;
+            if (i % 3 == 0)
+                gameObject.AddComponent<PhysicsBody>();
+            gameObject.AddComponent<OrderRecorder>().Trace = trace;
+            triggers.Add(gameObject.Transform);
+        }
+        if (farCollider)
+            host.CreateObject("Far").AddComponent<SphereCollider>().Transform.Position = new Vector3(5000f, 0f, 5000f);
+        for (var round = 0; round < 30; round++)
+        {
+            foreach (var trigger in triggers)
+                trigger.Position = round % 5 == 4 ? RandomPoint(random, 12f) : trigger.Position + RandomPoint(random, 1.5f);
+            foreach (var mover in movers)
+                mover.Position += RandomPoint(random, 0.4f);
+            host.RunFor(OneStep);
+        }
+        return trace;
+    }
+
+    private static void SetSize(Collider collider, float size)
+    {
+        switch (collider)
+        {
+            case SphereCollider sphere:
+                sphere.Radius = size / 2f;
+                break;
+            case BoxCollider box:
+                box.Size = new Vector3(size, 1f, size / 2f);
+                break;
+            case CapsuleCollider capsule:
+                capsule.Radius = MathF.Min(size / 2f, 0.8f);
+                capsule.Height = size;
+                capsule.Direction = 0;
+                break;
+        }
+    }
+
     /// <summary>The pairs heard of (entered and not left, by each side that listens) are the pairs the exact test finds.</summary>
     private void AssertHeardThePairsTheExactTestFinds(Dictionary<(int, int), int> heard, string when, int sidesListening)
     {
@@ -266,6 +354,16 @@ public sealed class BroadPhaseTests : IDisposable
     }
 
     private static (int, int) Pair(Collider a, Collider b) => a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
+
+    /// <summary>Writes each enter and exit its object hears of into a trace shared by every object.</summary>
+    private sealed class OrderRecorder : Component, ITriggerListener
+    {
+        public List<string> Trace { get; set; } = [];
+
+        public void OnTriggerEnter(Collider other) => Trace.Add(GameObject.Name + " enter " + other.Name);
+
+        public void OnTriggerExit(Collider other) => Trace.Add(GameObject.Name + " exit " + other.Name);
+    }
 
     /// <summary>Counts the enters less the exits each pair's sides hear.</summary>
     private sealed class PairCounter : Component, ITriggerListener
