@@ -42,10 +42,7 @@ internal sealed class ColliderStartCells
     public void Build(ReadOnlySpan<int> slots, Bounds[] bounds, ListedCollider[] listed, List<int> rest)
     {
         _count = 0;
-        var minX = int.MaxValue;
-        var minZ = int.MaxValue;
-        var maxX = int.MinValue;
-        var maxZ = int.MinValue;
+        var area = GridSpan.None;
         if (_takenSlots.Length < slots.Length)
         {
             _takenSlots = new int[Math.Max(slots.Length, _takenSlots.Length * 2)];
@@ -66,21 +63,12 @@ internal sealed class ColliderStartCells
             _takenCells[2 * _count] = x;
             _takenCells[2 * _count + 1] = z;
             _count++;
-            minX = Math.Min(minX, x);
-            minZ = Math.Min(minZ, z);
-            maxX = Math.Max(maxX, x);
-            maxZ = Math.Max(maxZ, z);
+            area = area.Union(new GridSpan(x, z, x, z, false));
         }
-        if (_count == 0)
-        {
-            _area = GridSpan.None;
-            Built = true;
-            return;
-        }
-        _area = new GridSpan(minX, minZ, maxX, maxZ, false);
-        var cellCount = _area.CellCount;
+        _area = area;
+        var cellCount = area.CellCount;
         Built = cellCount <= MaxCells;
-        if (Built)
+        if (_count > 0 && Built)
             Fill((int)cellCount, bounds, listed);
     }
 

@@ -60,7 +60,6 @@ internal sealed class SpatialGrid
     private int _freeCount;
     private int _slotsUsed;
     private long _listings;
-    private bool _hasExtent;
 
     public SpatialGrid(float cellSize, bool triggers = false)
     {
@@ -93,7 +92,7 @@ internal sealed class SpatialGrid
         var span = SpanOf(collider.Shape.Bounds);
         ref var listing = ref ListingOf(collider);
         listing.Cells = span;
-        GrowExtent(span);
+        Extent = Extent.Union(span);
         if (span.Oversized)
         {
             _oversized.Add(collider);
@@ -344,19 +343,6 @@ internal sealed class SpatialGrid
             Array.Resize(ref _firstListings, _slotsUsed * 2);
         }
         return _slotsUsed++;
-    }
-
-    private void GrowExtent(GridSpan span)
-    {
-        if (!_hasExtent)
-        {
-            Extent = span with { Oversized = false };
-            _hasExtent = true;
-            return;
-        }
-        var extent = Extent;
-        Extent = new GridSpan(Math.Min(extent.MinX, span.MinX), Math.Min(extent.MinZ, span.MinZ),
-            Math.Max(extent.MaxX, span.MaxX), Math.Max(extent.MaxZ, span.MaxZ), false);
     }
 
     /// <summary>Where a cell's entries lie in the grid's shared arrays: a run of places from its start, the first of them in use.</summary>

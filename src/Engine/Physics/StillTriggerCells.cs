@@ -35,10 +35,7 @@ internal sealed class StillTriggerCells
     public void Build(ComponentList<Collider> triggers, SpatialGrid grid, int pass)
     {
         _count = 0;
-        var minX = int.MaxValue;
-        var minZ = int.MaxValue;
-        var maxX = int.MinValue;
-        var maxZ = int.MinValue;
+        var area = GridSpan.None;
         for (var i = 0; i < triggers.Count; i++)
         {
             var trigger = triggers[i];
@@ -57,24 +54,15 @@ internal sealed class StillTriggerCells
             _bounds[_count] = trigger.Shape.Bounds;
             _cells[_count] = cells;
             _count++;
-            minX = Math.Min(minX, cells.MinX);
-            minZ = Math.Min(minZ, cells.MinZ);
-            maxX = Math.Max(maxX, cells.MaxX);
-            maxZ = Math.Max(maxZ, cells.MaxZ);
+            area = area.Union(cells);
         }
         Array.Clear(_triggers, _count, _triggers.Length - _count);
-        if (_count == 0)
-        {
-            _area = GridSpan.None;
-            Built = true;
-            return;
-        }
-        _area = new GridSpan(minX, minZ, maxX, maxZ, false);
-        var cellCount = _area.CellCount;
+        _area = area;
+        var cellCount = area.CellCount;
         Built = cellCount <= MaxCells;
-        if (!Built)
+        if (_count == 0 || !Built)
             return;
-        _rows = maxZ - minZ + 1;
+        _rows = area.MaxZ - area.MinZ + 1;
         Fill((int)cellCount);
     }
 
