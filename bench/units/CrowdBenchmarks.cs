@@ -42,6 +42,16 @@ namespace Sorvik.Benchmarks.Units;
 /// benchmark then read 5.14 / 3.77 ms, and in four quiet runs 5.14, 4.06, 3.67 and 5.12 ms with the trees ticking
 /// (0.31, 0.24, 0.22 and 0.31 of the frame).
 /// </para>
+/// <para>
+/// Then the insects' movements slept while they walked on (the agent carries the walking sound and tells of arrivals
+/// and the base row), their AIs slept from the decision on with the waits of one frame summed together, their searches
+/// asked the robots' colliders first, robots skipped their idle modules, animators stopped looking at transitions
+/// nothing could have changed, and the trigger pass walked an index of where each collider starts. Four runs in a row
+/// read 1.88 / 1.70, 2.58 / 1.76, 2.47 / 1.95 and 2.57 / 1.86 ms (0.11-0.15 of the frame with the trees ticking, no
+/// iteration above 3.6 ms), 0 bytes per frame; the code before, run between them, read 3.59 / 2.41 and 2.75 / 2.22 ms,
+/// and side by side (1,200 frames after the same set-up, alternated) 3.84 / 2.20, 3.29 / 2.00, 3.65 / 2.58 and
+/// 3.00 / 2.36 ms: a third less.
+/// </para>
 /// </remarks>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 3, warmupCount: 2, iterationCount: 6, invocationCount: 120)]
