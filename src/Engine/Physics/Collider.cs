@@ -25,8 +25,8 @@ public abstract class Collider : Component, ITransformWatcher
     /// <summary>The trigger pass that must look at this collider's pairs again (it moved, was enabled or disabled, ...).</summary>
     internal int ChangedPass;
 
-    /// <summary>The body this collider's pairs were last worked out with.</summary>
-    internal PhysicsBody? PairBody;
+    /// <summary>The <see cref="PhysicsBody.PairId"/> of the body this collider's pairs were last worked out with, 0 for none.</summary>
+    internal int PairBodyId;
 
     /// <summary>The object's layer, kept here so the trigger pass need not read the object.</summary>
     internal int ContactLayer;

@@ -31,7 +31,7 @@ internal struct ListedCollider
 
     public bool IsTrigger;
 
-    /// <summary>The <see cref="PhysicsBody.PairId"/> of the body the collider's pairs are worked out with (<see cref="Collider.PairBody"/>), 0 for none.</summary>
+    /// <summary>The <see cref="PhysicsBody.PairId"/> of the body the collider's pairs are worked out with (<see cref="Collider.PairBodyId"/>), 0 for none.</summary>
     public int Body;
 
     /// <summary>Takes a new shape of the same kind.</summary>
@@ -50,6 +50,6 @@ internal struct ListedCollider
         WorldSlot = collider.WorldSlot,
         Layer = collider.ContactLayer,
         IsTrigger = collider.IsTrigger,
-        Body = collider.PairBody?.PairId ?? 0,
+        Body = collider.PairBodyId,
     };
 }

@@ -121,10 +121,10 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _colliders.Count; i++)
         {
             var collider = _colliders[i];
-            var body = collider.AttachedBody;
-            if (body == collider.PairBody)
+            var body = PairIdOf(collider.AttachedBody);
+            if (body == collider.PairBodyId)
                 continue;
-            collider.PairBody = body;
+            collider.PairBodyId = body;
             RefreshListings(collider);
             MarkChanged(collider);
         }
@@ -200,7 +200,7 @@ public sealed partial class PhysicsWorld
         if (_changedPasses[listed.WorldSlot] != pass)
             return;
         // A pair of triggers belongs to the one with the lower id.
-        if ((listed.IsTrigger && listed.Id < trigger.Id) || !CanTouch(trigger.ContactLayer, PairIdOf(trigger), listed.Layer, listed.Body))
+        if ((listed.IsTrigger && listed.Id < trigger.Id) || !CanTouch(trigger.ContactLayer, trigger.PairBodyId, listed.Layer, listed.Body))
             return;
         var other = _grid.ColliderAt(slot)!;
         // The same test as the shapes' own: a sphere's is the one the pair would take either way round.
@@ -496,7 +496,7 @@ public sealed partial class PhysicsWorld
     private bool IsNewListedContact(Collider trigger, Collider other, in ListedCollider listed, int mark, int pass)
     {
         if (other == trigger || (listed.IsTrigger && listed.Id < trigger.Id)
-            || !CanTouch(trigger.ContactLayer, PairIdOf(trigger), listed.Layer, listed.Body))
+            || !CanTouch(trigger.ContactLayer, trigger.PairBodyId, listed.Layer, listed.Body))
             return false;
         // The same test as the shapes' own: a sphere's is the one the pair would take either way round.
         var overlaps = listed.Kind == ColliderKind.Sphere
@@ -652,9 +652,9 @@ public sealed partial class PhysicsWorld
     /// Reads the layer and body the pass keeps on each collider: a collider takes its body when it registers, and every
     /// collider's body is looked up again at the first pass after a body came or went or an object changed parent.
     /// </remarks>
-    private bool CanTouch(Collider a, Collider b) => CanTouch(a.ContactLayer, a.PairBody, b.ContactLayer, b.PairBody);
+    private bool CanTouch(Collider a, Collider b) => CanTouch(a.ContactLayer, a.PairBodyId, b.ContactLayer, b.PairBodyId);
 
-    /// <summary>The same rule told from the bodies' <see cref="PhysicsBody.PairId"/>s (0 for none).</summary>
+    /// <summary>The same rule told from the layers and the bodies' <see cref="PhysicsBody.PairId"/>s (0 for none).</summary>
     private bool CanTouch(int layerA, int bodyA, int layerB, int bodyB)
     {
         if (!Layers.Meet(layerA, layerB))
@@ -664,16 +664,7 @@ public sealed partial class PhysicsWorld
         return bodyA != bodyB;
     }
 
-    private static int PairIdOf(Collider collider) => collider.PairBody?.PairId ?? 0;
-
-    private bool CanTouch(int layerA, PhysicsBody? bodyA, int layerB, PhysicsBody? bodyB)
-    {
-        if (!Layers.Meet(layerA, layerB))
-            return false;
-        if (bodyA is null && bodyB is null)
-            return false;
-        return bodyA != bodyB;
-    }
+    private static int PairIdOf(PhysicsBody? body) => body?.PairId ?? 0;
 
     private void Dispatch(List<ContactPair> contacts, bool entered)
     {

@@ -111,7 +111,7 @@ public sealed partial class PhysicsWorld : IFrameHook
             collider.WorldSlot = TakeWorldSlot();
         collider.Registered = true;
         collider.ContactLayer = collider.GameObject.Layer;
-        collider.PairBody = collider.AttachedBody;
+        collider.PairBodyId = PairIdOf(collider.AttachedBody);
         collider.Shape = collider.ComputeShape();
         _grid.Insert(collider);
         _colliders.Add(collider);
