@@ -22,10 +22,10 @@ public abstract class BaseFindUnitComponent<TUnit> : Component
     private float _findTime = 0.3f;
     private float _timer;
 
-    /// <summary>The unit's robot; set by the template.</summary>
     // PERF: a robot's sensor runs one of its two finders at a time; the host skips the stopped one's Update.
     protected BaseFindUnitComponent() => UpdateIdle = true;
 
+    /// <summary>The unit's robot; set by the template.</summary>
     public Robot? Robot { get; set; }
 
     /// <summary>The unit's vision sphere; set by the template.</summary>
