@@ -109,7 +109,7 @@ public sealed class Transform
             if (_rotationStale)
             {
                 // The parent has not changed since this matrix was made (or this one would be stale too).
-                _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+                _worldRotation = ComposedRotation(Parent);
                 _rotationStale = false;
             }
             return _worldRotation;
@@ -125,8 +125,11 @@ public sealed class Transform
     {
         if (Parent is null)
             return _localRotation;
-        return _worldDirty || _rotationStale ? Quaternion.Normalize(Parent.Rotation * _localRotation) : _worldRotation;
+        return _worldDirty || _rotationStale ? ComposedRotation(Parent) : _worldRotation;
     }
+
+    // The world rotation from the parent's and this one's own: both readers above must give the same bits.
+    private Quaternion ComposedRotation(Transform parent) => Quaternion.Normalize(parent.Rotation * _localRotation);
 
     public Vector3 EulerAngles
     {
