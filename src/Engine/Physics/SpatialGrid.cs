@@ -177,16 +177,11 @@ internal sealed class SpatialGrid
     /// <summary>The entry of the collider in a slot takes its new layer.</summary>
     private void Relayer(in Cell cell, int slot, int layer)
     {
-        var end = cell.Start + cell.Count;
-        for (var i = cell.Start; i < end; i++)
-        {
-            ref var entry = ref _entries[i];
-            if (entry.Slot == slot)
-            {
-                entry = new GridEntry(entry.MinX, entry.MinZ, slot, layer);
-                return;
-            }
-        }
+        var i = IndexIn(cell, slot);
+        if (i < 0)
+            return;
+        ref var entry = ref _entries[i];
+        entry = new GridEntry(entry.MinX, entry.MinZ, slot, layer);
     }
 
     /// <summary>A cell's entries in the order they were listed (empty when it holds nothing).</summary>
@@ -250,13 +245,20 @@ internal sealed class SpatialGrid
     /// <summary>The listing number of the entry of the collider in a slot (<see cref="long.MaxValue"/> when none).</summary>
     private long SequenceOf(Cell cell, int slot)
     {
+        var i = IndexIn(cell, slot);
+        return i < 0 ? long.MaxValue : _sequences[i];
+    }
+
+    /// <summary>Where in the grid's arrays the cell keeps the entry of the collider in a slot; -1 when it keeps none.</summary>
+    private int IndexIn(in Cell cell, int slot)
+    {
         var end = cell.Start + cell.Count;
         for (var i = cell.Start; i < end; i++)
         {
             if (_entries[i].Slot == slot)
-                return _sequences[i];
+                return i;
         }
-        return long.MaxValue;
+        return -1;
     }
 
     private void Append(ref Cell cell, in GridEntry entry, long sequence)
@@ -272,24 +274,21 @@ internal sealed class SpatialGrid
     /// <summary>Takes the entry of the collider in a slot out; the entries after it move up, so the order stays that of listing.</summary>
     private void RemoveFrom(ref Cell cell, int slot)
     {
-        var end = cell.Start + cell.Count;
-        for (var i = cell.Start; i < end; i++)
-        {
-            if (_entries[i].Slot != slot)
-                continue;
-            Array.Copy(_entries, i + 1, _entries, i, end - i - 1);
-            Array.Copy(_sequences, i + 1, _sequences, i, end - i - 1);
-            cell.Count--;
-            if (cell.Count == 0)
-            {
-                _runs.Give(cell.Start, cell.Length);
-                cell = default;
-            }
-            else if (cell.Length > FirstRunLength && cell.Count <= cell.Length / 4)
-            {
-                MoveRun(ref cell, cell.Length / 2);
-            }
+        var i = IndexIn(cell, slot);
+        if (i < 0)
             return;
+        var end = cell.Start + cell.Count;
+        Array.Copy(_entries, i + 1, _entries, i, end - i - 1);
+        Array.Copy(_sequences, i + 1, _sequences, i, end - i - 1);
+        cell.Count--;
+        if (cell.Count == 0)
+        {
+            _runs.Give(cell.Start, cell.Length);
+            cell = default;
+        }
+        else if (cell.Length > FirstRunLength && cell.Count <= cell.Length / 4)
+        {
+            MoveRun(ref cell, cell.Length / 2);
         }
     }
 
