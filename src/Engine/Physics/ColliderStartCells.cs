@@ -102,7 +102,7 @@ internal sealed class ColliderStartCells
         void Visit(int slot, in ListedCollider listed);
     }
 
-    private int CellIndex(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate * _inverseCellSize, -1e9f, 1e9f));
+    private int CellIndex(float coordinate) => SpatialGrid.CellIndex(coordinate, _inverseCellSize);
 
     /// <summary>Counts the colliders per cell, turns the counts into starts, and places each collider in its cell.</summary>
     private void Fill(int cellCount, Bounds[] bounds, ListedCollider[] listed)

@@ -79,7 +79,11 @@ internal sealed class SpatialGrid
     /// <summary>Places for entries the grid's array holds, cut into cells' runs or not yet.</summary>
     public int EntryCapacity => _entries.Length;
 
-    public int CellIndex(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate * _inverseCellSize, -1e9f, 1e9f));
+    public int CellIndex(float coordinate) => CellIndex(coordinate, _inverseCellSize);
+
+    /// <summary>The cell a world coordinate falls in, for cells of side 1 / <paramref name="inverseCellSize"/>; held far from overflow.</summary>
+    public static int CellIndex(float coordinate, float inverseCellSize) =>
+        (int)MathF.Floor(Math.Clamp(coordinate * inverseCellSize, -1e9f, 1e9f));
 
     public GridSpan SpanOf(in Bounds bounds)
     {
