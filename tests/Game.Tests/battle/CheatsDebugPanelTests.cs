@@ -7,7 +7,6 @@ using Sorvik.Runtime.Tests.Startup;
 
 namespace Sorvik.Runtime.Tests.Battle;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class CheatsDebugPanelTests : IDisposable
 {
     private readonly LevelPlay _play = new();
