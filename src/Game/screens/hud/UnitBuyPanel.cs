@@ -29,6 +29,9 @@ public sealed class UnitBuyPanel : UIElementBase
     private ISoundService? _soundService;
     private bool _subscribed;
     private long _boughtInFrame = -1;
+    private Vector2 _lastPointer;
+    private long _lastPointerFrame = -1;
+    private const int PathSamples = 8;
 
     public UnitBuyPanel()
     {
@@ -132,24 +135,28 @@ public sealed class UnitBuyPanel : UIElementBase
             Frame.Enabled = placement;
     }
 
-    // The pointer is read once a frame, so a quick drag is often a drag's length away from where the button went down
-    // by the frame that sees the press. A press that missed every button but lies within the drag threshold of one,
-    // on the strip or the field rather than on another control, still buys from it.
+    // The pointer is read once a frame, so by the frame that sees the press a quick drag has already moved on from
+    // where the button went down: somewhere between the last frame's pointer and this one's. A press that no button
+    // took, on the strip or the field rather than on another control, buys from the button nearest that way, when it
+    // passes within the drag threshold of one.
     protected override void Update()
     {
         var input = Host.Input;
-        if (!_subscribed || !IsVisible || _boughtInFrame == Host.Time.FrameCount || !input.WasButtonPressed(PointerButton.Primary)
+        var pointer = Host.Ui.PointerToScreen(input.PointerPosition);
+        var frame = Host.Time.FrameCount;
+        var last = _lastPointerFrame == frame - 1 ? _lastPointer : pointer;
+        (_lastPointer, _lastPointerFrame) = (pointer, frame);
+        if (!_subscribed || !IsVisible || _boughtInFrame == frame || !input.WasButtonPressed(PointerButton.Primary)
             || _battleState!.IsDefence || _unitPlacement!.IsCarrying)
             return;
         var events = Host.Ui.Events;
         if (events.PointerRaycast is { } hit && !hit.Graphic.Transform.IsChildOf(Transform))
             return;
-        var pointer = Host.Ui.PointerToScreen(input.PointerPosition);
-        if (NearestButton(pointer, events.PixelDragThreshold) is { IsInteraction: true, UnitConfig: { } config })
+        if (NearestButton(last, pointer, events.PixelDragThreshold) is { IsInteraction: true, UnitConfig: { } config })
             Buy(config);
     }
 
-    private BuyUnitButton? NearestButton(Vector2 point, float within)
+    private BuyUnitButton? NearestButton(Vector2 from, Vector2 to, float within)
     {
         BuyUnitButton? nearest = null;
         var best = within;
@@ -157,11 +164,15 @@ public sealed class UnitBuyPanel : UIElementBase
         {
             if (!button.GameObject.ActiveInHierarchy || button.Button is null)
                 continue;
-            var distance = DistanceTo(button.Button.RectTransform.GetWorldBounds(), point);
-            if (distance <= best)
+            var bounds = button.Button.RectTransform.GetWorldBounds();
+            for (var i = 0; i <= PathSamples; i++)
             {
-                best = distance;
-                nearest = button;
+                var distance = DistanceTo(bounds, Vector2.Lerp(from, to, i / (float)PathSamples));
+                if (distance <= best)
+                {
+                    best = distance;
+                    nearest = button;
+                }
             }
         }
         return nearest;

@@ -113,6 +113,24 @@ public sealed class UnitPlacementTests : IDisposable
     }
 
     [Fact]
+    public void AFlickThatLeftTheButtonBeforeTheFrameSawThePress_StillStartsTheDrag_AndLandsTheRobot()
+    {
+        var input = _level.Run.Host.ScriptedInput;
+        input.MovePointer(_level.FirstShopButton);
+        _level.Run.Host.RunFrames(2);
+        input.MovePointer(_level.FirstShopButton - new System.Numerics.Vector2(0f, 80f));
+        input.ButtonDown();
+        _level.Run.Host.RunFrames(1);
+
+        Assert.True(_level.Placement.IsCarrying);
+        input.MovePointer(_level.CellPoint(FreeCell));
+        _level.Run.Host.RunFrames(2);
+        input.ButtonUp();
+        _level.Run.Host.RunFrames(2);
+        Assert.Single(_level.Robots);
+    }
+
+    [Fact]
     public void ADropOnACellWithARobot_DestroysTheNewOneUnpaid()
     {
         _level.Drag(_level.FirstShopButton, _level.CellPoint(FreeCell));
