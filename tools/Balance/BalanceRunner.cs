@@ -19,6 +19,9 @@ public static class BalanceRunner
             if (!game.PlayWave(strategy.Fight))
             {
                 stalled = true;
+                Console.Error.WriteLine($"Level {level}, {strategy.Name}, seed {seed}: wave {wavesWon + 1} stalled with");
+                foreach (var line in game.DescribeEnemies())
+                    Console.Error.WriteLine("  " + line);
                 break;
             }
             if (game.Lost)
