@@ -127,6 +127,9 @@ public class EnemyMovement : CharacterMovementBase
             NavigationAgent.Enabled = false;
             return;
         }
+        // Walking out through the base the agent stays off: on again it would hold the enemy on the field for good.
+        if (_isReachGridFinish)
+            return;
         if (NavigationAgent.IsOnNavigationGrid || Host.Navigation.SamplePosition(Transform.Position, 0.01f, out _))
             NavigationAgent.Enabled = true;
         else

@@ -58,6 +58,21 @@ public sealed class EnemyAtBaseEntranceTests : IDisposable
         Assert.Equal(full - (int)enemy.AI.DamageToBase, _play.Base.BaseHealth);
     }
 
+    [Fact]
+    public void AnInsectWalkingOutThroughTheBase_WhoseRobotDies_WalksOnThrough()
+    {
+        var robot = Robot(new Vector2Int(6, 0));
+        var enemy = Spawn(EnemyName.BeetleDefault, new Vector3(0f, 0f, -5.1f));
+        _play.Host.RunUntil(() => enemy.AI.HasTarget, 60, "the beetle to take the robot on its way out");
+        Assert.False(enemy.EnemyMovement.HasReachedBaseEntrance);
+
+        robot.Dead();
+        var full = _play.Base.BaseHealth;
+        _play.Host.RunUntil(() => enemy.IsDestroyed, 60 * 30, "the beetle through the base");
+
+        Assert.Equal(full - (int)enemy.AI.DamageToBase, _play.Base.BaseHealth);
+    }
+
     // Robots on the three entrance cells, their programs stopped, so they only stand in the way.
     private void BlockTheEntrance()
     {
