@@ -156,6 +156,10 @@ public class ActivityStoreBenchmarks
 
         public Task<ELoginResult> AuthorizeWithAsync(string userId, string userSecret, CancellationToken cancellationToken) =>
             Task.FromResult(ELoginResult.Success);
+
+        public void DropToken(string rejectedToken)
+        {
+        }
     }
 
     private sealed class Versions : IAppVersionProvider
