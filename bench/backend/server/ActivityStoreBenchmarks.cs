@@ -123,6 +123,10 @@ public class ActivityStoreBenchmarks
 
     private sealed class AnswerAtOnce : IBackendTransport
     {
+        public void ResumeGivenUpServers()
+        {
+        }
+
         public Task SendAsync(BackendRequest request, CancellationToken cancellationToken)
         {
             var posted = JsonNode.Parse(request.Body!)!.AsArray().Count;
