@@ -22,7 +22,7 @@ public sealed class HeadlessHost : EngineHost
     private readonly List<ExceptionDispatchInfo> _failures = new();
 
     public HeadlessHost(HeadlessHostOptions? options = null)
-        : this(options ?? new HeadlessHostOptions(), new HeadlessPlatform(), CreateTempFolder())
+        : this(options ?? new HeadlessHostOptions(), new HeadlessPlatform(), DataFolderOf(options))
     {
     }
 
@@ -175,9 +175,9 @@ public sealed class HeadlessHost : EngineHost
         Preferences = static (_, _) => new InMemoryPreferencesStore(),
     };
 
-    private static string CreateTempFolder()
+    private static string DataFolderOf(HeadlessHostOptions? options)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "DrovanaDefence-tests", Guid.NewGuid().ToString("N"));
+        var folder = options?.UserDataPath ?? Path.Combine(Path.GetTempPath(), "DrovanaDefence-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         return folder;
     }

@@ -31,6 +31,22 @@ public sealed class BackendRequestsWrapperTests() : BackendRigTest(timeoutSecond
     }
 
     [Fact]
+    public void AServerThatTimesOutTwice_IsGivenUpAtOnce_UntilTheNextSendOfTheStoredRecords()
+    {
+        Rig.Server.Faults["awards"] = BackendFault.Timeout;
+        Rig.Run(() => Requests.GetAwardsAsync(default, force: true));
+        Rig.Run(() => Requests.GetAwardsAsync(default, force: true));
+        var asked = Rig.Server.Requests.Count;
+
+        Assert.Null(Rig.Run(() => Requests.GetTraditionsListAsync(default, force: true)));
+        Assert.Equal(asked, Rig.Server.Requests.Count);
+        Assert.Contains("is not asked again until the next send", Log.At(LogLevel.Error).Last().Message);
+
+        Rig.Run(() => Requests.SendAllStoredActivity());
+        Assert.NotNull(Rig.Run(() => Requests.GetTraditionsListAsync(default, force: true)));
+    }
+
+    [Fact]
     public void ACancelledRequest_LogsOperationCanceled_WithoutAnEngineError()
     {
         Rig.Server.Faults["awards"] = BackendFault.Timeout;
@@ -154,6 +170,10 @@ public sealed class BackendRequestsWrapperTests() : BackendRigTest(timeoutSecond
 
     private sealed class UnfinishedTransport : IBackendTransport
     {
+        public void ResumeGivenUpServers()
+        {
+        }
+
         public Task SendAsync(BackendRequest request, CancellationToken cancellationToken) => Task.CompletedTask;
     }
 }
