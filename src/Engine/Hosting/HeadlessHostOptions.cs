@@ -22,5 +22,11 @@ public sealed class HeadlessHostOptions
     /// <summary>Null: assets/ beside the test binaries.</summary>
     public string? ReadOnlyDataPath { get; init; }
 
+    /// <summary>
+    /// Null: the scratch folder is the user data folder. A name: the user data folder is that subfolder of the scratch
+    /// folder, so that folders beside it (an earlier edition's) are the host's own too and go with it.
+    /// </summary>
+    public string? UserDataFolderName { get; init; }
+
     public IReadOnlyList<string> CommandLine { get; init; } = Array.Empty<string>();
 }
