@@ -1,3 +1,4 @@
+#if DEBUG
 using Sorvik.Engine.Timing;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Rating;
@@ -55,3 +56,4 @@ public sealed class CheatsDebugPanelTests : IDisposable
         Assert.Contains(log.Entries, e => e.Message == LeaderboardController.NotInjectedText);
     }
 }
+#endif
