@@ -90,7 +90,8 @@ public static class WindowBehaviourEditorTemplate
         window.InstructionButton = Tool("Instruction");
         window.AddModuleButton.GameObject.AddComponent<EditorSelectedNodeButton>();
         window.RemoveModuleButton.GameObject.AddComponent<EditorCommandSelectedButton>().Button = window.RemoveModuleButton;
-        // Edit also serves a selected arrow: the window switches it on for one.
+        // Edit serves a selected arrow (the window switches it on for one) and a selected command block, whose
+        // replacement it opens: enabled for arrows alone, it would leave no way to edit a command.
         window.EditButton.GameObject.AddComponent<EditorCommandSelectedButton>().Button = window.EditButton;
     }
 
@@ -113,6 +114,7 @@ public static class WindowBehaviourEditorTemplate
     {
         var menuObject = Child(root, "RadialMenu", Center, Center, Vector2.Zero, new Vector2(10f, 10f));
         var menu = menuObject.AddComponent<NodeRadialMenu>();
+        menu.Group = menuObject.AddComponent<CanvasGroup>();
         foreach (var (action, key, offset) in RadialButtons)
         {
             var button = TextButton(menuObject, key, Center, offset, RadialButtonSize, theme, KeyPrefix + key, accent: action == RadialButtonActionType.Delete);
