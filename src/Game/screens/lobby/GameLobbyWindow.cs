@@ -50,6 +50,8 @@ public sealed partial class GameLobbyWindow : Window<int>
 
     public IReadOnlyList<AbilityCardView> AbilityCards => _abilityCards;
 
+    public IReadOnlyList<AbilityCardView> ToolCards => _toolCards;
+
     public IReadOnlyList<GameObject> Dividers => _dividers;
 
     public IReadOnlyList<ButtonBearSelect> BearButtons => _buttonBearSelects;
