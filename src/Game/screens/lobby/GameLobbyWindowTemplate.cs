@@ -251,11 +251,15 @@ public static class GameLobbyWindowTemplate
         level.Icon = Image(root, Sorvik.Engine.Rendering.Color.White, RoundedBox, raycastTarget: true);
         level.Button = root.AddComponent<Button>();
         level.Button.TargetGraphic = level.Icon;
-        level.DisabledColor = theme.Colors.Backdrop.ToColor().WithAlpha(0.6f);
+        // Open levels are white with dark names; locked ones the buttons' slate with light names, neither tinted again.
+        level.DisabledColor = theme.Colors.Button.ToColor();
+        level.Button.Colors = level.Button.Colors with { Disabled = Sorvik.Engine.Rendering.Color.White };
         var frame = Stretched(root, "FrameSelection");
         Image(frame, theme.Colors.Accent.ToColor().WithAlpha(0.35f), RoundedBox);
         frame.SetActive(false);
         level.FrameSelection = frame;
         level.Title = Label(Stretched(root, "Name"), theme.FontSizes.Title, theme.Colors.Backdrop.ToColor(), TextAnchor.MiddleCenter);
+        level.TitleColor = theme.Colors.Backdrop.ToColor();
+        level.DisabledTitleColor = theme.Colors.MutedText.ToColor();
     }
 }
