@@ -87,7 +87,7 @@ internal sealed class IconsScript
         Step("the Stapler selected, its panel up", () => Selection.SelectedUnit is not null && Hud.SelectionUnitPanel!.EditorButton is
             { Interactable: true } button && button.GameObject.ActiveInHierarchy, () => _run.Click(Hud.SelectionUnitPanel!.EditorButton!.RectTransform));
         _moves.CloseTutorialPanels("the editor's tutorial panels");
-        Step("the editor on the Stapler's program, its blocks drawn", () => EditorShown && Commands().Any(), ListAndShootTheEditor);
+        Step("the editor on the Stapler's program, its blocks drawn", () => EditorShown && Commands().Any(Uncovered), ListAndShootTheEditor);
         Step("the box naming the command block under the pointer", () => EditorShown && _named is not null && Tip.Shown == _named.FullName,
             () =>
             {
@@ -101,14 +101,14 @@ internal sealed class IconsScript
 
     private void ListAndShootTheEditor()
     {
-        foreach (var view in Commands().Take(4))
+        foreach (var view in Commands().Where(Uncovered).Take(4))
         {
             var (module, command) = (view.CommandModel!.Data.Module, view.CommandModel.Data.Command);
             List("icons-editor", module, view.ModuleIcon!.RectTransform);
             List("icons-editor", IconsProviderExtensions.MemberKey(module, command), view.RightIcon!.RectTransform);
         }
         Shot("icons-editor");
-        _named = Commands().First();
+        _named = Commands().First(Uncovered);
         _input.MovePointer(_host.Ui.ScreenToWindow(_named.RectTransform.GetWorldBounds().Center));
     }
 
@@ -123,6 +123,10 @@ internal sealed class IconsScript
             .Where(v => Inside(window, v.RectTransform.GetWorldBounds()))
             .OrderBy(v => v.RectTransform.GetWorldBounds().X).ThenBy(v => v.RectTransform.GetWorldBounds().Y);
     }
+
+    // Both icons of the block lie topmost under the pointer: no other box of the program covers them.
+    private bool Uncovered(CommandView view) =>
+        new[] { view.ModuleIcon!, view.RightIcon! }.All(icon => Tip.NameAt(icon.RectTransform.GetWorldBounds().Center) == view.FullName);
 
     private static bool Inside(Rect window, Rect bounds) =>
         bounds.X >= window.X && bounds.Y >= window.Y && bounds.XMax <= window.XMax && bounds.YMax <= window.YMax;
