@@ -54,6 +54,8 @@ public sealed class DataService : IDataService, IInitializable
     private readonly OrderedDictionary<string, TypeValuePair?> _loaded = new(StringComparer.Ordinal);
     private readonly ArrayBufferWriter<byte> _buffer = new();
     private readonly HashSet<string> _reportedMismatches = new(StringComparer.Ordinal);
+    // The decrypted texts of the backed-up stores: they change only when the store loads, so they are read once.
+    private List<string>? _storeBackupTexts;
     // Migration flags waiting for the next write of the store, so they reach the device only together with it.
     private readonly List<string> _pendingFlags = [];
 
@@ -122,6 +124,37 @@ public sealed class DataService : IDataService, IInitializable
             return false;
         _loaded[backupKey] = raw;
         return true;
+    }
+
+    public IEnumerable<string> KeptTexts()
+    {
+        foreach (var raw in _loaded.Values)
+        {
+            if (raw?.Value is { } text)
+                yield return text;
+        }
+
+        foreach (var (key, value) in _storage)
+        {
+            if (value is not null && key.Contains(PairBackupSuffix, StringComparison.Ordinal))
+                yield return _encoder.Encode<object>(value);
+        }
+
+        foreach (var text in _storeBackupTexts ??= StoreBackupTexts())
+            yield return text;
+    }
+
+    private List<string> StoreBackupTexts()
+    {
+        var texts = new List<string>();
+        for (var slot = 1; slot <= MaxStoreBackups; slot++)
+        {
+            var (store, iv) = BackupKeys(slot);
+            if (_preferences.HasKey(store) && TryDecrypt(_preferences.GetString(store), _preferences.GetString(iv)) is { Length: > 0 } text)
+                texts.Add(text);
+        }
+
+        return texts;
     }
 
     public void Save()

@@ -57,8 +57,9 @@ public sealed class BootstrapInstaller : Installer
         // GetCultureInfo gives the read-only culture object; JSON, saves and file geometry name the invariant one.
         CultureInfo.CurrentCulture = ProgramCulture;
         var host = Container.Host;
+        // The game's own version (the build configuration's), by which old programs are upgraded and imports recorded.
         DrovanaDefenceSavesMigrator.Migrate(new EarlierEditionSetup(application.UserDataPath, application.IsMobilePlatform,
-            application.Version, host.Preferences, AssetDirectory.Config(_settings.ReadOnlyDataPath).Root, DateTime.UtcNow));
+            _settings.GameVersion, host.Preferences, AssetDirectory.Config(_settings.ReadOnlyDataPath).Root, DateTime.UtcNow));
     }
 
     private void BindGameStateMachine()

@@ -20,7 +20,6 @@ using Sorvik.Tools.SaveRestart;
 
 namespace Sorvik.Runtime.Tests.Progress.Saves.UnitSchemes;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class FieldUnitBehaviourSaverTests : IDisposable
 {
     private readonly LogCapture _log = new();
@@ -31,10 +30,11 @@ public sealed class FieldUnitBehaviourSaverTests : IDisposable
 
     public FieldUnitBehaviourSaverTests()
     {
-        _saves = new SavesService(TestData.Service(new InMemoryPreferencesStore()), StaticLevels.WithWaves(new WaveInfo[] { new() }));
+        var data = TestData.Service(new InMemoryPreferencesStore());
+        _saves = new SavesService(data, StaticLevels.WithWaves(new WaveInfo[] { new() }));
         var culture = CultureInfo.GetCultureInfo("ru");
         var metaData = new GraphMetadataInjector(_names);
-        _saver = new FieldUnitBehaviourSaver(_saves, new HsmDataToXmlConvertor(_names, culture), new BuiltInProgramsOnly(),
+        _saver = new FieldUnitBehaviourSaver(_saves, data, new HsmDataToXmlConvertor(_names, culture), new BuiltInProgramsOnly(),
             new XmlToHsmDataConvertor(_names, metaData, culture), metaData, new Clock(), new Version(), new SchemeSavesPaths(_root));
         _saver.Initialize();
         _saves.Initialize();
