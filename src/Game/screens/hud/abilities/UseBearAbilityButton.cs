@@ -164,9 +164,10 @@ public sealed class UseBearAbilityButton : UIButtonBase
 
     private void OnAbilityLocked() => Disable();
 
+    // The step asks for a press, which only a wave allows: abilities are also made ready again when a wave ends.
     private void OnAbilityUnlocked()
     {
-        if (_tutorial is null || _tutorial.IsCompleted(ETutorialStep.AbilityFinished))
+        if (_tutorial is null || _tutorial.IsCompleted(ETutorialStep.AbilityFinished) || !IsDefence)
             return;
         _tutorial.TryShow(ETutorialStep.AbilityFinished, 0f, () => _battle?.PauseBattle(), () => _battle?.ContinueBattle());
     }
