@@ -118,7 +118,7 @@ public static class GameApp
         yield return new LogServiceInstaller(dataPath);
         yield return new DataServiceInstaller();
         yield return new BootstrapInstaller(new BootstrapSettings(EncryptionSettings.Load(dataPath), settings.GameSpeedSettings,
-            bootstrapper, LoadingScreenTemplate.Path, dataPath, settings.ContextsConfig));
+            bootstrapper, LoadingScreenTemplate.Path, dataPath, settings.ContextsConfig, StaticDataLoader.ReadBuildConfig(reader).Version));
         yield return new GameStateMachineInstaller();
         yield return new SceneLoaderServiceInstaller();
         yield return new RoutineRunnerServiceInstaller();

@@ -16,7 +16,6 @@ using Sorvik.Runtime.Units;
 namespace Sorvik.Runtime.Tests.Startup;
 
 /// <summary>The whole game started on the player's own data of another shape: it always reaches the menu or the level.</summary>
-[Collection(LogServiceCollection.Name)]
 public sealed class PlayerDataStartTests : IDisposable
 {
     private const string UnitFile = "Unit_0b7e1c2a-5d0f-4c61-9a57-3f0c2b1d9e48.graphml";

@@ -15,6 +15,10 @@ namespace Sorvik.Runtime.Editor.Navigation;
 /// Pans the canvas with one finger, unless the finger is on what is selected (that drag belongs to the node, the
 /// command or the arrow) or an arrow is being pulled out of a node; tells the editor when the canvas moved.
 /// </summary>
+/// <remarks>
+/// A finger that came down on a shown arrow handle never pans, wherever it has moved since: the handle's drag
+/// becomes an arrow once it passes the drag threshold, and a pan before that would cancel it.
+/// </remarks>
 public sealed class GraphMoveController : IInitializable, ITickable, IDisposable
 {
     /// <summary>Screen units within a frame above which the canvas counts as moved.</summary>
@@ -70,7 +74,7 @@ public sealed class GraphMoveController : IInitializable, ITickable, IDisposable
         if (_gestures.Fingers.Count != 1 || graph.Drawer.IsConnecting)
             return false;
         var point = finger.ScreenPosition;
-        return !IsOnSelectedNode(point) && !IsOnSelectedCommand(point) && !IsOnSelectedConnection(point, graph);
+        return !IsOnHandle(finger.StartScreenPosition) && !IsOnSelectedNode(point) && !IsOnSelectedCommand(point) && !IsOnSelectedConnection(point, graph);
     }
 
     private bool IsOnSelectedNode(Vector2 point)
@@ -78,6 +82,14 @@ public sealed class GraphMoveController : IInitializable, ITickable, IDisposable
         if (_entryNode.EntryView is { IsSelected: true } entry)
             return IsOn(entry.PanelRect, point);
         return _database.All.Any(node => node.View.IsSelected && IsOn(node.View.PanelRect, point));
+    }
+
+    private bool IsOnHandle(Vector2 point)
+    {
+        if (_entryNode.EntryView is { } entry && entry.AddConnectionButtons.Any(handle => handle.IsActive && IsOn(handle.RectTransform, point)))
+            return true;
+        return _database.All.Any(node => node.View is EditorNodeView { IsSelected: true } view
+            && view.AddConnectionButtons.Any(handle => handle.IsActive && IsOn(handle.RectTransform, point)));
     }
 
     private bool IsOnSelectedCommand(Vector2 point)

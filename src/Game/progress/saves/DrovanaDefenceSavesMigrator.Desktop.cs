@@ -75,7 +75,7 @@ public static partial class DrovanaDefenceSavesMigrator
         {
             var document = ProgramFile.Load(file);
             if (injector.ContainsMetaData(document))
-                UpgradeStamped(document, injector, upgrader, version, versionText);
+                UpgradeStamped(document, name, setup, injector, upgrader, version, versionText);
             else
                 UpgradeUnstamped(document, name, setup, injector, upgrader, version, versionText);
             return document;
@@ -89,19 +89,44 @@ public static partial class DrovanaDefenceSavesMigrator
         }
     }
 
-    private static void UpgradeStamped(XDocument document, IGraphMetaDataInjector injector, IGraphContentProcessor upgrader,
-        Version version, string versionText)
+    // A stamped file short of what the load panel lists a save by (a readable version, date, target and name) gets
+    // those as an unstamped file would, so that every imported file shows in the panel.
+    private static void UpgradeStamped(XDocument document, string name, EarlierEditionSetup setup, IGraphMetaDataInjector injector,
+        IGraphContentProcessor upgrader, Version version, string versionText)
     {
         var meta = injector.GetMetaData(document);
         // A missing or unreadable version is as old as versions get.
-        var stamped = GraphMetadataInjector.TryParsePlatformVersion(meta.GetValueOrDefault(IGraphMetaDataInjector.PlatformVersionKey), out var parsed)
-            ? parsed!
-            : new Version(0, 0);
-        if (stamped >= upgrader.MinimalPlatformVersion || version < upgrader.MinimalPlatformVersion)
+        var readable = GraphMetadataInjector.TryParsePlatformVersion(meta.GetValueOrDefault(IGraphMetaDataInjector.PlatformVersionKey), out var parsed);
+        var stamped = readable ? parsed! : new Version(0, 0);
+        var upgrade = stamped < upgrader.MinimalPlatformVersion && version >= upgrader.MinimalPlatformVersion;
+        if (upgrade)
+            upgrader.Process(document);
+        var completed = CompleteMetadata(meta, document, name, setup);
+        if (!upgrade && readable && !completed)
             return;
-        upgrader.Process(document);
-        meta[IGraphMetaDataInjector.PlatformVersionKey] = versionText;
+        if (upgrade || !readable)
+            meta[IGraphMetaDataInjector.PlatformVersionKey] = versionText;
         injector.SaveMetaData(document, meta);
+    }
+
+    /// <summary>Fills a missing or unreadable date, target and name; true when anything was filled.</summary>
+    private static bool CompleteMetadata(Dictionary<string, string> meta, XDocument document, string name, EarlierEditionSetup setup)
+    {
+        var (date, target) = DateAndTarget(name, setup.UtcNow);
+        var completed = false;
+        if (!DateTime.TryParse(meta.GetValueOrDefault(IGraphMetaDataInjector.CreationDateKey), CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
+            completed |= Fill(meta, IGraphMetaDataInjector.CreationDateKey, GraphMetadataInjector.FormatCreationDate(date));
+        if (!IsUnitType(meta.GetValueOrDefault(IGraphMetaDataInjector.TargetKey)))
+            completed |= Fill(meta, IGraphMetaDataInjector.TargetKey, target.ToString());
+        if (!meta.ContainsKey(IGraphMetaDataInjector.NameKey))
+            completed |= Fill(meta, IGraphMetaDataInjector.NameKey, SafeFileName.Reduce(DisplayName(document, name, setup), name));
+        return completed;
+    }
+
+    private static bool Fill(Dictionary<string, string> meta, string key, string value)
+    {
+        meta[key] = value;
+        return true;
     }
 
     private static void UpgradeUnstamped(XDocument document, string name, EarlierEditionSetup setup, IGraphMetaDataInjector injector,
@@ -129,14 +154,17 @@ public static partial class DrovanaDefenceSavesMigrator
     private static (DateTime Date, PlayerUnitType Target) DateAndTarget(string name, DateTime utcNow)
     {
         var parts = name.Split(SchemeSavesNames.NamePartsSeparator);
-        if (parts.Length == 2
-            && Enum.TryParse<PlayerUnitType>(parts[0], ignoreCase: false, out var type) && Enum.IsDefined(type)
-            && !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
+        if (parts.Length == 2 && IsUnitType(parts[0]) && Enum.TryParse<PlayerUnitType>(parts[0], ignoreCase: false, out var type)
             && long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var ticks)
             && ticks <= DateTime.MaxValue.Ticks)
             return (new DateTime(ticks, DateTimeKind.Utc), type);
         return (utcNow, PlayerUnitType.None);
     }
+
+    // A unit type by its name, never by its number.
+    private static bool IsUnitType(string? text) =>
+        Enum.TryParse<PlayerUnitType>(text, ignoreCase: false, out var type) && Enum.IsDefined(type)
+        && !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
 
     /// <summary>The leading "major.minor[.build[.revision]]" of the app's version ("1.7.0+abc" is 1.7.0); 0.0 when none.</summary>
     internal static Version CurrentVersion(string appVersion)

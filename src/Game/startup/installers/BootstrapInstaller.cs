@@ -58,7 +58,8 @@ public sealed class BootstrapInstaller : Installer
         // GetCultureInfo gives the read-only culture object; JSON, saves and file geometry name the invariant one.
         CultureInfo.CurrentCulture = ProgramCulture;
         var host = Container.Host;
-        var earlier = new EarlierEditionSetup(application.UserDataPath, application.IsMobilePlatform, application.Version,
+        // The game's own version (the build configuration's), by which old programs are upgraded and imports recorded.
+        var earlier = new EarlierEditionSetup(application.UserDataPath, application.IsMobilePlatform, _settings.GameVersion,
             host.Preferences, AssetDirectory.Config(_settings.ReadOnlyDataPath).Root, DateTime.UtcNow);
         Container.Bind<EarlierEditionSetup>().FromInstance(earlier);
         // The phone's import brings the save store itself, so it comes before the store loads.

@@ -1,11 +1,9 @@
 using Kestum.LogService;
 using Sorvik.BackendServer;
 using Sorvik.Runtime.Infrastructure.BackendServer;
-using Sorvik.Runtime.Tests.Plugins.Log;
 
 namespace Sorvik.Runtime.Tests.Backend.Server;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class BackendAuthorizationTests : BackendRigTest
 {
     private BackendAuthorizationController Authorization => Rig.Authorization;

@@ -2,11 +2,10 @@ using Kestum.LogService;
 using Sorvik.BackendServer;
 using Sorvik.Engine.Logging;
 using Sorvik.Runtime.Infrastructure.BackendServer;
-using Sorvik.Runtime.Tests.Plugins.Log;
 
 namespace Sorvik.Runtime.Tests.Backend.Server;
 
-[Collection(LogServiceCollection.Name)]
+[Collection(BackendTimeLimitCollection.Name)]
 public sealed class BackendRequestsWrapperTests() : BackendRigTest(timeoutSeconds: 1)
 {
     private BackendRequestsWrapper Requests => Rig.Requests;

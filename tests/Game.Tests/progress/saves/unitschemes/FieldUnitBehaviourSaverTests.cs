@@ -20,7 +20,6 @@ using Sorvik.Tools.SaveRestart;
 
 namespace Sorvik.Runtime.Tests.Progress.Saves.UnitSchemes;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class FieldUnitBehaviourSaverTests : IDisposable
 {
     private readonly LogCapture _log = new();
