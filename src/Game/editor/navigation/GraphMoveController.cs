@@ -16,8 +16,9 @@ namespace Sorvik.Runtime.Editor.Navigation;
 /// command or the arrow) or an arrow is being pulled out of a node; tells the editor when the canvas moved.
 /// </summary>
 /// <remarks>
-/// A finger that came down on a shown arrow handle never pans, wherever it has moved since: the handle's drag
-/// becomes an arrow once it passes the drag threshold, and a pan before that would cancel it.
+/// What the finger came down on decides, wherever it has moved since: a shown arrow handle, then what is selected,
+/// and only then the canvas. A handle's drag becomes an arrow once it passes the drag threshold, and a pan before
+/// that would cancel it.
 /// </remarks>
 public sealed class GraphMoveController : IInitializable, ITickable, IDisposable
 {
@@ -32,6 +33,7 @@ public sealed class GraphMoveController : IInitializable, ITickable, IDisposable
     private readonly CommandController _commandController;
     private readonly IEditorConnectionsController _connections;
     private readonly GestureSystem _gestures;
+    private bool _pressOnCanvas;
 
     public GraphMoveController(EditorHelper editorHelper, IGraphProvider graphProvider, IEditorNodesDatabase database, EntryNodeController entryNode,
         IEditorNodeSelectionController selection, CommandController commandController, IEditorConnectionsController connections, EngineHost host)
@@ -46,9 +48,17 @@ public sealed class GraphMoveController : IInitializable, ITickable, IDisposable
         _gestures = host.Ui.Gestures;
     }
 
-    public void Initialize() => _gestures.FingerUpdate += OnFingerUpdate;
+    public void Initialize()
+    {
+        _gestures.FingerDown += OnFingerDown;
+        _gestures.FingerUpdate += OnFingerUpdate;
+    }
 
-    public void Dispose() => _gestures.FingerUpdate -= OnFingerUpdate;
+    public void Dispose()
+    {
+        _gestures.FingerDown -= OnFingerDown;
+        _gestures.FingerUpdate -= OnFingerUpdate;
+    }
 
     public void Tick()
     {
@@ -56,10 +66,19 @@ public sealed class GraphMoveController : IInitializable, ITickable, IDisposable
             _editorHelper.IsGraphMoved = false;
     }
 
+    // What the press came down on holds for the whole gesture: a dragged node trails the finger by a frame, and a
+    // small one at a low zoom would slip out from under it.
+    private void OnFingerDown(Finger finger)
+    {
+        var point = finger.StartScreenPosition;
+        _pressOnCanvas = _graphProvider.Graph is { } graph && !IsOnHandle(point) && !IsOnSelectedNode(point) && !IsOnSelectedCommand(point)
+            && !IsOnSelectedConnection(point, graph);
+    }
+
     private void OnFingerUpdate(Finger finger)
     {
         _editorHelper.IsGraphMoved = false;
-        if (!CanPan(finger))
+        if (!CanPan())
             return;
         var delta = finger.ScreenDelta;
         _graphProvider.Graph!.MoveGraph(new Vector3(delta, 0f));
@@ -67,14 +86,13 @@ public sealed class GraphMoveController : IInitializable, ITickable, IDisposable
             _editorHelper.IsGraphMoved = true;
     }
 
-    private bool CanPan(Finger finger)
+    private bool CanPan()
     {
         if (!_editorHelper.IsEditorOnTop() || _editorHelper.IsRadialMenuOpened || _graphProvider.Graph is not { } graph)
             return false;
         if (_gestures.Fingers.Count != 1 || graph.Drawer.IsConnecting)
             return false;
-        var point = finger.ScreenPosition;
-        return !IsOnHandle(finger.StartScreenPosition) && !IsOnSelectedNode(point) && !IsOnSelectedCommand(point) && !IsOnSelectedConnection(point, graph);
+        return _pressOnCanvas && !_commandController.IsMovingCommand();
     }
 
     private bool IsOnSelectedNode(Vector2 point)

@@ -32,6 +32,7 @@ public sealed class HandleHitOrderTests : IDisposable
     private readonly GameRun _run;
     private readonly EditorNode _search;
     private readonly EditorNode _attack;
+    private ConnectionModel? _neighbourLink;
 
     public HandleHitOrderTests()
     {
@@ -142,8 +143,8 @@ public sealed class HandleHitOrderTests : IDisposable
     {
         PutAnArrowBoxOverTheHandle();
         SelectSearch();
-        var box = Level.Resolve<ConnectionScreenBuilder>().GetScreen(Links.All.First(l => l.FromNodeId == _search.Id && l.ToNodeId == _attack.Id).Id)!;
-        var onBox = Overlap(box.Rect.GetWorldBounds(), _attack.View.PanelRect.GetWorldBounds());
+        var box = Level.Resolve<ConnectionScreenBuilder>().GetScreen(_neighbourLink!.Id)!;
+        var onBox = OffTheHandle(Overlap(box.Rect.GetWorldBounds(), _search.View.PanelRect.GetWorldBounds()));
         Assert.Contains(Under(onBox), o => o.GetComponent<NodeDraggablePanel>() is not null);
 
         Host.ScriptedInput.Click(Host.Ui.ScreenToWindow(onBox));
@@ -161,8 +162,16 @@ public sealed class HandleHitOrderTests : IDisposable
         Assert.NotEqual(pan, Graph.GraphContainer.LocalPosition);
     }
 
-    private static Vector2 Overlap(Rect a, Rect b) =>
-        (Vector2.Max(a.Min, b.Min) + Vector2.Min(a.Max, b.Max)) / 2f;
+    private static Rect Overlap(Rect a, Rect b) => Rect.FromMinMax(Vector2.Max(a.Min, b.Min), Vector2.Min(a.Max, b.Max));
+
+    // A corner of the area, two pixels in, that the handle does not cover.
+    private Vector2 OffTheHandle(Rect area)
+    {
+        var handle = Handle.RectTransform.GetWorldBounds();
+        var inset = new Vector2(2f, 2f);
+        Vector2[] corners = [area.Min + inset, new(area.X + 2f, area.YMax - 2f), area.Max - inset, new(area.XMax - 2f, area.Y + 2f)];
+        return corners.First(corner => !handle.Contains(corner));
+    }
 
     private int ArrowsFromSearchToAttack() => Links.All.Count(l => l.FromNodeId == _search.Id && l.ToNodeId == _attack.Id);
 
@@ -182,13 +191,13 @@ public sealed class HandleHitOrderTests : IDisposable
         Assert.Equal(0.3f, Window.NodeGraph!.CurrentZoom, 0.01f);
     }
 
-    // The Attack state put just right of Search: the boxes of the arrows between them sit on Search's right edge.
+    // A new state just right of Search with an arrow from Search: the arrow's box sits on Search's right edge.
     private void PutAnArrowBoxOverTheHandle()
     {
         var search = _search.View.PanelRect;
-        var attack = _attack.View.PanelRect;
-        var x = search.LocalPosition.X + (search.Rect.Width + attack.Rect.Width) / 2f + 40f;
-        _attack.View.SetPosition(new Vector2(x, search.LocalPosition.Y));
+        var x = search.LocalPosition.X + search.Rect.Width + 60f;
+        var neighbour = Level.Resolve<IEditorNodesFactory>().Create(new Vector2(x, search.LocalPosition.Y));
+        _neighbourLink = Links.Connect(_search.Id, neighbour.Id);
         Graph.Drawer.UpdateDraw();
         Host.RunFrames(3);
     }
