@@ -10,6 +10,7 @@ using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.Saves;
 using Sorvik.Runtime.Tests.Plugins.Log;
+using Sorvik.Runtime.UI.Screens;
 using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Tests.Startup;
@@ -133,6 +134,33 @@ public sealed class PlayerDataStartTests : IDisposable
         run.RunUntilIn<MainMenuState>();
 
         Assert.True(File.Exists(Path.Combine(OldFolder, "migration-info")));
+    }
+
+    [Fact]
+    public void ManyEarlierPrograms_AreImportedBehindTheLoadingScreen_ShowingTheirProgress()
+    {
+        var source = Path.Combine(OldFolder, SchemeSavesNames.SchemesDirectoryName);
+        Directory.CreateDirectory(source);
+        var program = Path.Combine(AppContext.BaseDirectory, "progress", "saves", "fixtures", "earlier-desktop", "Drovana", "UserSchemes", "Old.graphml");
+        for (var i = 0; i < 40; i++)
+            File.Copy(program, Path.Combine(source, "Program " + i + ".graphml"));
+        using var run = Start(null);
+        var screen = (LoadingScreen)run.Project.Resolve<ILoadingScreen>();
+        var shown = new List<float?>();
+
+        run.Host.RunUntil(() =>
+        {
+            if (shown.Count == 0 || shown[^1] != screen.ShownProgress)
+                shown.Add(screen.ShownProgress);
+            return run.Current is MainMenuState;
+        }, GameRun.MaxFrames, "the main menu");
+
+        var steps = shown.OfType<float>().ToList();
+        Assert.True(steps.Count >= 2, string.Join(", ", shown));
+        Assert.All(steps, step => Assert.InRange(step, 0.01f, 1f));
+        Assert.Equal(steps.Order(), steps);
+        Assert.Null(shown[^1]);
+        Assert.Equal(40, Directory.GetFiles(Path.Combine(DataFolder, SchemeSavesNames.SchemesDirectoryName)).Length);
     }
 
     private GameRun Start(string? playerSave, string? scene = null) =>

@@ -53,6 +53,7 @@ public sealed class SchemeSavesController : ISchemeSavesController, IInitializab
     private readonly IAppVersionProvider _appVersion;
     private readonly List<SaveInfo> _saves = [];
     private SaveInfo? _selected;
+    private DateTime _scannedFolderWrite;
 
     public SchemeSavesController(IUnitSelectionController selection, ISchemeChangedProvider changed, IEditorToHsmConverter toHsm,
         IHsmDataToXmlConvertor toXml, IXmlToHsmDataConvertor fromXml, IGraphNameProvider names, IGraphBuilder builder,
@@ -97,7 +98,12 @@ public sealed class SchemeSavesController : ISchemeSavesController, IInitializab
             UpdateAvailableSaves();
     }
 
-    public IReadOnlyList<SaveInfo> GetAvailableSaves() => _saves;
+    public IReadOnlyList<SaveInfo> GetAvailableSaves()
+    {
+        if (FolderWriteTime() != _scannedFolderWrite)
+            UpdateAvailableSaves();
+        return _saves;
+    }
 
     public void MarkSaveForOverride(SaveInfo? info) => SaveForOverride = info;
 
@@ -177,6 +183,19 @@ public sealed class SchemeSavesController : ISchemeSavesController, IInitializab
     public void UpdateAvailableSaves()
     {
         _saves.Clear();
+        try
+        {
+            ScanFolder();
+        }
+        finally
+        {
+            // After the scan, which may rewrite files: its own writes are no change to scan again for.
+            _scannedFolderWrite = FolderWriteTime();
+        }
+    }
+
+    private void ScanFolder()
+    {
         string[] files;
         try
         {
@@ -197,6 +216,19 @@ public sealed class SchemeSavesController : ISchemeSavesController, IInitializab
                 Log(string.Format(CultureInfo.InvariantCulture, SkipFormat, file), LogLevel.Warn);
             else
                 _saves.Add(listed);
+        }
+    }
+
+    // A missing or unreadable folder reads as the earliest time, so it is scanned again once it can be read.
+    private DateTime FolderWriteTime()
+    {
+        try
+        {
+            return Directory.Exists(SchemesFolder) ? Directory.GetLastWriteTimeUtc(SchemesFolder) : DateTime.MinValue;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return DateTime.MinValue;
         }
     }
 

@@ -150,7 +150,9 @@ public sealed class DataService : IDataService, IInitializable
         for (var slot = 1; slot <= MaxStoreBackups; slot++)
         {
             var (store, iv) = BackupKeys(slot);
-            if (_preferences.HasKey(store) && TryDecrypt(_preferences.GetString(store), _preferences.GetString(iv)) is { Length: > 0 } text)
+            // A backup larger than any store could never be loaded again, so it names nothing that must be kept.
+            if (_preferences.HasKey(store) && !IsLongerThanAnyStore(_preferences.GetString(store))
+                && TryDecrypt(_preferences.GetString(store), _preferences.GetString(iv)) is { Length: > 0 } text)
                 texts.Add(text);
         }
 
@@ -178,8 +180,7 @@ public sealed class DataService : IDataService, IInitializable
             return;
         }
 
-        // PERF: base64 of the cipher is four characters per three bytes; anything longer cannot be a store we load.
-        if (cipherText.Length / 4 * 3 > MaxStoreChars * 3L + 64)
+        if (IsLongerThanAnyStore(cipherText))
         {
             KeepUnreadableStore("The save store is larger than any save and is not loaded");
             return;
@@ -214,6 +215,9 @@ public sealed class DataService : IDataService, IInitializable
         if (textChanged || recordsChanged || _pendingFlags.Count > 0)
             Save();
     }
+
+    // PERF: base64 of the cipher is four characters per three bytes; anything longer cannot be a store we load.
+    private static bool IsLongerThanAnyStore(string cipherText) => cipherText.Length / 4 * 3 > MaxStoreChars * 3L + 64;
 
     private void StageFlagsOfNewStore()
     {

@@ -4,7 +4,6 @@ using Sorvik.Runtime.Editor.Saves;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Programs.GraphML;
 using Sorvik.Runtime.Units;
-using Sorvik.Runtime.Utils;
 
 namespace Sorvik.Runtime.Saves;
 
@@ -15,24 +14,6 @@ public static partial class DrovanaDefenceSavesMigrator
     public const string SameFolderFormat = "The earlier edition's program folder {0} is this game's own program folder: nothing is imported from it";
 
     private const int MaxLinkHops = 40;
-
-    private static void LoadOldDesktopSaves(EarlierEditionSetup setup)
-    {
-        var oldFolder = OldProjectPath(setup.PersistentDataPath);
-        if (!Directory.Exists(oldFolder))
-            return;
-        Debug("Desktop migration has been started");
-        var sourceFolder = Path.Combine(oldFolder, SchemeSavesNames.SchemesDirectoryName);
-        var targetFolder = Path.Combine(setup.PersistentDataPath, SchemeSavesNames.SchemesDirectoryName);
-        var sources = SourcePrograms(sourceFolder, targetFolder);
-        var imported = ReadMigrationFile(oldFolder, sources.Select(source => source.Name).ToHashSet(StringComparer.Ordinal));
-        // At once, so that what stood there (a pipe, a link) is a regular file before lines are added to it.
-        WriteMigrationFile(oldFolder, imported);
-        if (sources.Count > 0)
-            ImportPrograms(setup, oldFolder, targetFolder, sources, imported);
-        WriteMigrationFile(oldFolder, imported);
-        Debug("Migration has been completed successfully");
-    }
 
     /// <summary>The earlier desktop edition's data folder: the sibling "Drovana" of this app's data folder.</summary>
     public static string OldProjectPath(string persistentDataPath)
@@ -68,34 +49,6 @@ public static partial class DrovanaDefenceSavesMigrator
         }
 
         return sources;
-    }
-
-    private static void ImportPrograms(EarlierEditionSetup setup, string oldFolder, string targetFolder, List<(string File, string Name)> sources,
-        Dictionary<string, MigrationEntry> imported)
-    {
-        var names = new XmlNames();
-        var upgrader = new GraphContentTranslator(names, setup.ConfigDirectory);
-        var injector = new GraphMetadataInjector(names);
-        var version = CurrentVersion(setup.AppVersion);
-        var versionText = version.ToString();
-        Directory.CreateDirectory(targetFolder);
-        foreach (var (file, name) in sources)
-        {
-            var lastWrite = File.GetLastWriteTimeUtc(file);
-            if (imported.TryGetValue(name, out var entry) && entry.LastWriteTicks == lastWrite.Ticks)
-                continue;
-            var document = TryUpgrade(file, name, setup, upgrader, injector, version, versionText);
-            if (document is not null)
-            {
-                var fileName = SafeFileName.Reduce(injector.GetMetaData(document).GetValueOrDefault(IGraphMetaDataInjector.NameKey), name);
-                ProgramFile.Save(document, FileNameUtils.GetUniqueFilePath(Path.Combine(targetFolder, fileName + SchemeSavesNames.FileExtension)));
-            }
-
-            // A file that does not read is recorded too, so it is tried again only once it has changed. The line goes
-            // after every copy, so a start cut short copies again only what it had not finished.
-            imported[name] = new MigrationEntry(lastWrite.Ticks, versionText);
-            AppendMigrationLine(oldFolder, name, imported[name]);
-        }
     }
 
     /// <summary>The path with every link on it followed, so two paths of one folder compare equal.</summary>

@@ -33,6 +33,8 @@ public sealed class BackendRequestsWrapperTests() : BackendRigTest(timeoutSecond
     [Fact]
     public void AServerThatTimesOutTwice_IsGivenUpAtOnce_UntilTheNextSendOfTheStoredRecords()
     {
+        // Authorised first, so that a send of no stored records asks the server nothing.
+        Rig.Run(() => Rig.Authorization.TryAuthorizeAsync(default));
         Rig.Server.Faults["awards"] = BackendFault.Timeout;
         Rig.Run(() => Requests.GetAwardsAsync(default, force: true));
         Rig.Run(() => Requests.GetAwardsAsync(default, force: true));
@@ -41,6 +43,13 @@ public sealed class BackendRequestsWrapperTests() : BackendRigTest(timeoutSecond
         Assert.Null(Rig.Run(() => Requests.GetTraditionsListAsync(default, force: true)));
         Assert.Equal(asked, Rig.Server.Requests.Count);
         Assert.Contains("is not asked again until the next send", Log.At(LogLevel.Error).Last().Message);
+
+        // Asked again at the next send, it is given up at its next timeout, not after two more.
+        Rig.Run(() => Requests.SendAllStoredActivity());
+        Rig.Run(() => Requests.GetAwardsAsync(default, force: true));
+        asked = Rig.Server.Requests.Count;
+        Assert.Null(Rig.Run(() => Requests.GetTraditionsListAsync(default, force: true)));
+        Assert.Equal(asked, Rig.Server.Requests.Count);
 
         Rig.Run(() => Requests.SendAllStoredActivity());
         Assert.NotNull(Rig.Run(() => Requests.GetTraditionsListAsync(default, force: true)));

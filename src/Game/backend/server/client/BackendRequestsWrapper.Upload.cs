@@ -193,7 +193,8 @@ public sealed partial class BackendRequestsWrapper
         }
         catch (JsonException error)
         {
-            _engineLog.Error(Channel, string.Format(CultureInfo.InvariantCulture, ParseErrorFormat, Path.GetFileName(file), error.Message, decrypted));
+            _engineLog.Error(Channel, string.Format(CultureInfo.InvariantCulture, ParseErrorFormat, Path.GetFileName(file), error.Message,
+                WebRequestLogHelper.MaskSecrets(decrypted)));
             return SetAside(file, "parsed", error.Message);
         }
     }

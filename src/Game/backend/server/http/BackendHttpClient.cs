@@ -9,7 +9,8 @@ namespace Sorvik.Runtime.Infrastructure.BackendServer;
 /// </summary>
 /// <remarks>
 /// A server that lets <see cref="TimeoutsBeforeGivingUp"/> requests in a row run out of time is given up: later
-/// requests to it fail at once, so a run does not queue minutes of waits, until <see cref="ResumeGivenUpServers"/>.
+/// requests to it fail at once, so a run does not queue minutes of waits, until <see cref="ResumeGivenUpServers"/>; then
+/// one more timeout gives it up again.
 /// Awaited on the frame loop, the send resumes there. A failed request (no answer in time, an error status, a
 /// redirect loop, an answer too large or cut off) throws <see cref="BackendRequestException"/>; only the caller's own
 /// cancellation throws <see cref="OperationCanceledException"/>.
@@ -57,7 +58,15 @@ public sealed class BackendHttpClient : IBackendTransport, IDisposable
         await SendToServerAsync(request, server, cancellationToken);
     }
 
-    public void ResumeGivenUpServers() => _timeoutsInARow.Clear();
+    // A server asked again is on probation: one more timeout gives it up again, one answer clears its count.
+    public void ResumeGivenUpServers()
+    {
+        foreach (var server in _timeoutsInARow.Keys.ToList())
+        {
+            if (_timeoutsInARow[server] >= TimeoutsBeforeGivingUp)
+                _timeoutsInARow[server] = TimeoutsBeforeGivingUp - 1;
+        }
+    }
 
     private async Task SendToServerAsync(BackendRequest request, string server, CancellationToken cancellationToken)
     {
