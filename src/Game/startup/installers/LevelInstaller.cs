@@ -130,6 +130,7 @@ public sealed class LevelInstaller : Installer
             return;
         Container.Bind<IDebugPanel>().To<GraphEditorDebugPanel>().AsSingle();
         Container.BindInterfacesAndSelfTo<CheatsDebugPanel>().AsSingle();
+        Container.BindInterfacesAndSelfTo<RatingDebugPanel>().AsSingle();
 #endif
     }
 
