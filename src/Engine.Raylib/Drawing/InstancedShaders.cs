@@ -10,25 +10,31 @@ namespace Sorvik.Engine.Raylib.Drawing;
 internal static class InstancedShaders
 {
     /// <summary>First attribute location of the instance's world matrix (four columns), then its colour.</summary>
-    public const int WorldLocation = 10;
+    public const int WorldLocation = 8;
 
     public const int ColorLocation = WorldLocation + 4;
 
     public const string ViewProjection = "viewProjection";
 
-    // The mesh attributes sit where Raylib's meshes put them: position 0, normal 2.
+    // The mesh attributes sit where Raylib's meshes put them: position 0, normal 2; the instance's come after the
+    // ones Raylib's meshes may use.
     private const string Lit = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 2) in vec3 vertexNormal;
-        layout(location = 10) in mat4 instanceWorld;
-        layout(location = 14) in vec4 instanceColor;
+        layout(location = 8) in mat4 instanceWorld;
+        layout(location = 12) in vec4 instanceColor;
         uniform mat4 viewProjection;
         out vec3 fragNormal;
         out vec4 fragColor;
         void main()
         {
-            fragNormal = normalize(transpose(inverse(mat3(instanceWorld))) * vertexNormal);
+            // The cofactors of the world matrix turn normals as its inverse transpose does, up to the determinant,
+            // whose sign is put back; the length goes in the normalisation.
+            mat3 world = mat3(instanceWorld);
+            mat3 cofactors = mat3(cross(world[1], world[2]), cross(world[2], world[0]), cross(world[0], world[1]));
+            float side = sign(dot(world[0], cofactors[0]));
+            fragNormal = normalize(side * (cofactors * vertexNormal));
             fragColor = instanceColor;
             gl_Position = viewProjection * instanceWorld * vec4(vertexPosition, 1.0);
         }
@@ -51,8 +57,8 @@ internal static class InstancedShaders
     private const string Flat = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
-        layout(location = 10) in mat4 instanceWorld;
-        layout(location = 14) in vec4 instanceColor;
+        layout(location = 8) in mat4 instanceWorld;
+        layout(location = 12) in vec4 instanceColor;
         uniform mat4 viewProjection;
         out vec4 fragColor;
         void main()

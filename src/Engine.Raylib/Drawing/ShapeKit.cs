@@ -89,7 +89,7 @@ public sealed unsafe class ShapeKit : IDisposable
 
     private void Add(ShapeMesh shape, Mesh mesh, Matrix4x4? offset = null)
     {
-        _meshes[(int)shape] = mesh;
+        _meshes[(int)shape] = MeshIndexer.Indexed(mesh);
         _meshOffsets[(int)shape] = offset ?? Matrix4x4.Identity;
     }
 }
