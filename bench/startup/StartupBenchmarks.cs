@@ -13,7 +13,8 @@ namespace Sorvik.Benchmarks.Startup;
 /// a new process and its one invocation pays for the JIT and the first reads of the data files, as a real start does.
 /// The baseline is the bare engine host to its first frame.
 /// </summary>
-/// <remarks>The window benchmark needs a display (under CI, run it through xvfb-run); it is paced to 60 frames a second.</remarks>
+/// <remarks>The window benchmark needs a display (under CI, run it through xvfb-run); its frames are paced to the game's
+/// 60 frames a second, as the game's own loop paces them.</remarks>
 [SimpleJob(RunStrategy.ColdStart, launchCount: 10, warmupCount: 0, iterationCount: 1)]
 [MemoryDiagnoser]
 public class StartupBenchmarks
@@ -42,8 +43,9 @@ public class StartupBenchmarks
         var log = new Sorvik.Engine.Logging.EngineLog(new Sorvik.Engine.Logging.NullLogSink());
         using var host = new DesktopHost(RaylibPlatform.Open(new RaylibPlatformOptions(), log));
         var states = (GameStateMachine)GameApp.Start(host).Resolve<IGameStateMachine>();
+        // One frame at a time through the game's own loop, which paces the window to the game's frame rate.
         for (var frame = 0; frame < MaxFrames && states.CurrentState is not MainMenuState; frame++)
-            host.RunFrame();
-        host.RunFrame();
+            host.Run(frames: 1);
+        host.Run(frames: 1);
     }
 }

@@ -14,15 +14,14 @@ namespace Sorvik.Benchmarks.Units;
 /// factory with its own template, so their trees search, walk, bite, shoot fans and fire rays. The insects are made
 /// over 15 frames, so their quarter-second decisions are spread over the frames. Beside it, the same crowd with the
 /// insects' AIs switched off after the same lead-in (walks under way keep going, no tree ticks). The insects walk at
-/// their real speed and every hit changes a health. The figures to read: the mean as a share of a 16.7 ms frame, and
-/// the bytes the timed frames allocated each, which the clean-up prints (counted on the main thread around each timed
-/// frame, not in an extra run after them).
+/// 0.15 of their speed (see <see cref="CrowdOptions.SpeedScale"/>) and every hit changes a health. The figures to
+/// read: the mean as a share of a 16.7 ms frame, and the bytes the timed frames allocated each, which the clean-up
+/// prints (counted on the main thread around each timed frame, not in an extra run after them).
 /// </summary>
 /// <remarks>
 /// Every launch builds the level afresh and runs the same lead-in; the measured stretch is then the warm-up and the
 /// iterations below. Nobody dies (robots and insects have a health of 1e5); the clean-up prints how many insects have a
-/// target and how many were lost. The figures below up to the last paragraph were read with the insects at 0.15 of
-/// their speed and a health of 1e9, which no hit could change. The level's
+/// target and how many were lost. The figures below were read with a health of 1e9, which no hit could change. The level's
 /// random source is seeded from the crowd's options, so every launch fights the same battle.
 /// <para>
 /// Figures on a quiet 15-core machine (load 0.2-2, nothing else running), trees ticking / not ticking: 9.64 / 7.72 ms

@@ -20,8 +20,11 @@ public sealed record CrowdOptions
     /// <summary>Frames the insects are made over, so their quarter-second decisions fall on different frames.</summary>
     public int SpawnFrames { get; init; } = 15;
 
-    /// <summary>Each kind's configured speed is scaled by this; 1: the insects walk as fast as in the game.</summary>
-    public float SpeedScale { get; init; } = 1f;
+    /// <summary>
+    /// Each kind's configured speed is scaled by this, so the crowd is still on the field when the timed frames come:
+    /// at their real speed the insects reach the base within the lead-in, the level is lost and the field empties.
+    /// </summary>
+    public float SpeedScale { get; init; } = 0.15f;
 
     /// <summary>
     /// Health of robots and insects alike: high enough that nobody dies within the measured stretch, low enough that

@@ -14,7 +14,8 @@ namespace Sorvik.Benchmarks.Engine.Raylib.Drawing;
 
 /// <summary>
 /// One frame drawn in a real window, unpaced: the empty window (the baseline), the first level in placement, the same
-/// level in its first wave, and the level with the crowd of 60 robots and 1,000 insects the crowd benchmark fights.
+/// level in its first wave, and the level with the crowd of 60 robots and 1,000 insects the crowd benchmark fights, walking slowly so
+/// that all of them are still there to draw.
 /// The figures to read: the ratio to the empty window, and the two lines the clean-up prints, the draw calls of the
 /// last frame and the bytes the timed frames allocated each, on the main thread.
 /// </summary>
@@ -29,6 +30,9 @@ public class DrawingBenchmarks
     private const int IterationCount = 6;
     private const int MaxFrames = 3000;
     private const int LeadInFrames = 60;
+
+    // Slowed, so that the thousand insects are still on the field when the timed frames come.
+    private static readonly CrowdOptions DrawnCrowd = new() { SpeedScale = 0.15f };
 
     private readonly List<(long Bytes, int Frames)> _iterations = [];
     private DesktopHost _host = null!;
@@ -52,7 +56,7 @@ public class DrawingBenchmarks
     public void SetupFirstWave() => StartLevel(crowd: null, startWave: true);
 
     [GlobalSetup(Target = nameof(Crowd))]
-    public void SetupCrowd() => StartLevel(new CrowdOptions(), startWave: false);
+    public void SetupCrowd() => StartLevel(DrawnCrowd, startWave: false);
 
     [IterationSetup]
     public void StartIteration() => (_bytes, _frames) = (0, 0);

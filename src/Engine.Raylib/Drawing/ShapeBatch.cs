@@ -20,6 +20,9 @@ internal sealed unsafe class ShapeBatch : IDisposable
     private const int GlUnsignedByte = 0x1401;
     private const int InitialCapacity = 64;
 
+    /// <summary>Round shapes with a smaller radius on screen take the coarse mesh: its corners stay within half a pixel of the fine one's.</summary>
+    private const float CoarseRadiusPixels = 14f;
+
     // Outlines first: an outline's hull must not be hidden by a see-through shape drawn before it.
     private static readonly ShapeMaterial[] DrawOrder = [ShapeMaterial.Outline, ShapeMaterial.Lit];
     private static readonly Matrix4x4 CapsuleTop = Matrix4x4.CreateTranslation(0f, 0.5f, 0f);
@@ -27,6 +30,7 @@ internal sealed unsafe class ShapeBatch : IDisposable
 
     private readonly Mesh[] _meshes;
     private readonly Matrix4x4[] _offsets;
+    private readonly int _kinds;
     private readonly ShapeInstance[][] _instances;
     private readonly int[] _counts;
     private readonly uint[] _buffers;
@@ -34,14 +38,22 @@ internal sealed unsafe class ShapeBatch : IDisposable
     private readonly Shader[] _shaders;
     private readonly int[] _viewProjectionLocations;
     private Matrix4x4 _viewProjection;
+    private Matrix4x4 _view;
+    private float _pixelsPerUnit;
+    private bool _perspective;
     private int _lastSlot = -1;
     private int _pending;
     private bool _disposed;
 
-    public ShapeBatch(Mesh[] meshes, Matrix4x4[] offsets)
+    /// <param name="meshes">The unit meshes by <see cref="ShapeMesh"/>.</param>
+    /// <param name="coarseMeshes">Coarser meshes of the same shapes for small ones on screen; a mesh without a vertex array: none.</param>
+    /// <param name="offsets">Each mesh's placement in its unit shape.</param>
+    public ShapeBatch(Mesh[] meshes, Mesh[] coarseMeshes, Matrix4x4[] offsets)
     {
-        _meshes = meshes;
-        _offsets = offsets;
+        _kinds = meshes.Length;
+        _meshes = [.. meshes, .. coarseMeshes];
+        _offsets = [.. offsets, .. offsets];
+        meshes = _meshes;
         var materials = Enum.GetValues<ShapeMaterial>().Length;
         _instances = new ShapeInstance[materials * meshes.Length][];
         for (var slot = 0; slot < _instances.Length; slot++)
@@ -63,8 +75,13 @@ internal sealed unsafe class ShapeBatch : IDisposable
     }
 
     /// <summary>Sets the camera the next draws go through (System.Numerics matrices: row vectors).</summary>
-    public void SetView(in Matrix4x4 view, in Matrix4x4 projection) =>
+    public void SetView(in Matrix4x4 view, in Matrix4x4 projection)
+    {
         _viewProjection = Matrix4x4.Transpose(view * projection);
+        _view = view;
+        _perspective = projection.M44 == 0f;
+        _pixelsPerUnit = MathF.Abs(projection.M22) * GetRenderHeight() * 0.5f;
+    }
 
     /// <summary>Gathers a shape for the next <see cref="Flush"/>, in no particular order.</summary>
     public void Add(ShapeMaterial material, ShapeMesh shape, in Matrix4x4 world, RlColor color) =>
@@ -114,17 +131,37 @@ internal sealed unsafe class ShapeBatch : IDisposable
 
     private void AddMesh(ShapeMaterial material, ShapeMesh shape, in Matrix4x4 world, RlColor color, bool inOrder)
     {
-        var slot = (int)material * _meshes.Length + (int)shape;
+        var mesh = (int)shape;
+        var placed = _offsets[mesh] * world;
+        if (_meshes[mesh + _kinds].VaoId != 0 && IsSmallOnScreen(placed, roundAlongY: shape == ShapeMesh.Sphere))
+            mesh += _kinds;
+        var slot = (int)material * _meshes.Length + mesh;
         if (inOrder && _pending > 0 && slot != _lastSlot)
             Flush();
         ref var instances = ref _instances[slot];
         var count = _counts[slot];
         if (count == instances.Length)
             Array.Resize(ref instances, instances.Length * 2);
-        instances[count] = new ShapeInstance { World = _offsets[(int)shape] * world, Color = color };
+        instances[count] = new ShapeInstance { World = placed, Color = color };
         _counts[slot] = count + 1;
         _pending++;
         _lastSlot = slot;
+    }
+
+    /// <summary>
+    /// Whether a unit mesh through this matrix is less than <see cref="CoarseRadiusPixels"/> in radius on screen,
+    /// across its round section: cylinders and cones are round about their Y axis only.
+    /// </summary>
+    private bool IsSmallOnScreen(in Matrix4x4 world, bool roundAlongY)
+    {
+        var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared());
+        if (roundAlongY)
+            scale = MathF.Max(scale, new Vector3(world.M21, world.M22, world.M23).LengthSquared());
+        var radius = 0.5f * MathF.Sqrt(scale) * _pixelsPerUnit;
+        if (!_perspective)
+            return radius < CoarseRadiusPixels;
+        var depth = Vector3.Transform(world.Translation, _view).Z;
+        return depth > 1e-3f && radius < CoarseRadiusPixels * depth;
     }
 
     private void DrawMaterial(ShapeMaterial material)

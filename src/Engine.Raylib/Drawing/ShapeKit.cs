@@ -14,10 +14,15 @@ public sealed unsafe class ShapeKit : IDisposable
     private const int Slices = 24;
     private const int Rings = 16;
 
+    // The round meshes for shapes a few pixels across, where the finer ones' extra corners fall within a pixel.
+    private const int CoarseSlices = 12;
+    private const int CoarseRings = 8;
+
     private static readonly Matrix4x4 CapsuleTop = Matrix4x4.CreateTranslation(0f, 0.5f, 0f);
     private static readonly Matrix4x4 CapsuleBottom = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
     private readonly Mesh[] _meshes;
+    private readonly Mesh[] _coarseMeshes;
     private readonly Matrix4x4[] _meshOffsets;
     private Material _material;
     private Material _flatMaterial;
@@ -34,10 +39,14 @@ public sealed unsafe class ShapeKit : IDisposable
         Add(ShapeMesh.Cylinder, GenMeshCylinder(0.5f, 1f, Slices), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
         Add(ShapeMesh.Cone, GenMeshCone(0.5f, 1f, Slices), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
         Add(ShapeMesh.Plane, GenMeshPlane(1f, 1f, 1, 1));
+        _coarseMeshes = new Mesh[_meshes.Length];
+        _coarseMeshes[(int)ShapeMesh.Sphere] = MeshIndexer.Indexed(GenMeshSphere(0.5f, CoarseRings, CoarseSlices));
+        _coarseMeshes[(int)ShapeMesh.Cylinder] = MeshIndexer.Indexed(GenMeshCylinder(0.5f, 1f, CoarseSlices));
+        _coarseMeshes[(int)ShapeMesh.Cone] = MeshIndexer.Indexed(GenMeshCone(0.5f, 1f, CoarseSlices));
         _material = LoadMaterialDefault();
         _material.Shader = LitShader.Load();
         _flatMaterial = LoadMaterialDefault();
-        Batch = new ShapeBatch(_meshes, _meshOffsets);
+        Batch = new ShapeBatch(_meshes, _coarseMeshes, _meshOffsets);
     }
 
     /// <summary>The kit's meshes drawn many at a time, one call per mesh and material.</summary>
@@ -55,7 +64,7 @@ public sealed unsafe class ShapeKit : IDisposable
             return;
         _disposed = true;
         Batch.Dispose();
-        foreach (var mesh in _meshes)
+        foreach (var mesh in _meshes.Concat(_coarseMeshes))
         {
             if (mesh.VertexCount > 0)
                 UnloadMesh(mesh);
