@@ -15,7 +15,8 @@ namespace Sorvik.Tools.ScriptedRun;
 /// into winning the first level's achievement, and <c>--achievement-kept</c> checks it after a restart on that folder;
 /// <c>--sandbox</c> plays the test field instead of a menu script (start it with <c>--scene TestField</c>);
 /// <c>--bear</c> plays, in a level started straight away, the bear's and a robot's ability buttons in the wave;
-/// <c>--menu-cards</c> plays the achievements page and the leaderboard over boards of its own from a fresh data folder;
+/// <c>--fight</c> plays, in a level started straight away, a shooter placed and selected with its range rings and the
+/// wave's shots, hits with health bars and deaths, each checked on its screenshot; <c>--menu-cards</c> plays the achievements page and the leaderboard over boards of its own from a fresh data folder;
 /// <c>--shots DIR</c> says where the screenshots go. The game's own options (<c>--frames</c>, <c>--screenshot</c>, <c>--scene</c>) pass through.
 /// </summary>
 internal static class Program
@@ -30,6 +31,7 @@ internal static class Program
     private const string SandboxOption = "--sandbox";
     private const string BearOption = "--bear";
     private const string MenuCardsOption = "--menu-cards";
+    private const string FightOption = "--fight";
     private const string ShotsOption = "--shots";
 
     private static int Main(string[] args)
@@ -46,8 +48,9 @@ internal static class Program
         var sandbox = args.Contains(SandboxOption);
         var bear = args.Contains(BearOption);
         var menuCards = args.Contains(MenuCardsOption);
+        var fight = args.Contains(FightOption);
         var rest = Without(args, [SecondRunOption, RequestEngagementOption, EngagementOption, LevelOption, EditorOption, AchievementOption,
-            AchievementKeptOption, SandboxOption, BearOption, MenuCardsOption], ShotsOption);
+            AchievementKeptOption, SandboxOption, BearOption, MenuCardsOption, FightOption], ShotsOption);
         var window = new RaylibPlatformOptions { Title = EngineInfo.ProductName, InputOverride = input };
         return (int)DesktopLauncher.Run(rest, window, host =>
         {
@@ -66,6 +69,8 @@ internal static class Program
                 new SandboxScript(host, project, run, shots).Play();
             else if (bear)
                 new BearScript(host, input, run, shots).Play();
+            else if (fight)
+                new FightScript(host, input, run, shots).Play();
             else if (achievementKept)
                 new AchievementScript(host, project, run, shots).KeptRun();
             else if (engagement)
