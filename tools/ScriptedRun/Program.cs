@@ -16,7 +16,10 @@ namespace Sorvik.Tools.ScriptedRun;
 /// <c>--sandbox</c> plays the test field instead of a menu script (start it with <c>--scene TestField</c>);
 /// <c>--bear</c> plays, in a level started straight away, the bear's and a robot's ability buttons in the wave;
 /// <c>--fight</c> plays, in a level started straight away, a shooter placed and selected with its range rings and the
-/// wave's shots, hits with health bars and deaths, each checked on its screenshot; <c>--menu-cards</c> plays the achievements page and the leaderboard over boards of its own from a fresh data folder;
+/// wave's shots, hits with health bars and deaths, each checked on its screenshot;
+/// <c>--icons</c> goes on from the first run into the shop's and the editor's icons of the first level (screenshots and their list);
+/// <c>--tutorial</c> plays the first two levels from a fresh data folder as the tutorial leads, each step's panel seen before
+/// its action; <c>--menu-cards</c> plays the achievements page and the leaderboard over boards of its own from a fresh data folder;
 /// <c>--shots DIR</c> says where the screenshots go. The game's own options (<c>--frames</c>, <c>--screenshot</c>, <c>--scene</c>) pass through.
 /// </summary>
 internal static class Program
@@ -32,6 +35,8 @@ internal static class Program
     private const string BearOption = "--bear";
     private const string MenuCardsOption = "--menu-cards";
     private const string FightOption = "--fight";
+    private const string IconsOption = "--icons";
+    private const string TutorialOption = "--tutorial";
     private const string ShotsOption = "--shots";
 
     private static int Main(string[] args)
@@ -49,8 +54,10 @@ internal static class Program
         var bear = args.Contains(BearOption);
         var menuCards = args.Contains(MenuCardsOption);
         var fight = args.Contains(FightOption);
+        var icons = args.Contains(IconsOption);
+        var tutorial = args.Contains(TutorialOption);
         var rest = Without(args, [SecondRunOption, RequestEngagementOption, EngagementOption, LevelOption, EditorOption, AchievementOption,
-            AchievementKeptOption, SandboxOption, BearOption, MenuCardsOption, FightOption], ShotsOption);
+            AchievementKeptOption, SandboxOption, BearOption, MenuCardsOption, FightOption, IconsOption, TutorialOption], ShotsOption);
         var window = new RaylibPlatformOptions { Title = EngineInfo.ProductName, InputOverride = input };
         return (int)DesktopLauncher.Run(rest, window, host =>
         {
@@ -65,7 +72,9 @@ internal static class Program
             }
             var project = GameApp.Start(host, GameStartOptions.FromCommandLine(rest));
             var script = new MenuScript(host, project, run, shots);
-            if (sandbox)
+            if (tutorial)
+                new TutorialScript(host, project, run, input, shots).Play();
+            else if (sandbox)
                 new SandboxScript(host, project, run, shots).Play();
             else if (bear)
                 new BearScript(host, input, run, shots).Play();
@@ -83,6 +92,8 @@ internal static class Program
                 new LevelScript(host, project, run, shots).Play();
             if (editor)
                 new EditorScript(host, run, input, shots).Play();
+            if (icons)
+                new IconsScript(host, run, input, shots).Play();
             if (achievement)
                 new AchievementScript(host, project, run, shots).Play();
             host.AddHook(Sorvik.Engine.Hosting.FramePhase.FrameEnded, run);
