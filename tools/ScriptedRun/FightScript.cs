@@ -209,9 +209,10 @@ internal sealed class FightScript
         using var shot = Shot("fight-health-bar");
         var fillSeen = shot.HasNear(fillPoint, 2, bar.FillColor, FlatTolerance);
         var backSeen = shot.HasNear(backPoint, 2, bar.BackgroundColor, FlatTolerance);
+        var hitSeen = Pooled(EffectType.Hit).Any(hit => hit.GameObject.ActiveInHierarchy && !hit.WasStopped && EffectSeen(shot, hit));
         _host.Log.Info(Channel, FormattableString.Invariant(
-            $"An insect's health bar at {ShotPixels.Describe(Screen(bar.WorldCenter))}, {bar.Fill:P0} left: fill seen {fillSeen}, loss seen {backSeen}."));
-        return fillSeen && backSeen;
+            $"An insect's health bar at {ShotPixels.Describe(Screen(bar.WorldCenter))}, {bar.Fill:P0} left: fill seen {fillSeen}, loss seen {backSeen}, hit effect seen {hitSeen}."));
+        return fillSeen && backSeen && hitSeen;
     }
 
     private bool InsectDied()
@@ -224,11 +225,25 @@ internal sealed class FightScript
     private bool CheckDeath()
     {
         var point = Screen(_death!.Transform.Position);
-        var colours = _death.Particles.OfType<ParticleEffect>().Select(p => p.StartColor.WithAlpha(1f)).ToList();
         using var shot = Shot("fight-death");
-        var shown = colours.Any(colour => shot.CountNear(point, 24, colour, LitTolerance) > 0);
+        var shown = EffectSeen(shot, _death);
         _host.Log.Info(Channel, $"An insect died at {ShotPixels.Describe(point)}: its effect seen on the screenshot {shown}.");
         return shown;
+    }
+
+    // Some live particle of the effect shows near where it is drawn, in its own colour.
+    private bool EffectSeen(ShotPixels shot, VfxElement effect)
+    {
+        foreach (var system in effect.Particles.OfType<ParticleEffect>())
+        {
+            var colour = system.StartColor.WithAlpha(1f);
+            foreach (ref readonly var particle in system.Particles)
+            {
+                if (shot.HasNear(Screen(particle.Position), 2, colour, LitTolerance))
+                    return true;
+            }
+        }
+        return false;
     }
 
     private bool HitPlaying() => Pooled(EffectType.Hit).Any(e => e.GameObject.ActiveInHierarchy && !e.WasStopped);
