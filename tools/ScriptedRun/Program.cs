@@ -15,6 +15,8 @@ namespace Sorvik.Tools.ScriptedRun;
 /// into winning the first level's achievement, and <c>--achievement-kept</c> checks it after a restart on that folder;
 /// <c>--sandbox</c> plays the test field instead of a menu script (start it with <c>--scene TestField</c>);
 /// <c>--bear</c> plays, in a level started straight away, the bear's and a robot's ability buttons in the wave;
+/// <c>--fight</c> plays, in a level started straight away, a shooter placed and selected with its range rings and the
+/// wave's shots, hits with health bars and deaths, each checked on its screenshot;
 /// <c>--icons</c> goes on from the first run into the shop's and the editor's icons of the first level (screenshots and their list);
 /// <c>--tutorial</c> plays the first two levels from a fresh data folder as the tutorial leads, each step's panel seen before
 /// its action; <c>--menu-cards</c> plays the achievements page and the leaderboard over boards of its own from a fresh data folder;
@@ -32,6 +34,7 @@ internal static class Program
     private const string SandboxOption = "--sandbox";
     private const string BearOption = "--bear";
     private const string MenuCardsOption = "--menu-cards";
+    private const string FightOption = "--fight";
     private const string IconsOption = "--icons";
     private const string TutorialOption = "--tutorial";
     private const string ShotsOption = "--shots";
@@ -50,10 +53,11 @@ internal static class Program
         var sandbox = args.Contains(SandboxOption);
         var bear = args.Contains(BearOption);
         var menuCards = args.Contains(MenuCardsOption);
+        var fight = args.Contains(FightOption);
         var icons = args.Contains(IconsOption);
         var tutorial = args.Contains(TutorialOption);
         var rest = Without(args, [SecondRunOption, RequestEngagementOption, EngagementOption, LevelOption, EditorOption, AchievementOption,
-            AchievementKeptOption, SandboxOption, BearOption, MenuCardsOption, IconsOption, TutorialOption], ShotsOption);
+            AchievementKeptOption, SandboxOption, BearOption, MenuCardsOption, FightOption, IconsOption, TutorialOption], ShotsOption);
         var window = new RaylibPlatformOptions { Title = EngineInfo.ProductName, InputOverride = input };
         return (int)DesktopLauncher.Run(rest, window, host =>
         {
@@ -74,6 +78,8 @@ internal static class Program
                 new SandboxScript(host, project, run, shots).Play();
             else if (bear)
                 new BearScript(host, input, run, shots).Play();
+            else if (fight)
+                new FightScript(host, input, run, shots).Play();
             else if (achievementKept)
                 new AchievementScript(host, project, run, shots).KeptRun();
             else if (engagement)
