@@ -15,6 +15,8 @@ namespace Sorvik.Tools.ScriptedRun;
 /// into winning the first level's achievement, and <c>--achievement-kept</c> checks it after a restart on that folder;
 /// <c>--sandbox</c> plays the test field instead of a menu script (start it with <c>--scene TestField</c>);
 /// <c>--bear</c> plays, in a level started straight away, the bear's and a robot's ability buttons in the wave;
+/// <c>--play</c> plays the lobby and the first level by hand from a fresh data folder (card tooltips, the bear kept after
+/// the settings, drags from every shop button, a refused drop, the grid on screen, an upgrade, the waves to the win);
 /// <c>--menu-cards</c> plays the achievements page and the leaderboard over boards of its own from a fresh data folder;
 /// <c>--shots DIR</c> says where the screenshots go. The game's own options (<c>--frames</c>, <c>--screenshot</c>, <c>--scene</c>) pass through.
 /// </summary>
@@ -30,6 +32,7 @@ internal static class Program
     private const string SandboxOption = "--sandbox";
     private const string BearOption = "--bear";
     private const string MenuCardsOption = "--menu-cards";
+    private const string PlayOption = "--play";
     private const string ShotsOption = "--shots";
 
     private static int Main(string[] args)
@@ -46,8 +49,9 @@ internal static class Program
         var sandbox = args.Contains(SandboxOption);
         var bear = args.Contains(BearOption);
         var menuCards = args.Contains(MenuCardsOption);
+        var play = args.Contains(PlayOption);
         var rest = Without(args, [SecondRunOption, RequestEngagementOption, EngagementOption, LevelOption, EditorOption, AchievementOption,
-            AchievementKeptOption, SandboxOption, BearOption, MenuCardsOption], ShotsOption);
+            AchievementKeptOption, SandboxOption, BearOption, MenuCardsOption, PlayOption], ShotsOption);
         var window = new RaylibPlatformOptions { Title = EngineInfo.ProductName, InputOverride = input };
         return (int)DesktopLauncher.Run(rest, window, host =>
         {
@@ -61,6 +65,12 @@ internal static class Program
                 return;
             }
             var project = GameApp.Start(host, GameStartOptions.FromCommandLine(rest));
+            if (play)
+            {
+                new PlayScript(host, project, run, input, shots).Play();
+                host.AddHook(Sorvik.Engine.Hosting.FramePhase.FrameEnded, run);
+                return;
+            }
             var script = new MenuScript(host, project, run, shots);
             if (sandbox)
                 new SandboxScript(host, project, run, shots).Play();
