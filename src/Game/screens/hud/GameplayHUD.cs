@@ -34,7 +34,6 @@ public sealed partial class GameplayHUD : Component
     private const string Format2 = "{0} {1}";
     private const string WaveOfFormat = "{0} {1}/{2}";
     private const string BonusFormat = "+{0}";
-    private const int RaisedSortingOrder = 10;
 
     private readonly List<Action> _unsubscribe = new();
     private SavesService? _savesService;
@@ -314,7 +313,7 @@ public sealed partial class GameplayHUD : Component
         if (SelectionUnitPanel.CanvasGroup is { } group)
             group.Interactable = false;
         _savedSortingOrder = canvas.SortingOrder;
-        canvas.SortingOrder = RaisedSortingOrder;
+        canvas.SortingOrder = TutorialConstants.OrderAfterTutorialPanels;
     }
 
     private void RestoreSelectionPanel()

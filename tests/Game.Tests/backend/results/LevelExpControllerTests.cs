@@ -15,7 +15,6 @@ using Sorvik.Runtime.UI.Panels;
 namespace Sorvik.Runtime.Tests.Backend.Results;
 
 /// <summary>The best scores of a level as experience, and the results road's failures, with a level's real windows.</summary>
-[Collection(LogServiceCollection.Name)]
 public sealed class LevelExpControllerTests
 {
     [Theory]

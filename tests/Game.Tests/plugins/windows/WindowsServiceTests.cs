@@ -7,7 +7,6 @@ using Sorvik.Runtime.Tests.TestSupport;
 
 namespace Sorvik.Runtime.Tests.Plugins.Windows;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class WindowsServiceTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
