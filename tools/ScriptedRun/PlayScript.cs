@@ -217,8 +217,8 @@ internal sealed class PlayScript
             if (index != 0)
                 return;
             Shot("refused");
-            var corner = CornerPoint(refused);
-            Check("refused", corner.X, corner.Y, "red", "the refused cell's highlight");
+            var edge = FrontEdgePoint(refused);
+            Check("refused", edge.X, edge.Y, "red", "the refused cell's highlight");
         }, SettleFrames: 1));
         Step($"robot {index + 1} back in the shop", () => Placement.ReturningCount == 0, () =>
         {
@@ -231,7 +231,7 @@ internal sealed class PlayScript
     private void CheckGrid(Vector2Int over)
     {
         Shot("placement-grid");
-        var cell = CornerPoint(over);
+        var cell = FrontEdgePoint(over);
         Check("placement-grid", cell.X, cell.Y, "green", "the carried robot's free cell highlight");
         // A free player cell two columns aside shows its tile.
         var aside = new Vector2Int(over.X + 2 < Grid.Width ? over.X + 2 : over.X - 2, over.Y);
@@ -325,11 +325,10 @@ internal sealed class PlayScript
     private Vector2Int RefusedCell() => LevelMoves.FreeCellNearMiddle(Grid, Grid.Height / 2 + 1, cell => Grid.Grid[cell.X, cell.Y] == GridCellState.Walkable
         && Grid.Grid[cell.X, cell.Y - 1] == GridCellState.Walkable) ?? throw new InvalidOperationException("Scripted run: no walkable cell to refuse a robot on.");
 
-    // The window point near a cell's front left corner: on its highlight, beside the robot that stands at its middle.
-    private Vector2 CornerPoint(Vector2Int cell)
+    // The window point near the middle of a cell's front edge: on its highlight, in front of the robot at its middle.
+    private Vector2 FrontEdgePoint(Vector2Int cell)
     {
-        var inset = Grid.CellSize * 0.35f;
-        var screen = _host.Rendering.MainCamera!.WorldToScreenPoint(Grid.GetWorldPos(cell) + new Vector3(-inset, 0.03f, -inset));
+        var screen = _host.Rendering.MainCamera!.WorldToScreenPoint(Grid.GetWorldPos(cell) + new Vector3(0f, 0.03f, -Grid.CellSize * 0.45f));
         return new Vector2(screen.X, screen.Y);
     }
 
