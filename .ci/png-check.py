@@ -7,13 +7,42 @@ FILE is beside the checks file, X and Y are window pixels from the top left, KIN
 at the 3x3 pixels around the point and passes when one of them fits). Prints each failed check and exits non-zero
 when any failed. Only the standard library.
 """
+import importlib.util
 import os
+import pathlib
+import struct
 import sys
+import zlib
 
-sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from png_pixels import read_pixels  # noqa: E402
+HERE = pathlib.Path(__file__).resolve().parent
+_spec = importlib.util.spec_from_file_location("png_colours", HERE / "png-colours.py")
+png = importlib.util.module_from_spec(_spec)
+_spec.loader.exec_module(png)
 
 PANEL = (0x22, 0x2A, 0x38)
+
+
+def read_pixels(path):
+    """Answers (width, height, pixel) where pixel(x, y) is the (r, g, b) at x, y from the top left."""
+    data = open(path, "rb").read()
+    header, compressed = None, bytearray()
+    for kind, body in png.read_chunks(data):
+        if kind == b"IHDR":
+            header = struct.unpack(">IIBBBBB", body)
+        elif kind == b"IDAT":
+            compressed += body
+    width, height, depth, colour_type, _, _, interlace = header
+    if depth != 8 or colour_type not in png.CHANNELS or interlace:
+        raise ValueError(f"unsupported PNG layout in {path}")
+    bpp = png.CHANNELS[colour_type]
+    stride = width * bpp
+    raw = zlib.decompress(bytes(compressed))
+    rows, previous = [], bytearray(stride)
+    for y in range(height):
+        start = y * (stride + 1)
+        previous = png.unfilter(raw[start], raw[start + 1:start + 1 + stride], previous, bpp)
+        rows.append(previous)
+    return width, height, lambda x, y: tuple(rows[y][x * bpp:x * bpp + 3])
 
 
 def distance(a, b):
