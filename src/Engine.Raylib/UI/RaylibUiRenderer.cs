@@ -15,13 +15,29 @@ namespace Sorvik.Engine.Raylib.UI;
 /// </summary>
 /// <remarks>
 /// On the first frame with UI to draw it makes the font atlas from assets/fonts with ASCII, Latin-1, Cyrillic, common punctuation
-/// and every character of the translation tables in assets/Localization, and gives the UI the font's metrics.
+/// and every character of the translation tables in assets/Localization, and gives the UI the font's metrics; and the
+/// pictogram font's atlas with every pictogram the icon lists in assets/Icons name.
 /// Main thread only, inside the renderer's drawing block.
 /// </remarks>
 public sealed class RaylibUiRenderer : IDrawPass, IDisposable
 {
     public const string FontFile = "fonts/NotoSansCJKsc-Subset.otf";
     public const string TranslationFolder = "Localization";
+
+    /// <summary>The icons' pictograms, one character of the Unicode private use area each.</summary>
+    public const string SymbolFontFile = "fonts/MaterialIcons-Subset.ttf";
+
+    /// <summary>The icon lists, whose texts name the pictograms to put in the pictogram atlas.</summary>
+    public const string IconsFolder = "Icons";
+
+    /// <summary>
+    /// Pictogram heights of the atlases, one atlas each: a pictogram is drawn from the smallest one at least as tall,
+    /// so that small icons keep their thin lines and large ones stay sharp.
+    /// </summary>
+    public static readonly int[] SymbolAtlasSizes = [16, 32, 64, 128];
+
+    private const int PrivateUseFirst = 0xE000;
+    private const int PrivateUseLast = 0xF8FF;
 
     /// <summary>Glyph height in the atlas; smaller text is scaled down from it.</summary>
     public const int FontAtlasSize = 40;
@@ -32,10 +48,11 @@ public sealed class RaylibUiRenderer : IDrawPass, IDisposable
     private readonly HashSet<int> _extraCodePoints = new();
     private readonly RaylibUiText _text;
     private RaylibFontLibrary? _fonts;
+    private RaylibFontLibrary[]? _symbols;
     private bool _scissorOn;
     private Rect _scissor;
 
-    public RaylibUiRenderer() => _text = new RaylibUiText(() => _fonts!);
+    public RaylibUiRenderer() => _text = new RaylibUiText(() => _fonts!, SymbolsFor);
 
     /// <summary>The font atlas, once the first frame has made it.</summary>
     public RaylibFontLibrary? Fonts => _fonts;
@@ -50,6 +67,8 @@ public sealed class RaylibUiRenderer : IDrawPass, IDisposable
         if (ui.Canvases.Count == 0 && !ui.DebugGui.HasDrawers)
             return;
         var fonts = EnsureFonts(host);
+        foreach (var symbols in EnsureSymbols(host))
+            symbols.Refresh();
         if (fonts.Refresh() || !ReferenceEquals(host.Ui.FontMetrics, fonts.Metrics))
             host.Ui.FontMetrics = fonts.Metrics;
         var list = host.Ui.BuildDrawList();
@@ -73,6 +92,9 @@ public sealed class RaylibUiRenderer : IDrawPass, IDisposable
         _sprites.Dispose();
         _fonts?.Dispose();
         _fonts = null;
+        foreach (var symbols in _symbols ?? [])
+            symbols.Dispose();
+        _symbols = null;
     }
 
     private RaylibFontLibrary EnsureFonts(EngineHost host)
@@ -89,6 +111,33 @@ public sealed class RaylibUiRenderer : IDrawPass, IDisposable
         _fonts = RaylibFontLibrary.Load(Path.Combine(data, FontFile), codePoints, FontAtlasSize, host.Log);
         host.Log.Info(Channel, $"UI font made with {_fonts.CodePointCount} characters from {tables} translation table(s).");
         return _fonts;
+    }
+
+    private RaylibFontLibrary[] EnsureSymbols(EngineHost host)
+    {
+        if (_symbols is not null)
+            return _symbols;
+        var data = host.Application.ReadOnlyDataPath;
+        var named = new HashSet<int>();
+        FontCodePoints.AddJsonStrings(named, Path.Combine(data, IconsFolder));
+        var codePoints = named.Where(c => c is >= PrivateUseFirst and <= PrivateUseLast).ToList();
+        var path = Path.Combine(data, SymbolFontFile);
+        // A missing font is reported once; the stand-in serves every size.
+        var sizes = File.Exists(path) ? SymbolAtlasSizes : SymbolAtlasSizes[..1];
+        _symbols = sizes.Select(size => RaylibFontLibrary.Load(path, codePoints, size, host.Log)).ToArray();
+        host.Log.Info(Channel, $"Pictogram font made with {codePoints.Count} pictograms at {string.Join(", ", SymbolAtlasSizes)} pixels.");
+        return _symbols;
+    }
+
+    private RaylibFontLibrary SymbolsFor(float size)
+    {
+        var symbols = _symbols!;
+        for (var i = 0; i < symbols.Length - 1; i++)
+        {
+            if (SymbolAtlasSizes[i] >= size)
+                return symbols[i];
+        }
+        return symbols[^1];
     }
 
     private void Paint(EngineHost host, UiDrawList list, int height)
