@@ -26,7 +26,7 @@ public static class Strategies
     /// <summary>The mixed army with upgrades and the bear, each robot on the threat-first program.</summary>
     public static readonly Strategy Threat = new()
     {
-        Name = "threat program", Army = Mix, Upgrades = true, UseBear = true, Program = HandPrograms.ThreatFirst,
+        Name = "threat program", Army = Mix, Upgrades = true, UseBear = true, Program = t => t == PlayerUnitType.Autoborder ? null : HandPrograms.ThreatFirst(t),
     };
 
     /// <summary>The mixed army with upgrades and the bear, each robot holding the entrance.</summary>
