@@ -45,8 +45,7 @@ internal sealed class MenuCardsScript
 
     private LeaderboardPanel Leaderboard => Panels.Get<LeaderboardPanel>();
 
-    private DebugPanelsController Bar => _host.Scenes.ActiveScene.Container!.Resolve<IDebugPanelsController>() as DebugPanelsController
-        ?? throw new InvalidOperationException("Scripted run: the menu has no debug bar; build the game in Debug.");
+    private IDebugPanelsController DebugBar => _host.Scenes.ActiveScene.Container!.Resolve<IDebugPanelsController>();
 
     /// <summary>The game's start options with the run's boards in place of the menu's leaderboards.</summary>
     public static GameStartOptions Options(IReadOnlyList<string> arguments, ScriptedLeaderboards boards) => new()
@@ -65,7 +64,7 @@ internal sealed class MenuCardsScript
         Step("the lobby alone", () => !Panels.IsVisible<CompleteLaterPanel>() && Windows.IsCurrent<GameLobbyWindow>(), () =>
         {
             // The debug bar draws over every screen: it is put away as "=" does, and brought back for the leaderboard.
-            Bar.IsActive = false;
+            DebugBar.IsActive = false;
             _run.Click(Windows.Get<GameLobbyWindow>().GameObject.GetComponentInChildren<AchievementsPanelButton>()!.Button!.RectTransform);
         });
         Step("the achievements page", () => Panels.IsCurrent<AchievementsPanel>() && Achievements.Cards.Count > 0, () =>
@@ -100,6 +99,7 @@ internal sealed class MenuCardsScript
     }
 
     // The debug bar's Leaderboard page shown, and the panel opened on the first level as the page's first button does.
+#if DEBUG
     private void OpenLeaderboard()
     {
         var menu = _host.Scenes.ActiveScene.Container!;
@@ -113,6 +113,14 @@ internal sealed class MenuCardsScript
         Bar.Press(page);
         Bar.IsActive = false;
     }
+
+    private DebugPanelsController Bar => DebugBar as DebugPanelsController
+        ?? throw new InvalidOperationException("Scripted run: the menu has no debug bar; build the game in Debug.");
+#else
+    // The release build has no debug bar, so no page opens the leaderboard.
+    private static void OpenLeaderboard() =>
+        throw new InvalidOperationException("Scripted run: the menu has no Leaderboard debug page; build the game in Debug.");
+#endif
 
     private sealed class BoardsInstaller(ScriptedLeaderboards boards) : Installer
     {

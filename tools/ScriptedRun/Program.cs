@@ -15,6 +15,7 @@ namespace Sorvik.Tools.ScriptedRun;
 /// into winning the first level's achievement, and <c>--achievement-kept</c> checks it after a restart on that folder;
 /// <c>--sandbox</c> plays the test field instead of a menu script (start it with <c>--scene TestField</c>);
 /// <c>--bear</c> plays, in a level started straight away, the bear's and a robot's ability buttons in the wave;
+/// <c>--icons</c> goes on from the first run into the shop's and the editor's icons of the first level (screenshots and their list);
 /// <c>--tutorial</c> plays the first two levels from a fresh data folder as the tutorial leads, each step's panel seen before
 /// its action; <c>--menu-cards</c> plays the achievements page and the leaderboard over boards of its own from a fresh data folder;
 /// <c>--shots DIR</c> says where the screenshots go. The game's own options (<c>--frames</c>, <c>--screenshot</c>, <c>--scene</c>) pass through.
@@ -31,6 +32,7 @@ internal static class Program
     private const string SandboxOption = "--sandbox";
     private const string BearOption = "--bear";
     private const string MenuCardsOption = "--menu-cards";
+    private const string IconsOption = "--icons";
     private const string TutorialOption = "--tutorial";
     private const string ShotsOption = "--shots";
 
@@ -48,9 +50,10 @@ internal static class Program
         var sandbox = args.Contains(SandboxOption);
         var bear = args.Contains(BearOption);
         var menuCards = args.Contains(MenuCardsOption);
+        var icons = args.Contains(IconsOption);
         var tutorial = args.Contains(TutorialOption);
         var rest = Without(args, [SecondRunOption, RequestEngagementOption, EngagementOption, LevelOption, EditorOption, AchievementOption,
-            AchievementKeptOption, SandboxOption, BearOption, MenuCardsOption, TutorialOption], ShotsOption);
+            AchievementKeptOption, SandboxOption, BearOption, MenuCardsOption, IconsOption, TutorialOption], ShotsOption);
         var window = new RaylibPlatformOptions { Title = EngineInfo.ProductName, InputOverride = input };
         return (int)DesktopLauncher.Run(rest, window, host =>
         {
@@ -83,6 +86,8 @@ internal static class Program
                 new LevelScript(host, project, run, shots).Play();
             if (editor)
                 new EditorScript(host, run, input, shots).Play();
+            if (icons)
+                new IconsScript(host, run, input, shots).Play();
             if (achievement)
                 new AchievementScript(host, project, run, shots).Play();
             host.AddHook(Sorvik.Engine.Hosting.FramePhase.FrameEnded, run);

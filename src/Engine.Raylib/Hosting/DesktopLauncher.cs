@@ -8,6 +8,11 @@ namespace Sorvik.Engine.Raylib.Hosting;
 /// The start of a desktop program: reads the command line, opens the window, lets the program set up its host,
 /// runs it and turns what happened into an exit code.
 /// </summary>
+/// <remarks>
+/// A program with a link scheme is one game per user: a launch carrying a deep link while the game runs hands the link
+/// to it over the <see cref="DeepLinkChannel"/> and exits at once, opening no window; the running game raises it as
+/// <see cref="IApplication.DeepLinkActivated"/>.
+/// </remarks>
 public static class DesktopLauncher
 {
     private const string Channel = nameof(DesktopLauncher);
@@ -15,7 +20,9 @@ public static class DesktopLauncher
     /// <param name="arguments">The program's command line.</param>
     /// <param name="window">How the window is opened.</param>
     /// <param name="start">Sets up the host before its first frame: the composition root of the program.</param>
-    public static DesktopExitCode Run(IReadOnlyList<string> arguments, RaylibPlatformOptions window, Action<DesktopHost> start)
+    /// <param name="linkScheme">The scheme of the program's deep links; null: it takes none while running.</param>
+    public static DesktopExitCode Run(IReadOnlyList<string> arguments, RaylibPlatformOptions window, Action<DesktopHost> start,
+        string? linkScheme = null)
     {
         var log = new EngineLog(new ConsoleLogSink());
         var commandLine = DesktopCommandLine.Parse(arguments);
@@ -24,6 +31,13 @@ public static class DesktopLauncher
             log.Error(Channel, $"{commandLine.Error} {DesktopCommandLine.Usage}");
             return DesktopExitCode.Usage;
         }
+        if (commandLine.RegisterLinkHandler)
+            return DesktopLinkHandler.Register(linkScheme, window.Title, log);
+        var socketPath = linkScheme is null
+            ? null
+            : DeepLinkChannel.SocketPath(Environment.GetEnvironmentVariable(DeepLinkChannel.RuntimeFolderVariable), linkScheme);
+        if (socketPath is not null && DesktopLinkHandler.HandOver(socketPath, commandLine.GameArguments, log))
+            return DesktopExitCode.Success;
         RaylibPlatform platform;
         try
         {
@@ -34,10 +48,11 @@ public static class DesktopLauncher
             log.Error(Channel, failure.Message);
             return DesktopExitCode.NoWindow;
         }
-        return RunHost(platform, log, commandLine, start);
+        return RunHost(platform, log, commandLine, start, socketPath);
     }
 
-    private static DesktopExitCode RunHost(RaylibPlatform platform, EngineLog log, DesktopCommandLine commandLine, Action<DesktopHost> start)
+    private static DesktopExitCode RunHost(RaylibPlatform platform, EngineLog log, DesktopCommandLine commandLine, Action<DesktopHost> start,
+        string? socketPath)
     {
         var options = new EngineHostOptions
         {
@@ -47,6 +62,7 @@ public static class DesktopLauncher
         try
         {
             using var host = new DesktopHost(platform, options);
+            using var links = socketPath is null ? null : DesktopLinkHandler.Listen(host, socketPath, log);
             start(host);
             return host.Run(commandLine.Frames, commandLine.ScreenshotPath) ? DesktopExitCode.Success : DesktopExitCode.Failed;
         }

@@ -25,7 +25,8 @@ public static class DeepLinks
         return found;
     }
 
-    private static bool IsLink(string argument) =>
+    /// <summary>An absolute link of a scheme other than file, not an option.</summary>
+    public static bool IsLink(string argument) =>
         !argument.StartsWith('-')
         && argument.Contains("://", StringComparison.Ordinal)
         && Uri.TryCreate(argument, UriKind.Absolute, out var uri)

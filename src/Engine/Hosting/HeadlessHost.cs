@@ -20,18 +20,20 @@ public sealed class HeadlessHost : EngineHost
 {
     private readonly double _frameSeconds;
     private readonly List<ExceptionDispatchInfo> _failures = new();
+    private readonly string _scratchFolder;
 
     public HeadlessHost(HeadlessHostOptions? options = null)
-        : this(options ?? new HeadlessHostOptions(), new HeadlessPlatform(), CreateTempFolder())
+        : this(options ?? new HeadlessHostOptions(), new HeadlessPlatform(), ScratchFolderOf(options))
     {
     }
 
-    private HeadlessHost(HeadlessHostOptions options, HeadlessPlatform platform, string dataFolder)
-        : base(platform, CreateOptions(options, dataFolder))
+    private HeadlessHost(HeadlessHostOptions options, HeadlessPlatform platform, string scratchFolder)
+        : base(platform, CreateOptions(options, UserDataFolder(options, scratchFolder)))
     {
         _frameSeconds = options.FrameSeconds;
         HeadlessPlatform = platform;
-        DataFolder = dataFolder;
+        _scratchFolder = scratchFolder;
+        DataFolder = UserDataFolder(options, scratchFolder);
         LogSink = (CapturingLogSink)Log.Sink;
     }
 
@@ -117,11 +119,11 @@ public sealed class HeadlessHost : EngineHost
     // rather than failing the run that owned it.
     private void DeleteDataFolder()
     {
-        for (var attempt = 1; Directory.Exists(DataFolder); attempt++)
+        for (var attempt = 1; Directory.Exists(_scratchFolder); attempt++)
         {
             try
             {
-                Directory.Delete(DataFolder, recursive: true);
+                Directory.Delete(_scratchFolder, recursive: true);
             }
             catch (IOException) when (attempt < 3)
             {
@@ -175,9 +177,12 @@ public sealed class HeadlessHost : EngineHost
         Preferences = static (_, _) => new InMemoryPreferencesStore(),
     };
 
-    private static string CreateTempFolder()
+    private static string UserDataFolder(HeadlessHostOptions options, string scratchFolder) =>
+        options.UserDataFolderName is { } name ? Directory.CreateDirectory(Path.Combine(scratchFolder, name)).FullName : scratchFolder;
+
+    private static string ScratchFolderOf(HeadlessHostOptions? options)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "DrovanaDefence-tests", Guid.NewGuid().ToString("N"));
+        var folder = options?.UserDataPath ?? Path.Combine(Path.GetTempPath(), "DrovanaDefence-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         return folder;
     }

@@ -19,8 +19,17 @@ public sealed class HeadlessHostOptions
 
     public ApplicationPlatform Platform { get; init; } = ApplicationPlatform.Linux;
 
+    /// <summary>The host's scratch folder. Null: a new temporary folder. Either way the host removes it when disposed.</summary>
+    public string? UserDataPath { get; init; }
+
     /// <summary>Null: assets/ beside the test binaries.</summary>
     public string? ReadOnlyDataPath { get; init; }
+
+    /// <summary>
+    /// Null: the scratch folder is the user data folder. A name: the user data folder is that subfolder of the scratch
+    /// folder, so that folders beside it (an earlier edition's) are the host's own too and go with it.
+    /// </summary>
+    public string? UserDataFolderName { get; init; }
 
     public IReadOnlyList<string> CommandLine { get; init; } = Array.Empty<string>();
 }

@@ -99,6 +99,11 @@ public static class EditorTemplates
         view.ChildrenHolderSize = view.ChildrenHolder.GameObject.AddComponent<LayoutElement>();
         view.ChildrenHolderSize.PreferredWidth = 0f;
         view.ChildrenHolderSize.PreferredHeight = 0f;
+        view.RootHeaderRight = HeaderRight(root, "RootHeaderRight", new Color(0.84f, 0.86f, 0.9f), 36f);
+        view.RootElements.Add(view.RootHeaderRight.GameObject);
+        view.ChildHeaderRight = HeaderRight(root, "ChildHeaderRight", new Color(0.72f, 0.8f, 0.94f), 32f);
+        view.ChildElements.Add(view.ChildHeaderRight.GameObject);
+        view.ChildHeaderRight.GameObject.SetActive(false);
         var toggle = Child(root, "ToggleCover", new Vector2(24f, 24f));
         toggle.SetGeometry(Vector2.One, Vector2.One, Vector2.One, new Vector2(-6f, -6f), new Vector2(24f, 24f));
         IgnoreLayout(toggle.GameObject);
@@ -115,6 +120,21 @@ public static class EditorTemplates
     {
         var view = BuildNode<EntryNodeView>(root, new Vector2(160f, 60f));
         view.AddConnectionButtons.Add(ConnectionHandle(root));
+    }
+
+    // The tab at the header's right, under the collapse toggle; the view sets its width from the name's.
+    private static RectTransform HeaderRight(GameObject root, string name, Color color, float height)
+    {
+        var rect = Child(root, name, new Vector2(0f, height));
+        rect.SetGeometry(Vector2.One, Vector2.One, Vector2.One, Vector2.Zero, new Vector2(0f, height));
+        IgnoreLayout(rect.GameObject);
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = UiBuilder.RoundedBox;
+        image.Color = color;
+        image.RaycastTarget = false;
+        // Drawn first, under the name.
+        rect.Transform.SetSiblingIndex(0);
+        return rect;
     }
 
     private static void IgnoreLayout(GameObject target) => target.AddComponent<LayoutElement>().IgnoreLayout = true;

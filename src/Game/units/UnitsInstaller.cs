@@ -12,8 +12,8 @@ public sealed class UnitsInstaller : Installer
 {
     public override void InstallBindings()
     {
-        // Built games never carry the "Debug" module; only a run inside the authoring tools would.
-        Container.Bind<ModuleFactory>().AsSingle().WithArguments(false);
+        // Only development (Debug) builds carry the "Debug" module; release builds leave it out of every robot.
+        Container.Bind<ModuleFactory>().AsSingle().WithArguments(Container.Host.Application.IsDebugBuild);
         Container.Bind(typeof(IDefaultBehavioursDatabase), typeof(IInitializable), typeof(IDisposable))
             .To<DefaultBehavioursDatabase>().AsSingle();
         Container.Bind<ICharacterFactory>().To<CharacterFactory>().AsSingle().NonLazy();

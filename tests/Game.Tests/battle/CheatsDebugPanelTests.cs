@@ -1,3 +1,4 @@
+#if DEBUG
 using Sorvik.Engine.Timing;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Rating;
@@ -6,7 +7,6 @@ using Sorvik.Runtime.Tests.Startup;
 
 namespace Sorvik.Runtime.Tests.Battle;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class CheatsDebugPanelTests : IDisposable
 {
     private readonly LevelPlay _play = new();
@@ -55,3 +55,4 @@ public sealed class CheatsDebugPanelTests : IDisposable
         Assert.Contains(log.Entries, e => e.Message == LeaderboardController.NotInjectedText);
     }
 }
+#endif

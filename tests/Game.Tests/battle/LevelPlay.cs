@@ -2,10 +2,10 @@ using Sorvik.Engine.Container;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Infrastructure.States;
-using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.Saves;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.Tests.Startup;
+using Sorvik.Runtime.Tests.TestSupport;
 using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.Units;
 
@@ -28,7 +28,7 @@ internal sealed class LevelPlay : IDisposable
             RunWithin(() => Run.Current is MainMenuState, limit, "the main menu");
         else
             Run.RunUntilIn<MainMenuState>();
-        new LevelsDebugPanel(Saves, Run.StateMachine, Run.Project.Resolve<ITranslator>()).Load(level);
+        NewGame.Start(Saves, Run.StateMachine, level);
         Run.RunUntilIn<GameLoopState>();
         Host.RunUntil(() => UnitSpawner.PlayerUnitsRespawned, 60, "the robots of the save");
         Battle.GameWin += () => Wins++;

@@ -1,5 +1,7 @@
 using System.Numerics;
+#if DEBUG
 using Kestum.DebugSystem;
+#endif
 using Kestum.PoolService;
 using Quenvar;
 using Sorvik.Engine.Container;
@@ -59,7 +61,9 @@ public sealed class EditorInLevelTests : IDisposable
             Assert.Contains(Level.ResolveAll<IDisposable>(), s => s.GetType() == type);
         }
         Assert.Single(Level.ResolveAll<IEditorConnectionsController>());
+#if DEBUG
         Assert.Contains(Level.ResolveAll<IDebugPanel>(), panel => panel.Name == "GraphEditor");
+#endif
     }
 
     [Fact]

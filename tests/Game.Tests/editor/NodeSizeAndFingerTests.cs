@@ -29,8 +29,26 @@ public sealed class NodeSizeAndFingerTests : IDisposable
         Assert.Equal(childSize + new Vector2(100f, 100f), parentView.ChildrenHolder!.SizeDelta);
         var holderCentre = parentView.ChildrenHolder.LocalPosition;
         Assert.Equal(new Vector2(200f, 0f), parent.View.Position + new Vector2(holderCentre.X, holderCentre.Y));
-        Assert.Same(childView.ChildHeader, childView.CurrentNameBlock);
+        Assert.Same(childView.ChildHeader!.RectTransform, childView.CurrentNameBlock);
         Assert.Equal(new Vector2(childView.ChildHeader!.RectTransform.SizeDelta.X, 0f), childView.ChildrenHolder!.SizeDelta);
+    }
+
+    [Fact]
+    public void EachLooksHeaderRight_SpansTheBoxBesideItsName_PlusItsOffset()
+    {
+        var parent = _world.Create(-400, 0);
+        var child = _world.Create(200, 0);
+        _world.Nodes.SetParent(child.Id, parent.Id);
+        _world.Nodes.RefreshSize(child.Id);
+
+        foreach (var view in new[] { (EditorNodeView)parent.View, (EditorNodeView)child.View })
+        {
+            var width = view.RectTransform.Rect.Width;
+            Assert.Equal(width - view.HeaderText!.RectTransform.Rect.Width + 23f, view.RootHeaderRight!.SizeDelta.X, 3);
+            Assert.Equal(width - view.ChildHeader!.RectTransform.Rect.Width + 25f, view.ChildHeaderRight!.SizeDelta.X, 3);
+        }
+        // The parent's box grew around its child: its header-right grew with it.
+        Assert.True(((EditorNodeView)parent.View).RootHeaderRight!.SizeDelta.X > ((EditorNodeView)child.View).RootHeaderRight!.SizeDelta.X);
     }
 
     [Fact]

@@ -13,8 +13,18 @@ namespace Sorvik.Runtime.Editor.Views;
 /// The box of one state: its name, its command rows, its children holder and collapse toggle, in the top-level look
 /// or, inside a parent, the nested look.
 /// </summary>
+/// <remarks>
+/// The header is a name block and, right of it, a header-right part that reaches to the box's right edge and a little
+/// over the name block (<see cref="RootHeaderOffset"/>, <see cref="ChildHeaderOffset"/>); each look has its own.
+/// </remarks>
 public sealed class EditorNodeView : Node
 {
+    /// <summary>Added to the top-level look's header-right width.</summary>
+    public const float RootHeaderOffset = 23f;
+
+    /// <summary>Added to the nested look's header-right width.</summary>
+    public const float ChildHeaderOffset = 25f;
+
     private Action<string>? _onToggleCoverClick;
     private Action<string>? _onAddCommandPressed;
     private Action<string>? _onRenameClicked;
@@ -29,6 +39,18 @@ public sealed class EditorNodeView : Node
 
     /// <summary>The nested look's name; <see cref="Node.HeaderText"/> is the top-level look's.</summary>
     public Label? ChildHeader { get; set; }
+
+    /// <summary>The rectangle holding the top-level look's name; the name's own when not set.</summary>
+    public RectTransform? RootNameBlock { get; set; }
+
+    /// <summary>The rectangle holding the nested look's name; the name's own when not set.</summary>
+    public RectTransform? ChildNameBlock { get; set; }
+
+    /// <summary>The top-level look's part right of its name.</summary>
+    public RectTransform? RootHeaderRight { get; set; }
+
+    /// <summary>The nested look's part right of its name.</summary>
+    public RectTransform? ChildHeaderRight { get; set; }
 
     /// <summary>What only the top-level look shows.</summary>
     public List<GameObject> RootElements { get; } = [];
@@ -59,11 +81,14 @@ public sealed class EditorNodeView : Node
 
     public bool IsCovered => ChildrenHolder is not null && !ChildrenHolder.GameObject.ActiveSelf;
 
-    /// <summary>The name of the current look.</summary>
-    public Label? CurrentNameBlock => Data?.HasParent() == true ? ChildHeader ?? HeaderText : HeaderText;
+    /// <summary>The rectangle holding the current look's name.</summary>
+    public RectTransform? CurrentNameBlock => Data?.HasParent() == true ? ChildNameRect ?? RootNameRect : RootNameRect;
 
     /// <summary>The width of the current look's name.</summary>
-    public float NodeNameWidth => CurrentNameBlock?.RectTransform.SizeDelta.X ?? 0f;
+    public float NodeNameWidth => CurrentNameBlock?.SizeDelta.X ?? 0f;
+
+    /// <summary>The children holder's local position.</summary>
+    public System.Numerics.Vector3 ChildrenHolderPosition => ChildrenHolder?.LocalPosition ?? System.Numerics.Vector3.Zero;
 
     public ushort HierarchyLevel => Data?.HierarchyLevel ?? 0;
 
@@ -90,7 +115,26 @@ public sealed class EditorNodeView : Node
     {
         ToggleCoverButton?.OnClick.RemoveListener(OnToggleClick);
         foreach (var handle in AddConnectionButtons)
+        {
             handle.Unsubscribe();
+            if (handle.IsLifted)
+                handle.GameObject.Destroy();
+        }
+    }
+
+    // A hidden state's handle goes home with it; shown again while selected, it is lifted again.
+    protected override void OnEnable() => PlaceHandles(IsSelected);
+
+    protected override void OnDisable()
+    {
+        foreach (var handle in AddConnectionButtons)
+            handle.Lower();
+    }
+
+    protected override void LateUpdate()
+    {
+        foreach (var handle in AddConnectionButtons)
+            handle.Follow(PanelRect);
     }
 
     public void Init(EditorNode data, Action<string> onToggleCoverClick, Action<string> onAddCommandPressed, Action<string> onRenameClicked,
@@ -167,8 +211,12 @@ public sealed class EditorNodeView : Node
         Selection?.SetActive(IsSelected && !hasParent);
         ChildSelection?.SetActive(IsSelected && hasParent);
         SetAsLastSibling();
-        if (!HoldsLayout)
-            LayoutRebuilder.ForceRebuildLayoutImmediate(RectTransform);
+        if (HoldsLayout)
+            return;
+        LayoutRebuilder.ForceRebuildLayoutImmediate(RectTransform);
+        if (CurrentNameBlock is { } nameBlock)
+            LayoutRebuilder.ForceRebuildLayoutImmediate(nameBlock);
+        SetHeaderRightWidths();
     }
 
     public void SetHovered(bool isHovered)
@@ -186,6 +234,7 @@ public sealed class EditorNodeView : Node
         ChildSelection?.SetActive(isSelected && hasParent);
         foreach (var handle in AddConnectionButtons)
             handle.SetActive(isSelected);
+        PlaceHandles(isSelected);
         base.SetSelection(isSelected);
     }
 
@@ -220,6 +269,7 @@ public sealed class EditorNodeView : Node
             ChildrenHolderSize.PreferredHeight = size.Y;
         }
         LayoutRebuilder.ForceRebuildLayoutImmediate(RectTransform);
+        SetHeaderRightWidths();
     }
 
     public void SetToggleCoverButtonState(bool isActive) => ToggleCoverButton?.GameObject.SetActive(isActive);
@@ -252,6 +302,40 @@ public sealed class EditorNodeView : Node
         }
         EventBlocks.Remove(eventName);
         block.GameObject.Destroy();
+    }
+
+    // A selected state's handle is drawn above every state, line and arrow box, so a press on it is always its own.
+    private void PlaceHandles(bool isSelected)
+    {
+        var layer = isSelected && GameObject.ActiveInHierarchy ? GameObject.GetComponentInParent<NodeGraph>()?.HandleContainer : null;
+        foreach (var handle in AddConnectionButtons)
+        {
+            if (layer is null)
+            {
+                handle.Lower();
+                continue;
+            }
+            handle.Lift(layer);
+            handle.Follow(PanelRect);
+        }
+    }
+
+    private RectTransform? RootNameRect => RootNameBlock ?? HeaderText?.RectTransform;
+
+    private RectTransform? ChildNameRect => ChildNameBlock ?? ChildHeader?.RectTransform;
+
+    // The part right of each look's name spans the rest of the box and the look's offset over the name block.
+    private void SetHeaderRightWidths()
+    {
+        var width = RectTransform.Rect.Width;
+        SetWidth(RootHeaderRight, width - (RootNameRect?.Rect.Width ?? 0f) + RootHeaderOffset);
+        SetWidth(ChildHeaderRight, width - (ChildNameRect?.Rect.Width ?? 0f) + ChildHeaderOffset);
+    }
+
+    private static void SetWidth(RectTransform? rect, float width)
+    {
+        if (rect is not null)
+            rect.SizeDelta = new System.Numerics.Vector2(width, rect.SizeDelta.Y);
     }
 
     private bool IsGestureBusy() => _editorHelper is { } helper && (helper.IsRadialMenuOpened || helper.IsGraphMoved);

@@ -3,7 +3,9 @@ using Quenvar;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.Templates;
 using Sorvik.Engine.UI;
+using Sorvik.Engine.UI.Layout;
 using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Editor.Views;
 using Sorvik.Runtime.Editor.Window;
 using Sorvik.Runtime.UI.Templates;
 using static Sorvik.Runtime.UI.Templates.MenuWidgets;
@@ -50,6 +52,7 @@ public static class WindowBehaviourEditorTemplate
         BuildToolbar(window, root, theme);
         window.RadialMenu = BuildRadialMenu(root, theme);
         window.CommandConsole = BuildConsole(root, theme);
+        IconsBlockNameTipTemplate.Build(root, theme);
         window.Canvas.Enabled = false;
     }
 
@@ -69,17 +72,27 @@ public static class WindowBehaviourEditorTemplate
             KeyPrefix + "Accept", new Vector2(1f, 0.5f), accent: true);
     }
 
+    // A column that closes up around its shown buttons: the add-command button, hidden while no state is selected,
+    // leaves no gap.
     private static void BuildToolbar(WindowBehaviourEditor window, GameObject root, UiTheme theme)
     {
         var height = 8 * (ToolButtonHeight + ToolButtonGap) + ToolButtonGap;
         var toolbar = Child(root, "Toolbar", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f, -TopBarHeight / 2f),
             new Vector2(ToolbarWidth, height));
         Image(toolbar, theme.Colors.Panel.ToColor(), RoundedBox, raycastTarget: true);
+        var gap = (int)ToolButtonGap;
+        var column = toolbar.AddComponent<VerticalLayoutGroup>();
+        column.Padding = new RectOffset(gap, gap, gap, gap);
+        column.Spacing = ToolButtonGap;
+        column.ChildControlWidth = false;
+        column.ChildControlHeight = false;
+        column.ChildForceExpandWidth = false;
+        column.ChildForceExpandHeight = false;
+        column.ChildAlignment = TextAnchor.UpperCenter;
+        toolbar.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         window.ToolbarContainer = toolbar;
-        var index = 0;
-        Button Tool(string name) => TextButton(toolbar, name + "Button", new Vector2(0.5f, 1f),
-            new Vector2(0f, -ToolButtonGap - index++ * (ToolButtonHeight + ToolButtonGap)), new Vector2(ToolbarWidth - 20f, ToolButtonHeight),
-            theme, KeyPrefix + name, new Vector2(0.5f, 1f));
+        Button Tool(string name) => TextButton(toolbar, name + "Button", new Vector2(0.5f, 1f), Vector2.Zero,
+            new Vector2(ToolbarWidth - 20f, ToolButtonHeight), theme, KeyPrefix + name, new Vector2(0.5f, 1f));
         window.CreateNodeButton = Tool("CreateNode");
         window.AddModuleButton = Tool("AddModule");
         window.EditButton = Tool("Edit");
@@ -90,7 +103,8 @@ public static class WindowBehaviourEditorTemplate
         window.InstructionButton = Tool("Instruction");
         window.AddModuleButton.GameObject.AddComponent<EditorSelectedNodeButton>();
         window.RemoveModuleButton.GameObject.AddComponent<EditorCommandSelectedButton>().Button = window.RemoveModuleButton;
-        // Edit also serves a selected arrow: the window switches it on for one.
+        // Edit serves a selected arrow (the window switches it on for one) and a selected command block, whose
+        // replacement it opens: enabled for arrows alone, it would leave no way to edit a command.
         window.EditButton.GameObject.AddComponent<EditorCommandSelectedButton>().Button = window.EditButton;
     }
 
@@ -113,6 +127,7 @@ public static class WindowBehaviourEditorTemplate
     {
         var menuObject = Child(root, "RadialMenu", Center, Center, Vector2.Zero, new Vector2(10f, 10f));
         var menu = menuObject.AddComponent<NodeRadialMenu>();
+        menu.Group = menuObject.AddComponent<CanvasGroup>();
         foreach (var (action, key, offset) in RadialButtons)
         {
             var button = TextButton(menuObject, key, Center, offset, RadialButtonSize, theme, KeyPrefix + key, accent: action == RadialButtonActionType.Delete);

@@ -4,27 +4,16 @@ using Sorvik.Runtime.Editor.Saves;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Programs.GraphML;
 using Sorvik.Runtime.Units;
-using Sorvik.Runtime.Utils;
 
 namespace Sorvik.Runtime.Saves;
 
 public static partial class DrovanaDefenceSavesMigrator
 {
     public const string SkippedFileFormat = "The earlier edition's program {0} does not read and is not imported: {1}";
+    public const string UnrecordableFormat = "The earlier edition's program {0} is not imported: its name holds a line break";
+    public const string SameFolderFormat = "The earlier edition's program folder {0} is this game's own program folder: nothing is imported from it";
 
-    private static void LoadOldDesktopSaves(EarlierEditionSetup setup)
-    {
-        var oldFolder = OldProjectPath(setup.PersistentDataPath);
-        if (!Directory.Exists(oldFolder))
-            return;
-        Debug("Desktop migration has been started");
-        var sourceFolder = Path.Combine(oldFolder, SchemeSavesNames.SchemesDirectoryName);
-        var imported = ReadMigrationFile(oldFolder, sourceFolder);
-        if (Directory.Exists(sourceFolder))
-            ImportPrograms(setup, oldFolder, sourceFolder, imported);
-        WriteMigrationFile(oldFolder, imported);
-        Debug("Migration has been completed successfully");
-    }
+    private const int MaxLinkHops = 40;
 
     /// <summary>The earlier desktop edition's data folder: the sibling "Drovana" of this app's data folder.</summary>
     public static string OldProjectPath(string persistentDataPath)
@@ -33,32 +22,49 @@ public static partial class DrovanaDefenceSavesMigrator
         return Path.Combine(parent, OldProjectName);
     }
 
-    private static void ImportPrograms(EarlierEditionSetup setup, string oldFolder, string sourceFolder, Dictionary<string, MigrationEntry> imported)
+    /// <summary>
+    /// The program files of the source folder, read once; none when the folder is missing or is this game's own program
+    /// folder under another path (a link), whose copies would be imported again at every start.
+    /// </summary>
+    private static List<(string File, string Name)> SourcePrograms(string sourceFolder, string targetFolder)
     {
-        var names = new XmlNames();
-        var upgrader = new GraphContentTranslator(names, setup.ConfigDirectory);
-        var injector = new GraphMetadataInjector(names);
-        var version = CurrentVersion(setup.AppVersion);
-        var versionText = version.ToString();
-        var targetFolder = Path.Combine(setup.PersistentDataPath, SchemeSavesNames.SchemesDirectoryName);
-        Directory.CreateDirectory(targetFolder);
+        if (!Directory.Exists(sourceFolder))
+            return [];
+        if (Directory.Exists(targetFolder) && string.Equals(RealPath(sourceFolder), RealPath(targetFolder), StringComparison.Ordinal))
+        {
+            Warn(string.Format(CultureInfo.InvariantCulture, SameFolderFormat, sourceFolder));
+            return [];
+        }
+
+        var sources = new List<(string File, string Name)>();
         foreach (var file in Directory.EnumerateFiles(sourceFolder))
         {
             if (!string.Equals(Path.GetExtension(file), SchemeSavesNames.FileExtension, StringComparison.Ordinal))
                 continue;
             var name = Path.GetFileNameWithoutExtension(file);
-            var lastWrite = File.GetLastWriteTimeUtc(file);
-            if (imported.TryGetValue(name, out var entry) && entry.LastWriteTicks == lastWrite.Ticks)
-                continue;
-            var document = TryUpgrade(file, name, setup, upgrader, injector, version, versionText);
-            if (document is null)
-                continue;
-            imported[name] = new MigrationEntry(lastWrite.Ticks, versionText);
-            var fileName = SafeFileName.Reduce(injector.GetMetaData(document).GetValueOrDefault(IGraphMetaDataInjector.NameKey), name);
-            ProgramFile.Save(document, FileNameUtils.GetUniqueFilePath(Path.Combine(targetFolder, fileName + SchemeSavesNames.FileExtension)));
-            // After every copy, so a start cut short copies again only what it had not finished.
-            WriteMigrationFile(oldFolder, imported);
+            if (IsRecordable(name))
+                sources.Add((file, name));
+            else
+                Warn(string.Format(CultureInfo.InvariantCulture, UnrecordableFormat, file));
         }
+
+        return sources;
+    }
+
+    /// <summary>The path with every link on it followed, so two paths of one folder compare equal.</summary>
+    internal static string RealPath(string path, int depth = 0)
+    {
+        var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
+        var root = Path.GetPathRoot(full) ?? "";
+        var current = root;
+        foreach (var part in full[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            current = Path.Combine(current, part);
+            if (depth < MaxLinkHops && new DirectoryInfo(current).LinkTarget is { } target)
+                current = RealPath(Path.GetFullPath(target, Path.GetDirectoryName(current) ?? root), depth + 1);
+        }
+
+        return current;
     }
 
     /// <summary>The file read, upgraded and stamped; null (with a warning) when it does not read as a program.</summary>
@@ -69,31 +75,58 @@ public static partial class DrovanaDefenceSavesMigrator
         {
             var document = ProgramFile.Load(file);
             if (injector.ContainsMetaData(document))
-                UpgradeStamped(document, injector, upgrader, version, versionText);
+                UpgradeStamped(document, name, setup, injector, upgrader, version, versionText);
             else
                 UpgradeUnstamped(document, name, setup, injector, upgrader, version, versionText);
             return document;
         }
-        catch (ProgramFileException e)
+        // The earlier edition's files are outside input: whatever their shape breaks skips that file alone.
+        catch (Exception e) when (e is ProgramFileException or InvalidOperationException or ArgumentException or FormatException
+                                      or System.Xml.XmlException)
         {
             Warn(string.Format(CultureInfo.InvariantCulture, SkippedFileFormat, file, e.Message));
             return null;
         }
     }
 
-    private static void UpgradeStamped(XDocument document, IGraphMetaDataInjector injector, IGraphContentProcessor upgrader,
-        Version version, string versionText)
+    // A stamped file short of what the load panel lists a save by (a readable version, date, target and name) gets
+    // those as an unstamped file would, so that every imported file shows in the panel.
+    private static void UpgradeStamped(XDocument document, string name, EarlierEditionSetup setup, IGraphMetaDataInjector injector,
+        IGraphContentProcessor upgrader, Version version, string versionText)
     {
         var meta = injector.GetMetaData(document);
         // A missing or unreadable version is as old as versions get.
-        var stamped = GraphMetadataInjector.TryParsePlatformVersion(meta.GetValueOrDefault(IGraphMetaDataInjector.PlatformVersionKey), out var parsed)
-            ? parsed!
-            : new Version(0, 0);
-        if (stamped >= upgrader.MinimalPlatformVersion || version < upgrader.MinimalPlatformVersion)
+        var readable = GraphMetadataInjector.TryParsePlatformVersion(meta.GetValueOrDefault(IGraphMetaDataInjector.PlatformVersionKey), out var parsed);
+        var stamped = readable ? parsed! : new Version(0, 0);
+        var upgrade = stamped < upgrader.MinimalPlatformVersion && version >= upgrader.MinimalPlatformVersion;
+        if (upgrade)
+            upgrader.Process(document);
+        var completed = CompleteMetadata(meta, document, name, setup);
+        if (!upgrade && readable && !completed)
             return;
-        upgrader.Process(document);
-        meta[IGraphMetaDataInjector.PlatformVersionKey] = versionText;
+        if (upgrade || !readable)
+            meta[IGraphMetaDataInjector.PlatformVersionKey] = versionText;
         injector.SaveMetaData(document, meta);
+    }
+
+    /// <summary>Fills a missing or unreadable date, target and name; true when anything was filled.</summary>
+    private static bool CompleteMetadata(Dictionary<string, string> meta, XDocument document, string name, EarlierEditionSetup setup)
+    {
+        var (date, target) = DateAndTarget(name, setup.UtcNow);
+        var completed = false;
+        if (!DateTime.TryParse(meta.GetValueOrDefault(IGraphMetaDataInjector.CreationDateKey), CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
+            completed |= Fill(meta, IGraphMetaDataInjector.CreationDateKey, GraphMetadataInjector.FormatCreationDate(date));
+        if (!IsUnitType(meta.GetValueOrDefault(IGraphMetaDataInjector.TargetKey)))
+            completed |= Fill(meta, IGraphMetaDataInjector.TargetKey, target.ToString());
+        if (!meta.ContainsKey(IGraphMetaDataInjector.NameKey))
+            completed |= Fill(meta, IGraphMetaDataInjector.NameKey, SafeFileName.Reduce(DisplayName(document, name, setup), name));
+        return completed;
+    }
+
+    private static bool Fill(Dictionary<string, string> meta, string key, string value)
+    {
+        meta[key] = value;
+        return true;
     }
 
     private static void UpgradeUnstamped(XDocument document, string name, EarlierEditionSetup setup, IGraphMetaDataInjector injector,
@@ -121,14 +154,17 @@ public static partial class DrovanaDefenceSavesMigrator
     private static (DateTime Date, PlayerUnitType Target) DateAndTarget(string name, DateTime utcNow)
     {
         var parts = name.Split(SchemeSavesNames.NamePartsSeparator);
-        if (parts.Length == 2
-            && Enum.TryParse<PlayerUnitType>(parts[0], ignoreCase: false, out var type) && Enum.IsDefined(type)
-            && !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
+        if (parts.Length == 2 && IsUnitType(parts[0]) && Enum.TryParse<PlayerUnitType>(parts[0], ignoreCase: false, out var type)
             && long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var ticks)
             && ticks <= DateTime.MaxValue.Ticks)
             return (new DateTime(ticks, DateTimeKind.Utc), type);
         return (utcNow, PlayerUnitType.None);
     }
+
+    // A unit type by its name, never by its number.
+    private static bool IsUnitType(string? text) =>
+        Enum.TryParse<PlayerUnitType>(text, ignoreCase: false, out var type) && Enum.IsDefined(type)
+        && !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
 
     /// <summary>The leading "major.minor[.build[.revision]]" of the app's version ("1.7.0+abc" is 1.7.0); 0.0 when none.</summary>
     internal static Version CurrentVersion(string appVersion)

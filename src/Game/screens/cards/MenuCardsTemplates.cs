@@ -14,7 +14,7 @@ namespace Sorvik.Runtime.UI.Panels;
 
 /// <summary>
 /// The looks of the menu's cards: the achievement card and the achievements page that lists them, the news card and
-/// the achievements config card.
+/// the achievements config card and the bear card.
 /// </summary>
 public static class MenuCardsTemplates
 {
@@ -22,6 +22,7 @@ public static class MenuCardsTemplates
     public const string BearAchievementCardPath = "Templates/UI/Elements/BearAchievementCard";
     public const string NewsModelViewPath = "Templates/UI/Elements/NewsModelView";
     public const string CardAchievementsPath = "Templates/UI/Elements/CardAchievements";
+    public const string CardPersonagePath = "Templates/UI/Elements/CardPersonage";
 
     public static readonly Vector2 CardSize = new(296f, 168f);
 
@@ -32,6 +33,7 @@ public static class MenuCardsTemplates
         templates.Register(BearAchievementCardPath, root => BuildAchievementCard(root, theme, backs));
         templates.Register(NewsModelViewPath, root => BuildNews(root, theme));
         templates.Register(CardAchievementsPath, root => BuildConfigCard(root, theme));
+        templates.Register(CardPersonagePath, root => BuildPersonageCard(root, theme));
     }
 
     private static void BuildPanel(GameObject root, UiTheme theme)
@@ -134,6 +136,21 @@ public static class MenuCardsTemplates
         card.Button.TargetGraphic = card.SpriteClosed;
         card.SpriteIcon = Picture(root, "Icon", Center, Vector2.Zero, 80f, Center);
         card.SpriteInduced = Image(Stretched(root, "Induced"), theme.Colors.Accent.ToColor().WithAlpha(0.3f), RoundedBox);
+        root.SetActive(false);
+    }
+
+    // The bear's picture over its name, the whole card one button.
+    private static void BuildPersonageCard(GameObject root, UiTheme theme)
+    {
+        root.AddComponent<RectTransform>().SetGeometry(TopLeft, TopLeft, TopLeft, Vector2.Zero, new Vector2(150f, 180f));
+        var card = root.AddComponent<Windows.CardPersonage>();
+        var back = Image(root, theme.Colors.Button.ToColor(), RoundedBox, raycastTarget: true);
+        card.Button = root.AddComponent<Button>();
+        card.Button.TargetGraphic = back;
+        card.Sprite = Picture(root, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -12f), 120f, new Vector2(0.5f, 1f));
+        card.NameText = Text(root, "Name", new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(140f, 36f), theme.FontSizes.Body,
+            theme.Colors.Text.ToColor(), TextAnchor.MiddleCenter, pivot: new Vector2(0.5f, 0f));
+        Localize(card.NameText, "");
         root.SetActive(false);
     }
 

@@ -146,9 +146,10 @@ public static class GameplayHUDTemplate
         var panelObject = Child(hud, nameof(UnitBuyPanel), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f),
             new Vector2(0f, look.Margin), new Vector2(width, height));
         var canvas = panelObject.AddComponent<Canvas>();
-        Image(panelObject, theme.Colors.Panel.ToColor(), RoundedBox, raycastTarget: true);
+        var frame = Image(panelObject, theme.Colors.Panel.ToColor(), RoundedBox, raycastTarget: true);
         var panel = panelObject.AddComponent<UnitBuyPanel>();
         panel.Canvas = canvas;
+        panel.Frame = frame;
         Spotlight(panelObject, ETutorialStep.Basics);
         for (var i = 0; i < look.ButtonCount; i++)
         {

@@ -50,7 +50,6 @@ public sealed class MainMenuInstaller : Installer
 
     private void BindRatings() => Container.BindInterfacesTo<LeaderboardController>().AsSingle();
 
-    // TODO: the rating panel joins the others.
     private void BindDebug()
     {
 #if DEBUG
@@ -62,6 +61,7 @@ public sealed class MainMenuInstaller : Installer
             Container.BindInterfacesTo<ServerDebugPanel>().AsSingle();
             Container.BindInterfacesTo<NotificationDebugPanel>().AsSingle();
             Container.BindInterfacesTo<LeaderboardDebugPanel>().AsSingle();
+            Container.BindInterfacesAndSelfTo<RatingDebugPanel>().AsSingle();
         }
 #endif
     }

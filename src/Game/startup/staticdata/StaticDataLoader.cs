@@ -54,7 +54,7 @@ internal static partial class StaticDataLoader
             modules.ToDictionary(m => m.Key, m => m.Value.Value, StringComparer.Ordinal),
             levels,
             testField,
-            reader.ReadAsset<BuildInfo>(BuildConfigPath).Value,
+            ReadBuildConfig(reader),
             reader.ReadAsset<PlayerSupportSettings>(PlayerSupportSettingsPath).Value,
             LoadUnitTemplates(reader),
             LoadEffectTemplates(reader),
@@ -65,6 +65,9 @@ internal static partial class StaticDataLoader
             LoadGridHUD(reader),
             LoadAbilityBodies(reader, bearsById));
     }
+
+    /// <summary>The build configuration alone: the game's version is needed before the static data is bound.</summary>
+    public static BuildInfo ReadBuildConfig(ContentReader reader) => reader.ReadAsset<BuildInfo>(BuildConfigPath).Value;
 
     private static Dictionary<string, ContentAsset<ModuleData>> LoadModules(ContentReader reader) =>
         reader.ReadFolder<ModuleData>(ModulesFolder).ToDictionary(m => m.Name, StringComparer.Ordinal);

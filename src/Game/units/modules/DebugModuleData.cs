@@ -14,5 +14,6 @@ public sealed class DebugModuleData : ModuleData
 
     public override IReadOnlyList<string> Events => [];
 
-    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) => new Module(Name, [new DebugCommand()]);
+    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) =>
+        new Module(Name, [new DebugCommand(playerUnit.Host.Log)]);
 }

@@ -2,11 +2,10 @@ using Kestum.LogService;
 using Sorvik.BackendServer;
 using Sorvik.Engine.Logging;
 using Sorvik.Runtime.Infrastructure.BackendServer;
-using Sorvik.Runtime.Tests.Plugins.Log;
 
 namespace Sorvik.Runtime.Tests.Backend.Server;
 
-[Collection(LogServiceCollection.Name)]
+[Collection(BackendTimeLimitCollection.Name)]
 public sealed class BackendRequestsWrapperTests() : BackendRigTest(timeoutSeconds: 1)
 {
     private BackendRequestsWrapper Requests => Rig.Requests;
@@ -29,6 +28,31 @@ public sealed class BackendRequestsWrapperTests() : BackendRigTest(timeoutSecond
         Assert.Equal(engineErrors, EngineErrors);
         if (fault == BackendFault.Timeout)
             Assert.Contains("Request timeout", Error);
+    }
+
+    [Fact]
+    public void AServerThatTimesOutTwice_IsGivenUpAtOnce_UntilTheNextSendOfTheStoredRecords()
+    {
+        // Authorised first, so that a send of no stored records asks the server nothing.
+        Rig.Run(() => Rig.Authorization.TryAuthorizeAsync(default));
+        Rig.Server.Faults["awards"] = BackendFault.Timeout;
+        Rig.Run(() => Requests.GetAwardsAsync(default, force: true));
+        Rig.Run(() => Requests.GetAwardsAsync(default, force: true));
+        var asked = Rig.Server.Requests.Count;
+
+        Assert.Null(Rig.Run(() => Requests.GetTraditionsListAsync(default, force: true)));
+        Assert.Equal(asked, Rig.Server.Requests.Count);
+        Assert.Contains("is not asked again until the next send", Log.At(LogLevel.Error).Last().Message);
+
+        // Asked again at the next send, it is given up at its next timeout, not after two more.
+        Rig.Run(() => Requests.SendAllStoredActivity());
+        Rig.Run(() => Requests.GetAwardsAsync(default, force: true));
+        asked = Rig.Server.Requests.Count;
+        Assert.Null(Rig.Run(() => Requests.GetTraditionsListAsync(default, force: true)));
+        Assert.Equal(asked, Rig.Server.Requests.Count);
+
+        Rig.Run(() => Requests.SendAllStoredActivity());
+        Assert.NotNull(Rig.Run(() => Requests.GetTraditionsListAsync(default, force: true)));
     }
 
     [Fact]
@@ -155,6 +179,10 @@ public sealed class BackendRequestsWrapperTests() : BackendRigTest(timeoutSecond
 
     private sealed class UnfinishedTransport : IBackendTransport
     {
+        public void ResumeGivenUpServers()
+        {
+        }
+
         public Task SendAsync(BackendRequest request, CancellationToken cancellationToken) => Task.CompletedTask;
     }
 }

@@ -1,11 +1,9 @@
 #if DEBUG
 using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Settings;
-using Sorvik.Runtime.Tests.Plugins.Log;
 
 namespace Sorvik.Runtime.Tests.Backend.Server;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class ServerDebugPanelTests : BackendRigTest
 {
     private ServerDebugPanel _panel = null!;

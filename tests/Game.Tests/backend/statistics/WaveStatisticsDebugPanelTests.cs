@@ -1,3 +1,4 @@
+#if DEBUG
 using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Statistics;
 using Sorvik.Runtime.Tests.Battle;
@@ -90,3 +91,4 @@ public sealed class WaveStatisticsDebugPanelTests : IDisposable
         waves.SetWave(0);
     }
 }
+#endif

@@ -29,7 +29,7 @@ public sealed class UseBearAbilityButtonTests : IDisposable
 
     public void Dispose() => _play.Dispose();
 
-    private float Fill => _button.ImageShadow!.FillAmount;
+    private float Fill => _button.Cooldown.Shadow!.FillAmount;
 
     private bool Interactable => _button.Button!.Interactable;
 
@@ -48,7 +48,7 @@ public sealed class UseBearAbilityButtonTests : IDisposable
         var start = _play.Host.Time.GameTime;
         _play.Host.RunUntil(() =>
         {
-            var text = _button.TextCounter!.Text;
+            var text = _button.Cooldown.Counter!.Text;
             if (text.Length > 0 && (counts.Count == 0 || counts[^1] != text))
                 counts.Add(text);
             fills.Add((_play.Host.Time.GameTime - start, Fill));
@@ -62,7 +62,7 @@ public sealed class UseBearAbilityButtonTests : IDisposable
         Assert.Equal(1f, fills.First(f => f.Time >= 2.02).Fill, 0.05f);
         Assert.Equal(0.5f, fills.First(f => f.Time >= 6.0).Fill, 0.05f);
         Assert.Equal(0f, Fill);
-        Assert.Equal("", _button.TextCounter!.Text);
+        Assert.Equal("", _button.Cooldown.Counter!.Text);
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public sealed class UseBearAbilityButtonTests : IDisposable
         _play.Host.RunFrames(1);
         Assert.True(Interactable);
         Assert.Equal(0f, Fill);
-        Assert.False(_button.ImageCounterShadow!.GameObject.ActiveSelf);
+        Assert.False(_button.Cooldown.CounterBackdrop!.GameObject.ActiveSelf);
     }
 
     [Fact]

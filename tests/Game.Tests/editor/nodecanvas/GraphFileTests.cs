@@ -100,7 +100,36 @@ public sealed class GraphFileTests : IDisposable
         { "{ \"nodes\": [ { \"id\": \"a\", \"values\": [], \"posX\": 0, \"posY\": 0, \"path\": \"Tests/NoteNode\", \"inputSocketIds\": [\"x\", \"y\"],"
             + " \"outputSocketIds\": [] } ], \"connections\": [] }", "fewer sockets" },
         { "{ \"nodes\": null, \"connections\": [] }", "" },
+        { "{\"nodes\":[null],\"connections\":[]}", "node 0 is empty" },
+        { "{\"nodes\":[],\"connections\":[null]}", "connection 0 is empty" },
+        { "{ \"nodes\": [ " + NoteJson("a", "\"values\": [null, { \"key\": \"text\", \"value\": \"x\" }]") + " ], \"connections\": [] }", "has an empty value" },
+        { "{ \"nodes\": [ " + NoteJson("a", "\"inputSocketIds\": [null]") + " ], \"connections\": [] }", "has an empty socket id" },
+        { "{ \"nodes\": [ " + NoteJson("a") + ", " + NoteJson("a") + " ], \"connections\": [] }", "node id a is listed twice" },
+        { "{ \"nodes\": [ " + NoteJson("a", "\"outputSocketIds\": [\"out\"]") + ", " + NoteJson("b", "\"inputSocketIds\": [\"in\"]") + " ], \"connections\": ["
+            + " { \"id\": \"c\", \"outputSocketId\": \"out\", \"inputSocketId\": \"in\" }, { \"id\": \"c\", \"outputSocketId\": \"out\", \"inputSocketId\": \"in\" } ] }",
+            "connection id c is listed twice" },
     };
+
+    [Theory]
+    [InlineData("nodes", "more than 10000 nodes")]
+    [InlineData("size", "larger than 8388608 bytes")]
+    public void AFileOverACap_IsReportedOnce_AndChangesNothing(string cap, string reason) =>
+        ABadFile_IsReportedOnce_AndChangesNothing(cap == "nodes"
+            ? "{ \"nodes\": [ " + string.Join(", ", Enumerable.Range(0, NodeGraph.MaxNodes + 1).Select(i => NoteJson("n" + i))) + " ], \"connections\": [] }"
+            : "{ \"nodes\": []," + new string(' ', NodeGraph.MaxFileBytes) + "\"connections\": [] }", reason);
+
+    // A note node's entry, its members given by the edit where it names them.
+    private static string NoteJson(string id, string edit = "")
+    {
+        var members = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["\"values\""] = "[]", ["\"inputSocketIds\""] = "[]", ["\"outputSocketIds\""] = "[]",
+        };
+        if (edit.Length > 0)
+            members[edit[..edit.IndexOf(':', StringComparison.Ordinal)]] = edit[(edit.IndexOf(':', StringComparison.Ordinal) + 1)..];
+        return "{ \"id\": \"" + id + "\", \"posX\": 0, \"posY\": 0, \"path\": \"Tests/NoteNode\", "
+            + string.Join(", ", members.Select(m => m.Key + ": " + m.Value)) + " }";
+    }
 
     [Theory]
     [MemberData(nameof(BadFiles))]

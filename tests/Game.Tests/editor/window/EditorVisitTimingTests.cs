@@ -5,7 +5,7 @@ using Sorvik.Runtime.Editor.Window;
 
 namespace Sorvik.Runtime.Tests.Editor.Window;
 
-/// <summary>The editor's timings: active editing time, the radial menu's grace after a button, the wheel's speed.</summary>
+/// <summary>The editor's timings: active editing time, the radial menu's animation and grace after a button, the wheel's speed.</summary>
 public sealed class EditorVisitTimingTests
 {
     public static TheoryData<float[], float> Visits => new()
@@ -50,6 +50,30 @@ public sealed class EditorVisitTimingTests
         copy.OnPointerExit(null!);
 
         Assert.Equal(RadialButtonActionType.Delete, menu.GetChosenActionType());
+    }
+
+    [Fact]
+    public void TheMenu_GrowsOpen_AndStaysActiveWhileItCloses_UntilTheEndOfItsCloseAnimation()
+    {
+        using var host = new HeadlessHost();
+        var menu = MakeMenu(host, out _, out _);
+        menu.GameObject.SetActive(false);
+
+        menu.Show();
+        host.RunFrames(1);
+        var opening = menu.Openness;
+        host.RunFor(NodeRadialMenu.AnimationSeconds);
+        var open = (menu.Open, menu.Openness, menu.Transform.LocalScale.X);
+        menu.Hide();
+        host.RunFrames(1);
+        var closing = (menu.Open, menu.IsShown, menu.GameObject.ActiveSelf);
+        host.RunFor(NodeRadialMenu.AnimationSeconds);
+
+        Assert.InRange(opening, 0.01f, 0.99f);
+        Assert.Equal((true, 1f, 1f), open);
+        Assert.Equal((false, false, true), closing);
+        Assert.False(menu.GameObject.ActiveSelf);
+        Assert.Equal(0f, menu.Openness);
     }
 
     [Theory]

@@ -153,6 +153,22 @@ public sealed class WindowBehaviourEditorTests : IDisposable
     }
 
     [Fact]
+    public void TheToolbar_ClosesUpAroundTheHiddenAddCommandButton()
+    {
+        OpenAndShow();
+        Level.Resolve<IEditorNodeSelectionController>().ResetSelection();
+        _run.Host.RunFrames(1);
+        var editWhileHidden = Window.EditButton!.RectTransform.AnchoredPosition;
+
+        Window.CreateNodeButton!.OnClick.Invoke();
+        _run.Host.RunFrames(1);
+
+        Assert.True(Window.AddModuleButton!.GameObject.ActiveSelf);
+        Assert.Equal(Window.AddModuleButton.RectTransform.AnchoredPosition, editWhileHidden);
+        Assert.True(Window.EditButton.RectTransform.AnchoredPosition.Y < editWhileHidden.Y);
+    }
+
+    [Fact]
     public void EveryDrawnLine_OfTheDefaultProgram_RunsFromTheEdgeOfOneOfItsStates_ToTheEdgeOfTheOther()
     {
         OpenAndShow();

@@ -14,12 +14,17 @@ public sealed class SaveRestartTests : IDisposable
     {
         var (made, madeLog) = Run("make");
         Assert.True(made == 0, madeLog);
+#if DEBUG
+        // The release build logs warnings and errors only.
         Assert.Contains("No player save: a new one is made", madeLog);
+#endif
 
         var (checkedCode, checkLog) = Run("check");
 
         Assert.True(checkedCode == 0, checkLog);
+#if DEBUG
         Assert.Contains("Player save found", checkLog);
+#endif
         Assert.Contains("restart kept the game", checkLog);
     }
 

@@ -12,7 +12,7 @@ using Sorvik.Runtime.UI.Windows;
 
 namespace Sorvik.Runtime.Tests.Screens.Cards;
 
-/// <summary>The menu's cards: the achievement card on the achievements page opened from the lobby, and the news card.</summary>
+/// <summary>The menu's cards: the achievement card on the achievements page opened from the lobby, the news card and the bear card.</summary>
 public sealed class MenuCardsTests : IDisposable
 {
     private readonly GameRun _run = new(beforeStart: host => host.Preferences.SetString(LocalizationManager.LanguagePreferenceKey, "en"));
@@ -111,5 +111,27 @@ public sealed class MenuCardsTests : IDisposable
         Assert.Equal(("Spring update", "New insects."), (view.Header!.Text, view.Description!.Text));
         Assert.Same(model, view.Model);
         Assert.Equal([view], clicked);
+    }
+
+    [Fact]
+    public void ABearCard_ShowsItsConfigsTranslatedNameAndPicture_AndPassesTheConfigOnWhenClicked()
+    {
+        var container = _run.ActiveScene.Container!;
+        var picture = Sorvik.Engine.UI.Sprite.FromShapes("Bear", []);
+        var config = new BearUIConfig { Icon = picture, Name = "Bear.Constructor.Male.Name" };
+        config.NewGuid();
+        var card = container.InstantiateTemplate<CardPersonage>(MenuCardsTemplates.CardPersonagePath);
+        card.BearConfig = config;
+        card.GameObject.SetActive(true);
+        var clicked = new List<BearUIConfig>();
+        card.OnClick += clicked.Add;
+        _run.Host.RunFrames(1);
+
+        card.Button!.OnClick.Invoke();
+
+        Assert.Equal("Boris", card.NameText!.Text);
+        Assert.Same(picture, card.Sprite!.Sprite);
+        Assert.Equal([config], clicked);
+        Assert.True(Guid.TryParseExact(config.Guid, "D", out _));
     }
 }

@@ -8,7 +8,6 @@ using static Sorvik.Runtime.Tests.Startup.Audio.SoundHost;
 
 namespace Sorvik.Runtime.Tests.Startup.Audio;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class SfxServiceTests : IDisposable
 {
     private readonly SoundHost _sound = new();

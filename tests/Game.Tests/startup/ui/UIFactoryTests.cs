@@ -18,7 +18,6 @@ using Sorvik.Runtime.Tests.TestDoubles;
 
 namespace Sorvik.Runtime.Tests.Startup.UI;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class UIFactoryTests : IDisposable
 {
     private static readonly PlayerUnitConfig[] Units =

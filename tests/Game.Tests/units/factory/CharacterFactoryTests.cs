@@ -1,7 +1,11 @@
 using Kestum.DataService;
+using Kestum.IconsService;
+using Sorvik.Engine.Logging;
+using Sorvik.Runtime.Editor.Catalogue;
 using Sorvik.Runtime.Data.UnitModule;
 using Sorvik.Runtime.StateMachine;
 using Sorvik.Runtime.StateMachine.Factory;
+using Sorvik.Runtime.Tests.TestDoubles;
 using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Tests.Units.Factory;
@@ -28,13 +32,32 @@ public sealed class CharacterFactoryTests : IDisposable
         Assert.NotEqual(first.Id, second.Id);
         Assert.Equal("Stapler_" + first.Id, first.GameObject.Name);
         Assert.Equal(36, first.Id.Length);
-        // The configuration lists ten kinds; built games leave "Debug" out; the bear's tools may add theirs.
+        // The configuration lists ten kinds, "Debug" among them (the host is a debug build); the bear's tools may add theirs.
         var granted = _level.Level.Resolve<ModuleFactory>().TraditionModules.Count;
-        Assert.Equal([(9 + granted, true), (9 + granted, true)], seen);
-        Assert.DoesNotContain("Debug", first.Robot!.Modules.Keys);
-        Assert.True(first.Robot.HsmIsDefault);
+        Assert.Equal([(10 + granted, true), (10 + granted, true)], seen);
+        Assert.True(first.Robot!.HsmIsDefault);
         Assert.Equal(Programs.DefaultPath, first.Robot.SavePath);
         Assert.Equal([first, second], _level.Factory.Registry.AllPlayerUnit);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheDebugModule_IsBuiltAndOfferedOnlyInADebugBuild_AndWritesItsMessageAsAnInformationLine(bool isDebugBuild)
+    {
+        using var level = new LevelUnits(isDebugBuild);
+        var unit = level.Create(level.Config(PlayerUnitType.Stapler));
+        var catalogue = new ActionVariantsProvider(level.Run.Project.Resolve<IIconsProvider>(), new RecordingTranslator(),
+            level.Level.Resolve<ModuleFactory>());
+        catalogue.PrepareInfoFor(unit);
+
+        Assert.Equal(isDebugBuild, unit.Robot!.Modules.ContainsKey("Debug"));
+        Assert.Equal(isDebugBuild ? ["DebugMessage"] : [], catalogue.GetCommandsInModule("Debug").Select(v => v.Name));
+        if (!isDebugBuild)
+            return;
+        unit.Robot.Modules["Debug"].Commands["DebugMessage"].OnStart("wave 2");
+        Assert.Contains(level.Run.Host.LogSink.Entries,
+            e => e.Level == EngineLogLevel.Info && e.Message == "[Command Message] - wave 2");
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sorvik.Engine.Container;
+using Sorvik.Engine.Hosting;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.StaticData;
@@ -11,9 +12,9 @@ namespace Sorvik.Runtime.Tests.Units.Factory;
 /// <summary>The game started in its first level, with the level's character factory at hand.</summary>
 internal sealed class LevelUnits : IDisposable
 {
-    public LevelUnits()
+    public LevelUnits(bool isDebugBuild = true)
     {
-        Run = new GameRun(AssetName.Scene.StartLevel);
+        Run = new GameRun(AssetName.Scene.StartLevel, options: new HeadlessHostOptions { IsDebugBuild = isDebugBuild });
         Run.RunUntilIn<GameLoopState>();
     }
 

@@ -74,6 +74,23 @@ public sealed class NavigationModuleTests : IDisposable
     }
 
     [Fact]
+    public void MoveFromTarget_OnTopOfItsTarget_HoldsPastTheGiveUpTime_UntilTheTargetIsBeyondTheValidDistance()
+    {
+        var start = _unit.Transform.Position;
+        var enemy = _rig.Enemy(start);
+        _unit.Robot!.TargetUnit = enemy;
+        _unit.Robot.AddCommand("Navigation", "MoveFromTarget", "");
+        _rig.RunSeconds(3 * MoveCommand.StuckTime);
+
+        Assert.Empty(_events);
+        Assert.True(Vector3.Distance(start, _unit.Transform.Position) < 0.01f);
+
+        enemy.Transform.Position = start + new Vector3(0f, 0f, 2.5f);
+        _rig.RunFrames(2);
+        Assert.Equal([ConstNames.EventName.Navigation.MoveCompleted], _events);
+    }
+
+    [Fact]
     public void Speed_IsTheRealDisplacementInGameUnits()
     {
         _unit.Transform.Position += new Vector3(0.3f, 0f, 0f);

@@ -62,9 +62,7 @@ public static class AbilityControlsTemplate
         var use = root.AddComponent<UseUnitAbilityButton>();
         use.Button = look.Button;
         use.IconAbility = look.Icon;
-        use.ImageShadow = look.Shadow;
-        use.ImageCounterShadow = look.CounterBackdrop;
-        use.TextCounter = look.Counter;
+        use.Cooldown.Set(look.Shadow, look.CounterBackdrop, look.Counter);
         return use;
     }
 
@@ -76,9 +74,7 @@ public static class AbilityControlsTemplate
         var use = root.AddComponent<UseBearAbilityButton>();
         use.Button = look.Button;
         use.IconAbility = look.Icon;
-        use.ImageShadow = look.Shadow;
-        use.ImageCounterShadow = look.CounterBackdrop;
-        use.TextCounter = look.Counter;
+        use.Cooldown.Set(look.Shadow, look.CounterBackdrop, look.Counter);
     }
 
     // Both ability buttons look alike: the icon on a rounded square, the shadow filling from the bottom, the counter

@@ -1,4 +1,4 @@
-using Kestum.LogService;
+using Sorvik.Engine.Logging;
 using Sorvik.Runtime.Data.UnitModule;
 
 namespace Sorvik.Runtime.StateMachine.ModuleSystem.Debug;
@@ -6,7 +6,14 @@ namespace Sorvik.Runtime.StateMachine.ModuleSystem.Debug;
 /// <summary>"DebugMessage": writes the text to the development log; it ends with the module's next update.</summary>
 public sealed class DebugCommand : ICommand
 {
+    public const string MessagePrefix = "[Command Message] - ";
+
+    private const string LogChannel = nameof(DebugCommand);
+
+    private readonly EngineLog _log;
     private string _message = "";
+
+    public DebugCommand(EngineLog log) => _log = log;
 
     public string Name => ConstNames.CommandNames.Debug.DebugMessage;
 
@@ -18,7 +25,7 @@ public sealed class DebugCommand : ICommand
     {
         _message = parameter;
         IsDone = false;
-        LogService.Log<DebugCommand>(_message, LogLevel.Debug);
+        _log.Info(LogChannel, MessagePrefix + _message);
     }
 
     public void OnUpdate(float deltaTime) => IsDone = true;

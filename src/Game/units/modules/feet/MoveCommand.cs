@@ -12,7 +12,8 @@ namespace Sorvik.Runtime.StateMachine.ModuleSystem.Feet;
 /// <remarks>
 /// A move never hangs: it also completes when the unit stands within <see cref="CharacterMovementBase.ReachedDistanceEpsilon"/>
 /// of the point the movement actually went for, when its path is invalid, or when the unit has not moved for
-/// <see cref="StuckTime"/> seconds of game time.
+/// <see cref="StuckTime"/> seconds of game time. A frame that only holds the unit where it stands (<see cref="Hold"/>)
+/// is not counted as stuck: that wait is the move's own and ends by its own goal.
 /// </remarks>
 public abstract class MoveCommand : ICommand
 {
@@ -26,6 +27,7 @@ public abstract class MoveCommand : ICommand
     private Vector3 _lastPosition;
     private float _stillTime;
     private bool _hasGoal;
+    private bool _holding;
     private Vector3 _goal;
 
     protected MoveCommand(string name, PlayerMovement movement, LocalEventBus eventBus)
@@ -56,7 +58,8 @@ public abstract class MoveCommand : ICommand
     {
         if (IsDone)
             return;
-        if (Step(deltaTime) || GaveUp(deltaTime))
+        _holding = false;
+        if (Step(deltaTime) || (!_holding && GaveUp(deltaTime)))
             Complete();
     }
 
@@ -76,6 +79,16 @@ public abstract class MoveCommand : ICommand
     {
         _goal = Movement.MoveToPosition(point);
         _hasGoal = true;
+    }
+
+    /// <summary>Orders the unit to stay where it stands, a wait that does not count toward giving up.</summary>
+    protected void Hold()
+    {
+        _lastPosition = Movement.CurrentPosition;
+        Movement.MoveToPosition(_lastPosition);
+        _hasGoal = false;
+        _stillTime = 0f;
+        _holding = true;
     }
 
     private bool GaveUp(float deltaTime)

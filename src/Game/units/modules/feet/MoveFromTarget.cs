@@ -1,4 +1,3 @@
-using System.Numerics;
 using Sorvik.Runtime.Data.UnitModule;
 using Sorvik.Runtime.StateMachine.EventBus;
 using Sorvik.Runtime.Units;
@@ -6,6 +5,9 @@ using Sorvik.Runtime.Units;
 namespace Sorvik.Runtime.StateMachine.ModuleSystem.Feet;
 
 /// <summary>"MoveFromTarget": walks away from the robot's living target until farther than the valid distance.</summary>
+/// <remarks>
+/// A unit standing on its target has no way away: it is held where it stands until the target moves off or dies.
+/// </remarks>
 public sealed class MoveFromTarget(IRobotVariables robot, PlayerMovement movement, float validDistance, LocalEventBus eventBus)
     : MoveCommand(ConstNames.CommandNames.Navigation.MoveFromTarget, movement, eventBus)
 {
@@ -20,8 +22,10 @@ public sealed class MoveFromTarget(IRobotVariables robot, PlayerMovement movemen
         var distance = away.Length();
         if (distance > validDistance)
             return true;
-        var direction = distance <= SamePlace ? Vector3.Zero : away / distance;
-        WalkTo(own + direction * validDistance);
+        if (distance <= SamePlace)
+            Hold();
+        else
+            WalkTo(own + away / distance * validDistance);
         return false;
     }
 }

@@ -20,7 +20,6 @@ using static Sorvik.Runtime.Tests.Progress.Abilities.AbilityData;
 
 namespace Sorvik.Runtime.Tests.Progress.Abilities.Body;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class MyWayOutAbilityTests : IDisposable, IAssetProvider, IWaveStatistics
 {
     private const string MalePath = "Templates/Bears/Beekeeper_Male";

@@ -4,7 +4,6 @@ using Sorvik.Engine.Localization;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Infrastructure.States;
-using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.Saves;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.Tests.Startup;
@@ -41,7 +40,7 @@ internal sealed class SandboxField : IDisposable
             ? [new ActionInstaller(c => c.Bind<ITutorialController>().FromInstance(new RecordingTutorial { AllCompleted = true }))]
             : []);
         Run.RunUntilIn<MainMenuState>();
-        new LevelsDebugPanel(Saves, Run.StateMachine, Run.Project.Resolve<ITranslator>(), StaticData).LoadTestField();
+        NewGame.Start(Saves, Run.StateMachine, StaticData.TestFieldLevelNumber(), StaticData.TestField!.MainSceneName);
         Run.RunUntilIn<GameLoopState>();
         Run.RunUntilTheLoadingScreenIsGone();
         Host.RunFrames(2);
