@@ -29,6 +29,7 @@ public sealed class BearService : IBearService
     private readonly IToolsProvider _tools;
     private readonly List<BearID> _allBears = [];
     private BearsData _record = new();
+    private bool _backendKeepsProgress;
 
     public BearService(IBackendRequestsWrapper backend, IDataService data, IStaticDataService staticData,
         ExperienceCalculator experience, IToolsProvider tools)
@@ -122,6 +123,7 @@ public sealed class BearService : IBearService
         token.ThrowIfCancellationRequested();
         if (progress is null)
             return;
+        _backendKeepsProgress |= progress.Count > 0;
 
         var levelsBefore = _record.Infos.ToDictionary(pair => pair.Key, pair => pair.Value.Level);
         foreach (var entry in progress)
@@ -138,6 +140,23 @@ public sealed class BearService : IBearService
             if (_record.Infos[bear].Level > before)
                 OnBearLevelUp?.Invoke(bear);
         }
+    }
+
+    public void AddEarnedExperience(BearID bear, int amount)
+    {
+        if (_backendKeepsProgress || amount <= 0 || !_record.Infos.TryGetValue(bear, out var info))
+            return;
+        info.Experience += amount;
+        var levelsGained = 0;
+        for (var needed = GetExpForLevelUp(bear); needed > 0 && info.Experience >= needed; needed = GetExpForLevelUp(bear))
+        {
+            info.Level++;
+            levelsGained++;
+        }
+        Save();
+        // Listeners may earn more (an achievement's reward): the record is complete before each is told.
+        for (var i = 0; i < levelsGained; i++)
+            OnBearLevelUp?.Invoke(bear);
     }
 
     private bool AddMissingProfiles()
