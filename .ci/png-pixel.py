@@ -9,9 +9,9 @@ import struct
 import sys
 import zlib
 
-spec = importlib.util.spec_from_file_location("png_colours", pathlib.Path(__file__).with_name("png-colours.py"))
-png = importlib.util.module_from_spec(spec)
-spec.loader.exec_module(png)
+source = importlib.util.spec_from_file_location("png_colours", pathlib.Path(__file__).with_name("png-colours.py"))
+png = importlib.util.module_from_spec(source)
+source.loader.exec_module(png)
 
 
 def pixel(path, x, y):
