@@ -29,7 +29,9 @@ public sealed class BearService : IBearService
     private readonly IToolsProvider _tools;
     private readonly List<BearID> _allBears = [];
     private BearsData _record = new();
+    private readonly Queue<(BearID Bear, int Amount)> _earned = new();
     private bool _backendKeepsProgress;
+    private bool _raisingLevelUps;
 
     public BearService(IBackendRequestsWrapper backend, IDataService data, IStaticDataService staticData,
         ExperienceCalculator experience, IToolsProvider tools)
@@ -144,8 +146,28 @@ public sealed class BearService : IBearService
 
     public void AddEarnedExperience(BearID bear, int amount)
     {
-        if (_backendKeepsProgress || amount <= 0 || !_record.Infos.TryGetValue(bear, out var info))
+        if (_backendKeepsProgress || amount <= 0 || !_record.Infos.ContainsKey(bear))
             return;
+        _earned.Enqueue((bear, amount));
+        // A level-up's listeners may earn more (an achievement's reward): that waits until every listener has heard of
+        // this level, so none hears of two levels out of order or of one level twice.
+        if (_raisingLevelUps)
+            return;
+        _raisingLevelUps = true;
+        try
+        {
+            while (_earned.TryDequeue(out var earned))
+                Earn(earned.Bear, earned.Amount);
+        }
+        finally
+        {
+            _raisingLevelUps = false;
+        }
+    }
+
+    private void Earn(BearID bear, int amount)
+    {
+        var info = _record.Infos[bear];
         info.Experience += amount;
         var levelsGained = 0;
         for (var needed = GetExpForLevelUp(bear); needed > 0 && info.Experience >= needed; needed = GetExpForLevelUp(bear))
@@ -154,7 +176,6 @@ public sealed class BearService : IBearService
             levelsGained++;
         }
         Save();
-        // Listeners may earn more (an achievement's reward): the record is complete before each is told.
         for (var i = 0; i < levelsGained; i++)
             OnBearLevelUp?.Invoke(bear);
     }

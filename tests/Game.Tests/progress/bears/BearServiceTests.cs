@@ -192,6 +192,24 @@ public class BearServiceTests
         Assert.Equal((3, 6), (bears.GetInfo(BearID.Programmer).Level, bears.GetInfo(BearID.Programmer).Experience));
     }
 
+    [Fact]
+    public void ExperienceEarnedByALevelUpListener_CountsAfterEveryListenerHasHeardOfThatLevel()
+    {
+        var bears = Start(new ExperienceTable { RequiredExperience = [2, 5, 9] });
+        var heard = new List<string>();
+        bears.OnBearLevelUp += bear =>
+        {
+            heard.Add("reward " + bears.GetInfo(bear).Level);
+            if (bears.GetInfo(bear).Level == 2)
+                bears.AddEarnedExperience(bear, 3);
+        };
+        bears.OnBearLevelUp += bear => heard.Add("other " + bears.GetInfo(bear).Level);
+
+        bears.AddEarnedExperience(BearID.Constructor, 2);
+
+        Assert.Equal(["reward 2", "other 2", "reward 3", "other 3"], heard);
+    }
+
     private int StoredLevel(BearID bear) => TestData.Service(_preferences).Get<BearsData>(SaveKeys.BearsDataNameKey)!.Infos[bear].Level;
 
     [Fact]
