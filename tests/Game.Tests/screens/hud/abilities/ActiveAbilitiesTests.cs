@@ -1,8 +1,9 @@
-using Sorvik.Runtime.UI.Services;
 using Sorvik.Runtime.Bears;
+using Sorvik.Runtime.Tests.Battle;
 using Sorvik.Runtime.UI.HUD;
+using Sorvik.Runtime.UI.Services;
 
-namespace Sorvik.Runtime.Tests.Battle.Bear;
+namespace Sorvik.Runtime.Tests.Screens.HUD.Abilities;
 
 /// <summary>The HUD's bar of bear buttons in the tutorial level, with the Beekeeper.</summary>
 public sealed class ActiveAbilitiesTests : IDisposable

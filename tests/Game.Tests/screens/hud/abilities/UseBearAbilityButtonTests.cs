@@ -3,10 +3,11 @@ using Kestum.AssetManagementService;
 using Sorvik.Runtime.Abilities;
 using Sorvik.Runtime.Bears;
 using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.Tests.Battle;
 using Sorvik.Runtime.TutorialSystem;
 using Sorvik.Runtime.UI.HUD;
 
-namespace Sorvik.Runtime.Tests.Battle.Bear;
+namespace Sorvik.Runtime.Tests.Screens.HUD.Abilities;
 
 /// <summary>The bear's ability button in the tutorial level, serving an ability of duration 2 and cooldown 10.</summary>
 public sealed class UseBearAbilityButtonTests : IDisposable

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Sorvik.Runtime.Battle.Enemies;
 using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.Tests.Battle;
 using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.Units;
 
-namespace Sorvik.Runtime.Tests.Battle.Bear;
+namespace Sorvik.Runtime.Tests.Screens.HUD.Abilities;
 
 public sealed class KillAllByPlayerButtonTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Sorvik.Runtime.Statistics;
 using Sorvik.Runtime.Tests.Content;
 using Sorvik.Runtime.TutorialSystem;
 
-namespace Sorvik.Runtime.Tests.Screens.Content;
+namespace Sorvik.Runtime.Tests.Startup.Scenes;
 
 public sealed class MenuContentTests
 {

@@ -1,11 +1,12 @@
-using Sorvik.Runtime.Data.UnitModule;
 using Sorvik.Runtime.Abilities;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Bears;
+using Sorvik.Runtime.Data.UnitModule;
 using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.Tests.Battle;
 using Sorvik.Runtime.Units;
 
-namespace Sorvik.Runtime.Tests.Battle.Bear;
+namespace Sorvik.Runtime.Tests.Progress.Bears;
 
 /// <summary>The default bear (the Beekeeper) in the tutorial level: its passives and tools act at the battle's moments.</summary>
 public sealed class BearInBattleTests : IDisposable

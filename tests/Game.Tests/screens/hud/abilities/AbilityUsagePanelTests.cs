@@ -1,7 +1,8 @@
 using Kestum.WindowsService;
+using Sorvik.Runtime.Tests.Battle;
 using Sorvik.Runtime.UI.HUD;
 
-namespace Sorvik.Runtime.Tests.Battle.Bear;
+namespace Sorvik.Runtime.Tests.Screens.HUD.Abilities;
 
 /// <summary>The bear's usage message in the tutorial level (the Beekeeper's).</summary>
 public sealed class AbilityUsagePanelTests : IDisposable

@@ -7,7 +7,6 @@ using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.Rating;
-using Sorvik.Runtime.Tests.Startup;
 using Sorvik.Runtime.Tests.TestDoubles;
 using Sorvik.Runtime.Tests.TestSupport;
 using Sorvik.Runtime.TutorialSystem;
@@ -15,7 +14,7 @@ using Sorvik.Runtime.UI.Onboarding;
 using Sorvik.Runtime.UI.Panels;
 using Sorvik.Runtime.UI.Windows;
 
-namespace Sorvik.Runtime.Tests.Screens.Content;
+namespace Sorvik.Runtime.Tests.Startup.Scenes;
 
 /// <summary>Every screen of the menu laid out at 1280x720 in each language: no text may be cut or run past its box.</summary>
 public sealed class MenuScreensLayoutTests
