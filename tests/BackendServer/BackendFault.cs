@@ -19,4 +19,13 @@ public enum BackendFault
 
     /// <summary>The activities endpoint takes the records but answers all of them but the last.</summary>
     PartialList = 9,
+
+    /// <summary>Status 200 with the endpoint's text in <see cref="TestBackendServer.Answers"/> as it stands, for any endpoint.</summary>
+    Scripted = 10,
+
+    /// <summary>Status 401, as for a token the server no longer takes; the next request to the endpoint is served as usual.</summary>
+    UnauthorizedOnce = 11,
+
+    /// <summary>Status 401 on every request to the endpoint.</summary>
+    Status401 = 12,
 }

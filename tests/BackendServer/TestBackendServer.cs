@@ -108,7 +108,18 @@ public sealed partial class TestBackendServer : IAsyncDisposable
             context.Response.StatusCode = 404;
             return;
         }
-        if (Faults.TryGetValue(endpoint, out var fault) && fault is not (BackendFault.None or BackendFault.PartialList))
+        if (Faults.TryGetValue(endpoint, out var fault) && fault is BackendFault.UnauthorizedOnce)
+        {
+            Faults.TryRemove(endpoint, out _);
+            context.Response.StatusCode = 401;
+            return;
+        }
+        if (fault is BackendFault.Scripted)
+        {
+            await Json(context, Answers.GetValueOrDefault(endpoint, ""));
+            return;
+        }
+        if (fault is not (BackendFault.None or BackendFault.PartialList))
         {
             await ServeFaultAsync(context, fault, SlowDelay);
             return;
@@ -131,6 +142,9 @@ public sealed partial class TestBackendServer : IAsyncDisposable
                 break;
             case BackendFault.Status404:
                 context.Response.StatusCode = 404;
+                break;
+            case BackendFault.Status401:
+                context.Response.StatusCode = 401;
                 break;
             case BackendFault.Timeout:
                 await WaitAsync(context, slowDelay);

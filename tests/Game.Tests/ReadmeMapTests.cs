@@ -42,6 +42,23 @@ public sealed partial class ReadmeMapTests
         Assert.True(wrong.Count == 0, "The README lists namespaces its folders do not use:\n" + string.Join("\n", wrong));
     }
 
+    [Fact]
+    public void EveryNamespaceOfTheSources_IsListedOnTheRowOfItsFolder()
+    {
+        var unlisted = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var file in SourceFiles(Path.Combine(RepositoryFolder.Root, "src")))
+        {
+            var relative = Path.GetRelativePath(RepositoryFolder.Root, file).Replace(Path.DirectorySeparatorChar, '/');
+            var row = Rows.Where(r => relative.StartsWith(r.Folder + "/", StringComparison.Ordinal)).MaxBy(r => r.Folder.Length);
+            foreach (var declared in NamespacesOf(file))
+            {
+                if (row is null || !row.Namespaces.Any(listed => Matches(listed, declared)))
+                    unlisted.Add((row?.Folder ?? Path.GetDirectoryName(relative)) + ": " + declared);
+            }
+        }
+        Assert.True(unlisted.Count == 0, "Namespaces missing from the README map:\n" + string.Join("\n", unlisted));
+    }
+
     // "Sorvik.Engine.*" stands for the namespace and any below it.
     private static bool Matches(string listed, string declared) =>
         listed.EndsWith(".*", StringComparison.Ordinal)
@@ -49,13 +66,15 @@ public sealed partial class ReadmeMapTests
             : declared == listed;
 
     private static HashSet<string> DeclaredNamespaces(string folder) =>
+        SourceFiles(folder).SelectMany(NamespacesOf).ToHashSet(StringComparer.Ordinal);
+
+    private static IEnumerable<string> SourceFiles(string folder) =>
         Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories)
-            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
-            .SelectMany(File.ReadLines)
-            .Select(l => NamespaceDeclaration().Match(l))
-            .Where(m => m.Success)
-            .Select(m => m.Groups[1].Value)
-            .ToHashSet(StringComparer.Ordinal);
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
+                && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}", StringComparison.Ordinal));
+
+    private static IEnumerable<string> NamespacesOf(string file) =>
+        File.ReadLines(file).Select(l => NamespaceDeclaration().Match(l)).Where(m => m.Success).Select(m => m.Groups[1].Value);
 
     private static List<MapRow> ReadRows()
     {

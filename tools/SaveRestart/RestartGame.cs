@@ -51,7 +51,7 @@ internal sealed class RestartGame : IDisposable
         _paths = new SchemeSavesPaths(folder);
         _metaData = new GraphMetadataInjector(_names);
         var culture = CultureInfo.GetCultureInfo("ru");
-        _unitPrograms = new FieldUnitBehaviourSaver(_saves, new HsmDataToXmlConvertor(_names, culture), new BuiltInProgramsOnly(),
+        _unitPrograms = new FieldUnitBehaviourSaver(_saves, _data, new HsmDataToXmlConvertor(_names, culture), new BuiltInProgramsOnly(),
             new XmlToHsmDataConvertor(_names, _metaData, culture), _metaData, new DateTimeProvider(), new FixedVersion(), _paths);
         _unitPrograms.Initialize();
         _saves.Initialize();

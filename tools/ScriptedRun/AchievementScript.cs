@@ -12,6 +12,7 @@ using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.TutorialSystem;
 using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.UI.Panels;
+using Sorvik.Runtime.UI.Screens;
 using Sorvik.Runtime.UI.Services;
 using Sorvik.Runtime.UI.Windows;
 using Sorvik.Runtime.Units;
@@ -97,13 +98,19 @@ internal sealed class AchievementScript
         });
         Step("the statistics window", () => Windows.IsCurrent<GameStatisticResultWindow>(),
             () => _run.Click(Windows.Get<GameStatisticResultWindow>().ContinueButton!.RectTransform), maxFrames: 900);
+        // The won level opened the second one: the tutorial's closing panel comes over the popup, which waits under it.
+        Step("the tutorial's closing panel over the engagement popup", () => InMenu && !LoadingScreenShown && _moves.TutorialPanelReady()
+            && Panels.IsVisible<PanelEngagementPopUp>(), () => _run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform),
+            maxFrames: 1800);
         Step("the engagement popup in the main menu", () => InMenu && Panels.IsCurrent<PanelEngagementPopUp>(), () =>
         {
             if (!Achievements.ShouldShowEngagementNotification)
                 throw new InvalidOperationException("Scripted run: the main menu has no engagement request after the unlock.");
             _host.Log.Info(Channel, "The main menu asks for the engagement after the unlock.");
-        }, maxFrames: 1800);
+        });
     }
+
+    private bool LoadingScreenShown => ((LoadingScreen)_project.Resolve<ILoadingScreen>()).Canvas!.Enabled;
 
     /// <summary>A second start on the data folder of <see cref="Play"/>: the unlock and its reward were saved.</summary>
     public void KeptRun() => Step("the main menu after a restart", () => InMenu, () =>

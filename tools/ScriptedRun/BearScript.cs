@@ -100,8 +100,8 @@ internal sealed class BearScript
         Step("the robot's ability button usable", RobotButtonUsableOrTapAgain, () => _run.Click(UnitButton!.Button!.RectTransform));
         Step("the robot's ability under way", () => UnitButton?.SelectedUnit?.Ability is { IsInProgress: true }, () =>
             _host.Log.Info(Channel, $"The robot's ability is activated: {UnitButton!.SelectedUnit!.Type} at cell {Cell(_robotCell)}."), maxFrames: 60);
-        Step("the robot's button half filled", () => UnitButton!.ImageShadow!.FillAmount >= 0.5f, () => Shot("unit-ability"), maxFrames: 900);
-        Step("the robot's button counting its reload", () => UnitButton!.TextCounter!.Text.Length > 0, () => Shot("unit-reload"), maxFrames: 900);
+        Step("the robot's button half filled", () => UnitButton!.Cooldown.Shadow!.FillAmount >= 0.5f, () => Shot("unit-ability"), maxFrames: 900);
+        Step("the robot's button counting its reload", () => UnitButton!.Cooldown.Counter!.Text.Length > 0, () => Shot("unit-reload"), maxFrames: 900);
         HitAllEnemies();
     }
 

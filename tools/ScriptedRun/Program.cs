@@ -15,7 +15,9 @@ namespace Sorvik.Tools.ScriptedRun;
 /// into winning the first level's achievement, and <c>--achievement-kept</c> checks it after a restart on that folder;
 /// <c>--sandbox</c> plays the test field instead of a menu script (start it with <c>--scene TestField</c>);
 /// <c>--bear</c> plays, in a level started straight away, the bear's and a robot's ability buttons in the wave;
-/// <c>--menu-cards</c> plays the achievements page and the leaderboard over boards of its own from a fresh data folder;
+/// <c>--icons</c> goes on from the first run into the shop's and the editor's icons of the first level (screenshots and their list);
+/// <c>--tutorial</c> plays the first two levels from a fresh data folder as the tutorial leads, each step's panel seen before
+/// its action; <c>--menu-cards</c> plays the achievements page and the leaderboard over boards of its own from a fresh data folder;
 /// <c>--shots DIR</c> says where the screenshots go. The game's own options (<c>--frames</c>, <c>--screenshot</c>, <c>--scene</c>) pass through.
 /// </summary>
 internal static class Program
@@ -30,6 +32,8 @@ internal static class Program
     private const string SandboxOption = "--sandbox";
     private const string BearOption = "--bear";
     private const string MenuCardsOption = "--menu-cards";
+    private const string IconsOption = "--icons";
+    private const string TutorialOption = "--tutorial";
     private const string ShotsOption = "--shots";
 
     private static int Main(string[] args)
@@ -46,8 +50,10 @@ internal static class Program
         var sandbox = args.Contains(SandboxOption);
         var bear = args.Contains(BearOption);
         var menuCards = args.Contains(MenuCardsOption);
+        var icons = args.Contains(IconsOption);
+        var tutorial = args.Contains(TutorialOption);
         var rest = Without(args, [SecondRunOption, RequestEngagementOption, EngagementOption, LevelOption, EditorOption, AchievementOption,
-            AchievementKeptOption, SandboxOption, BearOption, MenuCardsOption], ShotsOption);
+            AchievementKeptOption, SandboxOption, BearOption, MenuCardsOption, IconsOption, TutorialOption], ShotsOption);
         var window = new RaylibPlatformOptions { Title = EngineInfo.ProductName, InputOverride = input };
         return (int)DesktopLauncher.Run(rest, window, host =>
         {
@@ -62,7 +68,9 @@ internal static class Program
             }
             var project = GameApp.Start(host, GameStartOptions.FromCommandLine(rest));
             var script = new MenuScript(host, project, run, shots);
-            if (sandbox)
+            if (tutorial)
+                new TutorialScript(host, project, run, input, shots).Play();
+            else if (sandbox)
                 new SandboxScript(host, project, run, shots).Play();
             else if (bear)
                 new BearScript(host, input, run, shots).Play();
@@ -78,6 +86,8 @@ internal static class Program
                 new LevelScript(host, project, run, shots).Play();
             if (editor)
                 new EditorScript(host, run, input, shots).Play();
+            if (icons)
+                new IconsScript(host, run, input, shots).Play();
             if (achievement)
                 new AchievementScript(host, project, run, shots).Play();
             host.AddHook(Sorvik.Engine.Hosting.FramePhase.FrameEnded, run);

@@ -123,6 +123,10 @@ public class ActivityStoreBenchmarks
 
     private sealed class AnswerAtOnce : IBackendTransport
     {
+        public void ResumeGivenUpServers()
+        {
+        }
+
         public Task SendAsync(BackendRequest request, CancellationToken cancellationToken)
         {
             var posted = JsonNode.Parse(request.Body!)!.AsArray().Count;
@@ -156,6 +160,10 @@ public class ActivityStoreBenchmarks
 
         public Task<ELoginResult> AuthorizeWithAsync(string userId, string userSecret, CancellationToken cancellationToken) =>
             Task.FromResult(ELoginResult.Success);
+
+        public void DropToken(string rejectedToken)
+        {
+        }
     }
 
     private sealed class Versions : IAppVersionProvider

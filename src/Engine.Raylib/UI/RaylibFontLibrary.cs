@@ -50,7 +50,7 @@ public sealed unsafe class RaylibFontLibrary : IDisposable
         if (File.Exists(fontPath))
             data = File.ReadAllBytes(fontPath);
         else
-            log.Error(Channel, $"The UI font '{fontPath}' is missing; text falls back to Raylib's built-in font and shows Latin only.");
+            log.Error(Channel, $"The font '{fontPath}' is missing; Raylib's built-in font (Latin only) stands in for it.");
         return new RaylibFontLibrary(data, extension, baseSize, new HashSet<int>(codePoints), log);
     }
 

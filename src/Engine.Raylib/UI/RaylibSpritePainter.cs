@@ -88,6 +88,10 @@ internal sealed class RaylibSpritePainter : IDisposable
                 if (!string.IsNullOrEmpty(shape.Text))
                     text.DrawCentered(shape.Text, center, shape.Size.Y * quad.Height, color);
                 break;
+            case SpriteShapeKind.Symbol:
+                if (!string.IsNullOrEmpty(shape.Text))
+                    text.DrawSymbol(shape.Text, center, MathF.Min(shape.Size.X * quad.Width, shape.Size.Y * quad.Height), color);
+                break;
             default:
                 var points = Outline(shape, quad, center, angle);
                 UiGeometry.ConvexPolygon(_outer.AsSpan(0, points), color);

@@ -15,13 +15,26 @@ namespace Sorvik.Engine.Raylib.UI;
 /// </summary>
 /// <remarks>
 /// On the first frame with UI to draw it makes the font atlas from assets/fonts with ASCII, Latin-1, Cyrillic, common punctuation
-/// and every character of the translation tables in assets/Localization, and gives the UI the font's metrics.
+/// and every character of the translation tables in assets/Localization, and gives the UI the font's metrics; and the
+/// pictogram font's atlas with every pictogram the icon lists in assets/Icons name.
 /// Main thread only, inside the renderer's drawing block.
 /// </remarks>
 public sealed class RaylibUiRenderer : IDrawPass, IDisposable
 {
     public const string FontFile = "fonts/NotoSansCJKsc-Subset.otf";
     public const string TranslationFolder = "Localization";
+
+    /// <summary>The icons' pictograms, one character of the Unicode private use area each.</summary>
+    public const string SymbolFontFile = "fonts/MaterialIcons-Subset.ttf";
+
+    /// <summary>The icon lists, whose texts name the pictograms to put in the pictogram atlas.</summary>
+    public const string IconsFolder = "Icons";
+
+    /// <summary>Pictogram height in the atlas: the largest icons on screen, so that they stay sharp.</summary>
+    public const int SymbolAtlasSize = 96;
+
+    private const int PrivateUseFirst = 0xE000;
+    private const int PrivateUseLast = 0xF8FF;
 
     /// <summary>Glyph height in the atlas; smaller text is scaled down from it.</summary>
     public const int FontAtlasSize = 40;
@@ -32,10 +45,11 @@ public sealed class RaylibUiRenderer : IDrawPass, IDisposable
     private readonly HashSet<int> _extraCodePoints = new();
     private readonly RaylibUiText _text;
     private RaylibFontLibrary? _fonts;
+    private RaylibFontLibrary? _symbols;
     private bool _scissorOn;
     private Rect _scissor;
 
-    public RaylibUiRenderer() => _text = new RaylibUiText(() => _fonts!);
+    public RaylibUiRenderer() => _text = new RaylibUiText(() => _fonts!, () => _symbols!);
 
     /// <summary>The font atlas, once the first frame has made it.</summary>
     public RaylibFontLibrary? Fonts => _fonts;
@@ -50,6 +64,7 @@ public sealed class RaylibUiRenderer : IDrawPass, IDisposable
         if (ui.Canvases.Count == 0 && !ui.DebugGui.HasDrawers)
             return;
         var fonts = EnsureFonts(host);
+        EnsureSymbols(host).Refresh();
         if (fonts.Refresh() || !ReferenceEquals(host.Ui.FontMetrics, fonts.Metrics))
             host.Ui.FontMetrics = fonts.Metrics;
         var list = host.Ui.BuildDrawList();
@@ -73,6 +88,8 @@ public sealed class RaylibUiRenderer : IDrawPass, IDisposable
         _sprites.Dispose();
         _fonts?.Dispose();
         _fonts = null;
+        _symbols?.Dispose();
+        _symbols = null;
     }
 
     private RaylibFontLibrary EnsureFonts(EngineHost host)
@@ -89,6 +106,19 @@ public sealed class RaylibUiRenderer : IDrawPass, IDisposable
         _fonts = RaylibFontLibrary.Load(Path.Combine(data, FontFile), codePoints, FontAtlasSize, host.Log);
         host.Log.Info(Channel, $"UI font made with {_fonts.CodePointCount} characters from {tables} translation table(s).");
         return _fonts;
+    }
+
+    private RaylibFontLibrary EnsureSymbols(EngineHost host)
+    {
+        if (_symbols is not null)
+            return _symbols;
+        var data = host.Application.ReadOnlyDataPath;
+        var named = new HashSet<int>();
+        FontCodePoints.AddJsonStrings(named, Path.Combine(data, IconsFolder));
+        var codePoints = named.Where(c => c is >= PrivateUseFirst and <= PrivateUseLast).ToList();
+        _symbols = RaylibFontLibrary.Load(Path.Combine(data, SymbolFontFile), codePoints, SymbolAtlasSize, host.Log);
+        host.Log.Info(Channel, $"Pictogram font made with {codePoints.Count} pictograms.");
+        return _symbols;
     }
 
     private void Paint(EngineHost host, UiDrawList list, int height)

@@ -5,12 +5,20 @@ using RlColor = Raylib_cs.Color;
 
 namespace Sorvik.Engine.Raylib.UI;
 
-/// <summary>Draws text with the UI font glyph by glyph, advancing exactly as <see cref="RaylibFontMetrics"/> measures.</summary>
+/// <summary>
+/// Draws text with the UI font glyph by glyph, advancing exactly as <see cref="RaylibFontMetrics"/> measures, and
+/// icons' pictograms with the pictogram font.
+/// </summary>
 internal sealed class RaylibUiText
 {
     private readonly Func<RaylibFontLibrary> _fonts;
+    private readonly Func<RaylibFontLibrary> _symbols;
 
-    public RaylibUiText(Func<RaylibFontLibrary> fonts) => _fonts = fonts;
+    public RaylibUiText(Func<RaylibFontLibrary> fonts, Func<RaylibFontLibrary> symbols)
+    {
+        _fonts = fonts;
+        _symbols = symbols;
+    }
 
     /// <summary>One line from its box's top-left corner (window pixels); the glyphs sit in the middle of the line height.</summary>
     public void DrawLine(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, RlColor color, bool bold)
@@ -44,5 +52,24 @@ internal sealed class RaylibUiText
             width += metrics.GetAdvance(rune, height);
         var lineHeight = metrics.GetLineHeight(height);
         DrawLine(text, center - new Vector2(width * 0.5f, lineHeight * 0.5f), height, color, bold: false);
+    }
+
+    /// <summary>
+    /// Pictograms centred on a point, each in a square <paramref name="size"/> pixels wide: the pictogram font draws
+    /// every character in a square em box from the top of its line.
+    /// </summary>
+    public void DrawSymbol(string text, Vector2 center, float size, RlColor color)
+    {
+        var fonts = _symbols();
+        var metrics = fonts.Metrics;
+        var width = 0f;
+        foreach (var rune in text.EnumerateRunes())
+            width += metrics.GetAdvance(rune, size);
+        var pen = center - new Vector2(width * 0.5f, size * 0.5f);
+        foreach (var rune in text.EnumerateRunes())
+        {
+            DrawTextCodepoint(fonts.Font, rune.Value, pen, size, color);
+            pen.X += metrics.GetAdvance(rune, size);
+        }
     }
 }

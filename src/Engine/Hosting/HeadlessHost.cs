@@ -23,7 +23,7 @@ public sealed class HeadlessHost : EngineHost
     private readonly string _scratchFolder;
 
     public HeadlessHost(HeadlessHostOptions? options = null)
-        : this(options ?? new HeadlessHostOptions(), new HeadlessPlatform(), CreateTempFolder())
+        : this(options ?? new HeadlessHostOptions(), new HeadlessPlatform(), ScratchFolderOf(options))
     {
     }
 
@@ -180,9 +180,9 @@ public sealed class HeadlessHost : EngineHost
     private static string UserDataFolder(HeadlessHostOptions options, string scratchFolder) =>
         options.UserDataFolderName is { } name ? Directory.CreateDirectory(Path.Combine(scratchFolder, name)).FullName : scratchFolder;
 
-    private static string CreateTempFolder()
+    private static string ScratchFolderOf(HeadlessHostOptions? options)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "DrovanaDefence-tests", Guid.NewGuid().ToString("N"));
+        var folder = options?.UserDataPath ?? Path.Combine(Path.GetTempPath(), "DrovanaDefence-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         return folder;
     }

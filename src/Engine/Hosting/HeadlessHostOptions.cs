@@ -19,6 +19,9 @@ public sealed class HeadlessHostOptions
 
     public ApplicationPlatform Platform { get; init; } = ApplicationPlatform.Linux;
 
+    /// <summary>The host's scratch folder. Null: a new temporary folder. Either way the host removes it when disposed.</summary>
+    public string? UserDataPath { get; init; }
+
     /// <summary>Null: assets/ beside the test binaries.</summary>
     public string? ReadOnlyDataPath { get; init; }
 

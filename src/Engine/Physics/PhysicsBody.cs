@@ -9,10 +9,10 @@ namespace Sorvik.Engine.Physics;
 /// <remarks>Trigger contacts need a body on at least one side; colliders of one body never touch each other.</remarks>
 public sealed class PhysicsBody : Component
 {
-    private static int s_lastPairId;
+    private static int _lastPairId;
 
     /// <summary>A number no other body has (never 0), so records of colliders can tell their bodies apart without holding them.</summary>
-    internal int PairId { get; } = Interlocked.Increment(ref s_lastPairId);
+    internal int PairId { get; } = Interlocked.Increment(ref _lastPairId);
 
     protected override void OnEnable() => Host.Physics.OnBodyChanged();
 

@@ -11,7 +11,8 @@ namespace Sorvik.Engine.Preferences;
 /// <remarks>
 /// File shape: <c>{"key": {"type": "string"|"int"|"float", "value": ...}}</c>. A file that cannot be read is moved
 /// aside rather than overwritten (the newest as ".corrupt", earlier ones as ".corrupt.2" and on, the newest
-/// <see cref="MaxCorruptCopies"/> kept), and the store starts empty. An entry of a type this build does not know is
+/// <see cref="MaxCorruptCopies"/> kept), and the store starts empty; so is a file larger than <see cref="MaxFileBytes"/>,
+/// before any of it is read. A file without content (or a pipe or a device, which report none) is never opened. An entry of a type this build does not know is
 /// written back unchanged; if its key is set, the entry moves to "&lt;key&gt;.unknown" first.
 /// </remarks>
 public sealed class JsonPreferencesStore : IPreferencesStore
@@ -22,6 +23,12 @@ public sealed class JsonPreferencesStore : IPreferencesStore
 
     /// <summary>How many unreadable files are kept aside; the oldest beyond that is deleted.</summary>
     public const int MaxCorruptCopies = 5;
+
+    /// <summary>
+    /// The largest file that is read. A real one is a few kilobytes; the save store it carries loads only up to 8 MiB of
+    /// text, a cipher of at most 32 MiB, so this leaves room for that and a backup while memory stays bounded.
+    /// </summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
 
     private const string Channel = nameof(JsonPreferencesStore);
     private const string TempSuffix = ".tmp";
@@ -166,8 +173,15 @@ public sealed class JsonPreferencesStore : IPreferencesStore
 
     private void Load()
     {
-        if (!File.Exists(FilePath))
+        var info = new FileInfo(FilePath);
+        if (!info.Exists || info.Length == 0)
             return;
+        if (info.Length > MaxFileBytes)
+        {
+            var aside = SetAside();
+            _log.Error(Channel, $"Preferences file \"{FilePath}\" is larger than {MaxFileBytes} bytes and is not read; kept as \"{aside}\", starting empty.");
+            return;
+        }
         try
         {
             using var document = JsonDocument.Parse(File.ReadAllBytes(FilePath));

@@ -31,6 +31,6 @@ public sealed class SpriteShape
     /// <summary>Corners of a polygon in the unit square, in order around it.</summary>
     public IReadOnlyList<Vector2> Points { get; init; } = [];
 
-    /// <summary>What a glyph shows.</summary>
+    /// <summary>What a glyph shows; for a symbol, the pictogram font's character.</summary>
     public string? Text { get; init; }
 }

@@ -25,4 +25,7 @@ public enum SpriteShapeKind
 
     /// <summary>The characters of <see cref="SpriteShape.Text"/>, as tall as the box.</summary>
     Glyph,
+
+    /// <summary>A pictogram of the pictogram font: the character of <see cref="SpriteShape.Text"/>, filling the box's smaller side.</summary>
+    Symbol,
 }

@@ -67,32 +67,30 @@ public sealed partial class Battle : IBattle, IDebugBattle, ITickable
     private float _timeSinceStart;
     private bool _subscribed;
 
-    public Battle(IAnalyticsController analytics, IWaveRewardService waveRewardService, IWaveController waveController, PauseService pauseService,
-        BattleState battleState, PlayerBase playerBase, EnemySpawner enemySpawner, PlayerUnitSpawner playerUnitSpawner, SavesService savesService,
-        ICharacterFactory characterFactory, IStaticDataService staticData, ILeaderboardController leaderboard, IBearController bearController,
-        ISoundService soundService, IGameSpeedService gameSpeedService, BattleSettings battleSettings, ITutorialController tutorial,
-        IRoutineRunner routineRunner, IBackendRequestsWrapper backend, IContextProvider contextProvider, EngineHost host)
+    public Battle(BattleForces forces, BattleWaves waves, BattleReports reports, SavesService savesService, IStaticDataService staticData,
+        IBearController bearController, ISoundService soundService, IGameSpeedService gameSpeedService, ITutorialController tutorial,
+        IRoutineRunner routineRunner, EngineHost host)
     {
-        _analytics = analytics;
-        _waveRewardService = waveRewardService;
-        _waveController = waveController;
-        _pauseService = pauseService;
-        _battleState = battleState;
-        _playerBase = playerBase;
-        _enemySpawner = enemySpawner;
-        _playerUnitSpawner = playerUnitSpawner;
+        _playerBase = forces.PlayerBase;
+        _enemySpawner = forces.EnemySpawner;
+        _playerUnitSpawner = forces.PlayerUnitSpawner;
+        _registry = forces.Registry;
+        _waveController = waves.WaveController;
+        _waveRewardService = waves.WaveRewardService;
+        _battleState = waves.BattleState;
+        _pauseService = waves.PauseService;
+        _battleSettings = waves.BattleSettings;
+        _analytics = reports.Analytics;
+        _leaderboard = reports.Leaderboard;
+        _backend = reports.Backend;
+        _contextProvider = reports.ContextProvider;
         _savesService = savesService;
-        _registry = characterFactory.Registry;
         _staticData = staticData;
-        _leaderboard = leaderboard;
         _bearController = bearController;
         _soundService = soundService;
         _gameSpeedService = gameSpeedService;
-        _battleSettings = battleSettings;
         _tutorial = tutorial;
         _routineRunner = routineRunner;
-        _backend = backend;
-        _contextProvider = contextProvider;
         _host = host;
     }
 

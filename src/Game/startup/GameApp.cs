@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Kestum.AssetManagementService;
 using Kestum.DataService;
 using Kestum.DateTimeService;
@@ -9,6 +10,7 @@ using Kestum.RoutineRunnerService;
 using Kestum.SceneLoaderService;
 using Kestum.TimerService;
 using Sorvik.Runtime.Editor;
+using Sorvik.Engine.Application;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Scenes;
@@ -37,9 +39,11 @@ public static class GameApp
     /// <summary>Sets the game up on a host before its first frame.</summary>
     /// <returns>The project container.</returns>
     /// <exception cref="ContentLoadException">A data file of the game is missing or malformed.</exception>
-    public static DiContainer Start(EngineHost host, GameStartOptions? options = null)
+    public static DiContainer Start(EngineHost host, GameStartOptions? options = null) =>
+        ReportingDataFaults(() => StartGame(host, options ?? new GameStartOptions()));
+
+    private static DiContainer StartGame(EngineHost host, GameStartOptions options)
     {
-        options ??= new GameStartOptions();
         var (project, reader, menuContent) = StartProject(host, GameTemplates.Bootstrapper, options.ProjectOverrides);
         var scenes = new GameScenes(new SceneryContent(SceneryLayouts.Read(reader)), menuContent, reader, options.SceneOverrides,
             reader.ReadAsset<BehaviourEditorSettings>(BehaviourEditorSettings.AssetPath).Value);
@@ -55,7 +59,10 @@ public static class GameApp
     /// </summary>
     /// <returns>The project container.</returns>
     /// <exception cref="ContentLoadException">A data file of the game is missing or malformed.</exception>
-    public static DiContainer StartDeveloperScene(EngineHost host, string sceneName, Action<SceneBuildContext, SceneryContent> build)
+    public static DiContainer StartDeveloperScene(EngineHost host, string sceneName, Action<SceneBuildContext, SceneryContent> build) =>
+        ReportingDataFaults(() => StartDeveloper(host, sceneName, build));
+
+    private static DiContainer StartDeveloper(EngineHost host, string sceneName, Action<SceneBuildContext, SceneryContent> build)
     {
         var (project, reader, _) = StartProject(host, bootstrapper: null, []);
         var content = new SceneryContent(SceneryLayouts.Read(reader, SceneryLayouts.DeveloperAssetPath));
@@ -64,6 +71,32 @@ public static class GameApp
         // Nothing here runs the game's flow that would lift the loading cover.
         project.Resolve<ILoadingScreen>().Hide();
         return project;
+    }
+
+    // A data file that does not load may surface wrapped in the fault of whatever was being made from it; every caller
+    // of the start is given the data file's own fault, so its first line names the file.
+    private static DiContainer ReportingDataFaults(Func<DiContainer> start)
+    {
+        try
+        {
+            return start();
+        }
+        catch (Exception wrapper) when (InnerDataFault(wrapper) is { } fault)
+        {
+            ExceptionDispatchInfo.Capture(fault).Throw();
+            throw;
+        }
+    }
+
+    private static DataFileException? InnerDataFault(Exception wrapper)
+    {
+        for (var inner = wrapper.InnerException; inner is not null; inner = inner.InnerException)
+        {
+            if (inner is DataFileException fault && wrapper is not DataFileException)
+                return fault;
+        }
+
+        return null;
     }
 
     private static (DiContainer Project, ContentReader Reader, MenuContent MenuContent) StartProject(EngineHost host, string? bootstrapper,

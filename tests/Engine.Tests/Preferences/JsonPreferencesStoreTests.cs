@@ -86,6 +86,34 @@ public sealed class JsonPreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void AFileOverTheCap_IsKeptAsideUnread_AndTheStoreStartsEmpty()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        using (var file = File.Create(FilePath))
+            file.SetLength(JsonPreferencesStore.MaxFileBytes + 1);
+
+        var store = Open();
+
+        Assert.False(store.HasKey("anything"));
+        Assert.Equal(JsonPreferencesStore.MaxFileBytes + 1, new FileInfo(FilePath + ".corrupt").Length);
+        Assert.True(_sink.Contains(EngineLogLevel.Error, "is larger than"));
+    }
+
+    [Fact]
+    public void APipeInPlaceOfTheFile_IsNeverOpened_AndTheFirstSaveReplacesIt()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", FilePath))
+            mkfifo.WaitForExit();
+
+        var store = Open();
+        store.SetInt("level", 3);
+        store.Save();
+
+        Assert.Equal(3, Open().GetInt("level"));
+    }
+
+    [Fact]
     public void LaterUnreadableFiles_AreKeptAsideToo_TheNewestFewKept()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using System.Text.Json;
 using Kestum.IconsService;
 using Sorvik.Runtime.Abilities;
 using Sorvik.Runtime.Achievements;
@@ -9,10 +10,12 @@ using Sorvik.Runtime.Battle.Effects;
 using Sorvik.Runtime.Battle.Waves;
 using Sorvik.Runtime.Data.UnitModule;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
+using Sorvik.Runtime.Infrastructure.Scenes;
 using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.Statistics;
 using Sorvik.Runtime.TutorialSystem;
+using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Tests.Content;
@@ -56,6 +59,46 @@ public class ContentTests(ShippedContent content) : IClassFixture<ShippedContent
         var missing = IconKeys().Distinct().Where(key => !content.Icons.Has(key)).ToList();
 
         Assert.Empty(missing);
+    }
+
+    /// <summary>
+    /// Every icon the game asks for is a pictogram: no letters, a symbol of the icon font wherever text would stand
+    /// (only the comparison operators are signs), and each symbol's character the one the font's table gives its name.
+    /// </summary>
+    [Fact]
+    public void EveryIconTheGameAsksFor_IsAPictogram_OfTheShippedIconFont()
+    {
+        var table = JsonSerializer.Deserialize<Dictionary<string, string>>(
+            File.ReadAllText(Path.Combine(content.Root, "fonts", "MaterialIcons-Symbols.json")))!;
+        var faults = new List<string>();
+        foreach (var key in IconKeys().Distinct())
+        {
+            if (!content.Icons.TryGet(key, out var icon) || icon is null)
+            {
+                faults.Add($"{key}: no icon");
+                continue;
+            }
+            faults.AddRange(PictogramFaults(key, icon, table));
+        }
+
+        Assert.Empty(faults);
+    }
+
+    private static IEnumerable<string> PictogramFaults(string key, IconSprite icon, Dictionary<string, string> table)
+    {
+        var glyphs = icon.Shapes.Where(part => part.Shape == IconShape.Glyph).Select(part => part.Text ?? "").ToList();
+        var symbols = icon.Shapes.Where(part => part.Shape == IconShape.Symbol).ToList();
+        if (glyphs.Any(text => text.Any(char.IsLetter)))
+            yield return $"{key}: letters {string.Join(" ", glyphs)}";
+        else if (symbols.Count == 0 && glyphs.Any(text => text.Any(char.IsDigit)))
+            yield return $"{key}: digits with no pictogram";
+        foreach (var symbol in symbols)
+        {
+            if (symbol.Symbol is null || !table.TryGetValue(symbol.Symbol, out var code))
+                yield return $"{key}: symbol '{symbol.Symbol}' is not in the icon font (run tools/fonts/make-icon-font-subset.sh)";
+            else if (symbol.Text is not { Length: > 0 } text || $"U+{char.ConvertToUtf32(text, 0):X4}" != code || text.Length != 1)
+                yield return $"{key}: symbol '{symbol.Symbol}' must carry the character {code}";
+        }
     }
 
     [Fact]
@@ -335,6 +378,11 @@ public class ContentTests(ShippedContent content) : IClassFixture<ShippedContent
             yield return achievement.Icon;
         foreach (var config in Data.GetUnitConfigs())
             yield return config.Icon;
+
+        foreach (var key in new[] { GameSpeedButton.NormalIcon, GameSpeedButton.DoubleIcon, GameSpeedButton.QuadrupleIcon, "Hud.Honey", "Hud.BaseHealth" })
+            yield return key;
+        foreach (var entry in MenuContent.Read(content.Reader).Manual.Volumes.SelectMany(volume => volume.Entries))
+            yield return entry.Icon;
     }
 
     private IEnumerable<ModuleData> ShippedModules() =>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Sorvik.Engine.Application;
 using Sorvik.Engine.Hosting;
@@ -32,6 +33,7 @@ public sealed class GameAppBrokenDataTests : IDisposable
         { "Localization/Languages.json", "\\A(?s:.*)", "{}", "Languages.json", "$.Languages" },
         { "Localization/Languages.json", "\"Code\": \"en\"", "\"Code\": \"e\\u0000n\"", "Languages.json", "$.Languages[1].Code" },
         { "Localization/Languages.json", "\"Code\": \"en\"", "\"Code\": \"../en\"", "Languages.json", "$.Languages[1].Code" },
+        { "Localization/Languages.json", ",\\s*\\{\\s*\"Name\": \"Chinese\",\\s*\"Code\": \"zh-CN\"\\s*\\}", "", "Localization/Languages.json", "$.Languages" },
     };
 
     [Theory]
@@ -41,6 +43,23 @@ public sealed class GameAppBrokenDataTests : IDisposable
     {
         var path = Path.Combine(_data, file);
         File.WriteAllText(path, Regex.Replace(File.ReadAllText(path), pattern, replacement, RegexOptions.None, TimeSpan.FromSeconds(1)));
+
+        AssertTheStartNames(namedFile, memberPath);
+    }
+
+    [Fact]
+    public void ASoundWithoutItsValue_StopsTheStartWithOneErrorNamingFileAndMember()
+    {
+        var path = Path.Combine(_data, "Sounds", "Music.json");
+        var list = JsonNode.Parse(File.ReadAllText(path))!;
+        list["_sounds"]![1]!.AsObject().Remove("Value");
+        File.WriteAllText(path, list.ToJsonString());
+
+        AssertTheStartNames("Sounds/Music.json", "$._sounds[1].Value");
+    }
+
+    private void AssertTheStartNames(string namedFile, string memberPath)
+    {
         using var host = new HeadlessHost(new HeadlessHostOptions { ReadOnlyDataPath = _data });
 
         // Static data is read when a level needs it; everything else when the game starts.
@@ -50,7 +69,8 @@ public sealed class GameAppBrokenDataTests : IDisposable
             StaticDataLoader.Load(new ContentReader(_data));
         });
 
-        var fault = Innermost(thrown);
+        var fault = Assert.IsAssignableFrom<DataFileException>(thrown);
+        Assert.Same(fault, Innermost(thrown));
         Assert.EndsWith(namedFile, fault.File, StringComparison.Ordinal);
         Assert.True(fault.Message.Contains(": " + memberPath + ":", StringComparison.Ordinal), fault.Message);
     }

@@ -16,10 +16,9 @@ internal sealed class GameRun : IDisposable
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
 
     public GameRun(string? startScene = null, IEnumerable<IInstaller>? project = null,
-        Func<string, IEnumerable<IInstaller>>? scenes = null, Action<HeadlessHost>? beforeStart = null,
-        HeadlessHostOptions? hostOptions = null)
+        Func<string, IEnumerable<IInstaller>>? scenes = null, Action<HeadlessHost>? beforeStart = null, HeadlessHostOptions? options = null)
     {
-        Host = new HeadlessHost(hostOptions);
+        Host = new HeadlessHost(options);
         beforeStart?.Invoke(Host);
         Project = GameApp.Start(Host, new GameStartOptions
         {

@@ -64,6 +64,10 @@ internal sealed class InitTrace : ITraditionsProvider, IToolsProvider, IBearServ
     Task<ELoginResult> IBackendAuthorizationController.AuthorizeWithAsync(string userId, string userSecret, CancellationToken cancellationToken) =>
         Task.FromResult(ELoginResult.Failure);
 
+    void IBackendAuthorizationController.DropToken(string rejectedToken)
+    {
+    }
+
     Task ITraditionsProvider.InitializeAsync() => Step("traditions");
 
     public IReadOnlyList<ToolModel> GetTraditionTools(BearID bear) => [];

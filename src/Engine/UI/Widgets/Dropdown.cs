@@ -216,11 +216,20 @@ public class Dropdown : Selectable, IPointerClickHandler
         label.Alignment = TextAnchor.MiddleLeft;
         label.Overflow = Text.TextOverflow.Ellipsis;
         if (CaptionText is not null)
-        {
             label.FontSize = CaptionText.FontSize;
-            label.Color = CaptionText.Color;
-        }
+        label.Color = ItemTextColor(index);
         label.RectTransform.SetGeometry(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(left * 0.5f, 0f), new Vector2(-left - 8f, 0f));
+    }
+
+    /// <summary>
+    /// The colour of an option's text: the caption's when it reads on the option's background (the list's, or the
+    /// chosen option's), otherwise dark or white, whichever reads better.
+    /// </summary>
+    public Color ItemTextColor(int index)
+    {
+        var list = ColorContrast.Over(ListColor, Color.White);
+        var background = ColorContrast.Over(index == _value ? SelectedItemColor : ItemColor, list);
+        return ColorContrast.Readable(CaptionText?.Color ?? ColorContrast.DarkText, background);
     }
 
     private Canvas? GetComponentInParentCanvas()

@@ -13,12 +13,12 @@ namespace Sorvik.Runtime.GameResults;
 /// cleared.
 /// </summary>
 /// <remarks>
-/// A match result or experience refresh that fails is logged and counts as an unsuccessful result; whatever happens
+/// A match result or experience refresh that fails is logged in one line and counts as an unsuccessful result; whatever happens
 /// the loading panel this process opened is closed and the statistics window opens.
 /// </remarks>
 public sealed class LevelExpController : ILevelExpController
 {
-    public const string FailedFormat = "The level's results could not be finalised: {0}";
+    public const string FailedFormat = "The level's results could not be finalised, the statistics show the offline results: {0}";
 
     private readonly IMatchResultsSender _matchResultsSender;
     private readonly IUnitArtefactsCacheController _artefactsCache;
@@ -71,6 +71,13 @@ public sealed class LevelExpController : ILevelExpController
         return ((int)previous, (int)next);
     }
 
+    private static string FirstLine(Exception exception)
+    {
+        var message = exception.Message;
+        var end = message.IndexOfAny(['\r', '\n']);
+        return exception.GetType().Name + ": " + (end < 0 ? message : message[..end]);
+    }
+
     private async Task FinalizeResultsAsync()
     {
         _panelsService.Show<LoadingPanel, LoadingPanel.OpenModel>(new LoadingPanel.OpenModel { ShowCancellationButton = false });
@@ -84,8 +91,9 @@ public sealed class LevelExpController : ILevelExpController
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
-            LogService.Log<LevelExpController>(string.Format(System.Globalization.CultureInfo.InvariantCulture, FailedFormat, exception),
-                LogLevel.Error);
+            // Offline this is expected: one line saying why, not the exception's trace.
+            LogService.Log<LevelExpController>(string.Format(System.Globalization.CultureInfo.InvariantCulture, FailedFormat, FirstLine(exception)),
+                LogLevel.Warn);
             result = Result<MatchResult>.Failure();
         }
         var (previous, next) = result.IsSuccess ? AddExperience(result.Value.BearScores, result.Value.UnitScores) : (0, 0);

@@ -11,7 +11,8 @@ namespace Sorvik.Runtime.Battle.Enemies;
 /// <summary>
 /// An enemy's walk: on the navigation grid toward its AI's destination, straight down to row 0 when heading for the
 /// base, along row 0 into the nearest base entrance, then by itself, without the agent, across the base line and out
-/// of the field, where the enemy leaves through the base.
+/// of the field, where the enemy leaves through the base. An enemy found in the entrance's mouth below row 0, or
+/// across the base line, walks out from there, whatever it was doing: every enemy either gets through or dies.
 /// </summary>
 /// <remarks>The walk-out runs on scaled frame time, so game speed and pause apply to it.</remarks>
 public class EnemyMovement : CharacterMovementBase
@@ -126,6 +127,9 @@ public class EnemyMovement : CharacterMovementBase
             NavigationAgent.Enabled = false;
             return;
         }
+        // Walking out through the base the agent stays off: on again it would hold the enemy on the field for good.
+        if (_isReachGridFinish)
+            return;
         if (NavigationAgent.IsOnNavigationGrid || Host.Navigation.SamplePosition(Transform.Position, 0.01f, out _))
             NavigationAgent.Enabled = true;
         else
@@ -190,17 +194,15 @@ public class EnemyMovement : CharacterMovementBase
         MoveSoundAlong(position);
         if (_movementType == EnemyMovementType.ToBase && position.Z < _playerBaseZPos + ReachedDistanceEpsilon && !HasReachedPlayerBase)
             HeadForEntrance(position);
+        if (!_isReachGridFinish && IsPastRowZero(position))
+            EnterBase(position);
         if (!HasReachedPlayerBase)
         {
             TrySleep();
             return;
         }
         if (!_isReachGridFinish && Horizontal(position - _nearestGridFinishPoint) <= ReachedDistanceEpsilon)
-        {
-            _isReachGridFinish = true;
-            if (NavigationAgent is not null)
-                NavigationAgent.Enabled = false;
-        }
+            ReachGridFinish();
         if (_isReachGridFinish)
         {
             // The walk-out moves the enemy in this pass: a sound whose turn comes later must see where it went.
@@ -219,7 +221,7 @@ public class EnemyMovement : CharacterMovementBase
     /// <remarks>
     /// PERF: a crowd's movements walk on, frame after frame, with the sound as their only work. What the update reads
     /// is told: the agent's switch, stop and arrival (its remaining distance crossing the stopping distance, told
-    /// while no path is pending), the enemy moving below row 0's line when it heads for the base, the sound
+    /// while no path is pending), the enemy moving below row 0's line (toward the entrance, or into the base), the sound
     /// stopping. Only the agent moves the enemy while it walks on it (the walk-out, which moves it in the update pass,
     /// keeps the update awake), so the position at the start of the navigation pass, where the agent puts the sound,
     /// is the one this update would have read.
@@ -243,7 +245,8 @@ public class EnemyMovement : CharacterMovementBase
             agent.ProgressChanged += _wake;
             _heard = agent;
         }
-        agent.WatchedZ = _movementType == EnemyMovementType.ToBase ? _playerBaseZPos + ReachedDistanceEpsilon : float.NegativeInfinity;
+        // Heading for the base or not, a move below row 0's line may take the enemy into the base (IsPastRowZero).
+        agent.WatchedZ = _playerBaseZPos + ReachedDistanceEpsilon;
         UpdateIdle = true;
     }
 
@@ -255,6 +258,44 @@ public class EnemyMovement : CharacterMovementBase
         if (_heard is not null)
             _heard.WatchedZ = float.NegativeInfinity;
         LetSoundFollowItself();
+    }
+
+    /// <summary>
+    /// Pushed or walked past row 0 into the entrance's mouth (below row 0's line, within the entrance's columns), or
+    /// anywhere across the base line: whatever the enemy was doing, it is at the base now. Robots crowding the
+    /// entrance can keep an enemy from the point it heads for, and one that stood there for good would keep its
+    /// wave from ever ending.
+    /// </summary>
+    private bool IsPastRowZero(Vector3 position)
+    {
+        if (_levelGrid is null)
+            return false;
+        if (_levelGrid.IsCrossBaseLine(position))
+            return true;
+        if (position.Z >= _playerBaseZPos - ReachedDistanceEpsilon)
+            return false;
+        var half = _levelGrid.CellSize / 2f;
+        var first = _levelGrid.GetWorldPos(LevelGrid.FirstEntranceColumn, 0).X - half;
+        var last = _levelGrid.GetWorldPos(LevelGrid.LastEntranceColumn, 0).X + half;
+        return position.X >= first && position.X <= last;
+    }
+
+    // Straight into the base from where the enemy stands.
+    private void EnterBase(Vector3 position)
+    {
+        if (!HasReachedPlayerBase)
+        {
+            HasReachedPlayerBase = true;
+            _nearestGridFinishPoint = _levelGrid?.GetNearestBaseEntrance(position) ?? position;
+        }
+        ReachGridFinish();
+    }
+
+    private void ReachGridFinish()
+    {
+        _isReachGridFinish = true;
+        if (NavigationAgent is not null)
+            NavigationAgent.Enabled = false;
     }
 
     private void HeadForEntrance(Vector3 position)

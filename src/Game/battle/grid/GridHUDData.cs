@@ -3,7 +3,7 @@ using Sorvik.Runtime.Units.Templates;
 
 namespace Sorvik.Runtime.Battle;
 
-/// <summary>The look of the level grid's HUD: the cell tile, the cell highlight, their colours and opacities.</summary>
+/// <summary>The look of the level grid's HUD: the cell tile, the cell highlight, their colours and opacities, the range rings.</summary>
 public sealed class GridHUDData
 {
     /// <summary>The flat tile lying just under a cell, relative to the cell's centre.</summary>
@@ -28,4 +28,7 @@ public sealed class GridHUDData
 
     /// <summary>Tile opacity while a placed robot's range is shown, 0 to 1.</summary>
     [JsonRequired] public float SelectionAlpha { get; init; }
+
+    /// <summary>The selected robot's vision and attack range rings.</summary>
+    [JsonRequired] public RangeRingsData RangeRings { get; init; } = new();
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.Templates;
@@ -189,6 +190,8 @@ public class LevelGridHUD : Component
         _oldGridStatus = true;
         UpdateGrid(false);
         _highlightRenderer = GridHighlightObject is null ? null : VisualOf(GridHighlightObject);
+        if (GridHighlightObject is not null)
+            GridHighlightObject.Transform.LocalScale = CellScale;
         HideHighlight();
     }
 
@@ -214,6 +217,7 @@ public class LevelGridHUD : Component
             return null;
         var tile = Host.Templates.Instantiate(TileTemplate, $"Tile_{x}_{z}", Transform);
         tile.Transform.Position = Grid.GetWorldPos(x, z);
+        tile.Transform.LocalScale = CellScale;
         var renderer = VisualOf(tile);
         if (renderer is not null)
             renderer.Material = GridWalkableMaterial;
@@ -227,6 +231,9 @@ public class LevelGridHUD : Component
         tile.Material = GridWalkableMaterial;
         tile.Enabled = true;
     }
+
+    // The tile and highlight shapes are sized in cells: one unit across is one cell.
+    private Vector3 CellScale => new(Grid.CellSize, 1f, Grid.CellSize);
 
     private static Renderer? VisualOf(GameObject owner) => owner.Transform.Find(VisualChildName)?.GameObject.GetComponent<Renderer>();
 }

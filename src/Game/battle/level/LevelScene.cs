@@ -15,7 +15,7 @@ namespace Sorvik.Runtime.Battle;
 
 /// <summary>
 /// Builds a level's gameplay scene from its data: camera, ground, rocks on the "Obstacle" layer, the grid with its base
-/// line and its HUD, the navigation ground, the player's base, and the enemy and unit spawners.
+/// line and its HUD with the range rings, the navigation ground, the player's base, and the enemy and unit spawners.
 /// </summary>
 /// <remarks>Rocks come before the grid, so the grid finds them when it wakes.</remarks>
 public static class LevelScene
@@ -80,18 +80,23 @@ public static class LevelScene
     private static void AddGridHUD(SceneBuildContext context, LevelGrid grid, GridHUDData look, bool enemyPlacement)
     {
         GridHUDTemplates.Register(context.Host, look);
-        AddGridHUD<PlayerLevelGridHUD>(context, grid, look);
+        var player = AddGridHUD<PlayerLevelGridHUD>(context, grid, look);
+        player.DistanceHighlight = RangeRingsTemplates.Add(context, player.GameObject, look.RangeRings);
         if (enemyPlacement)
             AddGridHUD<EnemyLevelGridHUD>(context, grid, look);
     }
 
-    private static void AddGridHUD<THUD>(SceneBuildContext context, LevelGrid grid, GridHUDData look) where THUD : LevelGridHUD =>
-        context.CreateObject(typeof(THUD).Name).AddComponent(typeof(THUD), component =>
+    private static THUD AddGridHUD<THUD>(SceneBuildContext context, LevelGrid grid, GridHUDData look) where THUD : LevelGridHUD
+    {
+        var hudObject = context.CreateObject(typeof(THUD).Name);
+        hudObject.AddComponent(typeof(THUD), component =>
         {
             var hud = (THUD)component;
             hud.LevelGrid = grid;
             GridHUDTemplates.Apply(hud, look);
         });
+        return hudObject.GetComponent<THUD>()!;
+    }
 
     private static void AddEnemySpawner(SceneBuildContext context, LevelSceneData data, EnemyData enemies)
     {

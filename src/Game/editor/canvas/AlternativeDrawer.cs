@@ -10,6 +10,11 @@ namespace Quenvar;
 /// The old style joins the closest free pair of the nodes' fixed connection points.
 /// </summary>
 /// <remarks>
+/// Several lines between the same two nodes (either way round) fan out: each bends once, at its middle vertex, away
+/// from the straight line by a step wide enough for the label a line carries there, so no two labels sit on top of
+/// each other.
+/// </remarks>
+/// <remarks>
 /// One per canvas rather than one per process, so canvases of parallel hosts never share routing state. The maps
 /// live from one redraw to the next and are cleared in place; entries of deleted nodes stay until <see cref="Clear"/>.
 /// </remarks>
@@ -25,6 +30,14 @@ public sealed class AlternativeDrawer
     private readonly List<(float Along, ConnectionDrawData Data)> _sorted = [];
     private readonly HashSet<ConnectionDrawData> _loopsStarted = [];
     private readonly Dictionary<Node, int> _loopsDrawn = [];
+    private readonly Dictionary<(string, string), List<ConnectionDrawData>> _fans = [];
+    private readonly Dictionary<ConnectionDrawData, Vector2> _bends = [];
+
+    /// <summary>How far apart, in node units, the middles of fanned lines lie across lines that run side by side.</summary>
+    public const float FanStepAcross = 120f;
+
+    /// <summary>How far apart the middles of fanned lines lie across lines that run one above the other.</summary>
+    public const float FanStepAlong = 280f;
 
     /// <summary>How far a loop from a node back to itself reaches out of the node's top, in node units.</summary>
     public const float LoopReach = 60f;
@@ -99,6 +112,7 @@ public sealed class AlternativeDrawer
             PlaceSlots(node);
         foreach (var node in _currentDrawNodes)
             AssignEnds(node);
+        FanOut(connections, lineContainer);
         foreach (var data in connections.Values)
         {
             if (!IsShown(data))
@@ -117,6 +131,10 @@ public sealed class AlternativeDrawer
                 var reach = new Vector3(0f, (LoopReach + LoopStep * drawn) * data.From.PanelRect.Transform.LossyScale.Y, 0f);
                 WriteLoop(points, vertexCount, start, end, ToLine(lineContainer, data.FromPoint + reach) - start);
             }
+            else if (_bends.TryGetValue(data, out var bend))
+            {
+                WriteBent(points, vertexCount, start, (start + end) / 2f + bend, end);
+            }
             else
             {
                 WriteStraight(points, vertexCount, start, end);
@@ -124,6 +142,46 @@ public sealed class AlternativeDrawer
             data.LineRenderer.SetVerticesDirty();
         }
     }
+
+    // The lines of each pair of nodes, in the order their straight middles lie across them, bend by even steps.
+    private void FanOut(Dictionary<string, ConnectionDrawData> connections, RectTransform lineContainer)
+    {
+        foreach (var group in _fans.Values)
+            group.Clear();
+        _bends.Clear();
+        foreach (var data in connections.Values)
+        {
+            if (!IsShown(data) || IsLoop(data))
+                continue;
+            var key = string.CompareOrdinal(data.From.GraphInternalId, data.To.GraphInternalId) < 0
+                ? (data.From.GraphInternalId, data.To.GraphInternalId)
+                : (data.To.GraphInternalId, data.From.GraphInternalId);
+            if (!_fans.TryGetValue(key, out var group))
+                _fans[key] = group = [];
+            group.Add(data);
+        }
+        foreach (var group in _fans.Values)
+        {
+            if (group.Count < 2)
+                continue;
+            var first = group[0];
+            var (a, b) = string.CompareOrdinal(first.From.GraphInternalId, first.To.GraphInternalId) < 0
+                ? (first.From, first.To)
+                : (first.To, first.From);
+            var axis = ToLine(lineContainer, b.PanelRect.Transform.Position) - ToLine(lineContainer, a.PanelRect.Transform.Position);
+            if (axis.LengthSquared() < 1e-6f)
+                continue;
+            axis = Vector2.Normalize(axis);
+            var across = new Vector2(-axis.Y, axis.X);
+            var step = MathF.Abs(across.Y) * FanStepAcross + MathF.Abs(across.X) * FanStepAlong;
+            group.Sort((x, y) => Across(x, across, lineContainer).CompareTo(Across(y, across, lineContainer)));
+            for (var i = 0; i < group.Count; i++)
+                _bends[group[i]] = across * (step * (i - (group.Count - 1) / 2f));
+        }
+    }
+
+    private static float Across(ConnectionDrawData data, Vector2 across, RectTransform lineContainer) =>
+        Vector2.Dot((ToLine(lineContainer, data.FromPoint) + ToLine(lineContainer, data.ToPoint)) / 2f, across);
 
     private static bool IsLoop(ConnectionDrawData data) => ReferenceEquals(data.From, data.To);
 
@@ -328,6 +386,17 @@ public sealed class AlternativeDrawer
                 : distance <= outer + along ? start + reach + (end - start) * ((distance - outer) / along)
                 : end + reach * ((total - distance) / outer);
         }
+    }
+
+    // Straight to the bend, which is the middle vertex, and straight on to the end.
+    private static void WriteBent(Vector2[] points, uint vertexCount, Vector2 start, Vector2 bend, Vector2 end)
+    {
+        var half = (int)(vertexCount / 2);
+        var last = (int)vertexCount - 1;
+        for (var i = 0; i <= half && i < vertexCount; i++)
+            points[i] = half > 0 ? Vector2.Lerp(start, bend, (float)i / half) : bend;
+        for (var i = half + 1; i < vertexCount; i++)
+            points[i] = Vector2.Lerp(bend, end, (float)(i - half) / Math.Max(1, last - half));
     }
 
     private static void WriteStraight(Vector2[] points, uint vertexCount, Vector2 start, Vector2 end)

@@ -43,6 +43,9 @@ public partial class NodeGraph : UiBehaviour
 
     public RectTransform? ContextMenuContainer { get; set; }
 
+    /// <summary>Drawn above nodes, lines and screens: where the selected node's arrow handle sits.</summary>
+    public RectTransform? HandleContainer { get; set; }
+
     /// <summary>The parent of every node panel; its local space is node space.</summary>
     public RectTransform NodeContainer { get; set; } = null!;
 

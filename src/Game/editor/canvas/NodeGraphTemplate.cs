@@ -8,7 +8,8 @@ namespace Quenvar;
 /// <summary>
 /// Builds a canvas's object tree under a holder: "NodeGraph" (masked, with a "Viewport" and a "ScreensContainer"),
 /// "PointerListener", "Graph" with the drawer and the canvas component, and under it "NodeContainer" (with
-/// "PointerLocator") and "LineContainer", made after the nodes so lines draw above them, and "CtxMenuContainer".
+/// "PointerLocator") and "LineContainer", made after the nodes so lines draw above them, "ScreensContainer" above the
+/// lines and "HandleContainer" above everything on the canvas, and "CtxMenuContainer".
 /// </summary>
 public static class NodeGraphTemplate
 {
@@ -33,6 +34,7 @@ public static class NodeGraphTemplate
         var locator = nodeContainer.GameObject.CreateChild("PointerLocator").AddComponent<RectTransform>();
         locator.SetGeometry(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var screens = Stretched(graphObject, "ScreensContainer");
+        var handles = Stretched(graphObject, "HandleContainer");
         var menu = Stretched(root, "CtxMenuContainer");
 
         drawer.PointerLocator = locator;
@@ -42,6 +44,7 @@ public static class NodeGraphTemplate
         graph.Drawer = drawer;
         graph.ContextMenuContainer = menu;
         graph.ScreensContainer = screens;
+        graph.HandleContainer = handles;
         graph.Viewport = root.GetComponent<RectTransform>();
         return graph;
     }

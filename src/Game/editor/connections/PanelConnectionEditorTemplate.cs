@@ -40,6 +40,8 @@ public static class PanelConnectionEditorTemplate
         var panel = root.AddComponent<PanelConnectionEditor>();
         panel.Canvas = PopupRoot(root, theme, theme.SortingOrders.Panels);
         var box = Box(root, "Box", Center, Vector2.Zero, new Vector2(900f, 600f), theme);
+        // Opaque: nothing of the scheme below shows through the panel's text.
+        box.GetComponent<Image>()!.Color = theme.Colors.Panel.ToColor().WithAlpha(1f);
         Text(box, "Title", TopLeft, new Vector2(Left, -20f), new Vector2(780f, 50f), theme.FontSizes.Title, text, TextAnchor.MiddleLeft,
             "ConnectionEditor.Title");
         panel.CloseButton = GlyphButton(box, "CloseButton", TopRight, new Vector2(-10f, -10f), 40f, theme, "×");
@@ -90,6 +92,10 @@ public static class PanelConnectionEditorTemplate
         var dropdown = root.AddComponent<Dropdown>();
         dropdown.TargetGraphic = background;
         dropdown.ItemHeight = 40f;
+        // The open list in the panel's own colours: light text on the dark panel, the chosen option on a button's colour.
+        dropdown.ListColor = theme.Colors.Panel.ToColor().WithAlpha(1f);
+        dropdown.ItemColor = Color.Clear;
+        dropdown.SelectedItemColor = theme.Colors.Button.ToColor();
         var icon = Child(root, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(30f, 30f));
         dropdown.CaptionImage = Image(icon, Color.White);
         var caption = Child(root, "Caption", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(width - 70f, RowHeight));

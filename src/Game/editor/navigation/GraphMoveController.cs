@@ -15,6 +15,11 @@ namespace Sorvik.Runtime.Editor.Navigation;
 /// Pans the canvas with one finger, unless the finger is on what is selected (that drag belongs to the node, the
 /// command or the arrow) or an arrow is being pulled out of a node; tells the editor when the canvas moved.
 /// </summary>
+/// <remarks>
+/// What the finger came down on decides, wherever it has moved since: a shown arrow handle, then what is selected,
+/// and only then the canvas. A handle's drag becomes an arrow once it passes the drag threshold, and a pan before
+/// that would cancel it.
+/// </remarks>
 public sealed class GraphMoveController : IInitializable, ITickable, IDisposable
 {
     /// <summary>Screen units within a frame above which the canvas counts as moved.</summary>
@@ -28,6 +33,7 @@ public sealed class GraphMoveController : IInitializable, ITickable, IDisposable
     private readonly CommandController _commandController;
     private readonly IEditorConnectionsController _connections;
     private readonly GestureSystem _gestures;
+    private bool _pressOnCanvas;
 
     public GraphMoveController(EditorHelper editorHelper, IGraphProvider graphProvider, IEditorNodesDatabase database, EntryNodeController entryNode,
         IEditorNodeSelectionController selection, CommandController commandController, IEditorConnectionsController connections, EngineHost host)
@@ -42,9 +48,17 @@ public sealed class GraphMoveController : IInitializable, ITickable, IDisposable
         _gestures = host.Ui.Gestures;
     }
 
-    public void Initialize() => _gestures.FingerUpdate += OnFingerUpdate;
+    public void Initialize()
+    {
+        _gestures.FingerDown += OnFingerDown;
+        _gestures.FingerUpdate += OnFingerUpdate;
+    }
 
-    public void Dispose() => _gestures.FingerUpdate -= OnFingerUpdate;
+    public void Dispose()
+    {
+        _gestures.FingerDown -= OnFingerDown;
+        _gestures.FingerUpdate -= OnFingerUpdate;
+    }
 
     public void Tick()
     {
@@ -52,10 +66,19 @@ public sealed class GraphMoveController : IInitializable, ITickable, IDisposable
             _editorHelper.IsGraphMoved = false;
     }
 
+    // What the press came down on holds for the whole gesture: a dragged node trails the finger by a frame, and a
+    // small one at a low zoom would slip out from under it.
+    private void OnFingerDown(Finger finger)
+    {
+        var point = finger.StartScreenPosition;
+        _pressOnCanvas = _graphProvider.Graph is { } graph && !IsOnHandle(point) && !IsOnSelectedNode(point) && !IsOnSelectedCommand(point)
+            && !IsOnSelectedConnection(point, graph);
+    }
+
     private void OnFingerUpdate(Finger finger)
     {
         _editorHelper.IsGraphMoved = false;
-        if (!CanPan(finger))
+        if (!CanPan())
             return;
         var delta = finger.ScreenDelta;
         _graphProvider.Graph!.MoveGraph(new Vector3(delta, 0f));
@@ -63,14 +86,13 @@ public sealed class GraphMoveController : IInitializable, ITickable, IDisposable
             _editorHelper.IsGraphMoved = true;
     }
 
-    private bool CanPan(Finger finger)
+    private bool CanPan()
     {
         if (!_editorHelper.IsEditorOnTop() || _editorHelper.IsRadialMenuOpened || _graphProvider.Graph is not { } graph)
             return false;
         if (_gestures.Fingers.Count != 1 || graph.Drawer.IsConnecting)
             return false;
-        var point = finger.ScreenPosition;
-        return !IsOnSelectedNode(point) && !IsOnSelectedCommand(point) && !IsOnSelectedConnection(point, graph);
+        return _pressOnCanvas && !_commandController.IsMovingCommand();
     }
 
     private bool IsOnSelectedNode(Vector2 point)
@@ -78,6 +100,14 @@ public sealed class GraphMoveController : IInitializable, ITickable, IDisposable
         if (_entryNode.EntryView is { IsSelected: true } entry)
             return IsOn(entry.PanelRect, point);
         return _database.All.Any(node => node.View.IsSelected && IsOn(node.View.PanelRect, point));
+    }
+
+    private bool IsOnHandle(Vector2 point)
+    {
+        if (_entryNode.EntryView is { } entry && entry.AddConnectionButtons.Any(handle => handle.IsActive && IsOn(handle.RectTransform, point)))
+            return true;
+        return _database.All.Any(node => node.View is EditorNodeView { IsSelected: true } view
+            && view.AddConnectionButtons.Any(handle => handle.IsActive && IsOn(handle.RectTransform, point)));
     }
 
     private bool IsOnSelectedCommand(Vector2 point)

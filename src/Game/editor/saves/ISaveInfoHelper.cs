@@ -1,3 +1,4 @@
+using System.Xml.Linq;
 using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Editor.Saves;
@@ -10,6 +11,9 @@ public interface ISaveInfoHelper
     /// node (creation date, target type, name) or is named type + "_" + ticks. False, with no info, otherwise.
     /// </summary>
     bool TryGetInfoFromPath(string savePath, out SaveInfo? info);
+
+    /// <summary>As <see cref="TryGetInfoFromPath"/>, from the file's document already read.</summary>
+    bool TryGetInfo(string savePath, XDocument document, out SaveInfo? info);
 
     /// <summary>
     /// The description of a new save in the user-schemes folder: the first free path for the name, that path's file name

@@ -7,7 +7,10 @@ namespace Sorvik.Runtime.Editor.Saves;
 /// </remarks>
 public interface ISchemeSavesController
 {
-    /// <summary>The saves found at the last scan of the user-schemes folder.</summary>
+    /// <summary>
+    /// The saves found at the last scan of the user-schemes folder, scanned again first when the folder has changed since
+    /// (programs the start's import or the player put there).
+    /// </summary>
     IReadOnlyList<SaveInfo> GetAvailableSaves();
 
     /// <summary>

@@ -4,7 +4,8 @@ namespace Sorvik.Runtime.Editor.Saves;
 
 /// <summary>
 /// Turns a name from outside (a file's metadata, its scheme-name attribute, a popup, a preference) into a bare file
-/// name that stays in its folder: no separators, no "..", no control characters, no dots or blanks at the edges, at most
+/// name that stays in its folder: no separators, no "..", no control characters, no half of a surrogate pair nor any other
+/// character a program file cannot hold, no dots or blanks at the edges, at most
 /// <see cref="MaxLength"/> characters; a name left empty gives the default.
 /// </summary>
 public static class SafeFileName
@@ -29,9 +30,16 @@ public static class SafeFileName
     private static string Clean(string name)
     {
         var text = new StringBuilder(name.Length);
-        foreach (var c in name)
+        for (var i = 0; i < name.Length; i++)
         {
-            if (char.IsControl(c))
+            var c = name[i];
+            if (char.IsHighSurrogate(c) && i + 1 < name.Length && char.IsLowSurrogate(name[i + 1]))
+            {
+                text.Append(c).Append(name[++i]);
+                continue;
+            }
+            // The name goes into the file's metadata, which only takes characters XML can hold.
+            if (char.IsControl(c) || char.IsSurrogate(c) || !System.Xml.XmlConvert.IsXmlChar(c))
                 continue;
             var kept = Array.IndexOf(Forbidden, c) >= 0 ? '_' : c;
             // A run of dots becomes one, so no ".." is left anywhere.

@@ -45,6 +45,14 @@ public sealed class SaveInfoHelper : ISaveInfoHelper
         {
             return false;
         }
+        return TryGetInfo(savePath, document, out info);
+    }
+
+    public bool TryGetInfo(string savePath, XDocument document, out SaveInfo? info)
+    {
+        info = null;
+        if (!string.Equals(Path.GetExtension(savePath), SchemeSavesNames.FileExtension, StringComparison.Ordinal))
+            return false;
         var name = Path.GetFileNameWithoutExtension(savePath);
         info = _metaDataInjector.ContainsMetaData(document) ? FromMetaData(savePath, name, document) : FromFileName(savePath, name, document);
         return info is not null;

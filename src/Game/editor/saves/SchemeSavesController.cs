@@ -53,6 +53,7 @@ public sealed class SchemeSavesController : ISchemeSavesController, IInitializab
     private readonly IAppVersionProvider _appVersion;
     private readonly List<SaveInfo> _saves = [];
     private SaveInfo? _selected;
+    private DateTime _scannedFolderWrite;
 
     public SchemeSavesController(IUnitSelectionController selection, ISchemeChangedProvider changed, IEditorToHsmConverter toHsm,
         IHsmDataToXmlConvertor toXml, IXmlToHsmDataConvertor fromXml, IGraphNameProvider names, IGraphBuilder builder,
@@ -97,7 +98,12 @@ public sealed class SchemeSavesController : ISchemeSavesController, IInitializab
             UpdateAvailableSaves();
     }
 
-    public IReadOnlyList<SaveInfo> GetAvailableSaves() => _saves;
+    public IReadOnlyList<SaveInfo> GetAvailableSaves()
+    {
+        if (FolderWriteTime() != _scannedFolderWrite)
+            UpdateAvailableSaves();
+        return _saves;
+    }
 
     public void MarkSaveForOverride(SaveInfo? info) => SaveForOverride = info;
 
@@ -177,6 +183,19 @@ public sealed class SchemeSavesController : ISchemeSavesController, IInitializab
     public void UpdateAvailableSaves()
     {
         _saves.Clear();
+        try
+        {
+            ScanFolder();
+        }
+        finally
+        {
+            // After the scan, which may rewrite files: its own writes are no change to scan again for.
+            _scannedFolderWrite = FolderWriteTime();
+        }
+    }
+
+    private void ScanFolder()
+    {
         string[] files;
         try
         {
@@ -190,7 +209,9 @@ public sealed class SchemeSavesController : ISchemeSavesController, IInitializab
 
         foreach (var file in files)
         {
-            var listed = _infoHelper.TryGetInfoFromPath(file, out var info) && info is not null ? Upgrade(file, info) : null;
+            var listed = Read(file) is { } document && _infoHelper.TryGetInfo(file, document, out var info) && info is not null
+                ? Upgrade(file, document, info)
+                : null;
             if (listed is null)
                 Log(string.Format(CultureInfo.InvariantCulture, SkipFormat, file), LogLevel.Warn);
             else
@@ -198,19 +219,39 @@ public sealed class SchemeSavesController : ISchemeSavesController, IInitializab
         }
     }
 
-    // The listed description of a save file, upgraded and renamed where needed; null leaves the file untouched.
-    private SaveInfo? Upgrade(string file, SaveInfo info)
+    // A missing or unreadable folder reads as the earliest time, so it is scanned again once it can be read.
+    private DateTime FolderWriteTime()
     {
         try
         {
-            var document = ProgramFile.Load(file);
-            var original = new XDocument(document);
-            return _meta.ContainsMetaData(document) ? UpgradeStamped(file, document, original, info) : UpgradeLegacy(file, document, original, info);
+            return Directory.Exists(SchemesFolder) ? Directory.GetLastWriteTimeUtc(SchemesFolder) : DateTime.MinValue;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return DateTime.MinValue;
+        }
+    }
+
+    // Each file of the folder is read once: the same document gives its description and its upgrade.
+    private static XDocument? Read(string file)
+    {
+        if (!string.Equals(Path.GetExtension(file), SchemeSavesNames.FileExtension, StringComparison.Ordinal))
+            return null;
+        try
+        {
+            return ProgramFile.Load(file);
         }
         catch (ProgramFileException)
         {
             return null;
         }
+    }
+
+    // The listed description of a save file, upgraded and renamed where needed; null leaves the file untouched.
+    private SaveInfo? Upgrade(string file, XDocument document, SaveInfo info)
+    {
+        var original = new XDocument(document);
+        return _meta.ContainsMetaData(document) ? UpgradeStamped(file, document, original, info) : UpgradeLegacy(file, document, original, info);
     }
 
     private SaveInfo? UpgradeStamped(string file, XDocument document, XDocument original, SaveInfo info)
@@ -225,9 +266,11 @@ public sealed class SchemeSavesController : ISchemeSavesController, IInitializab
         var version = AppVersion;
         if (stamped! < _processor.MinimalPlatformVersion && version >= _processor.MinimalPlatformVersion)
         {
+            // The old bytes are kept before any are changed; without a backup the file stays as it is, still listed.
+            if (!CreateFileBackup(original, Path.GetFileName(file)))
+                return info;
             _processor.Process(document);
             meta[IGraphMetaDataInjector.PlatformVersionKey] = version.ToString();
-            CreateFileBackup(original, Path.GetFileName(file));
         }
         else if (!renamed)
         {
@@ -241,25 +284,27 @@ public sealed class SchemeSavesController : ISchemeSavesController, IInitializab
     // written before the old one goes.
     private SaveInfo? UpgradeLegacy(string file, XDocument document, XDocument original, SaveInfo info)
     {
+        if (!CreateFileBackup(original, Path.GetFileName(file)))
+            return info;
         var version = AppVersion;
         _meta.Inject(document);
         if (version >= _processor.MinimalPlatformVersion)
             _processor.Process(document);
         var moved = _infoHelper.CreateInfo(info.UnitType, info.Name, info.Date);
         _meta.SaveMetaData(document, MetaData(version, info.UnitType, moved.Date, moved.Name));
-        CreateFileBackup(original, Path.GetFileName(file));
         if (!IsInFolder(moved.Path, SchemesFolder) || !TryWrite(document, moved.Path))
             return null;
         TryDelete(file);
         return moved;
     }
 
-    private void CreateFileBackup(XDocument document, string fileName)
+    /// <summary>Keeps the first copy of a file about to change; false when no copy is there and none could be written.</summary>
+    private bool CreateFileBackup(XDocument document, string fileName)
     {
         var path = Path.Combine(BackupsFolder, fileName);
-        if (!IsInFolder(path, BackupsFolder) || !TryCreateFolder(BackupsFolder) || File.Exists(path))
-            return;
-        TryWrite(document, path);
+        if (!IsInFolder(path, BackupsFolder) || !TryCreateFolder(BackupsFolder))
+            return false;
+        return File.Exists(path) || TryWrite(document, path);
     }
 
     private XDocument Document(HsmData program, PlayerUnitType type, DateTime date, string name)

@@ -23,6 +23,9 @@ public sealed class ConnectionScreenBuilder : IConnectionScreenBuilder, IDebugCo
     /// <summary>Share of the screen's size each node moves by when the two are pushed apart.</summary>
     public const float NodePushApartCoefficient = 0.6f;
 
+    /// <summary>How many rounds of pushing apart a scheme gets when it is opened.</summary>
+    public const int OpenSeparationPasses = 8;
+
     private const float DirectionEpsilon = 0.00001f;
 
     private readonly ISceneObjectPool<ConnectionScreenView> _pool;
@@ -177,6 +180,50 @@ public sealed class ConnectionScreenBuilder : IConnectionScreenBuilder, IDebugCo
     {
         yield return null;
         PushNodesApart(model);
+    }
+
+    /// <summary>
+    /// Lays out a scheme just opened: the screens are sat on their lines, then every arrow whose screen covers one of
+    /// its two nodes pushes them apart, round after round, until no screen covers its nodes or
+    /// <see cref="OpenSeparationPasses"/> rounds are done.
+    /// </summary>
+    public void SeparateAll()
+    {
+        if (!_isScreensEnabled || _graphProvider.Graph is not { } graph)
+            return;
+        for (var pass = 0; pass < OpenSeparationPasses; pass++)
+        {
+            graph.Drawer.UpdateDraw();
+            Tick();
+            var moved = false;
+            foreach (var model in _connections.All)
+            {
+                if (!IsFromEntry(model) && CoversItsNodes(model))
+                {
+                    PushNodesApart(model);
+                    moved = true;
+                }
+            }
+            if (!moved)
+                break;
+        }
+        graph.Drawer.UpdateDraw();
+        Tick();
+    }
+
+    /// <summary>The screens shown now, for the editor's own layout checks.</summary>
+    public IEnumerable<ConnectionScreenView> Shown => _screens.Values.Where(screen => screen.GameObject.ActiveInHierarchy);
+
+    private bool CoversItsNodes(ConnectionModel model)
+    {
+        if (model.FromNodeId == model.ToNodeId || !_screens.TryGetValue(model.Id, out var screen) || !screen.GameObject.ActiveSelf
+            || !_database.Has(model.FromNodeId) || !_database.Has(model.ToNodeId))
+            return false;
+        var from = _database.Get(model.FromNodeId)!;
+        var to = _database.Get(model.ToNodeId)!;
+        if (_database.IsChildren(model.FromNodeId, model.ToNodeId) || _database.IsChildren(model.ToNodeId, model.FromNodeId))
+            return false;
+        return UiRectExtensions.IsUiRectOverlap(screen.Rect, from.View.PanelRect) || UiRectExtensions.IsUiRectOverlap(screen.Rect, to.View.PanelRect);
     }
 
     /// <summary>Moves the two nodes of the connection apart along the line between them, once, when its screen covers one.</summary>

@@ -142,6 +142,7 @@ public sealed class ConnectionScreenView : UiBehaviour, IPoolElement<ConnectionS
     private void DrawOperand(OperandParts parts, string token)
     {
         var isVariable = token.Contains('.', StringComparison.Ordinal);
+        parts.Key = isVariable ? token : "";
         parts.Param.SetActive(isVariable);
         parts.Value.SetActive(!isVariable);
         if (!isVariable)
@@ -166,8 +167,12 @@ public sealed class ConnectionScreenView : UiBehaviour, IPoolElement<ConnectionS
 
         public Label ValueText { get; init; } = null!;
 
+        /// <summary>The variable's full name ("Module.Variable") while the side shows one; empty otherwise.</summary>
+        public string Key { get; set; } = "";
+
         public void Hide()
         {
+            Key = "";
             Param.SetActive(false);
             Value.SetActive(false);
         }

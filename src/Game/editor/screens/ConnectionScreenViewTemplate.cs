@@ -26,7 +26,8 @@ public static class ConnectionScreenViewTemplate
 
     public static void Register(TemplateRegistry templates, UiTheme theme) => templates.Register(Path, root =>
     {
-        var text = theme.Colors.Text.ToColor();
+        // Dark text: the box is nearly white.
+        var text = theme.Colors.Backdrop.ToColor();
         var rect = root.AddComponent<RectTransform>();
         rect.SetGeometry(Center, Center, Center, Vector2.Zero, new Vector2(160f, 60f));
         // The whole box takes a tap, so that the arrow under it never does. It lies behind the content outside the

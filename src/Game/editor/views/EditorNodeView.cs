@@ -115,7 +115,26 @@ public sealed class EditorNodeView : Node
     {
         ToggleCoverButton?.OnClick.RemoveListener(OnToggleClick);
         foreach (var handle in AddConnectionButtons)
+        {
             handle.Unsubscribe();
+            if (handle.IsLifted)
+                handle.GameObject.Destroy();
+        }
+    }
+
+    // A hidden state's handle goes home with it; shown again while selected, it is lifted again.
+    protected override void OnEnable() => PlaceHandles(IsSelected);
+
+    protected override void OnDisable()
+    {
+        foreach (var handle in AddConnectionButtons)
+            handle.Lower();
+    }
+
+    protected override void LateUpdate()
+    {
+        foreach (var handle in AddConnectionButtons)
+            handle.Follow(PanelRect);
     }
 
     public void Init(EditorNode data, Action<string> onToggleCoverClick, Action<string> onAddCommandPressed, Action<string> onRenameClicked,
@@ -215,6 +234,7 @@ public sealed class EditorNodeView : Node
         ChildSelection?.SetActive(isSelected && hasParent);
         foreach (var handle in AddConnectionButtons)
             handle.SetActive(isSelected);
+        PlaceHandles(isSelected);
         base.SetSelection(isSelected);
     }
 
@@ -282,6 +302,22 @@ public sealed class EditorNodeView : Node
         }
         EventBlocks.Remove(eventName);
         block.GameObject.Destroy();
+    }
+
+    // A selected state's handle is drawn above every state, line and arrow box, so a press on it is always its own.
+    private void PlaceHandles(bool isSelected)
+    {
+        var layer = isSelected && GameObject.ActiveInHierarchy ? GameObject.GetComponentInParent<NodeGraph>()?.HandleContainer : null;
+        foreach (var handle in AddConnectionButtons)
+        {
+            if (layer is null)
+            {
+                handle.Lower();
+                continue;
+            }
+            handle.Lift(layer);
+            handle.Follow(PanelRect);
+        }
     }
 
     private RectTransform? RootNameRect => RootNameBlock ?? HeaderText?.RectTransform;

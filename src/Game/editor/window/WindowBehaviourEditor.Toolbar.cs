@@ -61,7 +61,7 @@ public sealed partial class WindowBehaviourEditor
 
     public void OnCreateNodeClick()
     {
-        var node = S.Factory.Create(ScreenCentreInNodes());
+        var node = S.Factory.Create(FreePlaceInNodes());
         SoundService.PlayShotSound(SoundsID.NodeConnect);
         S.Selection.SelectNode(node);
         S.Statistics.IncrementSession(NodesCreatedCounter);

@@ -15,6 +15,7 @@ using Sorvik.Runtime.Editor.Graph;
 using Sorvik.Runtime.Editor.Navigation;
 using Sorvik.Runtime.Editor.Nodes;
 using Sorvik.Runtime.Editor.Saves;
+using Sorvik.Runtime.Editor.Screens;
 using Sorvik.Runtime.Editor.Views;
 using Sorvik.Runtime.Editor.Window;
 using Sorvik.Runtime.GameResults;
@@ -170,18 +171,34 @@ public sealed partial class WindowBehaviourEditor : Window
         SoundService.PlayAmbient(S.WaveController.WaveGroup.AmbientSceneSound);
     }
 
-    /// <summary>Centres the view on the whole scheme and zooms so it fits the screen.</summary>
+    /// <summary>
+    /// Centres the view on the whole scheme, its states, entry marker and arrow screens, and zooms so it fits the
+    /// part of the screen the toolbar and the top bar leave free.
+    /// </summary>
     public void LookAtSchemeCenter()
     {
         var graph = NodeGraph!;
         graph.ZoomFromCenter(1f);
-        var rects = S.Database.All.Select(node => node.View.PanelRect).Append(EntryNodeView!.PanelRect);
+        var rects = S.Database.All.Where(node => !node.HasParent()).Select(node => node.View.PanelRect).Append(EntryNodeView!.PanelRect)
+            .Concat(S.Screens.Shown.Select(screen => screen.Rect));
         var (centre, size) = EditorNodeSizeUtils.GetAllRectsSize(rects, S.Settings.SchemeMarginInEditor);
         graph.LookAtPosition(centre);
-        var reference = Scaler!.ReferenceResolution;
-        var zoom = MathF.Min(reference.X / size.X, reference.Y / size.Y);
+        var free = FreeCanvasArea();
+        var units = MathF.Max(Scaler!.CurrentScale, 1e-4f);
+        var zoom = MathF.Min(free.Width / units / MathF.Max(size.X, 1f), free.Height / units / MathF.Max(size.Y, 1f));
         var baseSettings = S.Settings.BaseEditorSettings;
         graph.ZoomFromCenter(Math.Clamp(zoom, baseSettings.ZoomMin, baseSettings.ZoomMax));
+        var at = graph.NodeContainer.Transform.TransformPoint(centre);
+        graph.MoveGraph(new Vector3(free.Center - new Vector2(at.X, at.Y), 0f));
+    }
+
+    /// <summary>The screen rectangle (pixels from the bottom left) of the canvas the toolbar and the top bar do not cover.</summary>
+    public Rect FreeCanvasArea()
+    {
+        var screen = Host.Ui.ScreenSize;
+        var left = ToolbarContainer is { } toolbar ? toolbar.GetComponent<RectTransform>()!.GetWorldBounds().Max.X : 0f;
+        var top = BackButton?.Transform.Parent?.GameObject.GetComponent<RectTransform>() is { } bar ? bar.GetWorldBounds().Min.Y : screen.Y;
+        return new Rect(left, 0f, MathF.Max(1f, screen.X - left), MathF.Max(1f, top));
     }
 
     public void UpdateGraphName() => GraphNameText!.Text = S.GraphNameProvider.Name;
@@ -203,6 +220,7 @@ public sealed partial class WindowBehaviourEditor : Window
         yield return null;
         yield return null;
         base.Open();
+        S.Screens.SeparateAll();
         LookAtSchemeCenter();
     }
 
@@ -251,6 +269,33 @@ public sealed partial class WindowBehaviourEditor : Window
         CommandConsole?.SetConnectionSelector(ConnectionSelector);
     }
 
+    // Where a new state goes: the free spot of the visible canvas nearest its middle that no state, arrow screen or the
+    // entry marker covers; the middle of the screen when the view has no such spot.
+    private Vector2 FreePlaceInNodes()
+    {
+        var free = FreeCanvasArea();
+        var scale = NodeGraph!.NodeContainer.Transform.LossyScale.X;
+        var size = NewStateRoom * scale;
+        var taken = S.Database.All.Where(node => node.View.GameObject.ActiveInHierarchy).Select(node => node.View.PanelRect.GetWorldBounds())
+            .Append(EntryNodeView!.PanelRect.GetWorldBounds()).Concat(S.Screens.Shown.Select(screen => screen.Rect.GetWorldBounds())).ToList();
+        var step = size / 4f;
+        var columns = (int)(free.Width / step.X / 2f);
+        var rows = (int)(free.Height / step.Y / 2f);
+        var spots = new List<Vector2>();
+        for (var x = -columns; x <= columns; x++)
+        {
+            for (var y = -rows; y <= rows; y++)
+                spots.Add(free.Center + new Vector2(x * step.X, y * step.Y));
+        }
+        foreach (var spot in spots.OrderBy(spot => Vector2.DistanceSquared(spot, free.Center)))
+        {
+            var room = Rect.FromMinMax(spot - size / 2f, spot + size / 2f);
+            if (free.Contains(room.Min) && free.Contains(room.Max) && !taken.Any(rect => rect.Overlaps(room)))
+                return Utility.GetLocalPointIn(NodeGraph.NodeContainer, new Vector3(spot, 0f));
+        }
+        return ScreenCentreInNodes();
+    }
+
     private Vector2 ScreenCentreInNodes() =>
         Utility.GetLocalPointIn(NodeGraph!.NodeContainer, new Vector3(Host.Ui.ScreenSize * 0.5f, 0f));
 
@@ -259,18 +304,21 @@ public sealed partial class WindowBehaviourEditor : Window
         IEditorNodeSelectionController selection, IUnitSelectionController unitSelection, ISchemeChangedProvider schemeChanged,
         IGraphNameProvider graphNameProvider, IEditorNodesDatabase database, IEditorNodesFactory factory, IAnalyticsController analytics,
         IWaveController waveController, EntryNodeController entryNode, IStatistics statistics, IEditorConnectionsController connections,
-        IBackendRequestsWrapper backend, IContextProvider contexts)
+        IBackendRequestsWrapper backend, IContextProvider contexts, ConnectionScreenBuilder screens)
     {
         _ = windowsService;
         _services = new Services(settings, schemeSavesController, editorHelper, graphProvider, loadingHelper, nodesController, selection,
             unitSelection, schemeChanged, graphNameProvider, database, factory, analytics, waveController, entryNode, statistics, connections,
-            backend, contexts);
+            backend, contexts, screens);
     }
+
+    /// <summary>The room, in node units, a new state needs: a fresh state's box with a margin around it.</summary>
+    private static readonly Vector2 NewStateRoom = new(300f, 180f);
 
     private sealed record Services(BehaviourEditorSettings Settings, ISchemeSavesController SchemeSaves, EditorHelper EditorHelper,
         IGraphProvider GraphProvider, IBehaviourLoadingHelper LoadingHelper, IEditorNodesController NodesController,
         IEditorNodeSelectionController Selection, IUnitSelectionController UnitSelection, ISchemeChangedProvider SchemeChanged,
         IGraphNameProvider GraphNameProvider, IEditorNodesDatabase Database, IEditorNodesFactory Factory, IAnalyticsController Analytics,
         IWaveController WaveController, EntryNodeController EntryNode, IStatistics Statistics, IEditorConnectionsController Connections,
-        IBackendRequestsWrapper Backend, IContextProvider Contexts);
+        IBackendRequestsWrapper Backend, IContextProvider Contexts, ConnectionScreenBuilder Screens);
 }

@@ -5,6 +5,7 @@ using Sorvik.Engine.Templates;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Layout;
 using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Editor.Views;
 using Sorvik.Runtime.Editor.Window;
 using Sorvik.Runtime.UI.Templates;
 using static Sorvik.Runtime.UI.Templates.MenuWidgets;
@@ -51,6 +52,7 @@ public static class WindowBehaviourEditorTemplate
         BuildToolbar(window, root, theme);
         window.RadialMenu = BuildRadialMenu(root, theme);
         window.CommandConsole = BuildConsole(root, theme);
+        IconsBlockNameTipTemplate.Build(root, theme);
         window.Canvas.Enabled = false;
     }
 

@@ -54,6 +54,8 @@ public sealed class DataService : IDataService, IInitializable
     private readonly OrderedDictionary<string, TypeValuePair?> _loaded = new(StringComparer.Ordinal);
     private readonly ArrayBufferWriter<byte> _buffer = new();
     private readonly HashSet<string> _reportedMismatches = new(StringComparer.Ordinal);
+    // The decrypted texts of the backed-up stores: they change only when the store loads, so they are read once.
+    private List<string>? _storeBackupTexts;
     // Migration flags waiting for the next write of the store, so they reach the device only together with it.
     private readonly List<string> _pendingFlags = [];
 
@@ -124,6 +126,39 @@ public sealed class DataService : IDataService, IInitializable
         return true;
     }
 
+    public IEnumerable<string> KeptTexts()
+    {
+        foreach (var raw in _loaded.Values)
+        {
+            if (raw?.Value is { } text)
+                yield return text;
+        }
+
+        foreach (var (key, value) in _storage)
+        {
+            if (value is not null && key.Contains(PairBackupSuffix, StringComparison.Ordinal))
+                yield return _encoder.Encode<object>(value);
+        }
+
+        foreach (var text in _storeBackupTexts ??= StoreBackupTexts())
+            yield return text;
+    }
+
+    private List<string> StoreBackupTexts()
+    {
+        var texts = new List<string>();
+        for (var slot = 1; slot <= MaxStoreBackups; slot++)
+        {
+            var (store, iv) = BackupKeys(slot);
+            // A backup larger than any store could never be loaded again, so it names nothing that must be kept.
+            if (_preferences.HasKey(store) && !IsLongerThanAnyStore(_preferences.GetString(store))
+                && TryDecrypt(_preferences.GetString(store), _preferences.GetString(iv)) is { Length: > 0 } text)
+                texts.Add(text);
+        }
+
+        return texts;
+    }
+
     public void Save()
     {
         var (cipherText, iv) = _encryptionService.Encrypt(EncodeStorage(), null);
@@ -145,8 +180,7 @@ public sealed class DataService : IDataService, IInitializable
             return;
         }
 
-        // PERF: base64 of the cipher is four characters per three bytes; anything longer cannot be a store we load.
-        if (cipherText.Length / 4 * 3 > MaxStoreChars * 3L + 64)
+        if (IsLongerThanAnyStore(cipherText))
         {
             KeepUnreadableStore("The save store is larger than any save and is not loaded");
             return;
@@ -181,6 +215,9 @@ public sealed class DataService : IDataService, IInitializable
         if (textChanged || recordsChanged || _pendingFlags.Count > 0)
             Save();
     }
+
+    // PERF: base64 of the cipher is four characters per three bytes; anything longer cannot be a store we load.
+    private static bool IsLongerThanAnyStore(string cipherText) => cipherText.Length / 4 * 3 > MaxStoreChars * 3L + 64;
 
     private void StageFlagsOfNewStore()
     {

@@ -35,6 +35,12 @@ public interface IDataService
     /// </summary>
     bool TryKeepUnreadable(string key, string backupKey);
 
+    /// <summary>
+    /// The texts of everything the store keeps for repair: every pair it carries over unread, wherever it is kept, every
+    /// record of another type moved to a backup key, and every backed-up store that still decrypts.
+    /// </summary>
+    IEnumerable<string> KeptTexts();
+
     /// <summary>Encrypts and writes the whole store to the preferences store.</summary>
     void Save();
 }

@@ -26,6 +26,9 @@ public sealed class IconPart
     /// <summary>Line width of a ring, as a share of the shape's size.</summary>
     public float Thickness { get; init; } = 0.15f;
 
-    /// <summary>The characters a glyph shows (Latin letters, digits, signs).</summary>
+    /// <summary>The characters a glyph shows (digits, signs); for a symbol, its character in the icon font.</summary>
     public string? Text { get; init; }
+
+    /// <summary>A symbol's name in the icon font (assets/fonts/MaterialIcons-Symbols.json), e.g. "smart_toy".</summary>
+    public string? Symbol { get; init; }
 }

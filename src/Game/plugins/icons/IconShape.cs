@@ -10,4 +10,7 @@ public enum IconShape
     Triangle,
     Hexagon,
     Glyph,
+
+    /// <summary>A pictogram of the icon font, named by <see cref="IconPart.Symbol"/> and drawn from the character in <see cref="IconPart.Text"/>.</summary>
+    Symbol,
 }

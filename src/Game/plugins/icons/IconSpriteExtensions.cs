@@ -21,6 +21,7 @@ public static class IconSpriteExtensions
             IconShape.Ring => SpriteShapeKind.Ring,
             IconShape.Triangle => SpriteShapeKind.Triangle,
             IconShape.Hexagon => SpriteShapeKind.Hexagon,
+            IconShape.Symbol => SpriteShapeKind.Symbol,
             _ => SpriteShapeKind.Glyph,
         },
         Color = Color.FromBytes(part.Color.R, part.Color.G, part.Color.B, part.Color.A),

@@ -12,10 +12,12 @@ public sealed class LogServiceInstaller : Installer
     /// <param name="dataFolder">The game's read-only data folder, which may hold the two filter files.</param>
     public LogServiceInstaller(string dataFolder) => _dataFolder = dataFolder;
 
-    // Binds nothing: the log service is static and lives for the whole run.
+    // The log service is static and lives for the whole run; only its clock comes from the container, once the
+    // date-time service is there.
     public override void InstallBindings()
     {
-        Logger.Configuration ??= new LoggerConfiguration();
-        Logger.Configuration.AddNamespaceFilters(_dataFolder).AddClassFilters(_dataFolder);
+        var configuration = Logger.Configuration ??= new LoggerConfiguration();
+        configuration.AddNamespaceFilters(_dataFolder).AddClassFilters(_dataFolder);
+        Container.Bind<LogClock>().AsSingle().WithArguments(configuration).NonLazy();
     }
 }

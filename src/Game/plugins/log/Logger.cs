@@ -1,7 +1,7 @@
 namespace Kestum.LogService;
 
 /// <summary>
-/// Builds log events and hands them to the global <see cref="Configuration"/>.
+/// Builds log events and hands them to the <see cref="Configuration"/> of the run.
 /// </summary>
 /// <remarks>
 /// The game logs from its main thread only, but test runners and stray thread-pool continuations do not. A call the
@@ -16,15 +16,30 @@ public static class Logger
     // configuration has to be reachable from anywhere.
     private static LoggerConfiguration? _configuration;
 
-    /// <summary>The configuration of the run; made on the first log call when the installer has not run yet.</summary>
+    // A configuration of one flow of work (a test and the host it runs) in place of the run's, so that hosts side by
+    // side log apart; it flows into the continuations and tasks that the flow starts.
+    private static readonly AsyncLocal<LoggerConfiguration?> Scoped = new();
+
+    /// <summary>
+    /// The configuration this flow logs to: its own slot when <see cref="Use"/> gave it one, else the run's; made on the
+    /// first log call when the installer has not run yet. Setting it sets the run's.
+    /// </summary>
     public static LoggerConfiguration? Configuration
     {
-        get => Volatile.Read(ref _configuration);
+        get => Scoped.Value ?? Volatile.Read(ref _configuration);
         set
         {
             lock (Gate)
                 Volatile.Write(ref _configuration, value);
         }
+    }
+
+    /// <summary>Gives the calling flow a configuration of its own until the returned scope is disposed.</summary>
+    public static IDisposable Use(LoggerConfiguration configuration)
+    {
+        var previous = Scoped.Value;
+        Scoped.Value = configuration;
+        return new Slot(previous);
     }
 
     /// <summary>Whether a line of the channel at the level would be written: a caller tests it before building a costly message.</summary>
@@ -40,7 +55,7 @@ public static class Logger
         var logEvent = configuration.EventOf(callerType, level ?? LogLevel.All);
         if (configuration.IsExcluded(logEvent))
             return;
-        logEvent.TimeStamp = DateTime.Now;
+        logEvent.TimeStamp = configuration.Clock.Now.ToLocalTime();
         lock (Gate)
             configuration.LogToAllAppenders(callerType, logEvent, message);
     }
@@ -51,7 +66,7 @@ public static class Logger
         var logEvent = configuration.EventOf(typeof(TSource), level ?? LogLevel.All);
         if (configuration.IsExcluded(logEvent))
             return;
-        logEvent.TimeStamp = DateTime.Now;
+        logEvent.TimeStamp = configuration.Clock.Now.ToLocalTime();
         lock (Gate)
             configuration.LogToAllAppenders(logEvent, message);
     }
@@ -65,7 +80,7 @@ public static class Logger
         var logEvent = configuration.EventOf(typeof(TSource), level ?? LogLevel.All);
         if (configuration.IsExcluded(logEvent))
             return;
-        logEvent.TimeStamp = DateTime.Now;
+        logEvent.TimeStamp = configuration.Clock.Now.ToLocalTime();
         lock (Gate)
             configuration.LogToAllAppenders(logEvent, message, source, exception);
     }
@@ -114,10 +129,15 @@ public static class Logger
 
     private static LoggerConfiguration EnsureConfiguration()
     {
-        var configuration = Volatile.Read(ref _configuration);
+        var configuration = Configuration;
         if (configuration is not null)
             return configuration;
         lock (Gate)
             return _configuration ??= new LoggerConfiguration();
+    }
+
+    private sealed class Slot(LoggerConfiguration? previous) : IDisposable
+    {
+        public void Dispose() => Scoped.Value = previous;
     }
 }

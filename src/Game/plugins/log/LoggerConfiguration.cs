@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
+using Kestum.DateTimeService;
 
 namespace Kestum.LogService;
 
@@ -35,6 +36,9 @@ public sealed class LoggerConfiguration
     }
 
     public CacheKeys CacheKeys { get; }
+
+    /// <summary>The clock that stamps the events; the installer sets the game's date-time service.</summary>
+    public IDateTimeProvider Clock { get; set; } = new DateTimeProvider();
 
     public CacheTokens CacheTokens { get; }
 

@@ -2,14 +2,17 @@ using Sorvik.Engine.Container;
 
 namespace Kestum.WindowsService;
 
-/// <summary>The scene's panels: made hidden when the container starts, kept by exact type, shown and closed from a stack.</summary>
+/// <summary>
+/// The scene's panels: made hidden when the container starts, kept by exact type, shown and closed from a stack. The
+/// stack keeps the panels' layers in order, and only its top panel is shown and takes input; the ones under it wait.
+/// </summary>
 public sealed class PanelsService : IPanelsService, IInitializable, IDisposable
 {
     private readonly DiContainer _container;
     private readonly UiParentProvider _parentProvider;
     private readonly IReadOnlyList<string> _panelsTemplates;
-    private readonly ScreenStack<PanelBase> _panelsStack =
-        new(typeof(PanelsService), "panel", "Can't close panel. No panels open!");
+    private readonly ScreenStack<PanelBase> _panelsStack = new(typeof(PanelsService), "panel", "Can't close panel. No panels open!",
+        panel => panel.Layer, (panel, covered) => panel.SetCovered(covered));
 
     public PanelsService(DiContainer container, UiParentProvider parentProvider, List<PanelsList> lists)
     {

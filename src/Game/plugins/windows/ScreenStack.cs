@@ -18,12 +18,22 @@ internal sealed class ScreenStack<TScreen> where TScreen : StackScreen
     private readonly Type _channel;
     private readonly string _kind;
     private readonly string _emptyCloseMessage;
+    private readonly Func<TScreen, int>? _layer;
+    private readonly Action<TScreen, bool>? _cover;
 
-    public ScreenStack(Type channel, string kind, string emptyCloseMessage)
+    /// <param name="layer">
+    /// Where a screen belongs on the stack: an opened screen goes above every open one of its layer or a lower one, and
+    /// below those of a higher layer, so the stack's order never depends on which was asked for first. Null: all one layer.
+    /// </param>
+    /// <param name="cover">Told after every change whether each screen is covered: open, but not on top.</param>
+    public ScreenStack(Type channel, string kind, string emptyCloseMessage, Func<TScreen, int>? layer = null,
+        Action<TScreen, bool>? cover = null)
     {
         _channel = channel;
         _kind = kind;
         _emptyCloseMessage = emptyCloseMessage;
+        _layer = layer;
+        _cover = cover;
     }
 
     public int Count => _stack.Count;
@@ -47,7 +57,7 @@ internal sealed class ScreenStack<TScreen> where TScreen : StackScreen
         var screen = Get<T>();
         BringToFront(screen);
         screen.Open();
-        _stack.Add(typeof(T));
+        Push(screen);
     }
 
     /// <exception cref="InvalidCastException">The screen does not take open data of this type; nothing is opened.</exception>
@@ -58,7 +68,30 @@ internal sealed class ScreenStack<TScreen> where TScreen : StackScreen
             throw new InvalidCastException($"{Capitalised()} {typeof(T).Name}: it is not opened with data of type {typeof(TOpenData).Name}.");
         BringToFront(screen);
         opener.Open(openData);
-        _stack.Add(typeof(T));
+        Push(screen);
+    }
+
+    // Above every open screen of its layer or a lower one: a screen of a higher layer opened earlier stays on top.
+    private void Push(TScreen screen)
+    {
+        var index = _stack.Count;
+        if (_layer is not null)
+        {
+            var layer = _layer(screen);
+            while (index > 0 && _layer(_registry[_stack[index - 1]]) > layer)
+                index--;
+        }
+        _stack.Insert(index, screen.GetType());
+        UpdateCovers();
+    }
+
+    private void UpdateCovers()
+    {
+        if (_cover is null)
+            return;
+        Type? top = _stack.Count > 0 ? _stack[^1] : null;
+        foreach (var (type, screen) in _registry)
+            _cover(screen, type != top && _stack.Contains(type));
     }
 
     // Screens of one sorting order draw in hierarchy order, so the one opened last is put after its siblings: a panel
@@ -76,6 +109,7 @@ internal sealed class ScreenStack<TScreen> where TScreen : StackScreen
         var type = _stack[^1];
         _stack.RemoveAt(_stack.Count - 1);
         _registry[type].Hide();
+        UpdateCovers();
     }
 
     /// <summary>
@@ -88,6 +122,7 @@ internal sealed class ScreenStack<TScreen> where TScreen : StackScreen
         if (index >= 0)
             _stack.RemoveAt(index);
         screen.Hide();
+        UpdateCovers();
     }
 
     /// <summary>Unsubscribes every screen in registration order and empties the stack; the screens end with their scene.</summary>

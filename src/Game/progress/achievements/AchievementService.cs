@@ -59,6 +59,7 @@ public sealed class AchievementService : IAchievementService, IInitializable
         _data = stored ?? new AchievementsData();
         _data.AchievementsInfo ??= [];
         _data.RewardIssued ??= [];
+        _data.RewardedBears ??= [];
         ListStoredUnlocks();
         var added = AddMissingEntries();
         IssueMissingRewards();
@@ -173,6 +174,7 @@ public sealed class AchievementService : IAchievementService, IInitializable
     {
         if (_data.RewardIssued.Contains(id))
             return;
+        _data.RewardedBears[id] = [.. _rewardService.RewardedBears(record)];
         _rewardService.GiveReward(record);
         _data.RewardIssued.Add(id);
         _dataService.Save();
@@ -184,6 +186,7 @@ public sealed class AchievementService : IAchievementService, IInitializable
             return;
         _rewardService.RemoveReward(record);
         _data.RewardIssued.Remove(id);
+        _data.RewardedBears.Remove(id);
         _dataService.Save();
     }
 

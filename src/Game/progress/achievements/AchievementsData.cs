@@ -1,5 +1,6 @@
 using Kestum.DataService;
 using Sorvik.Runtime.Achievements;
+using Sorvik.Runtime.StaticData;
 
 namespace Sorvik.Runtime.Gameplay.Services;
 
@@ -16,4 +17,7 @@ public sealed class AchievementsData
 
     /// <summary>Achievements whose reward was given.</summary>
     public HashSet<AchievementId> RewardIssued = [];
+
+    /// <summary>The bears each issued reward went to; its tools are given to them again at every start.</summary>
+    public Dictionary<AchievementId, List<BearID>> RewardedBears = [];
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kestum.DataService;
 using Kestum.LogService;
+using Sorvik.Runtime.Gameplay.Services;
 using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.Services;
@@ -12,7 +13,8 @@ namespace Sorvik.Runtime.Bears;
 
 /// <summary>
 /// The bears' profiles in the record "BearsData": level and experience as the backend reports them, the chosen look,
-/// and the unlocked abilities and tools. Tools are rebuilt from the traditions at every start.
+/// and the unlocked abilities and tools. Tools are rebuilt at every start from the traditions and the tools that
+/// issued achievement rewards gave.
 /// </summary>
 /// <remarks>Main thread only; a refresh from the backend overwrites only experience and level.</remarks>
 public sealed class BearService : IBearService
@@ -108,6 +110,7 @@ public sealed class BearService : IBearService
             if (bear != BearID.None)
                 RebuildTools(bear);
         }
+        RestoreRewardTools();
         UnlockTool(BearID.Beekeeper, ToolID.LED);
         UnlockTool(BearID.Programmer, ToolID.LED);
         UnlockTool(BearID.Constructor, ToolID.LED);
@@ -192,6 +195,32 @@ public sealed class BearService : IBearService
                 info.Tools.Add(id);
         }
     }
+
+    // An offline tradition lists no tool unlocked, so the rebuild alone would take away what achievements gave: the tool
+    // of every issued reward goes back to the bears it went to (to the bears the reward rule picks, for a record that
+    // does not say).
+    private void RestoreRewardTools()
+    {
+        if (!_data.TryGet(SaveKeys.AchievementsDataNameKey, out AchievementsData? achievements, null) || achievements?.RewardIssued is null)
+            return;
+        foreach (var id in achievements.RewardIssued)
+        {
+            if (!_staticData.Achievements.TryGetValue(id, out var record) || !record.Reward.HasToolReward
+                || record.Reward.Tool is not (ToolID.Copter or ToolID.LED))
+                continue;
+            foreach (var bear in RewardedBears(record, achievements.RewardedBears?.GetValueOrDefault(id)))
+            {
+                if (_record.Infos.TryGetValue(bear, out var info) && !info.Tools.Contains(record.Reward.Tool))
+                    info.Tools.Add(record.Reward.Tool);
+            }
+        }
+    }
+
+    private IReadOnlyList<BearID> RewardedBears(AchievementStaticDataBase record, List<BearID>? stored) =>
+        stored is { Count: > 0 } ? stored
+        : record.Reward.ForAllBears ? _allBears
+        : record.HasTargetBear() ? [record.TargetBear]
+        : [ProfileBear];
 
     private void Unlock<T>(List<T> list, T id)
     {

@@ -4,27 +4,16 @@ using Sorvik.Runtime.Editor.Saves;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Programs.GraphML;
 using Sorvik.Runtime.Units;
-using Sorvik.Runtime.Utils;
 
 namespace Sorvik.Runtime.Saves;
 
 public static partial class DrovanaDefenceSavesMigrator
 {
     public const string SkippedFileFormat = "The earlier edition's program {0} does not read and is not imported: {1}";
+    public const string UnrecordableFormat = "The earlier edition's program {0} is not imported: its name holds a line break";
+    public const string SameFolderFormat = "The earlier edition's program folder {0} is this game's own program folder: nothing is imported from it";
 
-    private static void LoadOldDesktopSaves(EarlierEditionSetup setup)
-    {
-        var oldFolder = OldProjectPath(setup.PersistentDataPath);
-        if (!Directory.Exists(oldFolder))
-            return;
-        Debug("Desktop migration has been started");
-        var sourceFolder = Path.Combine(oldFolder, SchemeSavesNames.SchemesDirectoryName);
-        var imported = ReadMigrationFile(oldFolder, sourceFolder);
-        if (Directory.Exists(sourceFolder))
-            ImportPrograms(setup, oldFolder, sourceFolder, imported);
-        WriteMigrationFile(oldFolder, imported);
-        Debug("Migration has been completed successfully");
-    }
+    private const int MaxLinkHops = 40;
 
     /// <summary>The earlier desktop edition's data folder: the sibling "Drovana" of this app's data folder.</summary>
     public static string OldProjectPath(string persistentDataPath)
@@ -33,32 +22,49 @@ public static partial class DrovanaDefenceSavesMigrator
         return Path.Combine(parent, OldProjectName);
     }
 
-    private static void ImportPrograms(EarlierEditionSetup setup, string oldFolder, string sourceFolder, Dictionary<string, MigrationEntry> imported)
+    /// <summary>
+    /// The program files of the source folder, read once; none when the folder is missing or is this game's own program
+    /// folder under another path (a link), whose copies would be imported again at every start.
+    /// </summary>
+    private static List<(string File, string Name)> SourcePrograms(string sourceFolder, string targetFolder)
     {
-        var names = new XmlNames();
-        var upgrader = new GraphContentTranslator(names, setup.ConfigDirectory);
-        var injector = new GraphMetadataInjector(names);
-        var version = CurrentVersion(setup.AppVersion);
-        var versionText = version.ToString();
-        var targetFolder = Path.Combine(setup.PersistentDataPath, SchemeSavesNames.SchemesDirectoryName);
-        Directory.CreateDirectory(targetFolder);
+        if (!Directory.Exists(sourceFolder))
+            return [];
+        if (Directory.Exists(targetFolder) && string.Equals(RealPath(sourceFolder), RealPath(targetFolder), StringComparison.Ordinal))
+        {
+            Warn(string.Format(CultureInfo.InvariantCulture, SameFolderFormat, sourceFolder));
+            return [];
+        }
+
+        var sources = new List<(string File, string Name)>();
         foreach (var file in Directory.EnumerateFiles(sourceFolder))
         {
             if (!string.Equals(Path.GetExtension(file), SchemeSavesNames.FileExtension, StringComparison.Ordinal))
                 continue;
             var name = Path.GetFileNameWithoutExtension(file);
-            var lastWrite = File.GetLastWriteTimeUtc(file);
-            if (imported.TryGetValue(name, out var entry) && entry.LastWriteTicks == lastWrite.Ticks)
-                continue;
-            var document = TryUpgrade(file, name, setup, upgrader, injector, version, versionText);
-            if (document is null)
-                continue;
-            imported[name] = new MigrationEntry(lastWrite.Ticks, versionText);
-            var fileName = SafeFileName.Reduce(injector.GetMetaData(document).GetValueOrDefault(IGraphMetaDataInjector.NameKey), name);
-            ProgramFile.Save(document, FileNameUtils.GetUniqueFilePath(Path.Combine(targetFolder, fileName + SchemeSavesNames.FileExtension)));
-            // After every copy, so a start cut short copies again only what it had not finished.
-            WriteMigrationFile(oldFolder, imported);
+            if (IsRecordable(name))
+                sources.Add((file, name));
+            else
+                Warn(string.Format(CultureInfo.InvariantCulture, UnrecordableFormat, file));
         }
+
+        return sources;
+    }
+
+    /// <summary>The path with every link on it followed, so two paths of one folder compare equal.</summary>
+    internal static string RealPath(string path, int depth = 0)
+    {
+        var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
+        var root = Path.GetPathRoot(full) ?? "";
+        var current = root;
+        foreach (var part in full[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            current = Path.Combine(current, part);
+            if (depth < MaxLinkHops && new DirectoryInfo(current).LinkTarget is { } target)
+                current = RealPath(Path.GetFullPath(target, Path.GetDirectoryName(current) ?? root), depth + 1);
+        }
+
+        return current;
     }
 
     /// <summary>The file read, upgraded and stamped; null (with a warning) when it does not read as a program.</summary>
@@ -74,7 +80,9 @@ public static partial class DrovanaDefenceSavesMigrator
                 UpgradeUnstamped(document, name, setup, injector, upgrader, version, versionText);
             return document;
         }
-        catch (ProgramFileException e)
+        // The earlier edition's files are outside input: whatever their shape breaks skips that file alone.
+        catch (Exception e) when (e is ProgramFileException or InvalidOperationException or ArgumentException or FormatException
+                                      or System.Xml.XmlException)
         {
             Warn(string.Format(CultureInfo.InvariantCulture, SkippedFileFormat, file, e.Message));
             return null;

@@ -6,9 +6,9 @@ namespace Sorvik.Runtime.Saves;
 using LogService = Kestum.LogService.LogService;
 
 /// <summary>
-/// Imports the earlier edition's saves at start, before any service is bound: on a phone once, the store and the
-/// program files from the family's shared storage; on the desktop at every start, the new and changed programs of the
-/// earlier desktop edition's folder, upgraded and stamped.
+/// Imports the earlier edition's saves at start: on a phone once, before any service is bound, the store and the
+/// program files from the family's shared storage; on the desktop at every start, behind the loading screen, the new and
+/// changed programs of the earlier desktop edition's folder, upgraded and stamped.
 /// </summary>
 /// <remarks>
 /// Everything read here is outside input: names become file names only as bare, reduced names inside this app's folders,
@@ -24,26 +24,42 @@ public static partial class DrovanaDefenceSavesMigrator
     public const string TunnixPackageName = "org.velmora.tunnix";
     public const string FailedFormat = "The import of the earlier edition's saves stopped: {0}";
 
+    /// <summary>Runs the whole import at once: on a phone the first time only, on the desktop every program in one go.</summary>
     public static void Migrate(EarlierEditionSetup setup)
     {
-        try
+        if (!setup.IsMobilePlatform)
         {
-            if (!setup.IsMobilePlatform)
+            if (BeginDesktopImport(setup) is { } import)
             {
-                LoadOldDesktopSaves(setup);
-                return;
+                while (Step(import))
+                {
+                }
             }
+            return;
+        }
 
+        Guarded(() =>
+        {
             if (setup.Preferences.HasKey(MigrationCompletedFlag))
-                return;
+                return true;
             Debug("Mobile migration has been started");
             CommonStorage.CommonStorageController.Initialize([TunnixPackageName]);
             LoadOldAndroidSaves(setup, new SchemeSavesPaths(setup.PersistentDataPath));
+            return true;
+        }, false);
+    }
+
+    private static T Guarded<T>(Func<T> action, T failed)
+    {
+        try
+        {
+            return action();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Programs.GraphML.ProgramFileException)
         {
             // A folder that cannot be read or written (or a missing old-name table) leaves the import for the next start.
             LogService.Log(typeof(DrovanaDefenceSavesMigrator), string.Format(System.Globalization.CultureInfo.InvariantCulture, FailedFormat, e.Message), LogLevel.Error);
+            return failed;
         }
     }
 

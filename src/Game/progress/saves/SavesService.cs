@@ -25,6 +25,8 @@ public sealed class SavesService : IInitializable
     public const string MadeText = "No player save: a new one is made";
     public const string UnreadableText = "The player save could not be read; its stored text is kept under `" + BackupKey +
                                          "` and a new save replaces it.";
+    public const string RepairedFormat = "The player save `" + SaveKeys.PlayerSaveNameKey + "` broke its own rules and is mended, " +
+                                         "nothing of it lost: {0}";
     public const string UnreadableNotKeptText = "The player save could not be read and a new save replaces it; an earlier copy stays under `" +
                                                 BackupKey + "`.";
 
@@ -63,6 +65,7 @@ public sealed class SavesService : IInitializable
         LogService.Log<SavesService>(found ? FoundText : MadeText, LogLevel.Initialization);
         if (!found)
             KeepUnreadableRecord();
+        Repair(PlayerInfo);
         if (PlayerInfo.GameInfos.Count == 0)
             PlayerInfo.AddGameInfo(new GameInfo());
         FillMissingLevels(PlayerInfo);
@@ -126,6 +129,15 @@ public sealed class SavesService : IInitializable
         if (info.UnlockedLevels.Count > 0)
             filled[count - 1] = true;
         info.UnlockedLevels = filled;
+    }
+
+    // The store decodes a null where a record never holds one; such a member is mended here, before anything reads it.
+    private static void Repair(PlayerInfo info)
+    {
+        var mended = PlayerSaveRepair.Repair(info);
+        if (mended.Count > 0)
+            LogService.Log<SavesService>(string.Format(System.Globalization.CultureInfo.InvariantCulture, RepairedFormat,
+                string.Join(", ", mended)), LogLevel.Warn);
     }
 
     private bool TryRunBeforeSave()

@@ -34,7 +34,6 @@ public sealed partial class GameplayHUD : Component
     private const string Format2 = "{0} {1}";
     private const string WaveOfFormat = "{0} {1}/{2}";
     private const string BonusFormat = "+{0}";
-    private const int RaisedSortingOrder = 10;
 
     private readonly List<Action> _unsubscribe = new();
     private SavesService? _savesService;
@@ -54,6 +53,7 @@ public sealed partial class GameplayHUD : Component
     private PlayerBase? _playerBase;
     private int _savedSortingOrder;
     private bool _initialized;
+    private bool _wavesCompleted;
 
     /// <summary>The HUD's own canvas; off while the program editor is open.</summary>
     public Canvas? HudCanvas { get; set; }
@@ -121,8 +121,9 @@ public sealed partial class GameplayHUD : Component
         Subscribe(() => honey.OnAmountChanged += UpdateHoney, () => honey.OnAmountChanged -= UpdateHoney);
         Subscribe(() => _savesService.AfterLoad += UpdatePreviousWaveButton, () => _savesService.AfterLoad -= UpdatePreviousWaveButton);
         Subscribe(() => _enemySpawner!.WaveCompleted += OnWaveCompleted, () => _enemySpawner!.WaveCompleted -= OnWaveCompleted);
-        Subscribe(() => _enemySpawner!.WaveUpdated += Refresh, () => _enemySpawner!.WaveUpdated -= Refresh);
-        Subscribe(() => _enemySpawner!.OnLevelNumberSet += Refresh, () => _enemySpawner!.OnLevelNumberSet -= Refresh);
+        Subscribe(() => _enemySpawner!.WaveUpdated += OnWaveSet, () => _enemySpawner!.WaveUpdated -= OnWaveSet);
+        Subscribe(() => _enemySpawner!.OnLevelNumberSet += OnWaveSet, () => _enemySpawner!.OnLevelNumberSet -= OnWaveSet);
+        Subscribe(() => _enemySpawner!.OnWavesCompleted += OnWavesCompleted, () => _enemySpawner!.OnWavesCompleted -= OnWavesCompleted);
         Subscribe(() => _unitPlacement!.OnNewUnitPlaced += OnNewUnitPlaced, () => _unitPlacement!.OnNewUnitPlaced -= OnNewUnitPlaced);
         Subscribe(() => _battle!.BattleSetupCompleted += OnBattleSetupCompleted, () => _battle!.BattleSetupCompleted -= OnBattleSetupCompleted);
         Subscribe(() => _battle!.GameWin += OnGameWin, () => _battle!.GameWin -= OnGameWin);
@@ -154,7 +155,11 @@ public sealed partial class GameplayHUD : Component
         if (level >= 0)
             SetText(TextLevel, _translator.GetLevelName(level));
         SetText(TextWaveHoneyBonus, Format(BonusFormat, _waveRewardService!.Honey));
-        SetText(TextEnemiesCount, Format(Format2, _translator.Get(HUDTextKeys.Enemies), _enemySpawner!.GetEnemiesCountInCurrentWave()));
+        // In placement the wave to come, whole; while it is fought, what is left of it; once the last one is won, none.
+        if (_battle!.IsDefence || _wavesCompleted)
+            UpdateEnemiesLeft();
+        else
+            SetText(TextEnemiesCount, Format(Format2, _translator.Get(HUDTextKeys.Enemies), _enemySpawner!.GetEnemiesCountInCurrentWave()));
     }
 
     /// <summary>Kills every player unit; a button of the template.</summary>
@@ -227,7 +232,19 @@ public sealed partial class GameplayHUD : Component
     }
 
     private void UpdateEnemiesLeft() => SetText(TextEnemiesCount, Format(Format2, _translator!.Get(HUDTextKeys.Enemies),
-        _enemySpawner!.GetEnemiesCountInCurrentWave() - _characterFactory!.Registry.KilledEnemiesCount));
+        _wavesCompleted ? 0 : Math.Max(0, _enemySpawner!.GetEnemiesCountInCurrentWave() - _characterFactory!.Registry.KilledEnemiesCount)));
+
+    private void OnWaveSet()
+    {
+        _wavesCompleted = false;
+        Refresh();
+    }
+
+    private void OnWavesCompleted()
+    {
+        _wavesCompleted = true;
+        UpdateEnemiesLeft();
+    }
 
     private void UpdateBaseHealth() =>
         SetText(TextBaseHealth, _playerBase is null ? "" : _playerBase.BaseHealth.ToString(CultureInfo.InvariantCulture));
@@ -296,7 +313,7 @@ public sealed partial class GameplayHUD : Component
         if (SelectionUnitPanel.CanvasGroup is { } group)
             group.Interactable = false;
         _savedSortingOrder = canvas.SortingOrder;
-        canvas.SortingOrder = RaisedSortingOrder;
+        canvas.SortingOrder = TutorialConstants.OrderAfterTutorialPanels;
     }
 
     private void RestoreSelectionPanel()

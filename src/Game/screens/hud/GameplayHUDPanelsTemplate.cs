@@ -26,7 +26,11 @@ internal static class GameplayHUDPanelsTemplate
         panel.Canvas = canvas;
         panel.CanvasGroup = root.AddComponent<CanvasGroup>();
         var y = UnitTexts(root, theme, panel);
-        panel.IconAbility = Picture(root, "AbilityIcon", TopRight, new Vector2(-14f, -12f), 40f);
+        panel.IconAbility = AbilityIcon(root);
+        var badge = Child(root, "LevelBadge", TopRight, TopRight, new Vector2(-14f, -12f), new Vector2(52f, 30f));
+        Image(badge, theme.Colors.Accent.ToColor(), RoundedBox);
+        panel.TextUnitLevel = Text(badge, "Level", Center, Vector2.Zero, new Vector2(48f, 28f), theme.FontSizes.Body, theme.Colors.Panel.ToColor(),
+            TextAnchor.MiddleCenter, pivot: Center);
 
         var buttonSize = new Vector2(150f, 44f);
         panel.SellButton = TextButton(root, "SellButton", TopLeft, new Vector2(14f, y), buttonSize, theme, "HUD.Sell");
@@ -41,7 +45,7 @@ internal static class GameplayHUDPanelsTemplate
         panel.HoneyUpgradeIcon = Image(Child(panel.UpgradeButton.GameObject, "Honey", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f),
             new Vector2(-8f, 0f), new Vector2(14f, 14f)), theme.Colors.Accent.ToColor(), Dot);
         panel.MaxLevelObject = Text(panel.UpgradeButton.GameObject, "MaxLevel", new Vector2(1f, 0.5f), new Vector2(-8f, 0f),
-            new Vector2(60f, 30f), theme.FontSizes.Body - 2f, theme.Colors.MutedText.ToColor(), TextAnchor.MiddleRight, "HUD.MaxLevel",
+            new Vector2(60f, 30f), theme.FontSizes.Body - 2f, theme.Colors.Accent.ToColor(), TextAnchor.MiddleRight, "HUD.MaxLevel",
             pivot: new Vector2(1f, 0.5f)).GameObject;
         panel.EditorButton = TextButton(root, "EditorButton", TopLeft, new Vector2(14f, y - 52f), buttonSize, theme, "HUD.Editor", accent: true);
         panel.DefaultBehaviourButton = TextButton(root, "DefaultBehaviourButton", TopRight, new Vector2(-14f, y - 52f), buttonSize, theme,
@@ -80,7 +84,7 @@ internal static class GameplayHUDPanelsTemplate
         panel.Canvas = canvas;
         panel.BlockerButton = blocker;
         var y = UnitTexts(root, theme, panel);
-        panel.IconAbility = Picture(root, "AbilityIcon", TopRight, new Vector2(-14f, -12f), 40f);
+        panel.IconAbility = AbilityIcon(root);
         panel.DefaultBehaviourButton = TextButton(root, "DefaultBehaviourButton", TopLeft, new Vector2(14f, y), new Vector2(PanelSize.X - 28f, 44f),
             theme, "HUD.ChooseProgram");
         return panel;
@@ -176,8 +180,8 @@ internal static class GameplayHUDPanelsTemplate
         panel.HpValue = Text(root, "Health", TopRight, new Vector2(-62f, -12f), new Vector2(90f, 30f), theme.FontSizes.Body, text, TextAnchor.MiddleRight);
         panel.TextUnitDescription = Text(root, "Description", TopLeft, new Vector2(14f, -46f), new Vector2(width, 66f), theme.FontSizes.Body - 2f, muted,
             TextAnchor.UpperLeft, wrap: true);
-        panel.TextAbilityName = Text(root, "AbilityName", TopLeft, new Vector2(14f, -116f), new Vector2(width, 26f), theme.FontSizes.Body, text,
-            TextAnchor.MiddleLeft);
+        panel.TextAbilityName = Text(root, "AbilityName", TopLeft, new Vector2(14f + AbilityIconSize + 8f, -116f),
+            new Vector2(width - AbilityIconSize - 8f, 26f), theme.FontSizes.Body, text, TextAnchor.MiddleLeft);
         panel.TextAbilityDescription = Text(root, "AbilityDescription", TopLeft, new Vector2(14f, -144f), new Vector2(width, 66f),
             theme.FontSizes.Body - 2f, muted, TextAnchor.UpperLeft, wrap: true);
         Text(root, "ProgramCaption", TopLeft, new Vector2(14f, -216f), new Vector2(110f, 28f), theme.FontSizes.Body - 2f, muted,
@@ -186,6 +190,11 @@ internal static class GameplayHUDPanelsTemplate
             TextAnchor.MiddleLeft);
         return -256f;
     }
+
+    // The ability's pictogram heads its name as a label does; it is not a control, so it is not drawn as one.
+    private static Image AbilityIcon(GameObject root) => Picture(root, "AbilityIcon", TopLeft, new Vector2(14f, -115f), AbilityIconSize);
+
+    private const float AbilityIconSize = 28f;
 
     private static LocalizedText Localized(Button button) => ButtonLabel(button).GameObject.GetComponent<LocalizedText>()!;
 }

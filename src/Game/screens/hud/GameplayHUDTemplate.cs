@@ -4,6 +4,7 @@ using Sorvik.Engine.Templates;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Widgets;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
+using Sorvik.Runtime.TutorialSystem;
 using Sorvik.Runtime.UI.Elements;
 using Sorvik.Runtime.UI.Templates;
 using static Sorvik.Runtime.UI.Templates.MenuWidgets;
@@ -58,6 +59,7 @@ public static class GameplayHUDTemplate
     {
         var text = theme.Colors.Text.ToColor();
         var box = Box(root, "Info", TopLeft, new Vector2(16f, -16f - DebugBarHeight), new Vector2(320f, 150f), theme);
+        Spotlight(box, ETutorialStep.BaseDamaged);
         hud.TextLevel = Text(box, "Level", TopLeft, new Vector2(16f, -10f), new Vector2(290f, 30f), theme.FontSizes.Title,
             theme.Colors.Accent.ToColor(), TextAnchor.MiddleLeft);
         hud.TextWave = Text(box, "Wave", TopLeft, new Vector2(16f, -42f), new Vector2(290f, 28f), theme.FontSizes.Body, text, TextAnchor.MiddleLeft);
@@ -93,6 +95,7 @@ public static class GameplayHUDTemplate
         toggle.Graphic = on;
         var caption = Label(Stretched(toggleObject, "Caption"), theme.FontSizes.Body, theme.Colors.Text.ToColor(), TextAnchor.MiddleCenter);
         caption.Color = theme.Colors.Text.ToColor();
+        Spotlight(toggleObject, ETutorialStep.UnitPurchasing, ETutorialStep.FirstWave, ETutorialStep.SecondWave);
         var startWave = toggleObject.AddComponent<StartWaveToggle>();
         startWave.Toggle = toggle;
         startWave.Caption = caption;
@@ -102,6 +105,7 @@ public static class GameplayHUDTemplate
         var view = Image(speedObject, Sorvik.Engine.Rendering.Color.White, raycastTarget: true);
         var speedButton = speedObject.AddComponent<Button>();
         speedButton.TargetGraphic = view;
+        Spotlight(speedObject, ETutorialStep.FirstWave);
         var speed = speedObject.AddComponent<GameSpeedButton>();
         speed.Button = speedButton;
         speed.View = view;
@@ -142,9 +146,11 @@ public static class GameplayHUDTemplate
         var panelObject = Child(hud, nameof(UnitBuyPanel), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f),
             new Vector2(0f, look.Margin), new Vector2(width, height));
         var canvas = panelObject.AddComponent<Canvas>();
-        Image(panelObject, theme.Colors.Panel.ToColor(), RoundedBox, raycastTarget: true);
+        var frame = Image(panelObject, theme.Colors.Panel.ToColor(), RoundedBox, raycastTarget: true);
         var panel = panelObject.AddComponent<UnitBuyPanel>();
         panel.Canvas = canvas;
+        panel.Frame = frame;
+        Spotlight(panelObject, ETutorialStep.Basics);
         for (var i = 0; i < look.ButtonCount; i++)
         {
             var x = look.Padding + i * (look.ButtonWidth + look.Spacing);
@@ -178,6 +184,14 @@ public static class GameplayHUDTemplate
         buy.Price = price;
         buy.UnavailableOverlay = overlay;
         return buy;
+    }
+
+    /// <summary>The tutorial's steps that point at this control draw it above their shade.</summary>
+    private static void Spotlight(GameObject control, params ETutorialStep[] steps)
+    {
+        var spotlight = control.AddComponent<TutorialSpotlight>();
+        foreach (var step in steps)
+            spotlight.Steps.Add(step);
     }
 
     private static void IconPicture(GameObject parent, string name, Vector2 position, string key)

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Sorvik.Engine.Input;
+using Sorvik.Engine.UI;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Currency;
 using Sorvik.Runtime.Music.Services;
@@ -25,6 +28,10 @@ public sealed class UnitBuyPanel : UIElementBase
     private BattleState? _battleState;
     private ISoundService? _soundService;
     private bool _subscribed;
+    private long _boughtInFrame = -1;
+    private Vector2 _lastPointer;
+    private long _lastPointerFrame = -1;
+    private const int PathSamples = 8;
 
     public UnitBuyPanel()
     {
@@ -33,6 +40,9 @@ public sealed class UnitBuyPanel : UIElementBase
     }
 
     public IList<BuyUnitButton> Buttons => _buttons;
+
+    /// <summary>The strip's own background, hidden with the buttons during a wave; set by the template.</summary>
+    public Image? Frame { get; set; }
 
     /// <summary>The kind information panel a click opens; set by the template.</summary>
     public UnitDefaultPanel? UnitDefaultPanel { get; set; }
@@ -89,6 +99,7 @@ public sealed class UnitBuyPanel : UIElementBase
 
     private void Buy(PlayerUnitConfig config)
     {
+        _boughtInFrame = Host.Time.FrameCount;
         _selection!.UnselectUnit();
         if (!Honey!.CanBuy(config.Price))
             return;
@@ -117,8 +128,61 @@ public sealed class UnitBuyPanel : UIElementBase
 
     private void UpdateButtonsActive()
     {
+        var placement = !_battleState!.IsDefence;
         foreach (var button in _buttons)
-            button.GameObject.SetActive(!_battleState!.IsDefence);
+            button.GameObject.SetActive(placement);
+        if (Frame is not null)
+            Frame.Enabled = placement;
+    }
+
+    // The pointer is read once a frame, so by the frame that sees the press a quick drag has already moved on from
+    // where the button went down: somewhere between the last frame's pointer and this one's. A press that no button
+    // took, on the strip or the field rather than on another control, buys from the button nearest that way, when it
+    // passes within the drag threshold of one.
+    protected override void Update()
+    {
+        var input = Host.Input;
+        var pointer = Host.Ui.PointerToScreen(input.PointerPosition);
+        var frame = Host.Time.FrameCount;
+        var last = _lastPointerFrame == frame - 1 ? _lastPointer : pointer;
+        (_lastPointer, _lastPointerFrame) = (pointer, frame);
+        if (!_subscribed || !IsVisible || _boughtInFrame == frame || !input.WasButtonPressed(PointerButton.Primary)
+            || _battleState!.IsDefence || _unitPlacement!.IsCarrying)
+            return;
+        var events = Host.Ui.Events;
+        if (events.PointerRaycast is { } hit && !hit.Graphic.Transform.IsChildOf(Transform))
+            return;
+        if (NearestButton(last, pointer, events.PixelDragThreshold) is { IsInteraction: true, UnitConfig: { } config })
+            Buy(config);
+    }
+
+    private BuyUnitButton? NearestButton(Vector2 from, Vector2 to, float within)
+    {
+        BuyUnitButton? nearest = null;
+        var best = within;
+        foreach (var button in _buttons)
+        {
+            if (!button.GameObject.ActiveInHierarchy || button.Button is null)
+                continue;
+            var bounds = button.Button.RectTransform.GetWorldBounds();
+            for (var i = 0; i <= PathSamples; i++)
+            {
+                var distance = DistanceTo(bounds, Vector2.Lerp(from, to, i / (float)PathSamples));
+                if (distance <= best)
+                {
+                    best = distance;
+                    nearest = button;
+                }
+            }
+        }
+        return nearest;
+    }
+
+    private static float DistanceTo(Rect bounds, Vector2 point)
+    {
+        var dx = MathF.Max(0f, MathF.Max(bounds.X - point.X, point.X - bounds.XMax));
+        var dy = MathF.Max(0f, MathF.Max(bounds.Y - point.Y, point.Y - bounds.YMax));
+        return MathF.Sqrt(dx * dx + dy * dy);
     }
 
     private void UpdateInteraction()

@@ -27,6 +27,8 @@ public sealed partial class GameLobbyWindow : Window<int>
     private readonly List<AbilityCardView> _toolCards = [];
     private readonly List<GameObject> _dividers = [];
     private BearID _bear = BearID.Beekeeper;
+    private BearID _openedWithBear;
+    private bool _wasOpened;
     private int _lastSaveLevel = -1;
     private bool _hasUnfinishedSave;
     private bool _isButtonsInitialized;
@@ -50,6 +52,8 @@ public sealed partial class GameLobbyWindow : Window<int>
 
     public IReadOnlyList<AbilityCardView> AbilityCards => _abilityCards;
 
+    public IReadOnlyList<AbilityCardView> ToolCards => _toolCards;
+
     public IReadOnlyList<GameObject> Dividers => _dividers;
 
     public IReadOnlyList<ButtonBearSelect> BearButtons => _buttonBearSelects;
@@ -62,7 +66,12 @@ public sealed partial class GameLobbyWindow : Window<int>
         var save = _saves!.PlayerInfo;
         _lastSaveLevel = save.LastLevelNumber;
         _hasUnfinishedSave = _lastSaveLevel >= 0;
-        _bear = _hasUnfinishedSave ? save.Bear : _bears!.ProfileBear;
+        // A return from the settings or another window of the menu keeps the bear the player chose meanwhile, unless
+        // the bear the save or the profile names has changed since the last opening.
+        var bear = _hasUnfinishedSave ? save.Bear : _bears!.ProfileBear;
+        if (bear != _openedWithBear || !_wasOpened)
+            _bear = bear;
+        (_openedWithBear, _wasOpened) = (bear, true);
         for (var i = 0; i < Look.LevelButtons.Count; i++)
             Look.LevelButtons[i].SetEnabled(i < save.UnlockedLevels.Count && save.UnlockedLevels[i]);
         RefreshBears();

@@ -198,26 +198,49 @@ public static class GameLobbyWindowTemplate
 
     private static TooltipAbility BuildTooltip(GameObject card, UiTheme theme, Button button)
     {
-        var box = Child(card, "Tooltip", new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(300f, 150f));
+        const float width = 320f;
+        const float textWidth = width - 24f;
+        var box = Child(card, "Tooltip", new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(width, 150f));
         box.AddComponent<Canvas>().OverrideSorting = true;
         box.GetComponent<Canvas>()!.SortingOrder = theme.SortingOrders.TooltipBlocker + 1;
-        Image(box, theme.Colors.Panel.ToColor().WithAlpha(1f), RoundedBox);
+        box.AddComponent<LayoutElement>().IgnoreLayout = true;
+        // An accent edge sets the box off the lobby's panels of the same colour.
+        Image(box, theme.Colors.Accent.ToColor(), RoundedBox);
+        var inner = Stretched(box, "Inner").GetComponent<RectTransform>()!;
+        (inner.OffsetMin, inner.OffsetMax) = (new Vector2(2f, 2f), new Vector2(-2f, -2f));
+        Image(inner.GameObject, theme.Colors.Panel.ToColor().WithAlpha(1f), RoundedBox);
         var tooltip = box.AddComponent<TooltipAbility>();
+        tooltip.OpensBesideButton = true;
+        tooltip.Width = width;
         tooltip.Group = box.AddComponent<CanvasGroup>();
         tooltip.ActivationButton = button;
         tooltip.BlockerPrototype = TooltipBlockerTemplate.Blocker(theme);
-        tooltip.Title = Text(box, "Title", TopLeft, new Vector2(12f, -10f), new Vector2(276f, 28f), theme.FontSizes.Body,
+        tooltip.Title = Text(box, "Title", TopLeft, new Vector2(12f, -10f), new Vector2(textWidth, 28f), theme.FontSizes.Body,
             theme.Colors.Accent.ToColor(), TextAnchor.MiddleLeft);
-        tooltip.Body = Text(box, "Body", TopLeft, new Vector2(12f, -42f), new Vector2(276f, 96f), theme.FontSizes.Body - 4f,
+        tooltip.Body = Text(box, "Body", TopLeft, new Vector2(12f, -42f), new Vector2(textWidth, 96f), theme.FontSizes.Body - 3f,
             theme.Colors.Text.ToColor(), TextAnchor.UpperLeft, wrap: true);
-        var rows = Child(box, "Parameters", BottomLeft, BottomLeft, new Vector2(12f, 8f), new Vector2(276f, 10f));
+        var rows = Child(box, "Parameters", BottomLeft, BottomLeft, new Vector2(12f, 12f), new Vector2(textWidth, 10f));
+        var layout = rows.AddComponent<VerticalLayoutGroup>();
+        layout.ChildControlWidth = true;
+        layout.ChildControlHeight = true;
+        layout.ChildForceExpandWidth = true;
+        layout.ChildForceExpandHeight = false;
         tooltip.ParameterParent = rows.Transform;
-        tooltip.ParameterPrototype = new DelegateTemplate(row =>
-        {
-            var parameter = row.AddComponent<TooltipParameter>();
-            parameter.NameLabel = Label(row, theme.FontSizes.Body - 6f, theme.Colors.MutedText.ToColor(), TextAnchor.MiddleLeft);
-        });
+        tooltip.RowHeight = 22f;
+        tooltip.ParameterPrototype = new DelegateTemplate(row => BuildParameterRow(row, theme, textWidth, tooltip.RowHeight));
         return tooltip;
+    }
+
+    // A parameter's name on the left and its value on the right.
+    private static void BuildParameterRow(GameObject row, UiTheme theme, float width, float height)
+    {
+        row.AddComponent<RectTransform>().SetGeometry(TopLeft, TopLeft, TopLeft, Vector2.Zero, new Vector2(width, height));
+        row.AddComponent<LayoutElement>().PreferredHeight = height;
+        var parameter = row.AddComponent<TooltipParameter>();
+        parameter.NameLabel = Text(row, "Name", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(width - 70f, height), theme.FontSizes.Body - 4f,
+            theme.Colors.MutedText.ToColor(), TextAnchor.MiddleLeft, pivot: new Vector2(0f, 0.5f));
+        parameter.ValueLabel = Text(row, "Value", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(66f, height), theme.FontSizes.Body - 4f,
+            theme.Colors.Accent.ToColor(), TextAnchor.MiddleRight, pivot: new Vector2(1f, 0.5f));
     }
 
     private static void BuildLevelButton(GameObject root, UiTheme theme)
@@ -228,11 +251,15 @@ public static class GameLobbyWindowTemplate
         level.Icon = Image(root, Sorvik.Engine.Rendering.Color.White, RoundedBox, raycastTarget: true);
         level.Button = root.AddComponent<Button>();
         level.Button.TargetGraphic = level.Icon;
-        level.DisabledColor = theme.Colors.Backdrop.ToColor().WithAlpha(0.6f);
+        // Open levels are white with dark names; locked ones the buttons' slate with light names, neither tinted again.
+        level.DisabledColor = theme.Colors.Button.ToColor();
+        level.Button.Colors = level.Button.Colors with { Disabled = Sorvik.Engine.Rendering.Color.White };
         var frame = Stretched(root, "FrameSelection");
         Image(frame, theme.Colors.Accent.ToColor().WithAlpha(0.35f), RoundedBox);
         frame.SetActive(false);
         level.FrameSelection = frame;
         level.Title = Label(Stretched(root, "Name"), theme.FontSizes.Title, theme.Colors.Backdrop.ToColor(), TextAnchor.MiddleCenter);
+        level.TitleColor = theme.Colors.Backdrop.ToColor();
+        level.DisabledTitleColor = theme.Colors.MutedText.ToColor();
     }
 }

@@ -19,9 +19,16 @@ public sealed class LevelButton : Component, IPointerEnterHandler, IPointerExitH
     /// <summary>The level's name.</summary>
     public Label? Title { get; set; }
 
+    /// <summary>The name's colour on an open level's white, and on a locked level's disabled colour.</summary>
+    public Sorvik.Engine.Rendering.Color TitleColor { get; set; } = Sorvik.Engine.Rendering.Color.Black;
+
+    public Sorvik.Engine.Rendering.Color DisabledTitleColor { get; set; } = Sorvik.Engine.Rendering.Color.White;
+
     public void SetEnabled(bool enabled)
     {
         Icon!.Color = enabled ? Sorvik.Engine.Rendering.Color.White : DisabledColor;
+        if (Title is not null)
+            Title.Color = enabled ? TitleColor : DisabledTitleColor;
         Button!.Interactable = enabled;
     }
 

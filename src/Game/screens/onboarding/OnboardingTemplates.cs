@@ -17,7 +17,11 @@ public static class OnboardingTemplates
     public const string CompleteLaterPanelPath = "Templates/UI/Panels/CompleteLaterPanel";
     public const string DocumentationWindowPath = "Templates/UI/Windows/DocumentationWindow";
 
-    private const float EntryHeight = 120f;
+    private const float EntryHeight = 130f;
+    private const float EntryWidth = 1160f;
+    // The volume's paragraphs scroll between its title and the back button.
+    private static readonly Vector2 EntriesPosition = new(40f, -136f);
+    private static readonly Vector2 EntriesSize = new(1200f, 480f);
 
     public static void Register(TemplateRegistry templates, UiTheme theme, ManualContent manual)
     {
@@ -123,14 +127,14 @@ public static class OnboardingTemplates
         var root = Stretched(info, volume.Name + "Volume");
         Text(root, "VolumeTitle", TopLeft, new Vector2(40f, -90f), new Vector2(1200f, 36f), theme.FontSizes.Title,
             theme.Colors.Text.ToColor(), TextAnchor.MiddleLeft, $"Manual.{volume.Name}.Title");
+        var rows = StackRows(ScrollArea(root, EntriesPosition, EntriesSize, theme, "Entries", out _), 10f).GameObject;
         for (var i = 0; i < volume.Entries.Count; i++)
         {
             var entry = volume.Entries[i];
-            var y = -140f - i * (EntryHeight + 12f);
-            var box = Box(root, "Entry" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), TopLeft, new Vector2(40f, y),
-                new Vector2(1200f, EntryHeight), theme);
+            var box = Box(rows, "Entry" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), TopLeft, Vector2.Zero,
+                new Vector2(EntryWidth, EntryHeight), theme);
             Icon(box, entry.Icon, new Vector2(0f, 0.5f), new Vector2(14f, 0f), 92f, new Vector2(0f, 0.5f));
-            Text(box, "Text", new Vector2(0f, 0.5f), new Vector2(124f, 0f), new Vector2(1060f, EntryHeight - 16f), theme.FontSizes.Body,
+            Text(box, "Text", new Vector2(0f, 0.5f), new Vector2(124f, 0f), new Vector2(EntryWidth - 140f, EntryHeight - 16f), theme.FontSizes.Body,
                 theme.Colors.Text.ToColor(), TextAnchor.MiddleLeft, entry.TextKey, wrap: true, pivot: new Vector2(0f, 0.5f));
         }
         root.SetActive(false);

@@ -1,5 +1,6 @@
 using Sorvik.Engine.Hosting;
 using Sorvik.Engine.UI;
+using Sorvik.Runtime.Localization;
 
 namespace Sorvik.Runtime.Core.CodeBase.Runtime.UI.Windows;
 
@@ -10,7 +11,7 @@ internal static class StatisticsViews
         host.Templates.Instantiate(template, parent.Transform).GetComponent<T>()
         ?? throw new InvalidOperationException($"Statistics window: the template \"{template}\" makes no {typeof(T).Name}");
 
-    /// <summary>The value with its unit's translation, in the culture of the thread that runs the game.</summary>
-    public static string Value(float value, string unitKey, Localization.ITranslator translator) =>
-        GameStatisticsSummary.ValueText(value, translator.Get(unitKey), System.Globalization.CultureInfo.CurrentCulture);
+    /// <summary>The value with its unit's translation in the form the count takes, in the culture of the thread that runs the game.</summary>
+    public static string Value(float value, string unitKey, ITranslator translator) =>
+        translator.GetCount(unitKey, value, System.Globalization.CultureInfo.CurrentCulture);
 }

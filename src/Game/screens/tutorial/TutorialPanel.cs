@@ -30,6 +30,9 @@ public class TutorialPanel : Panel<TutorialPanelOpenData>
 
     public Button? ActionButton { get; set; }
 
+    /// <summary>The shade over the screen: a click on it shows the whole message at once.</summary>
+    public Button? ShadeButton { get; set; }
+
     public float MessageBlockXCoordinateWhenNoIcon { get; set; } = 50f;
 
     /// <summary>Widest line, in the message text's width units, before a line feed goes in at a word start.</summary>
@@ -39,9 +42,17 @@ public class TutorialPanel : Panel<TutorialPanelOpenData>
 
     public bool IsTyping => _typing is not null;
 
-    public override void Subscribe() => ActionButton!.OnClick.AddListener(OnActionClick);
+    public override void Subscribe()
+    {
+        ActionButton!.OnClick.AddListener(OnActionClick);
+        ShadeButton?.OnClick.AddListener(SkipTyping);
+    }
 
-    public override void Unsubscribe() => ActionButton!.OnClick.RemoveAllListeners();
+    public override void Unsubscribe()
+    {
+        ActionButton!.OnClick.RemoveAllListeners();
+        ShadeButton?.OnClick.RemoveAllListeners();
+    }
 
     public override void Open()
     {
@@ -106,12 +117,20 @@ public class TutorialPanel : Panel<TutorialPanelOpenData>
         return result.ToString();
     }
 
+    /// <summary>Stops the typing and shows the whole message; nothing when it is shown already.</summary>
+    public void SkipTyping()
+    {
+        if (_typing is null)
+            return;
+        StopRoutine(_typing);
+        OnShowAnimationFinished();
+    }
+
     protected void OnActionClick()
     {
         if (_typing is not null)
         {
-            StopRoutine(_typing);
-            OnShowAnimationFinished();
+            SkipTyping();
             return;
         }
         // The panel closes its own entry of the stack, so a popup opened above it stays.

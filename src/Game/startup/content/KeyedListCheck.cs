@@ -10,8 +10,10 @@ public static class KeyedListCheck
     /// <param name="member">The list's JSON member name, such as "_icons".</param>
     /// <param name="pairs">The list as read.</param>
     /// <param name="seen">The keys taken so far, by this list and any earlier one of the same map.</param>
-    /// <exception cref="ContentLoadException">A pair is missing, has no key, or repeats a key.</exception>
-    public static void Check<TKey, TValue>(string file, string member, IReadOnlyList<SerializableKeyValuePair<TKey, TValue>?> pairs, ISet<TKey> seen)
+    /// <param name="valueRequired">Whether a pair without its value is an error too.</param>
+    /// <exception cref="ContentLoadException">A pair is missing, has no key (or no value when one is required), or repeats a key.</exception>
+    public static void Check<TKey, TValue>(string file, string member, IReadOnlyList<SerializableKeyValuePair<TKey, TValue>?> pairs, ISet<TKey> seen,
+        bool valueRequired = false)
     {
         for (var i = 0; i < pairs.Count; i++)
         {
@@ -19,6 +21,8 @@ public static class KeyedListCheck
             var pair = pairs[i] ?? throw new ContentLoadException(file, path, "the entry is null");
             if (pair.Key is null || pair.Key is string { Length: 0 })
                 throw new ContentLoadException(file, path + ".Key", "the key is missing");
+            if (valueRequired && pair.Value is null)
+                throw new ContentLoadException(file, path + ".Value", "the value is missing");
             if (!seen.Add(pair.Key))
                 throw new ContentLoadException(file, path + ".Key", "the key '" + pair.Key + "' is listed twice");
         }

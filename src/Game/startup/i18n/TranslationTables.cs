@@ -1,4 +1,5 @@
 using Sorvik.Engine.Localization;
+using Sorvik.Runtime.Content;
 
 namespace Sorvik.Runtime.Localization;
 
@@ -7,6 +8,21 @@ public static class TranslationTables
 {
     public const string Folder = "Localization";
 
+    /// <summary>The languages every text of the game is shown in; the first launch picks Chinese by its code.</summary>
+    public static readonly IReadOnlyList<string> RequiredCodes =
+        [Translator.RussianLanguageCode, Translator.EnglishLanguageCode, Translator.ChineseLanguageCode];
+
     /// <exception cref="LanguageSourceException">A table is missing or malformed.</exception>
-    public static LanguageSource Read(string dataRoot) => LanguageSource.FromFolder(Path.Combine(dataRoot, Folder));
+    /// <exception cref="ContentLoadException">The language list leaves out a language the game is shown in.</exception>
+    public static LanguageSource Read(string dataRoot)
+    {
+        var source = LanguageSource.FromFolder(Path.Combine(dataRoot, Folder));
+        foreach (var code in RequiredCodes)
+        {
+            if (!source.Languages.Any(language => string.Equals(language.Code, code, StringComparison.Ordinal)))
+                throw new ContentLoadException(Folder + "/" + LanguageSource.LanguagesFile, "$.Languages", "the language '" + code + "' is not listed");
+        }
+
+        return source;
+    }
 }

@@ -23,7 +23,8 @@ namespace Sorvik.Runtime.Infrastructure.Installers;
 
 /// <summary>
 /// The project container's start-up bindings, after the application's global settings: frame rate, screen, the
-/// program culture and the import of the earlier edition's saves.
+/// program culture and, on a phone, the import of the earlier edition's saves (the desktop's runs behind the loading
+/// screen, as the application initialises).
 /// </summary>
 public sealed class BootstrapInstaller : Installer
 {
@@ -58,8 +59,12 @@ public sealed class BootstrapInstaller : Installer
         CultureInfo.CurrentCulture = ProgramCulture;
         var host = Container.Host;
         // The game's own version (the build configuration's), by which old programs are upgraded and imports recorded.
-        DrovanaDefenceSavesMigrator.Migrate(new EarlierEditionSetup(application.UserDataPath, application.IsMobilePlatform,
-            _settings.GameVersion, host.Preferences, AssetDirectory.Config(_settings.ReadOnlyDataPath).Root, DateTime.UtcNow));
+        var earlier = new EarlierEditionSetup(application.UserDataPath, application.IsMobilePlatform, _settings.GameVersion,
+            host.Preferences, AssetDirectory.Config(_settings.ReadOnlyDataPath).Root, DateTime.UtcNow);
+        Container.Bind<EarlierEditionSetup>().FromInstance(earlier);
+        // The phone's import brings the save store itself, so it comes before the store loads.
+        if (application.IsMobilePlatform)
+            DrovanaDefenceSavesMigrator.Migrate(earlier);
     }
 
     private void BindGameStateMachine()

@@ -42,8 +42,6 @@ public sealed class LevelInstaller : Installer
         BindRating();
         BindGameResults();
         BindDebug();
-        // TODO: abilities, tools, achievement controllers and the other debug panels join here as their subsystems are
-        // built.
     }
 
     private void BindStates()
@@ -65,14 +63,17 @@ public sealed class LevelInstaller : Installer
 
     private void BindAdditionalServices()
     {
-        // TODO: sell and upgrade, ability factory, statistics of the wave. The grid, base, character
-        // factory and default programs come from the units installer.
+        // The grid, base, character factory, default programs, sale and upgrade come from the units installer; abilities
+        // and tools from the abilities installer, the wave's statistics from the statistics installer.
         Container.Bind(typeof(WaveTimer), typeof(IFixedTickable), typeof(IDisposable)).To<WaveTimer>().AsSingle();
         Container.Bind(typeof(PauseService), typeof(IPauseService)).To<PauseService>().AsSingle();
         Container.Bind<BattleState>().AsSingle();
         Container.Bind<IWaveController>().To<WaveController>().AsSingle();
         Container.Bind<IWaveRewardService>().To<WaveRewardService>().AsSingle();
         Container.Bind(typeof(IFieldUnitBehaviourSaver), typeof(IInitializable), typeof(IDisposable)).To<FieldUnitBehaviourSaver>().AsSingle();
+        Container.Bind<BattleForces>().AsSingle();
+        Container.Bind<BattleWaves>().AsSingle();
+        Container.Bind<BattleReports>().AsSingle();
         Container.Bind(typeof(IBattle), typeof(IDebugBattle), typeof(ITickable), typeof(Battle.Battle)).To<Battle.Battle>().AsSingle();
         Container.Bind(typeof(EnemyPortalsEffectController), typeof(IInitializable), typeof(IDisposable)).To<EnemyPortalsEffectController>().AsSingle().NonLazy();
         BindSceneInstances();

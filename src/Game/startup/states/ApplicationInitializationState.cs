@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using System.Globalization;
 using Kestum.GameStateMachineService;
 using Kestum.LogService;
@@ -10,6 +11,7 @@ using Sorvik.Runtime.Bears;
 using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.Infrastructure.Traditions;
+using Sorvik.Runtime.Saves;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.Statistics;
 using Sorvik.Runtime.UI.Screens;
@@ -17,8 +19,9 @@ using Sorvik.Runtime.UI.Screens;
 namespace Sorvik.Runtime.Infrastructure.States;
 
 /// <summary>
-/// The one-time start of the application behind the loading screen: shared storage, traditions, tools, bears and
-/// their experience, the periodic send of stored activity records, the launch count; then the start scene loads.
+/// The one-time start of the application behind the loading screen: the desktop import of the earlier edition's
+/// programs with its progress, shared storage, traditions, tools, bears and their experience, the periodic send of
+/// stored activity records, the launch count; then the start scene loads.
 /// </summary>
 /// <remarks>
 /// A step that fails is logged and the start goes on with what the services already hold, so the loading screen
@@ -34,6 +37,12 @@ public sealed class ApplicationInitializationState : PayloadGameStateBase<string
     public const float ActivitySendIntervalSeconds = 5f;
     public const string StepFailedFormat = "Start-up step '{0}' failed; the start goes on without it: {1}";
 
+    /// <summary>The most earlier programs imported in one frame; fewer when they take longer than <see cref="ImportFrameBudget"/>.</summary>
+    public const int ImportedPerFrame = 16;
+
+    /// <summary>The time the import may take of one frame before it lets the loading screen draw.</summary>
+    public static readonly TimeSpan ImportFrameBudget = TimeSpan.FromMilliseconds(50);
+
     private readonly ILoadingScreen _loadingScreen;
     private readonly FrameTasks _tasks;
     private readonly IBackendRequestsWrapper _backend;
@@ -46,13 +55,15 @@ public sealed class ApplicationInitializationState : PayloadGameStateBase<string
     private readonly IStatistics _statistics;
     private readonly IAnalyticsController _analytics;
     private readonly IStaticDataService _staticData;
+    private readonly EarlierEditionSetup _earlierEdition;
 
     public ApplicationInitializationState(IGameStateMachine stateMachine, ILoadingScreen loadingScreen, FrameTasks tasks,
         IBackendRequestsWrapper backend, ITraditionsProvider traditions, IToolsProvider tools, IBearService bears,
         IBackendAuthorizationController authorization, ExperienceCalculator experience, IRoutineRunner routineRunner,
-        IStatistics statistics, IAnalyticsController analytics, IStaticDataService staticData)
+        IStatistics statistics, IAnalyticsController analytics, IStaticDataService staticData, EarlierEditionSetup earlierEdition)
         : base(stateMachine)
     {
+        _earlierEdition = earlierEdition;
         _staticData = staticData;
         _loadingScreen = loadingScreen;
         _tasks = tasks;
@@ -86,6 +97,8 @@ public sealed class ApplicationInitializationState : PayloadGameStateBase<string
     private async Task InitializeApp()
     {
         await _tasks.NextFrame();
+        if (!_earlierEdition.IsMobilePlatform)
+            await RunAsync("earlier edition's programs", ImportEarlierProgramsAsync);
         // Nothing cancels the start; the source only gives the steps their token.
         using var initialization = new CancellationTokenSource();
         var token = initialization.Token;
@@ -99,6 +112,31 @@ public sealed class ApplicationInitializationState : PayloadGameStateBase<string
             await RunAsync("experience table", () => _experience.InitializeAsync(token));
         }
         _routineRunner.StartRoutine(SendActivityByTimer());
+    }
+
+    // A few programs a frame, so the loading screen keeps drawing and shows how far the import is.
+    private async Task ImportEarlierProgramsAsync()
+    {
+        if (DrovanaDefenceSavesMigrator.BeginDesktopImport(_earlierEdition) is not { } import)
+            return;
+        try
+        {
+            var frameStart = Stopwatch.GetTimestamp();
+            var inFrame = 0;
+            while (DrovanaDefenceSavesMigrator.Step(import))
+            {
+                if (++inFrame < ImportedPerFrame && Stopwatch.GetElapsedTime(frameStart) < ImportFrameBudget)
+                    continue;
+                _loadingScreen.ShowProgress(import.Total == 0 ? 1f : (float)import.Done / import.Total);
+                await _tasks.NextFrame();
+                frameStart = Stopwatch.GetTimestamp();
+                inFrame = 0;
+            }
+        }
+        finally
+        {
+            _loadingScreen.ShowProgress(null);
+        }
     }
 
     private void CountLaunch()

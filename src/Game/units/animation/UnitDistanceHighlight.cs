@@ -39,6 +39,15 @@ public sealed class UnitDistanceHighlight : Component
     /// <summary>The range ring's label, a screen label; set by the template.</summary>
     public Label? ActionText { get; set; }
 
+    /// <summary>The object over both labels, shown exactly while the rings are; set by the template.</summary>
+    public GameObject? LabelsObject { get; set; }
+
+    /// <summary>The vision ring's colour at full opacity; the fade scales its alpha.</summary>
+    public Color VisibilityColor { get; set; } = Color.White;
+
+    /// <summary>The range ring's colour at full opacity; the fade scales its alpha.</summary>
+    public Color ActionColor { get; set; } = Color.White;
+
     public float ShowTime { get; set; } = 0.25f;
 
     public float HideTime { get; set; } = 0.125f;
@@ -107,7 +116,10 @@ public sealed class UnitDistanceHighlight : Component
 
     protected override void LateUpdate()
     {
-        if (_currentUnit is null || HighlightObject is not { ActiveSelf: true } || Host.Rendering.MainCamera is not { } camera)
+        var shown = _currentUnit is not null && HighlightObject is { ActiveSelf: true };
+        if (LabelsObject is not null && LabelsObject.ActiveSelf != shown)
+            LabelsObject.SetActive(shown);
+        if (!shown || Host.Rendering.MainCamera is not { } camera)
             return;
         Place(VisibilityText, camera, VisibilityRing);
         Place(ActionText, camera, ActionRing);
@@ -157,16 +169,15 @@ public sealed class UnitDistanceHighlight : Component
     private void Apply(float visionSize, float actionSize, float alpha)
     {
         Alpha = alpha;
-        var colour = new Color(1f, 1f, 1f, alpha);
         if (VisibilityRing is not null)
         {
             VisibilityRing.Radius = visionSize * 0.5f;
-            VisibilityRing.Color = colour;
+            VisibilityRing.Color = Tinted(VisibilityColor, alpha);
         }
         if (ActionRing is not null)
         {
             ActionRing.Radius = actionSize * 0.5f;
-            ActionRing.Color = colour;
+            ActionRing.Color = Tinted(ActionColor, alpha);
         }
         SetAlpha(VisibilityText, alpha);
         SetAlpha(ActionText, alpha);
@@ -181,15 +192,19 @@ public sealed class UnitDistanceHighlight : Component
         HighlightObject.Transform.Position = new Vector3(at.X, position.Y, at.Z);
     }
 
-    // Each label sits on the screen over the near edge of its ring.
-    private static void Place(Label? label, Camera camera, RingRenderer? ring)
+    // A white tint of the given alpha over the ring's own colour.
+    private static Color Tinted(Color colour, float alpha) => colour.WithAlpha(colour.A * alpha);
+
+    // Each label sits on the screen over the near edge of its ring; the camera counts pixels from the top, the UI from the bottom.
+    private void Place(Label? label, Camera camera, RingRenderer? ring)
     {
         if (label is null || ring is null)
             return;
         var edge = ring.Transform.Position - new Vector3(0f, 0f, ring.Radius);
         var screen = camera.WorldToScreenPoint(edge);
         var rect = label.RectTransform;
-        if (rect.Parent is { } parent && RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, new Vector2(screen.X, screen.Y), out var local))
+        var point = Host.Ui.ScreenToWindow(new Vector2(screen.X, screen.Y));
+        if (rect.Parent is { } parent && RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, point, out var local))
             rect.AnchoredPosition = local;
     }
 

@@ -11,8 +11,11 @@ public sealed class BulletTemplateData
     /// <summary>Names of the layers the bullet hits until a shooter sets its own.</summary>
     [JsonRequired] public IReadOnlyList<string> Layers { get; init; } = [];
 
-    /// <summary>Radius of the bullet, world units.</summary>
+    /// <summary>Radius of the bullet's collider, world units.</summary>
     public float Radius { get; init; } = 0.08f;
+
+    /// <summary>Diameter the bullet is drawn at, world units, so a shot reads in flight; none: twice the radius.</summary>
+    public float? DrawnSize { get; init; }
 
     [JsonRequired] public string Color { get; init; } = "";
 

@@ -21,4 +21,7 @@ public sealed class GrenadeTemplateData
     [JsonRequired] public SoundsID ExplodeSound { get; init; }
 
     [JsonRequired] public string Color { get; init; } = "";
+
+    /// <summary>Diameter the grenade is drawn at, world units.</summary>
+    public float DrawnSize { get; init; } = 0.22f;
 }

@@ -28,7 +28,7 @@ public static class ProjectileTemplates
     {
         var shape = root.AddComponent<ShapeRenderer>();
         shape.Shape = ShapeKind.Sphere;
-        shape.Size = new Vector3(data.Radius * 2f);
+        shape.Size = new Vector3(data.DrawnSize ?? data.Radius * 2f);
         shape.Color = ToColor(data.Color);
         var collider = root.AddComponent<SphereCollider>();
         collider.IsTrigger = true;
@@ -42,7 +42,7 @@ public static class ProjectileTemplates
     {
         var shape = root.AddComponent<ShapeRenderer>();
         shape.Shape = ShapeKind.Sphere;
-        shape.Size = new Vector3(0.22f);
+        shape.Size = new Vector3(data.DrawnSize);
         shape.Color = ToColor(data.Color);
         var blast = root.CreateChild("Explosion");
         var vfx = blast.AddComponent<ParticleEffect>();

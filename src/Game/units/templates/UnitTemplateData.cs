@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Sorvik.Runtime.UI.Characters;
 
 namespace Sorvik.Runtime.Units.Templates;
 
@@ -10,6 +11,12 @@ public sealed class UnitTemplateData
 
     /// <summary>Further shapes of the figure.</summary>
     public IReadOnlyList<UnitShapeData> Parts { get; init; } = [];
+
+    /// <summary>
+    /// How much larger than its shapes' numbers the figure is drawn, with its lamp, muzzle and markers; the colliders,
+    /// the agent and the ranges keep their own sizes.
+    /// </summary>
+    public float ModelScale { get; init; } = 1f;
 
     /// <summary>Outline of the body while the unit is not selected, "#RRGGBB".</summary>
     [JsonRequired] public string OutlineColor { get; init; } = "";
@@ -25,6 +32,9 @@ public sealed class UnitTemplateData
 
     /// <summary>Seconds of game time the health bar stays above the robot after its health changed.</summary>
     [JsonRequired] public float HealthBarShowDuration { get; init; }
+
+    /// <summary>The health bar's look.</summary>
+    public HealthBarData HealthBar { get; init; } = new();
 
     /// <summary>The lamp the LED module lights, hidden until then.</summary>
     [JsonRequired] public UnitShapeData Lamp { get; init; } = new();

@@ -8,6 +8,7 @@ using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.StateMachine.ModuleSystem.LED;
 using Sorvik.Runtime.StateMachine.Unit;
+using Sorvik.Runtime.UI.Characters;
 using static Sorvik.Runtime.Content.ContentValues;
 
 namespace Sorvik.Runtime.Units.Templates;
@@ -20,8 +21,6 @@ public static class UnitTemplates
 {
     public const string PlayerUnitLayerName = UnitLayers.PlayerUnitName;
     public const int PlayerUnitLayer = UnitLayers.PlayerUnit;
-
-    private const float HealthBarLift = 0.35f;
 
     /// <summary>Registers every robot template at its path (replacing what is there) and names the battlefield's layers.</summary>
     public static void Register(EngineHost host, IReadOnlyDictionary<string, UnitTemplateData> templates)
@@ -37,7 +36,9 @@ public static class UnitTemplates
     private static void Build(GameObject root, UnitTemplateData data, AnimatorController controller)
     {
         root.Layer = PlayerUnitLayer;
+        var scale = data.ModelScale;
         var model = root.CreateChild(Animator.DefaultPoseTargetName);
+        model.Transform.LocalScale = new Vector3(scale);
         var body = AddShape(model.CreateChild("Body"), data.Body);
         body.Material.SetColor(Material.OutlineColorProperty, ToColor(data.OutlineColor));
         var parts = new List<GameObject>(data.Parts.Count);
@@ -67,7 +68,7 @@ public static class UnitTemplates
         movement.NavigationAgent = agent;
         var ability = UnitAbilityTemplates.Add(root, data.Ability);
         var robot = root.AddComponent<Robot>();
-        var weapon = AddWeapon(root, data.Weapon, robot, movement, animation, ability);
+        var weapon = AddWeapon(root, data.Weapon, robot, movement, animation, ability, scale);
         var preview = root.AddComponent<UnitPreview>();
         preview.Colliders.Add(collider);
 
@@ -80,7 +81,7 @@ public static class UnitTemplates
         unit.Robot = robot;
         unit.Renderer = body;
         unit.VisibleArea = AddVisibleArea(root, data.VisionRadius, robot);
-        unit.Led = AddLamp(root, data);
+        unit.Led = AddLamp(root, data, scale);
         robot.Owner = unit;
 
         AddSenses(root, data, robot, unit.VisibleArea, collider, agent);
@@ -90,10 +91,11 @@ public static class UnitTemplates
             AddAura(root, data.Generator, robot, animation);
         if (data.SmokeZone is not null)
             AddSmokeZone(root, data.SmokeZone, robot);
-        UnitAbilityTemplates.AddHealMarker(root, data.HealEffectMarker);
+        UnitAbilityTemplates.AddHealMarker(root, [.. data.HealEffectMarker.Select(n => n * scale)]);
         if (ability is not null)
             UnitAbilityTemplates.Wire(root.Host, root, ability, data.Ability!, unit, animation);
-        AddHealthBar(root, health, data);
+        HealthBarTemplates.Add(root, health, data.HealthBar, (ToVector(data.Lamp.Position).Y + ToVector(data.Lamp.Size).Y * 0.5f) * scale,
+            data.HealthBarShowDuration);
 
         var raiser = root.AddComponent<PlayerUnitEventRaiser>();
         raiser.Health = health;
@@ -103,7 +105,7 @@ public static class UnitTemplates
     }
 
     private static BasePlayerUnitAttack AddWeapon(GameObject root, UnitWeaponData data, Robot robot, PlayerMovement movement,
-        UnitAnimation animation, BaseUnitAbility? ability)
+        UnitAnimation animation, BaseUnitAbility? ability, float scale)
     {
         BasePlayerUnitAttack weapon = data.Kind switch
         {
@@ -119,7 +121,7 @@ public static class UnitTemplates
         weapon.AttackSoundId = data.AttackSound;
         weapon.Range = data.Range;
         var muzzle = root.CreateChild("Muzzle").Transform;
-        muzzle.LocalPosition = ToVector(data.Muzzle);
+        muzzle.LocalPosition = ToVector(data.Muzzle) * scale;
         switch (weapon)
         {
             case PlayerUnitDistanceAttack gun:
@@ -234,25 +236,12 @@ public static class UnitTemplates
         return area;
     }
 
-    // Above the lamp, in the unit's colours of the HUD: a green fill on a dark back.
-    private static void AddHealthBar(GameObject root, CharacterHealth health, UnitTemplateData data)
-    {
-        var barObject = root.CreateChild("HealthBar");
-        var bar = barObject.AddComponent<WorldBarRenderer>();
-        bar.Offset = new Vector3(0f, ToVector(data.Lamp.Position).Y + HealthBarLift, 0f);
-        bar.Size = new Vector2(0.9f, 0.12f);
-        bar.FillColor = new Color(0.36f, 0.85f, 0.42f);
-        var healthBar = root.AddComponent<UI.Characters.CharacterHealthBar>();
-        healthBar.HealthBarObject = barObject;
-        healthBar.ProgressMask = bar;
-        healthBar.Health = health;
-        healthBar.ShowDuration = data.HealthBarShowDuration;
-    }
-
-    private static Led AddLamp(GameObject root, UnitTemplateData data)
+    private static Led AddLamp(GameObject root, UnitTemplateData data, float scale)
     {
         var lampObject = root.CreateChild(nameof(Led));
         AddShape(lampObject, data.Lamp);
+        lampObject.Transform.LocalPosition *= scale;
+        lampObject.Transform.LocalScale = new Vector3(scale);
         var led = lampObject.AddComponent<Led>();
         led.Center = ParticleTemplates.Add(lampObject, nameof(Led.Center), data.LampGlow);
         led.Rays = ParticleTemplates.Add(lampObject, nameof(Led.Rays), data.LampRays);

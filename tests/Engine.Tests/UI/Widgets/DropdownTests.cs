@@ -1,3 +1,4 @@
+using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Widgets;
@@ -106,4 +107,38 @@ public sealed class DropdownTests : IDisposable
     }
 
     public void Dispose() => _scene.Dispose();
+
+    public static TheoryData<string, string, string> ListLooks() => new()
+    {
+        // Caption text, list and chosen option: the caption's pale yellow on a white list must not be kept.
+        { "#F2E6A0", "#FFFFFF", "#CCE0FF" },
+        { "#F4F1E8", "#F7F7F7", "#CCE0FF" },
+        { "#F4F1E8", "#222A38", "#34405A" },
+        { "#1A1C24", "#222A38", "#F2B134" },
+        { "#777777", "#808080", "#808080" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ListLooks))]
+    public void EveryOptionsText_ReadsOnItsBackground_WhateverTheCaptionsColour(string caption, string list, string chosen)
+    {
+        _dropdown.CaptionText!.Color = Hex(caption);
+        _dropdown.ListColor = Hex(list);
+        _dropdown.SelectedItemColor = Hex(chosen);
+
+        _dropdown.Show();
+        _scene.Host.RunFrames(1);
+
+        var items = _dropdown.Transform.Find(Dropdown.ListName + "/Viewport/Content")!;
+        Assert.Equal(3, items.ChildCount);
+        for (var i = 0; i < items.ChildCount; i++)
+        {
+            var item = items.GetChild(i);
+            var back = ColorContrast.Over(item.GameObject.GetComponent<Image>()!.Color, ColorContrast.Over(Hex(list), Color.White));
+            var text = item.Find("Label")!.GameObject.GetComponent<Label>()!.Color;
+            Assert.True(ColorContrast.Ratio(text, back) >= ColorContrast.MinTextRatio, $"option {i}: {text} on {back}");
+        }
+    }
+
+    private static Color Hex(string text) => Color.TryParseHex(text, out var color) ? color : throw new ArgumentException(text);
 }

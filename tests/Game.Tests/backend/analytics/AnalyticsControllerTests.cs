@@ -94,5 +94,9 @@ public sealed class AnalyticsControllerTests
 
         public Task<ELoginResult> AuthorizeWithAsync(string userId, string userSecret, CancellationToken cancellationToken) =>
             Task.FromResult(ELoginResult.Failure);
+
+        public void DropToken(string rejectedToken)
+        {
+        }
     }
 }

@@ -15,7 +15,6 @@ using Sorvik.Runtime.UI.Panels;
 namespace Sorvik.Runtime.Tests.Backend.Results;
 
 /// <summary>The best scores of a level as experience, and the results road's failures, with a level's real windows.</summary>
-[Collection(LogServiceCollection.Name)]
 public sealed class LevelExpControllerTests
 {
     [Theory]
@@ -61,7 +60,9 @@ public sealed class LevelExpControllerTests
         Assert.Equal((0, 0), (window.OpenData.PreviousExp, window.OpenData.NewExp));
         Assert.True(window.InternetConnectionWarningArea!.ActiveSelf);
         Assert.False(panels.IsVisible<LoadingPanel>());
-        Assert.Contains(log.At(LogLevel.Error), entry => entry.Message.Contains("could not be finalised", StringComparison.Ordinal));
+        Assert.Empty(log.At(LogLevel.Error));
+        var line = Assert.Single(log.At(LogLevel.Warn), entry => entry.Message.Contains("could not be finalised", StringComparison.Ordinal));
+        Assert.DoesNotContain('\n', line.Message);
     }
 
     [Fact]

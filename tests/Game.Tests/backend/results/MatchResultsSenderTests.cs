@@ -14,7 +14,6 @@ using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Tests.Backend.Results;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class MatchResultsSenderTests : IDisposable
 {
     private readonly List<string> _calls = [];

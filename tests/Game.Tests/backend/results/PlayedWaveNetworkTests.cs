@@ -4,7 +4,6 @@ using Sorvik.Runtime.GameResults;
 using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Tests.Backend.Server;
 using Sorvik.Runtime.Tests.Battle;
-using Sorvik.Runtime.Tests.Plugins.Log;
 using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Tests.Backend.Results;
@@ -13,7 +12,7 @@ namespace Sorvik.Runtime.Tests.Backend.Results;
 /// A wave played in the whole game with the networked client chosen in the backend settings, against the loopback
 /// backend: the wave's, the player's and the robot's records and the robot's own program arrive, and nothing waits on disk.
 /// </summary>
-[Collection(LogServiceCollection.Name)]
+[Collection(BackendTimeLimitCollection.Name)]
 public sealed class PlayedWaveNetworkTests() : BackendRigTest(timeoutSeconds: 2)
 {
     private const int Level = 1;

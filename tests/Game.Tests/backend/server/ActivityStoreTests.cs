@@ -2,12 +2,10 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Kestum.LogService;
 using Sorvik.Runtime.Infrastructure.BackendServer;
-using Sorvik.Runtime.Tests.Plugins.Log;
 using Sorvik.Runtime.Tests.TestSupport;
 
 namespace Sorvik.Runtime.Tests.Backend.Server;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class ActivityStoreTests : BackendRigTest
 {
     private ActivityFolders Folders => new(Rig.Host.DataFolder);

@@ -4,11 +4,10 @@ using System.Text.Json.Nodes;
 using Kestum.LogService;
 using Sorvik.BackendServer;
 using Sorvik.Runtime.Infrastructure.BackendServer;
-using Sorvik.Runtime.Tests.Plugins.Log;
 
 namespace Sorvik.Runtime.Tests.Backend.Server;
 
-[Collection(LogServiceCollection.Name)]
+[Collection(BackendTimeLimitCollection.Name)]
 public sealed class ActivityUploadTests() : BackendRigTest(timeoutSeconds: 1)
 {
     private const string Program = "<graphml>\n\t<graph id=\"G\">\r\n\t\t<node id=\"n0\"/>\n\t</graph>\n</graphml>";

@@ -1,11 +1,9 @@
 using Kestum.LogService;
 using Sorvik.BackendServer;
 using Sorvik.Runtime.Infrastructure.BackendServer;
-using Sorvik.Runtime.Tests.Plugins.Log;
 
 namespace Sorvik.Runtime.Tests.Backend.Server;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class BackendAuthorizationTests : BackendRigTest
 {
     private BackendAuthorizationController Authorization => Rig.Authorization;
@@ -86,6 +84,45 @@ public sealed class BackendAuthorizationTests : BackendRigTest
         var logged = string.Join("\n", Log.Entries.Select(e => e.Message).Concat(Rig.Host.LogSink.Entries.Select(e => e.Message)));
         Assert.DoesNotContain(token, logged);
         Assert.DoesNotContain(Authorization.UserData.PlayerSecret!, logged);
+    }
+
+    [Theory]
+    [InlineData("""{"player_secret":"SECRET-4f1c9a","player_id":{"n":1}}""")]
+    [InlineData("""{"player_id":"7","player_secret":"SECRET-4f1c9a""")]
+    [InlineData("""{"player_id":"7", "player_secret": ["SECRET-4f1c9a"], "token": 991}""")]
+    public void ARegistrationAnswerThatDoesNotRead_IsLoggedWithItsSecretHidden(string answer)
+    {
+        Rig.Server.Faults["register"] = BackendFault.Scripted;
+        Rig.Server.Answers["register"] = answer;
+
+        Assert.Equal(ELoginResult.Failure, Rig.Run(() => Authorization.TryAuthorizeAsync(default)));
+
+        var line = Assert.Single(Log.At(LogLevel.Error)).Message;
+        Assert.StartsWith("Can't parse BackendUserData from server response.", line);
+        Assert.Contains("\"player_secret\":", line);
+        Assert.Contains(WebRequestLogHelper.Hidden, line);
+        var logged = string.Join("\n", Log.Entries.Select(e => e.Message).Concat(Rig.Host.LogSink.Entries.Select(e => e.Message)));
+        Assert.DoesNotContain("SECRET-4f1c9a", logged);
+        Assert.DoesNotContain("991", logged);
+    }
+
+    [Theory]
+    [InlineData(BackendFault.UnauthorizedOnce, true)]
+    [InlineData(BackendFault.Status401, false)]
+    public void ARefusedToken_IsDroppedAndRenewedOnce_AndTheRequestSentOnceMore(BackendFault fault, bool answered)
+    {
+        Rig.Run(() => Authorization.TryAuthorizeAsync(default));
+        var refused = Authorization.UserData!.Token;
+        Rig.Server.Faults["user-awards"] = fault;
+
+        var rewards = Rig.Run(() => Rig.Requests.GetUserRewardsAsync(default, force: true));
+
+        Assert.Equal(answered, rewards is not null);
+        Assert.Equal(["register", "issue-token", "user-awards", "issue-token", "user-awards"], Rig.Server.Requests.Select(r => r.Endpoint));
+        var sent = Rig.Server.To("user-awards");
+        Assert.Equal(refused, sent[0].Authorization);
+        Assert.Equal(Authorization.UserData!.Token, sent[1].Authorization);
+        Assert.NotEqual(refused, sent[1].Authorization);
     }
 
     [Fact]

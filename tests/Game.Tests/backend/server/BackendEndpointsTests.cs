@@ -4,7 +4,6 @@ using Sorvik.Runtime.Tests.Plugins.Log;
 
 namespace Sorvik.Runtime.Tests.Backend.Server;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class BackendEndpointsTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -4,13 +4,12 @@ using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.Infrastructure.Traditions;
 using Sorvik.Runtime.Rating;
 using Sorvik.Runtime.StaticData;
-using Sorvik.Runtime.Tests.Plugins.Log;
 using Sorvik.Runtime.Tests.Startup;
 
 namespace Sorvik.Runtime.Tests.Backend.Server;
 
 /// <summary>The whole game with the networked client bound against the loopback backend.</summary>
-[Collection(LogServiceCollection.Name)]
+[Collection(BackendTimeLimitCollection.Name)]
 public sealed class NetworkedStartTests() : BackendRigTest(timeoutSeconds: 1)
 {
     [Theory]

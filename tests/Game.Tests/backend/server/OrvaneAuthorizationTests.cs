@@ -2,11 +2,9 @@ using Kestum.LogService;
 using Sorvik.BackendServer;
 using Sorvik.Engine.Application;
 using Sorvik.Runtime.Infrastructure.BackendServer;
-using Sorvik.Runtime.Tests.Plugins.Log;
 
 namespace Sorvik.Runtime.Tests.Backend.Server;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class OrvaneAuthorizationTests : BackendRigTest
 {
     private OrvaneAuthorizationController _link = null!;

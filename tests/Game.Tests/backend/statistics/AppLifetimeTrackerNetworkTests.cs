@@ -1,13 +1,12 @@
 using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Statistics;
 using Sorvik.Runtime.Tests.Backend.Server;
-using Sorvik.Runtime.Tests.Plugins.Log;
 using Sorvik.Runtime.Tests.Startup;
 
 namespace Sorvik.Runtime.Tests.Backend.Statistics;
 
 /// <summary>The launch and closing records of a run with the networked client reach the loopback backend.</summary>
-[Collection(LogServiceCollection.Name)]
+[Collection(BackendTimeLimitCollection.Name)]
 public sealed class AppLifetimeTrackerNetworkTests() : BackendRigTest(timeoutSeconds: 2, captureLog: false)
 {
     private bool Arrived(string context) => Rig.Server.Activities.Any(record => (string?)record["context_id"] == context);

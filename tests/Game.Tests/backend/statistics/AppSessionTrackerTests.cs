@@ -1,12 +1,10 @@
 using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.Statistics;
-using Sorvik.Runtime.Tests.Plugins.Log;
 using Sorvik.Runtime.Tests.Startup;
 
 namespace Sorvik.Runtime.Tests.Backend.Statistics;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class AppSessionTrackerTests
 {
     private static GameRun Start(InitTrace trace, Action<Sorvik.Engine.Hosting.HeadlessHost>? beforeStart = null) =>

@@ -17,7 +17,6 @@ using Sorvik.Tools.SaveRestart;
 
 namespace Sorvik.Runtime.Tests.Backend.Statistics;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class UnitArtefactsCacheControllerTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -3,11 +3,9 @@ using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Infrastructure.Traditions;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.Tests.Backend.Server;
-using Sorvik.Runtime.Tests.Plugins.Log;
 
 namespace Sorvik.Runtime.Tests.Backend.Traditions;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class ProvidersTests : BackendRigTest
 {
     private static readonly TraditionsDatabase BuiltInTraditions = new() { Traditions = [new BearTraditionModel { Id = 1 }, new BearTraditionModel { Id = 2 }] };

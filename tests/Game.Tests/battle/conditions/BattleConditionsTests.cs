@@ -6,7 +6,6 @@ using Sorvik.Runtime.Tests.Plugins.Log;
 
 namespace Sorvik.Runtime.Tests.Battle.Conditions;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class BattleConditionsTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -5,7 +5,6 @@ using Sorvik.Runtime.Tests.Plugins.Log;
 
 namespace Sorvik.Runtime.Tests.Battle.Currency;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class HoneyTests : IDisposable
 {
     private readonly LogCapture _log = new();

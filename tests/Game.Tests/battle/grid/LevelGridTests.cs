@@ -9,7 +9,6 @@ using Sorvik.Runtime.Tests.Plugins.Log;
 namespace Sorvik.Runtime.Tests.Battle.Grid;
 
 /// <summary>A 10 x 6 grid of cells of 2 at (10, 0, 20) with one obstacle on cell (3, 4) and the units' layer 9.</summary>
-[Collection(LogServiceCollection.Name)]
 public sealed class LevelGridTests : IDisposable
 {
     private const int UnitLayer = 9;

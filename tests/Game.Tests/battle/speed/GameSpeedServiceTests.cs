@@ -7,7 +7,6 @@ using Sorvik.Runtime.Tests.Plugins.Log;
 
 namespace Sorvik.Runtime.Tests.Battle.Speed;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class GameSpeedServiceTests : IDisposable
 {
     private readonly LogCapture _log = new();

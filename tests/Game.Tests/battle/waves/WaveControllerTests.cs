@@ -5,7 +5,6 @@ using Sorvik.Runtime.Tests.TestDoubles;
 
 namespace Sorvik.Runtime.Tests.Battle.Waves;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class WaveControllerTests : IDisposable
 {
     private readonly LogCapture _log = new();

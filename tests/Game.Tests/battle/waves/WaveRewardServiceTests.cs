@@ -10,7 +10,6 @@ using Sorvik.Runtime.Tests.TestSupport;
 
 namespace Sorvik.Runtime.Tests.Battle.Waves;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class WaveRewardServiceTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -1,5 +1,6 @@
 using Kestum.WindowsService;
 using Sorvik.Engine.Container;
+using Sorvik.Engine.Rendering;
 using Sorvik.Runtime.Editor.Commands;
 using Sorvik.Runtime.Editor.Connections;
 using Sorvik.Runtime.Editor.Nodes;
@@ -204,6 +205,48 @@ public sealed class PanelConnectionEditorTests : IDisposable
         Assert.Equal(("DropdownOpen", "DropdownArrowUp"), open);
         Assert.Equal(("RoundedBox", "DropdownArrowDown"), (back.Sprite!.Name, arrow.Sprite!.Name));
         Assert.NotNull(dropdown.GameObject.GetComponent<DropdownSoundServiceProvider>()!.SoundService);
+    }
+
+    [Fact]
+    public void EveryOpenListOfThePanel_HasReadableOptions_AndThePanelIsOpaque()
+    {
+        Window.EditButton!.OnClick.Invoke();
+        Panel.ConditionToggle.IsOn = true;
+        _run.Host.RunFrames(1);
+        var box = Panel.Transform.Find("Box")!.GameObject.GetComponent<Sorvik.Engine.UI.Image>()!;
+        Assert.Equal(1f, box.Color.A);
+        var dropdowns = Descendants(Panel.GameObject).Select(o => o.GetComponent<Sorvik.Engine.UI.Widgets.Dropdown>())
+            .OfType<Sorvik.Engine.UI.Widgets.Dropdown>().Where(d => d.GameObject.ActiveInHierarchy && d.Options.Count > 0).ToList();
+        Assert.True(dropdowns.Count >= 3, $"{dropdowns.Count} drop-downs shown");
+
+        foreach (var dropdown in dropdowns)
+        {
+            dropdown.Show();
+            _run.Host.RunFrames(1);
+            var list = dropdown.Transform.Find(Sorvik.Engine.UI.Widgets.Dropdown.ListName)!;
+            var listColour = ColorContrast.Over(list.GameObject.GetComponent<Sorvik.Engine.UI.Image>()!.Color, box.Color);
+            var items = list.Find("Viewport/Content")!;
+            for (var i = 0; i < items.ChildCount; i++)
+            {
+                var item = items.GetChild(i);
+                var back = ColorContrast.Over(item.GameObject.GetComponent<Sorvik.Engine.UI.Image>()!.Color, listColour);
+                var text = item.Find("Label")!.GameObject.GetComponent<Sorvik.Engine.UI.Label>()!.Color;
+                Assert.True(ColorContrast.Ratio(text, back) >= ColorContrast.MinTextRatio, $"{dropdown.Name} option {i}: {text} on {back}");
+            }
+            dropdown.Hide();
+            _run.Host.RunFrames(1);
+        }
+    }
+
+    private static IEnumerable<Sorvik.Engine.Scenes.GameObject> Descendants(Sorvik.Engine.Scenes.GameObject root)
+    {
+        for (var i = 0; i < root.Transform.ChildCount; i++)
+        {
+            var child = root.Transform.GetChild(i).GameObject;
+            yield return child;
+            foreach (var below in Descendants(child))
+                yield return below;
+        }
     }
 
     private static string Id(Quenvar.Node node) => ((Sorvik.Runtime.Editor.Views.EditorNodeView)node).NodeId!;

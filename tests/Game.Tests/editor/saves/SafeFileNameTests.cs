@@ -16,8 +16,18 @@ public class SafeFileNameTests
     [InlineData("", "Default")]
     [InlineData(" . .. ", "Default")]
     [InlineData(null, "Default")]
+
     public void Reduce_LeavesABareNameInsideItsFolder(string? name, string expected) =>
         Assert.Equal(expected, SafeFileName.Reduce(name, "Default"));
+
+    // In code, not as case data: the runner passes case texts through UTF-8, which cannot carry half a pair.
+    [Fact]
+    public void Reduce_DropsHalvesOfSurrogatePairs_AndWhatXmlCannotHold()
+    {
+        Assert.Equal("Default", SafeFileName.Reduce("\ud800", "Default"));
+        Assert.Equal("ab", SafeFileName.Reduce("a\udc00b\ud800", "Default"));
+        Assert.Equal("\ud83d\udc1d Пчела", SafeFileName.Reduce("\ud83d\udc1d Пчела\uffff", "Default"));
+    }
 
     [Fact]
     public void Reduce_CapsTheLength_WithoutSplittingACharacter()

@@ -89,6 +89,31 @@ public sealed class SchemeSavesControllerTests : IDisposable
     }
 
     [Fact]
+    public void WithoutABackup_AnOldFileIsListedButNotUpgraded_AndKeepsItsBytes()
+    {
+        var old = Fixture("Old.graphml");
+        var legacy = Fixture(Legacy);
+        Write("Old.graphml", old);
+        Write(Legacy, legacy);
+        File.WriteAllText(Saves.BackupsFolder, "a file where the backups folder belongs");
+
+        Saves.UpdateAvailableSaves();
+
+        Assert.Equal(["Old", "Stapler"], Saves.GetAvailableSaves().Select(s => s.Name).Order(StringComparer.Ordinal));
+        Assert.Equal(old, Read(Saves.SchemesFolder, "Old.graphml"));
+        Assert.Equal(legacy, Read(Saves.SchemesFolder, Legacy));
+    }
+
+    [Fact]
+    public void ANameWithHalfASurrogatePair_IsSavedWithoutIt()
+    {
+        var path = Saves.Save("\ud800Guard");
+
+        Assert.Equal(Path.Combine(Saves.SchemesFolder, "Guard.graphml"), path);
+        Assert.Equal("Guard", MetaOf("Guard.graphml")[IGraphMetaDataInjector.NameKey]);
+    }
+
+    [Fact]
     public void Saving_CountsUpTakenNames_AnOverrideUnderItsNameKeepsTheFile_AndUnderAnotherReplacesIt()
     {
         var names = Level.Resolve<IGraphNameProvider>();

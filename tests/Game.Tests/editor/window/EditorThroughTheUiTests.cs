@@ -95,6 +95,7 @@ public sealed class EditorThroughTheUiTests : IDisposable
         // Three new states: the second nested in the first by hovering over it, the third apart.
         var first = CreateStateAt(new Vector2(640f, 560f));
         var second = CreateState();
+        Console.WriteLine("DBG0 " + first.Id + " " + string.Join(";", Nodes.All.Select(n => n.Id + n.View.PanelRect.GetWorldBounds().Min + n.View.PanelRect.GetWorldBounds().Max)));
         HoldDrag(Grab(second), Grab(first), EditorNodeParentSwitchController.TimeToLink + 0.2f);
         Assert.Equal(first.Id, second.ParentId);
         var third = CreateStateAt(new Vector2(640f, 260f));
@@ -244,6 +245,7 @@ public sealed class EditorThroughTheUiTests : IDisposable
             Host.RunFrames(1);
         }
         Host.RunFor(hold);
+        Console.WriteLine("DBG " + to + " " + string.Join(";", Nodes.All.Select(n => n.Id + n.View.PanelRect.GetWorldBounds().Min + n.View.PanelRect.GetWorldBounds().Max)));
         input.ButtonUp();
         Host.RunFrames(3);
     }

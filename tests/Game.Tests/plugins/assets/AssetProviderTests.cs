@@ -8,7 +8,6 @@ using Sorvik.Engine.Scenes;
 
 namespace Sorvik.Runtime.Tests.Plugins.Assets;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class AssetProviderTests : IDisposable
 {
     private const string Directory = "Templates/Units/";

@@ -4,7 +4,6 @@ using Sorvik.Runtime.Tests.Plugins.Log;
 
 namespace Sorvik.Runtime.Tests.Plugins.Icons;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class IconsProviderTests : IDisposable
 {
     private static readonly IconSprite _dot = new() { Shapes = [new IconPart { Shape = IconShape.Circle, Color = new IconColor(1, 2, 3) }] };

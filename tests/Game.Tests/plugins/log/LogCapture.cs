@@ -2,16 +2,15 @@ using Kestum.LogService;
 
 namespace Sorvik.Runtime.Tests.Plugins.Log;
 
-/// <summary>Swaps in a fresh logging configuration that records every appender call; restores the old one on dispose.</summary>
+/// <summary>Gives the test its own logging configuration that records every appender call, until disposed.</summary>
 public sealed class LogCapture : IAppender, IDisposable
 {
-    private readonly LoggerConfiguration? _previous;
+    private readonly IDisposable _slot;
 
     public LogCapture()
     {
-        _previous = Logger.Configuration;
         Configuration = new LoggerConfiguration(new IAppender[] { this });
-        Logger.Configuration = Configuration;
+        _slot = Logger.Use(Configuration);
     }
 
     public LoggerConfiguration Configuration { get; }
@@ -20,7 +19,7 @@ public sealed class LogCapture : IAppender, IDisposable
 
     public IEnumerable<Entry> At(LogLevel level) => Entries.Where(e => ReferenceEquals(e.Level, level));
 
-    public void Dispose() => Logger.Configuration = _previous;
+    public void Dispose() => _slot.Dispose();
 
     public void Append<TMessage>(LogEvent logEvent, TMessage message) =>
         Record(logEvent, logEvent.SourceType, message, null);
@@ -38,7 +37,7 @@ public sealed class LogCapture : IAppender, IDisposable
         Record(logEvent, callerType, message, exception);
 
     private void Record(LogEvent logEvent, Type? channel, object? message, Exception? exception) =>
-        Entries.Add(new Entry(logEvent.Level, channel, message?.ToString() ?? "", exception, logEvent.SourceKey));
+        Entries.Add(new Entry(logEvent.Level, channel, message?.ToString() ?? "", exception, logEvent.SourceKey, logEvent.TimeStamp));
 
-    public sealed record Entry(LogLevel Level, Type? Channel, string Message, Exception? Exception, Key SourceKey);
+    public sealed record Entry(LogLevel Level, Type? Channel, string Message, Exception? Exception, Key SourceKey, DateTime TimeStamp);
 }

@@ -1,8 +1,10 @@
+using Kestum.DateTimeService;
 using Kestum.LogService;
+using Sorvik.Engine.Hosting;
+using Sorvik.Runtime.Tests.TestSupport;
 
 namespace Sorvik.Runtime.Tests.Plugins.Log;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class LogFilterTests : IDisposable
 {
     private readonly LogCapture _log = new();
@@ -55,7 +57,7 @@ public sealed class LogFilterTests : IDisposable
     {
         using var output = new StringWriter();
         using var error = new StringWriter();
-        Logger.Configuration = new LoggerConfiguration(new IAppender[] { new EditorAppender(development, output, error) });
+        using var slot = Logger.Use(new LoggerConfiguration(new IAppender[] { new EditorAppender(development, output, error) }));
 
         var enabled = (LogService.IsEnabled<LogFilterTests>(LogLevel.Debug), LogService.IsEnabled<LogFilterTests>(LogLevel.Error));
         LogService.Log<LogFilterTests>("x", LogLevel.Debug);
@@ -141,10 +143,29 @@ public sealed class LogFilterTests : IDisposable
         WriteFilterFile(LoggerConfiguration.ClassFilterFile, "Kestum.LogService.Logger");
         WriteFilterFile(LoggerConfiguration.NamespaceFilterFile, "Kestum.LogService.LogService");
 
-        new LogServiceInstaller(_dataFolder).InstallBindings();
+        using var host = new HeadlessHost();
+        host.StartProject(new LogServiceInstaller(_dataFolder), new DateTimeServiceInstaller());
 
         Assert.IsType<NamespaceFilter>(_log.Configuration.Filters[0]);
         Assert.IsType<ClassFilter>(_log.Configuration.Filters[^1]);
+    }
+
+    [Fact]
+    public void Events_AreStampedByTheGamesDateTimeService()
+    {
+        var now = new DateTime(2031, 5, 6, 7, 8, 9, DateTimeKind.Utc);
+        using var host = new HeadlessHost();
+        host.StartProject(new LogServiceInstaller(_dataFolder),
+            new ActionInstaller(c => c.Bind<IDateTimeProvider>().FromInstance(new FixedClock(now))));
+
+        LogService.Log<LogFilterTests>("x", LogLevel.Error);
+
+        Assert.Equal(now.ToLocalTime(), Assert.Single(_log.Entries).TimeStamp);
+    }
+
+    private sealed class FixedClock(DateTime now) : IDateTimeProvider
+    {
+        public DateTime Now => now;
     }
 
     private void WriteFilterFile(string fileName, string uniqueFullName, bool isActive = true) =>

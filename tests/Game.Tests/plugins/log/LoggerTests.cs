@@ -2,7 +2,6 @@ using Kestum.LogService;
 
 namespace Sorvik.Runtime.Tests.Plugins.Log;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class LoggerTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -6,7 +6,6 @@ using Sorvik.Runtime.Tests.Plugins.Log;
 
 namespace Sorvik.Runtime.Tests.Plugins.Scenes;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class SceneLoaderTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

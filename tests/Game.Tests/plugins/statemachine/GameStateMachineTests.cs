@@ -4,7 +4,6 @@ using Sorvik.Runtime.Tests.Plugins.Log;
 
 namespace Sorvik.Runtime.Tests.Plugins.StateMachine;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class GameStateMachineTests : IDisposable
 {
     private readonly LogCapture _log = new();

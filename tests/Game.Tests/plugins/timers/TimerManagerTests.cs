@@ -4,7 +4,6 @@ using Sorvik.Runtime.Tests.Plugins.Log;
 
 namespace Sorvik.Runtime.Tests.Plugins.Timers;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class TimerManagerTests : IDisposable
 {
     private const float Step = 0.02f;

@@ -50,3 +50,20 @@ public sealed class AlphaPanel : PanelBase
 
     public override void Hide() => Hides++;
 }
+
+/// <summary>A panel that records whether the service has it covered.</summary>
+public abstract class CoverablePanel : PanelBase
+{
+    public bool Covered { get; private set; }
+
+    public override void SetCovered(bool covered) => Covered = covered;
+}
+
+public sealed class PopupPanel : CoverablePanel;
+
+public sealed class SecondPopupPanel : CoverablePanel;
+
+public sealed class NarratorPanel : CoverablePanel
+{
+    public override int Layer => 10;
+}

@@ -7,7 +7,6 @@ using Sorvik.Runtime.Tests.TestSupport;
 
 namespace Sorvik.Runtime.Tests.Plugins.Windows;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class WindowsServiceTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
@@ -24,6 +23,9 @@ public sealed class WindowsServiceTests : IDisposable
         _host.Templates.Register("Templates/Test/Data", root => root.AddComponent<DataWindow>());
         _host.Templates.Register("Templates/Test/AlphaPanel", root => root.AddComponent<AlphaPanel>());
         _host.Templates.Register("Templates/Test/AlphaAgain", root => root.AddComponent<AlphaWindow>());
+        _host.Templates.Register("Templates/Test/Popup", root => root.AddComponent<PopupPanel>());
+        _host.Templates.Register("Templates/Test/SecondPopup", root => root.AddComponent<SecondPopupPanel>());
+        _host.Templates.Register("Templates/Test/Narrator", root => root.AddComponent<NarratorPanel>());
         _host.StartProject(new ActionInstaller(c => c.Bind<ScreenTrace>().FromInstance(_trace)));
     }
 
@@ -169,16 +171,67 @@ public sealed class WindowsServiceTests : IDisposable
         Assert.Equal(["Beta.Unsubscribe"], _trace.Entries);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void PanelsOfAHigherLayer_StayOnTop_WhicheverWasShownFirst_AndOnlyTheTopIsUncovered(bool narratorFirst)
+    {
+        var panels = LayeredPanels();
+        if (narratorFirst)
+            panels.Show<NarratorPanel>();
+        panels.Show<PopupPanel>();
+        if (!narratorFirst)
+            panels.Show<NarratorPanel>();
+
+        Assert.True(panels.IsCurrent<NarratorPanel>());
+        Assert.True(panels.Get<PopupPanel>().Covered);
+        Assert.False(panels.Get<NarratorPanel>().Covered);
+
+        panels.Get<NarratorPanel>().Close();
+
+        Assert.True(panels.IsCurrent<PopupPanel>());
+        Assert.False(panels.Get<PopupPanel>().Covered);
+    }
+
+    [Fact]
+    public void PanelsOfOneLayer_StackInTheOrderShown_AndClosingTheTopUncoversTheOneBelow()
+    {
+        var panels = LayeredPanels();
+        panels.Show<PopupPanel>();
+        panels.Show<NarratorPanel>();
+        panels.Show<SecondPopupPanel>();
+
+        Assert.True(panels.IsCurrent<NarratorPanel>());
+        Assert.True(panels.Get<SecondPopupPanel>().Covered);
+
+        panels.Close();
+        Assert.True(panels.IsCurrent<SecondPopupPanel>());
+        Assert.True(panels.Get<PopupPanel>().Covered);
+        Assert.False(panels.Get<NarratorPanel>().Covered);
+
+        panels.Close();
+        Assert.True(panels.IsCurrent<PopupPanel>());
+        Assert.False(panels.Get<PopupPanel>().Covered);
+        Assert.False(panels.Get<SecondPopupPanel>().Covered);
+    }
+
+    private IPanelsService LayeredPanels() =>
+        Services(LoadScene("Level", LoadSceneMode.Single, ["Templates/Test/Popup", "Templates/Test/Narrator", "Templates/Test/SecondPopup"],
+            "Templates/Test/Alpha")).Panels;
+
     private Scene LoadScene(string name, params string[] windows) => LoadScene(name, LoadSceneMode.Single, windows);
 
-    private Scene LoadScene(string name, LoadSceneMode mode, params string[] windows)
+    private Scene LoadScene(string name, LoadSceneMode mode, params string[] windows) =>
+        LoadScene(name, mode, ["Templates/Test/AlphaPanel"], windows);
+
+    private Scene LoadScene(string name, LoadSceneMode mode, string[] panels, params string[] windows)
     {
         _host.Scenes.Register(name, context =>
         {
             context.AddInstaller(new ActionInstaller(c =>
             {
                 c.Bind<WindowsList>().FromInstance(new WindowsList { Windows = windows });
-                c.Bind<PanelsList>().FromInstance(new PanelsList { Panels = ["Templates/Test/AlphaPanel"] });
+                c.Bind<PanelsList>().FromInstance(new PanelsList { Panels = panels });
             }));
             context.AddInstaller(new WindowsServiceInstaller());
         });

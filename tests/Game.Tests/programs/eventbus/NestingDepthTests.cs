@@ -7,7 +7,6 @@ using Sorvik.Runtime.Tests.Programs.Hsm;
 
 namespace Sorvik.Runtime.Tests.Programs.EventBus;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class NestingDepthTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -7,7 +7,6 @@ using Sorvik.Runtime.Tests.Plugins.Log;
 namespace Sorvik.Runtime.Tests.Programs.GameplayTest;
 
 /// <summary>The developer scene on the game's own project container, headless.</summary>
-[Collection(LogServiceCollection.Name)]
 public sealed class GameplayTestSceneTests : IDisposable
 {
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;

@@ -3,7 +3,6 @@ using Sorvik.Runtime.Tests.Plugins.Log;
 
 namespace Sorvik.Runtime.Tests.Programs.Hsm;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class ConditionMessagesTests : IDisposable
 {
     private readonly LogCapture _log = new();

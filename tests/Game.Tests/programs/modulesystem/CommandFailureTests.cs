@@ -6,7 +6,6 @@ using Sorvik.Runtime.Tests.Programs.Unit;
 
 namespace Sorvik.Runtime.Tests.Programs.ModuleSystem;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class CommandFailureTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -9,7 +9,6 @@ using static Sorvik.Runtime.Tests.Progress.Abilities.AbilityData;
 
 namespace Sorvik.Runtime.Tests.Progress.Abilities;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class AbilityFrameworkTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

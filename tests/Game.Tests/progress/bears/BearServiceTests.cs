@@ -14,7 +14,6 @@ using Sorvik.Runtime.Tests.TestSupport;
 
 namespace Sorvik.Runtime.Tests.Progress.Bears;
 
-[Collection(LogServiceCollection.Name)]
 public class BearServiceTests
 {
     private readonly InMemoryPreferencesStore _preferences = new();

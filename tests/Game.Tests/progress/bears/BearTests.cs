@@ -17,7 +17,6 @@ using static Sorvik.Runtime.Tests.Progress.Abilities.AbilityData;
 
 namespace Sorvik.Runtime.Tests.Progress.Bears;
 
-[Collection(LogServiceCollection.Name)]
 public class BearTests
 {
     private readonly List<string> _trace = [];

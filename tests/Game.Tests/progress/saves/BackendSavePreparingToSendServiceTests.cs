@@ -67,5 +67,9 @@ public sealed class BackendSavePreparingToSendServiceTests
 
         public Task<ELoginResult> AuthorizeWithAsync(string userId, string userSecret, CancellationToken cancellationToken) =>
             Task.FromResult(ELoginResult.Failure);
+
+        public void DropToken(string rejectedToken)
+        {
+        }
     }
 }

@@ -75,7 +75,8 @@ public sealed class DrovanaDefenceSavesMigratorTests : IDisposable
         var copied = Directory.GetFiles(Imported).Order(StringComparer.Ordinal).ToArray();
         Migrate();
 
-        string[] recorded = ["Current;638500000000000000;1.6.0", "Newer", "No version", "Old",
+        // A program that does not read is recorded too, so it is not tried again.
+        string[] recorded = ["Current;638500000000000000;1.6.0", "Broken", "Newer", "No version", "Old",
             "Stapler_3155378976000000000", "Stapler_638000000000000000", "Freely named", "Other twin", "Climber"];
         Assert.Equal(
             recorded.Select(name => name.Contains(';', StringComparison.Ordinal) ? name : name + ";" + Ticks(name) + ";1.8.0").Order(StringComparer.Ordinal),
@@ -95,6 +96,37 @@ public sealed class DrovanaDefenceSavesMigratorTests : IDisposable
 
         Assert.True(File.Exists(Path.Combine(Imported, "Old (2).graphml")));
         Assert.Contains($"Old;{Now.Ticks};1.8.0", MigrationInfo());
+    }
+
+    [Theory]
+    [InlineData("Патруль;2", 1)]
+    [InlineData("", 1)]
+    [InlineData("Line\nbreak", 0)]
+    public void Desktop_AProgramOfAnOddName_IsImportedOnceOrRefused(string name, int copies)
+    {
+        Directory.CreateDirectory(Path.Combine(OldFolder, "UserSchemes"));
+        File.Copy(Path.Combine(Fixture, "UserSchemes", "Old.graphml"), Path.Combine(OldFolder, "UserSchemes", name + ".graphml"));
+
+        for (var start = 0; start < 3; start++)
+            Migrate();
+
+        Assert.Equal(copies, Directory.Exists(Imported) ? Directory.GetFiles(Imported).Length : 0);
+        Assert.Equal(copies, MigrationInfo().Length);
+    }
+
+    [Fact]
+    public void Desktop_AnEarlierFolderThatLinksToThisGamesOwn_ImportsNothing()
+    {
+        Directory.CreateDirectory(Imported);
+        File.Copy(Path.Combine(Fixture, "UserSchemes", "Old.graphml"), Path.Combine(Imported, "Old.graphml"));
+        Directory.CreateDirectory(OldFolder);
+        Directory.CreateSymbolicLink(Path.Combine(OldFolder, "UserSchemes"), Path.Combine("..", "DrovanaDefence", "UserSchemes"));
+
+        Migrate();
+        Migrate();
+
+        Assert.Equal(["Old.graphml"], Directory.GetFiles(Imported).Select(Path.GetFileName));
+        Assert.Equal(2, _log.At(LogLevel.Warn).Count(e => e.Message.Contains("this game's own program folder", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -168,9 +200,11 @@ public sealed class DrovanaDefenceSavesMigratorTests : IDisposable
         DrovanaDefenceSavesMigrator.Migrate(new EarlierEditionSetup(DataPath, mobile, AppVersion, _preferences,
             Path.Combine(AppContext.BaseDirectory, "assets", "Configs"), Now));
 
+    private static string Fixture => Path.Combine(AppContext.BaseDirectory, "progress", "saves", "fixtures", "earlier-desktop", "Drovana");
+
     private void CopyEarlierDesktopFolder()
     {
-        var fixture = Path.Combine(AppContext.BaseDirectory, "progress", "saves", "fixtures", "earlier-desktop", "Drovana");
+        var fixture = Fixture;
         Directory.CreateDirectory(Path.Combine(OldFolder, "UserSchemes"));
         File.Copy(Path.Combine(fixture, "migration-info"), Path.Combine(OldFolder, "migration-info"));
         foreach (var file in Directory.GetFiles(Path.Combine(fixture, "UserSchemes")))

@@ -14,7 +14,6 @@ using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Tests.Progress.Saves;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class SavesServiceTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -57,6 +57,13 @@ public sealed class LevelScreensLayoutTests
         level.Click(level.CellPoint(new Vector2Int(7, 2)));
         Assert.True(hud.SelectionUnitPanel!.IsVisible);
         ClearsTheWavePanel(hud.SelectionUnitPanel);
+        Check(hud.SelectionUnitPanel, "selection panel");
+        level.Saves.GameInfo.Honey.SetAmount(5000);
+        hud.SelectionUnitPanel.UpgradeButton!.OnClick.Invoke();
+        hud.SelectionUnitPanel.UpgradeButton.OnClick.Invoke();
+        Assert.True(hud.SelectionUnitPanel.MaxLevelObject!.ActiveSelf);
+        Check(hud.SelectionUnitPanel, "selection panel at the top level");
+        robot = level.Robots[0];
         foreach (var key in new[] { HUDTextKeys.WaveStart, HUDTextKeys.WavePause, HUDTextKeys.WaveFinish })
         {
             hud.TopNotification!.SetActive(translator.Get(key));

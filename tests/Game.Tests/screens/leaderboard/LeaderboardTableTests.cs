@@ -5,7 +5,6 @@ using Sorvik.Runtime.UI.Panels;
 
 namespace Sorvik.Runtime.Tests.Screens.Leaderboard;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class LeaderboardTableTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -110,6 +110,42 @@ public sealed class GameLobbyWindowTests : IDisposable
         Assert.Equal(_saves.PlayerInfo.UnlockedLevels, _lobby.LevelButtons.Select(button => button.Button!.Interactable));
     }
 
+    [Fact]
+    public void TheChosenBear_IsKeptAfterTheSettingsAndBack()
+    {
+        OpenWithSave(-1, BearID.Beekeeper, BearID.Constructor);
+        var windows = _run.ActiveScene.Container!.Resolve<IWindowsService>();
+        _lobby.Look.SettingsButton!.OnClick.Invoke();
+        Assert.True(windows.IsCurrent<SettingsWindow>());
+
+        windows.Get<SettingsWindow>().BackButton!.OnClick.Invoke();
+
+        Assert.True(windows.IsCurrent<GameLobbyWindow>());
+        Assert.Equal(BearID.Constructor, _lobby.Bear);
+        Assert.True(_lobby.BearButtons.Single(button => button.Type == BearID.Constructor).Toggle!.IsOn);
+    }
+
+    [Fact]
+    public void LockedAndOpenLevels_DifferInLook_AndEachNameStandsOutFromItsButton()
+    {
+        _saves.PlayerInfo.UnlockedLevels = [true, false];
+        OpenWithSave(-1, BearID.Beekeeper, BearID.Beekeeper);
+
+        var (open, locked) = (_lobby.LevelButtons[0], _lobby.LevelButtons[1]);
+        Assert.NotEqual(open.Icon!.Color, locked.Icon!.Color);
+        foreach (var button in new[] { open, locked })
+            Assert.True(Contrast(button.Title!.Color, button.Icon!.Color) >= 4.5f, $"{button.Title.Text}: {button.Title.Color} on {button.Icon.Color}");
+    }
+
+    // The contrast ratio of two colours' relative luminances, as the web's accessibility guidelines define it.
+    private static float Contrast(Sorvik.Engine.Rendering.Color a, Sorvik.Engine.Rendering.Color b)
+    {
+        static float Channel(float c) => c <= 0.03928f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+        static float Luminance(Sorvik.Engine.Rendering.Color c) => 0.2126f * Channel(c.R) + 0.7152f * Channel(c.G) + 0.0722f * Channel(c.B);
+        var (l1, l2) = (Luminance(a), Luminance(b));
+        return (MathF.Max(l1, l2) + 0.05f) / (MathF.Min(l1, l2) + 0.05f);
+    }
+
     private void OpenWithSave(int level, BearID saveBear, BearID shown)
     {
         _saves.PlayerInfo.LastLevelNumber = level;

@@ -24,7 +24,7 @@ public sealed class GameStatisticResultWindowTests
         Assert.True(window.ExperienceScroll.OfflineHeaders!.ActiveSelf);
         Assert.False(window.ExperienceScroll.OnlineHeaders!.ActiveSelf);
         // Robot damage 2.5 + 3 over both waves; abilities only in the second; the ru culture of the game's thread.
-        Assert.Equal([("Robot damage", "5,5 dmg"), ("Abilities used", "1 times")],
+        Assert.Equal([("Robot damage", "5,5 dmg"), ("Abilities used", "1 time")],
             window.ExperienceScroll.Elements.Select(row => (row.ParameterName!.Text, row.ExperienceCountText!.Text)));
         Assert.Equal("Beekeeper", window.BearNameText!.Text);
         Assert.Equal(BearID.Beekeeper, window.ShownBear);

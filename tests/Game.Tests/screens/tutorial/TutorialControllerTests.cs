@@ -13,7 +13,6 @@ using Sorvik.Runtime.TutorialSystem;
 
 namespace Sorvik.Runtime.Tests.Screens.Tutorial;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class TutorialControllerTests : IDisposable
 {
     private const ETutorialStep A = ETutorialStep.Basics;

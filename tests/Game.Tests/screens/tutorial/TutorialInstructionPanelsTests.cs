@@ -104,6 +104,10 @@ public sealed class TutorialInstructionPanelsTests : IDisposable
         {
         }
 
+        public void DropToken(string rejectedToken)
+        {
+        }
+
         public Task<ELoginResult> AuthorizeWithAsync(string userId, string userSecret, CancellationToken cancellationToken) =>
             Task.FromResult(ELoginResult.Failure);
     }

@@ -7,7 +7,6 @@ using Sorvik.Runtime.Tests.TestDoubles;
 
 namespace Sorvik.Runtime.Tests.Startup.Cache;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class SceneProviderTests : IDisposable
 {
     private static readonly StaticLevels _levels = new(

@@ -5,7 +5,6 @@ using Sorvik.Runtime.Tests.Plugins.Log;
 
 namespace Sorvik.Runtime.Tests.Startup.Events;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class EventBusTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -6,7 +6,6 @@ using Sorvik.Runtime.Tests.Plugins.Log;
 
 namespace Sorvik.Runtime.Tests.Startup.I18n;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class TranslatorTests : IDisposable
 {
     private readonly InMemoryPreferencesStore _preferences = new();

@@ -18,7 +18,7 @@ public sealed class EarlierEditionImportTests : IDisposable
     public EarlierEditionImportTests()
     {
         _run = new GameRun(AssetName.Scene.StartLevel, beforeStart: host => CopyEarlierFolder(host.DataFolder),
-            hostOptions: new HeadlessHostOptions { UserDataFolderName = "DrovanaDefence" });
+            options: new HeadlessHostOptions { UserDataFolderName = "DrovanaDefence" });
         _run.RunUntilIn<GameLoopState>();
     }
 

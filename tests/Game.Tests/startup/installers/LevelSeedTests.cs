@@ -7,7 +7,6 @@ using Sorvik.Runtime.Tests.Plugins.Log;
 
 namespace Sorvik.Runtime.Tests.Startup.Installers;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class LevelSeedTests
 {
     [Theory]

@@ -3,7 +3,10 @@ using Sorvik.Runtime.Achievements;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.Infrastructure.States;
+using Sorvik.Engine.UI;
 using Sorvik.Runtime.Rating;
+using Sorvik.Runtime.Saves;
+using Sorvik.Runtime.TutorialSystem;
 using Sorvik.Runtime.UI.Panels;
 using Sorvik.Runtime.UI.Windows;
 
@@ -42,6 +45,34 @@ public sealed class MainMenuStateTests
 
         Assert.Equal(["panel", "lobby", "engagement shown", "engagement shown"], _trace);
         Assert.True(menu.Resolve<IWindowsService>().IsCurrent<GameLobbyWindow>());
+    }
+
+    [Fact]
+    public void AfterTheFirstWin_TheTutorialsClosingPanelComesFirst_AndThePopupUnderItNeitherShowsNorTakesTheClick()
+    {
+        using var run = Start(new InitTrace(), new Achievements(_trace) { EngagementDue = true });
+        run.RunUntilIn<MainMenuState>();
+        var menu = run.ActiveScene.Container!;
+        var tutorial = menu.Resolve<ITutorialController>();
+        ((IGameLeaveListener)tutorial).OnGameLeave();
+        tutorial.FinishStep(ETutorialStep.NotEnoughTime);
+        run.Project.Resolve<SavesService>().PlayerInfo.UnlockedLevels = [true, true];
+        var panels = menu.Resolve<IPanelsService>();
+        var popup = panels.Get<PanelEngagementPopUp>();
+        menu.Resolve<IWindowsService>().Open<GameLobbyWindow>();
+
+        run.Host.RunUntil(() => panels.IsCurrent<TutorialPanel>(), GameRun.MaxFrames, "the tutorial's closing panel");
+        var cover = popup.Canvas!.GameObject.GetComponent<CanvasGroup>()!;
+        Assert.Equal((0f, false), (cover.Alpha, cover.BlocksRaycasts));
+        run.Host.ScriptedInput.Click(run.Host.Ui.ScreenToWindow(popup.CloseButton!.RectTransform.GetWorldBounds().Center));
+        run.Host.RunFrames(4);
+        Assert.True(panels.IsVisible<PanelEngagementPopUp>());
+
+        panels.Get<TutorialPanel>().OnShowAnimationFinished();
+        panels.Get<TutorialPanel>().ActionButton!.OnClick.Invoke();
+
+        Assert.True(panels.IsCurrent<PanelEngagementPopUp>());
+        Assert.Equal((1f, true), (cover.Alpha, cover.BlocksRaycasts));
     }
 
     [Fact]

@@ -5,7 +5,6 @@ using Sorvik.Runtime.Tests.Plugins.Log;
 
 namespace Sorvik.Runtime.Tests.Startup.States;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class StartupFaultTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -7,7 +7,6 @@ using Sorvik.Runtime.UI.Windows;
 
 namespace Sorvik.Runtime.Tests.Startup.States;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class StartupWalkTests : IDisposable
 {
     private const string MainMenu = "MainMenu_Chinese";

@@ -85,7 +85,9 @@ public sealed class StaticDataFolder : IDisposable
             { "Tile": { "Shape": "Box", "Position": [0, -0.01, 0], "Size": [0.9, 0.02, 0.9], "Color": "#FFFFFF" },
               "Highlight": { "Shape": "Box", "Position": [0, 0.02, 0], "Size": [1, 0.04, 1], "Color": "#FFFFFF" },
               "WalkableColor": "#80C0F0", "HasUnitColor": "#E05050", "PlayerSpawnColor": "#50D070", "EnemySpawnColor": "#F0A040",
-              "PlacementAlpha": 0.7, "SelectionAlpha": 0.35 }
+              "PlacementAlpha": 0.7, "SelectionAlpha": 0.35,
+              "RangeRings": { "VisionColor": "#FFE14D", "ActionColor": "#FF4B3E", "Thickness": 0.16, "Height": 0.06,
+                "VisionLabelKey": "HUD.RangeVision", "ActionLabelKey": "HUD.RangeAttack", "LabelSize": 20 } }
             """,
         ["Programs/Fallback.graphml"] = "<graphml />",
         ["Programs/Stapler.graphml"] = "<graphml />",

@@ -130,19 +130,25 @@ public sealed class StaticDataServiceTests : IDisposable
             { "Tile": { "Shape": "Box", "Position": [0, 0], "Size": [1, 1, 1], "Color": "#FFFFFF" },
               "Highlight": { "Shape": "Box", "Position": [0, 0, 0], "Size": [1, 1, 1], "Color": "#FFFFFF" },
               "WalkableColor": "#FFFFFF", "HasUnitColor": "#FFFFFF", "PlayerSpawnColor": "#FFFFFF", "EnemySpawnColor": "#FFFFFF",
-              "PlacementAlpha": 0.7, "SelectionAlpha": 0.35 }
+              "PlacementAlpha": 0.7, "SelectionAlpha": 0.35,
+              "RangeRings": { "VisionColor": "#FFE14D", "ActionColor": "#FF4B3E", "Thickness": 0.16, "Height": 0.06,
+                "VisionLabelKey": "HUD.RangeVision", "ActionLabelKey": "HUD.RangeAttack", "LabelSize": 20 } }
             """, "$.Tile.Position", "three numbers" },
         { "StaticData/Templates/Grid/GridHUD.json", """
             { "Tile": { "Shape": "Box", "Position": [0, 0, 0], "Size": [1, 1, 1], "Color": "#FFFFFF" },
               "Highlight": { "Shape": "Box", "Position": [0, 0, 0], "Size": [1, 1, 1], "Color": "#FFFFFF" },
               "WalkableColor": "#FFFFFF", "HasUnitColor": "red", "PlayerSpawnColor": "#FFFFFF", "EnemySpawnColor": "#FFFFFF",
-              "PlacementAlpha": 1.5, "SelectionAlpha": 0.35 }
+              "PlacementAlpha": 1.5, "SelectionAlpha": 0.35,
+              "RangeRings": { "VisionColor": "#FFE14D", "ActionColor": "#FF4B3E", "Thickness": 0.16, "Height": 0.06,
+                "VisionLabelKey": "HUD.RangeVision", "ActionLabelKey": "HUD.RangeAttack", "LabelSize": 20 } }
             """, "$.HasUnitColor", "'red'" },
         { "StaticData/Templates/Grid/GridHUD.json", """
             { "Tile": { "Shape": "Box", "Position": [0, 0, 0], "Size": [1, 1, 1], "Color": "#FFFFFF" },
               "Highlight": { "Shape": "Box", "Position": [0, 0, 0], "Size": [1, 1, 1], "Color": "#FFFFFF" },
               "WalkableColor": "#FFFFFF", "HasUnitColor": "#FFFFFF", "PlayerSpawnColor": "#FFFFFF", "EnemySpawnColor": "#FFFFFF",
-              "PlacementAlpha": 1.5, "SelectionAlpha": 0.35 }
+              "PlacementAlpha": 1.5, "SelectionAlpha": 0.35,
+              "RangeRings": { "VisionColor": "#FFE14D", "ActionColor": "#FF4B3E", "Thickness": 0.16, "Height": 0.06,
+                "VisionLabelKey": "HUD.RangeVision", "ActionLabelKey": "HUD.RangeAttack", "LabelSize": 20 } }
             """, "$.PlacementAlpha", "between 0 and 1" },
     };
 

@@ -12,7 +12,6 @@ using Sorvik.Runtime.UI.Tooltips;
 
 namespace Sorvik.Runtime.Tests.Startup.UI;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class TooltipTests : IDisposable
 {
     private static readonly ITemplate Blocker = new DelegateTemplate(root =>

@@ -14,7 +14,7 @@ internal sealed class LevelUnits : IDisposable
 {
     public LevelUnits(bool isDebugBuild = true)
     {
-        Run = new GameRun(AssetName.Scene.StartLevel, hostOptions: new HeadlessHostOptions { IsDebugBuild = isDebugBuild });
+        Run = new GameRun(AssetName.Scene.StartLevel, options: new HeadlessHostOptions { IsDebugBuild = isDebugBuild });
         Run.RunUntilIn<GameLoopState>();
     }
 

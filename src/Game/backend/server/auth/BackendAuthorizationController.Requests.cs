@@ -44,7 +44,7 @@ public sealed partial class BackendAuthorizationController
         catch (JsonException error)
         {
             _engineLog.Error(Channel, error.Message, error);
-            LogError("Can't parse BackendUserData from server response.\nResponse:\n\n" + BodyStart(request.Text));
+            LogError("Can't parse BackendUserData from server response.\nResponse:\n\n" + WebRequestLogHelper.BodyStart(request.Text));
             return false;
         }
     }
@@ -148,9 +148,6 @@ public sealed partial class BackendAuthorizationController
         JsonValue value when value.GetValueKind() == JsonValueKind.Number => value.ToJsonString(),
         _ => throw new JsonException("A value is neither a string nor a number."),
     };
-
-    private static string BodyStart(string text) =>
-        text.Length <= BackendResponseException.BodyStartLength ? text : text[..BackendResponseException.BodyStartLength] + "…";
 
     private static void LogError(string message) => LogService.Log<BackendAuthorizationController>(message, LogLevel.Error);
 }

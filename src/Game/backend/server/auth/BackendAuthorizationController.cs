@@ -92,6 +92,15 @@ public sealed partial class BackendAuthorizationController : IBackendAuthorizati
     // The server takes the token bare, with no scheme word in front of it.
     public void AddAuthorizationHeaders(BackendRequest request) => request.SetRequestHeader("Authorization", UserData?.Token ?? "");
 
+    public void DropToken(string rejectedToken)
+    {
+        if (UserData is not { } data || string.IsNullOrEmpty(data.Token) || !string.Equals(data.Token, rejectedToken, StringComparison.Ordinal))
+            return;
+        data.Token = null;
+        data.TokenExpiration = default;
+        _engineLog.Info(Channel, "The server refused the token: a new one is issued");
+    }
+
     public async Task<ELoginResult> AuthorizeWithAsync(string userId, string userSecret, CancellationToken cancellationToken)
     {
         if (string.IsNullOrEmpty(userId) || string.IsNullOrEmpty(userSecret))

@@ -23,6 +23,12 @@ public interface IBackendAuthorizationController
     /// <summary>Puts the token on the request, bare, as the "Authorization" header.</summary>
     void AddAuthorizationHeaders(BackendRequest request);
 
+    /// <summary>
+    /// Forgets the token when it is still <paramref name="rejectedToken"/> (the one the server refused), so the next
+    /// check issues a new one; a token issued since is kept.
+    /// </summary>
+    void DropToken(string rejectedToken);
+
     /// <summary>Logs in with the given credentials unless credentials are held already.</summary>
     Task<ELoginResult> AuthorizeWithAsync(string userId, string userSecret, CancellationToken cancellationToken);
 }

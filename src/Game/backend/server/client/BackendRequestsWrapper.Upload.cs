@@ -85,6 +85,8 @@ public sealed partial class BackendRequestsWrapper
     private async Task SendAllStoredActivityCore()
     {
         LogService.Log<BackendRequestsWrapper>("Trying to Send All Stored Activity.", LogLevel.Debug);
+        // Each send gives the servers given up as unreachable one more chance.
+        _http.ResumeGivenUpServers();
         // Nothing cancels a send; the source only gives its requests and reads one token.
         using var source = new CancellationTokenSource();
         var token = source.Token;
@@ -191,7 +193,8 @@ public sealed partial class BackendRequestsWrapper
         }
         catch (JsonException error)
         {
-            _engineLog.Error(Channel, string.Format(CultureInfo.InvariantCulture, ParseErrorFormat, Path.GetFileName(file), error.Message, decrypted));
+            _engineLog.Error(Channel, string.Format(CultureInfo.InvariantCulture, ParseErrorFormat, Path.GetFileName(file), error.Message,
+                WebRequestLogHelper.MaskSecrets(decrypted)));
             return SetAside(file, "parsed", error.Message);
         }
     }

@@ -28,6 +28,8 @@ public sealed partial class BackendRequestsWrapper : IBackendRequestsWrapper
     public const string CanceledFormat = "Request from {0} failed. Operation canceled.\n\n";
     public const string CompletedWithErrorsFormat = "Request from {0} failed. Request completed with errors.";
     public const string RefusedAddressFormat = "Request from {0} failed. The server's address is refused.";
+    public const string RetriedFormat = "Request from {0} was refused with 401: it is sent once more with a new token.";
+    public const string AuthorizationHeader = "Authorization";
     private const string Channel = nameof(BackendRequestsWrapper);
 
     private static readonly JsonSerializerOptions AnswerOptions = new() { IncludeFields = true };
@@ -102,6 +104,10 @@ public sealed partial class BackendRequestsWrapper : IBackendRequestsWrapper
     /// One request in the common shape: the session check (authorised operations), the request, the token, the send,
     /// the reading of a successful answer; the request is disposed on every path.
     /// </summary>
+    /// <remarks>
+    /// A request the server refuses with 401 had a token the server no longer takes, whatever its expiry said: that
+    /// token is dropped, a new one is issued once, and the request is sent once more with it.
+    /// </remarks>
     private async Task<TResult> RequestAsync<TResult>(string name, bool authorised, Func<BackendRequest?> create,
         Func<BackendRequest, TResult> read, TResult empty, CancellationToken token)
     {
@@ -110,13 +116,30 @@ public sealed partial class BackendRequestsWrapper : IBackendRequestsWrapper
             LogError(NotAuthorizedText);
             return empty;
         }
+        var (sent, answer) = await SendAsync(name, authorised, create, read, empty, token);
+        if (sent is not { ResponseCode: 401 } || !sent.Headers.TryGetValue(AuthorizationHeader, out var rejected))
+            return answer;
+        _authorizationController.DropToken(rejected);
+        if (!await _authorizationController.CanUseBackend(token))
+        {
+            LogError(NotAuthorizedText);
+            return empty;
+        }
+        LogService.Log<BackendRequestsWrapper>(Format(RetriedFormat, name), LogLevel.Debug);
+        return (await SendAsync(name, authorised, create, read, empty, token)).Answer;
+    }
+
+    /// <summary>One send of a new request; the request comes back (disposed) so its answer's status can be read.</summary>
+    private async Task<(BackendRequest? Request, TResult Answer)> SendAsync<TResult>(string name, bool authorised, Func<BackendRequest?> create,
+        Func<BackendRequest, TResult> read, TResult empty, CancellationToken token)
+    {
         using var request = create();
         if (request is not null && authorised)
             _authorizationController.AddAuthorizationHeaders(request);
         if (!await ProcessRequestAsync(request, token, name))
-            return empty;
+            return (request, empty);
         // A request that succeeded was sent, so it exists.
-        return read(request!);
+        return (request, read(request!));
     }
 
     private static string Format(string format, string methodName) => string.Format(System.Globalization.CultureInfo.InvariantCulture, format, methodName);

@@ -8,6 +8,9 @@ namespace Sorvik.Runtime.Infrastructure.BackendServer;
 /// at most <see cref="MaxRedirects"/> redirects and an answer of at most <see cref="MaxAnswerBytes"/>.
 /// </summary>
 /// <remarks>
+/// A server that lets <see cref="TimeoutsBeforeGivingUp"/> requests in a row run out of time is given up: later
+/// requests to it fail at once, so a run does not queue minutes of waits, until <see cref="ResumeGivenUpServers"/>; then
+/// one more timeout gives it up again.
 /// Awaited on the frame loop, the send resumes there. A failed request (no answer in time, an error status, a
 /// redirect loop, an answer too large or cut off) throws <see cref="BackendRequestException"/>; only the caller's own
 /// cancellation throws <see cref="OperationCanceledException"/>.
@@ -20,9 +23,13 @@ public sealed class BackendHttpClient : IBackendTransport, IDisposable
     public const string TooLargeFormat = "The answer is larger than {0} bytes";
     public const string RedirectLoopFormat = "Redirect limit of {0} exceeded; the last address was {1}";
     public const string CutOffText = "The connection broke while the answer was read";
+    public const string GivenUpFormat = "The server {0} did not answer {1} requests in time; it is not asked again until the next send";
+    public const int TimeoutsBeforeGivingUp = 2;
 
     private readonly HttpClient _client;
     private readonly TimeSpan _timeout;
+    // Timeouts in a row by server (scheme, host and port); a server at the limit is given up. Main thread only.
+    private readonly Dictionary<string, int> _timeoutsInARow = new(StringComparer.OrdinalIgnoreCase);
 
     public BackendHttpClient(BackendServerSettings settings)
         : this(TimeSpan.FromSeconds(settings.RequestTimeoutSeconds))
@@ -44,6 +51,25 @@ public sealed class BackendHttpClient : IBackendTransport, IDisposable
     /// <exception cref="OperationCanceledException"><paramref name="cancellationToken"/> was cancelled.</exception>
     public async Task SendAsync(BackendRequest request, CancellationToken cancellationToken)
     {
+        var server = ServerOf(request.Url);
+        if (_timeoutsInARow.GetValueOrDefault(server) >= TimeoutsBeforeGivingUp)
+            Fail(request, BackendRequestResult.ConnectionError,
+                string.Format(CultureInfo.InvariantCulture, GivenUpFormat, server, TimeoutsBeforeGivingUp));
+        await SendToServerAsync(request, server, cancellationToken);
+    }
+
+    // A server asked again is on probation: one more timeout gives it up again, one answer clears its count.
+    public void ResumeGivenUpServers()
+    {
+        foreach (var server in _timeoutsInARow.Keys.ToList())
+        {
+            if (_timeoutsInARow[server] >= TimeoutsBeforeGivingUp)
+                _timeoutsInARow[server] = TimeoutsBeforeGivingUp - 1;
+        }
+    }
+
+    private async Task SendToServerAsync(BackendRequest request, string server, CancellationToken cancellationToken)
+    {
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
         limit.CancelAfter(_timeout);
         try
@@ -52,6 +78,7 @@ public sealed class BackendHttpClient : IBackendTransport, IDisposable
             using var response = await _client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token);
             request.SetAnswer((long)response.StatusCode, Headers(response), response.RequestMessage?.RequestUri?.ToString() ?? request.Url);
             await ReadTextAsync(request, response, limit.Token);
+            _timeoutsInARow.Remove(server);
             Judge(request, response);
         }
         catch (OperationCanceledException) when (cancellationToken.IsCancellationRequested)
@@ -61,6 +88,7 @@ public sealed class BackendHttpClient : IBackendTransport, IDisposable
         }
         catch (OperationCanceledException timeout)
         {
+            _timeoutsInARow[server] = _timeoutsInARow.GetValueOrDefault(server) + 1;
             Fail(request, BackendRequestResult.ConnectionError,
                 string.Format(CultureInfo.InvariantCulture, TimeoutFormat, _timeout.TotalSeconds), timeout);
         }
@@ -75,6 +103,9 @@ public sealed class BackendHttpClient : IBackendTransport, IDisposable
     }
 
     public void Dispose() => _client.Dispose();
+
+    private static string ServerOf(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.GetLeftPart(UriPartial.Authority) : url;
 
     private static void Judge(BackendRequest request, HttpResponseMessage response)
     {

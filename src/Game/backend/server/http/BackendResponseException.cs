@@ -4,7 +4,7 @@ namespace Sorvik.Runtime.Infrastructure.BackendServer;
 
 /// <summary>
 /// A backend answer that arrived but does not read as the operation's JSON (an HTML page, a cut-off body, a value of
-/// the wrong type). Names the operation, the address, the status and the start of the body.
+/// the wrong type). Names the operation, the address, the status and the start of the body, its secrets hidden.
 /// </summary>
 public sealed class BackendResponseException : Exception
 {
@@ -13,12 +13,10 @@ public sealed class BackendResponseException : Exception
 
     public BackendResponseException(string operation, BackendRequest request, string reason, Exception? inner = null)
         : base(string.Format(CultureInfo.InvariantCulture, MessageFormat, operation, request.Url, request.ResponseCode, reason,
-            BodyStart(request.Text)), inner)
+            WebRequestLogHelper.BodyStart(request.Text)), inner)
     {
         Operation = operation;
     }
 
     public string Operation { get; }
-
-    private static string BodyStart(string text) => text.Length <= BodyStartLength ? text : text[..BodyStartLength] + "…";
 }

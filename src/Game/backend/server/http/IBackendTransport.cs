@@ -7,4 +7,7 @@ public interface IBackendTransport
     /// <exception cref="BackendRequestException">The request failed; its result and error say how.</exception>
     /// <exception cref="OperationCanceledException"><paramref name="cancellationToken"/> was cancelled.</exception>
     Task SendAsync(BackendRequest request, CancellationToken cancellationToken);
+
+    /// <summary>Asks again the servers given up as unreachable; the send of the stored records calls it as it begins.</summary>
+    void ResumeGivenUpServers();
 }

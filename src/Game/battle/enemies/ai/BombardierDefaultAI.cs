@@ -104,9 +104,14 @@ public class BombardierDefaultAI : AIBase
             FollowUp();
         })));
 
-    /// <summary>After every search: nobody found sends the enemy to the base with its bite off; then the weak-target rule.</summary>
+    /// <summary>
+    /// After every search: nobody found (a target destroyed without dying counts as none) sends the enemy to the base
+    /// with its bite off; then the weak-target rule.
+    /// </summary>
     protected void FollowUp()
     {
+        if (NeedsTarget)
+            DropTarget();
         _target1 = Target;
         if (Target is null && !IsAttack)
         {

@@ -62,10 +62,16 @@ public abstract class PlainFighterAI : AIBase
     /// <summary>What a search that found nobody does.</summary>
     protected virtual void Fallback() => HeadForBase();
 
+    /// <summary>
+    /// The fallback when the search left the enemy without a target; a target destroyed without dying (its death
+    /// never told) is dropped first, or the enemy would stand by its empty place for good.
+    /// </summary>
     protected void FallbackIfNone()
     {
-        if (Target is null && !IsAttack)
-            Fallback();
+        if (!NeedsTarget)
+            return;
+        DropTarget();
+        Fallback();
     }
 
     /// <summary>The devastators' search: around the enemy when its health is critical, else ahead of it.</summary>

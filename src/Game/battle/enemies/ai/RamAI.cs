@@ -16,8 +16,10 @@ public class RamAI : BombardierDefaultAI
     protected override BehaviourNode BuildSearch() => new SelectorNode(new SequenceNode(new ActionNode(() =>
     {
         PlayerUnitAheadCheck(1f);
-        if (Target is not null || IsAttack)
+        if (!NeedsTarget)
             return;
+        // A target destroyed without dying is none.
+        DropTarget();
         HeadForBase();
         MeleeWeapon?.SetFiring(false, null);
         DistanceWeapon?.SetFiring(false, null);

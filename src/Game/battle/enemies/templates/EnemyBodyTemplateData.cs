@@ -7,6 +7,12 @@ public sealed class EnemyBodyTemplateData
 {
     [JsonRequired] public IReadOnlyList<EnemyShapeData> Shapes { get; init; } = [];
 
+    /// <summary>How much larger than its shapes' numbers the figure is drawn; the collider and the agent keep their sizes.</summary>
+    public float ModelScale { get; init; } = 1f;
+
+    /// <summary>Height of the figure's top above the enemy's feet, before <see cref="ModelScale"/>: the health bar floats over it.</summary>
+    public float FigureTop { get; init; } = 1f;
+
     /// <summary>Where the feet raise dust, positions relative to the enemy.</summary>
     [JsonRequired] public IReadOnlyList<float[]> DustPoints { get; init; } = [];
 

@@ -6,6 +6,7 @@ using Sorvik.Engine.Navigation;
 using Sorvik.Engine.Physics;
 using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
+using Sorvik.Runtime.UI.Characters;
 using Sorvik.Runtime.Units;
 using Sorvik.Runtime.Units.Templates;
 using static Sorvik.Runtime.Content.ContentValues;
@@ -59,12 +60,13 @@ public static partial class EnemyTemplates
             var species = data.Species[SpeciesOf(name)];
             var color = ToColor(data.RoleColors[RoleOf(name)]);
             // A kind without fighting data fails when made, naming the kind; the content test keeps the shipped data whole.
-            host.Templates.Register(PathOf(name), root => Build(root, species, color, KindOf(data, name), controller));
+            host.Templates.Register(PathOf(name), root => Build(root, species, color, KindOf(data, name), controller, data));
             host.Templates.Register(ModelPathOf(name), root => BuildModel(root, species, color));
         }
     }
 
-    private static void Build(GameObject root, EnemyBodyTemplateData data, Color roleColor, EnemyKindData kind, AnimatorController controller)
+    private static void Build(GameObject root, EnemyBodyTemplateData data, Color roleColor, EnemyKindData kind, AnimatorController controller,
+        EnemyTemplatesData looks)
     {
         root.Layer = EnemyLayer;
         var model = AddModel(root, data, roleColor);
@@ -88,6 +90,7 @@ public static partial class EnemyTemplates
         enemy.Collider = collider;
         movement.Enemy = enemy;
         AddCombat(root, enemy, kind, animation);
+        HealthBarTemplates.Add(root, health, looks.HealthBar, data.FigureTop * data.ModelScale, looks.HealthBarShowDuration);
 
         var raiser = root.AddComponent<EnemyUnitEventRaiser>();
         raiser.Health = health;
@@ -106,6 +109,7 @@ public static partial class EnemyTemplates
     private static GameObject AddModel(GameObject root, EnemyBodyTemplateData data, Color roleColor)
     {
         var model = root.CreateChild(Animator.DefaultPoseTargetName);
+        model.Transform.LocalScale = new Vector3(data.ModelScale);
         foreach (var shape in data.Shapes)
             AddShape(model.CreateChild(shape.Shape.ToString()), shape, roleColor);
         return model;

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Sorvik.Runtime.UI.Characters;
 using Sorvik.Runtime.Units.Templates;
 
 namespace Sorvik.Runtime.Battle.Enemies.Templates;
@@ -14,6 +15,12 @@ public sealed class EnemyTemplatesData
 
     /// <summary>How each kind fights, by kind name ("BeetleDefault" ...).</summary>
     [JsonRequired] public IReadOnlyDictionary<string, EnemyKindData> Kinds { get; init; } = new Dictionary<string, EnemyKindData>();
+
+    /// <summary>The health bar's look above every enemy.</summary>
+    public HealthBarData HealthBar { get; init; } = new();
+
+    /// <summary>Seconds of game time the health bar stays above an enemy after its health changed.</summary>
+    public float HealthBarShowDuration { get; init; } = 2f;
 
     /// <summary>The enemies' attack animation: its length and hit frame.</summary>
     public UnitAnimatorData Animator { get; init; } = new();

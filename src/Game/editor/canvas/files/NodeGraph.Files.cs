@@ -10,6 +10,16 @@ public partial class NodeGraph
     public const string MissingFileMessage = "Specified file not exist.";
     public const string BadFileFormat = "Graph file {0} is not loaded: {1}";
 
+    /// <summary>As program files are capped: far above any canvas the editor makes.</summary>
+    public const int MaxFileBytes = Sorvik.Runtime.Programs.GraphML.ProgramFile.MaxFileBytes;
+
+    public const int MaxNodes = 10_000;
+
+    public const int MaxConnections = 50_000;
+
+    /// <summary>The most values one node may keep, and the most socket ids it may list.</summary>
+    public const int MaxEntriesPerNode = 1_000;
+
     private static readonly JsonSerializerOptions FileOptions = new()
     {
         WriteIndented = true,
@@ -55,6 +65,12 @@ public partial class NodeGraph
         GraphData? data;
         try
         {
+            // A pipe or a device reports no length, and reading one may wait for ever: only files with content are read.
+            var length = new FileInfo(path).Length;
+            if (length == 0)
+                return Refuse(path, "the file is empty or not a regular file");
+            if (length > MaxFileBytes)
+                return Refuse(path, "the file is larger than " + MaxFileBytes.ToString(System.Globalization.CultureInfo.InvariantCulture) + " bytes");
             data = JsonSerializer.Deserialize<GraphData>(File.ReadAllText(path), FileOptions);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
@@ -63,6 +79,8 @@ public partial class NodeGraph
         }
         if (data is null)
             return Refuse(path, "the file holds no graph");
+        if (FirstBrokenRule(data) is { } broken)
+            return Refuse(path, broken);
         if (FirstUnknownTemplate(data) is { } unknown)
             return Refuse(path, "no node template " + unknown);
 
@@ -83,19 +101,69 @@ public partial class NodeGraph
 
         for (var i = 0; i < loaded.Count; i++)
             LoadNode(loaded[i], data.Nodes[i]);
-        foreach (var node in loaded)
+        for (var i = 0; i < loaded.Count; i++)
         {
-            var nodeData = Array.Find(data.Nodes, d => string.Equals(d.Id, node.GraphInternalId, StringComparison.Ordinal))!;
+            var node = loaded[i];
+            var nodeData = data.Nodes[i];
             for (var k = 0; k < nodeData.InputSocketIds.Length; k++)
                 node.Inputs[k].SocketId = nodeData.InputSocketIds[k];
             for (var k = 0; k < nodeData.OutputSocketIds.Length; k++)
                 node.Outputs[k].SocketId = nodeData.OutputSocketIds[k];
         }
+        var inputs = SocketsById(n => n.Inputs);
+        var outputs = SocketsById(n => n.Outputs);
         foreach (var connection in data.Connections)
-            LoadConn(connection);
+            LoadConn(connection, inputs, outputs);
         Drawer.UpdateDraw();
         return true;
     }
+
+    /// <summary>
+    /// The first thing in the file that breaks a graph file's rules, checked before anything is made: no more entries
+    /// than the caps allow, no empty entry in any list, no node id or connection id given twice (nor a connection id
+    /// the canvas has already); null when there is none.
+    /// </summary>
+    private string? FirstBrokenRule(GraphData data)
+    {
+        if (data.Nodes.Length > MaxNodes)
+            return "more than " + Count(MaxNodes) + " nodes";
+        if (data.Connections.Length > MaxConnections)
+            return "more than " + Count(MaxConnections) + " connections";
+        var nodeIds = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < data.Nodes.Length; i++)
+        {
+            if (FirstBrokenRule(data.Nodes[i]) is { } broken)
+                return "node " + Count(i) + " " + broken;
+            if (!nodeIds.Add(data.Nodes[i].Id))
+                return "node id " + data.Nodes[i].Id + " is listed twice";
+        }
+
+        var connectionIds = Connections.Select(c => c.ConnId).ToHashSet(StringComparer.Ordinal);
+        for (var i = 0; i < data.Connections.Length; i++)
+        {
+            if (data.Connections[i] is not { } connection)
+                return "connection " + Count(i) + " is empty";
+            if (!connectionIds.Add(connection.Id))
+                return "connection id " + connection.Id + " is listed twice or is on the canvas already";
+        }
+
+        return null;
+    }
+
+    private static string? FirstBrokenRule(NodeData? node)
+    {
+        if (node is null)
+            return "is empty";
+        if (node.Values.Length > MaxEntriesPerNode || node.InputSocketIds.Length > MaxEntriesPerNode || node.OutputSocketIds.Length > MaxEntriesPerNode)
+            return "lists more than " + Count(MaxEntriesPerNode) + " values or sockets";
+        if (Array.IndexOf(node.Values, null) >= 0)
+            return "has an empty value";
+        if (Array.IndexOf(node.InputSocketIds, null) >= 0 || Array.IndexOf(node.OutputSocketIds, null) >= 0)
+            return "has an empty socket id";
+        return null;
+    }
+
+    private static string Count(int count) => count.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private void LoadNode(Node node, NodeData data)
     {
@@ -109,11 +177,9 @@ public partial class NodeGraph
     }
 
     // A connection whose sockets are not both on the canvas is left out.
-    private void LoadConn(ConnectionData data)
+    private void LoadConn(ConnectionData data, Dictionary<string, SocketInput> inputs, Dictionary<string, SocketOutput> outputs)
     {
-        var input = FindSocket(n => n.Inputs, data.InputSocketId);
-        var output = FindSocket(n => n.Outputs, data.OutputSocketId);
-        if (input is null || output is null)
+        if (!inputs.TryGetValue(data.InputSocketId, out var input) || !outputs.TryGetValue(data.OutputSocketId, out var output))
             return;
         var connection = new Connection(data.Id, input, output, (float)Host.Time.RealTime);
         input.Connect(connection);
@@ -123,17 +189,17 @@ public partial class NodeGraph
         Drawer.Add(connection.ConnId, output.OwnerNode!, input.OwnerNode!);
     }
 
-    private T? FindSocket<T>(Func<Node, List<T>> sockets, string socketId) where T : Socket
+    // PERF: one look-up per connection end, so a file of many connections loads in time linear in its size. The
+    // first socket of an id, in canvas order, is the one a connection joins.
+    private Dictionary<string, T> SocketsById<T>(Func<Node, List<T>> sockets) where T : Socket
     {
+        var byId = new Dictionary<string, T>(StringComparer.Ordinal);
         foreach (var node in Nodes)
         {
             foreach (var socket in sockets(node))
-            {
-                if (string.Equals(socket.SocketId, socketId, StringComparison.Ordinal))
-                    return socket;
-            }
+                byId.TryAdd(socket.SocketId, socket);
         }
-        return null;
+        return byId;
     }
 
     private string? FirstUnknownTemplate(GraphData data)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kestum.DataService;
 using Kestum.DateTimeService;
 using Kestum.LogService;
 using Sorvik.Engine.Container;
@@ -28,9 +29,12 @@ public sealed class FieldUnitBehaviourSaver : IFieldUnitBehaviourSaver, IInitial
     public const string CreationDateFormat = "MM/dd/yyyy HH:mm:ss";
     public const string MissingFormat = "Can't find non default unit behaviour. File is missing. Path: `{0}`.";
     public const string UnreadableFormat = "Can't read non default unit behaviour. Path: `{0}`. {1}";
+    public const string DeletedFormat = "Unit program file `{0}` is named by no save any more and is deleted.";
+    public const string FolderUnusableFormat = "The unit program folder `{0}` cannot be made: {1}. Robots' own programs are not saved this run.";
     public const string NotDeletedFormat = "Obsolete unit program file `{0}` could not be deleted: {1}";
 
     private readonly SavesService _savesService;
+    private readonly IDataService _dataService;
     private readonly IHsmDataToXmlConvertor _toXml;
     private readonly IDefaultBehavioursDatabase _defaults;
     private readonly IXmlToHsmDataConvertor _fromXml;
@@ -40,11 +44,12 @@ public sealed class FieldUnitBehaviourSaver : IFieldUnitBehaviourSaver, IInitial
     private readonly HashSet<string> _paths = new(StringComparer.Ordinal);
     private readonly HashSet<string> _names = new(StringComparer.Ordinal);
 
-    public FieldUnitBehaviourSaver(SavesService savesService, IHsmDataToXmlConvertor toXml, IDefaultBehavioursDatabase defaults,
+    public FieldUnitBehaviourSaver(SavesService savesService, IDataService dataService, IHsmDataToXmlConvertor toXml, IDefaultBehavioursDatabase defaults,
         IXmlToHsmDataConvertor fromXml, IGraphMetaDataInjector metaData, IDateTimeProvider dateTime, IAppVersionProvider version,
         SchemeSavesPaths paths)
     {
         _savesService = savesService;
+        _dataService = dataService;
         _toXml = toXml;
         _defaults = defaults;
         _fromXml = fromXml;
@@ -60,7 +65,15 @@ public sealed class FieldUnitBehaviourSaver : IFieldUnitBehaviourSaver, IInitial
     public void Initialize()
     {
         _savesService.AfterSave += CleanUp;
-        Directory.CreateDirectory(Folder);
+        try
+        {
+            Directory.CreateDirectory(Folder);
+        }
+        // A file where the folder belongs: each save of an edited program then fails on its own, and play goes on.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Error(string.Format(CultureInfo.InvariantCulture, FolderUnusableFormat, Folder, e.Message));
+        }
     }
 
     public void Dispose() => _savesService.AfterSave -= CleanUp;
@@ -115,7 +128,7 @@ public sealed class FieldUnitBehaviourSaver : IFieldUnitBehaviourSaver, IInitial
 
     // The stored path names a file of this folder; when the data folder has moved it names the old place, so
     // the file is looked up here by its name. Nothing outside the folder is opened.
-    private string? FindFile(string storedPath)
+    private string? FindFile(string? storedPath)
     {
         if (TryFullPath(storedPath) is { } full && IsInFolder(full) && File.Exists(full))
             return full;
@@ -138,14 +151,19 @@ public sealed class FieldUnitBehaviourSaver : IFieldUnitBehaviourSaver, IInitial
                 Keep(unit.HsmPath);
         }
 
+        List<string>? kept = null;
         foreach (var file in Directory.EnumerateFiles(Folder))
         {
-            if (!_paths.Contains(Path.GetFullPath(file)) && !_names.Contains(Path.GetFileName(file)))
+            if (_paths.Contains(Path.GetFullPath(file)) || _names.Contains(Path.GetFileName(file)))
+                continue;
+            // A save the store keeps for repair (one that did not read) still needs the programs it names.
+            kept ??= _dataService.KeptTexts().ToList();
+            if (!kept.Any(text => text.Contains(Path.GetFileName(file), StringComparison.Ordinal)))
                 Delete(file);
         }
     }
 
-    private void Keep(string storedPath)
+    private void Keep(string? storedPath)
     {
         if (TryFullPath(storedPath) is { } full)
             _paths.Add(full);
@@ -159,6 +177,7 @@ public sealed class FieldUnitBehaviourSaver : IFieldUnitBehaviourSaver, IInitial
         try
         {
             File.Delete(file);
+            LogService.Log<FieldUnitBehaviourSaver>(string.Format(CultureInfo.InvariantCulture, DeletedFormat, file), LogLevel.GameplayInfo);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -169,7 +188,7 @@ public sealed class FieldUnitBehaviourSaver : IFieldUnitBehaviourSaver, IInitial
     private bool IsInFolder(string fullPath) =>
         string.Equals(Path.GetDirectoryName(fullPath), Folder, StringComparison.Ordinal);
 
-    private static string? TryFullPath(string path)
+    private static string? TryFullPath(string? path)
     {
         if (string.IsNullOrEmpty(path))
             return null;
@@ -184,8 +203,10 @@ public sealed class FieldUnitBehaviourSaver : IFieldUnitBehaviourSaver, IInitial
     }
 
     // The last segment of either separator, so a path written on another system still yields its file name.
-    private static string FileNameOf(string path)
+    private static string FileNameOf(string? path)
     {
+        if (path is null)
+            return "";
         var name = path[(path.LastIndexOfAny(['/', '\\']) + 1)..];
         return name is "." or ".." || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 ? "" : name;
     }

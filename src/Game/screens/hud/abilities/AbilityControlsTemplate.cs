@@ -5,6 +5,7 @@ using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Layout;
 using Sorvik.Engine.UI.Widgets;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
+using Sorvik.Runtime.TutorialSystem;
 using Sorvik.Runtime.UI.Templates;
 using static Sorvik.Runtime.UI.Templates.MenuWidgets;
 using static Sorvik.Runtime.UI.Templates.UiBuilder;
@@ -43,6 +44,10 @@ public static class AbilityControlsTemplate
         layout.ChildControlHeight = false;
         layout.ChildForceExpandWidth = false;
         layout.ChildForceExpandHeight = false;
+        // The tutorial's steps about the bear's ability point at these buttons.
+        var spotlight = bar.AddComponent<TutorialSpotlight>();
+        spotlight.Steps.Add(ETutorialStep.AbilityReady);
+        spotlight.Steps.Add(ETutorialStep.AbilityFinished);
         return bar.AddComponent<ActiveAbilities>();
     }
 
@@ -57,9 +62,7 @@ public static class AbilityControlsTemplate
         var use = root.AddComponent<UseUnitAbilityButton>();
         use.Button = look.Button;
         use.IconAbility = look.Icon;
-        use.ImageShadow = look.Shadow;
-        use.ImageCounterShadow = look.CounterBackdrop;
-        use.TextCounter = look.Counter;
+        use.Cooldown.Set(look.Shadow, look.CounterBackdrop, look.Counter);
         return use;
     }
 
@@ -71,9 +74,7 @@ public static class AbilityControlsTemplate
         var use = root.AddComponent<UseBearAbilityButton>();
         use.Button = look.Button;
         use.IconAbility = look.Icon;
-        use.ImageShadow = look.Shadow;
-        use.ImageCounterShadow = look.CounterBackdrop;
-        use.TextCounter = look.Counter;
+        use.Cooldown.Set(look.Shadow, look.CounterBackdrop, look.Counter);
     }
 
     // Both ability buttons look alike: the icon on a rounded square, the shadow filling from the bottom, the counter

@@ -6,7 +6,6 @@ using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Layout;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Bears;
-using Sorvik.Runtime.TutorialSystem;
 
 namespace Sorvik.Runtime.UI.HUD;
 
@@ -19,12 +18,9 @@ public sealed class ActiveAbilities : Component
     /// <summary>The button template's name under <see cref="AbilityControlsTemplate.Directory"/>.</summary>
     public const string ButtonTemplateName = "UseBearAbilityButton";
 
-    private const int TutorialSortingOrder = 10;
-
     private readonly List<UseBearAbilityButton> _abilityButtons = [];
     private IBearController? _bearController;
     private IAssetProvider? _assetProvider;
-    private ITutorialController? _tutorial;
     private BattleState? _battleState;
     private IIconsProvider? _iconsProvider;
     private bool _built;
@@ -55,11 +51,6 @@ public sealed class ActiveAbilities : Component
     {
         if (_battleState is not null)
             _battleState.StateChanged -= ApplyPhase;
-        if (_tutorial is not null)
-        {
-            _tutorial.OnStepStarted -= LiftForTutorial;
-            _tutorial.OnStepFinished -= LiftForTutorial;
-        }
     }
 
     private void ApplyPhase()
@@ -71,34 +62,14 @@ public sealed class ActiveAbilities : Component
             button.GameObject.SetActive(defence);
     }
 
-    // The bar is drawn above the tutorial's shade from the start of its step to its end.
-    private void LiftForTutorial(ETutorialStep step)
-    {
-        if (step != ETutorialStep.AbilityReady)
-            return;
-        if (GameObject.GetComponent<Canvas>() is { } canvas)
-        {
-            canvas.Destroy();
-            return;
-        }
-        var lifted = GameObject.AddComponent<Canvas>();
-        lifted.OverrideSorting = true;
-        lifted.SortingOrder = TutorialSortingOrder;
-    }
-
     // Every service is optional: the HUD's look is also built outside a level (its layout checks), where the bar
     // stays empty.
-    private void Construct(IBearController? bearController = null, IAssetProvider? assetProvider = null, ITutorialController? tutorial = null,
+    private void Construct(IBearController? bearController = null, IAssetProvider? assetProvider = null,
         BattleState? battleState = null, IIconsProvider? iconsProvider = null)
     {
         _bearController = bearController;
         _assetProvider = assetProvider;
-        _tutorial = tutorial;
         _battleState = battleState;
         _iconsProvider = iconsProvider;
-        if (_tutorial is null)
-            return;
-        _tutorial.OnStepStarted += LiftForTutorial;
-        _tutorial.OnStepFinished += LiftForTutorial;
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Kestum.WindowsService;
 using Sorvik.Engine.Routines;
 using Sorvik.Engine.UI;
@@ -37,14 +36,8 @@ public sealed class UseBearAbilityButton : UIButtonBase
     /// <summary>The ability's icon; set by the template.</summary>
     public Image? IconAbility { get; set; }
 
-    /// <summary>The filled image that shows the duration and the cooldown; set by the template.</summary>
-    public Image? ImageShadow { get; set; }
-
-    /// <summary>The counter's backdrop; set by the template.</summary>
-    public Image? ImageCounterShadow { get; set; }
-
-    /// <summary>The whole seconds of cooldown left; set by the template.</summary>
-    public Label? TextCounter { get; set; }
+    /// <summary>The shadow that shows the duration and the cooldown, and the whole seconds of cooldown left.</summary>
+    public CooldownShadow Cooldown { get; } = new();
 
     public ActiveAbilityBase? Ability => _ability;
 
@@ -114,25 +107,24 @@ public sealed class UseBearAbilityButton : UIButtonBase
 
     private IEnumerator ShowProgress(ActiveAbilityBase ability)
     {
-        SetFill(0f);
+        Cooldown.SetFill(0f);
         while (Now < _abilityStartTime + ability.Duration && IsDefence)
         {
-            SetFill((float)((Now - _abilityStartTime) / ability.Duration));
+            Cooldown.SetFill((float)((Now - _abilityStartTime) / ability.Duration));
             yield return null;
         }
-        SetFill(1f);
+        Cooldown.SetFill(1f);
         var remaining = ability.Cooldown - ability.Duration;
         StopRoutine(_counterRoutine);
         _counterRoutine = StartRoutine(CountDown(remaining));
         var elapsed = 0f;
         while (elapsed < remaining && IsDefence)
         {
-            SetFill(1f - elapsed / remaining);
+            Cooldown.SetFill(1f - elapsed / remaining);
             yield return null;
             elapsed += Host.Time.DeltaTime;
         }
-        SetFill(0f);
-        SetCounter("");
+        Cooldown.Clear();
         if (IsDefence)
             Enable();
         _progressRoutine = null;
@@ -140,15 +132,13 @@ public sealed class UseBearAbilityButton : UIButtonBase
 
     private IEnumerator CountDown(float seconds)
     {
-        ImageCounterShadow?.GameObject.SetActive(true);
         while (seconds > 0f && IsDefence)
         {
-            SetCounter(MathF.Ceiling(seconds).ToString(CultureInfo.InvariantCulture));
+            Cooldown.ShowSeconds(seconds);
             yield return null;
             seconds -= Host.Time.DeltaTime;
         }
-        SetCounter("");
-        ImageCounterShadow?.GameObject.SetActive(false);
+        Cooldown.HideCounter();
         _counterRoutine = null;
     }
 
@@ -160,9 +150,7 @@ public sealed class UseBearAbilityButton : UIButtonBase
         StopRoutine(_counterRoutine);
         _progressRoutine = null;
         _counterRoutine = null;
-        SetFill(0f);
-        SetCounter("");
-        ImageCounterShadow?.GameObject.SetActive(false);
+        Cooldown.Clear();
         if (IsDefence)
         {
             Enable();
@@ -176,9 +164,10 @@ public sealed class UseBearAbilityButton : UIButtonBase
 
     private void OnAbilityLocked() => Disable();
 
+    // The step asks for a press, which only a wave allows: abilities are also made ready again when a wave ends.
     private void OnAbilityUnlocked()
     {
-        if (_tutorial is null || _tutorial.IsCompleted(ETutorialStep.AbilityFinished))
+        if (_tutorial is null || _tutorial.IsCompleted(ETutorialStep.AbilityFinished) || !IsDefence)
             return;
         _tutorial.TryShow(ETutorialStep.AbilityFinished, 0f, () => _battle?.PauseBattle(), () => _battle?.ContinueBattle());
     }
@@ -187,18 +176,6 @@ public sealed class UseBearAbilityButton : UIButtonBase
     {
         if (step == ETutorialStep.AbilityReady)
             GameObject.SetActive(true);
-    }
-
-    private void SetFill(float fill)
-    {
-        if (ImageShadow is not null)
-            ImageShadow.FillAmount = fill;
-    }
-
-    private void SetCounter(string text)
-    {
-        if (TextCounter is not null)
-            TextCounter.Text = text;
     }
 
     private void Construct(IBattle battle, IPanelsService panelsService, IBearController bearController, BattleState battleState,

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Kestum.IconsService;
 using Sorvik.Engine.UI;
@@ -29,14 +28,8 @@ public sealed class UseUnitAbilityButton : UIButtonBase
     /// <summary>The ability's icon; set by the template.</summary>
     public Image? IconAbility { get; set; }
 
-    /// <summary>The filled image that shows the progress and the reload; set by the template.</summary>
-    public Image? ImageShadow { get; set; }
-
-    /// <summary>The counter's backdrop; set by the template.</summary>
-    public Image? ImageCounterShadow { get; set; }
-
-    /// <summary>The whole seconds of reload left; set by the template.</summary>
-    public Label? TextCounter { get; set; }
+    /// <summary>The shadow that shows the progress and the reload, and the whole seconds of reload left.</summary>
+    public CooldownShadow Cooldown { get; } = new();
 
     /// <summary>The robot whose ability the button serves, or none.</summary>
     public PlayerUnit? SelectedUnit => _selectedUnit;
@@ -88,24 +81,22 @@ public sealed class UseUnitAbilityButton : UIButtonBase
         var now = Host.Time.GameTime;
         if (_ability.IsInProgress)
         {
-            ShowCounter(false);
+            Cooldown.HideCounter();
             if (now < _ability.StartActivateTime + _ability.CombinedDuration)
-                SetFill((float)((now - _ability.StartActivateTime) / _ability.CombinedDuration));
+                Cooldown.SetFill((float)((now - _ability.StartActivateTime) / _ability.CombinedDuration));
         }
         else if (_ability.IsReloaded)
         {
-            ShowCounter(true);
             var remaining = _ability.LastTimeToReload;
             if (remaining > 0f)
             {
-                SetCounter(MathF.Ceiling(remaining).ToString(CultureInfo.InvariantCulture));
-                SetFill(remaining / _ability.Cooldown);
+                Cooldown.ShowSeconds(remaining);
+                Cooldown.SetFill(remaining / _ability.Cooldown);
             }
         }
         else
         {
-            SetFill(0f);
-            ShowCounter(false);
+            Cooldown.Clear();
             Enable();
         }
     }
@@ -122,10 +113,9 @@ public sealed class UseUnitAbilityButton : UIButtonBase
     {
         _selectedUnit = unit;
         _ability = unit.Ability;
-        SetFill(0f);
+        Cooldown.Clear();
         if (IconAbility is not null)
             IconAbility.Sprite = _iconsProvider?.GetSprite("ActiveAbility." + unit.Type);
-        ShowCounter(false);
         unit.OnDeadAction += CleanUp;
         if (_ability is null)
         {
@@ -161,25 +151,6 @@ public sealed class UseUnitAbilityButton : UIButtonBase
     {
         if (!IsDefence)
             CleanUp();
-    }
-
-    private void SetFill(float fill)
-    {
-        if (ImageShadow is not null)
-            ImageShadow.FillAmount = fill;
-    }
-
-    private void SetCounter(string text)
-    {
-        if (TextCounter is not null)
-            TextCounter.Text = text;
-    }
-
-    private void ShowCounter(bool shown)
-    {
-        ImageCounterShadow?.GameObject.SetActive(shown);
-        if (!shown)
-            SetCounter("");
     }
 
     private void Construct(IIconsProvider iconsProvider, IUnitSelectionController selection, BattleState battleState,

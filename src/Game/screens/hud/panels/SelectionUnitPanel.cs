@@ -23,6 +23,9 @@ namespace Sorvik.Runtime.UI.HUD;
 /// </summary>
 public sealed class SelectionUnitPanel : UIElementBase, IUnitKindTexts
 {
+    /// <summary>The level text, "{0}" for the robot's level.</summary>
+    public const string LevelKey = "HUD.UnitLevel";
+
     private static readonly Action<string> DoNothing = static _ => { };
 
     private IWindowsService? _windowsService;
@@ -56,6 +59,9 @@ public sealed class SelectionUnitPanel : UIElementBase, IUnitKindTexts
     public Label? TextUnitUpgradePrice { get; set; }
 
     public Label? HpValue { get; set; }
+
+    /// <summary>The robot's upgrade level.</summary>
+    public Label? TextUnitLevel { get; set; }
 
     public Label? BehaviourName { get; set; }
 
@@ -147,6 +153,7 @@ public sealed class SelectionUnitPanel : UIElementBase, IUnitKindTexts
         this.ShowKind(translator, type);
         if (IconAbility is not null)
             IconAbility.Sprite = _iconsProvider!.GetSprite("ActiveAbility." + type);
+        SetText(TextUnitLevel, string.Format(CultureInfo.InvariantCulture, translator.Get(LevelKey), unit.Config.Level));
         var isMax = _upgrade!.IsMaxLevel(unit);
         SetText(TextUnitUpgradePrice, isMax ? "" : _upgrade.GetUpgradePrice(unit).ToString(CultureInfo.InvariantCulture));
         MaxLevelObject?.SetActive(isMax);

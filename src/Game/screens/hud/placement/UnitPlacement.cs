@@ -26,6 +26,9 @@ public sealed class UnitPlacement : ITickable, IDisposable
     /// <summary>Squared world distance the robot must move before the step sound plays.</summary>
     public const float UnitMoveSqrEpsilon = 0.25f;
 
+    /// <summary>Real seconds a refused new robot takes to fly back to the shop before it goes.</summary>
+    public const float ReturnSeconds = 0.4f;
+
     private readonly EngineHost _host;
     private readonly IBattlefieldPosition _battlefieldPosition;
     private readonly ICharacterFactory _characterFactory;
@@ -42,6 +45,8 @@ public sealed class UnitPlacement : ITickable, IDisposable
     private UnitPreview? _unitPreview;
     private bool _isNewUnit;
     private Vector3 _unitOldPos;
+    private Vector2 _shopPoint;
+    private readonly List<ReturningUnit> _returning = [];
 
     public UnitPlacement(EngineHost host, IBattlefieldPosition battlefieldPosition, ICharacterFactory characterFactory,
         IUnitSelectionController selection, BattleState battleState, IWindowsService windowsService, LevelGrid levelGrid,
@@ -69,6 +74,9 @@ public sealed class UnitPlacement : ITickable, IDisposable
 
     public bool IsCarrying => _unit is not null;
 
+    /// <summary>Refused new robots still on their way back to the shop; each is destroyed when it arrives.</summary>
+    public int ReturningCount => _returning.Count;
+
     /// <summary>Carries a newly bought robot of the configuration, made at the world origin.</summary>
     public void StartPlacement(PlayerUnitConfig config)
     {
@@ -76,6 +84,7 @@ public sealed class UnitPlacement : ITickable, IDisposable
             return;
         ReleaseCarried();
         _isNewUnit = true;
+        _shopPoint = _host.Input.PointerPosition;
         var unit = _characterFactory.CreatePlayerUnit<PlayerUnit>(config, Vector3.Zero, Quaternion.Identity);
         StartCarrying(unit);
     }
@@ -100,6 +109,8 @@ public sealed class UnitPlacement : ITickable, IDisposable
 
     public void Tick()
     {
+        if (_returning.Count > 0)
+            MoveReturning();
         if (_unit is null || _windowsService.IsCurrent<WindowBehaviourEditor>())
             return;
         if (_unit.IsDestroyed)
@@ -130,7 +141,16 @@ public sealed class UnitPlacement : ITickable, IDisposable
             Drop();
     }
 
-    public void Dispose() => _selection.UnitSelected -= _onUnitSelected;
+    public void Dispose()
+    {
+        _selection.UnitSelected -= _onUnitSelected;
+        foreach (var returning in _returning)
+        {
+            if (!returning.Unit.IsDestroyed)
+                returning.Unit.GameObject.Destroy();
+        }
+        _returning.Clear();
+    }
 
     private void StartCarrying(PlayerUnit unit)
     {
@@ -198,14 +218,73 @@ public sealed class UnitPlacement : ITickable, IDisposable
         ForgetCarried();
     }
 
+    // Out of the game at once; a robot the player saw over the field first flies back to the shop, on the refused
+    // cell's highlight, so the refusal is seen.
     private void DestroyNewUnit()
     {
         var unit = _unit!;
         _levelGrid.Hide();
         _gridHUD.HideHighlight();
         _characterFactory.Registry.UnregisterPlayer(unit);
-        unit.GameObject.Destroy();
         ForgetCarried();
+        if (unit.GameObject.ActiveSelf && ShopWorldPoint() is { } shop)
+        {
+            // The has-unit colour is the one of a cell that takes no robot.
+            _gridHUD.ShowHighlight(_levelGrid.GetGridPos(unit.Transform.Position), GridCellState.Walkable);
+            _returning.Add(new ReturningUnit(unit, unit.Transform.Position, shop));
+            return;
+        }
+        unit.GameObject.Destroy();
+    }
+
+    // Where the purchase began, on the ground plane under the shop.
+    private Vector3? ShopWorldPoint()
+    {
+        if (_host.Rendering.MainCamera is not { } camera)
+            return null;
+        var ray = camera.ScreenPointToRay(_shopPoint);
+        var height = _levelGrid.Origin.Y;
+        if (MathF.Abs(ray.Direction.Y) < 1e-4f)
+            return null;
+        var distance = (height - ray.Origin.Y) / ray.Direction.Y;
+        return distance > 0f ? ray.Origin + ray.Direction * distance : null;
+    }
+
+    private void MoveReturning()
+    {
+        var step = _host.Time.UnscaledDeltaTime / ReturnSeconds;
+        for (var i = _returning.Count - 1; i >= 0; i--)
+        {
+            var returning = _returning[i];
+            returning.Progress = MathF.Min(1f, returning.Progress + step);
+            var unit = returning.Unit;
+            if (unit.IsDestroyed || returning.Progress >= 1f)
+            {
+                if (!unit.IsDestroyed)
+                    unit.GameObject.Destroy();
+                _returning.RemoveAt(i);
+                if (_unit is null && _returning.Count == 0)
+                    _gridHUD.HideHighlight();
+                continue;
+            }
+            var t = returning.Progress;
+            var eased = t * t * (3f - 2f * t);
+            unit.Transform.Position = Vector3.Lerp(returning.From, returning.To, eased) + new Vector3(0f, MathF.Sin(t * MathF.PI), 0f);
+            unit.Transform.LocalScale = returning.Scale * (1f - 0.6f * eased);
+        }
+    }
+
+    private sealed class ReturningUnit(PlayerUnit unit, Vector3 from, Vector3 to)
+    {
+        public PlayerUnit Unit { get; } = unit;
+
+        public Vector3 From { get; } = from;
+
+        public Vector3 To { get; } = to;
+
+        public Vector3 Scale { get; } = unit.Transform.LocalScale;
+
+        public float Progress { get; set; }
     }
 
     private void ReturnMovedUnit()

@@ -14,6 +14,7 @@ namespace Sorvik.Runtime.UI.Panels;
 public abstract class Panel : PanelBase
 {
     private readonly ScreenParts _parts;
+    private CanvasGroup? _cover;
 
     protected Panel() => _parts = new ScreenParts(this, "Panel");
 
@@ -30,7 +31,21 @@ public abstract class Panel : PanelBase
 
     protected ISoundService SoundService => _parts.SoundService;
 
+    /// <summary>The panel's canvas order: the tutorial's panels stay above the popups.</summary>
+    public override int Layer => Canvas?.SortingOrder ?? 0;
+
     public override void Open() => _parts.Open();
+
+    /// <summary>A covered panel is drawn fully transparent and lets the pointer through to the panel on top.</summary>
+    public override void SetCovered(bool covered)
+    {
+        if (Canvas is null || (_cover is null && !covered))
+            return;
+        _cover ??= Canvas.GameObject.GetComponent<CanvasGroup>() ?? Canvas.GameObject.AddComponent<CanvasGroup>();
+        _cover.Alpha = covered ? 0f : 1f;
+        _cover.Interactable = !covered;
+        _cover.BlocksRaycasts = !covered;
+    }
 
     public override void Hide() => _parts.Hide();
 

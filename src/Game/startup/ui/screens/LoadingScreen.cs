@@ -22,6 +22,23 @@ public sealed class LoadingScreen : Component, ILoadingScreen
 
     public LoadingIconAnimator? IconAnimator { get; set; }
 
+    /// <summary>The progress bar, hidden unless a long step shows its progress.</summary>
+    public GameObject? Progress { get; set; }
+
+    /// <summary>The bar's fill, spanning the bar's width up to the fraction done.</summary>
+    public RectTransform? ProgressFill { get; set; }
+
+    /// <summary>The fraction the bar shows; null while it is hidden.</summary>
+    public float? ShownProgress { get; private set; }
+
+    public void ShowProgress(float? fraction)
+    {
+        ShownProgress = fraction is { } value ? Math.Clamp(value, 0f, 1f) : null;
+        Progress?.SetActive(ShownProgress is not null);
+        if (ProgressFill is not null && ShownProgress is { } shown)
+            ProgressFill.AnchorMax = new System.Numerics.Vector2(shown, 1f);
+    }
+
     public void Show()
     {
         if (Canvas is not null)

@@ -7,7 +7,7 @@ using static Sorvik.Runtime.UI.Templates.UiBuilder;
 
 namespace Sorvik.Runtime.UI.Screens;
 
-/// <summary>The loading screen's look: a full-screen cover with a turning icon in the middle.</summary>
+/// <summary>The loading screen's look: a full-screen cover with a turning icon in the middle, a progress bar under it.</summary>
 public static class LoadingScreenTemplate
 {
     public const string Path = "Templates/UI/LoadingScreen";
@@ -25,6 +25,22 @@ public static class LoadingScreenTemplate
         var icon = Child(root, "Icon", Center, Center, Vector2.Zero, new Vector2(size, size));
         Image(icon, Sorvik.Engine.Rendering.Color.White, LoadingIcon(theme));
         screen.IconAnimator = icon.AddComponent<LoadingIconAnimator>();
+        BuildProgress(root, theme, screen);
+    }
+
+    private static void BuildProgress(GameObject root, UiTheme theme, LoadingScreen screen)
+    {
+        var size = theme.LoadingIconSize;
+        var accent = theme.Colors.Accent.ToColor();
+        var bar = Child(root, "Progress", Center, Center, new Vector2(0f, -size), new Vector2(size * 3f, size / 8f));
+        Image(bar, accent.WithAlpha(0.3f));
+        var fill = bar.CreateChild("Fill");
+        var fillRect = fill.AddComponent<RectTransform>();
+        fillRect.SetGeometry(Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        Image(fill, accent);
+        bar.SetActive(false);
+        screen.Progress = bar;
+        screen.ProgressFill = fillRect;
     }
 
     /// <summary>A faint ring with a bright dot on it: turning, it shows the game is working.</summary>

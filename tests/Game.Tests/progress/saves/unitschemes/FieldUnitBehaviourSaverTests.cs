@@ -20,7 +20,6 @@ using Sorvik.Tools.SaveRestart;
 
 namespace Sorvik.Runtime.Tests.Progress.Saves.UnitSchemes;
 
-[Collection(LogServiceCollection.Name)]
 public sealed class FieldUnitBehaviourSaverTests : IDisposable
 {
     private readonly LogCapture _log = new();
@@ -29,15 +28,19 @@ public sealed class FieldUnitBehaviourSaverTests : IDisposable
     private readonly FieldUnitBehaviourSaver _saver;
     private readonly XmlNames _names = new();
 
-    public FieldUnitBehaviourSaverTests()
+    public FieldUnitBehaviourSaverTests() => (_saves, _saver) = Start(new InMemoryPreferencesStore());
+
+    private (SavesService Saves, FieldUnitBehaviourSaver Saver) Start(InMemoryPreferencesStore preferences)
     {
-        _saves = new SavesService(TestData.Service(new InMemoryPreferencesStore()), StaticLevels.WithWaves(new WaveInfo[] { new() }));
+        var data = TestData.Service(preferences);
+        var saves = new SavesService(data, StaticLevels.WithWaves(new WaveInfo[] { new() }));
         var culture = CultureInfo.GetCultureInfo("ru");
         var metaData = new GraphMetadataInjector(_names);
-        _saver = new FieldUnitBehaviourSaver(_saves, new HsmDataToXmlConvertor(_names, culture), new BuiltInProgramsOnly(),
+        var saver = new FieldUnitBehaviourSaver(saves, data, new HsmDataToXmlConvertor(_names, culture), new BuiltInProgramsOnly(),
             new XmlToHsmDataConvertor(_names, metaData, culture), metaData, new Clock(), new Version(), new SchemeSavesPaths(_root));
-        _saver.Initialize();
-        _saves.Initialize();
+        saver.Initialize();
+        saves.Initialize();
+        return (saves, saver);
     }
 
     public void Dispose()
@@ -121,6 +124,28 @@ public sealed class FieldUnitBehaviourSaverTests : IDisposable
 
         Assert.Equal([Path.GetFileName(newer), Path.GetFileName(older)],
             Directory.EnumerateFiles(_saver.Folder).Select(Path.GetFileName).OrderBy(n => n == Path.GetFileName(older)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFileAKeptBackupNames_OutlivesTheCleanUp_AndEachDeletionIsLogged(bool wholeStore)
+    {
+        var named = Write();
+        var stray = Write();
+        var preferences = new InMemoryPreferencesStore();
+        var unreadable = "{\"PlayerSave\":{\"Type\":\"Nope\",\"Value\":\"{\\\"HsmPath\\\":\\\"" + Path.GetFileName(named) + "\\\"}\"}}";
+        var (cipher, iv) = TestEncryption.Service().Encrypt(wholeStore ? "{" + unreadable : unreadable, null);
+        preferences.SetString(Kestum.DataService.DataService.PrefsKey, cipher);
+        preferences.SetString(Kestum.DataService.DataService.IVDataKey, iv);
+        var (saves, saver) = Start(preferences);
+
+        saves.Save(true);
+        saver.Dispose();
+
+        Assert.True(File.Exists(named));
+        Assert.False(File.Exists(stray));
+        Assert.Single(_log.Entries, e => e.Message.Contains(Path.GetFileName(stray), StringComparison.Ordinal) && e.Message.Contains("deleted", StringComparison.Ordinal));
     }
 
     private string Write()

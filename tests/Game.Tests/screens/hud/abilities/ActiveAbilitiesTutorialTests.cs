@@ -33,7 +33,7 @@ public sealed class ActiveAbilitiesTutorialTests : IDisposable
     private Canvas? Lift => _bar.GameObject.GetComponent<Canvas>() is { IsDestroyed: false } canvas ? canvas : null;
 
     [Fact]
-    public void TheAbilityReadyStep_ShowsTheButtonsInPlacement_AndDrawsTheBarAtOrderTenUntilItFinishes()
+    public void TheAbilityReadyStep_ShowsTheButtonsInPlacement_AndDrawsTheBarAboveTheTutorialPanelsUntilItFinishes()
     {
         Assert.All(_bar.AbilityButtons, b => Assert.False(b.GameObject.ActiveSelf));
         Assert.Null(Lift);
@@ -44,7 +44,7 @@ public sealed class ActiveAbilitiesTutorialTests : IDisposable
         Assert.All(_bar.AbilityButtons, b => Assert.True(b.GameObject.ActiveSelf));
         Assert.NotNull(Lift);
         Assert.True(Lift!.OverrideSorting);
-        Assert.Equal(10, Lift.SortingOrder);
+        Assert.Equal(TutorialConstants.OrderAfterTutorialPanels, Lift.SortingOrder);
 
         _level.Tutorial.RaiseFinished(ETutorialStep.AbilityReady);
         _level.Run.Host.RunFrames(1);
@@ -55,7 +55,7 @@ public sealed class ActiveAbilitiesTutorialTests : IDisposable
     [Fact]
     public void AnotherStep_NeitherShowsTheButtonsNorLiftsTheBar()
     {
-        _level.Tutorial.RaiseStarted(ETutorialStep.AbilityFinished);
+        _level.Tutorial.RaiseStarted(ETutorialStep.WellDone);
         _level.Run.Host.RunFrames(1);
 
         Assert.All(_bar.AbilityButtons, b => Assert.False(b.GameObject.ActiveSelf));

@@ -38,13 +38,13 @@ public sealed class UseUnitAbilityButtonTests : IDisposable
 
     public void Dispose() => _level.Dispose();
 
-    private float Fill => _button.ImageShadow!.FillAmount;
+    private float Fill => _button.Cooldown.Shadow!.FillAmount;
 
     private bool Interactable => _button.Button!.Interactable;
 
     private bool Shown => _button.GameObject.ActiveInHierarchy;
 
-    private bool CounterShown => _button.ImageCounterShadow!.GameObject.ActiveSelf;
+    private bool CounterShown => _button.Cooldown.CounterBackdrop!.GameObject.ActiveSelf;
 
     private void Select(Vector2Int cell) => _level.Click(_level.CellPoint(cell));
 
@@ -75,7 +75,7 @@ public sealed class UseUnitAbilityButtonTests : IDisposable
         var counts = new List<string>();
         _level.Run.Host.RunUntil(() =>
         {
-            var text = _button.TextCounter!.Text;
+            var text = _button.Cooldown.Counter!.Text;
             if (text.Length > 0 && (counts.Count == 0 || counts[^1] != text))
                 counts.Add(text);
             if (ability.IsReloaded && ability.LastTimeToReload is > 0.5f and < 1f)

@@ -1,5 +1,6 @@
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Tests.Screens.HUD;
+using Sorvik.Runtime.UI.HUD;
 
 namespace Sorvik.Runtime.Tests.Screens.Hud.Placement;
 
@@ -45,6 +46,88 @@ public sealed class UnitPlacementTests : IDisposable
         Assert.Null(_level.Selection.SelectedUnit);
         if (robots == 1)
             Assert.Equal(FreeCell, _level.Robots[0].PlayerMovement.StartPosition);
+    }
+
+    [Fact]
+    public void WhileARobotIsCarried_ThePlayerCellsTilesShow_AndTheCellUnderItIsHighlightedInItsColour()
+    {
+        var input = _level.Run.Host.ScriptedInput;
+        input.MovePointer(_level.FirstShopButton);
+        input.ButtonDown();
+        _level.Run.Host.RunFrames(2);
+        input.MovePointer(_level.CellPoint(FreeCell));
+        _level.Run.Host.RunFrames(2);
+
+        var hud = _level.Level.Resolve<PlayerLevelGridHUD>();
+        Assert.True(hud.GetTile(FreeCell.X, FreeCell.Y)!.Enabled);
+        Assert.False(hud.GetTile(LockedCell.X, LockedCell.Y)!.Enabled);
+        var highlight = hud.GridHighlightObject!;
+        Assert.True(highlight.ActiveSelf);
+        Assert.Equal(_level.Grid.GetWorldPos(FreeCell), highlight.Transform.Position);
+        Assert.Same(hud.GridPlayerSpawnHighlightMaterial, highlight.Transform.Find(LevelGridHUD.VisualChildName)!.GameObject
+            .GetComponent<Sorvik.Engine.Rendering.Renderer>()!.Material);
+        input.ButtonUp();
+        _level.Run.Host.RunFrames(2);
+    }
+
+    [Fact]
+    public void ARefusedNewRobot_FliesBackToTheShopOnARefusedHighlight_ThenGoes_Unpaid()
+    {
+        _level.Run.Host.ScriptedInput.Drag(_level.FirstShopButton, _level.CellPoint(LockedCell), frames: 6);
+        _level.Run.Host.RunFrames(8);
+
+        Assert.Empty(_level.Robots);
+        Assert.Equal(1, _level.Placement.ReturningCount);
+        var hud = _level.Level.Resolve<PlayerLevelGridHUD>();
+        Assert.True(hud.GridHighlightObject!.ActiveSelf);
+        Assert.Same(hud.GridHasUnitHighlightMaterial, hud.GridHighlightObject.Transform.Find(LevelGridHUD.VisualChildName)!.GameObject
+            .GetComponent<Sorvik.Engine.Rendering.Renderer>()!.Material);
+
+        _level.Run.Host.RunFrames((int)(UnitPlacement.ReturnSeconds * 60) + 4);
+
+        Assert.Equal(0, _level.Placement.ReturningCount);
+        Assert.False(hud.GridHighlightObject.ActiveSelf);
+        Assert.Equal(HudLevel.StartHoney, _level.Saves.GameInfo.Honey.Amount);
+        Assert.Equal(0, _placed);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(6f, true)]
+    [InlineData(30f, false)]
+    public void APressJustAboveAShopButton_WithinTheDragThreshold_StillStartsTheDrag(float above, bool carries)
+    {
+        var bounds = _level.Hud.UnitBuyPanel!.Buttons[0].Button!.RectTransform.GetWorldBounds();
+        var press = _level.Run.Host.Ui.ScreenToWindow(new System.Numerics.Vector2(bounds.Center.X, bounds.YMax + above));
+        var input = _level.Run.Host.ScriptedInput;
+        input.MovePointer(press);
+        input.ButtonDown();
+        _level.Run.Host.RunFrames(2);
+
+        Assert.Equal(carries, _level.Placement.IsCarrying);
+        input.MovePointer(_level.CellPoint(FreeCell));
+        _level.Run.Host.RunFrames(2);
+        input.ButtonUp();
+        _level.Run.Host.RunFrames(2);
+        Assert.Equal(carries ? 1 : 0, _level.Robots.Count);
+    }
+
+    [Fact]
+    public void AFlickThatLeftTheButtonBeforeTheFrameSawThePress_StillStartsTheDrag_AndLandsTheRobot()
+    {
+        var input = _level.Run.Host.ScriptedInput;
+        input.MovePointer(_level.FirstShopButton);
+        _level.Run.Host.RunFrames(2);
+        input.MovePointer(_level.FirstShopButton - new System.Numerics.Vector2(0f, 80f));
+        input.ButtonDown();
+        _level.Run.Host.RunFrames(1);
+
+        Assert.True(_level.Placement.IsCarrying);
+        input.MovePointer(_level.CellPoint(FreeCell));
+        _level.Run.Host.RunFrames(2);
+        input.ButtonUp();
+        _level.Run.Host.RunFrames(2);
+        Assert.Single(_level.Robots);
     }
 
     [Fact]

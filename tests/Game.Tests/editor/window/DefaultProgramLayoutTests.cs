@@ -1,0 +1,154 @@
+using System.Numerics;
+using Kestum.WindowsService;
+using Sorvik.Engine.Container;
+using Sorvik.Engine.Hosting;
+using Sorvik.Engine.Localization;
+using Sorvik.Engine.UI;
+using Sorvik.Runtime.Battle;
+using Sorvik.Runtime.Editor.Graph;
+using Sorvik.Runtime.Editor.Nodes;
+using Sorvik.Runtime.Editor.Screens;
+using Sorvik.Runtime.Infrastructure.AssetManagement;
+using Sorvik.Runtime.Infrastructure.States;
+using Sorvik.Runtime.StateMachine;
+using Sorvik.Runtime.Tests.Startup;
+using Sorvik.Runtime.Tests.TestDoubles;
+using Sorvik.Runtime.Tests.TestSupport;
+using Sorvik.Runtime.TutorialSystem;
+using Sorvik.Runtime.UI.HUD;
+using Sorvik.Runtime.UI.Panels;
+using Sorvik.Runtime.UI.Services;
+using Sorvik.Runtime.UI.Windows;
+using Sorvik.Runtime.Units;
+
+namespace Sorvik.Runtime.Tests.Editor.Window;
+
+/// <summary>
+/// Every shipped default program, in every language, as the editor first shows it on its own robot: no two states or
+/// arrow boxes on top of each other, every state inside the canvas the toolbar and the top bar leave free; and a new
+/// state made there lands in free space inside that view.
+/// </summary>
+public sealed class DefaultProgramLayoutTests : IDisposable
+{
+    private static readonly PlayerUnitType[] Types = [PlayerUnitType.Autoborder, PlayerUnitType.Stapler, PlayerUnitType.Smoker, PlayerUnitType.Generator];
+
+    private readonly GameRun _run;
+
+    public DefaultProgramLayoutTests()
+    {
+        var tutorial = new RecordingTutorial { AllCompleted = true };
+        _run = new GameRun(AssetName.Scene.StartLevel, scenes: scene => scene == "Level_1"
+            ? [new ActionInstaller(c => c.Bind<ITutorialController>().FromInstance(tutorial))]
+            : []);
+        _run.RunUntilIn<GameLoopState>();
+        _run.RunUntilTheLoadingScreenIsGone();
+        Host.RunFrames(2);
+    }
+
+    public void Dispose() => _run.Dispose();
+
+    private HeadlessHost Host => _run.Host;
+
+    private DiContainer Level => _run.ActiveScene.Container!;
+
+    private GameplayHUD Hud => Level.Resolve<IUIFactory>().Registry.GameplayHUD!;
+
+    private IWindowsService Windows => Level.Resolve<IWindowsService>();
+
+    private WindowBehaviourEditor Window => Windows.Get<WindowBehaviourEditor>();
+
+    private IEditorNodesDatabase Nodes => Level.Resolve<IEditorNodesDatabase>();
+
+    private ConnectionScreenBuilder Screens => Level.Resolve<ConnectionScreenBuilder>();
+
+    [Theory]
+    [InlineData("Russian")]
+    [InlineData("English")]
+    [InlineData("Chinese")]
+    public void EveryDefaultProgram_OpensLaidOut_AndANewStateLandsInFreeSpaceInView(string language)
+    {
+        _run.Project.Resolve<LocalizationManager>().CurrentLanguage = language;
+        Host.RunFrames(2);
+        Hud.UnitBuyPanel!.Honey!.Sell(2000);
+        Host.RunFrames(2);
+        var problems = new List<string>();
+        foreach (var type in Types)
+        {
+            PlaceAndSelect(type);
+            Tap(Hud.SelectionUnitPanel!.EditorButton!.RectTransform);
+            Host.RunUntil(() => Windows.IsCurrent<WindowBehaviourEditor>() && Window.Canvas!.Enabled, 20, "the editor to open");
+            Host.RunFrames(2);
+            Assert.True(Level.Resolve<IUnitSelectionController>().SelectedUnit!.Robot!.HsmIsDefault);
+            problems.AddRange(LayoutProblems(type.ToString()));
+            Tap(Window.CreateNodeButton!.RectTransform);
+            Host.RunFrames(2);
+            problems.AddRange(LayoutProblems(type + " with a new state"));
+            // Leaving without the new state: the editor asks first.
+            Window.CloseChecked();
+            Host.RunFrames(2);
+            Tap(Level.Resolve<IPanelsService>().Get<PanelYesNoPopUp>().YesButton!.RectTransform);
+            Host.RunUntil(() => !Windows.IsVisible<WindowBehaviourEditor>(), 20, "the editor to close");
+        }
+        // The program a robot without one of its own gets, shown the same way on the last robot's editor.
+        Tap(Hud.SelectionUnitPanel!.EditorButton!.RectTransform);
+        Host.RunUntil(() => Windows.IsCurrent<WindowBehaviourEditor>() && Window.Canvas!.Enabled, 20, "the editor to open");
+        Level.Resolve<IGraphBuilder>().Build(Level.Resolve<IDefaultBehavioursDatabase>().GetDefault((PlayerUnitType)(-1)));
+        Host.RunFrames(2);
+        Screens.SeparateAll();
+        Window.LookAtSchemeCenter();
+        Host.RunFrames(2);
+        problems.AddRange(LayoutProblems("the fallback program"));
+
+        Assert.Empty(problems);
+    }
+
+    private IEnumerable<string> LayoutProblems(string program)
+    {
+        var free = Window.FreeCanvasArea();
+        var shown = new List<(string Name, Rect Bounds, EditorNode? Node)>();
+        foreach (var node in Nodes.All.Where(node => node.View.GameObject.ActiveInHierarchy))
+        {
+            var bounds = node.View.PanelRect.GetWorldBounds();
+            if (!Inside(free, bounds))
+                yield return $"{program}: the state \"{node.Label}\" at {bounds} is not inside the free canvas {free}";
+            shown.Add(("state \"" + node.Label + "\"", bounds, node));
+        }
+        shown.AddRange(Screens.Shown.Select((screen, i) => ("arrow box " + i, screen.Rect.GetWorldBounds(), (EditorNode?)null)));
+        for (var i = 0; i < shown.Count; i++)
+        {
+            for (var j = i + 1; j < shown.Count; j++)
+            {
+                var (a, b) = (shown[i], shown[j]);
+                if (a.Node is { } x && b.Node is { } y && (Nodes.IsChildren(x.Id, y.Id) || Nodes.IsChildren(y.Id, x.Id)))
+                    continue;
+                if (Overlap(a.Bounds, b.Bounds))
+                    yield return $"{program}: {a.Name} {a.Bounds} and {b.Name} {b.Bounds} overlap";
+            }
+        }
+    }
+
+    // Touching edges do not count.
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
+
+    private static bool Inside(Rect outer, Rect inner) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
+
+    private void PlaceAndSelect(PlayerUnitType type)
+    {
+        var grid = Level.Resolve<LevelGrid>();
+        var cell = Enumerable.Range(0, grid.Width).Select(x => new Vector2Int(x, 2)).First(c => grid.IsPlayerSpawnAvailable(c) && !grid.HasUnitAt(c));
+        var button = Hud.UnitBuyPanel!.Buttons.First(b => b.UnitConfig?.PlayerUnitType == type);
+        var target = Host.Rendering.MainCamera!.WorldToScreenPoint(grid.GetWorldPos(cell));
+        Host.ScriptedInput.Drag(Host.Ui.ScreenToWindow(button.Button!.RectTransform.GetWorldBounds().Center), new Vector2(target.X, target.Y), frames: 6);
+        Host.RunFrames(10);
+        Host.ScriptedInput.Click(new Vector2(target.X, target.Y));
+        Host.RunFrames(4);
+        Assert.Equal(type, Level.Resolve<IUnitSelectionController>().SelectedUnit!.Type);
+    }
+
+    private void Tap(RectTransform target)
+    {
+        Host.ScriptedInput.Click(Host.Ui.ScreenToWindow(target.GetWorldBounds().Center));
+        Host.RunFrames(4);
+    }
+}
