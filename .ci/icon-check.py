@@ -6,9 +6,10 @@
 SHOTS_DIR holds the run's PNG screenshots and its icons.txt, one pictogram a line:
     SHOT KEY SYMBOL #RRGGBB X Y SHARE LEFT TOP WIDTH HEIGHT
 (the pictogram's centre X, Y and size SHARE in the icon's unit square; the icon's rectangle in window pixels from the
-top left). For each, the pictogram's box is sampled on a grid: a cell is ink when its pixel is near the pictogram's
-colour. The ink must match the glyph of SYMBOL in FONT, drawn here from the font's own outlines, by at least MIN_MATCH
-(intersection over union, default 0.65): a letter code or an empty box scores far below that.
+top left). For each, the pictogram's box is sampled on a grid: each cell's pixel is placed between the box's main
+background colour (0) and the pictogram's colour (1). These must follow how much of each cell the glyph of SYMBOL in
+FONT covers, drawn here from the font's own outlines, with a correlation of at least MIN_MATCH (default 0.6): a letter
+code or an empty box scores near 0, while the edges that a small icon's smoothing blurs still count.
 
 Only the standard library: CI machines have python3 but not its imaging packages.
 """
@@ -24,6 +25,7 @@ _spec.loader.exec_module(png)
 
 INK_DISTANCE = 90
 GRID_MAX = 16
+SUBSAMPLES = 3
 
 
 def read_png(path):
@@ -203,15 +205,20 @@ class Font:
         return [((1 - t) ** 2 * a[0] + 2 * (1 - t) * t * c[0] + t * t * b[0],
                  (1 - t) ** 2 * a[1] + 2 * (1 - t) * t * c[1] + t * t * b[1]) for t in (i / steps for i in range(1, steps + 1))]
 
-    def mask(self, char, grid):
-        """Which cells of a grid over the character's em square (top row first) the glyph covers, by the non-zero rule."""
+    def coverage(self, char, grid):
+        """How much of each cell of a grid over the character's em square (top row first) the glyph covers."""
         contours = self.contours(self.cmap[char])
         cells = []
+        step = self.units / grid
         for row in range(grid):
-            y = self.ascent - (row + 0.5) * self.units / grid
             for col in range(grid):
-                x = (col + 0.5) * self.units / grid
-                cells.append(winding(contours, x, y) != 0)
+                inside = 0
+                for sy in range(SUBSAMPLES):
+                    y = self.ascent - (row + (sy + 0.5) / SUBSAMPLES) * step
+                    for sx in range(SUBSAMPLES):
+                        x = (col + (sx + 0.5) / SUBSAMPLES) * step
+                        inside += winding(contours, x, y) != 0
+                cells.append(inside / SUBSAMPLES ** 2)
         return cells
 
 
@@ -226,24 +233,50 @@ def winding(contours, x, y):
     return total
 
 
-def ink(image, colour, left, top, side, grid):
+def pixels(image, left, top, side, grid):
+    """The pixel at the middle of each cell of a grid over a box, top row first; None outside the image."""
     width, height, bpp, rows = image
     cells = []
     for row in range(grid):
         py = int(top + (row + 0.5) * side / grid)
         for col in range(grid):
             px = int(left + (col + 0.5) * side / grid)
-            if not (0 <= px < width and 0 <= py < height):
-                cells.append(False)
-                continue
-            pixel = rows[py][px * bpp:px * bpp + 3]
-            cells.append(sum((a - b) ** 2 for a, b in zip(pixel, colour)) ** 0.5 < INK_DISTANCE)
+            inside = 0 <= px < width and 0 <= py < height
+            cells.append(tuple(rows[py][px * bpp:px * bpp + 3]) if inside else None)
     return cells
+
+
+def inkness(cells, colour):
+    """Each pixel placed between the box's commonest colour far from the pictogram's (0) and the pictogram's (1)."""
+    far = [c for c in cells if c is not None and distance(c, colour) >= INK_DISTANCE]
+    if not far:
+        return [1.0 if c is not None else 0.0 for c in cells]
+    back = max(set(far), key=far.count)
+    axis = [a - b for a, b in zip(colour, back)]
+    length = sum(a * a for a in axis)
+    result = []
+    for c in cells:
+        t = 0.0 if c is None else sum((p - b) * a for p, b, a in zip(c, back, axis)) / length
+        result.append(min(1.0, max(0.0, t)))
+    return result
+
+
+def distance(a, b):
+    return sum((x - y) ** 2 for x, y in zip(a, b)) ** 0.5
+
+
+def correlation(xs, ys):
+    n = len(xs)
+    mx, my = sum(xs) / n, sum(ys) / n
+    sxy = sum((x - mx) * (y - my) for x, y in zip(xs, ys))
+    sxx = sum((x - mx) ** 2 for x in xs)
+    syy = sum((y - my) ** 2 for y in ys)
+    return sxy / (sxx * syy) ** 0.5 if sxx > 0 and syy > 0 else 0.0
 
 
 def main():
     shots, font_path = pathlib.Path(sys.argv[1]), sys.argv[2]
-    least = float(sys.argv[3]) if len(sys.argv) > 3 else 0.65
+    least = float(sys.argv[3]) if len(sys.argv) > 3 else 0.6
     font = Font(font_path)
     table = json_table(pathlib.Path(font_path).with_name(pathlib.Path(font_path).stem.replace("-Subset", "-Symbols") + ".json"))
     images, failures, checked = {}, [], 0
@@ -258,10 +291,9 @@ def main():
         box_left = float(left) + (float(width) - icon) / 2 + float(cx) * icon - side / 2
         box_top = float(top) + (float(height) - icon) / 2 + float(cy) * icon - side / 2
         grid = max(8, min(GRID_MAX, int(side / 2)))
-        expected = font.mask(table[symbol], grid)
-        seen = ink(image, colour, box_left, box_top, side, grid)
-        union = sum(a or b for a, b in zip(expected, seen))
-        match = sum(a and b for a, b in zip(expected, seen)) / union if union else 0.0
+        expected = font.coverage(table[symbol], grid)
+        seen = inkness(pixels(image, box_left, box_top, side, grid), colour)
+        match = correlation(expected, seen)
         checked += 1
         verdict = "ok" if match >= least else "FAILED"
         print(f"{verdict}: {shot} {key} shows {symbol} ({match:.2f} of {least:.2f})")

@@ -19,7 +19,9 @@ namespace Sorvik.Tools.ScriptedRun;
 /// wave's shots, hits with health bars and deaths, each checked on its screenshot;
 /// <c>--icons</c> goes on from the first run into the shop's and the editor's icons of the first level (screenshots and their list);
 /// <c>--tutorial</c> plays the first two levels from a fresh data folder as the tutorial leads, each step's panel seen before
-/// its action; <c>--menu-cards</c> plays the achievements page and the leaderboard over boards of its own from a fresh data folder;
+/// its action; <c>--play</c> plays the lobby and the first level by hand from a fresh data folder (card tooltips, the bear
+/// kept after the settings, drags from every shop button, a refused drop, the grid on screen, an upgrade, the waves to
+/// the win); <c>--menu-cards</c> plays the achievements page and the leaderboard over boards of its own from a fresh data folder;
 /// <c>--shots DIR</c> says where the screenshots go. The game's own options (<c>--frames</c>, <c>--screenshot</c>, <c>--scene</c>) pass through.
 /// </summary>
 internal static class Program
@@ -37,6 +39,7 @@ internal static class Program
     private const string FightOption = "--fight";
     private const string IconsOption = "--icons";
     private const string TutorialOption = "--tutorial";
+    private const string PlayOption = "--play";
     private const string ShotsOption = "--shots";
 
     private static int Main(string[] args)
@@ -56,8 +59,10 @@ internal static class Program
         var fight = args.Contains(FightOption);
         var icons = args.Contains(IconsOption);
         var tutorial = args.Contains(TutorialOption);
+        var play = args.Contains(PlayOption);
         var rest = Without(args, [SecondRunOption, RequestEngagementOption, EngagementOption, LevelOption, EditorOption, AchievementOption,
-            AchievementKeptOption, SandboxOption, BearOption, MenuCardsOption, FightOption, IconsOption, TutorialOption], ShotsOption);
+            AchievementKeptOption, SandboxOption, BearOption, MenuCardsOption, FightOption, IconsOption, TutorialOption, PlayOption],
+            ShotsOption);
         var window = new RaylibPlatformOptions { Title = EngineInfo.ProductName, InputOverride = input };
         return (int)DesktopLauncher.Run(rest, window, host =>
         {
@@ -71,6 +76,12 @@ internal static class Program
                 return;
             }
             var project = GameApp.Start(host, GameStartOptions.FromCommandLine(rest));
+            if (play)
+            {
+                new PlayScript(host, project, run, input, shots).Play();
+                host.AddHook(Sorvik.Engine.Hosting.FramePhase.FrameEnded, run);
+                return;
+            }
             var script = new MenuScript(host, project, run, shots);
             if (tutorial)
                 new TutorialScript(host, project, run, input, shots).Play();

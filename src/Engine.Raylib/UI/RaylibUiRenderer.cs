@@ -30,8 +30,11 @@ public sealed class RaylibUiRenderer : IDrawPass, IDisposable
     /// <summary>The icon lists, whose texts name the pictograms to put in the pictogram atlas.</summary>
     public const string IconsFolder = "Icons";
 
-    /// <summary>Pictogram height in the atlas: the largest icons on screen, so that they stay sharp.</summary>
-    public const int SymbolAtlasSize = 96;
+    /// <summary>
+    /// Pictogram heights of the atlases, one atlas each: a pictogram is drawn from the smallest one at least as tall,
+    /// so that small icons keep their thin lines and large ones stay sharp.
+    /// </summary>
+    public static readonly int[] SymbolAtlasSizes = [16, 32, 64, 128];
 
     private const int PrivateUseFirst = 0xE000;
     private const int PrivateUseLast = 0xF8FF;
@@ -45,11 +48,11 @@ public sealed class RaylibUiRenderer : IDrawPass, IDisposable
     private readonly HashSet<int> _extraCodePoints = new();
     private readonly RaylibUiText _text;
     private RaylibFontLibrary? _fonts;
-    private RaylibFontLibrary? _symbols;
+    private RaylibFontLibrary[]? _symbols;
     private bool _scissorOn;
     private Rect _scissor;
 
-    public RaylibUiRenderer() => _text = new RaylibUiText(() => _fonts!, () => _symbols!);
+    public RaylibUiRenderer() => _text = new RaylibUiText(() => _fonts!, SymbolsFor);
 
     /// <summary>The font atlas, once the first frame has made it.</summary>
     public RaylibFontLibrary? Fonts => _fonts;
@@ -64,7 +67,8 @@ public sealed class RaylibUiRenderer : IDrawPass, IDisposable
         if (ui.Canvases.Count == 0 && !ui.DebugGui.HasDrawers)
             return;
         var fonts = EnsureFonts(host);
-        EnsureSymbols(host).Refresh();
+        foreach (var symbols in EnsureSymbols(host))
+            symbols.Refresh();
         if (fonts.Refresh() || !ReferenceEquals(host.Ui.FontMetrics, fonts.Metrics))
             host.Ui.FontMetrics = fonts.Metrics;
         var list = host.Ui.BuildDrawList();
@@ -88,7 +92,8 @@ public sealed class RaylibUiRenderer : IDrawPass, IDisposable
         _sprites.Dispose();
         _fonts?.Dispose();
         _fonts = null;
-        _symbols?.Dispose();
+        foreach (var symbols in _symbols ?? [])
+            symbols.Dispose();
         _symbols = null;
     }
 
@@ -108,7 +113,7 @@ public sealed class RaylibUiRenderer : IDrawPass, IDisposable
         return _fonts;
     }
 
-    private RaylibFontLibrary EnsureSymbols(EngineHost host)
+    private RaylibFontLibrary[] EnsureSymbols(EngineHost host)
     {
         if (_symbols is not null)
             return _symbols;
@@ -116,9 +121,23 @@ public sealed class RaylibUiRenderer : IDrawPass, IDisposable
         var named = new HashSet<int>();
         FontCodePoints.AddJsonStrings(named, Path.Combine(data, IconsFolder));
         var codePoints = named.Where(c => c is >= PrivateUseFirst and <= PrivateUseLast).ToList();
-        _symbols = RaylibFontLibrary.Load(Path.Combine(data, SymbolFontFile), codePoints, SymbolAtlasSize, host.Log);
-        host.Log.Info(Channel, $"Pictogram font made with {codePoints.Count} pictograms.");
+        var path = Path.Combine(data, SymbolFontFile);
+        // A missing font is reported once; the stand-in serves every size.
+        var sizes = File.Exists(path) ? SymbolAtlasSizes : SymbolAtlasSizes[..1];
+        _symbols = sizes.Select(size => RaylibFontLibrary.Load(path, codePoints, size, host.Log)).ToArray();
+        host.Log.Info(Channel, $"Pictogram font made with {codePoints.Count} pictograms at {string.Join(", ", SymbolAtlasSizes)} pixels.");
         return _symbols;
+    }
+
+    private RaylibFontLibrary SymbolsFor(float size)
+    {
+        var symbols = _symbols!;
+        for (var i = 0; i < symbols.Length - 1; i++)
+        {
+            if (SymbolAtlasSizes[i] >= size)
+                return symbols[i];
+        }
+        return symbols[^1];
     }
 
     private void Paint(EngineHost host, UiDrawList list, int height)

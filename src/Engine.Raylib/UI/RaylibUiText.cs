@@ -12,9 +12,11 @@ namespace Sorvik.Engine.Raylib.UI;
 internal sealed class RaylibUiText
 {
     private readonly Func<RaylibFontLibrary> _fonts;
-    private readonly Func<RaylibFontLibrary> _symbols;
+    private readonly Func<float, RaylibFontLibrary> _symbols;
 
-    public RaylibUiText(Func<RaylibFontLibrary> fonts, Func<RaylibFontLibrary> symbols)
+    /// <param name="fonts">The UI font.</param>
+    /// <param name="symbols">The pictogram font's atlas to draw pictograms of a size (pixels) from.</param>
+    public RaylibUiText(Func<RaylibFontLibrary> fonts, Func<float, RaylibFontLibrary> symbols)
     {
         _fonts = fonts;
         _symbols = symbols;
@@ -60,7 +62,7 @@ internal sealed class RaylibUiText
     /// </summary>
     public void DrawSymbol(string text, Vector2 center, float size, RlColor color)
     {
-        var fonts = _symbols();
+        var fonts = _symbols(size);
         var metrics = fonts.Metrics;
         var width = 0f;
         foreach (var rune in text.EnumerateRunes())

@@ -90,26 +90,25 @@ public sealed partial class EnemySpawner : Component
     /// <summary>Set by the battle while a game over runs: the kill-all that begins it ends no wave.</summary>
     public bool IsGameOver { get; set; }
 
-    public void Construct(WaveTimer waveTimer, ITimerManager timerManager, IBearController bearController, IWaveRewardService waveRewardService,
-        SavesService savesService, ICharacterFactory characterFactory, LevelGrid levelGrid, BattleState battleState, IEffectsService effectsService,
-        IWaveController waveController, PlayerBase playerBase, IStatistics statistics, ISoundService soundService, PauseService pauseService,
-        BattleSettings battleSettings, IStaticDataService staticData)
+    public void Construct(WaveTimer waveTimer, ITimerManager timerManager, IBearController bearController, BattleWaves waves,
+        SavesService savesService, ICharacterFactory characterFactory, LevelGrid levelGrid, IEffectsService effectsService,
+        PlayerBase playerBase, IStatistics statistics, ISoundService soundService, IStaticDataService staticData)
     {
         _waveTimer = waveTimer;
         _timerManager = timerManager;
         _bearController = bearController;
-        _waveRewardService = waveRewardService;
+        _waveController = waves.WaveController;
+        _waveRewardService = waves.WaveRewardService;
+        _battleState = waves.BattleState;
+        _pauseService = waves.PauseService;
+        _battleSettings = waves.BattleSettings;
         _savesService = savesService;
         _characterFactory = characterFactory;
         _levelGrid = levelGrid;
-        _battleState = battleState;
         _effectsService = effectsService;
-        _waveController = waveController;
         _playerBase = playerBase;
         _statistics = statistics;
         _soundService = soundService;
-        _pauseService = pauseService;
-        _battleSettings = battleSettings;
         _staticData = staticData;
         Init();
     }

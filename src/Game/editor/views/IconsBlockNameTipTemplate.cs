@@ -8,8 +8,9 @@ using static Sorvik.Runtime.UI.Templates.UiBuilder;
 namespace Sorvik.Runtime.Editor.Views;
 
 /// <summary>
-/// The look of the pictograms' name box: a dark rounded box with one line of light text, on a canvas of its own over
-/// the editor and its panels; it never takes the pointer.
+/// The look of the pictograms' name box: an opaque rounded box in the buttons' colour, which stands out on the dark
+/// canvas and on the white states alike, with one line of light text, on a canvas of its own over the editor and its
+/// panels; it never takes the pointer.
 /// </summary>
 public static class IconsBlockNameTipTemplate
 {
@@ -23,7 +24,7 @@ public static class IconsBlockNameTipTemplate
         canvas.SortingOrder = theme.SortingOrders.TooltipBlocker + 1;
         var tip = layer.AddComponent<IconsBlockNameTip>();
         var box = Child(layer, "Box", Center, Center, Vector2.Zero, new Vector2(200f, BoxHeight));
-        Image(box, theme.Colors.Backdrop.ToColor().WithAlpha(0.96f), RoundedBox);
+        Image(box, theme.Colors.Button.ToColor().WithAlpha(1f), RoundedBox);
         var text = Label(Stretched(box, "Name"), theme.FontSizes.Body, theme.Colors.Text.ToColor(), TextAnchor.MiddleCenter);
         text.Overflow = TextOverflow.Overflow;
         tip.Box = box.GetComponent<RectTransform>();
