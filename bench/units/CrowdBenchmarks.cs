@@ -13,13 +13,16 @@ namespace Sorvik.Benchmarks.Units;
 /// real factory running their default programs against 1,000 insects of all sixteen kinds, each made by the real
 /// factory with its own template, so their trees search, walk, bite, shoot fans and fire rays. The insects are made
 /// over 15 frames, so their quarter-second decisions are spread over the frames. Beside it, the same crowd with the
-/// insects' AIs switched off after the same lead-in (walks under way keep going, no tree ticks). The figures to read:
-/// the mean as a share of a 16.7 ms frame, and the bytes allocated per frame.
+/// insects' AIs switched off after the same lead-in (walks under way keep going, no tree ticks). The insects walk at
+/// their real speed and every hit changes a health. The figures to read: the mean as a share of a 16.7 ms frame, and
+/// the bytes the timed frames allocated each, which the clean-up prints (counted on the main thread around each timed
+/// frame, not in an extra run after them).
 /// </summary>
 /// <remarks>
 /// Every launch builds the level afresh and runs the same lead-in; the measured stretch is then the warm-up and the
-/// iterations below. Nobody dies (robots and insects have 1e9 health) and the insects walk at 0.15 of their speed so
-/// none reaches the base within the stretch; the clean-up prints how many were lost, which should read 0. The level's
+/// iterations below. Nobody dies (robots and insects have a health of 1e5); the clean-up prints how many insects have a
+/// target and how many were lost. The figures below up to the last paragraph were read with the insects at 0.15 of
+/// their speed and a health of 1e9, which no hit could change. The level's
 /// random source is seeded from the crowd's options, so every launch fights the same battle.
 /// <para>
 /// Figures on a quiet 15-core machine (load 0.2-2, nothing else running), trees ticking / not ticking: 9.64 / 7.72 ms
@@ -53,12 +56,16 @@ namespace Sorvik.Benchmarks.Units;
 /// 3.00 / 2.36 ms: a third less.
 /// </para>
 /// </remarks>
-[MemoryDiagnoser]
-[SimpleJob(launchCount: 3, warmupCount: 2, iterationCount: 6, invocationCount: 120)]
+[SimpleJob(launchCount: 3, warmupCount: 2, iterationCount: IterationCount, invocationCount: 120)]
 public class CrowdBenchmarks
 {
     // Into the steady state: the crowd made, first searches done, fights under way, pools filled.
     private const int LeadInFrames = 900;
+    private const int IterationCount = 6;
+
+    private readonly List<(long Bytes, int Frames)> _iterations = [];
+    private long _bytes;
+    private int _frames;
 
     private HeadlessHost _host = null!;
     private CrowdDirector _crowd = null!;
@@ -88,9 +95,19 @@ public class CrowdBenchmarks
             insect.AI.Enabled = false;
     }
 
+    [IterationSetup]
+    public void StartIteration() => (_bytes, _frames) = (0, 0);
+
+    [IterationCleanup]
+    public void EndIteration() => _iterations.Add((_bytes, _frames));
+
     [GlobalCleanup]
     public void Cleanup()
     {
+        // The warm-up iterations come first; the last ones are the timed frames.
+        var timed = _iterations.TakeLast(IterationCount).ToArray();
+        var frames = timed.Sum(i => i.Frames);
+        Console.WriteLine($"// crowd: {(frames == 0 ? 0 : timed.Sum(i => i.Bytes) / frames)} bytes a frame allocated over {frames} timed frames");
         var fighting = _crowd.Insects.Count(i => !i.IsDestroyed && i.AI.HasTarget);
         Console.WriteLine($"// crowd: {_crowd.Units.Count(u => !u.IsDestroyed)} robots, {_crowd.Insects.Count(i => !i.IsDestroyed)} insects, "
             + $"{fighting} with a target, {_crowd.Lost} lost");
@@ -98,5 +115,11 @@ public class CrowdBenchmarks
     }
 
     [Benchmark]
-    public void Frame() => _host.RunFrames(1);
+    public void Frame()
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _host.RunFrames(1);
+        _bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        _frames++;
+    }
 }

@@ -20,11 +20,14 @@ public sealed record CrowdOptions
     /// <summary>Frames the insects are made over, so their quarter-second decisions fall on different frames.</summary>
     public int SpawnFrames { get; init; } = 15;
 
-    /// <summary>Each kind's configured speed is scaled by this, so nobody reaches the base within the measured stretch.</summary>
-    public float SpeedScale { get; init; } = 0.15f;
+    /// <summary>Each kind's configured speed is scaled by this; 1: the insects walk as fast as in the game.</summary>
+    public float SpeedScale { get; init; } = 1f;
 
-    /// <summary>Health of robots and insects alike: high enough that nobody dies within the measured stretch.</summary>
-    public float Health { get; init; } = 1e9f;
+    /// <summary>
+    /// Health of robots and insects alike: high enough that nobody dies within the measured stretch, low enough that
+    /// every hit changes it (a float near 1e5 moves by a hundredth), so the health events fire as in the game.
+    /// </summary>
+    public float Health { get; init; } = 1e5f;
 
     /// <summary>Seeds where the insects are made and the level's own random source, so every launch fights one battle.</summary>
     public int Seed { get; init; } = 21;

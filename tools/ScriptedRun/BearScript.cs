@@ -32,6 +32,9 @@ internal sealed class BearScript
     private const int FramesOnField = 45;
     // Frames a tap on the robot has to select it before the robot is tapped again.
     private const int RetapFrames = 30;
+
+    // The end of a wave, its panels and the start of the next take a few seconds of frames.
+    private const int WaveFrameBound = 3600;
     // Frames between the presses that bring insects onto the field for the blow.
     private const int PressFrames = 30;
 
@@ -45,6 +48,7 @@ internal sealed class BearScript
     private long _pressedAt;
     private Vector2Int _robotCell;
     private int _framesSinceTap;
+    private int _framesSinceWaveMove;
 
     public BearScript(DesktopHost host, ScriptedInputSource input, ScriptRunner run, string shots)
     {
@@ -95,8 +99,7 @@ internal sealed class BearScript
             $"The bear reached the field {_host.Time.FrameCount - _pressedAt} frames after the press, at {Find<BearView>()!.Transform.Position}.")),
             maxFrames: BearFrameBound);
         Step("the bear inside the field", () => ++_quiet > FramesOnField, () => Shot("bear"));
-        Step("the robot alive in the wave", () => Battle.IsDefence && NoTutorialPanel && Robots.Count > 0 && Robots[0] is { IsDestroyed: false },
-            TapTheRobot);
+        Step("the robot alive in a wave", RobotInAWave, TapTheRobot, maxFrames: WaveFrameBound);
         Step("the robot's ability button usable", RobotButtonUsableOrTapAgain, () => _run.Click(UnitButton!.Button!.RectTransform));
         Step("the robot's ability under way", () => UnitButton?.SelectedUnit?.Ability is { IsInProgress: true }, () =>
             _host.Log.Info(Channel, $"The robot's ability is activated: {UnitButton!.SelectedUnit!.Type} at cell {Cell(_robotCell)}."), maxFrames: 60);
@@ -159,6 +162,27 @@ internal sealed class BearScript
         _host.Log.Info(Channel, FormattableString.Invariant($"Tap on the robot placed at cell {Cell(_robotCell)}, now at {point}."));
         _input.Click(point);
         _framesSinceTap = 0;
+    }
+
+    // The bear's blow may end the first wave by itself: then the panels of its end are closed and the next wave started,
+    // as a player would, until a wave runs with the robot on the field.
+    private bool RobotInAWave()
+    {
+        if (Battle.IsDefence)
+            return NoTutorialPanel && Robots.Count > 0 && Robots[0] is { IsDestroyed: false };
+        if (++_framesSinceWaveMove < RetapFrames)
+            return false;
+        _framesSinceWaveMove = 0;
+        if (Panels.IsCurrent<TutorialPanel>())
+        {
+            if (!Panels.Get<TutorialPanel>().IsTyping)
+                _run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
+        }
+        else if (!Battle.IsPause && Hud.StartWaveToggle?.Toggle is { Interactable: true } toggle)
+        {
+            _run.Click(toggle.RectTransform);
+        }
+        return false;
     }
 
     private bool RobotButtonUsableOrTapAgain()

@@ -6,13 +6,15 @@ using Kestum.DataService;
 using Kestum.DeviceInfoService;
 using Sorvik.Engine.Preferences;
 using Sorvik.Engine.Logging;
+using Sorvik.Runtime.Saves;
 
 namespace Sorvik.Benchmarks.Plugins.Data;
 
 /// <summary>
 /// A full save and a full load of a store that holds a player save with 40 placed units, each in its own category
 /// beside its own floor: for the save, serialising and encrypting the same two records directly; for the load,
-/// decrypting them and deserialising both, typed, in one pass. Goal: each at most 1.5x its floor.
+/// decrypting them and deserialising both, typed, in one pass. The store has the game's save-format migrator, as
+/// the game's has. Goal: each at most 1.5x its floor.
 /// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
@@ -82,7 +84,9 @@ public class DataStoreBenchmarks
     private string DirectText() =>
         "[" + JsonSerializer.Serialize(_device, SaveJson.Options) + "," + JsonSerializer.Serialize(_playerSave, SaveJson.Options) + "]";
 
-    private DataService NewStore() => new(_encoder, _encryption, [], _preferences, _types, SilentLog);
+    // The game's store runs its save-format migrator on every load; so does this one.
+    private DataService NewStore() =>
+        new(_encoder, _encryption, [new SavesDataMigrator(_preferences, _types)], _preferences, _types, SilentLog);
 
     private static readonly EngineLog SilentLog = new(new NullLogSink());
 

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using Sorvik.Engine.Hosting;
 using Sorvik.Runtime.StateMachine.HSM;
+using Sorvik.Runtime.StateMachine.Logger;
 using Sorvik.Runtime.StateMachine.ModuleSystem;
 using Sorvik.Runtime.StateMachine.Unit;
 using Stateless;
@@ -12,7 +13,8 @@ namespace Sorvik.Benchmarks.Programs;
 /// A robot's program against the Stateless library on the same nested machine: two composite states with one
 /// child each, every state with an entry and an exit command, and a transition each way between the two children
 /// that crosses two levels and runs three commands. Both drive the same robot, so the module work is equal and
-/// the figures differ only by the state machines. The robot's trace is off.
+/// the figures differ only by the state machines. The robot's program writes its trace, as every robot's does in
+/// the game.
 /// </summary>
 /// <remarks>
 /// One process can land several times off another on a shared machine, so the job runs five launches: compare the
@@ -57,7 +59,9 @@ public class StateMachineBenchmarks
             ["Navigation"] = new("Navigation", new ICommand[] { new InstantCommand("Move"), new InstantCommand("Stop") }),
             ["Weapon"] = new("Weapon", new ICommand[] { new InstantCommand("Activate"), new InstantCommand("Stop") }),
         });
-        _robot.InitializeStateMachine(BuildProgram(_robot), "n0::n0");
+        var program = BuildProgram(_robot);
+        program.AddLogger(_host.CreateObject("Trace").AddComponent<UnitLogger>());
+        _robot.InitializeStateMachine(program, "n0::n0");
         _robot.LaunchStateMachine();
         _stateless = BuildStateless(_robot);
     }

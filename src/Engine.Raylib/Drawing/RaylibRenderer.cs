@@ -64,6 +64,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (_capture.IsDrawing)
             _capture.End(ClearColor);
         EndDrawing();
+        DrawCallCounter.EndFrame();
     }
 
     /// <summary>Writes the last captured frame as a PNG file.</summary>

@@ -9,6 +9,10 @@ public sealed partial class RaylibWorldRenderer
     /// <summary>How much larger than its shape an outline hull is drawn.</summary>
     private const float OutlineGrowth = 1.08f;
 
+    /// <summary>
+    /// Opaque shapes are gathered into one instanced draw per mesh (the depth test sorts them); see-through ones keep
+    /// their order, so only neighbours of the same mesh share a draw.
+    /// </summary>
     private void DrawShapes(RenderWorld world, bool opaque)
     {
         var shapes = world.Shapes;
@@ -17,37 +21,39 @@ public sealed partial class RaylibWorldRenderer
             var shape = shapes[i];
             if ((shape.Color.A >= 1f) != opaque)
                 continue;
-            DrawShape(shape);
+            AddShape(shape, inOrder: !opaque);
         }
+        _shapes.Batch.Flush();
     }
 
-    private void DrawShape(ShapeRenderer shape)
+    private void AddShape(ShapeRenderer shape, bool inOrder)
     {
         var mesh = ToMesh(shape.Shape);
         var world = shape.WorldMatrix;
         var color = shape.Color.ToRaylib();
         if (shape.Wireframe)
         {
+            _shapes.Batch.Flush();
             Rlgl.EnableWireMode();
             _shapes.DrawFlat(mesh, world, color);
             Rlgl.DisableWireMode();
             return;
         }
+        var batch = _shapes.Batch;
+        // An inverted hull: the shape grown a little with its near faces culled, so only a rim shows around the
+        // shape. With the engine's mirrored winding, Raylib's back-face culling removes the near faces.
         if (shape.Material.TryGetOutline(out var outline))
-            DrawOutline(mesh, world, outline);
-        _shapes.Draw(mesh, world, color);
-    }
-
-    /// <summary>
-    /// An inverted hull: the shape grown a little with its near faces culled, so only a rim shows around the shape
-    /// drawn after it. With the engine's mirrored winding, Raylib's back-face culling removes the near faces.
-    /// </summary>
-    private void DrawOutline(ShapeMesh mesh, in Matrix4x4 world, global::Sorvik.Engine.Rendering.Color outline)
-    {
-        Rlgl.EnableBackfaceCulling();
-        _shapes.DrawFlat(mesh, Matrix4x4.CreateScale(OutlineGrowth) * world, outline.ToRaylib());
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
+        {
+            var hull = Matrix4x4.CreateScale(OutlineGrowth) * world;
+            if (inOrder)
+                batch.AddInOrder(ShapeMaterial.Outline, mesh, hull, outline.ToRaylib());
+            else
+                batch.Add(ShapeMaterial.Outline, mesh, hull, outline.ToRaylib());
+        }
+        if (inOrder)
+            batch.AddInOrder(ShapeMaterial.Lit, mesh, world, color);
+        else
+            batch.Add(ShapeMaterial.Lit, mesh, world, color);
     }
 
     private static ShapeMesh ToMesh(ShapeKind kind) => kind switch

@@ -61,9 +61,10 @@ public sealed partial class RaylibWorldRenderer : IDrawPass, IDisposable
         }
     }
 
-    private static void BeginView(Camera camera)
+    private void BeginView(Camera camera)
     {
-        Rlgl.DrawRenderBatchActive();
+        _shapes.Batch.SetView(camera.ViewMatrix, camera.ProjectionMatrix);
+        Immediate.Flush();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -80,6 +81,7 @@ public sealed partial class RaylibWorldRenderer : IDrawPass, IDisposable
     {
         // Flushes the batch, restores the projection pushed above and the 2D modelview, and turns the depth test off.
         EndMode3D();
+        Immediate.Drawn();
         Rlgl.EnableBackfaceCulling();
     }
 }

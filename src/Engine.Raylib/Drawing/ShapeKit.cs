@@ -37,7 +37,11 @@ public sealed unsafe class ShapeKit : IDisposable
         _material = LoadMaterialDefault();
         _material.Shader = LitShader.Load();
         _flatMaterial = LoadMaterialDefault();
+        Batch = new ShapeBatch(_meshes, _meshOffsets);
     }
+
+    /// <summary>The kit's meshes drawn many at a time, one call per mesh and material.</summary>
+    internal ShapeBatch Batch { get; }
 
     /// <summary>Draws a unit shape through <paramref name="world"/> (System.Numerics convention: row vectors, translation in M41..M43).</summary>
     public void Draw(ShapeMesh shape, in Matrix4x4 world, Color color) => Draw(shape, world, color, _material);
@@ -50,6 +54,7 @@ public sealed unsafe class ShapeKit : IDisposable
         if (_disposed)
             return;
         _disposed = true;
+        Batch.Dispose();
         foreach (var mesh in _meshes)
         {
             if (mesh.VertexCount > 0)
@@ -79,11 +84,12 @@ public sealed unsafe class ShapeKit : IDisposable
         var matrix = _meshOffsets[(int)shape] * world;
         // Raylib's matrices are column-major with the translation in the last column.
         Raylib_cs.Raylib.DrawMesh(_meshes[(int)shape], material, Matrix4x4.Transpose(matrix));
+        DrawCallCounter.Add();
     }
 
     private void Add(ShapeMesh shape, Mesh mesh, Matrix4x4? offset = null)
     {
-        _meshes[(int)shape] = mesh;
+        _meshes[(int)shape] = MeshIndexer.Indexed(mesh);
         _meshOffsets[(int)shape] = offset ?? Matrix4x4.Identity;
     }
 }

@@ -11,8 +11,9 @@ namespace Sorvik.Benchmarks.Units;
 
 /// <summary>
 /// One steady frame of a battle on the headless host: 60 robots of the real factory with their default programs
-/// (scanning, moving, striking, shooting and throwing) among 500 walking insects that do not die, beside the same
-/// scene with every program stopped. The figures to read: the mean as a share of a 16.7 ms frame, and the bytes
+/// (scanning, moving, striking, shooting and throwing) among 500 test insects of the skirmish tool: no AI, walking
+/// at 0.05 m/s and never dying, beside the same scene with every program stopped. The crowd benchmark fights the real
+/// insects. The figures to read: the mean as a share of a 16.7 ms frame, and the bytes
 /// allocated per frame.
 /// </summary>
 /// <remarks>
@@ -25,7 +26,7 @@ namespace Sorvik.Benchmarks.Units;
 /// </remarks>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 8, invocationCount: 240)]
-public class FightBenchmarks
+public class TestInsectFightBenchmarks
 {
     /// <summary>Frames run after the set-up before the first measured one: 200 seconds of the fight's game time.</summary>
     public const int SettleFrames = 12_000;
