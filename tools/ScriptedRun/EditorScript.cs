@@ -267,7 +267,8 @@ internal sealed class EditorScript
     {
         var free = Editor.FreeCanvasArea();
         var shown = Nodes.All.Where(n => n.View.GameObject.ActiveInHierarchy).Select(n => ("state " + n.Label, n.View.PanelRect.GetWorldBounds(), n.Id))
-            .Concat(Screens.Shown.Select((s, i) => ("arrow box " + i, s.Rect.GetWorldBounds(), ""))).ToList();
+            .Concat(Screens.Shown.Select((s, i) => ("arrow box " + i, s.Rect.GetWorldBounds(), "")))
+            .Append(("entry marker", Editor.EntryNodeView!.PanelRect.GetWorldBounds(), "")).ToList();
         foreach (var (name, bounds, id) in shown.Where(s => s.Item3.Length > 0))
         {
             if (bounds.X < free.X - 0.5f || bounds.Y < free.Y - 0.5f || bounds.XMax > free.XMax + 0.5f || bounds.YMax > free.YMax + 0.5f)
@@ -285,7 +286,7 @@ internal sealed class EditorScript
                     throw new InvalidOperationException($"Scripted run: in {what} the {a.Item1} {p} and the {b.Item1} {q} overlap.");
             }
         }
-        _host.Log.Info(Channel, $"Layout of {what}: {shown.Count(s => s.Item3.Length > 0)} states and {shown.Count(s => s.Item3.Length == 0)} arrow boxes, "
+        _host.Log.Info(Channel, $"Layout of {what}: {shown.Count(s => s.Item3.Length > 0)} states and {shown.Count(s => s.Item3.Length == 0) - 1} arrow boxes and the entry marker, "
             + "none on another, every state in view.");
     }
 
