@@ -28,6 +28,9 @@ public sealed class BalanceGame : IDisposable
 
     private const int StartFrames = 1200;
 
+    // The game puts its thread under "ru"; the caller's culture comes back at the end.
+    private readonly System.Globalization.CultureInfo _culture = System.Globalization.CultureInfo.CurrentCulture;
+
     public BalanceGame(int level, int seed)
     {
         Host = new HeadlessHost();
@@ -148,5 +151,9 @@ public sealed class BalanceGame : IDisposable
             agent?.RemainingDistance, e.AI.GetType().Name, e.AI.Target?.Type.ToString() ?? "none");
     });
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        System.Globalization.CultureInfo.CurrentCulture = _culture;
+    }
 }

@@ -6,7 +6,8 @@ public static class BalanceRunner
     /// <summary>Repetitions of an endless wave played before the run stops counting.</summary>
     public const int EndlessBound = 6;
 
-    public static BalanceResult Play(int level, Strategy strategy, int seed)
+    /// <summary>With a writer, one line per wave: the army, the honey left, the base before and after, robots lost.</summary>
+    public static BalanceResult Play(int level, Strategy strategy, int seed, TextWriter? waves = null)
     {
         using var game = new BalanceGame(level, seed);
         var wavesWon = 0;
@@ -16,7 +17,15 @@ public static class BalanceRunner
         {
             strategy.Prepare(game);
             var endless = game.Waves.IsInfinite;
-            if (!game.PlayWave(strategy.Fight))
+            var wave = game.Waves.Wave + game.Waves.InfiniteWave + 1;
+            var army = game.Registry.AllPlayerUnit.Select(u => u.Type.ToString()[..2] + u.Config.Level).ToList();
+            var (honey, before) = (game.Honey, game.Base.BaseHealth);
+            var played = game.PlayWave(strategy.Fight);
+            waves?.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                "  level {0} {1} seed {2} wave {3}: {4} robots [{5}], honey left {6}, base {7} -> {8}, robots lost {9}",
+                level, strategy.Name, seed, wave, army.Count, string.Join(' ', army), honey, before, game.Base.BaseHealth,
+                game.IsOver ? "-" : (army.Count - game.Registry.AllPlayerUnit.Count).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            if (!played)
             {
                 stalled = true;
                 Console.Error.WriteLine($"Level {level}, {strategy.Name}, seed {seed}: wave {wavesWon + 1} stalled with");

@@ -33,14 +33,15 @@ public static class HandPrograms
     }
 
     /// <summary>
-    /// Walks to the base and stands before it, fighting only the insects that come within its weapon's reach, the
-    /// most dangerous to the base first; a melee robot steps out to the one it fights and back.
+    /// Holds the way into the base: a melee robot walks up to the base and steps out from there to the insect it
+    /// fights, the others stay on their cells; each fights only what comes within its weapon's reach, the most
+    /// dangerous to the base first.
     /// </summary>
     public static HsmData HoldTheEntrance(PlayerUnitType type)
     {
         var chase = type == PlayerUnitType.Autoborder;
-        var guard = State("n0", "Guard",
-            enter: [new("Navigation", "MoveToBase", ""), new("Scaner", "FindRivalByDamageToBase", "max")],
+        CommandData search = new("Scaner", "FindRivalByDamageToBase", "max");
+        var guard = State("n0", "Guard", enter: chase ? [new("Navigation", "MoveToBase", ""), search] : [search],
             lines: [.. Acquired(type, chase ? "" : "Weapon.TargetInRange == 1"), Line("n0", "n0", "Timer.Tick1S")]);
         var attack = State("n1", "Attack", enter: AttackCommands(type, chase), exit: StopCommands(type, chase),
             lines:

@@ -18,21 +18,32 @@ public static class Strategies
     public static readonly Strategy Robots = new() { Name = "robots", Army = [PlayerUnitType.Stapler] };
 
     /// <summary>Staplers, then upgrades, and the bear's ability in the wave.</summary>
-    public static readonly Strategy Upgrades = new() { Name = "upgrades+bear", Army = [PlayerUnitType.Stapler], Upgrades = true, UseBear = true };
+    public static readonly Strategy Upgrades = new()
+    {
+        Name = "upgrades+bear", Army = [PlayerUnitType.Stapler], Upgrades = true, UseBear = true,
+    };
 
     /// <summary>Every kind in turn, with upgrades and the bear.</summary>
     public static readonly Strategy Mixed = new() { Name = "mixed", Army = Mix, Upgrades = true, UseBear = true };
 
-    /// <summary>The mixed army with upgrades and the bear, each robot on the threat-first program.</summary>
+    /// <summary>
+    /// The mixed army with upgrades and the bear, on the threat-first program; the Autoborders, who meet what comes
+    /// nearest, keep their start program.
+    /// </summary>
     public static readonly Strategy Threat = new()
     {
-        Name = "threat program", Army = Mix, Upgrades = true, UseBear = true, Program = HandPrograms.ThreatFirst,
+        Name = "threat program", Army = Mix, Upgrades = true, UseBear = true,
+        Program = t => t == PlayerUnitType.Autoborder ? null : HandPrograms.ThreatFirst(t),
     };
 
-    /// <summary>The mixed army with upgrades and the bear, each robot holding the entrance.</summary>
+    /// <summary>
+    /// The mixed army with upgrades and the bear, the ranged robots holding the entrance from their cells; the
+    /// Autoborders keep their start program.
+    /// </summary>
     public static readonly Strategy Entrance = new()
     {
-        Name = "entrance program", Army = Mix, Upgrades = true, UseBear = true, Program = HandPrograms.HoldTheEntrance,
+        Name = "entrance program", Army = Mix, Upgrades = true, UseBear = true,
+        Program = t => t == PlayerUnitType.Autoborder ? null : HandPrograms.HoldTheEntrance(t),
     };
 
     public static readonly IReadOnlyList<Strategy> All = [Nothing, TooFew, Robots, Upgrades, Mixed, Threat, Entrance];

@@ -28,14 +28,14 @@ public sealed class Strategy
     public int MaxRobots { get; init; } = int.MaxValue;
 
     /// <summary>With upgrades: robots bought before the honey goes on upgrades.</summary>
-    public int RobotsBeforeUpgrades { get; init; } = 4;
+    public int RobotsBeforeUpgrades { get; init; } = 5;
 
     public bool Upgrades { get; init; }
 
     public bool UseBear { get; init; }
 
-    /// <summary>The program each kind is given in place of its start program, or none.</summary>
-    public Func<PlayerUnitType, HsmData>? Program { get; init; }
+    /// <summary>The program each kind is given in place of its start program; none keeps the start program.</summary>
+    public Func<PlayerUnitType, HsmData?>? Program { get; init; }
 
     /// <summary>Spends the honey of the placement phase, then gives the robots the program.</summary>
     public void Prepare(BalanceGame game)
@@ -49,8 +49,7 @@ public sealed class Strategy
             return;
         foreach (var unit in game.Registry.AllPlayerUnit.ToList())
         {
-            var program = Program(unit.Type);
-            if (unit.Robot?.Hsm?.Name != program.Name)
+            if (Program(unit.Type) is { } program && unit.Robot?.Hsm?.Name != program.Name)
                 game.SetProgram(unit, program);
         }
     }
@@ -81,9 +80,12 @@ public sealed class Strategy
         return !wantsUpgrade && Upgrades && TryUpgradeWeakest(game);
     }
 
+    // The army's next kind, or its cheapest when that one is too dear.
     private bool TryBuy(BalanceGame game)
     {
         var type = Army[game.Registry.AllPlayerUnit.Count % Army.Length];
+        if (game.Honey < game.ShopConfig(type).Price)
+            type = Army.MinBy(t => game.ShopConfig(t).Price);
         if (game.Honey < game.ShopConfig(type).Price)
             return false;
         foreach (var cell in Cells(game.Grid))

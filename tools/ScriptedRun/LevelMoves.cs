@@ -6,6 +6,7 @@ using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.TutorialSystem;
 using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.UI.Services;
+using Sorvik.Runtime.Units;
 
 namespace Sorvik.Tools.ScriptedRun;
 
@@ -100,10 +101,10 @@ internal sealed class LevelMoves
         return new Vector2(screen.X, screen.Y);
     }
 
-    /// <summary>Drags the shop's first robot onto <paramref name="cell"/>; answers the shop button it came from.</summary>
-    public BuyUnitButton DragFromShop(Vector2Int cell)
+    /// <summary>Drags the shop's first robot, or the one of <paramref name="type"/>, onto <paramref name="cell"/>; answers the shop button it came from.</summary>
+    public BuyUnitButton DragFromShop(Vector2Int cell, PlayerUnitType? type = null)
     {
-        var button = Hud.UnitBuyPanel!.Buttons[0];
+        var button = type is { } kind ? Hud.UnitBuyPanel!.Buttons.First(b => b.UnitConfig?.PlayerUnitType == kind) : Hud.UnitBuyPanel!.Buttons[0];
         var from = _host.Ui.ScreenToWindow(button.Button!.RectTransform.GetWorldBounds().Center);
         _run.Drag(FormattableString.Invariant($"{button.UnitConfig!.PlayerUnitType} to cell ({cell.X}, {cell.Y})"), from, CellPoint(cell),
             DragFrames);

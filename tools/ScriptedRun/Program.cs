@@ -15,9 +15,13 @@ namespace Sorvik.Tools.ScriptedRun;
 /// into winning the first level's achievement, and <c>--achievement-kept</c> checks it after a restart on that folder;
 /// <c>--sandbox</c> plays the test field instead of a menu script (start it with <c>--scene TestField</c>);
 /// <c>--bear</c> plays, in a level started straight away, the bear's and a robot's ability buttons in the wave;
+/// <c>--fight</c> plays, in a level started straight away, a shooter placed and selected with its range rings and the
+/// wave's shots, hits with health bars and deaths, each checked on its screenshot;
 /// <c>--icons</c> goes on from the first run into the shop's and the editor's icons of the first level (screenshots and their list);
 /// <c>--tutorial</c> plays the first two levels from a fresh data folder as the tutorial leads, each step's panel seen before
-/// its action; <c>--menu-cards</c> plays the achievements page and the leaderboard over boards of its own from a fresh data folder;
+/// its action; <c>--play</c> plays the lobby and the first level by hand from a fresh data folder (card tooltips, the bear
+/// kept after the settings, drags from every shop button, a refused drop, the grid on screen, an upgrade, the waves to
+/// the win); <c>--menu-cards</c> plays the achievements page and the leaderboard over boards of its own from a fresh data folder;
 /// <c>--shots DIR</c> says where the screenshots go. The game's own options (<c>--frames</c>, <c>--screenshot</c>, <c>--scene</c>) pass through.
 /// </summary>
 internal static class Program
@@ -32,8 +36,10 @@ internal static class Program
     private const string SandboxOption = "--sandbox";
     private const string BearOption = "--bear";
     private const string MenuCardsOption = "--menu-cards";
+    private const string FightOption = "--fight";
     private const string IconsOption = "--icons";
     private const string TutorialOption = "--tutorial";
+    private const string PlayOption = "--play";
     private const string ShotsOption = "--shots";
 
     private static int Main(string[] args)
@@ -50,10 +56,13 @@ internal static class Program
         var sandbox = args.Contains(SandboxOption);
         var bear = args.Contains(BearOption);
         var menuCards = args.Contains(MenuCardsOption);
+        var fight = args.Contains(FightOption);
         var icons = args.Contains(IconsOption);
         var tutorial = args.Contains(TutorialOption);
+        var play = args.Contains(PlayOption);
         var rest = Without(args, [SecondRunOption, RequestEngagementOption, EngagementOption, LevelOption, EditorOption, AchievementOption,
-            AchievementKeptOption, SandboxOption, BearOption, MenuCardsOption, IconsOption, TutorialOption], ShotsOption);
+            AchievementKeptOption, SandboxOption, BearOption, MenuCardsOption, FightOption, IconsOption, TutorialOption, PlayOption],
+            ShotsOption);
         var window = new RaylibPlatformOptions { Title = EngineInfo.ProductName, InputOverride = input };
         return (int)DesktopLauncher.Run(rest, window, host =>
         {
@@ -67,6 +76,12 @@ internal static class Program
                 return;
             }
             var project = GameApp.Start(host, GameStartOptions.FromCommandLine(rest));
+            if (play)
+            {
+                new PlayScript(host, project, run, input, shots).Play();
+                host.AddHook(Sorvik.Engine.Hosting.FramePhase.FrameEnded, run);
+                return;
+            }
             var script = new MenuScript(host, project, run, shots);
             if (tutorial)
                 new TutorialScript(host, project, run, input, shots).Play();
@@ -74,6 +89,8 @@ internal static class Program
                 new SandboxScript(host, project, run, shots).Play();
             else if (bear)
                 new BearScript(host, input, run, shots).Play();
+            else if (fight)
+                new FightScript(host, input, run, shots).Play();
             else if (achievementKept)
                 new AchievementScript(host, project, run, shots).KeptRun();
             else if (engagement)

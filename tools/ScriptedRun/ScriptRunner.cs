@@ -17,7 +17,6 @@ internal sealed class ScriptRunner : IFrameHook
     private readonly DesktopHost _host;
     private readonly ScriptedInputSource _input;
     private readonly Queue<ScriptStep> _steps = new();
-    private const int SettleFrames = 5;
 
     private int _waited;
     private int _readyFor;
@@ -44,7 +43,7 @@ internal sealed class ScriptRunner : IFrameHook
         // A click or drag still being played is not finished input: the next step waits for it.
         // The condition must hold a few frames running, so a screen that has just changed has settled before input lands.
         _readyFor = !_input.HasPendingSteps && step.Ready() ? _readyFor + 1 : 0;
-        if (_readyFor < SettleFrames)
+        if (_readyFor < step.SettleFrames)
         {
             if (++_waited > step.MaxFrames)
                 Fail(host, step);
@@ -69,6 +68,22 @@ internal sealed class ScriptRunner : IFrameHook
     {
         var point = _host.Ui.ScreenToWindow(target.GetWorldBounds().Center);
         _host.Log.Info(Channel, $"Click on {target.Name} at {point}.");
+        _input.Click(point);
+    }
+
+    /// <summary>Clicks a point of the control given as shares of its width and height from its lower left corner.</summary>
+    public void Click(RectTransform target, Vector2 share)
+    {
+        var bounds = target.GetWorldBounds();
+        var point = _host.Ui.ScreenToWindow(new Vector2(bounds.X + bounds.Width * share.X, bounds.Y + bounds.Height * share.Y));
+        _host.Log.Info(Channel, $"Click on {target.Name} at {point}.");
+        _input.Click(point);
+    }
+
+    /// <summary>Clicks a window point, over the battlefield or anywhere else.</summary>
+    public void Click(string what, Vector2 point)
+    {
+        _host.Log.Info(Channel, $"Click on {what} at {point}.");
         _input.Click(point);
     }
 

@@ -299,7 +299,8 @@ internal sealed class TutorialScript
         _run.Add(new ScriptStep(what + " completed", () =>
         {
             running |= Battle.IsDefence && Waves.Wave == wave;
-            if (running && !Battle.IsDefence)
+            // A wave that ended by itself, even before this step began to watch it, is over too.
+            if (!Battle.IsDefence && (running || Waves.Wave > wave || Windows.IsCurrent<GameResultWindow>()))
                 return true;
             if (PanelReady)
                 return true;

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Sorvik.Engine.Rendering;
 
 /// <summary>
-/// A simple particle system: emits particles over time and in bursts, moves them on scaled game time times
-/// <see cref="SimulationSpeed"/>, and keeps them in a fixed buffer the drawer reads (<see cref="Particles"/>).
+/// A simple particle system: emits particles over time and in bursts, moves them on scaled game time (or unscaled time,
+/// <see cref="UseUnscaledTime"/>) times <see cref="SimulationSpeed"/>, and keeps them in a fixed buffer the drawer reads (<see cref="Particles"/>).
 /// </summary>
 /// <remarks>
 /// Particles are kept in world positions. In local simulation they move along with the effect's object. Play, stop
@@ -54,6 +54,9 @@ public sealed partial class ParticleEffect : Renderer
 
     /// <summary>Multiplies the game time the effect runs on (the battle's speed, for example).</summary>
     public float SimulationSpeed { get; set; } = 1f;
+
+    /// <summary>The effect runs on unscaled time (times <see cref="SimulationSpeed"/>), whatever the time scale.</summary>
+    public bool UseUnscaledTime { get; set; }
 
     public int MaxParticles { get; set; } = 200;
 

@@ -68,6 +68,7 @@ public sealed class RenderWorld : IFrameHook
     void IFrameHook.Run(EngineHost host, FramePhase phase)
     {
         var delta = host.Time.DeltaTime;
+        var unscaled = host.Time.UnscaledDeltaTime;
         // The live effects, their buffers and bursts lie scattered in memory: one sweep of loads that do not wait on
         // each other fetches them many at a time, so the steps that follow find them at hand.
         var touched = 0;
@@ -84,7 +85,7 @@ public sealed class RenderWorld : IFrameHook
             if (i >= ParticlePrefetchDistance)
                 _live[i - ParticlePrefetchDistance].PrefetchParticles();
             var effect = _live[i];
-            effect.Simulate(delta);
+            effect.Simulate(effect.UseUnscaledTime ? unscaled : delta);
             if (effect.IsIdle)
                 Sleep(effect);
         }

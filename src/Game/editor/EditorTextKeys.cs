@@ -11,6 +11,9 @@ public static class EditorTextKeys
     public const string ChooseCommand = "PanelAddModule.ChooseCommand";
     public const string ChooseParam = "PanelAddModule.ChooseParam";
     public const string InputParam = "PanelAddModule.InputParam";
+    public const string EventTab = "PanelAddModule.EventTab";
+    public const string CommandTab = "PanelAddModule.CommandTab";
+    public const string ParamTab = "PanelAddModule.ParamTab";
     public const string ExitWithoutSave = "YesNoPopUpPanel.ExitWithoutSave";
     public const string DeleteNode = "YesNoPopUpPanel.DeleteNode";
     public const string DisconnectNode = "YesNoPopUpPanel.DisconnectNode";
@@ -28,5 +31,6 @@ public static class EditorTextKeys
     /// <summary>A scheme save that could not be read, written or deleted; the log holds the file and the reason.</summary>
     public const string SaveRefused = "BehaviourEditor.SaveRefused";
 
-    public static readonly string[] All = [State, NodeNewName, ParameterValue, ChooseModule, ChooseEvent, ChooseCommand, ChooseParam, InputParam];
+    public static readonly string[] All = [State, NodeNewName, ParameterValue, ChooseModule, ChooseEvent, ChooseCommand, ChooseParam, InputParam,
+        EventTab, CommandTab, ParamTab];
 }

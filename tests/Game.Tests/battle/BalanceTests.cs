@@ -9,8 +9,9 @@ public sealed class BalanceTests
     public void FourLevelOneRobots_BoughtFromTheTutorialsHoney_WinIt_WhileTheInsectsHurtThem_AndOpenTheNextAndTheLastLevel()
     {
         using var play = new LevelPlay();
+        // Before the base entrance (columns 6 to 8), where the insects' ways meet.
         foreach (var type in new[] { PlayerUnitType.Autoborder, PlayerUnitType.Stapler, PlayerUnitType.Smoker, PlayerUnitType.Generator })
-            Assert.NotNull(play.Buy(type));
+            Assert.NotNull(play.Buy(type, fromColumn: 5));
 
         var waves = 0;
         var damage = 0f;

@@ -61,11 +61,15 @@ internal sealed class LevelPlay : IDisposable
 
     public bool IsOver => Wins + Losses > 0;
 
-    /// <summary>Buys a level-1 robot of the kind onto the next free cell of row 1, as a drag from the shop does; null when the row is full.</summary>
-    public PlayerUnit? Buy(PlayerUnitType type)
+    /// <summary>
+    /// Buys a level-1 robot of the kind onto the next free cell of row 1 from the column on, as a drag from the shop
+    /// does; null when the row is full there.
+    /// </summary>
+    public PlayerUnit? Buy(PlayerUnitType type, int fromColumn = 0)
     {
         var grid = Level.Resolve<LevelGrid>();
-        var cell = Enumerable.Range(0, grid.Width).Select(x => new Vector2Int(x, 1)).FirstOrDefault(c => !grid.HasUnitAt(c), new Vector2Int(-1, 1));
+        var cell = Enumerable.Range(fromColumn, Math.Max(0, grid.Width - fromColumn)).Select(x => new Vector2Int(x, 1))
+            .FirstOrDefault(c => !grid.HasUnitAt(c), new Vector2Int(-1, 1));
         if (cell.X < 0)
             return null;
         var placement = Level.Resolve<UnitPlacement>();

@@ -115,7 +115,7 @@ public sealed class BattleContentTests(ShippedContent content) : IClassFixture<S
             Assert.True(Reaches(navigation, entrance, point), $"{point} cannot be reached from the entrance");
         }
         Assert.Equal(new Vector3(13.26f, 0f, -5.4f), LevelScene.ToVector(scene.CopterPoint));
-        Assert.Equal(new Vector3(27.26f, 0f, -5.4f), LevelScene.ToVector(scene.BearPoint));
+        Assert.Equal(LevelScene.ToVector(scene.BearHidePoint) with { Z = -5.4f }, LevelScene.ToVector(scene.BearPoint));
         var (min, max) = (LevelScene.ToVector(scene.CopterBoxMin), LevelScene.ToVector(scene.CopterBoxMax));
         Assert.True(min is { X: >= -12f, Z: >= -5f } && max is { X: <= 12f, Z: <= 19f } && min.X < max.X && min.Z < max.Z, $"copter box {min}..{max}");
     }

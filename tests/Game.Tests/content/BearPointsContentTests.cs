@@ -1,18 +1,25 @@
 using System.Numerics;
+using Sorvik.Engine.Hosting;
 using Sorvik.Engine.Navigation;
+using Sorvik.Engine.Rendering;
 using Sorvik.Runtime.Abilities;
 using Sorvik.Runtime.Battle;
 
 namespace Sorvik.Runtime.Tests.Content;
 
 /// <summary>
-/// Every level scene fits the bear's and the copter's fixed points: they come out of hiding beside the grid, walk
-/// straight to their start points, and from there find the field on the navigation ground.
+/// Every level scene fits the bear's points and the copter's fixed ones: they come out of hiding beside the grid, walk
+/// straight to their start points, and from there find the field on the navigation ground; the bear stands in the
+/// camera's view.
 /// </summary>
 public sealed class BearPointsContentTests(ShippedContent content) : IClassFixture<ShippedContent>
 {
     // How far from a start point the agent may find ground when it is switched on.
     private const float StartPointReach = 0.5f;
+
+    // A standing bear's height, and how far inside the window's edges it must be drawn, in pixels.
+    private const float BearHeight = 2.5f;
+    private const float ViewMargin = 40f;
 
     public static TheoryData<string> LevelScenes()
     {
@@ -22,15 +29,15 @@ public sealed class BearPointsContentTests(ShippedContent content) : IClassFixtu
         return data;
     }
 
-    private static readonly (string Name, Vector3 Point)[] StartPoints =
+    private static (string Name, Vector3 Point)[] StartPoints(LevelSceneData scene) =>
     [
-        ("the bear's start point", MyWayOutAbilityAI.StartAttackPoint),
+        ("the bear's start point", LevelScene.ToVector(scene.BearPoint)),
         ("the copter's start point", CopterAbilityAI.StartPoint),
     ];
 
-    private static readonly (string Name, Vector3 Point)[] HidePoints =
+    private static (string Name, Vector3 Point)[] HidePoints(LevelSceneData scene) =>
     [
-        ("the bear's hide point", MyWayOutAbilityAI.HidePoint),
+        ("the bear's hide point", LevelScene.ToVector(scene.BearHidePoint)),
         ("the copter's hide point", CopterAbilityAI.HidePoint),
     ];
 
@@ -50,7 +57,7 @@ public sealed class BearPointsContentTests(ShippedContent content) : IClassFixtu
             .MinBy(point => Vector3.Distance(point, middle));
         Assert.True(Vector3.Distance(centre, middle) <= scene.Grid.CellSize, $"{sceneName}: no ground near the grid centre");
 
-        foreach (var (name, point) in StartPoints)
+        foreach (var (name, point) in StartPoints(scene))
         {
             Assert.True(navigation.SamplePosition(point, StartPointReach, out var ground), $"{sceneName}: {name} {point} is off the ground");
             Assert.True(Reaches(navigation, ground, centre), $"{sceneName}: no path from {name} to the grid centre");
@@ -78,8 +85,32 @@ public sealed class BearPointsContentTests(ShippedContent content) : IClassFixtu
     {
         var scene = LevelSceneData.Read(content.Reader, sceneName);
 
-        foreach (var (name, point) in HidePoints)
+        foreach (var (name, point) in HidePoints(scene))
             Assert.False(OnGrid(scene.Grid, point), $"{sceneName}: {name} {point} is on the grid");
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelScenes))]
+    public void TheBearStandsInTheCamerasView_AndComesFromOutOfIt(string sceneName)
+    {
+        var scene = LevelSceneData.Read(content.Reader, sceneName);
+        using var host = new HeadlessHost();
+        var cameraObject = host.CreateObject("Camera");
+        cameraObject.Transform.Position = LevelScene.ToVector(scene.Camera.Position);
+        cameraObject.Transform.LookAt(LevelScene.ToVector(scene.Camera.Target));
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = scene.Camera.FieldOfView;
+
+        // The bear's feet and a bear's height above them, each well inside the 1280x720 window.
+        var start = LevelScene.ToVector(scene.BearPoint);
+        foreach (var point in new[] { start, start + new Vector3(0f, BearHeight, 0f) })
+        {
+            var screen = camera.WorldToScreenPoint(point);
+            Assert.True(screen.Z > 0f && screen.X is >= ViewMargin and <= 1280f - ViewMargin && screen.Y is >= ViewMargin and <= 720f - ViewMargin,
+                $"{sceneName}: the bear at {point} is drawn at {screen}, not inside the window");
+        }
+        var hide = camera.WorldToScreenPoint(LevelScene.ToVector(scene.BearHidePoint));
+        Assert.False(hide.X is >= 0f and <= 1280f && hide.Y is >= 0f and <= 720f, $"{sceneName}: the bear's hide point is in view at {hide}");
     }
 
     private static bool OnGrid(LevelGridData grid, Vector3 point)

@@ -162,6 +162,17 @@ public class ContentTests(ShippedContent content) : IClassFixture<ShippedContent
         }
     }
 
+    // A sub-wave that repeats for good never lets its wave end: only a fallen base would.
+    [Fact]
+    public void LevelWaves_RepeatNoSubWaveForGood_SoEveryWaveCanBeWon()
+    {
+        foreach (var (level, number) in Data.LevelsInfo.Select((l, i) => (l, i)))
+        {
+            foreach (var (wave, index) in level.WaveList.Select((w, i) => (w, i)))
+                Assert.All(wave.SubWaveList, s => Assert.False(s.IsInfinite, $"level {number}, wave {index + 1}: an endless sub-wave"));
+        }
+    }
+
     [Fact]
     public void Achievements_AreTheNineteen_WaveOnesNameAShippedWave_AndRewardsAShippedAbilityForABearWithAProfile()
     {

@@ -41,6 +41,22 @@ public sealed class GridHUDContentTests(ShippedContent content) : IClassFixture<
     }
 
     [Fact]
+    public void TheRangeRings_HaveTwoColoursOfTheirOwn_AndLabelsInEveryLanguage()
+    {
+        var rings = Data.RangeRings;
+        string[] colours = [rings.VisionColor, rings.ActionColor, Data.WalkableColor, Data.HasUnitColor, Data.PlayerSpawnColor];
+        var missing = (
+            from key in new[] { rings.VisionLabelKey, rings.ActionLabelKey }
+            from language in content.Tables.Languages
+            where !content.Tables.TryGetTranslation(key, language.Code, out var text) || text.Length == 0
+            select $"{language.Code}: {key}").ToList();
+
+        Assert.Equal(colours.Length, colours.Distinct(StringComparer.OrdinalIgnoreCase).Count());
+        Assert.True(rings.Thickness > 0f && rings.Height > 0f, "the rings are a band lying just over the ground");
+        Assert.Empty(missing);
+    }
+
+    [Fact]
     public void OnAHUD_TilesShowInTheWalkableColour_AndTheHighlightTakesTheCellsColour()
     {
         GridHUDTemplates.Register(_host, Data);

@@ -168,6 +168,32 @@ public sealed class AddModuleWizardTests : IDisposable
     }
 
     [Fact]
+    public void TheParameterStep_NamesEveryStepOnItsTab_LeavesNoModuleHeader_AndShowsEachColourAsASwatch()
+    {
+        Open(initial: CommandModel.FromEvent(new CommandData("LED", "SetColor", ""), "Navigation.MoveCompleted"));
+        _panel.ParamState!.Button!.OnClick.Invoke();
+
+        foreach (var (tab, key) in new[] { (_panel.EventState!, EditorTextKeys.EventTab), (_panel.CommandState!, EditorTextKeys.CommandTab),
+            (_panel.ParamState, EditorTextKeys.ParamTab) })
+        {
+            var shown = new[] { tab.DefaultState!, tab.ActiveState!, tab.DisabledState! }.Single(look => look.ActiveSelf);
+            var name = shown.Transform.Find("Name")!.GameObject.GetComponent<Label>()!;
+            var back = shown.GetComponent<Image>()!.Color;
+            Assert.Equal("[" + key + "]", name.Text);
+            Assert.True(Sorvik.Engine.Rendering.ColorContrast.Ratio(name.Color, back) >= Sorvik.Engine.Rendering.ColorContrast.MinTextRatio, key);
+        }
+        Assert.Equal(ModuleSelectionLook.Unavailable, Upper.Look);
+        Assert.DoesNotContain(Upper.Headers, header => header.GameObject.ActiveInHierarchy && header.Text.Length > 0);
+        var blue = Lower.VariantButtons.Single(b => b.GameObject.ActiveInHierarchy && b.Label!.Text == "[Parameter.Blue]");
+        Assert.True(blue.Image!.GameObject.ActiveSelf);
+        var swatch = Assert.Single(blue.Image.Sprite!.Shapes!);
+        Assert.Equal(new Sorvik.Engine.Rendering.Color(0f, 0f, 1f), swatch.Color);
+
+        Choose(Lower, "[Parameter.Blue]");
+        Assert.Equal(blue.Image.Sprite, Lower.SelectedVariantIcon!.Sprite);
+    }
+
+    [Fact]
     public void AShorterListing_ReusesTheButtons_AndHidesThosePastIt()
     {
         Open();

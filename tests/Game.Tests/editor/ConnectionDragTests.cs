@@ -120,6 +120,21 @@ public sealed class ConnectionDragTests : IDisposable
     }
 
     [Fact]
+    public void ADropOnANestedState_GoesToTheSmallestBoxUnderThePointer()
+    {
+        var parent = _world.Create(450, 200);
+        _world.Nodes.SetParent(_c.Id, parent.Id);
+        _world.Nodes.RefreshSize(_c.Id);
+        _world.Host.RunFrames(2);
+
+        Drag(Centre(_a), Centre(_c), ((Sorvik.Runtime.Editor.Views.EditorNodeView)_a.View).OnHandleDragStart);
+
+        Assert.True(parent.View.PanelRect.Rect.Width > _c.View.PanelRect.Rect.Width);
+        var link = Assert.Single(Links);
+        Assert.Equal((_a.Id, _c.Id), (link.FromNodeId, link.ToNodeId));
+    }
+
+    [Fact]
     public void WithNoConnectionSelected_AMoveNearAnArrowEndPicksNothing()
     {
         var link = _world.Connections.Connect(_a.Id, _b.Id);

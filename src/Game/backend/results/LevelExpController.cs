@@ -97,6 +97,7 @@ public sealed class LevelExpController : ILevelExpController
             result = Result<MatchResult>.Failure();
         }
         var (previous, next) = result.IsSuccess ? AddExperience(result.Value.BearScores, result.Value.UnitScores) : (0, 0);
+        _bearService.AddEarnedExperience(_bearController.CurrentBearId, next - previous);
         _panelsService.Close(loading);
         _windowsService.Open<GameStatisticResultWindow, GameStatisticResultWindow.OpenModel>(new GameStatisticResultWindow.OpenModel
         {

@@ -3,14 +3,16 @@ using System.Numerics;
 using Kestum.PoolService;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Hosting;
+using Sorvik.Engine.Localization;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Settings;
 
 namespace Sorvik.Runtime.Battle.Effects;
 
 /// <summary>
-/// The level's effects: one pool per effect type over the type's template, each element given the type's scale. A type
-/// with elements to make ahead has its pool made with the level, the others when the type is first asked for.
+/// The level's effects: one pool per effect type over the type's template, each element given the type's scale, and a
+/// translated one the localisation it follows. A type with elements to make ahead has its pool made with the level,
+/// the others when the type is first asked for.
 /// </summary>
 /// <remarks>
 /// One per level scene; main thread only. Elements made ahead wait under an inactive holder, so making them with the
@@ -28,11 +30,14 @@ public sealed class EffectsService : IEffectsService, IInitializable
     private readonly Dictionary<EffectType, EffectTemplateContainer> _effectTemplates = [];
     private readonly Dictionary<EffectType, ISceneObjectPool<VfxElement>> _effectPools = new(InitialPoolCapacity);
     private readonly int _maxPoolSize;
+    private readonly LocalizationManager? _localization;
 
+    /// <param name="localization">What translated elements follow; none: they keep their template's material.</param>
     /// <exception cref="InvalidOperationException">A type is listed twice.</exception>
-    public EffectsService(EngineHost host, EffectTemplatesContainer container, int maxPoolSize)
+    public EffectsService(EngineHost host, EffectTemplatesContainer container, int maxPoolSize, LocalizationManager? localization = null)
     {
         _host = host;
+        _localization = localization;
         _maxPoolSize = maxPoolSize;
         foreach (var entry in container.Containers)
         {
@@ -58,6 +63,8 @@ public sealed class EffectsService : IEffectsService, IInitializable
             throw new KeyNotFoundException(string.Format(CultureInfo.InvariantCulture, NotListedFormat, effectType));
         var element = PoolOf(effectType, entry).Get(at, rotation);
         element.Transform.LocalScale = entry.Scale;
+        if (element is TranslatedVfxElement translated && _localization is not null)
+            translated.Construct(_localization);
         return element;
     }
 

@@ -8,28 +8,50 @@ namespace Sorvik.Runtime.Battle.Effects;
 public class TranslatedVfxElement : VfxElement
 {
     private LocalizationManager? _localization;
+    private bool _listening;
 
     public Renderer? ParticleSystemRenderer { get; set; }
 
     /// <summary>Material by the localisation's language name.</summary>
     public Dictionary<string, Material> MaterialByLanguage { get; } = new(StringComparer.Ordinal);
 
-    public void Construct(LocalizationManager localization) => _localization = localization;
+    /// <summary>Gives the element the localisation; an element already enabled starts following the language at once.</summary>
+    public void Construct(LocalizationManager localization)
+    {
+        if (ReferenceEquals(_localization, localization))
+            return;
+        StopListening();
+        _localization = localization;
+        if (IsActiveAndEnabled)
+            Listen();
+    }
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (_localization is null)
-            return;
-        _localization.Localized += Apply;
-        Apply();
+        Listen();
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        if (_localization is not null)
+        StopListening();
+    }
+
+    private void Listen()
+    {
+        if (_localization is null || _listening)
+            return;
+        _localization.Localized += Apply;
+        _listening = true;
+        Apply();
+    }
+
+    private void StopListening()
+    {
+        if (_localization is not null && _listening)
             _localization.Localized -= Apply;
+        _listening = false;
     }
 
     private void Apply()

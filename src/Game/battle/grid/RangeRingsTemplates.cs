@@ -57,16 +57,16 @@ public static class RangeRingsTemplates
         return ring;
     }
 
-    // Centred just above the point it is put at, the near edge of its ring.
+    // Centred just below the point it is put at, the near edge of its ring, so it lies outside the ring.
     private static Label Label(GameObject canvas, string name, string key, float size)
     {
         var child = canvas.CreateChild(name);
-        child.AddComponent<RectTransform>().SetGeometry(Centre, Centre, new Vector2(0.5f, 0f), Vector2.Zero, LabelBox);
+        child.AddComponent<RectTransform>().SetGeometry(Centre, Centre, new Vector2(0.5f, 1f), Vector2.Zero, LabelBox);
         var label = child.AddComponent<Label>();
         label.FontSize = size;
         label.FontWeight = Engine.UI.Label.BoldWeight;
         label.Color = LabelColor;
-        label.Alignment = TextAnchor.LowerCenter;
+        label.Alignment = TextAnchor.UpperCenter;
         label.RaycastTarget = false;
         var localized = child.AddComponent<LocalizedText>();
         localized.Label = label;

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Sorvik.Runtime.Battle.Effects.Templates;
 
 namespace Sorvik.Runtime.Battle;
 
@@ -21,4 +22,7 @@ public sealed class LevelBaseData
 
     /// <summary>Size of the trigger box along each axis.</summary>
     [JsonRequired] public float[] TriggerSize { get; init; } = [];
+
+    /// <summary>The bees about the hives: looping particles, each placed by its offset from the base, at the battle's speed.</summary>
+    public IReadOnlyList<EffectParticleData> Ambient { get; init; } = [];
 }

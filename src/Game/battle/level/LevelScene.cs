@@ -4,6 +4,8 @@ using Sorvik.Engine.Navigation;
 using Sorvik.Engine.Physics;
 using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
+using Sorvik.Runtime.Battle.Effects;
+using Sorvik.Runtime.Battle.Effects.Templates;
 using Sorvik.Runtime.Battle.Enemies.Templates;
 using Sorvik.Runtime.Content;
 using Sorvik.Runtime.StaticData;
@@ -185,6 +187,7 @@ public static class LevelScene
         trigger.IsTrigger = true;
         trigger.Center = ToVector(data.TriggerCenter) - position;
         trigger.Size = ToVector(data.TriggerSize);
+        AddAmbient(target, data.Ambient);
         // The base refuses a maximum below 1 when it wakes, so the maximum is set before that.
         target.AddComponent(typeof(PlayerBase), component =>
         {
@@ -192,6 +195,21 @@ public static class LevelScene
             playerBase.MaxHealth = data.MaxHealth;
             playerBase.SparkPoints.AddRange(data.SparkPoints.Select(ToVector));
         });
+    }
+
+    // Placed in the scene rather than spawned, so a speed changer runs them at the battle's speed.
+    private static void AddAmbient(GameObject target, IReadOnlyList<EffectParticleData> ambient)
+    {
+        if (ambient.Count == 0)
+            return;
+        var holder = target.CreateChild("Ambient");
+        var systems = new ParticleEffect[ambient.Count];
+        for (var i = 0; i < ambient.Count; i++)
+        {
+            systems[i] = EffectTemplates.AddParticles(holder.CreateChild("Particles" + i.ToString(CultureInfo.InvariantCulture)), ambient[i]);
+            systems[i].PlayOnAwake = true;
+        }
+        holder.AddComponent<EffectSpeedChanger>().ParticleSystems = systems;
     }
 
     private static void AddCamera(GameObject target, LevelCameraData data)

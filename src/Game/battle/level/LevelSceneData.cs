@@ -37,8 +37,11 @@ public sealed class LevelSceneData
     /// <summary>Where the copter's body switches its agent on, on the navigation ground.</summary>
     [JsonRequired] public float[] CopterPoint { get; init; } = [];
 
-    /// <summary>Where the bear's body switches its agent on, on the navigation ground.</summary>
+    /// <summary>Where the bear's body switches its agent on, on the navigation ground beside the field, in the camera's view.</summary>
     [JsonRequired] public float[] BearPoint { get; init; } = [];
+
+    /// <summary>Where the bear's body appears and goes back to, off the grid; it walks straight between this and <see cref="BearPoint"/>.</summary>
+    [JsonRequired] public float[] BearHidePoint { get; init; } = [];
 
     /// <summary>The copter's flying box: x and z from <see cref="CopterBoxMin"/> to <see cref="CopterBoxMax"/>, inside the grid.</summary>
     [JsonRequired] public float[] CopterBoxMin { get; init; } = [];

@@ -38,6 +38,7 @@ public sealed class PanelAddModule : Panel<PanelAddModule.OpenModel>
     private string _commandName = "";
     private EParameterType _paramType;
     private string _paramValue = "";
+    private static readonly Dictionary<string, Sprite> Swatches = new(StringComparer.Ordinal);
 
     /// <summary>What the panel starts from and hands back.</summary>
     public sealed class OpenModel
@@ -236,8 +237,8 @@ public sealed class PanelAddModule : Panel<PanelAddModule.OpenModel>
         var typed = _paramType.IsUserInputParameter();
         VariantSelection?.Init(Translator.Get(EditorTextKeys.ChooseParam),
             Variants.GetParameterVariants(_commandModule, _commandName)
-                .Select(v => new SelectionVariant(v.Name, typed ? v.Name : Translator.GetParameterTranslation(v.Name), Sprite(v))),
-            _paramValue, ShownValue(_paramValue), null, OnParamChosen);
+                .Select(v => new SelectionVariant(v.Name, typed ? v.Name : Translator.GetParameterTranslation(v.Name), ParamSprite(v))),
+            _paramValue, ShownValue(_paramValue), Swatch(_paramValue), OnParamChosen);
         RefreshPreviews();
     }
 
@@ -350,6 +351,18 @@ public sealed class PanelAddModule : Panel<PanelAddModule.OpenModel>
     }
 
     private Sprite? Sprite(Variant variant) => variant.Icon?.ToSprite(variant.Name);
+
+    // A colour is shown as a swatch of itself, beside its name.
+    private Sprite? ParamSprite(Variant variant) => Swatch(variant.Name) ?? Sprite(variant);
+
+    private Sprite? Swatch(string value)
+    {
+        if (_paramType != EParameterType.Color || value is not (ParseParametersHelper.Red or ParseParametersHelper.Green or ParseParametersHelper.Blue))
+            return null;
+        var colour = ParseParametersHelper.ParseColorHelper(value);
+        return Swatches.TryGetValue(value, out var swatch) ? swatch : Swatches[value] = Engine.UI.Sprite.FromShapes("Swatch." + value,
+            [new SpriteShape { Kind = SpriteShapeKind.RoundedRectangle, Roundness = 0.3f, Color = new Engine.Rendering.Color(colour.R, colour.G, colour.B) }]);
+    }
 
     private Sprite? Icon(string key) => IconsProvider.TryGet(key, out var icon) && icon is not null ? icon.ToSprite(key) : null;
 

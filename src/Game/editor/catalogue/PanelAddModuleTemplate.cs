@@ -54,9 +54,9 @@ public static class PanelAddModuleTemplate
         var panel = root.AddComponent<PanelAddModule>();
         panel.Canvas = canvas;
         panel.Layout = box.GetComponent<RectTransform>();
-        panel.EventState = Tab(box, theme, "EventTab", -TabSize.X - 20f);
-        panel.CommandState = Tab(box, theme, "CommandTab", 0f);
-        panel.ParamState = Tab(box, theme, "ParamTab", TabSize.X + 20f);
+        panel.EventState = Tab(box, theme, "EventTab", -TabSize.X - 20f, EditorTextKeys.EventTab);
+        panel.CommandState = Tab(box, theme, "CommandTab", 0f, EditorTextKeys.CommandTab);
+        panel.ParamState = Tab(box, theme, "ParamTab", TabSize.X + 20f, EditorTextKeys.ParamTab);
         panel.EventNamePreview = Text(box, theme, "EventPreview", -84f);
         panel.CommandPreview = Text(box, theme, "CommandPreview", -114f);
         var icons = Child(box, "Icons", Top, Top, new Vector2(0f, -148f), new Vector2(BoxSize.X - 40f, 28f));
@@ -72,23 +72,27 @@ public static class PanelAddModuleTemplate
         canvas.Enabled = false;
     }
 
-    private static ThreeStateButton Tab(GameObject box, UiTheme theme, string name, float x)
+    // Each look names its step in a colour that reads on that look.
+    private static ThreeStateButton Tab(GameObject box, UiTheme theme, string name, float x, string key)
     {
         var root = Child(box, name, Top, Top, new Vector2(x, -20f), TabSize);
         var tab = root.AddComponent<ThreeStateButton>();
         var hit = Image(root, new Color(0f, 0f, 0f, 0f), raycastTarget: true);
         tab.Button = root.AddComponent<Button>();
         tab.Button.TargetGraphic = hit;
-        tab.DefaultState = Look(root, "Default", theme.Colors.Button.ToColor());
-        tab.ActiveState = Look(root, "Active", theme.Colors.Accent.ToColor());
-        tab.DisabledState = Look(root, "Disabled", theme.Colors.MutedText.ToColor());
+        tab.DefaultState = Look(root, "Default", theme.Colors.Button.ToColor(), theme, key);
+        tab.ActiveState = Look(root, "Active", theme.Colors.Accent.ToColor(), theme, key);
+        tab.DisabledState = Look(root, "Disabled", theme.Colors.MutedText.ToColor(), theme, key);
         return tab;
     }
 
-    private static GameObject Look(GameObject parent, string name, Color color)
+    private static GameObject Look(GameObject parent, string name, Color color, UiTheme theme, string key)
     {
         var look = Stretched(parent, name);
         Image(look, color, RoundedBox);
+        var label = Label(Stretched(look, "Name"), theme.FontSizes.Body, ColorContrast.Readable(theme.Colors.Text.ToColor(), color),
+            TextAnchor.MiddleCenter);
+        MenuWidgets.Localize(label, key);
         look.SetActive(false);
         return look;
     }
@@ -127,16 +131,20 @@ public static class PanelAddModuleTemplate
         block.CompletedButton = hit.GameObject.AddComponent<Button>();
         block.CompletedButton.TargetGraphic = hit;
         block.DefaultBulletIcon = Dot;
-        block.UnavailableState = State(root, theme, block, "Unavailable");
+        // The unavailable look names no step: the block has nothing to choose in it.
+        block.UnavailableState = State(root, theme, block, "Unavailable", withHeader: false);
         return block;
     }
 
-    private static GameObject State(GameObject block, UiTheme theme, ModuleSelectionState owner, string name)
+    private static GameObject State(GameObject block, UiTheme theme, ModuleSelectionState owner, string name, bool withHeader = true)
     {
         var state = Stretched(block, name);
-        var header = Label(Child(state, "Header", Top, Top, Vector2.Zero, new Vector2(BoxSize.X - 40f, 28f)), theme.FontSizes.Body,
-            theme.Colors.MutedText.ToColor(), TextAnchor.MiddleCenter);
-        owner.Headers.Add(header);
+        if (withHeader)
+        {
+            var header = Label(Child(state, "Header", Top, Top, Vector2.Zero, new Vector2(BoxSize.X - 40f, 28f)), theme.FontSizes.Body,
+                theme.Colors.MutedText.ToColor(), TextAnchor.MiddleCenter);
+            owner.Headers.Add(header);
+        }
         state.SetActive(false);
         return state;
     }

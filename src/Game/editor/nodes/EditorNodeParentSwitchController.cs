@@ -113,7 +113,8 @@ public sealed class EditorNodeParentSwitchController : IInitializable, ITickable
         var keptArea = float.MaxValue;
         foreach (var node in _database.All)
         {
-            if (node.View is not EditorNodeView view || ReferenceEquals(node, dragged) || depth + node.HierarchyLevel >= maxLevel || view.IsCovered)
+            // The dragged node's own states lie inside its box, under the finger: nesting it in one would make a loop.
+            if (node.View is not EditorNodeView view || IsInSubtree(node, dragged) || depth + node.HierarchyLevel >= maxLevel || view.IsCovered)
                 continue;
             var rect = view.PanelRect;
             if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(rect, screenPoint, out var local) || !rect.Rect.Contains(local))
@@ -125,6 +126,16 @@ public sealed class EditorNodeParentSwitchController : IInitializable, ITickable
             keptArea = area;
         }
         return kept;
+    }
+
+    private bool IsInSubtree(EditorNode node, EditorNode root)
+    {
+        for (var at = node; at is not null; at = _database.Get(at.ParentId))
+        {
+            if (ReferenceEquals(at, root))
+                return true;
+        }
+        return false;
     }
 
     private void Reset()

@@ -4,10 +4,12 @@ using Sorvik.Runtime.Editor;
 using Sorvik.Runtime.Editor.Commands;
 using Sorvik.Runtime.Editor.Views;
 using Sorvik.Runtime.Editor.Window;
+using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.Sounds;
 using Sorvik.Runtime.StateMachine.Unit;
 using Sorvik.Runtime.UI.Onboarding;
 using Sorvik.Runtime.UI.Panels;
+using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.UI.Windows;
 
@@ -31,14 +33,23 @@ public sealed partial class WindowBehaviourEditor
     }
 
     /// <summary>Puts the program on the robot and closes; a program the robot refuses keeps the editor open and says why.</summary>
+    /// <remarks>
+    /// A changed built-in program becomes the player's own: still under the robot kind's name, it is named as the
+    /// player's programs are by default ("Stapler program"), so the robot's panel shows that it changed.
+    /// </remarks>
     public void OnAcceptClick()
     {
+        var name = S.GraphNameProvider.Name;
+        var type = S.UnitSelection.SelectedUnit?.Type ?? PlayerUnitType.None;
+        if (S.SchemeChanged.IsSchemeChanged && string.Equals(name, Translator.GetUnitName(type), StringComparison.Ordinal))
+            S.GraphNameProvider.Name = GraphNameHelper.ValidateGraphName(Translator, "", type);
         try
         {
             S.LoadingHelper.UpdateUnitsBehaviour("");
         }
         catch (ProgramInstallException refusal)
         {
+            S.GraphNameProvider.Name = name;
             var text = string.Format(CultureInfo.InvariantCulture, Translator.Get(EditorTextKeys.ProgramRefused), refusal.StateLabel,
                 refusal.Line.Length > 0 ? refusal.Line : refusal.Reason);
             PanelsService.Show<PanelYesNoPopUp, PanelYesNoPopUp.OpenModel>(new PanelYesNoPopUp.OpenModel { Title = text, IsBold = false });

@@ -58,14 +58,14 @@ public sealed class DefaultBehavioursDatabase : IDefaultBehavioursDatabase, IIni
         ParseDefaults();
         ParseFallback();
         DefaultPath = DefaultPathPrefix;
-        _translator.LanguageChanged += ParseDefaults;
+        _translator.LanguageChanged += ParseAll;
         _subscribed = true;
     }
 
     public void Dispose()
     {
         if (_subscribed)
-            _translator.LanguageChanged -= ParseDefaults;
+            _translator.LanguageChanged -= ParseAll;
         _subscribed = false;
     }
 
@@ -136,6 +136,13 @@ public sealed class DefaultBehavioursDatabase : IDefaultBehavioursDatabase, IIni
         }
         var folder = _userSchemesFolder.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
         return full.StartsWith(folder, StringComparison.Ordinal);
+    }
+
+    // The fallback program is in the language too: both follow a change of it.
+    private void ParseAll()
+    {
+        ParseDefaults();
+        ParseFallback();
     }
 
     private void ParseDefaults()

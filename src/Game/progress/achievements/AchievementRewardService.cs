@@ -4,7 +4,10 @@ using Sorvik.Runtime.StaticData;
 namespace Sorvik.Runtime.Achievements;
 
 /// <summary>Turns an achievement's reward into unlocked abilities and tools of the bear the rules pick, and back.</summary>
-/// <remarks>The experience part of a reward is only shown; experience comes from the backend alone.</remarks>
+/// <remarks>
+/// The experience part of a reward counts on the device only while the backend keeps no progress (offline); otherwise
+/// the backend's count stands and the reward is only shown.
+/// </remarks>
 public sealed class AchievementRewardService
 {
     private readonly IBearService _bears;
@@ -29,6 +32,8 @@ public sealed class AchievementRewardService
                 _bears.UnlockActiveAbility(bear, reward.Active);
             if (reward.HasToolReward)
                 _bears.UnlockTool(bear, reward.Tool);
+            if (reward.HasExpReward)
+                _bears.AddEarnedExperience(bear, reward.Exp);
         }
     }
 

@@ -29,6 +29,9 @@ public sealed class BearService : IBearService
     private readonly IToolsProvider _tools;
     private readonly List<BearID> _allBears = [];
     private BearsData _record = new();
+    private readonly Queue<(BearID Bear, int Amount)> _earned = new();
+    private bool _backendKeepsProgress;
+    private bool _raisingLevelUps;
 
     public BearService(IBackendRequestsWrapper backend, IDataService data, IStaticDataService staticData,
         ExperienceCalculator experience, IToolsProvider tools)
@@ -122,6 +125,7 @@ public sealed class BearService : IBearService
         token.ThrowIfCancellationRequested();
         if (progress is null)
             return;
+        _backendKeepsProgress |= progress.Count > 0;
 
         var levelsBefore = _record.Infos.ToDictionary(pair => pair.Key, pair => pair.Value.Level);
         foreach (var entry in progress)
@@ -138,6 +142,42 @@ public sealed class BearService : IBearService
             if (_record.Infos[bear].Level > before)
                 OnBearLevelUp?.Invoke(bear);
         }
+    }
+
+    public void AddEarnedExperience(BearID bear, int amount)
+    {
+        if (_backendKeepsProgress || amount <= 0 || !_record.Infos.ContainsKey(bear))
+            return;
+        _earned.Enqueue((bear, amount));
+        // A level-up's listeners may earn more (an achievement's reward): that waits until every listener has heard of
+        // this level, so none hears of two levels out of order or of one level twice.
+        if (_raisingLevelUps)
+            return;
+        _raisingLevelUps = true;
+        try
+        {
+            while (_earned.TryDequeue(out var earned))
+                Earn(earned.Bear, earned.Amount);
+        }
+        finally
+        {
+            _raisingLevelUps = false;
+        }
+    }
+
+    private void Earn(BearID bear, int amount)
+    {
+        var info = _record.Infos[bear];
+        info.Experience += amount;
+        var levelsGained = 0;
+        for (var needed = GetExpForLevelUp(bear); needed > 0 && info.Experience >= needed; needed = GetExpForLevelUp(bear))
+        {
+            info.Level++;
+            levelsGained++;
+        }
+        Save();
+        for (var i = 0; i < levelsGained; i++)
+            OnBearLevelUp?.Invoke(bear);
     }
 
     private bool AddMissingProfiles()

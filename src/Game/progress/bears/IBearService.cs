@@ -68,4 +68,10 @@ public interface IBearService
 
     /// <summary>Takes each bear's experience and level from the backend and saves the profiles.</summary>
     Task UpdateBearsExperience(CancellationToken token);
+
+    /// <summary>
+    /// Experience the bear earned on this device (a level's result, an achievement's reward). Kept, with the levels it
+    /// reaches, only while the backend keeps no progress for the player, as offline; otherwise the backend's count stands.
+    /// </summary>
+    void AddEarnedExperience(BearID bear, int amount) { }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.Templates;
 using Sorvik.Engine.UI;
+using Sorvik.Engine.UI.Layout;
 using Sorvik.Engine.UI.Widgets;
 using Sorvik.Runtime.UI.Elements;
 using Sorvik.Runtime.UI.Templates;
@@ -133,6 +134,8 @@ public static class OnboardingTemplates
             var entry = volume.Entries[i];
             var box = Box(rows, "Entry" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), TopLeft, Vector2.Zero,
                 new Vector2(EntryWidth, EntryHeight), theme);
+            var size = box.AddComponent<LayoutElement>();
+            (size.PreferredWidth, size.PreferredHeight) = (EntryWidth, EntryHeight);
             Icon(box, entry.Icon, new Vector2(0f, 0.5f), new Vector2(14f, 0f), 92f, new Vector2(0f, 0.5f));
             Text(box, "Text", new Vector2(0f, 0.5f), new Vector2(124f, 0f), new Vector2(EntryWidth - 140f, EntryHeight - 16f), theme.FontSizes.Body,
                 theme.Colors.Text.ToColor(), TextAnchor.MiddleLeft, entry.TextKey, wrap: true, pivot: new Vector2(0f, 0.5f));

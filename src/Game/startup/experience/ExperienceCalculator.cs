@@ -3,14 +3,21 @@ using Sorvik.Runtime.StaticData;
 
 namespace Sorvik.Runtime.Infrastructure.Services;
 
-/// <summary>The experience each bear needs per award level, from the backend's awards list.</summary>
-/// <remarks>Empty until <see cref="InitializeAsync"/> has run; with the offline backend it stays empty.</remarks>
+/// <summary>
+/// The experience each bear needs per award level, from the backend's awards list; while that list is empty (before
+/// <see cref="InitializeAsync"/>, offline, or a failed request), from the table built into the game.
+/// </summary>
 public sealed class ExperienceCalculator
 {
     private readonly IBackendRequestsWrapper _requests;
+    private readonly ExperienceTable _builtIn;
     private Dictionary<BearID, Dictionary<int, float>> _requiredExp = [];
 
-    public ExperienceCalculator(IBackendRequestsWrapper requests) => _requests = requests;
+    public ExperienceCalculator(IBackendRequestsWrapper requests, ExperienceTable? builtIn = null)
+    {
+        _requests = requests;
+        _builtIn = builtIn ?? new ExperienceTable();
+    }
 
     /// <summary>Refills the table from a fresh awards list; a failed request empties it. Errors of the request escape.</summary>
     public async Task InitializeAsync(CancellationToken token)
@@ -25,8 +32,12 @@ public sealed class ExperienceCalculator
     }
 
     /// <summary>The experience the bear needs at <paramref name="currentLevel"/>; 0 when the table does not list it.</summary>
-    public int GetExpForNextLevel(BearID bear, int currentLevel) =>
-        _requiredExp.TryGetValue(bear, out var levels) && levels.TryGetValue(currentLevel, out var exp) ? (int)exp : 0;
+    public int GetExpForNextLevel(BearID bear, int currentLevel)
+    {
+        if (_requiredExp.Count == 0)
+            return _builtIn.ForLevel(currentLevel);
+        return _requiredExp.TryGetValue(bear, out var levels) && levels.TryGetValue(currentLevel, out var exp) ? (int)exp : 0;
+    }
 
     // A later award for the same bear and level replaces the earlier one; None counts as a bear here.
     private void Add(ServerAwardModel award)

@@ -1,5 +1,6 @@
 using Sorvik.Engine.Container;
 using Sorvik.Runtime.GameResults;
+using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.Infrastructure.Traditions;
 using Sorvik.Runtime.Settings;
 
@@ -19,6 +20,7 @@ public sealed class ApplicationSettingsInstaller : Installer
         Container.Bind<EffectTemplatesContainer>().FromInstance(_settings.EffectTemplatesContainer);
         Container.Bind<TraditionsDatabase>().FromInstance(_settings.TraditionsDatabase);
         Container.Bind<ToolsDatabase>().FromInstance(_settings.ToolsDatabase);
+        Container.Bind<ExperienceTable>().FromInstance(_settings.ExperienceTable);
         Container.Bind<NewsDatabaseAsset>().FromInstance(_settings.NewsDatabase);
         // Read by the match results of every level.
         Container.Bind<MetricNameConfig>().FromInstance(_settings.MetricNameConfig);

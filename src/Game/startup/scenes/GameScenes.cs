@@ -3,6 +3,7 @@ using Kestum.DebugSystem;
 using Kestum.WindowsService;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Scenes;
+using Sorvik.Runtime.Abilities;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Content;
 using Sorvik.Runtime.Core.CodeBase.Runtime.UI.Windows;
@@ -140,7 +141,7 @@ public sealed class GameScenes
             context.AddInstaller(new EnemyHUDInstaller());
         context.AddInstaller(new WindowsServiceInstaller());
         context.AddInstaller(new DebugSystemInstaller());
-        context.AddInstaller(new AbilitiesInstaller());
+        context.AddInstaller(new AbilitiesInstaller(new BearFieldPoints(LevelScene.ToVector(scene.BearPoint), LevelScene.ToVector(scene.BearHidePoint))));
         context.AddInstaller(new BearLogicInstaller());
         AddOverrides(context);
     }

@@ -1,5 +1,6 @@
 using Sorvik.Runtime.Content;
 using Sorvik.Runtime.GameResults;
+using Sorvik.Runtime.Infrastructure.Services;
 using Sorvik.Runtime.Infrastructure.Traditions;
 
 namespace Sorvik.Runtime.Settings;
@@ -8,7 +9,7 @@ namespace Sorvik.Runtime.Settings;
 public sealed record SettingsAssets(ApplicationData ApplicationData, DebugSettings DebugSettings, MixerSettings MixerSettings,
     GameSpeedSettings GameSpeedSettings, EffectTemplatesContainer EffectTemplatesContainer, AnalyticsSettings AnalyticsSettings,
     TraditionsDatabase TraditionsDatabase, ToolsDatabase ToolsDatabase, NewsDatabaseAsset NewsDatabase, ContextsConfig ContextsConfig,
-    MetricNameConfig MetricNameConfig)
+    MetricNameConfig MetricNameConfig, ExperienceTable ExperienceTable)
 {
     public const string Folder = "Settings/";
 
@@ -24,7 +25,8 @@ public sealed record SettingsAssets(ApplicationData ApplicationData, DebugSettin
         ToolsDatabase.Read(reader),
         NewsDatabaseAsset.Read(reader),
         ContextsConfig.Read(reader),
-        MetricNameConfig.Read(reader));
+        MetricNameConfig.Read(reader),
+        ExperienceTable.Read(reader));
 
     private static GameSpeedSettings ReadSpeeds(ContentReader reader)
     {

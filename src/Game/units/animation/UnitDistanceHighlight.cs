@@ -195,12 +195,12 @@ public sealed class UnitDistanceHighlight : Component
     // A white tint of the given alpha over the ring's own colour.
     private static Color Tinted(Color colour, float alpha) => colour.WithAlpha(colour.A * alpha);
 
-    // Each label sits on the screen over the near edge of its ring; the camera counts pixels from the top, the UI from the bottom.
+    // Each label hangs on the screen from the near edge of its ring; the camera counts pixels from the top, the UI from the bottom.
     private void Place(Label? label, Camera camera, RingRenderer? ring)
     {
         if (label is null || ring is null)
             return;
-        var edge = ring.Transform.Position - new Vector3(0f, 0f, ring.Radius);
+        var edge = ring.Transform.Position - new Vector3(0f, 0f, ring.OuterRadius);
         var screen = camera.WorldToScreenPoint(edge);
         var rect = label.RectTransform;
         var point = Host.Ui.ScreenToWindow(new Vector2(screen.X, screen.Y));

@@ -29,8 +29,8 @@ public sealed class WaveStatisticsLevelTests
         Assert.Equal("DefaultSchemePath.Autoborder", info.BehaviourPath);
         Assert.Equal(robot.Health.MaxHP, info.CurrentHealth);
         Assert.InRange(statistics.Get(robot, UnitStats.Lifetime), 0.9f, 1.1f);
-        robot.Health.Current = robot.Health.MaxHP / 2f;
-        Assert.Equal(robot.Health.MaxHP / 2f, info.CurrentHealth);
+        robot.Health.Current = robot.Health.MaxHP - 10f;
+        Assert.Equal(robot.Health.MaxHP - 10f, info.CurrentHealth);
     }
 
     // A robot's first counter makes the names of all its counters; only the counters added are in the record.

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Enemies;
+using Sorvik.Runtime.Infrastructure.Installers;
 using Sorvik.Runtime.StaticData;
+using Sorvik.Runtime.Tests.Startup;
 using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Tests.Battle.Enemies;
@@ -14,8 +16,10 @@ public sealed class EnemyAtBaseEntranceTests : IDisposable
 {
     // Row 0's centre line is z -4.2, the base line z -6.2; row -1 lies between z -5 and -6.6.
     private const float RowMinusOneZ = -5.4f;
+    private const int Seed = 1;
 
-    private readonly LevelPlay _play = new();
+    // The insects' choices draw from the level's generator: a fixed seed plays the same every time.
+    private readonly LevelPlay _play = new(project: [new Bindings(c => c.Bind<LevelSeed>().FromInstance(new LevelSeed(Seed)))]);
 
     public EnemyAtBaseEntranceTests()
     {
@@ -36,7 +40,7 @@ public sealed class EnemyAtBaseEntranceTests : IDisposable
         var enemy = Spawn(name, new Vector3(x, 0f, RowMinusOneZ));
         var full = _play.Base.BaseHealth;
 
-        _play.Host.RunUntil(() => enemy.IsDestroyed, 60 * 30, "the insect through the base");
+        _play.Host.RunUntil(() => enemy.IsDestroyed, LevelPlay.WaveFrames, "the insect through the base");
 
         Assert.True(enemy.EnemyMovement.HasReachedBaseEntrance);
         Assert.Equal(full - (int)enemy.AI.DamageToBase, _play.Base.BaseHealth);

@@ -95,7 +95,6 @@ public sealed class EditorThroughTheUiTests : IDisposable
         // Three new states: the second nested in the first by hovering over it, the third apart.
         var first = CreateStateAt(new Vector2(640f, 560f));
         var second = CreateState();
-        Console.WriteLine("DBG0 " + first.Id + " " + string.Join(";", Nodes.All.Select(n => n.Id + n.View.PanelRect.GetWorldBounds().Min + n.View.PanelRect.GetWorldBounds().Max)));
         HoldDrag(Grab(second), Grab(first), EditorNodeParentSwitchController.TimeToLink + 0.2f);
         Assert.Equal(first.Id, second.ParentId);
         var third = CreateStateAt(new Vector2(640f, 260f));
@@ -148,6 +147,10 @@ public sealed class EditorThroughTheUiTests : IDisposable
         Assert.NotSame(robot, remade);
         Assert.Equal(states + 3, AllStates(remade.Robot!.Hsm!).Count());
         Assert.False(remade.Robot.HsmIsDefault);
+        // The panel names the program as the player's own now, not as the kind's built-in one.
+        var own = Sorvik.Runtime.Editor.Views.GraphNameHelper.ValidateGraphName(Level.Resolve<Sorvik.Runtime.Localization.ITranslator>(), "", remade.Type);
+        Assert.Equal(own, remade.Robot.Hsm!.Name);
+        Assert.Equal(own, Hud.SelectionUnitPanel!.BehaviourName!.Text);
         Tap(Hud.StartWaveToggle!.Toggle!.RectTransform);
         Host.RunUntil(() => Level.Resolve<IBattle>().IsDefence, 60, "the wave to start");
         Host.RunFrames(2);
@@ -245,7 +248,6 @@ public sealed class EditorThroughTheUiTests : IDisposable
             Host.RunFrames(1);
         }
         Host.RunFor(hold);
-        Console.WriteLine("DBG " + to + " " + string.Join(";", Nodes.All.Select(n => n.Id + n.View.PanelRect.GetWorldBounds().Min + n.View.PanelRect.GetWorldBounds().Max)));
         input.ButtonUp();
         Host.RunFrames(3);
     }

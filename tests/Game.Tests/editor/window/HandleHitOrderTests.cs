@@ -9,6 +9,7 @@ using Sorvik.Runtime.Editor.Connections;
 using Sorvik.Runtime.Editor.Nodes;
 using Sorvik.Runtime.Editor.Screens;
 using Sorvik.Runtime.Editor.Views;
+using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.Tests.Startup;
@@ -103,13 +104,22 @@ public sealed class HandleHitOrderTests : IDisposable
         if (where == "box")
             Assert.Contains(Under(press), o => o.GetComponentInParent<ConnectionScreenView>() is not null);
         var pan = Graph.GraphContainer.LocalPosition;
-        var arrows = ArrowsFromSearchToAttack();
+        var before = Links.All.Select(l => l.Id).ToHashSet();
 
         Drag(press, Grab(_attack));
 
-        Assert.Equal(arrows + 1, ArrowsFromSearchToAttack());
+        var made = Assert.Single(Links.All, l => !before.Contains(l.Id));
+        Assert.Equal((_search.Id, _attack.Id), (made.FromNodeId, made.ToNodeId));
         Assert.Equal(pan, Graph.GraphContainer.LocalPosition);
         Assert.False(Graph.Drawer.IsConnecting);
+        // The new arrow's box shows the event it was given from the start.
+        var box = Level.Resolve<ConnectionScreenBuilder>().GetScreen(made.Id)!;
+        Assert.True(box.GameObject.ActiveInHierarchy);
+        var translator = Level.Resolve<Sorvik.Runtime.Localization.ITranslator>();
+        Assert.Equal(ConnectionModel.DefaultEvent, made.EventName);
+        Assert.Equal(translator.GetModuleTranslation("Navigation") + "." + translator.GetEventTranslation("Navigation", "MoveCompleted"),
+            box.EventIcons.FullName);
+        Assert.NotNull(box.EventIcons.ModuleIcon!.Sprite);
     }
 
     [Fact]

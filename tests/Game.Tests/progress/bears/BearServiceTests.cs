@@ -171,6 +171,48 @@ public class BearServiceTests
     }
 
     [Fact]
+    public async Task ExperienceEarnedOffline_RaisesTheLevelByTheBuiltInTable_SavedBeforeEachLevelUp_UntilTheBackendKeepsProgress()
+    {
+        var bears = Start(new ExperienceTable { RequiredExperience = [2, 5, 9] });
+        var raised = new List<(BearID Bear, int Level)>();
+        bears.OnBearLevelUp += bear => raised.Add((bear, StoredLevel(bear)));
+
+        Assert.Equal(2, bears.GetExpForLevelUp(BearID.Programmer));
+        bears.AddEarnedExperience(BearID.Programmer, 6);
+        bears.AddEarnedExperience(BearID.Programmer, 0);
+
+        Assert.Equal((3, 6), (bears.GetInfo(BearID.Programmer).Level, bears.GetInfo(BearID.Programmer).Experience));
+        Assert.Equal([(BearID.Programmer, 3), (BearID.Programmer, 3)], raised);
+        Assert.Equal((1, 0), (bears.GetInfo(BearID.Beekeeper).Level, bears.GetInfo(BearID.Beekeeper).Experience));
+
+        // Once the backend reports progress, its count stands.
+        _backend.Progress = [new ServerUserProgressModel { TraditionId = 2, Scores = 6, RewardLevel = 3 }];
+        await bears.UpdateBearsExperience(CancellationToken.None);
+        bears.AddEarnedExperience(BearID.Programmer, 100);
+        Assert.Equal((3, 6), (bears.GetInfo(BearID.Programmer).Level, bears.GetInfo(BearID.Programmer).Experience));
+    }
+
+    [Fact]
+    public void ExperienceEarnedByALevelUpListener_CountsAfterEveryListenerHasHeardOfThatLevel()
+    {
+        var bears = Start(new ExperienceTable { RequiredExperience = [2, 5, 9] });
+        var heard = new List<string>();
+        bears.OnBearLevelUp += bear =>
+        {
+            heard.Add("reward " + bears.GetInfo(bear).Level);
+            if (bears.GetInfo(bear).Level == 2)
+                bears.AddEarnedExperience(bear, 3);
+        };
+        bears.OnBearLevelUp += bear => heard.Add("other " + bears.GetInfo(bear).Level);
+
+        bears.AddEarnedExperience(BearID.Constructor, 2);
+
+        Assert.Equal(["reward 2", "other 2", "reward 3", "other 3"], heard);
+    }
+
+    private int StoredLevel(BearID bear) => TestData.Service(_preferences).Get<BearsData>(SaveKeys.BearsDataNameKey)!.Infos[bear].Level;
+
+    [Fact]
     public void ExpPercent_WithoutAKnownRequirement_IsFull_AndBearsWithoutAProfileThrow()
     {
         var bears = Start();
@@ -181,10 +223,10 @@ public class BearServiceTests
         Assert.Throws<KeyNotFoundException>(() => bears.ChangeGender((BearID)9, BearGender.Female));
     }
 
-    private BearService Start()
+    private BearService Start(ExperienceTable? table = null)
     {
         _data = TestData.Service(_preferences);
-        var bears = new BearService(_backend, _data, _staticData, new ExperienceCalculator(_backend), _tools);
+        var bears = new BearService(_backend, _data, _staticData, new ExperienceCalculator(_backend, table), _tools);
         bears.Initialize();
         return bears;
     }

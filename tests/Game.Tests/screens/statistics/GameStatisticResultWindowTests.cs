@@ -29,7 +29,9 @@ public sealed class GameStatisticResultWindowTests
         Assert.Equal("Beekeeper", window.BearNameText!.Text);
         Assert.Equal(BearID.Beekeeper, window.ShownBear);
         Assert.StartsWith("Level ", window.BearLevelText!.Text, StringComparison.Ordinal);
-        Assert.EndsWith("/0", window.BearExperienceText!.Text, StringComparison.Ordinal);
+        // Offline the bar's requirement comes from the table built into the game.
+        var needed = level.Run.Project.Resolve<Sorvik.Runtime.Infrastructure.Services.ExperienceTable>().ForLevel(1);
+        Assert.EndsWith("/" + needed.ToString(System.Globalization.CultureInfo.InvariantCulture), window.BearExperienceText!.Text, StringComparison.Ordinal);
 
         window.ProfessionalExperienceButton.ClickButton!.OnClick.Invoke();
 

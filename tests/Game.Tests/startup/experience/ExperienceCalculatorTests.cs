@@ -45,6 +45,25 @@ public class ExperienceCalculatorTests
         Assert.Equal(0, calculator.GetExpForNextLevel(BearID.Constructor, 1));
     }
 
+    [Fact]
+    public async Task WithoutAwards_TheBuiltInTableAnswers_ForEveryBear_AndAnAwardsListReplacesIt()
+    {
+        var calculator = new ExperienceCalculator(_awards.Backend, new ExperienceTable { RequiredExperience = [2, 50] });
+        _awards.Next = [];
+        await calculator.InitializeAsync(CancellationToken.None);
+
+        Assert.Equal([2, 50, 0, 0, 2],
+            [
+                calculator.GetExpForNextLevel(BearID.Constructor, 1), calculator.GetExpForNextLevel(BearID.Constructor, 2),
+                calculator.GetExpForNextLevel(BearID.Constructor, 3), calculator.GetExpForNextLevel(BearID.Constructor, 0),
+                calculator.GetExpForNextLevel(BearID.Beekeeper, 1),
+            ]);
+
+        _awards.Next = [Award(1, 1, 100)];
+        await calculator.InitializeAsync(CancellationToken.None);
+        Assert.Equal((100, 0), (calculator.GetExpForNextLevel(BearID.Constructor, 1), calculator.GetExpForNextLevel(BearID.Beekeeper, 1)));
+    }
+
     private static ServerAwardModel Award(int? tradition, int level, int scores) =>
         new() { TraditionId = tradition, AwardLevel = level, RequiredScores = scores };
 

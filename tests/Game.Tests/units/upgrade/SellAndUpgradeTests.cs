@@ -142,8 +142,8 @@ public sealed class SellAndUpgradeTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, 170u)]
-    [InlineData(true, 85u)]
+    [InlineData(false, 130u)]
+    [InlineData(true, 65u)]
     public void TheUpgradePrice_TakesTheTutorialOverride(bool tutorial, uint price)
     {
         _battle.IsTutorialLevel = tutorial;

@@ -8,4 +8,7 @@ public enum EffectElementKind
 
     /// <summary>A <see cref="FollowVfxElement"/>: stays on its target.</summary>
     Follow,
+
+    /// <summary>A <see cref="TranslatedVfxElement"/>: its first particle system takes the material of the interface language.</summary>
+    Translated,
 }

@@ -11,4 +11,10 @@ public sealed class EffectTemplateData
     public float? StopDelay { get; init; }
 
     [JsonRequired] public IReadOnlyList<EffectParticleData> Particles { get; init; } = [];
+
+    /// <summary>
+    /// A translated element's material colour ("#RRGGBB", tinting its first particle system) by the language's name
+    /// ("Russian", "English", "Chinese").
+    /// </summary>
+    public IReadOnlyDictionary<string, string> ColorByLanguage { get; init; } = new Dictionary<string, string>();
 }

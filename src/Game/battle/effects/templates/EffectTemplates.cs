@@ -19,7 +19,12 @@ public static class EffectTemplates
 
     private static void Build(GameObject root, EffectTemplateData data)
     {
-        VfxElement element = data.Kind == EffectElementKind.Follow ? root.AddComponent<FollowVfxElement>() : root.AddComponent<VfxElement>();
+        VfxElement element = data.Kind switch
+        {
+            EffectElementKind.Follow => root.AddComponent<FollowVfxElement>(),
+            EffectElementKind.Translated => root.AddComponent<TranslatedVfxElement>(),
+            _ => root.AddComponent<VfxElement>(),
+        };
         var particles = new List<ParticleEffect>(data.Particles.Count);
         var sizeChangeable = new List<ParticleEffect>();
         for (var i = 0; i < data.Particles.Count; i++)
@@ -32,9 +37,16 @@ public static class EffectTemplates
         element.Particles = [.. particles];
         element.SizeChangableParticles = [.. sizeChangeable];
         element.StopDelay = data.StopDelay is { } delay ? delay : default(NullableValue<float>);
+        if (element is TranslatedVfxElement translated && particles.Count > 0)
+        {
+            translated.ParticleSystemRenderer = particles[0];
+            foreach (var (language, colour) in data.ColorByLanguage)
+                translated.MaterialByLanguage[language] = new Material("Effect " + language, ToColor(colour));
+        }
     }
 
-    private static ParticleEffect AddParticles(GameObject target, EffectParticleData data)
+    /// <summary>One particle system of the data on the object, not playing until asked to.</summary>
+    public static ParticleEffect AddParticles(GameObject target, EffectParticleData data)
     {
         target.Transform.LocalPosition = ToVector(data.Offset);
         var effect = target.AddComponent<ParticleEffect>();

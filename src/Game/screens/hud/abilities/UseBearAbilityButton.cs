@@ -30,6 +30,7 @@ public sealed class UseBearAbilityButton : UIButtonBase
     private ActiveAbilityBase? _ability;
     private double _abilityStartTime;
     private Routine? _progressRoutine;
+    private bool _abilityFinishedDue;
     private Routine? _counterRoutine;
     private bool _subscribed;
 
@@ -125,9 +126,13 @@ public sealed class UseBearAbilityButton : UIButtonBase
             elapsed += Host.Time.DeltaTime;
         }
         Cooldown.Clear();
-        if (IsDefence)
-            Enable();
         _progressRoutine = null;
+        if (IsDefence)
+        {
+            Enable();
+            if (_abilityFinishedDue)
+                OfferAbilityFinished();
+        }
     }
 
     private IEnumerator CountDown(float seconds)
@@ -146,6 +151,7 @@ public sealed class UseBearAbilityButton : UIButtonBase
     // ends and the next that starts before it would leave the old display running into the new defence.
     private void OnStateChanged()
     {
+        _abilityFinishedDue = false;
         StopRoutine(_progressRoutine);
         StopRoutine(_counterRoutine);
         _progressRoutine = null;
@@ -164,10 +170,24 @@ public sealed class UseBearAbilityButton : UIButtonBase
 
     private void OnAbilityLocked() => Disable();
 
-    // The step asks for a press, which only a wave allows: abilities are also made ready again when a wave ends.
+    // The step asks for a press, which only a wave allows (abilities are also made ready again when a wave ends), and
+    // says the button is ready: while it still counts down, the step waits for the count's end.
     private void OnAbilityUnlocked()
     {
         if (_tutorial is null || _tutorial.IsCompleted(ETutorialStep.AbilityFinished) || !IsDefence)
+            return;
+        if (_progressRoutine is not null)
+        {
+            _abilityFinishedDue = true;
+            return;
+        }
+        OfferAbilityFinished();
+    }
+
+    private void OfferAbilityFinished()
+    {
+        _abilityFinishedDue = false;
+        if (_tutorial is null || _tutorial.IsCompleted(ETutorialStep.AbilityFinished))
             return;
         _tutorial.TryShow(ETutorialStep.AbilityFinished, 0f, () => _battle?.PauseBattle(), () => _battle?.ContinueBattle());
     }

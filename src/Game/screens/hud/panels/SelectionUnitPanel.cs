@@ -181,6 +181,17 @@ public sealed class SelectionUnitPanel : UIElementBase, IUnitKindTexts
             robot.SetHsm(_defaults.GetDefault(unit.Type), true, _defaults.DefaultPath);
     }
 
+    // A robot made again in place of the shown one (the editor's accept gives the selection a new robot under its
+    // new program without a tap) is shown and followed from then on.
+    protected override void Update()
+    {
+        if (IsVisible && _selection?.SelectedUnit is { IsDestroyed: false } unit && !ReferenceEquals(unit, _followed) && _followed is not null)
+        {
+            Refresh(unit);
+            Follow(unit);
+        }
+    }
+
     private void OnUnitSelected(Vector3 position, PlayerUnit? unit)
     {
         if (_battleState!.IsDefence || unit is null)

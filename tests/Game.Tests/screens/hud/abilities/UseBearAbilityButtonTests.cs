@@ -109,7 +109,11 @@ public sealed class UseBearAbilityButtonTests : IDisposable
         _button.OnPressed();
 
         _ability.Reset();
+        // The button still counts its reload down: the step, which says it is ready, waits for the count's end.
+        Assert.Empty(tutorial.Offered);
+        _play.Host.RunUntil(() => tutorial.Offered.Count > 0, 60 * 60, "the reload's end");
         Assert.Equal([ETutorialStep.AbilityFinished], tutorial.Offered);
+        Assert.True(_button.Button!.Interactable);
         tutorial.Before!();
         Assert.True(_play.Battle.IsPause);
         tutorial.After!();

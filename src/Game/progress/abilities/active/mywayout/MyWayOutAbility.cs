@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Kestum.LogService;
 using Kestum.RoutineRunnerService;
 using Sorvik.Engine.Animation;
@@ -24,8 +23,6 @@ public sealed class MyWayOutAbility : ActiveAbilityBase
 {
     public const string NoModelFormat = "Bear {0} has no body for its ability.";
 
-    public static readonly Vector3 SpawnPoint = MyWayOutAbilityAI.HidePoint;
-
     private readonly ICharacterFactory _characterFactory;
     private readonly BattleState _battleState;
     private readonly IRoutineRunner _routineRunner;
@@ -33,10 +30,13 @@ public sealed class MyWayOutAbility : ActiveAbilityBase
     private readonly ISoundService _soundService;
     private readonly EngineTime _time;
     private readonly Random _random;
+    private readonly BearFieldPoints _points;
 
+    /// <param name="points">Where the level lets the bear come on and go back; none: <see cref="BearFieldPoints.Default"/>.</param>
     public MyWayOutAbility(ICharacterFactory characterFactory, BattleState battleState, IRoutineRunner routineRunner,
-        IWaveStatistics waveStatistics, ISoundService soundService, EngineTime time, Random random)
+        IWaveStatistics waveStatistics, ISoundService soundService, EngineTime time, Random random, BearFieldPoints? points = null)
     {
+        _points = points ?? BearFieldPoints.Default;
         _characterFactory = characterFactory;
         _battleState = battleState;
         _routineRunner = routineRunner;
@@ -95,7 +95,7 @@ public sealed class MyWayOutAbility : ActiveAbilityBase
             IsLocked = false;
             return false;
         }
-        var body = AssetProvider.Instantiate(template, SpawnPoint);
+        var body = AssetProvider.Instantiate(template, _points.Hide);
         BuildParts(body);
         return true;
     }
@@ -123,7 +123,7 @@ public sealed class MyWayOutAbility : ActiveAbilityBase
         var searcher = new MyWayOutAbilityAIEnemySearcher(TimeCoefficientToJoinEnemyGroup, AdditionalTargetSearchRange,
             _characterFactory, movement);
         AI = new MyWayOutAbilityAI(view.Transform, movement, attack, ram, _routineRunner, animation, _battleState, handler,
-            effects, _soundService, searcher, _time, _random)
+            effects, _soundService, searcher, _time, _random, _points)
         {
             AttackDuration = Duration,
             IdleWaitTime = IdleWaitTime,

@@ -17,7 +17,7 @@ namespace Sorvik.Runtime.Abilities;
 /// </summary>
 /// <remarks>
 /// One routine, resumed after every physics step; its timer counts game time. A phase change finishes at once: the
-/// body is put at the hide point.
+/// body is put at the hide point. The two points are the level's (<see cref="BearFieldPoints"/>).
 /// </remarks>
 public sealed partial class MyWayOutAbilityAI
 {
@@ -25,6 +25,7 @@ public sealed partial class MyWayOutAbilityAI
     public const float MovePrecision = 0.1f;
     public const float LerpRotationCoefficient = 0.3f;
 
+    /// <summary>The start and hide points of a level that gives none of its own.</summary>
     public static readonly Vector3 StartAttackPoint = new(27.26f, 0f, -5.4f);
     public static readonly Vector3 HidePoint = new(27.26f, 0f, -13.4f);
 
@@ -43,6 +44,7 @@ public sealed partial class MyWayOutAbilityAI
     private readonly MyWayOutAbilityAIEnemySearcher _searcher;
     private readonly EngineTime _time;
     private readonly Random _random;
+    private readonly BearFieldPoints _points;
 
     private Routine? _behaviour;
     private Enemy? _mainTarget;
@@ -60,8 +62,9 @@ public sealed partial class MyWayOutAbilityAI
     public MyWayOutAbilityAI(Transform body, AbilityMovement movement, AbilityAttack attack, AbilityRam ram,
         IRoutineRunner routineRunner, BearAbilityAnimation animation, BattleState battleState,
         BearAnimationAttackHandler attackHandler, BearEffects effects, ISoundService soundService,
-        MyWayOutAbilityAIEnemySearcher searcher, EngineTime time, Random random)
+        MyWayOutAbilityAIEnemySearcher searcher, EngineTime time, Random random, BearFieldPoints? points = null)
     {
+        _points = points ?? BearFieldPoints.Default;
         _body = body;
         _movement = movement;
         _attack = attack;
@@ -128,10 +131,10 @@ public sealed partial class MyWayOutAbilityAI
 
     private void MoveToField()
     {
-        if (Vector3.Distance(_body.Position, StartAttackPoint) > MovePrecision)
+        if (Vector3.Distance(_body.Position, _points.Start) > MovePrecision)
         {
             _animation.Move(BearMoveSpeed);
-            _movement.MoveTowards(StartAttackPoint);
+            _movement.MoveTowards(_points.Start);
             return;
         }
         _animation.StopMove();
@@ -141,7 +144,7 @@ public sealed partial class MyWayOutAbilityAI
 
     private void HideStep()
     {
-        if (Vector3.Distance(_body.Position, HidePoint) <= MovePrecision)
+        if (Vector3.Distance(_body.Position, _points.Hide) <= MovePrecision)
         {
             FinishBehavior();
             return;
@@ -157,7 +160,7 @@ public sealed partial class MyWayOutAbilityAI
             _isRamAnimationOn = true;
             _animation.UpdateRamEnable(true);
         }
-        _movement.MoveTowards(HidePoint, LerpRotationCoefficient);
+        _movement.MoveTowards(_points.Hide, LerpRotationCoefficient);
     }
 
     private void Hide()
@@ -178,7 +181,7 @@ public sealed partial class MyWayOutAbilityAI
         _animation.StopMove();
         _isRamAnimationOn = false;
         _animation.UpdateRamEnable(false);
-        _body.Position = HidePoint;
+        _body.Position = _points.Hide;
         _routineRunner.StopRoutine(_behaviour);
         _behaviour = null;
         if (_mainTarget is not null)
