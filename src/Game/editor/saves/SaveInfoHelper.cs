@@ -82,5 +82,6 @@ public sealed class SaveInfoHelper : ISaveInfoHelper
     }
 
     private static bool TryParseType(string text, out PlayerUnitType type) =>
-        Enum.TryParse(text, ignoreCase: false, out type) && Enum.IsDefined(type) && !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
+        Enum.TryParse(text, ignoreCase: false, out type) && Enum.IsDefined(type)
+            && !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
 }

@@ -39,7 +39,8 @@ public sealed partial class SavesDataMigrator
         }
         catch (Exception e) when (e is InvalidCastException or InvalidOperationException or ArgumentException or KeyNotFoundException)
         {
-            LogService.Log<SavesDataMigrator>(string.Format(System.Globalization.CultureInfo.InvariantCulture, StepFailedFormat, name, e.Message), LogLevel.Error);
+            LogService.Log<SavesDataMigrator>(string.Format(System.Globalization.CultureInfo.InvariantCulture, StepFailedFormat, name, e.Message),
+                LogLevel.Error);
             return false;
         }
     }
