@@ -191,7 +191,9 @@ internal sealed class EditorScript
             _host.Log.Info(Channel, $"Arrow set: {_link.EventName} [{_link.Condition}] {command.Module}.{command.Command}({command.Parameters}).");
             if (_link.EventName != EventModule + "." + EventName || _link.Condition != $"{VariableModule}.{Variable} {Operator} 0"
                 || (command.Module, command.Command, command.Parameters) != (CommandModule, Command, Colour))
+            {
                 throw new InvalidOperationException("Scripted run: the arrow did not take what was chosen.");
+            }
             Shot("editor");
             _run.Click(Editor.AcceptButton!.RectTransform);
         });

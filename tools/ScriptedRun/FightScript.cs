@@ -153,8 +153,10 @@ internal sealed class FightScript
             var share = shot.ShareNear(Circle(ring.Transform.Position + new Vector3(0f, ring.HeightOffset, 0f), ring.Radius), 3, colour, FlatTolerance);
             _host.Log.Info(Channel, FormattableString.Invariant($"The {name} ring of radius {ring.Radius:0.##} shows its colour at {share:P0} of its points."));
             if (share < RingShare)
+            {
                 throw new InvalidOperationException(
                     $"Scripted run: the {name} ring's colour is missing around the robot at {ShotPixels.Describe(Screen(robot.Transform.Position))}.");
+            }
         }
         _host.Log.Info(Channel, "Both range rings shown around the robot.");
     }

@@ -225,8 +225,10 @@ internal sealed class PlayScript
         Step($"robot {index + 1} back in the shop", () => Placement.ReturningCount == 0, () =>
         {
             if (Robots.Count != 0 || Saves.GameInfo.Honey.Amount != _honey)
+            {
                 throw new InvalidOperationException(
                     $"Scripted run: a refused robot stayed or was paid: {Robots.Count} robots, honey {Saves.GameInfo.Honey.Amount}.");
+            }
             _host.Log.Info(Channel, $"Shop button {index + 1}: dragged, refused, flown back unpaid.");
         });
     }

@@ -133,8 +133,10 @@ public class EnemyMovement : CharacterMovementBase
         if (NavigationAgent.IsOnNavigationGrid || Host.Navigation.SamplePosition(Transform.Position, 0.01f, out _))
             NavigationAgent.Enabled = true;
         else
+        {
             LogService.Log<EnemyMovement>(string.Format(CultureInfo.InvariantCulture, AgentOffGridFormat, NavigationAgent.Name),
                 LogLevel.Debug, this);
+        }
     }
 
     /// <summary>

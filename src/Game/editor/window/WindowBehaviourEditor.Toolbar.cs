@@ -100,11 +100,13 @@ public sealed partial class WindowBehaviourEditor
             return;
         }
         if (S.Selection.SelectedCommandModel is { } remembered && S.Selection.SelectedNode is EditorNodeView { NodeId: { } nodeId })
+        {
             PanelsService.Show<PanelAddModule, PanelAddModule.OpenModel>(new PanelAddModule.OpenModel
             {
                 InitialModel = remembered,
                 OnModuleSelected = model => ReplaceCommand(nodeId, remembered, model),
             });
+        }
         SoundService.PlayShotSound(SoundsID.UIButtonClick);
     }
 
@@ -112,7 +114,9 @@ public sealed partial class WindowBehaviourEditor
     {
         if (!S.Selection.HasSelectedCommand || S.Selection.SelectedCommandModel is not { } model
             || S.Selection.SelectedNode is not EditorNodeView { NodeId: { } nodeId })
+        {
             return;
+        }
         _deletedItemsCount++;
         SoundService.PlayShotSound(SoundsID.NodeDisconnect);
         AskYesNo(EditorTextKeys.DeleteModule, () =>

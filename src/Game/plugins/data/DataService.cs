@@ -102,8 +102,10 @@ public sealed class DataService : IDataService, IInitializable
 
         // A save edited by hand (or by another build) can hold any record under any key: the caller starts on its default.
         if (_reportedMismatches.Add(key))
+        {
             _errorLog.Error(nameof(DataService),
                 $"Data service key '{key}' holds a {stored.GetType().FullName}, not a {typeof(T).FullName}; its default is used.");
+        }
         value = defaultValue;
         return false;
     }
@@ -154,7 +156,9 @@ public sealed class DataService : IDataService, IInitializable
             // A backup larger than any store could never be loaded again, so it names nothing that must be kept.
             if (_preferences.HasKey(store) && !IsLongerThanAnyStore(_preferences.GetString(store))
                 && TryDecrypt(_preferences.GetString(store), _preferences.GetString(iv)) is { Length: > 0 } text)
+            {
                 texts.Add(text);
+            }
         }
 
         return texts;

@@ -145,8 +145,10 @@ internal sealed class ScreenStack<TScreen> where TScreen : StackScreen
         root.RemoveCloneFromName(onlyInEditor: false);
         var type = screen.GetType();
         if (!_registry.TryAdd(type, screen))
+        {
             throw new InvalidOperationException(
                 $"{Capitalised()} {type.Name}: template \"{template}\" makes a second one; each {_kind} class has one template.");
+        }
     }
 
     private TScreen Find(Type type) =>

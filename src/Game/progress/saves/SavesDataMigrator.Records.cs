@@ -63,7 +63,9 @@ public sealed partial class SavesDataMigrator
     {
         if (storage.ContainsKey(SaveKeys.BearsDataNameKey)
             || !storage.TryGetValue(SaveKeys.PlayerSaveNameKey, out var stored) || stored is not PlayerInfo player)
+        {
             return false;
+        }
         player.BearsInfo ??= [];
         var bears = new BearsData { ProfileBear = player.CurrentBear, Infos = player.BearsInfo };
         foreach (var (bear, active, passive) in StartingAbilities)

@@ -106,7 +106,9 @@ public sealed class GameScenes
         }
         foreach (var viewScene in levels.Select(level => level.VisualsSceneName).OfType<string>().Where(name => name.Length > 0)
             .Distinct(StringComparer.Ordinal))
+        {
             scenes.Register(viewScene, BuildView);
+        }
     }
 
     private void BuildMainMenu(SceneBuildContext context)

@@ -21,7 +21,9 @@ public static class DamageRecord
             statistics.Add(PlayerStats.ConstructorDroneDamageUnderBoost, lost);
         if (weapon.FireRate.HasModifier(FireRateBuffKeys.Loading)
             && weapon.FireRate.GetBuffOwner(FireRateBuffKeys.Loading) is PlayerUnit { IsDestroyed: false } generator)
+        {
             statistics.Add(generator, UnitStats.GeneratorUnitsDamageUnderAura, lost);
+        }
         if (victimDeath is { IsDead: true })
             statistics.Add(owner, UnitStats.UnitsKilled, 1f);
     }
