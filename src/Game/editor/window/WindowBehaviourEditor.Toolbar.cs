@@ -100,11 +100,13 @@ public sealed partial class WindowBehaviourEditor
             return;
         }
         if (Graph.Selection.SelectedCommandModel is { } remembered && Graph.Selection.SelectedNode is EditorNodeView { NodeId: { } nodeId })
+        {
             PanelsService.Show<PanelAddModule, PanelAddModule.OpenModel>(new PanelAddModule.OpenModel
             {
                 InitialModel = remembered,
                 OnModuleSelected = model => ReplaceCommand(nodeId, remembered, model),
             });
+        }
         SoundService.PlayShotSound(SoundsID.UIButtonClick);
     }
 
@@ -112,7 +114,9 @@ public sealed partial class WindowBehaviourEditor
     {
         if (!Graph.Selection.HasSelectedCommand || Graph.Selection.SelectedCommandModel is not { } model
             || Graph.Selection.SelectedNode is not EditorNodeView { NodeId: { } nodeId })
+        {
             return;
+        }
         _deletedItemsCount++;
         SoundService.PlayShotSound(SoundsID.NodeDisconnect);
         AskYesNo(EditorTextKeys.DeleteModule, () =>

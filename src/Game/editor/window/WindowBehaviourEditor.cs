@@ -93,7 +93,8 @@ public sealed partial class WindowBehaviourEditor : Window
 
     public int DeletedItemsCount => _deletedItemsCount;
 
-    private Services S => _services ?? throw new InvalidOperationException("Window WindowBehaviourEditor: the editor's services are set when the container makes the window.");
+    private Services S =>
+        _services ?? throw new InvalidOperationException("Window WindowBehaviourEditor: the editor's services are set when the container makes the window.");
 
     private EditorGraphServices Graph => S.Graph;
 
