@@ -30,27 +30,7 @@ SUBSAMPLES = 3
 
 def read_png(path):
     """Width, height, channels and the unfiltered rows of an 8-bit RGB(A) PNG."""
-    import zlib
-    data = open(path, "rb").read()
-    header, compressed = None, bytearray()
-    for kind, body in png.read_chunks(data):
-        if kind == b"IHDR":
-            header = struct.unpack(">IIBBBBB", body)
-        elif kind == b"IDAT":
-            compressed += body
-    width, height, depth, colour_type, _, _, interlace = header
-    if depth != 8 or colour_type not in png.CHANNELS or interlace:
-        raise ValueError(f"unsupported PNG layout in {path}")
-    bpp = png.CHANNELS[colour_type]
-    stride = width * bpp
-    raw = zlib.decompress(bytes(compressed))
-    rows, previous = [], bytearray(stride)
-    for y in range(height):
-        start = y * (stride + 1)
-        row = png.unfilter(raw[start], raw[start + 1:start + 1 + stride], previous, bpp)
-        rows.append(bytes(row))
-        previous = row
-    return width, height, bpp, rows
+    return png.read_rows(path)
 
 
 class Font:

@@ -10,9 +10,7 @@ when any failed. Only the standard library.
 import importlib.util
 import os
 import pathlib
-import struct
 import sys
-import zlib
 
 HERE = pathlib.Path(__file__).resolve().parent
 _spec = importlib.util.spec_from_file_location("png_colours", HERE / "png-colours.py")
@@ -24,24 +22,7 @@ PANEL = (0x22, 0x2A, 0x38)
 
 def read_pixels(path):
     """Answers (width, height, pixel) where pixel(x, y) is the (r, g, b) at x, y from the top left."""
-    data = open(path, "rb").read()
-    header, compressed = None, bytearray()
-    for kind, body in png.read_chunks(data):
-        if kind == b"IHDR":
-            header = struct.unpack(">IIBBBBB", body)
-        elif kind == b"IDAT":
-            compressed += body
-    width, height, depth, colour_type, _, _, interlace = header
-    if depth != 8 or colour_type not in png.CHANNELS or interlace:
-        raise ValueError(f"unsupported PNG layout in {path}")
-    bpp = png.CHANNELS[colour_type]
-    stride = width * bpp
-    raw = zlib.decompress(bytes(compressed))
-    rows, previous = [], bytearray(stride)
-    for y in range(height):
-        start = y * (stride + 1)
-        previous = png.unfilter(raw[start], raw[start + 1:start + 1 + stride], previous, bpp)
-        rows.append(previous)
+    width, height, bpp, rows = png.read_rows(path)
     return width, height, lambda x, y: tuple(rows[y][x * bpp:x * bpp + 3])
 
 

@@ -48,10 +48,11 @@ def unfilter(kind, row, previous, bpp):
     return out
 
 
-def count_colours(path):
+def read_rows(path):
+    """Width, height, bytes per pixel and the unfiltered rows of an 8-bit RGB(A) PNG that is not interlaced."""
     data = open(path, "rb").read()
     if not data.startswith(SIGNATURE):
-        raise ValueError("not a PNG file")
+        raise ValueError(f"{path}: not a PNG file")
     header, compressed = None, bytearray()
     for kind, body in read_chunks(data):
         if kind == b"IHDR":
@@ -60,18 +61,21 @@ def count_colours(path):
             compressed += body
     width, height, depth, colour_type, _, _, interlace = header
     if depth != 8 or colour_type not in CHANNELS or interlace:
-        raise ValueError(f"unsupported PNG layout: depth {depth}, colour type {colour_type}, interlace {interlace}")
+        raise ValueError(f"{path}: unsupported PNG layout: depth {depth}, colour type {colour_type}, interlace {interlace}")
     bpp = CHANNELS[colour_type]
     stride = width * bpp
     raw = zlib.decompress(bytes(compressed))
-    previous = bytearray(stride)
-    colours = set()
+    rows, previous = [], bytearray(stride)
     for y in range(height):
         start = y * (stride + 1)
-        row = unfilter(raw[start], raw[start + 1:start + 1 + stride], previous, bpp)
-        colours.update(bytes(row[x:x + 3]) for x in range(0, stride, bpp))
-        previous = row
-    return len(colours)
+        previous = unfilter(raw[start], raw[start + 1:start + 1 + stride], previous, bpp)
+        rows.append(bytes(previous))
+    return width, height, bpp, rows
+
+
+def count_colours(path):
+    _, _, bpp, rows = read_rows(path)
+    return len({row[x:x + 3] for row in rows for x in range(0, len(row), bpp)})
 
 
 if __name__ == "__main__":

@@ -10,9 +10,7 @@ Only the standard library: CI machines have python3 but not its imaging packages
 """
 import importlib.util
 import os
-import struct
 import sys
-import zlib
 from collections import Counter
 
 _spec = importlib.util.spec_from_file_location("png_colours", os.path.join(os.path.dirname(__file__), "png-colours.py"))
@@ -24,27 +22,8 @@ MIN_PIXELS = 4
 
 
 def read_rgb(path):
-    data = open(path, "rb").read()
-    header, compressed = None, bytearray()
-    for kind, body in png.read_chunks(data):
-        if kind == b"IHDR":
-            header = struct.unpack(">IIBBBBB", body)
-        elif kind == b"IDAT":
-            compressed += body
-    width, height, depth, colour_type, _, _, interlace = header
-    if depth != 8 or colour_type not in png.CHANNELS or interlace:
-        raise ValueError("unsupported PNG layout")
-    bpp = png.CHANNELS[colour_type]
-    stride = width * bpp
-    raw = zlib.decompress(bytes(compressed))
-    previous = bytearray(stride)
-    rows = []
-    for y in range(height):
-        start = y * (stride + 1)
-        row = png.unfilter(raw[start], raw[start + 1:start + 1 + stride], previous, bpp)
-        rows.append([tuple(row[x:x + 3]) for x in range(0, stride, bpp)])
-        previous = row
-    return width, height, rows
+    width, height, bpp, rows = png.read_rows(path)
+    return width, height, [[tuple(row[x:x + 3]) for x in range(0, len(row), bpp)] for row in rows]
 
 
 def luminance(rgb):

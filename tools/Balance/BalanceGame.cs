@@ -145,7 +145,8 @@ public sealed class BalanceGame : IDisposable
         var agent = movement.NavigationAgent;
         var position = e.Transform.Position;
         return string.Format(System.Globalization.CultureInfo.InvariantCulture,
-            "{0} at ({1:F2}, {2:F2}) cell {3}: {4}, reached row 0 {5}, base entrance {6}, agent {7} stopped {8} destination {9} ({10:F2}, {11:F2}) remaining {12:F2}; {13} target {14}",
+            "{0} at ({1:F2}, {2:F2}) cell {3}: {4}, reached row 0 {5}, base entrance {6}, agent {7} stopped {8} destination {9}"
+                + " ({10:F2}, {11:F2}) remaining {12:F2}; {13} target {14}",
             e.EnemyNameNum, position.X, position.Z, Grid.GetGridPos(position), movement.MovementType, movement.HasReachedPlayerBase,
             movement.HasReachedBaseEntrance, agent?.Enabled, agent?.IsStopped, agent?.HasDestination, agent?.Destination.X, agent?.Destination.Z,
             agent?.RemainingDistance, e.AI.GetType().Name, e.AI.Target?.Type.ToString() ?? "none");

@@ -48,7 +48,9 @@ internal sealed class GalleryData
         {
             foreach (var text in new[] { column.Name, column.Paragraph, column.Button, column.Clicked, column.Disabled, column.Toggle,
                          column.Slider, column.Placeholder, column.Item })
+            {
                 yield return text;
+            }
             foreach (var option in column.Options)
                 yield return option;
         }

@@ -118,8 +118,10 @@ internal sealed class AchievementScript
         var bears = _project.Resolve<IBearService>();
         var without = bears.AllBears.Where(bear => !bears.GetInfo(bear).Tools.Contains(ToolID.LED)).ToList();
         if (!Achievements.IsUnlocked(Target) || without.Count > 0)
+        {
             throw new InvalidOperationException($"Scripted run: after a restart {Target} unlocked is {Achievements.IsUnlocked(Target)}, "
                 + $"bears without its tool: {string.Join(", ", without)}.");
+        }
         _host.Log.Info(Channel, $"Achievement {Target} kept after a restart, its tool with {string.Join(", ", bears.AllBears)}.");
     }, maxFrames: 900);
 

@@ -160,11 +160,14 @@ internal sealed class EditorScript
         Choose("the condition's operator", () => ArrowPanel.Operation, Operator, Operator, "operators");
         Step("the condition set", () => !ArrowPanel.Operation.IsExpanded, () => _run.Click(ArrowPanel.AddCommandButton.RectTransform));
         Step("the add-module panel on its command step", () => Palette.Canvas!.Enabled && Palette.Step == AddModuleStep.Command
-            && Palette.ModuleSelection!.Look == ModuleSelectionLook.Selecting, () => ChooseVariant(Palette.ModuleSelection!, Translator.GetModuleTranslation(CommandModule)));
+                && Palette.ModuleSelection!.Look == ModuleSelectionLook.Selecting,
+            () => ChooseVariant(Palette.ModuleSelection!, Translator.GetModuleTranslation(CommandModule)));
         Step("the LED chosen", () => Palette.VariantSelection!.Look == ModuleSelectionLook.Selecting
-                && Palette.VariantSelection.VariantButtons.Any(b => b.GameObject.ActiveInHierarchy && b.Label!.Text == Translator.GetCommandTranslation(CommandModule, Command)),
+                && Palette.VariantSelection.VariantButtons.Any(b => b.GameObject.ActiveInHierarchy
+                    && b.Label!.Text == Translator.GetCommandTranslation(CommandModule, Command)),
             () => ChooseVariant(Palette.VariantSelection!, Translator.GetCommandTranslation(CommandModule, Command)));
-        Step("the parameter step, its colours shown", () => Palette.Step == AddModuleStep.Param && Palette.VariantSelection!.Look == ModuleSelectionLook.Selecting,
+        Step("the parameter step, its colours shown",
+            () => Palette.Step == AddModuleStep.Param && Palette.VariantSelection!.Look == ModuleSelectionLook.Selecting,
             () =>
             {
                 var tab = Palette.ParamState!.ActiveState!.Transform.Find("Name")!.GameObject.GetComponent<Label>()!;
@@ -188,7 +191,9 @@ internal sealed class EditorScript
             _host.Log.Info(Channel, $"Arrow set: {_link.EventName} [{_link.Condition}] {command.Module}.{command.Command}({command.Parameters}).");
             if (_link.EventName != EventModule + "." + EventName || _link.Condition != $"{VariableModule}.{Variable} {Operator} 0"
                 || (command.Module, command.Command, command.Parameters) != (CommandModule, Command, Colour))
+            {
                 throw new InvalidOperationException("Scripted run: the arrow did not take what was chosen.");
+            }
             Shot("editor");
             _run.Click(Editor.AcceptButton!.RectTransform);
         });
@@ -197,13 +202,15 @@ internal sealed class EditorScript
             && Hud.SelectionUnitPanel!.BehaviourName!.Text == robot.Hsm!.Name, () =>
         {
             _robot = Selection.SelectedUnit!;
-            _host.Log.Info(Channel, $"Program accepted: \"{_robot.Robot!.Hsm!.Name}\" on the panel, {_robot.Robot.Hsm.Nodes.Count} top-level states, was {_states}.");
+            _host.Log.Info(Channel,
+                $"Program accepted: \"{_robot.Robot!.Hsm!.Name}\" on the panel, {_robot.Robot.Hsm.Nodes.Count} top-level states, was {_states}.");
             Shot("editor-accepted");
             _run.Click(Hud.StartWaveToggle!.Toggle!.RectTransform);
         });
         Step("the wave under way, the robot's LED lit blue", () => Level.Resolve<IBattle>().IsDefence && LitBlue(_robot!), () =>
         {
-            _host.Log.Info(Channel, $"The robot follows the new program: {CommandModule}.{Command}({Colour}) ran on {EventModule}.{EventName}, its LED is lit blue.");
+            _host.Log.Info(Channel,
+                $"The robot follows the new program: {CommandModule}.{Command}({Colour}) ran on {EventModule}.{EventName}, its LED is lit blue.");
             Shot("led-blue");
         }, maxFrames: 3000);
     }
@@ -267,7 +274,8 @@ internal sealed class EditorScript
     {
         var free = Editor.FreeCanvasArea();
         var shown = Nodes.All.Where(n => n.View.GameObject.ActiveInHierarchy).Select(n => ("state " + n.Label, n.View.PanelRect.GetWorldBounds(), n.Id))
-            .Concat(Screens.Shown.Select((s, i) => ("arrow box " + i, s.Rect.GetWorldBounds(), ""))).ToList();
+            .Concat(Screens.Shown.Select((s, i) => ("arrow box " + i, s.Rect.GetWorldBounds(), "")))
+            .Append(("entry marker", Editor.EntryNodeView!.PanelRect.GetWorldBounds(), "")).ToList();
         foreach (var (name, bounds, id) in shown.Where(s => s.Item3.Length > 0))
         {
             if (bounds.X < free.X - 0.5f || bounds.Y < free.Y - 0.5f || bounds.XMax > free.XMax + 0.5f || bounds.YMax > free.YMax + 0.5f)
@@ -285,7 +293,8 @@ internal sealed class EditorScript
                     throw new InvalidOperationException($"Scripted run: in {what} the {a.Item1} {p} and the {b.Item1} {q} overlap.");
             }
         }
-        _host.Log.Info(Channel, $"Layout of {what}: {shown.Count(s => s.Item3.Length > 0)} states and {shown.Count(s => s.Item3.Length == 0)} arrow boxes, "
+        _host.Log.Info(Channel, $"Layout of {what}: {shown.Count(s => s.Item3.Length > 0)} states and "
+            + $"{shown.Count(s => s.Item3.Length == 0) - 1} arrow boxes and the entry marker, "
             + "none on another, every state in view.");
     }
 

@@ -147,12 +147,16 @@ internal sealed class FightScript
         var rings = GridHud.DistanceHighlight!;
         var robot = Robots[0];
         using var shot = Shot("fight-rings");
-        foreach (var (name, ring, colour) in new[] { ("vision", rings.VisibilityRing!, rings.VisibilityColor), ("attack", rings.ActionRing!, rings.ActionColor) })
+        foreach (var (name, ring, colour) in new[] { ("vision", rings.VisibilityRing!, rings.VisibilityColor),
+            ("attack", rings.ActionRing!, rings.ActionColor) })
         {
             var share = shot.ShareNear(Circle(ring.Transform.Position + new Vector3(0f, ring.HeightOffset, 0f), ring.Radius), 3, colour, FlatTolerance);
             _host.Log.Info(Channel, FormattableString.Invariant($"The {name} ring of radius {ring.Radius:0.##} shows its colour at {share:P0} of its points."));
             if (share < RingShare)
-                throw new InvalidOperationException($"Scripted run: the {name} ring's colour is missing around the robot at {ShotPixels.Describe(Screen(robot.Transform.Position))}.");
+            {
+                throw new InvalidOperationException(
+                    $"Scripted run: the {name} ring's colour is missing around the robot at {ShotPixels.Describe(Screen(robot.Transform.Position))}.");
+            }
         }
         _host.Log.Info(Channel, "Both range rings shown around the robot.");
     }
@@ -211,7 +215,8 @@ internal sealed class FightScript
         var backSeen = shot.HasNear(backPoint, 2, bar.BackgroundColor, FlatTolerance);
         var hitSeen = Pooled(EffectType.Hit).Any(hit => hit.GameObject.ActiveInHierarchy && !hit.WasStopped && EffectSeen(shot, hit));
         _host.Log.Info(Channel, FormattableString.Invariant(
-            $"An insect's health bar at {ShotPixels.Describe(Screen(bar.WorldCenter))}, {bar.Fill:P0} left: fill seen {fillSeen}, loss seen {backSeen}, hit effect seen {hitSeen}."));
+            $"An insect's health bar at {ShotPixels.Describe(Screen(bar.WorldCenter))}, {bar.Fill:P0} left: fill seen {fillSeen}, loss seen {backSeen}, ")
+            + FormattableString.Invariant($"hit effect seen {hitSeen}."));
         return fillSeen && backSeen && hitSeen;
     }
 

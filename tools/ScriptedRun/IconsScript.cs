@@ -140,7 +140,8 @@ internal sealed class IconsScript
         if (Icons.Get(key)?.Shapes.LastOrDefault(p => p.Shape == IconShape.Symbol) is { } part)
         {
             _lines.Add(string.Create(CultureInfo.InvariantCulture,
-                $"{shot} {key} {part.Symbol} {part.Color} {part.X} {part.Y} {part.Width} {topLeft.X:0} {topLeft.Y:0} {bottomRight.X - topLeft.X:0} {bottomRight.Y - topLeft.Y:0}"));
+                $"{shot} {key} {part.Symbol} {part.Color} {part.X} {part.Y} {part.Width} {topLeft.X:0} {topLeft.Y:0} "
+                + $"{bottomRight.X - topLeft.X:0} {bottomRight.Y - topLeft.Y:0}"));
         }
     }
 

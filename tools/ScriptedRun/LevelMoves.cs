@@ -101,7 +101,8 @@ internal sealed class LevelMoves
         return new Vector2(screen.X, screen.Y);
     }
 
-    /// <summary>Drags the shop's first robot, or the one of <paramref name="type"/>, onto <paramref name="cell"/>; answers the shop button it came from.</summary>
+    /// <summary>Drags the shop's first robot, or the one of <paramref name="type"/>, onto <paramref name="cell"/>;
+    /// answers the shop button it came from.</summary>
     public BuyUnitButton DragFromShop(Vector2Int cell, PlayerUnitType? type = null)
     {
         var button = type is { } kind ? Hud.UnitBuyPanel!.Buttons.First(b => b.UnitConfig?.PlayerUnitType == kind) : Hud.UnitBuyPanel!.Buttons[0];

@@ -154,7 +154,9 @@ internal sealed class PlayScript
             throw new InvalidOperationException($"Scripted run: the {kind} tooltip at {box} leaves the window or covers its card at {cardRect}.");
         var shot = "tooltip-" + kind;
         Shot(shot);
-        _host.Log.Info(Channel, Invariant($"Tooltip of a {kind} card \"{tooltip.Title!.Text}\": {box.Width:0}x{box.Height:0} at ({box.X:0}, {box.Y:0}), card at ({cardRect.X:0}, {cardRect.Y:0})."));
+        _host.Log.Info(Channel, Invariant(
+            $"Tooltip of a {kind} card \"{tooltip.Title!.Text}\": {box.Width:0}x{box.Height:0} at ({box.X:0}, {box.Y:0}), ")
+            + Invariant($"card at ({cardRect.X:0}, {cardRect.Y:0})."));
         // The accent edge at the box's four sides, its inside the panel's colour.
         Check(shot, box.X + 1f, box.Center.Y, "accent", $"the {kind} tooltip's left edge");
         Check(shot, box.XMax - 1.5f, box.Center.Y, "accent", $"the {kind} tooltip's right edge");
@@ -223,7 +225,10 @@ internal sealed class PlayScript
         Step($"robot {index + 1} back in the shop", () => Placement.ReturningCount == 0, () =>
         {
             if (Robots.Count != 0 || Saves.GameInfo.Honey.Amount != _honey)
-                throw new InvalidOperationException($"Scripted run: a refused robot stayed or was paid: {Robots.Count} robots, honey {Saves.GameInfo.Honey.Amount}.");
+            {
+                throw new InvalidOperationException(
+                    $"Scripted run: a refused robot stayed or was paid: {Robots.Count} robots, honey {Saves.GameInfo.Honey.Amount}.");
+            }
             _host.Log.Info(Channel, $"Shop button {index + 1}: dragged, refused, flown back unpaid.");
         });
     }
@@ -323,7 +328,8 @@ internal sealed class PlayScript
 
     // A walkable cell in the middle of the field, far from the player's rows, with no rock in front of it: it takes no robot.
     private Vector2Int RefusedCell() => LevelMoves.FreeCellNearMiddle(Grid, Grid.Height / 2 + 1, cell => Grid.Grid[cell.X, cell.Y] == GridCellState.Walkable
-        && Grid.Grid[cell.X, cell.Y - 1] == GridCellState.Walkable) ?? throw new InvalidOperationException("Scripted run: no walkable cell to refuse a robot on.");
+        && Grid.Grid[cell.X, cell.Y - 1] == GridCellState.Walkable)
+            ?? throw new InvalidOperationException("Scripted run: no walkable cell to refuse a robot on.");
 
     // The window point near the middle of a cell's front edge: on its highlight, in front of the robot at its middle.
     private Vector2 FrontEdgePoint(Vector2Int cell)

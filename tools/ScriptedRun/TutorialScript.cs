@@ -175,7 +175,9 @@ internal sealed class TutorialScript
             && BearButton is not null || !Battle.IsDefence, () =>
         {
             if (PanelReady)
+            {
                 CloseStepPanel("the fourth wave");
+            }
             else if (Battle.IsDefence)
             {
                 pressedAgain = true;
@@ -314,11 +316,17 @@ internal sealed class TutorialScript
                 _host.Log.Info(Channel, $"{what} is over.");
             }
             else if (PanelReady)
+            {
                 CloseStepPanel(what);
+            }
             else if (!DebugPanel.Panel!.ActiveSelf)
+            {
                 _run.Click(DebugPanel.PanelShowButton!.RectTransform);
+            }
             else if (DebugPanel.CompleteWaveButton!.Interactable)
+            {
                 _run.Click(DebugPanel.CompleteWaveButton.RectTransform);
+            }
         }, WaveFrames, () => !over));
     }
 

@@ -13,7 +13,10 @@ internal static unsafe class PcmSounds
     public static Sound Load(ReadOnlySpan<float> samples, int sampleRate, int channels)
     {
         if (channels < 1 || sampleRate < 1)
-            throw new ArgumentOutOfRangeException(nameof(channels), FormattableString.Invariant($"A sound needs a sample rate and channels, not {sampleRate} Hz x {channels}."));
+        {
+            throw new ArgumentOutOfRangeException(nameof(channels),
+                FormattableString.Invariant($"A sound needs a sample rate and channels, not {sampleRate} Hz x {channels}."));
+        }
         fixed (float* data = samples)
         {
             var wave = new Wave

@@ -9,8 +9,10 @@ namespace Sorvik.Engine.Application;
 /// same user and hands it on; anything else is refused.
 /// </summary>
 /// <remarks>
-/// Connections are served one at a time on a pool thread, which only reads, answers and calls the two actions; the
-/// caller posts them to the frame loop. Disposing stops listening and removes the socket file.
+/// Connections are served one at a time on a thread of the listener's own, which only reads, answers and calls the two
+/// actions; the caller posts them to the frame loop. Its own thread, not the pool's: a busy pool (a game's requests,
+/// a test run's work) must not keep a later launch waiting past its time limit. Disposing stops listening and removes
+/// the socket file.
 /// </remarks>
 public sealed class DeepLinkListener : IDisposable
 {
@@ -25,7 +27,7 @@ public sealed class DeepLinkListener : IDisposable
     private readonly Action<string> _onLink;
     private readonly Action<string> _onRefused;
     private readonly CancellationTokenSource _stop = new();
-    private readonly Task _loop;
+    private readonly Thread _loop;
 
     private DeepLinkListener(Socket socket, string path, uint ownerId, Action<string> onLink, Action<string> onRefused)
     {
@@ -34,7 +36,8 @@ public sealed class DeepLinkListener : IDisposable
         _ownerId = ownerId;
         _onLink = onLink;
         _onRefused = onRefused;
-        _loop = Task.Run(AcceptLoop);
+        _loop = new Thread(AcceptLoop) { IsBackground = true, Name = "Deep links" };
+        _loop.Start();
     }
 
     /// <summary>Listens at the path unless another game already does (a socket file left behind is replaced).</summary>
@@ -71,21 +74,22 @@ public sealed class DeepLinkListener : IDisposable
             return;
         _stop.Cancel();
         _socket.Dispose();
-        _loop.Wait(DeepLinkChannel.TimeoutMilliseconds);
+        _loop.Join(DeepLinkChannel.TimeoutMilliseconds);
         _stop.Dispose();
         File.Delete(_path);
     }
 
-    private async Task AcceptLoop()
+    // Disposing the socket ends a blocked accept with an exception, which ends the loop.
+    private void AcceptLoop()
     {
         while (!_stop.IsCancellationRequested)
         {
             Socket client;
             try
             {
-                client = await _socket.AcceptAsync(_stop.Token).ConfigureAwait(false);
+                client = _socket.Accept();
             }
-            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException)
+            catch (Exception e) when (e is ObjectDisposedException or SocketException)
             {
                 if (_stop.IsCancellationRequested)
                     return;

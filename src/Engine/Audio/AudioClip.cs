@@ -33,9 +33,11 @@ public sealed class AudioClip
     public void CopyPcm16(Span<short> destination)
     {
         if (destination.Length < _samples.Length)
+        {
             throw new ArgumentException(
                 FormattableString.Invariant($"Clip {Name}: the buffer holds {destination.Length} samples, the clip {_samples.Length}."),
                 nameof(destination));
+        }
         for (var i = 0; i < _samples.Length; i++)
             destination[i] = (short)MathF.Round(Math.Clamp(_samples[i], -1f, 1f) * short.MaxValue);
     }

@@ -70,13 +70,17 @@ public sealed record SoundClipParameters
     public IReadOnlyList<string> Validate()
     {
         var errors = new List<string>();
-        Check(errors, SampleRate is >= MinSampleRate and <= MaxSampleRate, FormattableString.Invariant($"{nameof(SampleRate)} must lie in {MinSampleRate}..{MaxSampleRate}"));
-        Check(errors, IsFinite(Frequency) && Frequency > 0f && Frequency < SampleRate / 2f, $"{nameof(Frequency)} must be above 0 and below half the sample rate");
-        Check(errors, IsFinite(FrequencyEnd) && FrequencyEnd >= 0f && FrequencyEnd < SampleRate / 2f, $"{nameof(FrequencyEnd)} must be 0 or below half the sample rate");
+        Check(errors, SampleRate is >= MinSampleRate and <= MaxSampleRate,
+            FormattableString.Invariant($"{nameof(SampleRate)} must lie in {MinSampleRate}..{MaxSampleRate}"));
+        Check(errors, IsFinite(Frequency) && Frequency > 0f && Frequency < SampleRate / 2f,
+            $"{nameof(Frequency)} must be above 0 and below half the sample rate");
+        Check(errors, IsFinite(FrequencyEnd) && FrequencyEnd >= 0f && FrequencyEnd < SampleRate / 2f,
+            $"{nameof(FrequencyEnd)} must be 0 or below half the sample rate");
         Check(errors, IsFinite(Volume) && Volume is >= 0f and <= 1f, $"{nameof(Volume)} must lie in 0..1");
         Check(errors, IsFinite(Noise) && Noise is >= 0f and <= 1f, $"{nameof(Noise)} must lie in 0..1");
         Check(errors, IsFinite(DutyCycle) && DutyCycle is >= 0.05f and <= 0.95f, $"{nameof(DutyCycle)} must lie in 0.05..0.95");
-        Check(errors, IsFinite(VibratoRate) && VibratoRate >= 0f && IsFinite(VibratoDepth) && VibratoDepth >= 0f, "vibrato rate and depth must not be negative");
+        Check(errors, IsFinite(VibratoRate) && VibratoRate >= 0f && IsFinite(VibratoDepth) && VibratoDepth >= 0f,
+            "vibrato rate and depth must not be negative");
         Check(errors, IsFinite(LowPass) && LowPass >= 0f, $"{nameof(LowPass)} must not be negative");
         CheckEnvelope(errors);
         CheckLength(errors);
@@ -104,7 +108,8 @@ public sealed record SoundClipParameters
             {
                 var note = Notes[i];
                 Check(errors, note is not null && IsFinite(note.Duration) && note.Duration > 0f && IsFinite(note.Semitones)
-                    && IsFinite(note.Volume) && note.Volume is >= 0f and <= 1f, FormattableString.Invariant($"note {i} needs a length above 0 and a volume in 0..1"));
+                    && IsFinite(note.Volume) && note.Volume is >= 0f and <= 1f,
+                        FormattableString.Invariant($"note {i} needs a length above 0 and a volume in 0..1"));
             }
         }
         var total = TotalLength;

@@ -64,7 +64,8 @@ public sealed class HeadlessHost : EngineHost
     public void RunFor(TimeSpan time) => RunFor(time.TotalSeconds);
 
     /// <summary>Runs frames until the condition holds (checked before each frame).</summary>
-    /// <exception cref="TimeoutException">The condition did not hold within <paramref name="maxFrames"/>; the message names <paramref name="what"/>.</exception>
+    /// <exception cref="TimeoutException">The condition did not hold within <paramref name="maxFrames"/>;
+    /// the message names <paramref name="what"/>.</exception>
     public void RunUntil(Func<bool> condition, int maxFrames, string what)
     {
         for (var frame = 0; frame < maxFrames; frame++)

@@ -18,9 +18,11 @@ public sealed class NavigationGrid
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(depth);
         if (walkable.Length != width * depth)
+        {
             throw new ArgumentException(
                 FormattableString.Invariant($"Navigation grid {width}x{depth}: needs {width * depth} cells, got {walkable.Length}."),
                 nameof(walkable));
+        }
         Origin = origin;
         CellSize = cellSize;
         Width = width;
@@ -61,8 +63,10 @@ public sealed class NavigationGrid
     public void SetWalkable(int x, int z, bool walkable)
     {
         if (!Contains(x, z))
+        {
             throw new ArgumentOutOfRangeException(
                 nameof(x), FormattableString.Invariant($"Cell ({x}, {z}) lies outside the {Width}x{Depth} navigation grid."));
+        }
         ref var cell = ref _walkable[x + z * Width];
         if (cell == walkable)
             return;

@@ -31,7 +31,8 @@ internal struct ListedCollider
 
     public bool IsTrigger;
 
-    /// <summary>The <see cref="PhysicsBody.PairId"/> of the body the collider's pairs are worked out with (<see cref="Collider.PairBodyId"/>), 0 for none.</summary>
+    /// <summary>The <see cref="PhysicsBody.PairId"/> of the body the collider's pairs are worked out with
+    /// (<see cref="Collider.PairBodyId"/>), 0 for none.</summary>
     public int Body;
 
     /// <summary>Takes a new shape of the same kind.</summary>

@@ -107,7 +107,8 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Fills <see cref="_candidates"/> with each accepted collider that overlaps the shape, once, in cell order.</summary>
-    /// <remarks>PERF: a listed collider is judged from its grid slot (layer, trigger flag, a sphere's centre and radius), so one the query does not take is not read.</remarks>
+    /// <remarks>PERF: a listed collider is judged from its grid slot (layer, trigger flag, a sphere's centre and radius),
+    /// so one the query does not take is not read.</remarks>
     private void GatherOverlaps(in WorldShape query, int layerMask, QueryTriggers triggers)
     {
         _candidates.Clear();

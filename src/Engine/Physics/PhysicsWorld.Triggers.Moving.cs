@@ -124,7 +124,9 @@ public sealed partial class PhysicsWorld
     {
         if (other == trigger || (listed.IsTrigger && listed.Id < trigger.Id)
             || !CanTouch(trigger.ContactLayer, trigger.PairBodyId, listed.Layer, listed.Body))
+        {
             return false;
+        }
         // The same test as the shapes' own: a sphere's is the one the pair would take either way round.
         var overlaps = listed.Kind == ColliderKind.Sphere
             ? ShapeMath.SphereOverlaps(listed.Center, listed.Radius, trigger.Shape)

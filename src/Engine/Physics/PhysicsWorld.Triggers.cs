@@ -111,7 +111,8 @@ public sealed partial class PhysicsWorld
         _changed.Add(collider);
     }
 
-    /// <summary>After a body came or went or an object changed parent, marks the colliders whose body is not the one their pairs were worked out with.</summary>
+    /// <summary>After a body came or went or an object changed parent, marks the colliders whose body is not the one
+    /// their pairs were worked out with.</summary>
     private void MarkBodyChanges()
     {
         var epoch = BodyEpoch;

@@ -198,7 +198,8 @@ public sealed partial class ParticleEffect
         var radius = ShapeRadius * MathF.Sqrt(NextFloat());
         var offset = new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0f);
         var spread = MathF.Tan(Math.Clamp(ConeAngle, 0f, 89f) * MathF.PI / 180f);
-        var direction = Vector3.Normalize(new Vector3(offset.X * spread / MathF.Max(ShapeRadius, 1e-4f), offset.Y * spread / MathF.Max(ShapeRadius, 1e-4f), 1f));
+        var direction = Vector3.Normalize(new Vector3(
+            offset.X * spread / MathF.Max(ShapeRadius, 1e-4f), offset.Y * spread / MathF.Max(ShapeRadius, 1e-4f), 1f));
         return (offset, direction);
     }
 

@@ -85,7 +85,9 @@ public sealed class Canvas : UiBehaviour
         var center = new Vector3(screen * 0.5f, 0f);
         if (rect.SizeDelta != size || rect.AnchorMin != Vector2.Zero || rect.AnchorMax != Vector2.Zero
             || rect.Pivot != new Vector2(0.5f, 0.5f))
+        {
             rect.SetGeometry(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), rect.AnchoredPosition, size);
+        }
         var scaleVector = new Vector3(scale, scale, scale);
         var parentScale = Transform.Parent?.LossyScale ?? Vector3.One;
         var localScale = scaleVector / parentScale;

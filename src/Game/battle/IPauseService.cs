@@ -6,6 +6,7 @@ public interface IPauseService
 {
     bool IsPaused { get; }
 
-    /// <summary>The player may act; characters take no damage while it is false. False while the end-of-wave and game-over waits run; the battle sets it true at every phase change.</summary>
+    /// <summary>The player may act; characters take no damage while it is false. False while the end-of-wave and game-over waits run;
+    /// the battle sets it true at every phase change.</summary>
     bool CanInteract { get; }
 }

@@ -81,6 +81,9 @@ public sealed class EditorInstaller : Installer
         Container.Bind<IEditorNodesFactory>().To<EditorNodesFactory>().AsSingle();
         Container.Bind<EditorNodeViewPool>().AsSingle();
         Container.Bind<EntryNodeController>().AsSingle();
+        Container.Bind<EditorGraphServices>().AsSingle();
+        Container.Bind<EditorProgramFiles>().AsSingle();
+        Container.Bind<EditorReports>().AsSingle();
     }
 
     // The save-info helper is the units installer's: the default programs read it in the same container.

@@ -45,7 +45,8 @@ public sealed class AnimatorTests : IDisposable
             new AnimatorTransitionDefinition { From = "Attack", To = "Idle", HasExitTime = true, ExitTime = 1f },
             new AnimatorTransitionDefinition { From = "Idle", To = "Walk", Conditions = [new AnimatorCondition("Wheels", AnimatorConditionMode.If)] },
             new AnimatorTransitionDefinition { From = "Walk", To = "Idle", Conditions = [new AnimatorCondition("Wheels", AnimatorConditionMode.IfNot)] },
-            new AnimatorTransitionDefinition { From = "Idle", To = "Charged", Conditions = [new AnimatorCondition("Charge", AnimatorConditionMode.Greater, 2f)] },
+            new AnimatorTransitionDefinition { From = "Idle", To = "Charged",
+                Conditions = [new AnimatorCondition("Charge", AnimatorConditionMode.Greater, 2f)] },
         ],
     });
 

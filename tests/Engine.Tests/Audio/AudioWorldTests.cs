@@ -142,7 +142,8 @@ public sealed class AudioWorldTests : IDisposable
         Assert.InRange(late.Time, 0.3f, 0.5f);
     }
 
-    public static TheoryData<string> Moves => ["parent moved", "grandparent moved", "source moved", "moved to another parent", "made a root and moved", "moved while stopped, then replayed"];
+    public static TheoryData<string> Moves =>
+        ["parent moved", "grandparent moved", "source moved", "moved to another parent", "made a root and moved", "moved while stopped, then replayed"];
 
     /// <summary>
     /// A placed source nested in a hierarchy sounds from where it is after every kind of move, frame after frame, as a

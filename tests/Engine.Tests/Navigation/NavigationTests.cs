@@ -322,7 +322,9 @@ public sealed class NavigationTests : IDisposable
         var index = agent.CornerIndex;
         while (index < corners.Count - 1
             && Vector3.Distance(NavigationAgent.Flat(position), NavigationAgent.Flat(corners[index])) <= 0.05f)
+        {
             index++;
+        }
         Assert.Equal(index, agent.CornerIndex);
         Assert.Equal(BitConverter.SingleToInt32Bits(NavigationWorld.PathLength(position, corners, index)), BitConverter.SingleToInt32Bits(length));
         return true;

@@ -152,7 +152,8 @@ public sealed class SpatialGridTests : IDisposable
                 Assert.True(sequence > last, $"{when}: cell {cell} numbers its entries in rising order");
                 last = sequence;
             }
-            Assert.True(expected.SequenceEqual(listed), $"{when}: cell {cell} lists {listed.Count} colliders in another order than the {expected.Count} that came in");
+            Assert.True(expected.SequenceEqual(listed),
+                $"{when}: cell {cell} lists {listed.Count} colliders in another order than the {expected.Count} that came in");
         }
     }
 

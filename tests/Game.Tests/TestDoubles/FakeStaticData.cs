@@ -15,20 +15,24 @@ internal sealed class FakeStaticData : IStaticDataService
 
     public IReadOnlyDictionary<BearID, BearStaticData> Bears => new Dictionary<BearID, BearStaticData>(BearsMap);
     public Dictionary<AchievementId, AchievementStaticDataBase> AchievementsMap { get; } = [];
-    public IReadOnlyDictionary<AchievementId, AchievementStaticDataBase> Achievements => new Dictionary<AchievementId, AchievementStaticDataBase>(AchievementsMap);
+    public IReadOnlyDictionary<AchievementId, AchievementStaticDataBase> Achievements =>
+        new Dictionary<AchievementId, AchievementStaticDataBase>(AchievementsMap);
     public IReadOnlyDictionary<ActiveAbilityID, ActiveAbilityStaticData> ActiveAbilities => new Dictionary<ActiveAbilityID, ActiveAbilityStaticData>(ActiveMap);
-    public IReadOnlyDictionary<PassiveAbilityID, PassiveAbilityStaticData> PassiveAbilities => new Dictionary<PassiveAbilityID, PassiveAbilityStaticData>(PassiveMap);
+    public IReadOnlyDictionary<PassiveAbilityID, PassiveAbilityStaticData> PassiveAbilities =>
+        new Dictionary<PassiveAbilityID, PassiveAbilityStaticData>(PassiveMap);
     public IReadOnlyDictionary<ToolID, ToolStaticData> Tools => new Dictionary<ToolID, ToolStaticData>(ToolsMap);
     public IReadOnlyList<LevelSettings> LevelsInfo => [];
     public IEnumerable<PlayerUnitConfig> GetUnitConfigs() => [];
-    public IReadOnlyDictionary<string, Sorvik.Runtime.Units.Templates.UnitTemplateData> UnitTemplates => new Dictionary<string, Sorvik.Runtime.Units.Templates.UnitTemplateData>();
+    public IReadOnlyDictionary<string, Sorvik.Runtime.Units.Templates.UnitTemplateData> UnitTemplates =>
+        new Dictionary<string, Sorvik.Runtime.Units.Templates.UnitTemplateData>();
 
     public Sorvik.Runtime.Units.Templates.ProjectileTemplatesData ProjectileTemplates { get; } = new();
     public Sorvik.Runtime.StateMachine.DefaultBehavioursDatabaseCollection GetDefaultBehaviours() => throw new NotSupportedException();
     public BuildInfo GetBuildConfig() => throw new NotSupportedException();
     public PlayerSupportSettings GetPlayerSupportSettings() => throw new NotSupportedException();
     public Dictionary<string, Sorvik.Runtime.Abilities.AbilityBodyData> BodiesMap { get; } = [];
-    public IReadOnlyDictionary<string, Sorvik.Runtime.Abilities.AbilityBodyData> AbilityBodies => new Dictionary<string, Sorvik.Runtime.Abilities.AbilityBodyData>(BodiesMap);
+    public IReadOnlyDictionary<string, Sorvik.Runtime.Abilities.AbilityBodyData> AbilityBodies =>
+        new Dictionary<string, Sorvik.Runtime.Abilities.AbilityBodyData>(BodiesMap);
     public Sorvik.Runtime.Battle.GridHUDData GridHUD => throw new NotSupportedException();
     public IReadOnlyDictionary<string, Sorvik.Runtime.Battle.Effects.Templates.EffectTemplateData> EffectTemplates => throw new NotSupportedException();
     public EnemyData EnemyData => throw new NotSupportedException();

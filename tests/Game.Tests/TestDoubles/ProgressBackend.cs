@@ -16,11 +16,15 @@ internal sealed class ProgressBackend : IBackendRequestsWrapper
     public Task<string?> GetOrvaneLogInLinkAsync(CancellationToken cancellationToken) => _offline.GetOrvaneLogInLinkAsync(cancellationToken);
     public Task<string?> GetUserAsync(CancellationToken cancellationToken) => _offline.GetUserAsync(cancellationToken);
     public Task SendUserAsync(string userData, CancellationToken cancellationToken) => _offline.SendUserAsync(userData, cancellationToken);
-    public Task<List<ServerGameInfo>?> GetGamesListAsync(CancellationToken cancellationToken, bool force) => _offline.GetGamesListAsync(cancellationToken, force);
-    public Task<List<ServerNewsModel>?> GetNewsListAsync(CancellationToken cancellationToken, bool force) => _offline.GetNewsListAsync(cancellationToken, force);
+    public Task<List<ServerGameInfo>?> GetGamesListAsync(CancellationToken cancellationToken, bool force) =>
+        _offline.GetGamesListAsync(cancellationToken, force);
+    public Task<List<ServerNewsModel>?> GetNewsListAsync(CancellationToken cancellationToken, bool force) =>
+        _offline.GetNewsListAsync(cancellationToken, force);
     public Task InitializeCommonStorage(CancellationToken token) => _offline.InitializeCommonStorage(token);
-    public Task<List<BearTraditionModel>?> GetTraditionsListAsync(CancellationToken cancellationToken, bool force) => _offline.GetTraditionsListAsync(cancellationToken, force);
-    public Task<List<ServerUserRewardModel>?> GetUserRewardsAsync(CancellationToken cancellationToken, bool force) => _offline.GetUserRewardsAsync(cancellationToken, force);
+    public Task<List<BearTraditionModel>?> GetTraditionsListAsync(CancellationToken cancellationToken, bool force) =>
+        _offline.GetTraditionsListAsync(cancellationToken, force);
+    public Task<List<ServerUserRewardModel>?> GetUserRewardsAsync(CancellationToken cancellationToken, bool force) =>
+        _offline.GetUserRewardsAsync(cancellationToken, force);
     public Task<List<ServerToolModel>?> GetTraditionToolsAsync(int traditionId, CancellationToken cancellationToken, bool force) =>
         _offline.GetTraditionToolsAsync(traditionId, cancellationToken, force);
     public Task<List<ServerAwardModel>?> GetAwardsAsync(CancellationToken cancellationToken, bool force) => _offline.GetAwardsAsync(cancellationToken, force);

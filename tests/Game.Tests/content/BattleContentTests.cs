@@ -84,7 +84,8 @@ public sealed class BattleContentTests(ShippedContent content) : IClassFixture<S
 
         Assert.All(rocks, r => Assert.True(r.Item1 is >= 0 and < 15 && r.Item2 is > 0 and < 15, $"rock {r} off the grid or on row 0"));
         Assert.Empty(rocks.Intersect(spawnCells));
-        Assert.DoesNotContain(rocks, r => zones.Any(z => r.Item1 >= z.Position.X && r.Item1 < z.Position.X + z.Width && r.Item2 >= z.Position.Y && r.Item2 < z.Position.Y + z.Height));
+        Assert.DoesNotContain(rocks,
+            r => zones.Any(z => r.Item1 >= z.Position.X && r.Item1 < z.Position.X + z.Width && r.Item2 >= z.Position.Y && r.Item2 < z.Position.Y + z.Height));
 
         var navigation = LevelScene.NavigationGround(scene);
         for (var x = 0; x < scene.Grid.Width; x++)

@@ -186,7 +186,9 @@ public class ContentTests(ShippedContent content) : IClassFixture<ShippedContent
             if (reward.HasActiveReward && !Data.ActiveAbilities.ContainsKey(reward.Active)
                 || reward.HasPassiveReward && !Data.PassiveAbilities.ContainsKey(reward.Passive)
                 || reward.HasToolReward && !Data.Tools.ContainsKey(reward.Tool))
+            {
                 wrong.Add($"{record.Id}: its reward is no ability or tool of the static data");
+            }
             if (record.TargetBear != BearID.None && !Data.Bears.ContainsKey(record.TargetBear))
                 wrong.Add($"{record.Id}: bear {record.TargetBear} has no profile");
         }

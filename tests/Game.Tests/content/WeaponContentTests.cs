@@ -9,7 +9,8 @@ public sealed class WeaponContentTests(ShippedContent content) : IClassFixture<S
 {
     private IReadOnlyDictionary<string, UnitTemplateData> Templates => content.StaticData.UnitTemplates;
 
-    public static TheoryData<string> UnitTemplatePaths() => ["Templates/Units/Autoborder", "Templates/Units/Stapler", "Templates/Units/Smoker", "Templates/Units/Generator"];
+    public static TheoryData<string> UnitTemplatePaths() =>
+        ["Templates/Units/Autoborder", "Templates/Units/Stapler", "Templates/Units/Smoker", "Templates/Units/Generator"];
 
     [Fact]
     public void AUnitWithAnAreaWeaponModule_CarriesALauncher_AndOneWithWeaponASingleTargetAttack()

@@ -63,7 +63,8 @@ public sealed class ConnectionDragTests : IDisposable
             return;
         }
         var link = Assert.Single(Links);
-        Assert.Equal((_a.Id, _b.Id, ConnectionModel.DefaultEvent, "", 0), (link.FromNodeId, link.ToNodeId, link.EventName, link.Condition, link.Commands.Count));
+        Assert.Equal((_a.Id, _b.Id, ConnectionModel.DefaultEvent, "", 0),
+            (link.FromNodeId, link.ToNodeId, link.EventName, link.Condition, link.Commands.Count));
         Assert.Contains(SoundsID.NodeConnect, _world.Sounds.Shots);
         Assert.Equal(1, _world.Statistics.Session[EditorConnectionsController.ConnectionsCreatedCounter]);
     }

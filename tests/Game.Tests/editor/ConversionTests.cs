@@ -182,7 +182,8 @@ public sealed class ConversionTests : IDisposable
     {
         MarkEverything();
         var made = _world.Database.All.Select(node => (EditorNodeView)node.View).ToList();
-        var oldIds = made.SelectMany(view => view.Inputs.Select(s => s.SocketId).Concat(view.Outputs.Select(s => s.SocketId)).Append(view.GraphInternalId)).ToHashSet();
+        var oldIds = made.SelectMany(view => view.Inputs.Select(s => s.SocketId).Concat(view.Outputs.Select(s => s.SocketId)).Append(view.GraphInternalId))
+            .ToHashSet();
 
         _world.Builder.Build(Second());
 
@@ -299,7 +300,8 @@ public sealed class ConversionTests : IDisposable
             var position = state.IsGroup ? "" : " @" + state.MetaData.Position.X.ToString(System.Globalization.CultureInfo.InvariantCulture);
             lines.Add(state.ID + " " + state.Label + position + " enter:" + string.Join("|", state.InnerCommands.Enter)
                 + " events:" + string.Join("|", state.InnerCommands.EventToCommandData.Select(e => e.Key + "=" + string.Join("/", e.Value))));
-            lines.AddRange(state.Lines.Select(l => "  " + l.FromNode + "->" + l.ToNode + " " + l.EventName + " [" + l.Condition + "] " + string.Join("|", l.Commands)));
+            lines.AddRange(state.Lines.Select(l => "  " + l.FromNode + "->" + l.ToNode + " " + l.EventName + " [" + l.Condition + "] "
+                + string.Join("|", l.Commands)));
             if (state.SubHsmData is { } sub)
                 lines.AddRange(Describe(sub.Nodes).Select(l => "    " + l));
         }

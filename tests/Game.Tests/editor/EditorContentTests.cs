@@ -22,7 +22,8 @@ public sealed class EditorContentTests(ShippedContent content) : IClassFixture<S
     {
         var settings = content.Reader.ReadAsset<BehaviourEditorSettings>(BehaviourEditorSettings.AssetPath).Value;
 
-        Assert.Equal((0.3f, 2f, 60u), (settings.BaseEditorSettings.ZoomMin, settings.BaseEditorSettings.ZoomMax, settings.BaseEditorSettings.ConnectionVertexCount));
+        Assert.Equal((0.3f, 2f, 60u),
+            (settings.BaseEditorSettings.ZoomMin, settings.BaseEditorSettings.ZoomMax, settings.BaseEditorSettings.ConnectionVertexCount));
         Assert.Equal((2f, 20f), (settings.BaseEditorSettings.ConnectionLineThickness, settings.BaseEditorSettings.ConnectionLineColliderSize));
         Assert.Equal(4, settings.MaxHierarchyLevel);
     }

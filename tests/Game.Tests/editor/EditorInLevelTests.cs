@@ -55,7 +55,8 @@ public sealed class EditorInLevelTests : IDisposable
         Assert.NotSame(Level.Resolve<ISceneObjectPool<IconsBlockView>>(), Level.Resolve<ISceneObjectPool<CommandView>>());
         Assert.Contains(Level.ResolveAll<IFixedTickable>(), s => s is EditorNodesController);
         var initialised = Level.ResolveAll<IInitializable>();
-        foreach (var type in new[] { typeof(EditorNodesController), typeof(EditorNodeSelectionController), typeof(EditorConnectionsController), typeof(ConnectionUpdateController) })
+        foreach (var type in new[] { typeof(EditorNodesController), typeof(EditorNodeSelectionController), typeof(EditorConnectionsController),
+            typeof(ConnectionUpdateController) })
         {
             Assert.Contains(initialised, s => s.GetType() == type);
             Assert.Contains(Level.ResolveAll<IDisposable>(), s => s.GetType() == type);

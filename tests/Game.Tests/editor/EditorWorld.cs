@@ -43,7 +43,8 @@ internal sealed class EditorWorld : IDisposable
         Selection = new EditorNodeSelectionController(GraphProvider, Sounds);
         Entry = new EntryNodeController(GraphProvider, Database, Changed);
         Connections = new EditorConnectionsController(GraphProvider, Sounds, Statistics, Selection, Database, Entry);
-        var pool = new SceneObjectPool<CommandView>(Host, Host.Templates.Get(EditorTemplates.CommandView), EditorInstaller.IconsBlocksParent, true, EditorInstaller.MaxPoolSize);
+        var pool = new SceneObjectPool<CommandView>(Host, Host.Templates.Get(EditorTemplates.CommandView), EditorInstaller.IconsBlocksParent, true,
+            EditorInstaller.MaxPoolSize);
         Nodes = new EditorNodesController(Settings, Sounds, IdProvider, Translator, GraphProvider, Database, Connections, Changed,
             Panels, Selection, new IconsBlocksBuilder(pool, ShippedIcons, Translator, Variants, Settings), Entry, Variants, CommandInitializer, NodeViews);
         var helper = Helper = new EditorHelper(Panels, new NoWindows());

@@ -10,6 +10,8 @@ public sealed class DesktopDeepLinkTests : IDisposable
 {
     private const string Link = "drovanadefence://account/done?session=7";
 
+    private static readonly TimeSpan HandOverLimit = TimeSpan.FromSeconds(30);
+
     private readonly string _runtime = Directory.CreateTempSubdirectory("dd-run-").FullName;
     private readonly HeadlessHost _host = new();
 
@@ -33,11 +35,23 @@ public sealed class DesktopDeepLinkTests : IDisposable
         var (code, log) = Launch(Link);
         _host.RunFrames(3);
         if (running)
-            _host.RunUntil(() => raised.Count > 0, 300, "the handed link");
+            RunUntilRaised(raised);
 
         Assert.True(code == exitCode, log);
         Assert.Equal(running ? [Link] : [], raised);
         Assert.Equal(running ? Link : "", _host.Application.DeepLink);
+    }
+
+    // The running game reads the link off its socket beside the frame loop: it is given time by the wall clock, as a
+    // busy machine may take a while, not a number of frames.
+    private void RunUntilRaised(List<string> raised)
+    {
+        var watch = Stopwatch.StartNew();
+        while (raised.Count == 0 && watch.Elapsed < HandOverLimit)
+        {
+            _host.RunFrames(1);
+            Thread.Sleep(1);
+        }
     }
 
     private (int Code, string Log) Launch(string link)

@@ -45,5 +45,6 @@ public sealed class Finger
     /// <summary>It touched down over a UI pointer target.</summary>
     public bool StartedOverGui { get; internal set; }
 
-    public override string ToString() => $"Finger {Index} at {ScreenPosition}{(Old ? " (old)" : string.Empty)}{(Swipe ? " (swipe)" : string.Empty)}{(Up ? " (up)" : string.Empty)}";
+    public override string ToString() =>
+        $"Finger {Index} at {ScreenPosition}{(Old ? " (old)" : string.Empty)}{(Swipe ? " (swipe)" : string.Empty)}{(Up ? " (up)" : string.Empty)}";
 }

@@ -108,8 +108,10 @@ public sealed partial class ImmediateGui
         var rect = Place(new Vector2(width ?? textSize.X + 2f * Skin.Padding, height ?? textSize.Y + 2f * Skin.Padding));
         AddQuad(rect, Skin.BoxColor);
         if (text is not null)
+        {
             DrawText(text, new Rect(rect.X + Skin.Padding, rect.Y + Skin.Padding, rect.Width - 2f * Skin.Padding, rect.Height), Skin.TextColor,
                 wrap: width is not null, TextAnchor.UpperLeft);
+        }
         AddHit(rect);
     }
 

@@ -67,7 +67,8 @@ public sealed class TextLayout
         var cut = VisibleLineCount < _lines.Count;
         Width = 0f;
         Height = VisibleLineCount * LineHeight;
-        var top = settings.Height > 0 ? (settings.Height - Height) * settings.Alignment.VerticalFactorFromTop() : -Height * settings.Alignment.VerticalFactorFromTop();
+        var top = settings.Height > 0 ? (settings.Height - Height) * settings.Alignment.VerticalFactorFromTop()
+            : -Height * settings.Alignment.VerticalFactorFromTop();
         for (var i = 0; i < VisibleLineCount; i++)
         {
             var ellipsis = settings.Overflow == TextOverflow.Ellipsis && ((cut && i == VisibleLineCount - 1)

@@ -35,8 +35,10 @@ public sealed class ContextsConfig
         for (var i = 0; i < list.Count; i++)
         {
             if (!seen.Add(key(list[i])))
+            {
                 throw new ContentLoadException(file, "$." + member + "[" + i.ToString(CultureInfo.InvariantCulture) + "]",
                     "the key " + key(list[i]) + " is listed twice");
+            }
         }
     }
 }

@@ -191,7 +191,8 @@ public sealed partial class MatchResultsSender : IMatchResultsSender, IInitializ
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            LogService.Log<MatchResultsSender>(string.Format(CultureInfo.InvariantCulture, ArtefactUnreadableFormat, unitId, model.ArtefactPath, e.Message), LogLevel.Error);
+            LogService.Log<MatchResultsSender>(string.Format(CultureInfo.InvariantCulture, ArtefactUnreadableFormat, unitId, model.ArtefactPath, e.Message),
+                LogLevel.Error);
             return null;
         }
 

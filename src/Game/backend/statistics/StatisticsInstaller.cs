@@ -17,7 +17,8 @@ public sealed class StatisticsInstaller : Installer
         Container.Bind(typeof(IWaveStatistics), typeof(IInitializable), typeof(IDisposable), typeof(WaveStatistics)).To<WaveStatistics>().AsSingle();
         Container.Bind(typeof(UnitStatisticsTracker), typeof(ITickable)).To<UnitStatisticsTracker>().AsSingle();
         Container.Bind(typeof(IUnitArtefactsCacheController), typeof(UnitArtefactsCacheController)).To<UnitArtefactsCacheController>().AsSingle();
-        Container.Bind(typeof(IMatchResultsSender), typeof(IInitializable), typeof(IDisposable), typeof(MatchResultsSender)).To<MatchResultsSender>().AsSingle();
+        Container.Bind(typeof(IMatchResultsSender), typeof(IInitializable), typeof(IDisposable), typeof(MatchResultsSender))
+            .To<MatchResultsSender>().AsSingle();
 #if DEBUG
         if (DebugSystemInstaller.IsAvailable(Container.Host.Application))
             Container.BindInterfacesAndSelfTo<WaveStatisticsDebugPanel>().AsSingle();

@@ -69,7 +69,8 @@ public sealed class UnitArtefactsCacheController : IUnitArtefactsCacheController
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The robot's record still needs its entry; it goes without an artefact.
-            LogService.Log<UnitArtefactsCacheController>(string.Format(CultureInfo.InvariantCulture, NotWrittenFormat, unitType, path, e.Message), LogLevel.Error);
+            LogService.Log<UnitArtefactsCacheController>(string.Format(CultureInfo.InvariantCulture, NotWrittenFormat, unitType, path, e.Message),
+                LogLevel.Error);
             TryDelete(temporary);
             return "";
         }

@@ -72,7 +72,9 @@ public abstract partial class AIBase : IWaitSleeper
             return;
         if (movement.MovementType == EnemyMovementType.ToBase && movement.CanMove
             && movement.NavigationAgent is { Enabled: true, IsStopped: false, HasDestination: true })
+        {
             return;
+        }
         movement.SetMovementType(EnemyMovementType.ToBase, Vector3.Zero);
     }
 

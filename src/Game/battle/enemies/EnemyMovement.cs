@@ -131,10 +131,14 @@ public class EnemyMovement : CharacterMovementBase
         if (_isReachGridFinish)
             return;
         if (NavigationAgent.IsOnNavigationGrid || Host.Navigation.SamplePosition(Transform.Position, 0.01f, out _))
+        {
             NavigationAgent.Enabled = true;
+        }
         else
+        {
             LogService.Log<EnemyMovement>(string.Format(CultureInfo.InvariantCulture, AgentOffGridFormat, NavigationAgent.Name),
                 LogLevel.Debug, this);
+        }
     }
 
     /// <summary>

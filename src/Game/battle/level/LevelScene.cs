@@ -61,7 +61,10 @@ public static class LevelScene
             for (var i = 0; i < levels.Count; i++)
             {
                 if (levels[i].Level != i + 1)
-                    throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "Unit table: {0} has no configuration of level {1}.", type, i + 1));
+                {
+                    throw new InvalidOperationException(
+                        string.Format(CultureInfo.InvariantCulture, "Unit table: {0} has no configuration of level {1}.", type, i + 1));
+                }
             }
             table.Add(new PlayerUnitValuePair { Type = type, Configs = levels });
         }

@@ -142,7 +142,8 @@ public sealed class PlayerUnitSpawner : Component, IPlayerUnitSpawner
         }
         catch (Exception e) when (e is ProgramInstallException or InvalidOperationException && _defaults is not null)
         {
-            LogService.Log<PlayerUnitSpawner>(string.Format(CultureInfo.InvariantCulture, ProgramRefusedFormat, info.Type, info.Position, info.HsmPath, e.Message),
+            LogService.Log<PlayerUnitSpawner>(
+                string.Format(CultureInfo.InvariantCulture, ProgramRefusedFormat, info.Type, info.Position, info.HsmPath, e.Message),
                 LogLevel.Error, this, e);
             robot.SetHsm(_defaults!.GetDefault(info.Type), isDefault: true, _defaults.DefaultPath);
         }

@@ -82,7 +82,8 @@ public sealed class AlternativeDrawer
         RectTransformUtility.ScreenPointToLocalPointInRectangle(lineContainer, pointerScreen, out var pointer);
         if (pointerLocator is not null)
             pointerLocator.LocalPosition = new Vector3(pointer, 0f);
-        var start = node.ConnectionPoints.Count > 0 ? ToLine(lineContainer, node.ConnectionPoints[0].Transform.Position) : ToLine(lineContainer, node.PanelRect.Transform.Position);
+        var start = node.ConnectionPoints.Count > 0 ? ToLine(lineContainer, node.ConnectionPoints[0].Transform.Position)
+            : ToLine(lineContainer, node.PanelRect.Transform.Position);
         var best = float.MaxValue;
         foreach (var point in node.ConnectionPoints)
         {

@@ -53,8 +53,10 @@ public sealed class BezierCurveDrawer : UiBehaviour
     {
         AlternativeDrawer.PrepareDrawer();
         if (IsConnecting && _draggingSocket?.OwnerNode is { } node)
+        {
             AlternativeDrawer.DrawDragging(node, _lineRenderer, LineContainer, PointerLocator, _settings.ConnectionVertexCount,
                 _draggingFromStart, Utility.GetMousePosition(Host));
+        }
         if (_connections.Count > 0)
             AlternativeDrawer.Draw(_connections, LineContainer, _settings.ConnectionVertexCount, _getNodeParents, EditorDrawerSettings.CurrentDrawer);
     }

@@ -157,7 +157,8 @@ public sealed class PanelAddModule : Panel<PanelAddModule.OpenModel>
             Variants.GetEventsModules(true).Select(v => new SelectionVariant(v.Name, Translator.GetModuleTranslation(v.Name), Sprite(v))),
             _eventModule, Translator.GetModuleTranslation(_eventModule), general ? null : Icon(_eventModule), OnEventModuleChosen);
         VariantSelection?.Init(Translator.Get(EditorTextKeys.ChooseEvent),
-            Variants.GetEventsForModule(_eventModule).Select(v => new SelectionVariant(v.Name, Translator.GetEventTranslation(_eventModule, v.Name), Sprite(v))),
+            Variants.GetEventsForModule(_eventModule)
+                .Select(v => new SelectionVariant(v.Name, Translator.GetEventTranslation(_eventModule, v.Name), Sprite(v))),
             _eventName, Translator.GetEventTranslation(_eventModule, _eventName), Icon(_eventModule + "." + _eventName), OnEventChosen);
         RefreshPreviews();
     }
@@ -190,7 +191,8 @@ public sealed class PanelAddModule : Panel<PanelAddModule.OpenModel>
             Variants.GetCommandsModules().Select(v => new SelectionVariant(v.Name, Translator.GetModuleTranslation(v.Name), Sprite(v))),
             _commandModule, Translator.GetModuleTranslation(_commandModule), Icon(_commandModule), OnCommandModuleChosen);
         VariantSelection?.Init(Translator.Get(EditorTextKeys.ChooseCommand),
-            Variants.GetCommandsInModule(_commandModule).Select(v => new SelectionVariant(v.Name, Translator.GetCommandTranslation(_commandModule, v.Name), Sprite(v))),
+            Variants.GetCommandsInModule(_commandModule)
+                .Select(v => new SelectionVariant(v.Name, Translator.GetCommandTranslation(_commandModule, v.Name), Sprite(v))),
             _commandName, Translator.GetCommandTranslation(_commandModule, _commandName), Icon(_commandModule + "." + _commandName), OnCommandChosen);
         RefreshPreviews();
     }

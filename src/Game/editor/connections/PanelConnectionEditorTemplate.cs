@@ -132,8 +132,10 @@ public static class PanelConnectionEditorTemplate
         var mark = Child(boxObject, "Mark", Center, Center, Vector2.Zero, new Vector2(18f, 18f));
         toggle.Graphic = Image(mark, theme.Colors.Accent.ToColor(), RoundedBox);
         if (key.Length > 0)
+        {
             Text(root, "Label", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(width - 40f, RowHeight), theme.FontSizes.Body,
                 theme.Colors.Text.ToColor(), TextAnchor.MiddleLeft, key, pivot: new Vector2(0f, 0.5f));
+        }
         return toggle;
     }
 

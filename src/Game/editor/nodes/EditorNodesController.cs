@@ -342,7 +342,8 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
         var parent = _database.Get(parentId)!;
         if (!parent.Children.Add(childId))
         {
-            LogService.Log<EditorNodesController>("Can't add node with id `" + childId + "` as child of `" + parentId + "`. Parent already contains this child", LogLevel.Error);
+            LogService.Log<EditorNodesController>("Can't add node with id `" + childId + "` as child of `" + parentId + "`. Parent already contains this child",
+                LogLevel.Error);
             return;
         }
         (parent.View as EditorNodeView)?.SetToggleCoverButtonState(true);
@@ -355,7 +356,8 @@ public sealed partial class EditorNodesController : IEditorNodesController, IIni
         var parent = _database.Get(parentId)!;
         if (!parent.Children.Remove(childId))
         {
-            LogService.Log<EditorNodesController>("Can't remove node with id `" + childId + "` from parent node `" + parentId + "`. Parent doesn't contains this child", LogLevel.Error);
+            LogService.Log<EditorNodesController>("Can't remove node with id `" + childId + "` from parent node `" + parentId
+                + "`. Parent doesn't contains this child", LogLevel.Error);
             return;
         }
         if (parent.Children.Count == 0)

@@ -66,7 +66,9 @@ public sealed class SaveInfoHelper : ISaveInfoHelper
             || !meta.ContainsKey(IGraphMetaDataInjector.NameKey)
             || !DateTime.TryParse(dateText, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)
             || !TryParseType(targetText, out var type))
+        {
             return null;
+        }
         return new SaveInfo(path, name, type, date);
     }
 
@@ -76,11 +78,14 @@ public sealed class SaveInfoHelper : ISaveInfoHelper
         if (parts.Length != 2 || !TryParseType(parts[0], out var type)
             || !long.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks)
             || ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks)
+        {
             return null;
+        }
         var schemeName = document.Root?.Attribute(_xmlNames.SchemeName)?.Value;
         return new SaveInfo(path, string.IsNullOrEmpty(schemeName) ? type.ToString() : schemeName, type, new DateTime(ticks, DateTimeKind.Utc));
     }
 
     private static bool TryParseType(string text, out PlayerUnitType type) =>
-        Enum.TryParse(text, ignoreCase: false, out type) && Enum.IsDefined(type) && !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
+        Enum.TryParse(text, ignoreCase: false, out type) && Enum.IsDefined(type)
+            && !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
 }

@@ -26,8 +26,10 @@ public sealed class SaveRows
         foreach (var save in saves)
         {
             if (index == _rows.Count)
+            {
                 _rows.Add(Quenvar.Utility.CreateFromTemplate<SaveInfoView>(host, template, parent)
                     ?? throw new InvalidOperationException("Saves panel: the template " + template + " makes no save row"));
+            }
             var key = save.UnitType.ToString();
             var icon = icons.TryGet(key, out var sprite) && sprite is not null ? sprite.ToSprite(key) : null;
             _rows[index++].Init(save, icon, true, onClick, onDelete);

@@ -123,7 +123,9 @@ public sealed class SchemeSavesController : ISchemeSavesController, IInitializab
         var info = samePlace ? new SaveInfo(marked!.Path, reduced, type, _dateTime.Now) : _infoHelper.CreateInfo(type, reduced, default);
         if (!IsInFolder(info.Path, SchemesFolder) || !TryCreateFolder(SchemesFolder)
             || !TryWrite(Document(_toHsm.Convert(), type, info.Date, info.Name), info.Path))
+        {
             return "";
+        }
         if (marked is not null && !samePlace)
             TryDelete(marked.Path);
         UpdateAvailableSaves();

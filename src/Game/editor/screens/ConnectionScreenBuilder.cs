@@ -218,7 +218,9 @@ public sealed class ConnectionScreenBuilder : IConnectionScreenBuilder, IDebugCo
     {
         if (model.FromNodeId == model.ToNodeId || !_screens.TryGetValue(model.Id, out var screen) || !screen.GameObject.ActiveSelf
             || !_database.Has(model.FromNodeId) || !_database.Has(model.ToNodeId))
+        {
             return false;
+        }
         var from = _database.Get(model.FromNodeId)!;
         var to = _database.Get(model.ToNodeId)!;
         if (_database.IsChildren(model.FromNodeId, model.ToNodeId) || _database.IsChildren(model.ToNodeId, model.FromNodeId))

@@ -75,7 +75,9 @@ public sealed class IconsBlockNameTip : UiBehaviour
     {
         if (operand.Key.Length == 0 || !operand.Param.ActiveInHierarchy || operand.Param.GetComponent<RectTransform>() is not { } rect
             || !RectTransformUtility.RectangleContainsScreenPoint(rect, screenPoint))
+        {
             return null;
+        }
         var (module, variable) = NameHelper.Split(operand.Key);
         return Translate(t => t.GetModuleTranslation(module) + "." + t.GetVariableTranslation(module, variable));
     }

@@ -95,7 +95,8 @@ public sealed class EditorStatisticsTracker : IInitializable, IDisposable
         var active = ActiveTime(_clicks, _settings.MaxTimeBetweenActiveClicks);
         _clicks.Clear();
         _editorOpenedAt = 0f;
-        var elements = _statistics.GetSessionValue(WindowBehaviourEditor.NodesCreatedCounter) + _statistics.GetSessionValue(PanelAddModule.CommandsCreatedCounter)
+        var elements = _statistics.GetSessionValue(WindowBehaviourEditor.NodesCreatedCounter)
+            + _statistics.GetSessionValue(PanelAddModule.CommandsCreatedCounter)
             + _statistics.GetSessionValue(EditorConnectionsController.ConnectionsCreatedCounter);
         // The analytics texts are in the player's culture, as the reports have always read them ("12,50" under "ru").
         var culture = CultureInfo.CurrentCulture;

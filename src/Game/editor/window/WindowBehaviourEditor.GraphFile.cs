@@ -26,7 +26,7 @@ public sealed partial class WindowBehaviourEditor
 
     /// <summary>The file the graph-file entry writes for the program now open; it always lies in the exports folder.</summary>
     public string GraphFilePath =>
-        Path.Combine(_exportsFolder, SafeFileName.Reduce(S.GraphNameProvider.Name, S.UnitSelection.CurrentUnitType.ToString()) + GraphFileExtension);
+        Path.Combine(_exportsFolder, SafeFileName.Reduce(Files.GraphNameProvider.Name, S.UnitSelection.CurrentUnitType.ToString()) + GraphFileExtension);
 
     /// <summary>Shows the canvas's context menu at the pointer.</summary>
     public void OpenCanvasMenu()

@@ -24,7 +24,7 @@ public sealed partial class WindowBehaviourEditor
     public void CloseChecked()
     {
         SoundService.PlayShotSound(SoundsID.UIButtonClose);
-        if (!S.SchemeChanged.IsSchemeChanged)
+        if (!Files.SchemeChanged.IsSchemeChanged)
         {
             Close();
             return;
@@ -39,17 +39,17 @@ public sealed partial class WindowBehaviourEditor
     /// </remarks>
     public void OnAcceptClick()
     {
-        var name = S.GraphNameProvider.Name;
+        var name = Files.GraphNameProvider.Name;
         var type = S.UnitSelection.SelectedUnit?.Type ?? PlayerUnitType.None;
-        if (S.SchemeChanged.IsSchemeChanged && string.Equals(name, Translator.GetUnitName(type), StringComparison.Ordinal))
-            S.GraphNameProvider.Name = GraphNameHelper.ValidateGraphName(Translator, "", type);
+        if (Files.SchemeChanged.IsSchemeChanged && string.Equals(name, Translator.GetUnitName(type), StringComparison.Ordinal))
+            Files.GraphNameProvider.Name = GraphNameHelper.ValidateGraphName(Translator, "", type);
         try
         {
-            S.LoadingHelper.UpdateUnitsBehaviour("");
+            Files.LoadingHelper.UpdateUnitsBehaviour("");
         }
         catch (ProgramInstallException refusal)
         {
-            S.GraphNameProvider.Name = name;
+            Files.GraphNameProvider.Name = name;
             var text = string.Format(CultureInfo.InvariantCulture, Translator.Get(EditorTextKeys.ProgramRefused), refusal.StateLabel,
                 refusal.Line.Length > 0 ? refusal.Line : refusal.Reason);
             PanelsService.Show<PanelYesNoPopUp, PanelYesNoPopUp.OpenModel>(new PanelYesNoPopUp.OpenModel { Title = text, IsBold = false });
@@ -64,61 +64,65 @@ public sealed partial class WindowBehaviourEditor
         SoundService.PlayShotSound(SoundsID.UIButtonClick);
         AskText(EditorTextKeys.Rename, text =>
         {
-            S.GraphNameProvider.Name = GraphNameHelper.ValidateGraphName(Translator, text, S.UnitSelection.CurrentUnitType);
-            S.SchemeChanged.SetChangedFlag();
+            Files.GraphNameProvider.Name = GraphNameHelper.ValidateGraphName(Translator, text, S.UnitSelection.CurrentUnitType);
+            Files.SchemeChanged.SetChangedFlag();
             UpdateGraphName();
         });
     }
 
     public void OnCreateNodeClick()
     {
-        var node = S.Factory.Create(FreePlaceInNodes());
+        var node = Graph.Factory.Create(FreePlaceInNodes());
         SoundService.PlayShotSound(SoundsID.NodeConnect);
-        S.Selection.SelectNode(node);
-        S.Statistics.IncrementSession(NodesCreatedCounter);
+        Graph.Selection.SelectNode(node);
+        Reports.Statistics.IncrementSession(NodesCreatedCounter);
         _addedItemsCount++;
     }
 
     public void OnAddModuleClick()
     {
-        if (S.Selection.SelectedNode is not EditorNodeView { NodeId: { } nodeId })
+        if (Graph.Selection.SelectedNode is not EditorNodeView { NodeId: { } nodeId })
             return;
         _addedItemsCount++;
         SoundService.PlayShotSound(SoundsID.NodeConnect);
         PanelsService.Show<PanelAddModule, PanelAddModule.OpenModel>(new PanelAddModule.OpenModel
         {
-            OnModuleSelected = model => S.NodesController.AddCommand(nodeId, model),
+            OnModuleSelected = model => Graph.NodesController.AddCommand(nodeId, model),
         });
     }
 
     public void OnEditButtonClicked()
     {
-        if (S.Connections.SelectedCondition is not null)
+        if (Graph.Connections.SelectedCondition is not null)
         {
             SoundService.PlayShotSound(SoundsID.UIButtonClick);
             PanelsService.Show<PanelConnectionEditor>();
             return;
         }
-        if (S.Selection.SelectedCommandModel is { } remembered && S.Selection.SelectedNode is EditorNodeView { NodeId: { } nodeId })
+        if (Graph.Selection.SelectedCommandModel is { } remembered && Graph.Selection.SelectedNode is EditorNodeView { NodeId: { } nodeId })
+        {
             PanelsService.Show<PanelAddModule, PanelAddModule.OpenModel>(new PanelAddModule.OpenModel
             {
                 InitialModel = remembered,
                 OnModuleSelected = model => ReplaceCommand(nodeId, remembered, model),
             });
+        }
         SoundService.PlayShotSound(SoundsID.UIButtonClick);
     }
 
     public void OnRemoveModuleClick()
     {
-        if (!S.Selection.HasSelectedCommand || S.Selection.SelectedCommandModel is not { } model
-            || S.Selection.SelectedNode is not EditorNodeView { NodeId: { } nodeId })
+        if (!Graph.Selection.HasSelectedCommand || Graph.Selection.SelectedCommandModel is not { } model
+            || Graph.Selection.SelectedNode is not EditorNodeView { NodeId: { } nodeId })
+        {
             return;
+        }
         _deletedItemsCount++;
         SoundService.PlayShotSound(SoundsID.NodeDisconnect);
         AskYesNo(EditorTextKeys.DeleteModule, () =>
         {
-            S.NodesController.RemoveCommand(nodeId, model);
-            S.Selection.ResetSelection();
+            Graph.NodesController.RemoveCommand(nodeId, model);
+            Graph.Selection.ResetSelection();
         });
     }
 
@@ -134,7 +138,7 @@ public sealed partial class WindowBehaviourEditor
         PanelsService.Show<LoadSchemaPanel, LoadSchemaPanel.OpenModel>(new LoadSchemaPanel.OpenModel { AfterLoad = LookAtSchemeCenter });
     }
 
-    public void OnShareClick() => AskText(EditorTextKeys.EnterFileName, text => S.SchemeSaves.Share(text ?? ""));
+    public void OnShareClick() => AskText(EditorTextKeys.EnterFileName, text => Files.SchemeSaves.Share(text ?? ""));
 
     public void OnInstructionButtonClick()
     {
@@ -147,7 +151,7 @@ public sealed partial class WindowBehaviourEditor
         if (SelectedNodeView() is not { NodeId: { } nodeId })
             return;
         _deletedItemsCount++;
-        AskYesNo(EditorTextKeys.DeleteNode, () => S.NodesController.DeleteNode(nodeId));
+        AskYesNo(EditorTextKeys.DeleteNode, () => Graph.NodesController.DeleteNode(nodeId));
         SoundService.PlayShotSound(SoundsID.NodeDisconnect);
     }
 
@@ -155,7 +159,7 @@ public sealed partial class WindowBehaviourEditor
     {
         if (SelectedNodeView() is not { NodeId: { } nodeId })
             return;
-        AskYesNo(EditorTextKeys.DisconnectNode, () => S.NodesController.RemoveParent(nodeId));
+        AskYesNo(EditorTextKeys.DisconnectNode, () => Graph.NodesController.RemoveParent(nodeId));
         SoundService.PlayShotSound(SoundsID.NodeDisconnect);
     }
 
@@ -163,16 +167,16 @@ public sealed partial class WindowBehaviourEditor
     {
         if (SelectedNodeView() is not { Data: { } source })
             return;
-        var copy = S.Factory.DuplicateNode(source, ScreenCentreInNodes());
+        var copy = Graph.Factory.DuplicateNode(source, ScreenCentreInNodes());
         SoundService.PlayShotSound(SoundsID.NodeConnect);
-        S.Selection.SelectNode(copy);
-        S.Statistics.IncrementSession(NodesCreatedCounter);
+        Graph.Selection.SelectNode(copy);
+        Reports.Statistics.IncrementSession(NodesCreatedCounter);
         _addedItemsCount++;
     }
 
     public void OpenRadialMenu(Node node, Engine.UI.Events.PointerEventData? eventData)
     {
-        S.Selection.SelectNode(node);
+        Graph.Selection.SelectNode(node);
         var menu = RadialMenu!;
         var position = eventData?.Position ?? Utility.GetMousePosition(Host);
         var rect = menu.GetComponent<Engine.UI.RectTransform>()!;
@@ -194,7 +198,7 @@ public sealed partial class WindowBehaviourEditor
             Host.Log.Info(LogChannel, NoNodeMessage);
             return;
         }
-        S.Selection.SelectNode(node);
+        Graph.Selection.SelectNode(node);
         menu.Hide();
         S.EditorHelper.IsRadialMenuOpened = false;
         if (action == RadialButtonActionType.None)
@@ -227,11 +231,11 @@ public sealed partial class WindowBehaviourEditor
 
     private void ReplaceCommand(string nodeId, CommandModel remembered, CommandModel chosen)
     {
-        S.NodesController.ReplaceCommand(nodeId, remembered, chosen, S.Selection.SelectedCommandIndex);
-        S.Selection.ResetSelection();
+        Graph.NodesController.ReplaceCommand(nodeId, remembered, chosen, Graph.Selection.SelectedCommandIndex);
+        Graph.Selection.ResetSelection();
     }
 
-    private EditorNodeView? SelectedNodeView() => S.Selection.SelectedNode as EditorNodeView;
+    private EditorNodeView? SelectedNodeView() => Graph.Selection.SelectedNode as EditorNodeView;
 
     private void AskYesNo(string key, Action onYes) =>
         PanelsService.Show<PanelYesNoPopUp, PanelYesNoPopUp.OpenModel>(new PanelYesNoPopUp.OpenModel { Title = Translator.Get(key), OnYesClick = onYes });
@@ -240,7 +244,7 @@ public sealed partial class WindowBehaviourEditor
         PanelsService.Show<PanelInputPopUp, PanelInputPopUp.OpenModel>(new PanelInputPopUp.OpenModel
         {
             Title = Translator.Get(key),
-            InputValue = S.GraphNameProvider.Name,
+            InputValue = Files.GraphNameProvider.Name,
             ContentType = PanelInputPopUp.InputType.Alphabet,
             MaxLength = S.Settings.SaveNameMaxLength,
             OnConfirm = onConfirm,

@@ -14,14 +14,10 @@ using Sorvik.Runtime.Editor.Connections;
 using Sorvik.Runtime.Editor.Graph;
 using Sorvik.Runtime.Editor.Navigation;
 using Sorvik.Runtime.Editor.Nodes;
-using Sorvik.Runtime.Editor.Saves;
-using Sorvik.Runtime.Editor.Screens;
 using Sorvik.Runtime.Editor.Views;
 using Sorvik.Runtime.Editor.Window;
 using Sorvik.Runtime.GameResults;
-using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Sounds;
-using Sorvik.Runtime.Statistics;
 using Sorvik.Runtime.UI.HUD;
 
 namespace Sorvik.Runtime.UI.Windows;
@@ -97,7 +93,14 @@ public sealed partial class WindowBehaviourEditor : Window
 
     public int DeletedItemsCount => _deletedItemsCount;
 
-    private Services S => _services ?? throw new InvalidOperationException("Window WindowBehaviourEditor: the editor's services are set when the container makes the window.");
+    private Services S =>
+        _services ?? throw new InvalidOperationException("Window WindowBehaviourEditor: the editor's services are set when the container makes the window.");
+
+    private EditorGraphServices Graph => S.Graph;
+
+    private EditorProgramFiles Files => S.Files;
+
+    private EditorReports Reports => S.Reports;
 
     private IEnumerable<Button> ToolbarButtons =>
     [
@@ -108,7 +111,7 @@ public sealed partial class WindowBehaviourEditor : Window
     public override void Subscribe()
     {
         EnsureCanvas();
-        S.GraphNameProvider.OnNameChanged += UpdateGraphName;
+        Files.GraphNameProvider.OnNameChanged += UpdateGraphName;
         ConnectionSelector!.OnConnectionSelected += OnUpdateConnectionSelection;
         BackButton!.OnClick.AddListener(CloseChecked);
         AcceptButton!.OnClick.AddListener(OnAcceptClick);
@@ -121,21 +124,21 @@ public sealed partial class WindowBehaviourEditor : Window
         LoadButton!.OnClick.AddListener(OnLoadClick);
         ShareButton!.OnClick.AddListener(OnShareClick);
         InstructionButton!.OnClick.AddListener(OnInstructionButtonClick);
-        S.GraphProvider.Events.OnOpenRadialMenuEvent += OpenRadialMenu;
-        S.GraphProvider.Events.OnCloseRadialMenuEvent += CloseRadialMenu;
-        S.GraphProvider.Events.OnGraphPointerClickEvent += OnCanvasClicked;
+        Graph.GraphProvider.Events.OnOpenRadialMenuEvent += OpenRadialMenu;
+        Graph.GraphProvider.Events.OnCloseRadialMenuEvent += CloseRadialMenu;
+        Graph.GraphProvider.Events.OnGraphPointerClickEvent += OnCanvasClicked;
         EditButton.Interactable = false;
     }
 
     public override void Unsubscribe()
     {
-        S.GraphNameProvider.OnNameChanged -= UpdateGraphName;
+        Files.GraphNameProvider.OnNameChanged -= UpdateGraphName;
         ConnectionSelector!.OnConnectionSelected -= OnUpdateConnectionSelection;
         foreach (var button in ToolbarButtons)
             button.OnClick.RemoveAllListeners();
-        S.GraphProvider.Events.OnOpenRadialMenuEvent -= OpenRadialMenu;
-        S.GraphProvider.Events.OnCloseRadialMenuEvent -= CloseRadialMenu;
-        S.GraphProvider.Events.OnGraphPointerClickEvent -= OnCanvasClicked;
+        Graph.GraphProvider.Events.OnOpenRadialMenuEvent -= OpenRadialMenu;
+        Graph.GraphProvider.Events.OnCloseRadialMenuEvent -= CloseRadialMenu;
+        Graph.GraphProvider.Events.OnGraphPointerClickEvent -= OnCanvasClicked;
     }
 
     public override void Open()
@@ -143,20 +146,20 @@ public sealed partial class WindowBehaviourEditor : Window
         EnsureCanvas();
         SoundService.PlayMainThemeWithTransition(SoundsID.Editor, 1f);
         SoundService.StopAmbient();
-        S.LoadingHelper.TryLoadBehaviour();
-        S.Selection.ResetSelection();
+        Files.LoadingHelper.TryLoadBehaviour();
+        Graph.Selection.ResetSelection();
         ToolbarContainer!.SetActive(true);
         StopRoutine(_showRoutine);
         _showRoutine = StartRoutine(ShowWindowDelayed());
-        var total = S.Statistics.Increment(LaunchCounter);
-        var run = S.Statistics.IncrementSession(LaunchCounter);
+        var total = Reports.Statistics.Increment(LaunchCounter);
+        var run = Reports.Statistics.IncrementSession(LaunchCounter);
         TrackOnOpenStatistic();
         if (total == 1)
         {
-            S.Analytics.TrySendUniqueCustomEvent(AnalyticEventType.FirstEditorOpen);
+            Reports.Analytics.TrySendUniqueCustomEvent(AnalyticEventType.FirstEditorOpen);
             return;
         }
-        S.Analytics.SendCustomEvent(AnalyticEventType.OpenEditor,
+        Reports.Analytics.SendCustomEvent(AnalyticEventType.OpenEditor,
             new CustomAnalyticsParameters().AddParameter(TotalLaunchParameter, total).AddParameter(SessionLaunchParameter, run), true);
     }
 
@@ -179,8 +182,8 @@ public sealed partial class WindowBehaviourEditor : Window
     {
         var graph = NodeGraph!;
         graph.ZoomFromCenter(1f);
-        var rects = S.Database.All.Where(node => !node.HasParent()).Select(node => node.View.PanelRect).Append(EntryNodeView!.PanelRect)
-            .Concat(S.Screens.Shown.Select(screen => screen.Rect));
+        var rects = Graph.Database.All.Where(node => !node.HasParent()).Select(node => node.View.PanelRect).Append(EntryNodeView!.PanelRect)
+            .Concat(Graph.Screens.Shown.Select(screen => screen.Rect));
         var (centre, size) = EditorNodeSizeUtils.GetAllRectsSize(rects, S.Settings.SchemeMarginInEditor);
         graph.LookAtPosition(centre);
         var free = FreeCanvasArea();
@@ -201,7 +204,7 @@ public sealed partial class WindowBehaviourEditor : Window
         return new Rect(left, 0f, MathF.Max(1f, screen.X - left), MathF.Max(1f, top));
     }
 
-    public void UpdateGraphName() => GraphNameText!.Text = S.GraphNameProvider.Name;
+    public void UpdateGraphName() => GraphNameText!.Text = Files.GraphNameProvider.Name;
 
     public void OnUpdateConnectionSelection(bool isSelected) => EditButton!.Interactable = isSelected;
 
@@ -220,7 +223,7 @@ public sealed partial class WindowBehaviourEditor : Window
         yield return null;
         yield return null;
         base.Open();
-        S.Screens.SeparateAll();
+        Graph.Screens.SeparateAll();
         LookAtSchemeCenter();
     }
 
@@ -229,7 +232,7 @@ public sealed partial class WindowBehaviourEditor : Window
         _timeSinceStart = 0f;
         _addedItemsCount = 0;
         _deletedItemsCount = 0;
-        S.Backend.StoreActivityData(S.Contexts.GetContextId(CommonContextConstantNames.OpeningEditor), null, null, null);
+        Reports.Backend.StoreActivityData(Reports.Contexts.GetContextId(CommonContextConstantNames.OpeningEditor), null, null, null);
     }
 
     private void TrackOnCloseStatistic()
@@ -242,7 +245,7 @@ public sealed partial class WindowBehaviourEditor : Window
             [AddedItemsMetric] = _addedItemsCount,
             [DeletedItemsMetric] = _deletedItemsCount,
         };
-        S.Backend.StoreActivityData(S.Contexts.GetContextId(CommonContextConstantNames.ClosingEditor), metrics, null, null);
+        Reports.Backend.StoreActivityData(Reports.Contexts.GetContextId(CommonContextConstantNames.ClosingEditor), metrics, null, null);
         _timeSinceStart = -1f;
     }
 
@@ -256,16 +259,16 @@ public sealed partial class WindowBehaviourEditor : Window
         var settings = S.Settings.BaseEditorSettings;
         var graph = NodeEditor!.CreateGraph<NodeGraph>(GraphHolder!.GetComponent<RectTransform>()!, settings);
         NodeGraph = graph;
-        S.GraphProvider.Graph = graph;
-        graph.Init(S.GraphProvider.Events, settings, S.NodesController.GetParentsByInternalId);
+        Graph.GraphProvider.Graph = graph;
+        graph.Init(Graph.GraphProvider.Events, settings, Graph.NodesController.GetParentsByInternalId);
         GlobalScrollHandler.Install(GraphHolder!.Transform.Find("NodeGraph")!.GameObject.GetComponent<RectTransform>()!);
         EntryNodeView = Host.Templates.Instantiate(EditorTemplates.EntryNode, graph.NodeContainer.Transform).GetComponent<EntryNodeView>()!;
-        EntryNodeView.ConstructEntryNodeView(S.NodesController, S.Connections, S.EditorHelper);
-        S.EntryNode.Init(EntryNodeView);
-        S.EntryNode.Build();
+        EntryNodeView.ConstructEntryNodeView(Graph.NodesController, Graph.Connections, S.EditorHelper);
+        Graph.EntryNode.Init(EntryNodeView);
+        Graph.EntryNode.Build();
         ConnectionSelector = GraphHolder!.AddComponent<ConnectionSelector>();
         ConnectionSelector.CurveDrawer = graph.Drawer;
-        ConnectionSelector.Construct(S.Connections, S.Selection);
+        ConnectionSelector.Construct(Graph.Connections, Graph.Selection);
         CommandConsole?.SetConnectionSelector(ConnectionSelector);
     }
 
@@ -276,8 +279,8 @@ public sealed partial class WindowBehaviourEditor : Window
         var free = FreeCanvasArea();
         var scale = NodeGraph!.NodeContainer.Transform.LossyScale.X;
         var size = NewStateRoom * scale;
-        var taken = S.Database.All.Where(node => node.View.GameObject.ActiveInHierarchy).Select(node => node.View.PanelRect.GetWorldBounds())
-            .Append(EntryNodeView!.PanelRect.GetWorldBounds()).Concat(S.Screens.Shown.Select(screen => screen.Rect.GetWorldBounds())).ToList();
+        var taken = Graph.Database.All.Where(node => node.View.GameObject.ActiveInHierarchy).Select(node => node.View.PanelRect.GetWorldBounds())
+            .Append(EntryNodeView!.PanelRect.GetWorldBounds()).Concat(Graph.Screens.Shown.Select(screen => screen.Rect.GetWorldBounds())).ToList();
         var step = size / 4f;
         var columns = (int)(free.Width / step.X / 2f);
         var rows = (int)(free.Height / step.Y / 2f);
@@ -299,26 +302,17 @@ public sealed partial class WindowBehaviourEditor : Window
     private Vector2 ScreenCentreInNodes() =>
         Utility.GetLocalPointIn(NodeGraph!.NodeContainer, new Vector3(Host.Ui.ScreenSize * 0.5f, 0f));
 
-    private void Inject(IWindowsService windowsService, BehaviourEditorSettings settings, ISchemeSavesController schemeSavesController,
-        EditorHelper editorHelper, IGraphProvider graphProvider, IBehaviourLoadingHelper loadingHelper, IEditorNodesController nodesController,
-        IEditorNodeSelectionController selection, IUnitSelectionController unitSelection, ISchemeChangedProvider schemeChanged,
-        IGraphNameProvider graphNameProvider, IEditorNodesDatabase database, IEditorNodesFactory factory, IAnalyticsController analytics,
-        IWaveController waveController, EntryNodeController entryNode, IStatistics statistics, IEditorConnectionsController connections,
-        IBackendRequestsWrapper backend, IContextProvider contexts, ConnectionScreenBuilder screens)
+    private void Inject(IWindowsService windowsService, BehaviourEditorSettings settings, EditorHelper editorHelper, IUnitSelectionController unitSelection,
+        IWaveController waveController, EditorGraphServices graph, EditorProgramFiles files, EditorReports reports)
     {
         _ = windowsService;
-        _services = new Services(settings, schemeSavesController, editorHelper, graphProvider, loadingHelper, nodesController, selection,
-            unitSelection, schemeChanged, graphNameProvider, database, factory, analytics, waveController, entryNode, statistics, connections,
-            backend, contexts, screens);
+        _services = new Services(settings, editorHelper, unitSelection, waveController, graph, files, reports);
     }
 
     /// <summary>The room, in node units, a new state needs: a fresh state's box with a margin around it.</summary>
     private static readonly Vector2 NewStateRoom = new(300f, 180f);
 
-    private sealed record Services(BehaviourEditorSettings Settings, ISchemeSavesController SchemeSaves, EditorHelper EditorHelper,
-        IGraphProvider GraphProvider, IBehaviourLoadingHelper LoadingHelper, IEditorNodesController NodesController,
-        IEditorNodeSelectionController Selection, IUnitSelectionController UnitSelection, ISchemeChangedProvider SchemeChanged,
-        IGraphNameProvider GraphNameProvider, IEditorNodesDatabase Database, IEditorNodesFactory Factory, IAnalyticsController Analytics,
-        IWaveController WaveController, EntryNodeController EntryNode, IStatistics Statistics, IEditorConnectionsController Connections,
-        IBackendRequestsWrapper Backend, IContextProvider Contexts, ConnectionScreenBuilder Screens);
+    // What the window works with, set once when the container makes it.
+    private sealed record Services(BehaviourEditorSettings Settings, EditorHelper EditorHelper, IUnitSelectionController UnitSelection,
+        IWaveController WaveController, EditorGraphServices Graph, EditorProgramFiles Files, EditorReports Reports);
 }

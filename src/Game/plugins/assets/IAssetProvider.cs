@@ -22,7 +22,8 @@ public interface IAssetProvider
 
     GameObject Instantiate(ResourceTemplate template, Vector3 at, Transform under);
 
-    /// <summary>A new object made directly under <paramref name="under"/> at <paramref name="at"/> with no rotation; its one <typeparamref name="TComponent"/>.</summary>
+    /// <summary>A new object made directly under <paramref name="under"/> at <paramref name="at"/> with no rotation;
+    /// its one <typeparamref name="TComponent"/>.</summary>
     TComponent Instantiate<TComponent>(ResourceTemplate template, Vector3 at, Transform under)
         where TComponent : class;
 

@@ -102,7 +102,10 @@ public sealed class DataService : IDataService, IInitializable
 
         // A save edited by hand (or by another build) can hold any record under any key: the caller starts on its default.
         if (_reportedMismatches.Add(key))
-            _errorLog.Error(nameof(DataService), $"Data service key '{key}' holds a {stored.GetType().FullName}, not a {typeof(T).FullName}; its default is used.");
+        {
+            _errorLog.Error(nameof(DataService),
+                $"Data service key '{key}' holds a {stored.GetType().FullName}, not a {typeof(T).FullName}; its default is used.");
+        }
         value = defaultValue;
         return false;
     }
@@ -153,7 +156,9 @@ public sealed class DataService : IDataService, IInitializable
             // A backup larger than any store could never be loaded again, so it names nothing that must be kept.
             if (_preferences.HasKey(store) && !IsLongerThanAnyStore(_preferences.GetString(store))
                 && TryDecrypt(_preferences.GetString(store), _preferences.GetString(iv)) is { Length: > 0 } text)
+            {
                 texts.Add(text);
+            }
         }
 
         return texts;
@@ -318,7 +323,8 @@ public sealed class DataService : IDataService, IInitializable
             if (FreeBackupKey(key) is { } backupKey)
             {
                 _loaded[backupKey] = raw;
-                _errorLog.Error(nameof(DataService), $"Key `{key}` is set again while its stored pair could not be read; that pair is kept under `{backupKey}`.");
+                _errorLog.Error(nameof(DataService),
+                    $"Key `{key}` is set again while its stored pair could not be read; that pair is kept under `{backupKey}`.");
             }
         }
 
@@ -353,7 +359,8 @@ public sealed class DataService : IDataService, IInitializable
         // The same unreadable store met again (the game was left before its first save) is backed up already.
         if (raw == (_preferences.GetString(BackupPrefsKey), _preferences.GetString(BackupIVDataKey)))
         {
-            _errorLog.Error(nameof(DataService), $"The unreadable save store is already backed up under '{BackupPrefsKey}'. The game starts with an empty store.");
+            _errorLog.Error(nameof(DataService),
+                $"The unreadable save store is already backed up under '{BackupPrefsKey}'. The game starts with an empty store.");
             return;
         }
 

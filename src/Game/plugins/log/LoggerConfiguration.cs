@@ -45,7 +45,27 @@ public sealed class LoggerConfiguration
     public IReadOnlyList<Filter> Filters => _filters;
 
     /// <summary>Some appender writes events' messages; when none does, a message is never seen by anyone.</summary>
-    public bool WritesMessages { get; }
+    public bool WritesMessages { get; private set; }
+
+    /// <summary>Adds an output from the next event on (the in-game console of debug builds joins this way).</summary>
+    public LoggerConfiguration AddAppender(IAppender appender)
+    {
+        lock (Logger.Gate)
+        {
+            _appenders.Add(appender);
+            WritesMessages |= appender.WritesMessages;
+        }
+        return this;
+    }
+
+    public void RemoveAppender(IAppender appender)
+    {
+        lock (Logger.Gate)
+        {
+            _appenders.Remove(appender);
+            WritesMessages = _appenders.Exists(static a => a.WritesMessages);
+        }
+    }
 
     /// <summary>
     /// An unstamped event of <paramref name="channel"/> at <paramref name="level"/>; the channel's place in the name tree

@@ -39,7 +39,8 @@ internal sealed class ScreenStack<TScreen> where TScreen : StackScreen
     public int Count => _stack.Count;
 
     /// <summary>Makes one hidden instance of every template, in order, under <paramref name="parent"/>.</summary>
-    /// <exception cref="InvalidOperationException">A template lacks the screen component, or a second template has a type already made; later templates are not made.</exception>
+    /// <exception cref="InvalidOperationException">A template lacks the screen component, or a second template has a type already made;
+    /// later templates are not made.</exception>
     public void CreateAll(IEnumerable<string> templates, DiContainer container, Transform parent)
     {
         foreach (var template in templates)
@@ -144,7 +145,10 @@ internal sealed class ScreenStack<TScreen> where TScreen : StackScreen
         root.RemoveCloneFromName(onlyInEditor: false);
         var type = screen.GetType();
         if (!_registry.TryAdd(type, screen))
-            throw new InvalidOperationException($"{Capitalised()} {type.Name}: template \"{template}\" makes a second one; each {_kind} class has one template.");
+        {
+            throw new InvalidOperationException(
+                $"{Capitalised()} {type.Name}: template \"{template}\" makes a second one; each {_kind} class has one template.");
+        }
     }
 
     private TScreen Find(Type type) =>

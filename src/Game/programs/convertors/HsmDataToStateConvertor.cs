@@ -40,8 +40,10 @@ public sealed class HsmDataToStateConvertor : IHsmDataToStateConvertor
         {
             var (state, level) = pending.Pop();
             if (level > HsmData.MaxNestingDepth)
+            {
                 throw new ProgramInstallException(state.ID, state.Label, "",
                     string.Format(CultureInfo.InvariantCulture, TooDeepMessage, HsmData.MaxNestingDepth));
+            }
             labels.TryAdd(state.ID, state.Label);
             var children = state.SubHsmData?.Nodes ?? [];
             for (var i = children.Count - 1; i >= 0; i--)

@@ -27,7 +27,8 @@ public sealed class DefaultBehavioursDatabase : IDefaultBehavioursDatabase, IIni
     private const string NoLanguage = "No built-in programs for the language {0}; the units keep the programs they had";
     private const string UnreadableProgram = "Built-in program of {0} in {1} does not read: {2}";
     private const string UnreadableFallback = "Fallback program in {0} does not read: {1}";
-    private const string OutsideSchemes = "The default program of {0} names {1}, which is not a program file in the user-schemes folder; the built-in one is used";
+    private const string OutsideSchemes =
+        "The default program of {0} names {1}, which is not a program file in the user-schemes folder; the built-in one is used";
 
     private readonly DefaultBehavioursDatabaseCollection _assetsCollection;
     private readonly ITranslator _translator;
@@ -58,14 +59,14 @@ public sealed class DefaultBehavioursDatabase : IDefaultBehavioursDatabase, IIni
         ParseDefaults();
         ParseFallback();
         DefaultPath = DefaultPathPrefix;
-        _translator.LanguageChanged += ParseDefaults;
+        _translator.LanguageChanged += ParseAll;
         _subscribed = true;
     }
 
     public void Dispose()
     {
         if (_subscribed)
-            _translator.LanguageChanged -= ParseDefaults;
+            _translator.LanguageChanged -= ParseAll;
         _subscribed = false;
     }
 
@@ -136,6 +137,13 @@ public sealed class DefaultBehavioursDatabase : IDefaultBehavioursDatabase, IIni
         }
         var folder = _userSchemesFolder.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
         return full.StartsWith(folder, StringComparison.Ordinal);
+    }
+
+    // The fallback program is in the language too: both follow a change of it.
+    private void ParseAll()
+    {
+        ParseDefaults();
+        ParseFallback();
     }
 
     private void ParseDefaults()

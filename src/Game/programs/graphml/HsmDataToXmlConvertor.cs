@@ -49,8 +49,10 @@ public sealed class HsmDataToXmlConvertor : IHsmDataToXmlConvertor
         ArgumentNullException.ThrowIfNull(hsmData);
         // Whatever is written must read back, and reading refuses deeper programs.
         if (HsmDataHelper.NestingDepth(hsmData) > HsmData.MaxNestingDepth)
+        {
             throw new ArgumentException(
                 string.Format(CultureInfo.InvariantCulture, TooDeepMessage, HsmData.MaxNestingDepth), nameof(hsmData));
+        }
 
         var root = CreateRoot(hsmData);
         var graph = new XElement(_names.GraphName,

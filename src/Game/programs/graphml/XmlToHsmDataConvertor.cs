@@ -193,7 +193,9 @@ public sealed class XmlToHsmDataConvertor : IXmlToHsmDataConvertor
         point = Vector2.Zero;
         if (!float.TryParse(pieces[0], NumberStyles.Float, culture, out var x)
             || !float.TryParse(pieces[1], NumberStyles.Float, culture, out var y))
+        {
             return false;
+        }
         point = new Vector2(x, y);
         return true;
     }

@@ -25,8 +25,10 @@ public class Module
         foreach (var command in commands)
         {
             if (!_commands.TryAdd(command.Name, command))
+            {
                 throw new ArgumentException("Module " + name + ": command " + command.Name + " is listed twice",
                     nameof(commands));
+            }
             if (command is IStopModuleCommand)
                 _stopCommandName = command.Name;
         }

@@ -58,8 +58,10 @@ public static class ProgramValidator
             if (!module.Commands.TryGetValue(call.CommandName, out var command))
                 throw Refusal(state, call, Format(NoSuchCommand, call.ModuleName, call.CommandName));
             if (!ParseParametersHelper.IsReadable(command.ParameterType, call.Parameters, _culture))
+            {
                 throw Refusal(state, call,
                     Format(UnreadableParameter, call.CommandName, call.Parameters, command.ParameterType, _culture.Name));
+            }
         }
 
         private static ProgramInstallException Refusal(State state, CommandStorage call, string reason) =>

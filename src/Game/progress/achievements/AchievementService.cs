@@ -164,7 +164,9 @@ public sealed class AchievementService : IAchievementService, IInitializable
     {
         if (!_preferences.HasKey(DrovanaDefenceSavesMigrator.MigrationCompletedFlag) || _preferences.HasKey(AchievementMigrationFlag)
             || !_data.RewardIssued.Contains(AchievementId.Copter) || !_allAchievements.TryGetValue(AchievementId.Copter, out var copter))
+        {
             return;
+        }
         _rewardService.GiveReward(copter);
         _preferences.SetInt(AchievementMigrationFlag, 1);
         _dataService.Save();

@@ -25,7 +25,8 @@ public sealed class WaveAchievement : AchievementBase
     public override void InjectData(AchievementStaticDataBase baseData)
     {
         _waveData = baseData as WaveAchievementStaticData
-            ?? throw new ArgumentException(string.Format(System.Globalization.CultureInfo.InvariantCulture, WrongRecordFormat, baseData?.GetType().Name), nameof(baseData));
+            ?? throw new ArgumentException(string.Format(System.Globalization.CultureInfo.InvariantCulture, WrongRecordFormat, baseData?.GetType().Name),
+                nameof(baseData));
         base.InjectData(baseData);
     }
 

@@ -247,7 +247,9 @@ public sealed class BearService : IBearService
         {
             if (!_staticData.Achievements.TryGetValue(id, out var record) || !record.Reward.HasToolReward
                 || record.Reward.Tool is not (ToolID.Copter or ToolID.LED))
+            {
                 continue;
+            }
             foreach (var bear in RewardedBears(record, achievements.RewardedBears?.GetValueOrDefault(id)))
             {
                 if (_record.Infos.TryGetValue(bear, out var info) && !info.Tools.Contains(record.Reward.Tool))

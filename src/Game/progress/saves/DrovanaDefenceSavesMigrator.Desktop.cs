@@ -157,7 +157,9 @@ public static partial class DrovanaDefenceSavesMigrator
         if (parts.Length == 2 && IsUnitType(parts[0]) && Enum.TryParse<PlayerUnitType>(parts[0], ignoreCase: false, out var type)
             && long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var ticks)
             && ticks <= DateTime.MaxValue.Ticks)
+        {
             return (new DateTime(ticks, DateTimeKind.Utc), type);
+        }
         return (utcNow, PlayerUnitType.None);
     }
 

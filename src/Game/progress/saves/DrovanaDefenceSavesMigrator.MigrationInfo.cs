@@ -84,7 +84,9 @@ public static partial class DrovanaDefenceSavesMigrator
         var version = line[(versionAt + 1)..];
         if (!long.TryParse(line.AsSpan(ticksAt + 1, versionAt - ticksAt - 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks)
             || !Version.TryParse(version, out _))
+        {
             return false;
+        }
         name = line[..ticksAt];
         entry = new MigrationEntry(ticks, version);
         return true;

@@ -58,7 +58,8 @@ public static partial class DrovanaDefenceSavesMigrator
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Programs.GraphML.ProgramFileException)
         {
             // A folder that cannot be read or written (or a missing old-name table) leaves the import for the next start.
-            LogService.Log(typeof(DrovanaDefenceSavesMigrator), string.Format(System.Globalization.CultureInfo.InvariantCulture, FailedFormat, e.Message), LogLevel.Error);
+            LogService.Log(typeof(DrovanaDefenceSavesMigrator), string.Format(System.Globalization.CultureInfo.InvariantCulture, FailedFormat, e.Message),
+                LogLevel.Error);
             return failed;
         }
     }

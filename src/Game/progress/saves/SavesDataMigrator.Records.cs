@@ -39,7 +39,8 @@ public sealed partial class SavesDataMigrator
         }
         catch (Exception e) when (e is InvalidCastException or InvalidOperationException or ArgumentException or KeyNotFoundException)
         {
-            LogService.Log<SavesDataMigrator>(string.Format(System.Globalization.CultureInfo.InvariantCulture, StepFailedFormat, name, e.Message), LogLevel.Error);
+            LogService.Log<SavesDataMigrator>(string.Format(System.Globalization.CultureInfo.InvariantCulture, StepFailedFormat, name, e.Message),
+                LogLevel.Error);
             return false;
         }
     }
@@ -62,7 +63,9 @@ public sealed partial class SavesDataMigrator
     {
         if (storage.ContainsKey(SaveKeys.BearsDataNameKey)
             || !storage.TryGetValue(SaveKeys.PlayerSaveNameKey, out var stored) || stored is not PlayerInfo player)
+        {
             return false;
+        }
         player.BearsInfo ??= [];
         var bears = new BearsData { ProfileBear = player.CurrentBear, Infos = player.BearsInfo };
         foreach (var (bear, active, passive) in StartingAbilities)

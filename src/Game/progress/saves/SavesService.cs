@@ -136,8 +136,10 @@ public sealed class SavesService : IInitializable
     {
         var mended = PlayerSaveRepair.Repair(info);
         if (mended.Count > 0)
+        {
             LogService.Log<SavesService>(string.Format(System.Globalization.CultureInfo.InvariantCulture, RepairedFormat,
                 string.Join(", ", mended)), LogLevel.Warn);
+        }
     }
 
     private bool TryRunBeforeSave()

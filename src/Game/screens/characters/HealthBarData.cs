@@ -12,6 +12,7 @@ public sealed class HealthBarData
     /// <summary>The health lost and the bar's frame, "#RRGGBB" or "#RRGGBBAA".</summary>
     public string BackColor { get; init; } = "#2A0D0D";
 
-    /// <summary>Height of the bar's centre above the top of the figure, world units: enough that, seen from the steep battle camera, the bar floats clear of the figure.</summary>
+    /// <summary>Height of the bar's centre above the top of the figure, world units: enough that, seen from the steep battle camera,
+    /// the bar floats clear of the figure.</summary>
     public float Lift { get; init; } = 1f;
 }

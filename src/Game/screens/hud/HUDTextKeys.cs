@@ -18,7 +18,8 @@ public static class HUDTextKeys
     [
         Wave, Enemy, Enemies, WaveStart, WavePause, WaveFinish, StartWave, PauseWave, ContinueWave,
         "HUD.Menu", "HUD.PreviousWave", "HUD.Sell", "HUD.Upgrade", "HUD.Editor", "HUD.Program", "HUD.MaxLevel", "HUD.ProgramOf",
-        "HUD.BuiltInProgram", "HUD.ChooseProgram", "HUD.Debug", "HUD.KillEnemies", "HUD.KillEnemiesByPlayer", "HUD.KillUnits", "HUD.NextWave", "HUD.CompleteWave",
+        "HUD.BuiltInProgram", "HUD.ChooseProgram", "HUD.Debug", "HUD.KillEnemies", "HUD.KillEnemiesByPlayer", "HUD.KillUnits", "HUD.NextWave",
+        "HUD.CompleteWave",
         "Result.Win", "Result.Lose", "Result.Restart", "Result.Exit", "Menu.Title", "Menu.Continue", "Menu.Exit",
         "Statistics.Title", "Statistics.Experience", "Statistics.Before", "Statistics.After", "Statistics.Offline",
         "Statistics.Continue", "Statistics.GameExperience", "Statistics.ProfessionalExperience", "Statistics.Parameter", "Statistics.Program",

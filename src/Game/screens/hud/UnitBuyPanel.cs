@@ -148,7 +148,9 @@ public sealed class UnitBuyPanel : UIElementBase
         (_lastPointer, _lastPointerFrame) = (pointer, frame);
         if (!_subscribed || !IsVisible || _boughtInFrame == frame || !input.WasButtonPressed(PointerButton.Primary)
             || _battleState!.IsDefence || _unitPlacement!.IsCarrying)
+        {
             return;
+        }
         var events = Host.Ui.Events;
         if (events.PointerRaycast is { } hit && !hit.Graphic.Transform.IsChildOf(Transform))
             return;

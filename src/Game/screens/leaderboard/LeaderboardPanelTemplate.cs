@@ -128,7 +128,8 @@ public static class LeaderboardPanelTemplate
         public Sprite SelectedTab { get; } = Sprite.FromShapes("LeaderboardSelectedTab",
         [
             new SpriteShape { Kind = SpriteShapeKind.RoundedRectangle, Roundness = 0.35f, Color = theme.Colors.Accent.ToColor() },
-            new SpriteShape { Kind = SpriteShapeKind.RoundedRectangle, Roundness = 0.35f, Color = theme.Colors.Button.ToColor(), Size = new Vector2(0.95f, 0.84f) },
+            new SpriteShape { Kind = SpriteShapeKind.RoundedRectangle, Roundness = 0.35f, Color = theme.Colors.Button.ToColor(),
+                Size = new Vector2(0.95f, 0.84f) },
         ]);
 
         public Sprite CommonRow { get; } = Filled("LeaderboardRow", theme.Colors.Button.ToColor().WithAlpha(0.6f));
@@ -136,14 +137,18 @@ public static class LeaderboardPanelTemplate
         public Sprite UserRow { get; } = Sprite.FromShapes("LeaderboardUserRow",
         [
             new SpriteShape { Kind = SpriteShapeKind.RoundedRectangle, Roundness = 0.35f, Color = theme.Colors.Accent.ToColor() },
-            new SpriteShape { Kind = SpriteShapeKind.RoundedRectangle, Roundness = 0.35f, Color = theme.Colors.Button.ToColor(), Size = new Vector2(0.99f, 0.88f) },
+            new SpriteShape { Kind = SpriteShapeKind.RoundedRectangle, Roundness = 0.35f, Color = theme.Colors.Button.ToColor(),
+                Size = new Vector2(0.99f, 0.88f) },
         ]);
 
         public Sprite Cup { get; } = Sprite.FromShapes("LeaderboardCup",
         [
-            new SpriteShape { Kind = SpriteShapeKind.Ellipse, Color = theme.Colors.Accent.ToColor(), Size = new Vector2(0.8f, 0.6f), Center = new Vector2(0.5f, 0.62f) },
-            new SpriteShape { Kind = SpriteShapeKind.Rectangle, Color = theme.Colors.Accent.ToColor(), Size = new Vector2(0.16f, 0.3f), Center = new Vector2(0.5f, 0.25f) },
-            new SpriteShape { Kind = SpriteShapeKind.Rectangle, Color = theme.Colors.Accent.ToColor(), Size = new Vector2(0.5f, 0.12f), Center = new Vector2(0.5f, 0.08f) },
+            new SpriteShape { Kind = SpriteShapeKind.Ellipse, Color = theme.Colors.Accent.ToColor(), Size = new Vector2(0.8f, 0.6f),
+                Center = new Vector2(0.5f, 0.62f) },
+            new SpriteShape { Kind = SpriteShapeKind.Rectangle, Color = theme.Colors.Accent.ToColor(), Size = new Vector2(0.16f, 0.3f),
+                Center = new Vector2(0.5f, 0.25f) },
+            new SpriteShape { Kind = SpriteShapeKind.Rectangle, Color = theme.Colors.Accent.ToColor(), Size = new Vector2(0.5f, 0.12f),
+                Center = new Vector2(0.5f, 0.08f) },
         ]);
 
         private static Sprite Filled(string name, Color color) =>

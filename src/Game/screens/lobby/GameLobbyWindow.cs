@@ -109,7 +109,9 @@ public sealed partial class GameLobbyWindow : Window<int>
         base.Unsubscribe();
         foreach (var button in new[] { Look.SelectLeftSkinButton, Look.SelectRightSkinButton, Look.StartGameButton, Look.ScreenBlocker,
                      Look.SettingsButton, Look.EgeButton, Look.DocumentationButton, Look.QuitButton })
+        {
             button!.OnClick.RemoveAllListeners();
+        }
         foreach (var level in Look.LevelButtons)
             level.Button!.OnClick.RemoveAllListeners();
         _translator!.LanguageChanged -= OnLanguageChanged;

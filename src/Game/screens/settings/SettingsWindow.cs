@@ -89,7 +89,9 @@ public sealed class SettingsWindow : Window
         base.Unsubscribe();
         foreach (var button in new[] { InstallLauncherButton, SupportButton, LauncherInfoButton, PreviousLanguageButton, NextLanguageButton,
                      BackButton, CopyUserIdButton, FeedbackButton, OrvaneLogInButton, OrvaneLogOutButton })
+        {
             button!.OnClick.RemoveAllListeners();
+        }
         MusicVolumeSlider!.OnValueChanged -= OnMusicVolume;
         SfxVolumeSlider!.OnValueChanged -= OnSfxVolume;
     }

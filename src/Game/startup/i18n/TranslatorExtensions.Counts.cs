@@ -11,5 +11,6 @@ public static partial class TranslatorExtensions
 
     /// <summary>The current language's code: "ru", "zh-CN" or "en".</summary>
     public static string LanguageCode(this ITranslator t) =>
-        t.IsActiveLanguageRussian ? Translator.RussianLanguageCode : t.IsActiveLanguageChinese ? Translator.ChineseLanguageCode : Translator.EnglishLanguageCode;
+        t.IsActiveLanguageRussian ? Translator.RussianLanguageCode
+            : t.IsActiveLanguageChinese ? Translator.ChineseLanguageCode : Translator.EnglishLanguageCode;
 }

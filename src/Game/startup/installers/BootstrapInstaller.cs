@@ -1,5 +1,8 @@
 using System.Globalization;
 using Kestum.DataService;
+#if DEBUG
+using Kestum.LogService;
+#endif
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Localization;
 using Sorvik.Engine.Preferences;
@@ -41,7 +44,9 @@ public sealed class BootstrapInstaller : Installer
 
     public override void InstallBindings()
     {
-        // TODO: the in-game log console of debug builds joins here once it exists.
+#if DEBUG
+        CreateLogConsole();
+#endif
         PrepareApplicationSettings();
         BindGameStateMachine();
         BindMonoServices();
@@ -49,6 +54,16 @@ public sealed class BootstrapInstaller : Installer
         BindConvertors();
         BindMeta();
     }
+
+#if DEBUG
+    // Made once for the run, like the log it shows: a second project on the same host finds it there.
+    private void CreateLogConsole()
+    {
+        var console = Container.Host.Features.GetOrCreate(static h => h.CreateObject(nameof(InGameLogConsole)).AddComponent<InGameLogConsole>());
+        if (Logger.Configuration is { } configuration)
+            console.Listen(configuration);
+    }
+#endif
 
     private void PrepareApplicationSettings()
     {

@@ -75,7 +75,8 @@ public sealed class LevelInstaller : Installer
         Container.Bind<BattleWaves>().AsSingle();
         Container.Bind<BattleReports>().AsSingle();
         Container.Bind(typeof(IBattle), typeof(IDebugBattle), typeof(ITickable), typeof(Battle.Battle)).To<Battle.Battle>().AsSingle();
-        Container.Bind(typeof(EnemyPortalsEffectController), typeof(IInitializable), typeof(IDisposable)).To<EnemyPortalsEffectController>().AsSingle().NonLazy();
+        Container.Bind(typeof(EnemyPortalsEffectController), typeof(IInitializable), typeof(IDisposable))
+            .To<EnemyPortalsEffectController>().AsSingle().NonLazy();
         BindSceneInstances();
         Container.Bind(typeof(IAchievementFactory), typeof(IDisposable)).To<AchievementFactory>().AsSingle();
         // A new controller per request: the factory makes one per achievement still locked.

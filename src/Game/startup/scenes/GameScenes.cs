@@ -104,8 +104,11 @@ public sealed class GameScenes
             _levelScenes[gameplayScene] = LevelSceneData.Read(_reader, gameplayScene);
             scenes.Register(gameplayScene, BuildLevel);
         }
-        foreach (var viewScene in levels.Select(level => level.VisualsSceneName).OfType<string>().Where(name => name.Length > 0).Distinct(StringComparer.Ordinal))
+        foreach (var viewScene in levels.Select(level => level.VisualsSceneName).OfType<string>().Where(name => name.Length > 0)
+            .Distinct(StringComparer.Ordinal))
+        {
             scenes.Register(viewScene, BuildView);
+        }
     }
 
     private void BuildMainMenu(SceneBuildContext context)

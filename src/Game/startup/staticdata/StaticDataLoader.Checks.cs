@@ -108,7 +108,10 @@ internal static partial class StaticDataLoader
                 throw Dangling(asset, path + ".SubWaveList", "a wave needs at least one sub-wave");
             var lastFinite = wave.SubWaveList.FindLastIndex(sub => !sub.IsInfinite);
             if (lastFinite >= 0 && wave.SubWaveList[lastFinite].CharactersList.Count == 0)
-                throw Dangling(asset, $"{path}.SubWaveList[{lastFinite}].CharactersList", "the last finite sub-wave has no enemies, so the wave could never end");
+            {
+                throw Dangling(asset, $"{path}.SubWaveList[{lastFinite}].CharactersList",
+                    "the last finite sub-wave has no enemies, so the wave could never end");
+            }
             CheckRewardOverrides(asset, path, wave);
         }
     }
@@ -122,7 +125,10 @@ internal static partial class StaticDataLoader
             {
                 var reward = characters[c].ValueOverrides.RewardOverride;
                 if (reward.HasValue && reward.Value < 0)
-                    throw Dangling(asset, $"{wavePath}.SubWaveList[{s}].CharactersList[{c}].ValueOverrides.RewardOverride", "may not be negative; the reward is unsigned");
+                {
+                    throw Dangling(asset, $"{wavePath}.SubWaveList[{s}].CharactersList[{c}].ValueOverrides.RewardOverride",
+                        "may not be negative; the reward is unsigned");
+                }
             }
         }
     }

@@ -43,8 +43,10 @@ internal static partial class StaticDataLoader
                     foreach (var character in waves[w].SubWaveList[s].CharactersList)
                     {
                         if (!listed.Contains(character.Character))
+                        {
                             throw new ContentLoadException(tableFile, "$.EnemyConfigPairs",
                                 $"{character.Character} of level {level}, wave {w}, sub-wave {s} is not listed");
+                        }
                     }
                 }
             }

@@ -42,6 +42,9 @@ internal static partial class StaticDataLoader
     private static void CheckOpacity(string file, string member, float alpha)
     {
         if (!(alpha >= 0f && alpha <= 1f))
-            throw new ContentLoadException(file, member, $"an opacity lies between 0 and 1, not {alpha.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        {
+            throw new ContentLoadException(file, member,
+                $"an opacity lies between 0 and 1, not {alpha.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        }
     }
 }

@@ -14,5 +14,6 @@ public sealed class BaseSensorModuleData : ModuleData
 
     public override IReadOnlyList<string> Events => [.. ConstNames.EventName.BaseCom.All];
 
-    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) => new BaseSensorModule(playerUnit.Transform, PlayerBase(playerUnit), EventBus(playerUnit));
+    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) =>
+        new BaseSensorModule(playerUnit.Transform, PlayerBase(playerUnit), EventBus(playerUnit));
 }

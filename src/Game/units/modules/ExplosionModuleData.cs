@@ -15,5 +15,6 @@ public sealed class ExplosionModuleData : ModuleData
     public override IReadOnlyList<string> Events => [.. ConstNames.EventName.Detonation.All];
 
     /// <exception cref="InvalidOperationException">The unit has no ExplosionUnitAbility.</exception>
-    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) => new ExplosionModule(Ability<ExplosionUnitAbility>(playerUnit, Name), Robot(playerUnit));
+    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) =>
+        new ExplosionModule(Ability<ExplosionUnitAbility>(playerUnit, Name), Robot(playerUnit));
 }

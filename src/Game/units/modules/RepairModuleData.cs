@@ -15,5 +15,6 @@ public sealed class RepairModuleData : ModuleData
     public override IReadOnlyList<string> Events => [.. ConstNames.EventName.Repair.All];
 
     /// <exception cref="InvalidOperationException">The unit has no RepairUnitAbility.</exception>
-    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) => new RepairModule(Ability<RepairUnitAbility>(playerUnit, Name), Robot(playerUnit));
+    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) =>
+        new RepairModule(Ability<RepairUnitAbility>(playerUnit, Name), Robot(playerUnit));
 }

@@ -15,5 +15,6 @@ public sealed class SmokeModuleData : ModuleData
     public override IReadOnlyList<string> Events => [.. ConstNames.EventName.Smoke.All];
 
     /// <exception cref="InvalidOperationException">The unit has no SmokeUnitAbility.</exception>
-    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) => new SmokeModule(Ability<SmokeUnitAbility>(playerUnit, Name), Robot(playerUnit));
+    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) =>
+        new SmokeModule(Ability<SmokeUnitAbility>(playerUnit, Name), Robot(playerUnit));
 }

@@ -14,5 +14,6 @@ public sealed class TargetAnalyseModuleData : ModuleData
 
     public override IReadOnlyList<string> Events => [.. ConstNames.EventName.TargetAnalyser.All];
 
-    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) => new TargetAnalyseModule(Robot(playerUnit), EventBus(playerUnit), globalEventBus);
+    public override Module Create(PlayerUnit playerUnit, IGlobalEventBus globalEventBus) =>
+        new TargetAnalyseModule(Robot(playerUnit), EventBus(playerUnit), globalEventBus);
 }

@@ -19,8 +19,11 @@ public static class DamageRecord
         var weapon = owner.WeaponBase;
         if (weapon.HasBuff(DamageBuffType.ReserveCapacity))
             statistics.Add(PlayerStats.ConstructorDroneDamageUnderBoost, lost);
-        if (weapon.FireRate.HasModifier(FireRateBuffKeys.Loading) && weapon.FireRate.GetBuffOwner(FireRateBuffKeys.Loading) is PlayerUnit { IsDestroyed: false } generator)
+        if (weapon.FireRate.HasModifier(FireRateBuffKeys.Loading)
+            && weapon.FireRate.GetBuffOwner(FireRateBuffKeys.Loading) is PlayerUnit { IsDestroyed: false } generator)
+        {
             statistics.Add(generator, UnitStats.GeneratorUnitsDamageUnderAura, lost);
+        }
         if (victimDeath is { IsDead: true })
             statistics.Add(owner, UnitStats.UnitsKilled, 1f);
     }

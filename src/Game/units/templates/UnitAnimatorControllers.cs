@@ -47,12 +47,14 @@ public static class UnitAnimatorControllers
                 Events = [new AnimationEventDefinition(data.HitFrame, UnitAnimation.AttackEventName)],
                 Pose = new ProceduralPose { Lean = new PoseChannel(data.AttackLean, 1f, PoseWave.Bounce) },
             },
-            new AnimatorStateDefinition { Name = SecondAttack, Loop = true, Length = 0.6f, Pose = new ProceduralPose { Scale = new PoseChannel(data.SecondAttackSwell, 1f, PoseWave.Bounce) } },
+            new AnimatorStateDefinition { Name = SecondAttack, Loop = true, Length = 0.6f,
+                Pose = new ProceduralPose { Scale = new PoseChannel(data.SecondAttackSwell, 1f, PoseWave.Bounce) } },
             new AnimatorStateDefinition { Name = Ability, Length = 0.5f, Pose = new ProceduralPose { Turn = new PoseChannel(360f, 1f, PoseWave.Ramp) } },
         ],
         Transitions =
         [
-            new AnimatorTransitionDefinition { To = Attack, Conditions = [new("Attack", AnimatorConditionMode.If)], CanTransitionToSelf = true, Duration = 0.05f },
+            new AnimatorTransitionDefinition { To = Attack, Conditions = [new("Attack", AnimatorConditionMode.If)], CanTransitionToSelf = true,
+                Duration = 0.05f },
             new AnimatorTransitionDefinition { To = Ability, Conditions = [new("Ability", AnimatorConditionMode.If)], Duration = 0.05f },
             new AnimatorTransitionDefinition { From = Attack, To = Idle, HasExitTime = true },
             new AnimatorTransitionDefinition { From = Ability, To = Idle, HasExitTime = true },

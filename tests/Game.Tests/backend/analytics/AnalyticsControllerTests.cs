@@ -16,7 +16,10 @@ public sealed class AnalyticsControllerTests
 
     private AnalyticsController Start()
     {
-        var settings = new AnalyticsSettings { AnalyticEventNames = new Dictionary<AnalyticEventType, string> { [AnalyticEventType.FirstGameOpen] = "first_game_open" } };
+        var settings = new AnalyticsSettings
+        {
+            AnalyticEventNames = new Dictionary<AnalyticEventType, string> { [AnalyticEventType.FirstGameOpen] = "first_game_open" },
+        };
         var controller = new AnalyticsController([_sender], new BackendRig.ManualDateTime(), new Versions(), _authorization, settings,
             TestData.Service(_preferences));
         controller.Initialize();

@@ -139,7 +139,8 @@ public sealed class MatchResultsSenderTests : IDisposable
     }
 
     private static StatisticsUnitInfo Info(string id, PlayerUnitType type, string path, bool isDefault) =>
-        new() { Name = id, Type = type, BehaviourPath = path, IsDefaultHsm = isDefault, GridPosition = new Vector2Int(3, 1), CurrentHealth = 7, UpgradeLevel = 1 };
+        new() { Name = id, Type = type, BehaviourPath = path, IsDefaultHsm = isDefault, GridPosition = new Vector2Int(3, 1), CurrentHealth = 7,
+            UpgradeLevel = 1 };
 
     private string WriteProgram()
     {

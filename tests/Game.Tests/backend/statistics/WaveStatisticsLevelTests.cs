@@ -48,7 +48,8 @@ public sealed class WaveStatisticsLevelTests
         statistics.Add(robot, UnitStats.Damage, 2f);
 
         Assert.Equal([$"{robot.Id}.Lifetime", $"{robot.Id}.Damage", $"{robot.Id}.Heal"], statistics.Data.UnitStats!.Keys);
-        Assert.Equal((6f, 1f, 0f), (statistics.Get(robot, UnitStats.Damage), statistics.Get(robot, UnitStats.Heal), statistics.Get(robot, UnitStats.UnitsKilled)));
+        Assert.Equal((6f, 1f, 0f),
+            (statistics.Get(robot, UnitStats.Damage), statistics.Get(robot, UnitStats.Heal), statistics.Get(robot, UnitStats.UnitsKilled)));
     }
 
     // An add finds the robot's counters once per record; a new id, or a counter table put in place of the record's,

@@ -142,7 +142,8 @@ public sealed class WaveStatisticsTests : IDisposable
             [
                 new SubWaveInfo
                 {
-                    CharactersList = [.. Enumerable.Range(0, enemies).Select(i => new WaveCharacter { Character = i < 3 ? EnemyName.BeetleDefault : EnemyName.AntDefault })],
+                    CharactersList = [.. Enumerable.Range(0, enemies)
+                        .Select(i => new WaveCharacter { Character = i < 3 ? EnemyName.BeetleDefault : EnemyName.AntDefault })],
                 },
             ],
         }),

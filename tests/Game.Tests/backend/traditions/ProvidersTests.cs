@@ -8,7 +8,8 @@ namespace Sorvik.Runtime.Tests.Backend.Traditions;
 
 public sealed class ProvidersTests : BackendRigTest
 {
-    private static readonly TraditionsDatabase BuiltInTraditions = new() { Traditions = [new BearTraditionModel { Id = 1 }, new BearTraditionModel { Id = 2 }] };
+    private static readonly TraditionsDatabase BuiltInTraditions =
+        new() { Traditions = [new BearTraditionModel { Id = 1 }, new BearTraditionModel { Id = 2 }] };
 
     private static readonly ToolsDatabase BuiltInTools = new()
     {

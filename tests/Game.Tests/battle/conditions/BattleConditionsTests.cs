@@ -36,7 +36,8 @@ public sealed class BattleConditionsTests : IDisposable
         CompleteLastWave();
 
         Assert.Equal([false, true], _results);
-        Assert.Equal([BaseDestroyedCondition.HappenedText, WavesCompletedCondition.HappenedText], _log.Entries.Select(e => e.Message).Where(m => m.Contains("Condition", StringComparison.Ordinal)));
+        Assert.Equal([BaseDestroyedCondition.HappenedText, WavesCompletedCondition.HappenedText],
+            _log.Entries.Select(e => e.Message).Where(m => m.Contains("Condition", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -56,7 +57,8 @@ public sealed class BattleConditionsTests : IDisposable
 
     // The spawner raises it at the end of a level's last wave; a whole level is not needed to see a condition react.
     private void CompleteLastWave() =>
-        ((Action?)typeof(EnemySpawner).GetField(nameof(EnemySpawner.OnWavesCompleted), BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(_spawner))?.Invoke();
+        ((Action?)typeof(EnemySpawner)
+            .GetField(nameof(EnemySpawner.OnWavesCompleted), BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(_spawner))?.Invoke();
 
     private BattleConditions Make()
     {

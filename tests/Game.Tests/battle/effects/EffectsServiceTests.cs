@@ -77,7 +77,8 @@ public sealed class EffectsServiceTests : IDisposable
         Assert.Throws<KeyNotFoundException>(() => _effects.SpawnVfX(EffectType.Death, Vector3.Zero, Quaternion.Identity));
         Assert.Throws<InvalidOperationException>(() => new EffectsService(_host, new EffectTemplatesContainer
         {
-            Containers = [new() { EffectType = EffectType.Hit, Template = "a", Scale = Vector3.One }, new() { EffectType = EffectType.Hit, Template = "b", Scale = Vector3.One }],
+            Containers = [new() { EffectType = EffectType.Hit, Template = "a", Scale = Vector3.One },
+                new() { EffectType = EffectType.Hit, Template = "b", Scale = Vector3.One }],
         }, 10));
     }
 

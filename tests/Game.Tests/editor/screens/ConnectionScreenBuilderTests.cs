@@ -77,7 +77,8 @@ public sealed class ConnectionScreenBuilderTests : IDisposable
     public void Commands_LayOutInThreeColumnsFromThreeOn(int count, GridConstraint constraint)
     {
         var link = _world.Connections.Connect(_world.Create().Id, _world.Create(400f).Id);
-        link.Commands.AddRange(Enumerable.Range(0, count).Select(i => new CommandData("Navigation", "Move", i.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        link.Commands.AddRange(Enumerable.Range(0, count)
+            .Select(i => new CommandData("Navigation", "Move", i.ToString(System.Globalization.CultureInfo.InvariantCulture))));
 
         _builder.RefreshIcons(link);
         var screen = _builder.GetScreen(link.Id)!;

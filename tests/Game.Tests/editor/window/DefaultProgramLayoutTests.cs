@@ -2,7 +2,6 @@ using System.Numerics;
 using Kestum.WindowsService;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Hosting;
-using Sorvik.Engine.Localization;
 using Sorvik.Engine.UI;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Editor.Graph;
@@ -10,6 +9,7 @@ using Sorvik.Runtime.Editor.Nodes;
 using Sorvik.Runtime.Editor.Screens;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Infrastructure.States;
+using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.StateMachine;
 using Sorvik.Runtime.Tests.Startup;
 using Sorvik.Runtime.Tests.TestDoubles;
@@ -67,7 +67,11 @@ public sealed class DefaultProgramLayoutTests : IDisposable
     [InlineData("Chinese")]
     public void EveryDefaultProgram_OpensLaidOut_AndANewStateLandsInFreeSpaceInView(string language)
     {
-        _run.Project.Resolve<LocalizationManager>().CurrentLanguage = language;
+        // As the settings' language arrows switch it.
+        var translator = Level.Resolve<ITranslator>();
+        for (var i = 0; i < 3 && translator.ActiveLanguage != language; i++)
+            translator.SelectNextLanguage();
+        Assert.Equal(language, translator.ActiveLanguage);
         Host.RunFrames(2);
         Hud.UnitBuyPanel!.Honey!.Sell(2000);
         Host.RunFrames(2);
@@ -99,7 +103,7 @@ public sealed class DefaultProgramLayoutTests : IDisposable
         Host.RunFrames(2);
         problems.AddRange(LayoutProblems("the fallback program"));
 
-        Assert.Empty(problems);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     private IEnumerable<string> LayoutProblems(string program)
@@ -114,6 +118,7 @@ public sealed class DefaultProgramLayoutTests : IDisposable
             shown.Add(("state \"" + node.Label + "\"", bounds, node));
         }
         shown.AddRange(Screens.Shown.Select((screen, i) => ("arrow box " + i, screen.Rect.GetWorldBounds(), (EditorNode?)null)));
+        shown.Add(("the entry marker", Window.EntryNodeView!.PanelRect.GetWorldBounds(), null));
         for (var i = 0; i < shown.Count; i++)
         {
             for (var j = i + 1; j < shown.Count; j++)

@@ -126,7 +126,8 @@ public class DataServiceTests
         { "Error during storage decryption", t => t._preferences.SetString(DataService.PrefsKey, "definitely not base64") },
         { "Error during storage decryption", t => t.WriteStore("{}", iv: "") },
         // A fixed vector: with a random one, a wrong key's output passes the padding check about once in 256 stores.
-        { "Error during storage decryption", t => t.WriteStoreWith(new AesEncryptionService(TestEncryption.Settings(salt: "other")), "{}", encryptIv: "fixedVectorAbc12") },
+        { "Error during storage decryption",
+            t => t.WriteStoreWith(new AesEncryptionService(TestEncryption.Settings(salt: "other")), "{}", encryptIv: "fixedVectorAbc12") },
         { "Error during storage decryption", t => t.WriteStore("") },
         { "Can't decode typed storage", t => t.WriteStore("[1, 2, 3]") },
         { "Can't decode typed storage", t => t.WriteStore("{\"DeviceInfo\": tru") },

@@ -49,7 +49,11 @@ public class SaveRecordTypeRegistryTests
     [InlineData("System.Collections.Generic.SortedSet`1[[System.Int32, mscorlib]], System")]
     [InlineData("System.Int32[], mscorlib")]
     [InlineData("System.Collections.Generic.List`1[[System.Int32, mscorlib],[System.Int32, mscorlib]], mscorlib")]
-    [InlineData("System.Collections.Generic.List`1[[System.Collections.Generic.List`1[[System.Collections.Generic.List`1[[System.Collections.Generic.List`1[[System.Collections.Generic.List`1[[System.Collections.Generic.List`1[[System.Collections.Generic.List`1[[System.Collections.Generic.List`1[[System.Collections.Generic.List`1[[System.Int32, mscorlib]], mscorlib]], mscorlib]], mscorlib]], mscorlib]], mscorlib]], mscorlib]], mscorlib]], mscorlib]], mscorlib")]
+    [InlineData("System.Collections.Generic.List`1[[System.Collections.Generic.List`1[[System.Collections.Generic.List`1[["
+        + "System.Collections.Generic.List`1[[System.Collections.Generic.List`1[[System.Collections.Generic.List`1[["
+        + "System.Collections.Generic.List`1[[System.Collections.Generic.List`1[["
+        + "System.Collections.Generic.List`1[[System.Int32, mscorlib]], mscorlib]], mscorlib]], mscorlib]], mscorlib]], mscorlib"
+        + "]], mscorlib]], mscorlib]], mscorlib]], mscorlib")]
     [InlineData("]][[, ,")]
     [InlineData("")]
     public void AnythingOutsideTheAllowList_IsRefused(string storedName)

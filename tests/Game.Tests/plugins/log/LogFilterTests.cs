@@ -45,7 +45,8 @@ public sealed class LogFilterTests : IDisposable
     {
         _log.Configuration.AddFilter(new LevelFilter(LogLevel.LevelMap.First(l => l.Render() == threshold)));
 
-        Assert.Equal((debugWritten, errorWritten), (LogService.IsEnabled<LogFilterTests>(LogLevel.Debug), LogService.IsEnabled<LogFilterTests>(LogLevel.Error)));
+        Assert.Equal((debugWritten, errorWritten),
+            (LogService.IsEnabled<LogFilterTests>(LogLevel.Debug), LogService.IsEnabled<LogFilterTests>(LogLevel.Error)));
         LogService.Log<LogFilterTests>("x", LogLevel.Debug);
         Assert.Equal(debugWritten, _log.Entries.Count == 1);
     }

@@ -44,7 +44,8 @@ public class StateParseHelperTests
     [Fact]
     public void Parse_RepeatedSectionsAddUp_AndEmptyEventsVanish()
     {
-        var text = "  exit/ \nWeapon.Stop()\nentry/\nTimer.Start(1)\nTimer.Tick/\nTimer.Tick1S/\nWeapon.Activate()\n\nexit/\nTimer.Stop()\nTimer.Tick1S/\nTimer.Reset()";
+        var text = "  exit/ \nWeapon.Stop()\nentry/\nTimer.Start(1)\nTimer.Tick/\nTimer.Tick1S/\nWeapon.Activate()\n\n"
+            + "exit/\nTimer.Stop()\nTimer.Tick1S/\nTimer.Reset()";
 
         var read = StateParseHelper.Parse(text);
 

@@ -113,7 +113,8 @@ public class GraphContentTranslatorTests
     public void ShippedTable_Loads_AndTranslatingTwiceEqualsOnce()
     {
         var translator = new GraphContentTranslator(Names, Path.Combine(AppContext.BaseDirectory, "assets", "Configs"));
-        var document = Document(SimpleNode("n0", commands: "entry/\nFeet.MoveToBase()\nSensor.FindRivalByDistance(мин)\nFeet.MoveCompleted/\nAttack.Activate()\nexit/")
+        var document = Document(SimpleNode("n0",
+            commands: "entry/\nFeet.MoveToBase()\nSensor.FindRivalByDistance(мин)\nFeet.MoveCompleted/\nAttack.Activate()\nexit/")
             + SimpleNode("n1") + Edge("n0", "n1", "Sensor.TargetAcquired/\n[Feet.Speed &gt; 0]\nLED.TurnOn(красный)"));
 
         translator.Process(document);

@@ -124,7 +124,8 @@ public class XmlToHsmDataConvertorTests
         { File(SimpleNode("n0") + "<edge target=\"n0\"/>"), "an edge has no source" },
         { File(SimpleNode("n0") + "<edge source=\"n0\"/>"), "an edge from 'n0' has no target" },
         { File(SimpleNode("n0", commands: "Weapon.Stop()")), "the commands of node 'n0': Incorrect Current type of line" },
-        { File(SimpleNode("n0") + Edge("n0", "n0", "E/\n[a == 1]\n[b == 2]")), "the edge from 'n0' to 'n0': inner test of transition have more then one condition" },
+        { File(SimpleNode("n0") + Edge("n0", "n0", "E/\n[a == 1]\n[b == 2]")),
+            "the edge from 'n0' to 'n0': inner test of transition have more then one condition" },
         { File(Marker() + SimpleNode("n0") + Edge("", "n7")), "the entry edge leads to 'n7', which is no state" },
         {
             File(SimpleNode("n0") + Edge("n0", "n0",

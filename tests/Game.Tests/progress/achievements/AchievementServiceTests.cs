@@ -72,7 +72,8 @@ public sealed class AchievementServiceTests
         var achievement = new Stepper();
         achievement.InjectData(_staticData.AchievementsMap[AchievementId.Programmer1]);
         achievement.Unlocked += _ => service.RequestEngagementNotificationShow();
-        achievement.Unlocked += _ => _trace.Add($"engagement {record.ShouldShowEngagementNotification}, unlocked {record.AchievementsInfo[AchievementId.Programmer1].IsUnlocked}");
+        achievement.Unlocked += _ =>
+            _trace.Add($"engagement {record.ShouldShowEngagementNotification}, unlocked {record.AchievementsInfo[AchievementId.Programmer1].IsUnlocked}");
         service.AchievementUnlocked += _ => _trace.Add($"announced, unlocked {record.AchievementsInfo[AchievementId.Programmer1].IsUnlocked}");
         service.Add(achievement);
         achievement.OnIncrement += _ => _trace.Add("progress " + record.AchievementsInfo[AchievementId.Programmer1].Progress);

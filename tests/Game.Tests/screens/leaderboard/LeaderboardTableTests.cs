@@ -70,6 +70,7 @@ public sealed class LeaderboardTableTests : IDisposable
     private static LeaderboardModel Model(int players, int local, int? rank)
     {
         var list = Enumerable.Range(0, players).Select(i => new PlayerScoreModel { UserId = $"player{i:0000}", Scores = 1000 - 10 * i }).ToList();
-        return new LeaderboardModel { Players = list, CurrentPlayer = new PlayerScoreModel { UserId = list[local].UserId, Rank = rank, Scores = list[local].Scores } };
+        return new LeaderboardModel { Players = list,
+            CurrentPlayer = new PlayerScoreModel { UserId = list[local].UserId, Rank = rank, Scores = list[local].Scores } };
     }
 }

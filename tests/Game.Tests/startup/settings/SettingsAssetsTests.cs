@@ -37,9 +37,12 @@ public sealed class SettingsAssetsTests : IDisposable
     [Theory]
     [InlineData(nameof(AnalyticsSettings), """{ "AnalyticEventNames": { "Launch": "launch" } }""", "'Launch' is not a")]
     [InlineData(nameof(AnalyticsSettings), """{ "AnalyticEventNames": { "StartLevel": "a", "StartLevel": "b" } }""", "Duplicate")]
-    [InlineData(nameof(EffectTemplatesContainer), """{ "Containers": [ { "EffectType": "Hit", "Template": "t", "Scale": { "X": 1, "Y": 1 } } ] }""", "lacks 'Z'")]
-    [InlineData(nameof(EffectTemplatesContainer), """{ "Containers": [ { "EffectType": "Hit", "Template": "t", "Scale": { "X": 1, "Y": 1, "Z": 1, "W": 1 } } ] }""", "'W' is not a member")]
-    [InlineData(nameof(EffectTemplatesContainer), """{ "Containers": [ { "EffectType": "Hit", "Template": "t", "Scale": { "X": "1", "Y": 1, "Z": 1 } } ] }""", "'X' must be a number")]
+    [InlineData(nameof(EffectTemplatesContainer),
+        """{ "Containers": [ { "EffectType": "Hit", "Template": "t", "Scale": { "X": 1, "Y": 1 } } ] }""", "lacks 'Z'")]
+    [InlineData(nameof(EffectTemplatesContainer),
+        """{ "Containers": [ { "EffectType": "Hit", "Template": "t", "Scale": { "X": 1, "Y": 1, "Z": 1, "W": 1 } } ] }""", "'W' is not a member")]
+    [InlineData(nameof(EffectTemplatesContainer),
+        """{ "Containers": [ { "EffectType": "Hit", "Template": "t", "Scale": { "X": "1", "Y": 1, "Z": 1 } } ] }""", "'X' must be a number")]
     [InlineData(nameof(EffectTemplatesContainer), """{ "Containers": [ { "EffectType": "Hit", "Scale": { "X": 1, "Y": 1, "Z": 1 } } ] }""", "Template")]
     public void MalformedSettings_AreLoadErrorsNamingTheFile(string asset, string text, string problem)
     {

@@ -103,7 +103,8 @@ public sealed class StaticDataServiceTests : IDisposable
             { "Character": "c", "RobotData": { "Modules": [] }, "PlayerUnitType": "Stapler", "Level": 1, "Icon": "i" }
             """, "$", "a second record for (Stapler, 1)" },
         { "StaticData/Abilities/Cashback.json", """
-            { "$type": "PassiveAbilityStaticData", "ID": "Cashback", "SettingsPerLevel": [ { "BearLevel": 1, "SettingsList": [ { "Name": "Percent", "Value": 5 } ] } ] }
+            { "$type": "PassiveAbilityStaticData", "ID": "Cashback",
+                "SettingsPerLevel": [ { "BearLevel": 1, "SettingsList": [ { "Name": "Percent", "Value": 5 } ] } ] }
             """, "$.SettingsPerLevel[0].SettingsList[0].Name", "'Percent' is not a parameter" },
         { "StaticData/Abilities/Cashback.json", """{ "$type": "PassiveAbilityStaticData", "ID": "Cashback", "SettingsPerLevel": [] }""",
             "$.SettingsPerLevel", "at least one level entry" },
@@ -111,7 +112,8 @@ public sealed class StaticDataServiceTests : IDisposable
             { "$type": "LEDToolStaticData", "ID": "LED", "LEDModuleData": "Weapon", "SettingsPerLevel": [ { "BearLevel": 1 } ] }
             """, "$.LEDModuleData", "not an LED one" },
         { "StaticData/Bears/Programmer.json", """
-            { "ID": "Programmer", "Models": [ { "Gender": "Male", "Bear": "b" } ], "ActiveAbilities": ["Overload", "MyWayOut"], "MaleIcon": "a", "FemaleIcon": "b" }
+            { "ID": "Programmer", "Models": [ { "Gender": "Male", "Bear": "b" } ],
+                "ActiveAbilities": ["Overload", "MyWayOut"], "MaleIcon": "a", "FemaleIcon": "b" }
             """, "$.ActiveAbilities[1]", "no active ability MyWayOut" },
         { "StaticData/Achievements/Defender1.json", """
             { "$type": "WaveAchievementStaticData", "Id": "Defender1", "Icon": "i", "TargetProgress": 1, "TargetLevelNumber": 2, "TargetWave": 0 }

@@ -125,7 +125,9 @@ public sealed class InformationModulesTests : IDisposable
         robot.TargetUnit = enemy;
         module.Start();
         var seen = new List<string>();
-        _bus.Subscribe("TargetAnalyser.Destroyed", new Probe(() => seen.Add(module.TryGetValue("TargetAnalyser.Integrity", out var v) ? v.ToString(CultureInfo.InvariantCulture) : "none")), SubscriberType.Transition);
+        _bus.Subscribe("TargetAnalyser.Destroyed",
+            new Probe(() => seen.Add(module.TryGetValue("TargetAnalyser.Integrity", out var v) ? v.ToString(CultureInfo.InvariantCulture) : "none")),
+            SubscriberType.Transition);
 
         module.TryGetValue("TargetAnalyser.IntegrityPercentage", out var percent);
         module.TryGetValue("TargetAnalyser.DistanceTo", out var distance);

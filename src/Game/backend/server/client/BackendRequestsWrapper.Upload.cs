@@ -74,8 +74,8 @@ public sealed partial class BackendRequestsWrapper
         var record = WriteRecord(contextId, metrics, sessions, additionalInfo, IndentedRecord);
         LogService.Log<BackendRequestsWrapper>("PostActivity:\n" + record, LogLevel.Debug);
         var body = "[" + WriteRecord(contextId, metrics, sessions, additionalInfo, default) + "]";
-        var answer = await RequestAsync<List<ActivityData>?>(nameof(PostActivity), false, () => CreateActivitiesRequest(body), ReadActivities(nameof(PostActivity)),
-            null, cancellationToken);
+        var answer = await RequestAsync<List<ActivityData>?>(nameof(PostActivity), false, () => CreateActivitiesRequest(body),
+            ReadActivities(nameof(PostActivity)), null, cancellationToken);
         if (answer is not { Count: > 0 })
             return null;
         LogResponse(answer[0]);
@@ -278,7 +278,8 @@ public sealed partial class BackendRequestsWrapper
         var body = _batchBody.ToJsonString();
         _batchBody.Clear();
         // The send checked the session already.
-        return await RequestAsync<List<ActivityData>?>("PostActivities", false, () => CreateActivitiesRequest(body), ReadActivities("PostActivities"), null, token);
+        return await RequestAsync<List<ActivityData>?>("PostActivities", false, () => CreateActivitiesRequest(body), 
+            ReadActivities("PostActivities"), null, token);
     }
 
     private BackendRequest? CreateActivitiesRequest(string body)

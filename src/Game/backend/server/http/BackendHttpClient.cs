@@ -53,8 +53,10 @@ public sealed class BackendHttpClient : IBackendTransport, IDisposable
     {
         var server = ServerOf(request.Url);
         if (_timeoutsInARow.GetValueOrDefault(server) >= TimeoutsBeforeGivingUp)
+        {
             Fail(request, BackendRequestResult.ConnectionError,
                 string.Format(CultureInfo.InvariantCulture, GivenUpFormat, server, TimeoutsBeforeGivingUp));
+        }
         await SendToServerAsync(request, server, cancellationToken);
     }
 
@@ -111,11 +113,15 @@ public sealed class BackendHttpClient : IBackendTransport, IDisposable
     {
         var code = (int)response.StatusCode;
         if (code is >= 300 and < 400)
+        {
             Fail(request, BackendRequestResult.ProtocolError,
                 string.Format(CultureInfo.InvariantCulture, RedirectLoopFormat, MaxRedirects, request.FinalUrl));
+        }
         if (!response.IsSuccessStatusCode)
+        {
             Fail(request, BackendRequestResult.ProtocolError,
                 string.Format(CultureInfo.InvariantCulture, "HTTP/1.1 {0} {1}", code, response.ReasonPhrase));
+        }
         request.Complete(BackendRequestResult.Success);
     }
 

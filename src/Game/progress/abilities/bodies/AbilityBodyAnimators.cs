@@ -34,14 +34,17 @@ public static class AbilityBodyAnimators
         DefaultState = Idle,
         States =
         [
-            new AnimatorStateDefinition { Name = Idle, Loop = true, Length = 2f, Pose = new ProceduralPose { Bob = new PoseChannel(0.04f), Scale = new PoseChannel(0.02f) } },
+            new AnimatorStateDefinition { Name = Idle, Loop = true, Length = 2f,
+                Pose = new ProceduralPose { Bob = new PoseChannel(0.04f), Scale = new PoseChannel(0.02f) } },
             new AnimatorStateDefinition
             {
                 Name = Walk, Loop = true, Length = 0.6f, SpeedParameter = "Speed", Speed = 0.35f,
                 Pose = new ProceduralPose { Bob = new PoseChannel(0.12f, 2f, PoseWave.Bounce), Sway = new PoseChannel(6f) },
-                Events = [new(0.1f, nameof(BearEffects.PlayStepSound)), new(0.15f, nameof(BearEffects.ShowDustEffect)), new(0.6f, nameof(BearEffects.PlayStepSound))],
+                Events = [new(0.1f, nameof(BearEffects.PlayStepSound)), new(0.15f, nameof(BearEffects.ShowDustEffect)),
+                    new(0.6f, nameof(BearEffects.PlayStepSound))],
             },
-            new AnimatorStateDefinition { Name = "Ram", Loop = true, Length = 0.4f, Pose = new ProceduralPose { Lean = new PoseChannel(25f, 1f, PoseWave.Constant), Bob = new PoseChannel(0.08f, 2f, PoseWave.Bounce) } },
+            new AnimatorStateDefinition { Name = "Ram", Loop = true, Length = 0.4f,
+                Pose = new ProceduralPose { Lean = new PoseChannel(25f, 1f, PoseWave.Constant), Bob = new PoseChannel(0.08f, 2f, PoseWave.Bounce) } },
             Attack("Attack0", sway: 18f, trail: nameof(BearEffects.ShowLeftHitTrail), hide: nameof(BearEffects.HideLeftHitTrail)),
             Attack("Attack1", sway: -18f, trail: nameof(BearEffects.ShowRightHitTrail), hide: nameof(BearEffects.HideRightHitTrail)),
             new AnimatorStateDefinition { Name = Death, Length = 0.8f, Pose = new ProceduralPose { Sway = new PoseChannel(80f, 0.25f, PoseWave.Ramp) } },
@@ -49,8 +52,10 @@ public static class AbilityBodyAnimators
         Transitions =
         [
             new AnimatorTransitionDefinition { To = Death, Conditions = [new("Death", AnimatorConditionMode.If)] },
-            new AnimatorTransitionDefinition { To = "Attack0", Conditions = [new("Attack", AnimatorConditionMode.If), new("AttackIndex", AnimatorConditionMode.Equals, 0f)], CanTransitionToSelf = true },
-            new AnimatorTransitionDefinition { To = "Attack1", Conditions = [new("Attack", AnimatorConditionMode.If), new("AttackIndex", AnimatorConditionMode.Equals, 1f)], CanTransitionToSelf = true },
+            new AnimatorTransitionDefinition { To = "Attack0",
+                Conditions = [new("Attack", AnimatorConditionMode.If), new("AttackIndex", AnimatorConditionMode.Equals, 0f)], CanTransitionToSelf = true },
+            new AnimatorTransitionDefinition { To = "Attack1",
+                Conditions = [new("Attack", AnimatorConditionMode.If), new("AttackIndex", AnimatorConditionMode.Equals, 1f)], CanTransitionToSelf = true },
             new AnimatorTransitionDefinition { From = "Attack0", To = Idle, HasExitTime = true },
             new AnimatorTransitionDefinition { From = "Attack1", To = Idle, HasExitTime = true },
             new AnimatorTransitionDefinition { From = Idle, To = "Ram", Conditions = [new("Ram", AnimatorConditionMode.If)] },
@@ -70,7 +75,8 @@ public static class AbilityBodyAnimators
         States =
         [
             new AnimatorStateDefinition { Name = Idle, Loop = true, Length = 1.5f, Pose = new ProceduralPose { Bob = new PoseChannel(0.15f) } },
-            new AnimatorStateDefinition { Name = Walk, Loop = true, Length = 1f, Pose = new ProceduralPose { Bob = new PoseChannel(0.1f), Lean = new PoseChannel(12f, 1f, PoseWave.Constant), Sway = new PoseChannel(4f) } },
+            new AnimatorStateDefinition { Name = Walk, Loop = true, Length = 1f,
+                Pose = new ProceduralPose { Bob = new PoseChannel(0.1f), Lean = new PoseChannel(12f, 1f, PoseWave.Constant), Sway = new PoseChannel(4f) } },
         ],
         Transitions =
         [

@@ -175,14 +175,18 @@ public sealed class EnemyUnitPlacement : ITickable, IInitializable
     {
         var cell = _levelGrid.GetGridPos(preview.Transform.Position);
         if (preview.ActiveSelf && _levelGrid.IsEnemySpawnAvailable(cell) && !_levelGrid.HasUnitAt(cell))
+        {
             Place(preview, cell);
+        }
         else if (_dragging)
         {
             preview.SetActive(true);
             Place(preview, _lastSavedCorrectPosition);
         }
         else
+        {
             DestroyPreviewInHand();
+        }
         _dragging = false;
         OnEnemyUnitSelected?.Invoke();
     }

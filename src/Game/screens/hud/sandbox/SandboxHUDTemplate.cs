@@ -69,8 +69,10 @@ public static class SandboxHUDTemplate
         }
         var toggleWidth = (playerShop.SizeDelta.X - (TierCount - 1) * 6f) / TierCount;
         for (var tier = 0; tier < TierCount; tier++)
+        {
             panel.LevelToggles.Add(BuildTierToggle(panelObject, theme, tier, new Vector2(tier * (toggleWidth + 6f), playerShop.SizeDelta.Y + 6f),
                 new Vector2(toggleWidth, 40f)));
+        }
         panelObject.SetActive(false);
         return panel;
     }

@@ -21,7 +21,8 @@ public sealed class ButtonLayoutAdjuster : Component
 
     public RectTransform? MenuButton { get; set; }
 
-    /// <summary>Places the two controls for a screen of this width (the window's, when enabled); positions are anchored ones, the four controls share their anchors.</summary>
+    /// <summary>Places the two controls for a screen of this width (the window's, when enabled); positions are anchored ones,
+    /// the four controls share their anchors.</summary>
     public void Adjust(int screenWidth)
     {
         if (StartPauseButton is null || SpeedButton is null || PreviousWaveButton is null || MenuButton is null)

@@ -61,9 +61,13 @@ public sealed class StartWaveToggle : Component
         _soundService!.PlayShotSound(SoundsID.UIButtonClick);
         var paused = _battle!.IsPause;
         if (isOn && !paused)
+        {
             StartWave();
+        }
         else if (isOn)
+        {
             _battle.ContinueBattle();
+        }
         else if (!paused)
         {
             TopNotification?.SetActive(_translator!.Get(HUDTextKeys.WavePause));

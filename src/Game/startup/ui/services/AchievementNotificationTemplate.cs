@@ -33,7 +33,8 @@ public static class AchievementNotificationTemplate
         var nameObject = Child(box, "Name", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(textLeft, -look.Padding + 2f),
             new Vector2(textWidth, theme.FontSizes.Title + 6f));
         var descriptionObject = Child(box, "Description", new Vector2(0f, 1f), new Vector2(0f, 1f),
-            new Vector2(textLeft, -look.Padding - theme.FontSizes.Title - 6f), new Vector2(textWidth, look.Height - 2f * look.Padding - theme.FontSizes.Title - 4f));
+            new Vector2(textLeft, -look.Padding - theme.FontSizes.Title - 6f),
+            new Vector2(textWidth, look.Height - 2f * look.Padding - theme.FontSizes.Title - 4f));
         var notification = root.AddComponent<AchievementNotification>();
         notification.Canvas = canvas;
         notification.Image = Image(iconObject, Sorvik.Engine.Rendering.Color.White);

@@ -55,7 +55,8 @@ public sealed class WaveStatisticsDebugPanelTests : IDisposable
     {
         var calls = new List<string>();
         var sessions = new List<string?>();
-        using var play = new LevelPlay(project: [new Startup.Bindings(c => c.Bind<IBackendRequestsWrapper>().FromInstance(Startup.BackendProxy.Create(calls, (name, args) =>
+        using var play = new LevelPlay(project: [new Startup.Bindings(c => c.Bind<IBackendRequestsWrapper>()
+            .FromInstance(Startup.BackendProxy.Create(calls, (name, args) =>
         {
             if (name == "StoreActivityData" && args![2] is System.Text.Json.Nodes.JsonObject json)
                 sessions.Add((string?)json["wave_playthrough"]);

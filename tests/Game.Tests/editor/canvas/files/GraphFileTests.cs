@@ -94,7 +94,8 @@ public sealed class GraphFileTests : IDisposable
     public static TheoryData<string, string> BadFiles() => new()
     {
         { "{ \"nodes\": [", "" },
-        { "{ \"nodes\": [ { \"id\": \"a\", \"values\": [], \"posX\": 0, \"posY\": 0, \"path\": \"Tests/NoteNode\", \"inputSocketIds\": [], \"outputSocketIds\": [] },"
+        { "{ \"nodes\": [ { \"id\": \"a\", \"values\": [], \"posX\": 0, \"posY\": 0, \"path\": \"Tests/NoteNode\","
+            + " \"inputSocketIds\": [], \"outputSocketIds\": [] },"
             + " { \"id\": \"b\", \"values\": [], \"posX\": 0, \"posY\": 0, \"path\": \"Tests/Missing\", \"inputSocketIds\": [], \"outputSocketIds\": [] } ],"
             + " \"connections\": [] }", "no node template" },
         { "{ \"nodes\": [ { \"id\": \"a\", \"values\": [], \"posX\": 0, \"posY\": 0, \"path\": \"Tests/NoteNode\", \"inputSocketIds\": [\"x\", \"y\"],"
@@ -102,11 +103,13 @@ public sealed class GraphFileTests : IDisposable
         { "{ \"nodes\": null, \"connections\": [] }", "" },
         { "{\"nodes\":[null],\"connections\":[]}", "node 0 is empty" },
         { "{\"nodes\":[],\"connections\":[null]}", "connection 0 is empty" },
-        { "{ \"nodes\": [ " + NoteJson("a", "\"values\": [null, { \"key\": \"text\", \"value\": \"x\" }]") + " ], \"connections\": [] }", "has an empty value" },
+        { "{ \"nodes\": [ " + NoteJson("a", "\"values\": [null, { \"key\": \"text\", \"value\": \"x\" }]") + " ], \"connections\": [] }",
+            "has an empty value" },
         { "{ \"nodes\": [ " + NoteJson("a", "\"inputSocketIds\": [null]") + " ], \"connections\": [] }", "has an empty socket id" },
         { "{ \"nodes\": [ " + NoteJson("a") + ", " + NoteJson("a") + " ], \"connections\": [] }", "node id a is listed twice" },
         { "{ \"nodes\": [ " + NoteJson("a", "\"outputSocketIds\": [\"out\"]") + ", " + NoteJson("b", "\"inputSocketIds\": [\"in\"]") + " ], \"connections\": ["
-            + " { \"id\": \"c\", \"outputSocketId\": \"out\", \"inputSocketId\": \"in\" }, { \"id\": \"c\", \"outputSocketId\": \"out\", \"inputSocketId\": \"in\" } ] }",
+            + " { \"id\": \"c\", \"outputSocketId\": \"out\", \"inputSocketId\": \"in\" },"
+            + " { \"id\": \"c\", \"outputSocketId\": \"out\", \"inputSocketId\": \"in\" } ] }",
             "connection id c is listed twice" },
     };
 

@@ -145,7 +145,8 @@ public sealed class FieldUnitBehaviourSaverTests : IDisposable
 
         Assert.True(File.Exists(named));
         Assert.False(File.Exists(stray));
-        Assert.Single(_log.Entries, e => e.Message.Contains(Path.GetFileName(stray), StringComparison.Ordinal) && e.Message.Contains("deleted", StringComparison.Ordinal));
+        Assert.Single(_log.Entries,
+            e => e.Message.Contains(Path.GetFileName(stray), StringComparison.Ordinal) && e.Message.Contains("deleted", StringComparison.Ordinal));
     }
 
     private string Write()

@@ -54,7 +54,9 @@ public sealed partial class MyWayOutAbilityAI
             _movement.FollowTarget(additional.Transform);
         }
         else if (!_animation.IsAttacking && !_isAttackInProcess)
+        {
             _movement.FollowTarget(mainTarget.Transform);
+        }
     }
 
     private void StrikeAndFollow(Enemy target)

@@ -117,14 +117,18 @@ public sealed partial class MyWayOutAbilityAI
         while (_isBehaviourActive)
         {
             if (_isMovingToField)
+            {
                 MoveToField();
+            }
             else if (_isAttacking)
             {
                 _attackTimer += _time.DeltaTime;
                 AttackStep();
             }
             else if (_isExitingField)
+            {
                 HideStep();
+            }
             yield return WaitForFixedStep.Instance;
         }
     }

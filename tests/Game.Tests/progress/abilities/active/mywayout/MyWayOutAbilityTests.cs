@@ -33,7 +33,10 @@ public sealed class MyWayOutAbilityTests : IDisposable, IAssetProvider, IWaveSta
     public MyWayOutAbilityTests()
     {
         _runner = _host.CreateObject("Routines").AddComponent<RoutineRunner>();
-        var body = new AbilityBodyData { Shapes = [new UnitShapeData { Shape = Sorvik.Engine.Rendering.ShapeKind.Sphere, Position = [0, 1, 0], Size = [1, 1, 1], Color = "#A0703C" }] };
+        var body = new AbilityBodyData
+        {
+            Shapes = [new UnitShapeData { Shape = Sorvik.Engine.Rendering.ShapeKind.Sphere, Position = [0, 1, 0], Size = [1, 1, 1], Color = "#A0703C" }],
+        };
         AbilityBodyTemplates.Register(_host, new Dictionary<string, AbilityBodyData> { [MalePath] = body });
         _host.RunFrames(1);
     }
@@ -138,7 +141,8 @@ public sealed class MyWayOutAbilityTests : IDisposable, IAssetProvider, IWaveSta
     private static Bear Bear(BearGender gender) => new(new BearStaticData
     {
         ID = BearID.Beekeeper,
-        Models = [new BearConfig { Gender = BearGender.Male, Bear = MalePath }, new BearConfig { Gender = BearGender.Female, Bear = "Templates/Bears/Beekeeper_Female" }],
+        Models = [new BearConfig { Gender = BearGender.Male, Bear = MalePath },
+            new BearConfig { Gender = BearGender.Female, Bear = "Templates/Bears/Beekeeper_Female" }],
     }, gender);
 
     ResourceTemplate? IAssetProvider.LoadResource(string name, string directory) =>
