@@ -26,6 +26,12 @@ public static class Strategies
     /// <summary>Every kind in turn, with upgrades and the bear.</summary>
     public static readonly Strategy Mixed = new() { Name = "mixed", Army = Mix, Upgrades = true, UseBear = true };
 
+    /// <summary>The mixed army on the cells of the insects' way into the base first, blocking it.</summary>
+    public static readonly Strategy Blocking = new()
+    {
+        Name = "mixed on row 0", Army = Mix, Upgrades = true, UseBear = true, BlockTheWay = true,
+    };
+
     /// <summary>
     /// The mixed army with upgrades and the bear, on the threat-first program; the Autoborders, who meet what comes
     /// nearest, keep their start program.
@@ -46,7 +52,7 @@ public static class Strategies
         Program = t => t == PlayerUnitType.Autoborder ? null : HandPrograms.HoldTheEntrance(t),
     };
 
-    public static readonly IReadOnlyList<Strategy> All = [Nothing, TooFew, Robots, Upgrades, Mixed, Threat, Entrance];
+    public static readonly IReadOnlyList<Strategy> All = [Nothing, TooFew, Robots, Upgrades, Mixed, Blocking, Threat, Entrance];
 
     public static Strategy? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
 }

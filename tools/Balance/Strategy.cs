@@ -34,6 +34,9 @@ public sealed class Strategy
 
     public bool UseBear { get; init; }
 
+    /// <summary>Row 0, the insects' way into the base, is taken first and blocked by the robots.</summary>
+    public bool BlockTheWay { get; init; }
+
     /// <summary>The program each kind is given in place of its start program; none keeps the start program.</summary>
     public Func<PlayerUnitType, HsmData?>? Program { get; init; }
 
@@ -88,7 +91,7 @@ public sealed class Strategy
             type = Army.MinBy(t => game.ShopConfig(t).Price);
         if (game.Honey < game.ShopConfig(type).Price)
             return false;
-        foreach (var cell in Cells(game.Grid))
+        foreach (var cell in Cells(game.Grid, BlockTheWay))
         {
             if (game.Grid.IsPlayerSpawnAvailable(cell) && !game.Grid.HasUnitAt(cell))
                 return game.Buy(type, cell) is not null;
@@ -106,8 +109,9 @@ public sealed class Strategy
         return weakest is not null && game.Upgrade(weakest);
     }
 
-    // Rows 1 and up first (row 0 is the insects' way into the base), each by its distance from the entrance.
-    private static IEnumerable<Vector2Int> Cells(LevelGrid grid)
+    // Rows 1 and up first (row 0 is the insects' way into the base) unless the way is to be blocked, each by its
+    // distance from the entrance.
+    private static IEnumerable<Vector2Int> Cells(LevelGrid grid, bool blockTheWay)
     {
         var cells = new List<Vector2Int>();
         for (var z = 0; z < PlacementRows; z++)
@@ -115,7 +119,7 @@ public sealed class Strategy
             for (var x = 0; x < grid.Width; x++)
                 cells.Add(new Vector2Int(x, z));
         }
-        return cells.OrderBy(c => c.Y == 0 ? 1 : 0).ThenBy(c => Distance(c, Entrance)).ThenBy(c => c.X);
+        return cells.OrderBy(c => (c.Y == 0) == blockTheWay ? 0 : 1).ThenBy(c => Distance(c, Entrance)).ThenBy(c => c.X);
     }
 
     private static float Distance(Vector2Int a, Vector2Int b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Y - b.Y) * (a.Y - b.Y));

@@ -4,7 +4,8 @@ namespace Sorvik.Runtime.Tests.Battle;
 
 /// <summary>
 /// Every level played through the whole game by the balance runner on one seed: won by the way it is meant to be
-/// played (a mixed army on its start programs, upgraded, with the bear's ability), lost with nothing placed.
+/// played (a mixed army on its start programs, upgraded, with the bear's ability), lost with nothing placed; on the
+/// later levels the same army on the threat-first program keeps more of the base.
 /// </summary>
 public sealed class LevelBalanceTests
 {
@@ -26,6 +27,17 @@ public sealed class LevelBalanceTests
 
         var nothing = BalanceRunner.Play(level, Strategies.Nothing, Seed);
         Assert.True(nothing is { Won: false, Stalled: false, BaseLeft: 0 }, $"level {level}, {nothing.Strategy}: {nothing.Cell}");
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void ALaterLevel_IsWonWithMoreBaseLeft_ByTheThreatProgramThanByTheStartPrograms(int level)
+    {
+        var mixed = BalanceRunner.Play(level, Strategies.Mixed, Seed);
+        var threat = BalanceRunner.Play(level, Strategies.Threat, Seed);
+        Assert.True(threat.Won && threat.BaseLeft > mixed.BaseLeft,
+            $"level {level}: {threat.Strategy} {threat.Cell}, {mixed.Strategy} {mixed.Cell}");
     }
 
     [Fact]
