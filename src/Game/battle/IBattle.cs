@@ -41,6 +41,9 @@ public interface IBattle
     /// <summary>True while a wave is being fought; characters take damage only then.</summary>
     bool IsDefence { get; }
 
+    /// <summary>A game over has begun: the battle is won or lost and no wave or placement follows.</summary>
+    bool IsGameOver => false;
+
     int LevelNumber { get; }
 
     /// <summary>True when the level set up is level 0, the tutorial level.</summary>

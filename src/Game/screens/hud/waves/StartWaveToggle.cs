@@ -1,5 +1,7 @@
+using System.Collections;
 using Kestum.WindowsService;
 using Sorvik.Engine.Input;
+using Sorvik.Engine.Routines;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Widgets;
@@ -21,6 +23,8 @@ namespace Sorvik.Runtime.UI.HUD;
 /// <remarks>Any wave change switches it off without side effects.</remarks>
 public sealed class StartWaveToggle : Component
 {
+    private const float UpgradeStepDelay = 1f;
+
     private TutorialSettings? _settings;
     private IBattle? _battle;
     private ITranslator? _translator;
@@ -80,8 +84,18 @@ public sealed class StartWaveToggle : Component
     {
         Toggle?.SetIsOnWithoutNotify(false);
         if (_waveController!.IsLast && !_tutorial!.IsCompleted(ETutorialStep.UnitUpgrade))
-            _tutorial.TryShow(ETutorialStep.UnitUpgrade, 1f, null, () => _lastPressTime = Host.Time.GameTime);
+            StartRoutine(ShowUpgradeStep());
         _lastPressTime = Host.Time.GameTime;
+    }
+
+    // The upgrade step asks for placement before the last wave: a moment later, and only if the battle is still there
+    // (the last wave may have been won meanwhile, and the step must not cover the result window).
+    private IEnumerator ShowUpgradeStep()
+    {
+        yield return new WaitForSeconds(UpgradeStepDelay);
+        if (_battle is null || _battle.IsDefence || _battle.IsGameOver)
+            yield break;
+        _tutorial!.TryShow(ETutorialStep.UnitUpgrade, 0f, null, () => _lastPressTime = Host.Time.GameTime);
     }
 
     protected override void Start()
