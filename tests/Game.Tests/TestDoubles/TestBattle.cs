@@ -21,6 +21,8 @@ public class TestBattle : IBattle
 
     public bool IsPause { get; set; }
 
+    public bool IsGameOver { get; set; }
+
     public int LevelNumber { get; set; }
 
     public bool IsTutorialLevel { get; set; }

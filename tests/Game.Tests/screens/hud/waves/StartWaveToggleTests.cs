@@ -72,6 +72,25 @@ public sealed class StartWaveToggleTests : IDisposable
         }
     }
 
+    [Theory]
+    // (the battle over within the step's second, the step offered)
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void BeforeTheLastWave_TheUpgradeStepComesASecondLater_OnlyIfTheBattleIsStillInPlacement(bool overMeanwhile, bool offered)
+    {
+        var waves = _level.Level.Resolve<IWaveController>();
+        while (!waves.IsLast)
+            waves.SetWave(waves.Wave + 1);
+        _level.Tutorial.Completed.Remove(ETutorialStep.UnitUpgrade);
+        _level.Tutorial.Shows = true;
+
+        Toggle.OnWaveComplete();
+        _level.Battle.IsGameOver = overMeanwhile;
+        _level.Run.Host.RunFrames(90);
+
+        Assert.Equal(offered ? ["show UnitUpgrade 0"] : [], _level.Tutorial.Calls);
+    }
+
     [Fact]
     public void IdlingBeforeTheSecondWave_OffersItsStepOnce_AfterTheNoActionPeriod_AndATouchRestartsTheCount()
     {
