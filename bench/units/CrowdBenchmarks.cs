@@ -62,9 +62,7 @@ public class CrowdBenchmarks
     private const int LeadInFrames = 900;
     private const int IterationCount = 6;
 
-    private readonly List<(long Bytes, int Frames)> _iterations = [];
-    private long _bytes;
-    private int _frames;
+    private readonly FrameAllocations _allocations = new(IterationCount);
 
     private HeadlessHost _host = null!;
     private CrowdDirector _crowd = null!;
@@ -95,18 +93,16 @@ public class CrowdBenchmarks
     }
 
     [IterationSetup]
-    public void StartIteration() => (_bytes, _frames) = (0, 0);
+    public void StartIteration() => _allocations.StartIteration();
 
     [IterationCleanup]
-    public void EndIteration() => _iterations.Add((_bytes, _frames));
+    public void EndIteration() => _allocations.EndIteration();
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        // The warm-up iterations come first; the last ones are the timed frames.
-        var timed = _iterations.TakeLast(IterationCount).ToArray();
-        var frames = timed.Sum(i => i.Frames);
-        Console.WriteLine($"// crowd: {(frames == 0 ? 0 : timed.Sum(i => i.Bytes) / frames)} bytes a frame allocated over {frames} timed frames");
+        var (perFrame, frames) = _allocations.Timed();
+        Console.WriteLine($"// crowd: {perFrame} bytes a frame allocated over {frames} timed frames");
         var fighting = _crowd.Insects.Count(i => !i.IsDestroyed && i.AI.HasTarget);
         Console.WriteLine($"// crowd: {_crowd.Units.Count(u => !u.IsDestroyed)} robots, {_crowd.Insects.Count(i => !i.IsDestroyed)} insects, "
             + $"{fighting} with a target, {_crowd.Lost} lost");
@@ -116,9 +112,8 @@ public class CrowdBenchmarks
     [Benchmark]
     public void Frame()
     {
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = FrameAllocations.BeginFrame();
         _host.RunFrames(1);
-        _bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-        _frames++;
+        _allocations.EndFrame(before);
     }
 }

@@ -34,10 +34,8 @@ public class DrawingBenchmarks
     // Slowed, so that the thousand insects are still on the field when the timed frames come.
     private static readonly CrowdOptions DrawnCrowd = new() { SpeedScale = 0.15f };
 
-    private readonly List<(long Bytes, int Frames)> _iterations = [];
+    private readonly FrameAllocations _allocations = new(IterationCount);
     private DesktopHost _host = null!;
-    private long _bytes;
-    private int _frames;
 
     /// <summary>The window's four-sample antialiasing, on as the game opens it.</summary>
     public bool Antialiasing { get; set; } = true;
@@ -59,20 +57,17 @@ public class DrawingBenchmarks
     public void SetupCrowd() => StartLevel(DrawnCrowd, startWave: false);
 
     [IterationSetup]
-    public void StartIteration() => (_bytes, _frames) = (0, 0);
+    public void StartIteration() => _allocations.StartIteration();
 
     [IterationCleanup]
-    public void EndIteration() => _iterations.Add((_bytes, _frames));
+    public void EndIteration() => _allocations.EndIteration();
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        // The warm-up iterations come first; the last ones are the timed frames.
-        var timed = _iterations.TakeLast(IterationCount).ToArray();
-        var frames = timed.Sum(i => i.Frames);
-        var bytes = timed.Sum(i => i.Bytes);
+        var (perFrame, frames) = _allocations.Timed();
         Console.WriteLine($"// drawing: {DrawCallCounter.LastFrame} draw calls in the last frame");
-        Console.WriteLine($"// drawing: {(frames == 0 ? 0 : bytes / frames)} bytes a frame allocated over {frames} timed frames");
+        Console.WriteLine($"// drawing: {perFrame} bytes a frame allocated over {frames} timed frames");
         _host.Dispose();
     }
 
@@ -90,10 +85,9 @@ public class DrawingBenchmarks
 
     private void Frame()
     {
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = FrameAllocations.BeginFrame();
         _host.RunFrame();
-        _bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-        _frames++;
+        _allocations.EndFrame(before);
     }
 
     private DesktopHost OpenWindow()
