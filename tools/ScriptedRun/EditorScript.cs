@@ -53,10 +53,6 @@ internal sealed class EditorScript : LevelScriptBase
         _input = input;
     }
 
-    private WindowBehaviourEditor Editor => Windows.Get<WindowBehaviourEditor>();
-
-    private IUnitSelectionController Selection => Level.Resolve<IUnitSelectionController>();
-
     private IEditorNodesDatabase Nodes => Level.Resolve<IEditorNodesDatabase>();
 
     private IEditorConnectionsController Links => Level.Resolve<IEditorConnectionsController>();

@@ -37,10 +37,6 @@ internal sealed class IconsScript : LevelScriptBase
 
     private IIconsProvider Icons => Level.Resolve<IIconsProvider>();
 
-    private WindowBehaviourEditor Editor => Windows.Get<WindowBehaviourEditor>();
-
-    private IUnitSelectionController Selection => Level.Resolve<IUnitSelectionController>();
-
     private BuyUnitButton StaplerButton => Hud.UnitBuyPanel!.Buttons.First(b => b.UnitConfig?.PlayerUnitType == PlayerUnitType.Stapler);
 
     private bool EditorShown => Windows.IsCurrent<WindowBehaviourEditor>() && Editor.Canvas!.Enabled && !Panels.IsVisible<TutorialPanel>();

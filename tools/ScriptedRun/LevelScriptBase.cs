@@ -5,6 +5,7 @@ using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.TutorialSystem;
 using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.UI.Services;
+using Sorvik.Runtime.UI.Windows;
 using Sorvik.Runtime.Units;
 
 namespace Sorvik.Tools.ScriptedRun;
@@ -45,6 +46,10 @@ internal abstract class LevelScriptBase
     protected IWindowsService Windows => Level.Resolve<IWindowsService>();
 
     protected GameplayHUD Hud => Level.Resolve<IUIFactory>().Registry.GameplayHUD!;
+
+    protected IUnitSelectionController Selection => Level.Resolve<IUnitSelectionController>();
+
+    protected WindowBehaviourEditor Editor => Windows.Get<WindowBehaviourEditor>();
 
     protected IReadOnlyList<PlayerUnit> Robots => Level.Resolve<ICharacterFactory>().Registry.AllPlayerUnit;
 

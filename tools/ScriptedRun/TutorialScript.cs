@@ -103,7 +103,7 @@ internal sealed class TutorialScript : LevelScriptBase
         CompleteWave("the second wave", 1);
         See(ETutorialStep.UnitUpgrade, "placement before the last wave", () => !Battle.IsDefence && Waves.IsLast);
         Step("the first robot tapped", () => NoPanel, () => _input.Click(Moves.CellPoint(_firstCell)));
-        Step("its panel's upgrade button", () => Level.Resolve<IUnitSelectionController>().SelectedUnit is not null
+        Step("its panel's upgrade button", () => Selection.SelectedUnit is not null
             && Hud.SelectionUnitPanel!.UpgradeButton is { Interactable: true } button && button.GameObject.ActiveInHierarchy,
             () => Run.Click(Hud.SelectionUnitPanel!.UpgradeButton!.RectTransform));
         Step("the robot upgraded", () => Robots.Any(unit => unit.Config.Level > 1), () =>
