@@ -23,10 +23,10 @@ public sealed class UnitBuyPanel : UIElementBase
     private readonly Action<UIButtonBase> _onPressed;
     private UnitPlacement? _unitPlacement;
     private SavesService? _savesService;
-    private IUnitSelectionController? _selection;
-    private LevelGrid? _levelGrid;
-    private BattleState? _battleState;
-    private ISoundService? _soundService;
+    private IUnitSelectionController _selection = null!;
+    private LevelGrid _levelGrid = null!;
+    private BattleState _battleState = null!;
+    private ISoundService _soundService = null!;
     private bool _subscribed;
     private long _boughtInFrame = -1;
     private Vector2 _lastPointer;
@@ -77,7 +77,7 @@ public sealed class UnitBuyPanel : UIElementBase
             button.Pressed += _onPressed;
         }
         _unitPlacement.OnNewUnitPlaced += Pay;
-        _battleState!.StateChanged += UpdateButtonsActive;
+        _battleState.StateChanged += UpdateButtonsActive;
         _savesService!.GameInfo.Honey.OnAmountChanged += UpdateInteraction;
         UpdateInteraction();
     }
@@ -93,20 +93,20 @@ public sealed class UnitBuyPanel : UIElementBase
             button.Pressed -= _onPressed;
         }
         _unitPlacement!.OnNewUnitPlaced -= Pay;
-        _battleState!.StateChanged -= UpdateButtonsActive;
+        _battleState.StateChanged -= UpdateButtonsActive;
         _savesService!.GameInfo.Honey.OnAmountChanged -= UpdateInteraction;
     }
 
     private void Buy(PlayerUnitConfig config)
     {
         _boughtInFrame = Host.Time.FrameCount;
-        _selection!.UnselectUnit();
+        _selection.UnselectUnit();
         if (!Honey!.CanBuy(config.Price))
             return;
         _unitPlacement!.StartPlacement(config);
-        _soundService!.PlayShotSound(SoundsID.Purchase);
-        if (!_battleState!.IsDefence)
-            _levelGrid!.Show();
+        _soundService.PlayShotSound(SoundsID.Purchase);
+        if (!_battleState.IsDefence)
+            _levelGrid.Show();
     }
 
     // The price is the landed robot's own: another button pressed meanwhile does not change what this one costs.
@@ -114,7 +114,7 @@ public sealed class UnitBuyPanel : UIElementBase
     {
         if (_unitPlacement!.LastPlacedConfig is not { } placed || !Honey!.CanBuy(placed.Price))
             return;
-        _soundService!.PlayShotSound(SoundsID.PurchaseMove);
+        _soundService.PlayShotSound(SoundsID.PurchaseMove);
         Honey.Buy(placed.Price);
     }
 
@@ -128,7 +128,7 @@ public sealed class UnitBuyPanel : UIElementBase
 
     private void UpdateButtonsActive()
     {
-        var placement = !_battleState!.IsDefence;
+        var placement = !_battleState.IsDefence;
         foreach (var button in _buttons)
             button.GameObject.SetActive(placement);
         if (Frame is not null)
@@ -147,7 +147,7 @@ public sealed class UnitBuyPanel : UIElementBase
         var last = _lastPointerFrame == frame - 1 ? _lastPointer : pointer;
         (_lastPointer, _lastPointerFrame) = (pointer, frame);
         if (!_subscribed || !IsVisible || _boughtInFrame == frame || !input.WasButtonPressed(PointerButton.Primary)
-            || _battleState!.IsDefence || _unitPlacement!.IsCarrying)
+            || _battleState.IsDefence || _unitPlacement!.IsCarrying)
         {
             return;
         }

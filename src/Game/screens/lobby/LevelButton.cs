@@ -8,13 +8,13 @@ namespace Sorvik.Runtime.UI.Windows;
 /// <summary>A level of the lobby's levels panel: drawn in the disabled colour and not clickable while locked.</summary>
 public sealed class LevelButton : Component, IPointerEnterHandler, IPointerExitHandler
 {
-    public Button? Button { get; set; }
+    public Button Button { get; set; } = null!;
 
-    public Image? Icon { get; set; }
+    public Image Icon { get; set; } = null!;
 
     public Sorvik.Engine.Rendering.Color DisabledColor { get; set; } = new(0.45f, 0.45f, 0.45f, 1f);
 
-    public GameObject? FrameSelection { get; set; }
+    public GameObject FrameSelection { get; set; } = null!;
 
     /// <summary>The level's name.</summary>
     public Label? Title { get; set; }
@@ -24,18 +24,25 @@ public sealed class LevelButton : Component, IPointerEnterHandler, IPointerExitH
 
     public Sorvik.Engine.Rendering.Color DisabledTitleColor { get; set; } = Sorvik.Engine.Rendering.Color.White;
 
+    protected override void Awake()
+    {
+        this.Require(Button);
+        this.Require(Icon);
+        this.Require(FrameSelection);
+    }
+
     public void SetEnabled(bool enabled)
     {
-        Icon!.Color = enabled ? Sorvik.Engine.Rendering.Color.White : DisabledColor;
+        Icon.Color = enabled ? Sorvik.Engine.Rendering.Color.White : DisabledColor;
         if (Title is not null)
             Title.Color = enabled ? TitleColor : DisabledTitleColor;
-        Button!.Interactable = enabled;
+        Button.Interactable = enabled;
     }
 
     /// <summary>The highlight shows only on an interactable button.</summary>
-    public void SetSelect(bool selected) => FrameSelection!.SetActive(selected && Button!.Interactable);
+    public void SetSelect(bool selected) => FrameSelection.SetActive(selected && Button.Interactable);
 
     public void OnPointerEnter(PointerEventData eventData) => SetSelect(true);
 
-    public void OnPointerExit(PointerEventData eventData) => FrameSelection!.SetActive(false);
+    public void OnPointerExit(PointerEventData eventData) => FrameSelection.SetActive(false);
 }

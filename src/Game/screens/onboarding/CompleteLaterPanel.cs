@@ -6,17 +6,18 @@ namespace Sorvik.Runtime.UI.Onboarding;
 /// <summary>Says where the manual is when the player chose to read it later.</summary>
 public sealed class CompleteLaterPanel : Panel
 {
-    public Button? CloseButton { get; set; }
+    public Button CloseButton { get; set; } = null!;
 
     public override void Subscribe()
     {
+        this.Require(CloseButton);
         base.Subscribe();
-        CloseButton!.OnClick.AddListener(PanelsService.Close);
+        CloseButton.OnClick.AddListener(PanelsService.Close);
     }
 
     public override void Unsubscribe()
     {
         base.Unsubscribe();
-        CloseButton!.OnClick.RemoveAllListeners();
+        CloseButton.OnClick.RemoveAllListeners();
     }
 }

@@ -14,8 +14,8 @@ namespace Sorvik.Runtime.UI.Windows;
 public sealed class GameResultWindow : Window
 {
     private IBattle? _battle;
-    private SavesService? _savesService;
-    private ILevelExpController? _levelExpController;
+    private SavesService _savesService = null!;
+    private ILevelExpController _levelExpController = null!;
     private Task? _results;
 
     public Canvas? ContainerGameWin { get; set; }
@@ -79,11 +79,11 @@ public sealed class GameResultWindow : Window
     {
         if (!isWin)
         {
-            _savesService!.Reset();
+            _savesService.Reset();
             _savesService.ResetLastLevelNumber();
         }
         Close();
-        _levelExpController!.FinalizeResults();
+        _levelExpController.FinalizeResults();
         return Task.CompletedTask;
     }
 
@@ -104,7 +104,7 @@ public sealed class GameResultWindow : Window
     private void OnClickExitWinButton()
     {
         SoundService.PlayShotSound(SoundsID.UIButtonClick);
-        _savesService!.Save(true);
+        _savesService.Save(true);
         _results = ShowResults(true);
     }
 

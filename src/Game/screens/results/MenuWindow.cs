@@ -18,9 +18,9 @@ namespace Sorvik.Runtime.UI.Windows;
 /// </remarks>
 public sealed class MenuWindow : Window
 {
-    private IGameStateMachine? _gameStateMachine;
+    private IGameStateMachine _gameStateMachine = null!;
     private IBattle? _battle;
-    private SavesService? _savesService;
+    private SavesService _savesService = null!;
     private bool _battleWasPause;
 
     public Button? ContinueButton { get; set; }
@@ -72,7 +72,7 @@ public sealed class MenuWindow : Window
     {
         SoundService.PlayShotSound(SoundsID.UIButtonClick);
         _battle!.ContinueBattle();
-        _savesService!.Load();
-        _gameStateMachine!.Enter<LoadSceneState, string, int>(AssetName.Scene.MainMenu, 0);
+        _savesService.Load();
+        _gameStateMachine.Enter<LoadSceneState, string, int>(AssetName.Scene.MainMenu, 0);
     }
 }

@@ -1,6 +1,7 @@
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
 using Sorvik.Runtime.Localization;
+using Sorvik.Runtime.UI;
 
 namespace Sorvik.Runtime.Core.CodeBase.Runtime.UI.Windows;
 
@@ -8,9 +9,9 @@ namespace Sorvik.Runtime.Core.CodeBase.Runtime.UI.Windows;
 public sealed class AlgorithmsScrollView : Component
 {
     private readonly List<AlgorithmElementView> _elements = [];
-    private ITranslator? _translator;
+    private ITranslator _translator = null!;
 
-    public RectTransform? SpawnParent { get; set; }
+    public RectTransform SpawnParent { get; set; } = null!;
 
     /// <summary>The template path of a card.</summary>
     public string ElementViewTemplate { get; set; } = "";
@@ -20,6 +21,11 @@ public sealed class AlgorithmsScrollView : Component
     public GameObject? OnlineHeaders { get; set; }
 
     public GameObject? OfflineHeaders { get; set; }
+
+    protected override void Awake()
+    {
+        this.Require(SpawnParent);
+    }
 
     /// <summary>Every card made so far; each <see cref="Display"/> adds its own.</summary>
     public IReadOnlyList<AlgorithmElementView> Elements => _elements;
@@ -32,7 +38,7 @@ public sealed class AlgorithmsScrollView : Component
         OfflineHeaders?.SetActive(!isOnline);
         foreach (var entry in statisticData.Values)
         {
-            var element = StatisticsViews.Create<AlgorithmElementView>(Host, ElementViewTemplate, SpawnParent!);
+            var element = StatisticsViews.Create<AlgorithmElementView>(Host, ElementViewTemplate, SpawnParent);
             element.Settings = Settings;
             element.Translator = _translator;
             element.Display(entry.BehaviourName, entry.Stats);

@@ -2,6 +2,7 @@ using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
 using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.Statistics;
+using Sorvik.Runtime.UI;
 
 namespace Sorvik.Runtime.Core.CodeBase.Runtime.UI.Windows;
 
@@ -9,9 +10,9 @@ namespace Sorvik.Runtime.Core.CodeBase.Runtime.UI.Windows;
 public sealed class GameExperienceScrollView : Component
 {
     private readonly List<GameExperienceElementView> _elements = [];
-    private ITranslator? _translator;
+    private ITranslator _translator = null!;
 
-    public RectTransform? SpawnParent { get; set; }
+    public RectTransform SpawnParent { get; set; } = null!;
 
     /// <summary>The template path of a row.</summary>
     public string ElementViewTemplate { get; set; } = "";
@@ -22,6 +23,11 @@ public sealed class GameExperienceScrollView : Component
 
     public GameObject? OfflineHeaders { get; set; }
 
+    protected override void Awake()
+    {
+        this.Require(SpawnParent);
+    }
+
     /// <summary>Every row made so far; each <see cref="Display"/> adds its own.</summary>
     public IReadOnlyList<GameExperienceElementView> Elements => _elements;
 
@@ -31,7 +37,7 @@ public sealed class GameExperienceScrollView : Component
     {
         OnlineHeaders?.SetActive(isOnline);
         OfflineHeaders?.SetActive(!isOnline);
-        var translator = _translator!;
+        var translator = _translator;
         foreach (var (stat, value) in statistics)
         {
             if (Settings is null || !Settings.PlayerStats.TryGetValue(stat, out var unit))
@@ -39,7 +45,7 @@ public sealed class GameExperienceScrollView : Component
             var name = translator.GetPlayerStatistic(stat);
             if (name.Length == 0)
                 continue;
-            var element = StatisticsViews.Create<GameExperienceElementView>(Host, ElementViewTemplate, SpawnParent!);
+            var element = StatisticsViews.Create<GameExperienceElementView>(Host, ElementViewTemplate, SpawnParent);
             element.Display(name, StatisticsViews.Value(value, unit, translator));
             _elements.Add(element);
         }

@@ -11,8 +11,8 @@ namespace Sorvik.Runtime.UI.HUD;
 /// <summary>The defence-phase panel of the selected robot: its kind, ability, program and live health.</summary>
 public sealed class UnitActionPanel : UIElementBase, IUnitKindTexts
 {
-    private BattleState? _battleState;
-    private ITranslator? _translator;
+    private BattleState _battleState = null!;
+    private ITranslator _translator = null!;
     private IUnitSelectionController? _selection;
     private PlayerUnit? _lastUnit;
     private bool _subscribed;
@@ -54,7 +54,7 @@ public sealed class UnitActionPanel : UIElementBase, IUnitKindTexts
         if (_subscribed || _selection is null)
             return;
         _subscribed = true;
-        _battleState!.StateChanged += Hide;
+        _battleState.StateChanged += Hide;
         _selection.UnitSelected += OnUnitSelected;
         _selection.UnitUnselected += OnUnitUnselected;
     }
@@ -64,7 +64,7 @@ public sealed class UnitActionPanel : UIElementBase, IUnitKindTexts
         if (!_subscribed)
             return;
         _subscribed = false;
-        _battleState!.StateChanged -= Hide;
+        _battleState.StateChanged -= Hide;
         _selection!.UnitSelected -= OnUnitSelected;
         _selection.UnitUnselected -= OnUnitUnselected;
         StopFollowing();
@@ -73,7 +73,7 @@ public sealed class UnitActionPanel : UIElementBase, IUnitKindTexts
     public void Refresh(PlayerUnit unit)
     {
         var type = unit.Type;
-        var translator = _translator!;
+        var translator = _translator;
         this.ShowKind(translator, type);
         SetText(BehaviourName, unit.Robot?.Hsm?.Name ?? "");
         var health = unit.Health;
@@ -93,7 +93,7 @@ public sealed class UnitActionPanel : UIElementBase, IUnitKindTexts
 
     private void OnUnitSelected(Vector3 position, PlayerUnit? unit)
     {
-        if (!_battleState!.IsDefence || unit is null)
+        if (!_battleState.IsDefence || unit is null)
             return;
         StopFollowing();
         Refresh(unit);
@@ -104,7 +104,7 @@ public sealed class UnitActionPanel : UIElementBase, IUnitKindTexts
 
     private void OnUnitUnselected(PlayerUnit? unit)
     {
-        if (!_battleState!.IsDefence)
+        if (!_battleState.IsDefence)
             return;
         StopFollowing();
         Hide();

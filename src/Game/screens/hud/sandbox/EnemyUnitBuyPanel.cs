@@ -26,9 +26,9 @@ public sealed class EnemyUnitBuyPanel : UIElementBase
     private readonly Action<EnemyConfigPair> _onUnitSelected;
     private EnemyData? _enemyData;
     private BattleState? _battleState;
-    private LevelGrid? _levelGrid;
-    private IIconsProvider? _iconsProvider;
-    private EnemyUnitPlacement? _placement;
+    private LevelGrid _levelGrid = null!;
+    private IIconsProvider _iconsProvider = null!;
+    private EnemyUnitPlacement _placement = null!;
     private bool _subscribed;
 
     public EnemyUnitBuyPanel() => _onUnitSelected = OnUnitSelected;
@@ -76,7 +76,7 @@ public sealed class EnemyUnitBuyPanel : UIElementBase
             if (pair is null)
                 continue;
             var key = pair.Name.ToString();
-            var icon = _iconsProvider!.TryGet(key, out var sprite) ? sprite?.ToSprite(key) : null;
+            var icon = _iconsProvider.TryGet(key, out var sprite) ? sprite?.ToSprite(key) : null;
             button.Set(icon, pair);
         }
     }
@@ -115,8 +115,8 @@ public sealed class EnemyUnitBuyPanel : UIElementBase
     {
         if (_battleState!.IsDefence)
             return;
-        _levelGrid!.Show();
-        _placement!.StartPlacement(pair, false);
+        _levelGrid.Show();
+        _placement.StartPlacement(pair, false);
     }
 
     private void OnTierToggled(int tier, bool isOn)

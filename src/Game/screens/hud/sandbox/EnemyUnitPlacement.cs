@@ -43,7 +43,7 @@ public sealed class EnemyUnitPlacement : ITickable, IInitializable
     private readonly List<RaycastResult> _raycastResults = new();
     private readonly List<Collider> _colliders = new();
 
-    private EnemyConfigPair? _enemyConfigPair;
+    private EnemyConfigPair _enemyConfigPair = null!;
     private GameObject? _enemyPreview;
     private bool _dragging;
     private Vector2Int _lastSavedCorrectPosition;
@@ -193,7 +193,7 @@ public sealed class EnemyUnitPlacement : ITickable, IInitializable
 
     private void Place(GameObject preview, Vector2Int cell)
     {
-        var pair = _enemyConfigPair!;
+        var pair = _enemyConfigPair;
         preview.Transform.Position = _levelGrid.GetWorldPos(cell);
         _enemyLevelGridHUD.ShowHighlight(cell, GridCellState.None);
         var character = new WaveCharacter { Character = pair.Name, PositionX = cell.X, PositionY = cell.Y };

@@ -17,7 +17,7 @@ public sealed class GameSpeedButton : Component
 
     private IGameSpeedService? _gameSpeed;
     private IBattle? _battle;
-    private ISoundService? _soundService;
+    private ISoundService _soundService = null!;
     private Action? _onClick;
 
     public Button? Button { get; set; }
@@ -47,7 +47,7 @@ public sealed class GameSpeedButton : Component
         if (!_battle!.IsDefence || _battle.IsPause)
             return;
         _gameSpeed!.IncreaseSpeed();
-        _soundService!.PlayShotSound(SoundsID.UIButtonClick);
+        _soundService.PlayShotSound(SoundsID.UIButtonClick);
     }
 
     protected override void Start()

@@ -25,15 +25,15 @@ public sealed class StartWaveToggle : Component
 {
     private const float UpgradeStepDelay = 1f;
 
-    private TutorialSettings? _settings;
+    private TutorialSettings _settings = null!;
     private IBattle? _battle;
     private ITranslator? _translator;
-    private IWaveController? _waveController;
+    private IWaveController _waveController = null!;
     private EnemySpawner? _enemySpawner;
     private ITutorialController? _tutorial;
-    private IWindowsService? _windowsService;
-    private UnitPlacement? _unitPlacement;
-    private ISoundService? _soundService;
+    private IWindowsService _windowsService = null!;
+    private UnitPlacement _unitPlacement = null!;
+    private ISoundService _soundService = null!;
     private Action<bool>? _onSwitched;
     private bool _isSecondWaveTutorialShowed;
     private double _lastPressTime;
@@ -62,7 +62,7 @@ public sealed class StartWaveToggle : Component
 
     public void OnToggleSwitched(bool isOn)
     {
-        _soundService!.PlayShotSound(SoundsID.UIButtonClick);
+        _soundService.PlayShotSound(SoundsID.UIButtonClick);
         var paused = _battle!.IsPause;
         if (isOn && !paused)
         {
@@ -83,7 +83,7 @@ public sealed class StartWaveToggle : Component
     public void OnWaveComplete()
     {
         Toggle?.SetIsOnWithoutNotify(false);
-        if (_waveController!.IsLast && !_tutorial!.IsCompleted(ETutorialStep.UnitUpgrade))
+        if (_waveController.IsLast && !_tutorial!.IsCompleted(ETutorialStep.UnitUpgrade))
             StartRoutine(ShowUpgradeStep());
         _lastPressTime = Host.Time.GameTime;
     }
@@ -122,9 +122,9 @@ public sealed class StartWaveToggle : Component
         var input = Host.Input;
         if (input.TouchCount > 0 || input.WasButtonPressed(PointerButton.Primary))
             _lastPressTime = now;
-        if (_windowsService!.IsCurrent<WindowBehaviourEditor>() || _windowsService.IsCurrent<MenuWindow>())
+        if (_windowsService.IsCurrent<WindowBehaviourEditor>() || _windowsService.IsCurrent<MenuWindow>())
             return;
-        if (now - _lastPressTime < _settings!.NoActionPeriod || _waveController!.Wave != 1)
+        if (now - _lastPressTime < _settings.NoActionPeriod || _waveController.Wave != 1)
             return;
         _tutorial.TryShow(ETutorialStep.SecondWave, 0f);
         _isSecondWaveTutorialShowed = true;
@@ -147,8 +147,8 @@ public sealed class StartWaveToggle : Component
 
     private void StartWave()
     {
-        _unitPlacement!.StopPlacement();
-        if (_waveController!.Wave == 1 && !_tutorial!.IsCompleted(ETutorialStep.SecondWave))
+        _unitPlacement.StopPlacement();
+        if (_waveController.Wave == 1 && !_tutorial!.IsCompleted(ETutorialStep.SecondWave))
         {
             _isSecondWaveTutorialShowed = true;
             if (_tutorial.TryShow(ETutorialStep.SecondWave, 0f, null, StartNextWave))
