@@ -24,7 +24,7 @@ public sealed partial class GameplayHUD
     private void OnGameLose()
     {
         var levels = _staticData.LevelsWithTestField();
-        var level = _waveController!.Level;
+        var level = _waveController.Level;
         if (level >= 0 && level < levels.Count && levels[level].AutoReset)
             return;
         EndRoad(ETutorialStep.FirstLose, isWin: false);

@@ -88,18 +88,19 @@ public sealed partial class GameLobbyWindow : Window<int>
     public override void Subscribe()
     {
         base.Subscribe();
-        Look.SelectLeftSkinButton!.OnClick.AddListener(ToggleBearSkin);
-        Look.SelectRightSkinButton!.OnClick.AddListener(ToggleBearSkin);
-        Look.StartGameButton!.OnClick.AddListener(() => OnSwitchRightPanel(true));
-        Look.ScreenBlocker!.OnClick.AddListener(() => OnSwitchRightPanel(false));
-        Look.SettingsButton!.OnClick.AddListener(() => OpenWindow<SettingsWindow>());
-        Look.EgeButton!.OnClick.AddListener(() => OpenWindow<EGEWindow>());
-        Look.DocumentationButton!.OnClick.AddListener(() => OpenWindow<DocumentationWindow>());
-        Look.QuitButton!.OnClick.AddListener(Quit);
+        RequireParts();
+        Look.SelectLeftSkinButton.OnClick.AddListener(ToggleBearSkin);
+        Look.SelectRightSkinButton.OnClick.AddListener(ToggleBearSkin);
+        Look.StartGameButton.OnClick.AddListener(() => OnSwitchRightPanel(true));
+        Look.ScreenBlocker.OnClick.AddListener(() => OnSwitchRightPanel(false));
+        Look.SettingsButton.OnClick.AddListener(() => OpenWindow<SettingsWindow>());
+        Look.EgeButton.OnClick.AddListener(() => OpenWindow<EGEWindow>());
+        Look.DocumentationButton.OnClick.AddListener(() => OpenWindow<DocumentationWindow>());
+        Look.QuitButton.OnClick.AddListener(Quit);
         for (var i = 0; i < Look.LevelButtons.Count; i++)
         {
             var level = i;
-            Look.LevelButtons[i].Button!.OnClick.AddListener(() => OnLevelClick(level));
+            Look.LevelButtons[i].Button.OnClick.AddListener(() => OnLevelClick(level));
         }
         _translator.LanguageChanged += OnLanguageChanged;
     }
@@ -110,10 +111,10 @@ public sealed partial class GameLobbyWindow : Window<int>
         foreach (var button in new[] { Look.SelectLeftSkinButton, Look.SelectRightSkinButton, Look.StartGameButton, Look.ScreenBlocker,
                      Look.SettingsButton, Look.EgeButton, Look.DocumentationButton, Look.QuitButton })
         {
-            button!.OnClick.RemoveAllListeners();
+            button.OnClick.RemoveAllListeners();
         }
         foreach (var level in Look.LevelButtons)
-            level.Button!.OnClick.RemoveAllListeners();
+            level.Button.OnClick.RemoveAllListeners();
         _translator.LanguageChanged -= OnLanguageChanged;
         foreach (var bear in _buttonBearSelects)
             bear.Unsubscribe();
@@ -171,8 +172,8 @@ public sealed partial class GameLobbyWindow : Window<int>
 
     private void OnSwitchRightPanel(bool levels)
     {
-        Look.RightPanelLevels!.SetActive(levels);
-        Look.RightPanelDefault!.SetActive(!levels);
+        Look.RightPanelLevels.SetActive(levels);
+        Look.RightPanelDefault.SetActive(!levels);
     }
 
     private void Construct(IGameStateMachine stateMachine, ITutorialController tutorial, SavesService saves, IBearService bears,
@@ -188,5 +189,32 @@ public sealed partial class GameLobbyWindow : Window<int>
         _translator = translator;
         _analytics = analytics;
         CreateLevelButtons();
+    }
+
+    private void RequireParts()
+    {
+        this.Require(Look.LeftBearIcon);
+        this.Require(Look.LeftBearName);
+        this.Require(Look.LeftBearJob);
+        this.Require(Look.BearLevelSlider);
+        this.Require(Look.BearLevelNumber);
+        this.Require(Look.BearLevelProgress);
+        this.Require(Look.CurrentBearImage);
+        this.Require(Look.SelectLeftSkinButton);
+        this.Require(Look.SelectRightSkinButton);
+        this.Require(Look.MainRect);
+        this.Require(Look.AbilitiesContainer);
+        this.Require(Look.ToolsTitle);
+        this.Require(Look.ToolsContainer);
+        this.Require(Look.RightPanelDefault);
+        this.Require(Look.RightPanelLevels);
+        this.Require(Look.ScreenBlocker);
+        this.Require(Look.LevelButtonsContainer);
+        this.Require(Look.SettingsButton);
+        this.Require(Look.StartGameButton);
+        this.Require(Look.EgeButton);
+        this.Require(Look.DocumentationButton);
+        this.Require(Look.QuitButton);
+        this.Require(Look.BearButtonContainer);
     }
 }

@@ -17,7 +17,7 @@ public sealed class LevelButton : Component, IPointerEnterHandler, IPointerExitH
     public GameObject FrameSelection { get; set; } = null!;
 
     /// <summary>The level's name.</summary>
-    public Label? Title { get; set; }
+    public Label Title { get; set; } = null!;
 
     /// <summary>The name's colour on an open level's white, and on a locked level's disabled colour.</summary>
     public Sorvik.Engine.Rendering.Color TitleColor { get; set; } = Sorvik.Engine.Rendering.Color.Black;
@@ -29,13 +29,13 @@ public sealed class LevelButton : Component, IPointerEnterHandler, IPointerExitH
         this.Require(Button);
         this.Require(Icon);
         this.Require(FrameSelection);
+        this.Require(Title);
     }
 
     public void SetEnabled(bool enabled)
     {
         Icon.Color = enabled ? Sorvik.Engine.Rendering.Color.White : DisabledColor;
-        if (Title is not null)
-            Title.Color = enabled ? TitleColor : DisabledTitleColor;
+        Title.Color = enabled ? TitleColor : DisabledTitleColor;
         Button.Interactable = enabled;
     }
 

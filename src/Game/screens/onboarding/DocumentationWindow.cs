@@ -33,12 +33,7 @@ public sealed class DocumentationWindow : Window
 
     public override void Subscribe()
     {
-        this.Require(HomePage);
-        this.Require(InfoPage);
-        this.Require(TacticsToggle);
-        this.Require(ProgrammingToggle);
-        this.Require(BackButton);
-        this.Require(CloseButton);
+        RequireParts();
         base.Subscribe();
         CloseButton.OnClick.AddListener(OnCloseClick);
         TacticsToggle.OnValueChanged.AddListener(OnToggle);
@@ -97,5 +92,15 @@ public sealed class DocumentationWindow : Window
     {
         CloseCurrentVolume();
         SoundService.PlayShotSound(SoundsID.UIButtonClick);
+    }
+
+    private void RequireParts()
+    {
+        this.Require(HomePage);
+        this.Require(InfoPage);
+        this.Require(TacticsToggle);
+        this.Require(ProgrammingToggle);
+        this.Require(BackButton);
+        this.Require(CloseButton);
     }
 }

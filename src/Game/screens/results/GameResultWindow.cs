@@ -13,7 +13,7 @@ namespace Sorvik.Runtime.UI.Windows;
 /// </summary>
 public sealed class GameResultWindow : Window
 {
-    private IBattle? _battle;
+    private IBattle _battle = null!;
     private SavesService _savesService = null!;
     private ILevelExpController _levelExpController = null!;
     private Task? _results;
@@ -54,7 +54,7 @@ public sealed class GameResultWindow : Window
     public override void Open()
     {
         base.Open();
-        _battle?.PauseBattle();
+        _battle.PauseBattle();
     }
 
     public override void Hide()
@@ -64,7 +64,7 @@ public sealed class GameResultWindow : Window
             ContainerGameWin.Enabled = false;
         if (ContainerGameOver is not null)
             ContainerGameOver.Enabled = false;
-        _battle?.ContinueBattle();
+        _battle.ContinueBattle();
     }
 
     public void ShowGameWin() => ShowContainer(win: true);
@@ -97,7 +97,7 @@ public sealed class GameResultWindow : Window
     private void OnClickPreviousWaveButton()
     {
         SoundService.PlayShotSound(SoundsID.UIButtonClick);
-        _battle!.RestartBattle();
+        _battle.RestartBattle();
         Close();
     }
 

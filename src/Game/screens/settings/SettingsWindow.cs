@@ -69,22 +69,7 @@ public sealed class SettingsWindow : Window
 
     public override void Subscribe()
     {
-        this.Require(InstallLauncherButton);
-        this.Require(LauncherInstalledLayout);
-        this.Require(LauncherInfoButton);
-        this.Require(UserIdText);
-        this.Require(CopyUserIdButton);
-        this.Require(MusicVolumeSlider);
-        this.Require(SfxVolumeSlider);
-        this.Require(MusicVolumeText);
-        this.Require(SfxVolumeText);
-        this.Require(SupportButton);
-        this.Require(OrvaneLogInButton);
-        this.Require(OrvaneLogOutButton);
-        this.Require(FeedbackButton);
-        this.Require(BackButton);
-        this.Require(PreviousLanguageButton);
-        this.Require(NextLanguageButton);
+        RequireParts();
         base.Subscribe();
         InstallLauncherButton.OnClick.AddListener(OpenStore);
         SupportButton.OnClick.AddListener(SendToSupport);
@@ -106,7 +91,7 @@ public sealed class SettingsWindow : Window
         foreach (var button in new[] { InstallLauncherButton, SupportButton, LauncherInfoButton, PreviousLanguageButton, NextLanguageButton,
                      BackButton, CopyUserIdButton, FeedbackButton, OrvaneLogInButton, OrvaneLogOutButton })
         {
-            button!.OnClick.RemoveAllListeners();
+            button.OnClick.RemoveAllListeners();
         }
         MusicVolumeSlider.OnValueChanged -= OnMusicVolume;
         SfxVolumeSlider.OnValueChanged -= OnSfxVolume;
@@ -229,5 +214,25 @@ public sealed class SettingsWindow : Window
         _panelsService = panelsService;
         _launcherInfo = launcherInfo;
         _applicationData = applicationData;
+    }
+
+    private void RequireParts()
+    {
+        this.Require(InstallLauncherButton);
+        this.Require(LauncherInstalledLayout);
+        this.Require(LauncherInfoButton);
+        this.Require(UserIdText);
+        this.Require(CopyUserIdButton);
+        this.Require(MusicVolumeSlider);
+        this.Require(SfxVolumeSlider);
+        this.Require(MusicVolumeText);
+        this.Require(SfxVolumeText);
+        this.Require(SupportButton);
+        this.Require(OrvaneLogInButton);
+        this.Require(OrvaneLogOutButton);
+        this.Require(FeedbackButton);
+        this.Require(BackButton);
+        this.Require(PreviousLanguageButton);
+        this.Require(NextLanguageButton);
     }
 }

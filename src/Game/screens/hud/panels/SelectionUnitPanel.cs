@@ -32,7 +32,7 @@ public sealed class SelectionUnitPanel : UIElementBase, IUnitKindTexts
     private ITranslator _translator = null!;
     private ISoundService _soundService = null!;
     private IIconsProvider _iconsProvider = null!;
-    private IUnitSelectionController? _selection;
+    private IUnitSelectionController _selection = null!;
     private IUnitUpgradeController _upgrade = null!;
     private IUnitSellController _sell = null!;
     private ITutorialController _tutorial = null!;
@@ -114,7 +114,7 @@ public sealed class SelectionUnitPanel : UIElementBase, IUnitKindTexts
 
     public override void SubscribeUpdates()
     {
-        if (_subscribed || _selection is null)
+        if (_subscribed)
             return;
         _subscribed = true;
         _battleState.StateChanged += Hide;
@@ -134,7 +134,7 @@ public sealed class SelectionUnitPanel : UIElementBase, IUnitKindTexts
             return;
         _subscribed = false;
         _battleState.StateChanged -= Hide;
-        _selection!.UnitSelected -= OnUnitSelected;
+        _selection.UnitSelected -= OnUnitSelected;
         _selection.UnitUnselected -= OnUnitUnselected;
         _battle.OnSetPreviousWave -= HideInPlacement;
         SellButton?.OnClick.RemoveListener(OnSell);
@@ -173,7 +173,7 @@ public sealed class SelectionUnitPanel : UIElementBase, IUnitKindTexts
     /// <summary>The choice panel's answer, applied to the robot selected now: the saved scheme, or the built-in program.</summary>
     public void UpdateBehaviour(string path)
     {
-        if (_selection!.SelectedUnit is not { Robot: { } robot } unit)
+        if (_selection.SelectedUnit is not { Robot: { } robot } unit)
             return;
         if (_defaults.TryGetSavedBehaviour(path, out var saved) && saved is not null)
             robot.SetHsm(saved, false, path);
@@ -185,7 +185,7 @@ public sealed class SelectionUnitPanel : UIElementBase, IUnitKindTexts
     // new program without a tap) is shown and followed from then on.
     protected override void Update()
     {
-        if (IsVisible && _selection?.SelectedUnit is { IsDestroyed: false } unit && !ReferenceEquals(unit, _followed) && _followed is not null)
+        if (IsVisible && _selection.SelectedUnit is { IsDestroyed: false } unit && !ReferenceEquals(unit, _followed) && _followed is not null)
         {
             Refresh(unit);
             Follow(unit);
@@ -221,7 +221,7 @@ public sealed class SelectionUnitPanel : UIElementBase, IUnitKindTexts
 
     private void OnSell()
     {
-        if (_selection!.SelectedUnit is not { } unit)
+        if (_selection.SelectedUnit is not { } unit)
             return;
         _sell.Sell(unit);
         _soundService.PlayShotSound(SoundsID.UnitSell);
@@ -232,7 +232,7 @@ public sealed class SelectionUnitPanel : UIElementBase, IUnitKindTexts
 
     private void OnUpgrade()
     {
-        if (_selection!.SelectedUnit is not { } unit)
+        if (_selection.SelectedUnit is not { } unit)
             return;
         if (_upgrade.TryUpgradeWithSelect(unit))
             _soundService.PlayShotSound(SoundsID.LevelUp);
@@ -263,7 +263,7 @@ public sealed class SelectionUnitPanel : UIElementBase, IUnitKindTexts
 
     private void OnChooseProgram()
     {
-        if (_selection!.SelectedUnit is not { } unit)
+        if (_selection.SelectedUnit is not { } unit)
             return;
         _panelsService.Show<DefaultSchemePanel, DefaultSchemePanel.OpenModel>(new DefaultSchemePanel.OpenModel
         {

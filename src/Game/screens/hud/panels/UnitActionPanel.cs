@@ -13,7 +13,7 @@ public sealed class UnitActionPanel : UIElementBase, IUnitKindTexts
 {
     private BattleState _battleState = null!;
     private ITranslator _translator = null!;
-    private IUnitSelectionController? _selection;
+    private IUnitSelectionController _selection = null!;
     private PlayerUnit? _lastUnit;
     private bool _subscribed;
 
@@ -51,7 +51,7 @@ public sealed class UnitActionPanel : UIElementBase, IUnitKindTexts
 
     public override void SubscribeUpdates()
     {
-        if (_subscribed || _selection is null)
+        if (_subscribed)
             return;
         _subscribed = true;
         _battleState.StateChanged += Hide;
@@ -65,7 +65,7 @@ public sealed class UnitActionPanel : UIElementBase, IUnitKindTexts
             return;
         _subscribed = false;
         _battleState.StateChanged -= Hide;
-        _selection!.UnitSelected -= OnUnitSelected;
+        _selection.UnitSelected -= OnUnitSelected;
         _selection.UnitUnselected -= OnUnitUnselected;
         StopFollowing();
     }
@@ -87,7 +87,7 @@ public sealed class UnitActionPanel : UIElementBase, IUnitKindTexts
 
     protected override void Update()
     {
-        if (IsVisible && _selection?.SelectedUnit is not { IsDestroyed: false })
+        if (IsVisible && _selection.SelectedUnit is not { IsDestroyed: false })
             Hide();
     }
 

@@ -19,9 +19,9 @@ public sealed class UnitDefaultPanel : UIElementBase, IUnitKindTexts
 {
     private static readonly Action<string> DoNothing = static _ => { };
 
-    private BattleState? _battleState;
+    private BattleState _battleState = null!;
     private ITranslator _translator = null!;
-    private IUnitSelectionController? _selection;
+    private IUnitSelectionController _selection = null!;
     private IIconsProvider _iconsProvider = null!;
     private IPanelsService _panelsService = null!;
     private IDefaultBehavioursDatabase _defaults = null!;
@@ -64,7 +64,7 @@ public sealed class UnitDefaultPanel : UIElementBase, IUnitKindTexts
 
     public override void SubscribeUpdates()
     {
-        if (_subscribed || _battleState is null)
+        if (_subscribed)
             return;
         _subscribed = true;
         DefaultBehaviourButton?.OnClick.AddListener(OpenChoice);
@@ -79,7 +79,7 @@ public sealed class UnitDefaultPanel : UIElementBase, IUnitKindTexts
             return;
         _subscribed = false;
         DefaultBehaviourButton?.OnClick.RemoveListener(OpenChoice);
-        _battleState!.StateChanged -= Hide;
+        _battleState.StateChanged -= Hide;
         BlockerButton?.OnClick.RemoveListener(Hide);
         _onBehaviourUpdate = DoNothing;
     }
@@ -119,7 +119,7 @@ public sealed class UnitDefaultPanel : UIElementBase, IUnitKindTexts
 
     protected override void Update()
     {
-        if (IsVisible && _selection is { IsUnitSelected: true })
+        if (IsVisible && _selection.IsUnitSelected)
             Hide();
     }
 

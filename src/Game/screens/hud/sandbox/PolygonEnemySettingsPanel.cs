@@ -128,12 +128,12 @@ public sealed class PolygonEnemySettingsPanel : Component
         var pair = _placement?.GetCurrentPreviewConfig();
         var show = pair is not null && GameObject.ActiveInHierarchy;
         UnitSettingsPanel?.SetActive(show);
-        if (!show)
+        if (!show || pair is null)
             return;
         if (UnitNameText is not null)
-            UnitNameText.Text = _translator.GetEnemyName(pair!.Name);
+            UnitNameText.Text = _translator.GetEnemyName(pair.Name);
         if (UnitHPText is not null)
-            UnitHPText.Text = ((int)MathF.Truncate(pair!.Config.MaxHP)).ToString(CultureInfo.InvariantCulture);
+            UnitHPText.Text = ((int)MathF.Truncate(pair.Config.MaxHP)).ToString(CultureInfo.InvariantCulture);
     }
 
     private SubWaveInfo? FirstSubWave() => _waveController?.WaveInfo.SubWaveList is { Count: > 0 } list ? list[0] : null;
