@@ -7,6 +7,7 @@ using Sorvik.Runtime.Editor;
 using Sorvik.Runtime.Editor.Catalogue;
 using Sorvik.Runtime.Editor.Commands;
 using Sorvik.Runtime.Editor.Views;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.Sounds;
 using Sorvik.Runtime.StateMachine.HSM.Utilities.ParseHelper;

@@ -3,6 +3,7 @@ using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Layout;
 using Sorvik.Engine.UI.Widgets;
 using Sorvik.Runtime.Analytics;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Sounds;
 using Sorvik.Runtime.UI.Elements;

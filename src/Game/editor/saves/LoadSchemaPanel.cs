@@ -6,6 +6,7 @@ using Sorvik.Engine.UI.Widgets;
 using Sorvik.Runtime.Editor;
 using Sorvik.Runtime.Editor.Graph;
 using Sorvik.Runtime.Editor.Saves;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Sounds;
 using Sorvik.Runtime.StateMachine.Unit;
 using Sorvik.Runtime.UI.HUD;

@@ -5,6 +5,7 @@ using Sorvik.Runtime.Editor;
 using Sorvik.Runtime.Editor.Graph;
 using Sorvik.Runtime.Editor.Saves;
 using Sorvik.Runtime.Editor.Views;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Sounds;
 using Sorvik.Runtime.StateMachine.Unit;
 using Sorvik.Runtime.UI.HUD;

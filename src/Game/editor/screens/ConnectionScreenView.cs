@@ -9,7 +9,7 @@ using Sorvik.Engine.UI.Widgets;
 using Sorvik.Runtime.Editor.Catalogue;
 using Sorvik.Runtime.Editor.Connections;
 using Sorvik.Runtime.Editor.Views;
-using Sorvik.Runtime.UI;
+using Sorvik.Runtime.Extensions;
 
 namespace Sorvik.Runtime.Editor.Screens;
 

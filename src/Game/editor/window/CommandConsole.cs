@@ -6,8 +6,8 @@ using Sorvik.Runtime.Editor.Catalogue;
 using Sorvik.Runtime.Editor.Connections;
 using Sorvik.Runtime.Editor.Nodes;
 using Sorvik.Runtime.Editor.Views;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Localization;
-using Sorvik.Runtime.UI;
 
 namespace Sorvik.Runtime.Editor.Window;
 

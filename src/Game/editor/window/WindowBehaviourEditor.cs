@@ -16,6 +16,7 @@ using Sorvik.Runtime.Editor.Navigation;
 using Sorvik.Runtime.Editor.Nodes;
 using Sorvik.Runtime.Editor.Views;
 using Sorvik.Runtime.Editor.Window;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.GameResults;
 using Sorvik.Runtime.Sounds;
 using Sorvik.Runtime.UI.HUD;

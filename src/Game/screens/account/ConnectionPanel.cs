@@ -1,8 +1,8 @@
 using Kestum.WindowsService;
 using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.UI.Panels;
-using Sorvik.Runtime.UI;
 
 namespace Launcher.UI.Panels.MainMenu;
 

@@ -1,4 +1,5 @@
 using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.UI.Panels;
 

@@ -1,6 +1,7 @@
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI.Widgets;
 using Sorvik.Runtime.Analytics;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Sounds;
 

@@ -1,6 +1,7 @@
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Layout;
 using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Sounds;
 using Sorvik.Runtime.UI.Panels;
 

@@ -1,6 +1,7 @@
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Extensions;
 
 namespace Sorvik.Runtime.UI.Windows;
 

@@ -3,6 +3,7 @@ using Kestum.IconsService;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Layout;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.UI.Tooltips;

@@ -2,6 +2,7 @@ using Kestum.IconsService;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Infrastructure.Traditions;
 
 namespace Sorvik.Runtime.UI.Panels;

@@ -1,5 +1,6 @@
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Sounds;
 
 namespace Sorvik.Runtime.UI.Panels;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.UI.Tooltips;
 

@@ -3,6 +3,7 @@ using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Widgets;
 using Sorvik.Runtime.Bears;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.UI.Elements;

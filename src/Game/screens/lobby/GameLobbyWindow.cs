@@ -4,6 +4,7 @@ using Kestum.WindowsService;
 using Sorvik.Engine.Scenes;
 using Sorvik.Runtime.Analytics;
 using Sorvik.Runtime.Bears;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.Saves;

@@ -2,6 +2,7 @@ using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Events;
 using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Extensions;
 
 namespace Sorvik.Runtime.UI.Windows;
 

@@ -1,5 +1,6 @@
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Sounds;
 using Sorvik.Runtime.UI.Windows;
 

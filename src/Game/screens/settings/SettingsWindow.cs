@@ -5,6 +5,7 @@ using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Widgets;
 using Sorvik.Runtime.Analytics;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.Music.Mixers;

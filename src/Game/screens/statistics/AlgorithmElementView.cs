@@ -1,9 +1,9 @@
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.Statistics;
-using Sorvik.Runtime.UI;
 
 namespace Sorvik.Runtime.Core.CodeBase.Runtime.UI.Windows;
 

@@ -1,6 +1,6 @@
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
-using Sorvik.Runtime.UI;
+using Sorvik.Runtime.Extensions;
 
 namespace Sorvik.Runtime.Core.CodeBase.Runtime.UI.Windows;
 

@@ -1,7 +1,7 @@
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Localization;
-using Sorvik.Runtime.UI;
 
 namespace Sorvik.Runtime.Core.CodeBase.Runtime.UI.Windows;
 

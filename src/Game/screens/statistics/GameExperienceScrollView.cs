@@ -1,8 +1,8 @@
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.Statistics;
-using Sorvik.Runtime.UI;
 
 namespace Sorvik.Runtime.Core.CodeBase.Runtime.UI.Windows;
 

@@ -1,5 +1,5 @@
 using Sorvik.Engine.UI.Widgets;
-using Sorvik.Runtime.UI;
+using Sorvik.Runtime.Extensions;
 
 namespace Sorvik.Runtime.TutorialSystem;
 

@@ -3,8 +3,8 @@ using System.Text;
 using Sorvik.Engine.Routines;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.UI.Panels;
-using Sorvik.Runtime.UI;
 
 namespace Sorvik.Runtime.TutorialSystem;
 

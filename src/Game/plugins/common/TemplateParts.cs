@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Sorvik.Engine.Scenes;
 
-namespace Sorvik.Runtime.UI;
+namespace Sorvik.Runtime.Extensions;
 
 /// <summary>
 /// The check of a component's template parts. A template sets the parts before the component's first hook runs, so
