@@ -10,6 +10,7 @@ using Sorvik.Runtime.Editor.Connections;
 using Sorvik.Runtime.Editor.Saves;
 using Sorvik.Runtime.Editor.Screens;
 using Sorvik.Runtime.Editor.Views;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.Sounds;
 using Sorvik.Runtime.StateMachine.HSM.Utilities.ParseHelper;
@@ -97,6 +98,7 @@ public sealed class PanelConnectionEditor : Panel
 
     public override void Subscribe()
     {
+        RequireParts();
         CloseButton.OnClick.AddListener(OnCloseClick);
         ApplyButton.OnClick.AddListener(OnApplyClick);
         DeleteButton.OnClick.AddListener(DeleteConnection);
@@ -414,5 +416,24 @@ public sealed class PanelConnectionEditor : Panel
                 return i;
         }
         return 0;
+    }
+
+    private void RequireParts()
+    {
+        this.Require(CloseButton);
+        this.Require(ApplyButton);
+        this.Require(DeleteButton);
+        this.Require(EventModuleName);
+        this.Require(EventName);
+        this.Require(AddCommandButton);
+        this.Require(EditCommandButton);
+        this.Require(RemoveCommandButton);
+        this.Require(CommandsParent);
+        this.Require(EmptyCommandsPlaceholder);
+        this.Require(ConditionToggle);
+        this.Require(ConditionCanvasGroup);
+        this.Require(LeftOperand);
+        this.Require(RightOperand);
+        this.Require(Operation);
     }
 }
