@@ -9,7 +9,7 @@ public sealed class GameExperienceScrollView : StatisticsScrollView<GameExperien
     public void Display(IReadOnlyDictionary<PlayerStats, float> statistics, bool isOnline)
     {
         ShowHeaders(isOnline);
-        var translator = Translator!;
+        var translator = Translator;
         foreach (var (stat, value) in statistics)
         {
             if (Settings is null || !Settings.PlayerStats.TryGetValue(stat, out var unit))

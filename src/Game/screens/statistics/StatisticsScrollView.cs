@@ -1,5 +1,6 @@
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Localization;
 
 namespace Sorvik.Runtime.Core.CodeBase.Runtime.UI.Windows;
@@ -12,7 +13,7 @@ public abstract class StatisticsScrollView<TRow> : Component where TRow : class
 {
     private readonly List<TRow> _elements = [];
 
-    public RectTransform? SpawnParent { get; set; }
+    public RectTransform SpawnParent { get; set; } = null!;
 
     /// <summary>The template path of a row.</summary>
     public string ElementViewTemplate { get; set; } = "";
@@ -26,9 +27,11 @@ public abstract class StatisticsScrollView<TRow> : Component where TRow : class
     /// <summary>Every row made so far; each display adds its own.</summary>
     public IReadOnlyList<TRow> Elements => _elements;
 
-    protected ITranslator? Translator { get; private set; }
+    protected ITranslator Translator { get; private set; } = null!;
 
     public void SetTranslator(ITranslator translator) => Translator = translator;
+
+    protected override void Awake() => this.Require(SpawnParent);
 
     protected void ShowHeaders(bool isOnline)
     {
@@ -39,7 +42,7 @@ public abstract class StatisticsScrollView<TRow> : Component where TRow : class
     /// <summary>A new row from the template, kept in <see cref="Elements"/>.</summary>
     protected TRow AddRow()
     {
-        var row = StatisticsViews.Create<TRow>(Host, ElementViewTemplate, SpawnParent!);
+        var row = StatisticsViews.Create<TRow>(Host, ElementViewTemplate, SpawnParent);
         _elements.Add(row);
         return row;
     }
