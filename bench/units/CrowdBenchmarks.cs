@@ -55,6 +55,15 @@ namespace Sorvik.Benchmarks.Units;
 /// and side by side (1,200 frames after the same set-up, alternated) 3.84 / 2.20, 3.29 / 2.00, 3.65 / 2.58 and
 /// 3.00 / 2.36 ms: a third less.
 /// </para>
+/// <para>
+/// At the real speed, with the releases: first 12.6 / 14.0 ms (one launch, load 27-29) and 4,984 / 524 bytes a frame
+/// with the trees ticking / not; most of it was the static data copying its list of levels for every insect made or
+/// lost (the HUD counts the wave's insects each time). Without that copy, and with a killed insect's AI sharing its
+/// do-nothing action, three launches in a row read 6.47, 7.60 and 8.25 ms with the trees ticking (median 0.46 of the
+/// frame) and 4.28, 6.22 and 6.35 ms without, at load 40-48 on a machine busy with other builds and tests; 334 / 284
+/// bytes a frame, the releases apart; 757-772 insects fighting. What is left to allocate is the pools of one-shot
+/// sounds, particles and bullets growing when the crowd reaches a new peak of them at once.
+/// </para>
 /// </remarks>
 [SimpleJob(launchCount: 3, warmupCount: 2, iterationCount: IterationCount, invocationCount: 120)]
 public class CrowdBenchmarks
