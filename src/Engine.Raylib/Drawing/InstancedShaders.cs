@@ -18,6 +18,11 @@ internal static class InstancedShaders
 
     // The mesh attributes sit where Raylib's meshes put them: position 0, normal 2; the instance's come after the
     // ones Raylib's meshes may use.
+    // Half-Lambert keeps the side away from the light readable instead of black. The light is worked out at the
+    // corners and blended across the faces: it is linear in the normal, so this differs from lighting each pixel only
+    // by the blended normal falling short of unit length (nothing on flat faces, under 1 % of the light on the fine
+    // round meshes, a few % on the coarse cuts of shapes a few pixels across), and a crowd's many small faces no
+    // longer pay for a normalisation per pixel on a renderer without a graphics card.
     private const string Lit = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
@@ -25,8 +30,8 @@ internal static class InstancedShaders
         layout(location = 8) in mat4 instanceWorld;
         layout(location = 12) in vec4 instanceColor;
         uniform mat4 viewProjection;
-        out vec3 fragNormal;
         out vec4 fragColor;
+        const vec3 towardsLight = normalize(vec3(0.45, 1.0, 0.3));
         void main()
         {
             // The cofactors of the world matrix turn normals as its inverse transpose does, up to the determinant,
@@ -34,23 +39,10 @@ internal static class InstancedShaders
             mat3 world = mat3(instanceWorld);
             mat3 cofactors = mat3(cross(world[1], world[2]), cross(world[2], world[0]), cross(world[0], world[1]));
             float side = sign(dot(world[0], cofactors[0]));
-            fragNormal = normalize(side * (cofactors * vertexNormal));
-            fragColor = instanceColor;
+            vec3 normal = normalize(side * (cofactors * vertexNormal));
+            float light = dot(normal, towardsLight) * 0.5 + 0.5;
+            fragColor = vec4(instanceColor.rgb * (0.35 + 0.65 * light), instanceColor.a);
             gl_Position = viewProjection * instanceWorld * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // Half-Lambert keeps the side away from the light readable instead of black.
-    private const string LitFragment = """
-        #version 330
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        out vec4 finalColor;
-        const vec3 towardsLight = normalize(vec3(0.45, 1.0, 0.3));
-        void main()
-        {
-            float light = dot(normalize(fragNormal), towardsLight) * 0.5 + 0.5;
-            finalColor = vec4(fragColor.rgb * (0.35 + 0.65 * light), fragColor.a);
         }
         """;
 
@@ -78,7 +70,7 @@ internal static class InstancedShaders
         }
         """;
 
-    public static Shader LoadLit() => LoadShaderFromMemory(Lit, LitFragment);
+    public static Shader LoadLit() => LoadShaderFromMemory(Lit, FlatFragment);
 
     public static Shader LoadFlat() => LoadShaderFromMemory(Flat, FlatFragment);
 }
