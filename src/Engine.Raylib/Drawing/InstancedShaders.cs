@@ -42,7 +42,8 @@ internal static class InstancedShaders
             vec3 normal = normalize(side * (cofactors * vertexNormal));
             float light = dot(normal, towardsLight) * 0.5 + 0.5;
             fragColor = vec4(instanceColor.rgb * (0.35 + 0.65 * light), instanceColor.a);
-            gl_Position = viewProjection * instanceWorld * vec4(vertexPosition, 1.0);
+            // Two matrix-vector products: a matrix product for every corner would cost four times the multiplications.
+            gl_Position = viewProjection * (instanceWorld * vec4(vertexPosition, 1.0));
         }
         """;
 
@@ -56,7 +57,7 @@ internal static class InstancedShaders
         void main()
         {
             fragColor = instanceColor;
-            gl_Position = viewProjection * instanceWorld * vec4(vertexPosition, 1.0);
+            gl_Position = viewProjection * (instanceWorld * vec4(vertexPosition, 1.0));
         }
         """;
 
