@@ -11,7 +11,10 @@ public static class ShapeDetail
     /// <summary>How far, in pixels, a cut circle's edge may fall inside the true circle.</summary>
     public const float MaxEdgeError = 0.5f;
 
-    /// <summary>The largest radius on screen, in pixels, at which a circle cut into this many slices stays within <see cref="MaxEdgeError"/> of round.</summary>
+    /// <summary>
+    /// The largest radius on screen, in pixels, at which a circle cut into this many slices stays within
+    /// <see cref="MaxEdgeError"/> of round.
+    /// </summary>
     public static float MaxRadius(int slices) => MaxEdgeError / (1f - MathF.Cos(MathF.PI / slices));
 
     /// <summary>
