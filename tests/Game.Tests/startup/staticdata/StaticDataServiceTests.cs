@@ -64,15 +64,15 @@ public sealed class StaticDataServiceTests : IDisposable
     }
 
     [Fact]
-    public void Getters_ReturnCopiesOfMapsAndListButShareRecords()
+    public void Getters_ReturnCopiesOfMapsAndAReadOnlyListButShareRecords()
     {
         var data = new StaticDataService(_folder.Root);
 
         var bears = (Dictionary<BearID, BearStaticData>)data.Bears;
         var programmer = bears[BearID.Programmer];
         bears.Clear();
-        var levels = (List<Sorvik.Runtime.Battle.Waves.LevelSettings>)data.LevelsInfo;
-        levels.RemoveAt(0);
+        var levels = (IList<Sorvik.Runtime.Battle.Waves.LevelSettings>)data.LevelsInfo;
+        Assert.Throws<NotSupportedException>(() => levels.RemoveAt(0));
 
         Assert.Same(programmer, data.Bears[BearID.Programmer]);
         Assert.Equal(2, data.LevelsInfo.Count);
