@@ -48,6 +48,22 @@ public sealed class StaticDataServiceTests : IDisposable
     }
 
     [Fact]
+    public void Records_AreServedInTheOrderOfTheirKeys_NotOfTheirFileNames()
+    {
+        foreach (var (file, id) in new[] { ("A_Beekeeper", "Beekeeper"), ("Z_Constructor", "Constructor") })
+        {
+            _folder.Write($"StaticData/Bears/{file}.json", $$"""
+                { "ID": "{{id}}", "Models": [ { "Gender": "Male", "Bear": "Templates/Bears/Programmer_Male" } ],
+                  "ActiveAbilities": ["Overload"], "PassiveAbilities": ["Cashback"], "MaleIcon": "a", "FemaleIcon": "b" }
+                """);
+        }
+
+        var data = new StaticDataService(_folder.Root);
+
+        Assert.Equal([BearID.Constructor, BearID.Programmer, BearID.Beekeeper], data.Bears.Keys);
+    }
+
+    [Fact]
     public void Getters_ReturnCopiesOfMapsAndAReadOnlyListButShareRecords()
     {
         var data = new StaticDataService(_folder.Root);
