@@ -12,6 +12,9 @@ internal sealed class FrameAllocations(int timedIterations)
 
     public void StartIteration() => (_bytes, _frames) = (0, 0);
 
+    /// <summary>Takes bytes that are not the frames' own (counted apart by whoever made them) off the iteration's tally.</summary>
+    public void Discount(long bytes) => _bytes -= bytes;
+
     public void EndIteration() => _iterations.Add((_bytes, _frames));
 
     /// <summary>Before a frame: this thread's allocated bytes so far, handed back to <see cref="EndFrame"/>.</summary>

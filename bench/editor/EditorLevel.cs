@@ -22,7 +22,8 @@ namespace Sorvik.Benchmarks.Editor;
 /// <summary>
 /// The first level on the headless host with a selected robot whose program has <c>states</c> states: 50 top-level
 /// states, each holding a chain nested four levels deep, every state with an entry command, and an arrow with a
-/// condition and a command from each top-level state to the next; none for 0.
+/// condition and a command from each top-level state to the next; none for 0. A cold level keeps the robot's own
+/// program and has never opened the editor, as a player's first visit finds it.
 /// </summary>
 internal sealed class EditorLevel : IDisposable
 {
@@ -32,6 +33,11 @@ internal sealed class EditorLevel : IDisposable
     private readonly DiContainer _level;
 
     public EditorLevel(int states)
+        : this(states, cold: false)
+    {
+    }
+
+    private EditorLevel(int states, bool cold)
     {
         Host = new HeadlessHost();
         var project = GameApp.Start(Host, new GameStartOptions { StartScene = AssetName.Scene.StartLevel });
@@ -43,6 +49,8 @@ internal sealed class EditorLevel : IDisposable
         var unit = _level.Resolve<ICharacterFactory>().CreatePlayerUnit<PlayerUnit>(config, new Vector3(0.5f, 0f, -5f), Quaternion.Identity);
         _level.Resolve<IUnitSelectionController>().SetSelectedUnit(unit);
         Host.RunFrames(2);
+        if (cold)
+            return;
         unit.Robot!.SetHsm(BuildProgram(states), false, "");
         // Opened and closed once, so the pools and caches of a visit are there.
         Open();
@@ -50,6 +58,9 @@ internal sealed class EditorLevel : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The first level with the robot selected, its default program in place, the editor not yet opened.</summary>
+    public static EditorLevel Cold() => new(0, cold: true);
 
     private IWindowsService Windows => _level.Resolve<IWindowsService>();
 

@@ -1,28 +1,29 @@
 using BenchmarkDotNet.Attributes;
-using Kestum.GameStateMachineService;
-using Sorvik.Engine.Container;
-using Sorvik.Engine.Hosting;
-using Sorvik.Runtime;
-using Sorvik.Runtime.Infrastructure.AssetManagement;
-using Sorvik.Runtime.Infrastructure.States;
 
 namespace Sorvik.Benchmarks.Units;
 
 /// <summary>
 /// One steady frame of a crowded defence on the headless host, in the start level's grid and rocks: 60 robots of the
 /// real factory running their default programs against 1,000 insects of all sixteen kinds, each made by the real
-/// factory with its own template, so their trees search, walk, bite, shoot fans and fire rays. The insects are made
-/// over 15 frames, so their quarter-second decisions are spread over the frames. Beside it, the same crowd with the
-/// insects' AIs switched off after the same lead-in (walks under way keep going, no tree ticks). The insects walk at
-/// 0.15 of their speed (see <see cref="CrowdOptions.SpeedScale"/>) and every hit changes a health. The figures to
-/// read: the mean as a share of a 16.7 ms frame, and the bytes the timed frames allocated each, which the clean-up
-/// prints (counted on the main thread around each timed frame, not in an extra run after them).
+/// factory with its own template and walking at its configured speed, so their trees search, walk, bite, shoot fans
+/// and fire rays. The insects are made over 15 frames, so their quarter-second decisions are spread over the frames.
+/// Beside it, the same crowd with the insects' AIs switched off after the same lead-in (walks under way keep going, no
+/// tree ticks). The figures to read: the mean as a share of a 16.7 ms frame, and the bytes the timed frames allocated
+/// each, which the clean-up prints (counted on the main thread around each timed frame, not in an extra run after them).
 /// </summary>
 /// <remarks>
-/// Every launch builds the level afresh and runs the same lead-in; the measured stretch is then the warm-up and the
-/// iterations below. Nobody dies (robots and insects have a health of 1e5); the clean-up prints how many insects have a
-/// target and how many were lost. The figures below were read with a health of 1e9, which no hit could change. The level's
-/// random source is seeded from the crowd's options, so every launch fights the same battle.
+/// What it holds fixed: the crowd's size. An insect that dies in the field or crosses the base line is released again,
+/// a new one of its kind at the far edge, as a wave's spawner would bring it; the bytes of those releases are counted
+/// apart from the frame's. The base takes every hit and its health falls, but it cannot fall to nothing, so the battle
+/// never ends. Robots and insects have a health of 1e5, which every hit changes (the health events fire) and which few
+/// insects lose within the stretch. Every launch builds the level afresh, seeds its random source and the director's
+/// from the crowd's options, and runs the same lead-in into the steady state; the measured stretch is then the warm-up
+/// and the iterations below. An insect fights when its AI holds a robot as its target; the clean-up prints that count
+/// at the end of every timed iteration, with how many insects were killed and got through.
+/// <para>
+/// The figures below, up to the next paragraph, were read on an easier crowd: its insects walked at 0.15 of their
+/// speed, so that they stayed on the field without releases, and 340-450 of them fought.
+/// </para>
 /// <para>
 /// Figures on a quiet 15-core machine (load 0.2-2, nothing else running), trees ticking / not ticking: 9.64 / 7.72 ms
 /// and 393 / 15 bytes per frame before the trigger pass kept its cells and contacts side by side, idle updates and
@@ -54,18 +55,22 @@ namespace Sorvik.Benchmarks.Units;
 /// and side by side (1,200 frames after the same set-up, alternated) 3.84 / 2.20, 3.29 / 2.00, 3.65 / 2.58 and
 /// 3.00 / 2.36 ms: a third less.
 /// </para>
+/// <para>
+/// At the real speed, with the releases: first 12.6 / 14.0 ms (one launch, load 27-29) and 4,984 / 524 bytes a frame
+/// with the trees ticking / not; most of it was the static data copying its list of levels for every insect made or
+/// lost (the HUD counts the wave's insects each time). Without that copy, and with a killed insect's AI sharing its
+/// do-nothing action, three launches in a row read 6.47, 7.60 and 8.25 ms with the trees ticking (median 0.46 of the
+/// frame) and 4.28, 6.22 and 6.35 ms without, at load 40-48 on a machine busy with other builds and tests; 334 / 284
+/// bytes a frame, the releases apart; 757-772 insects fighting. What is left to allocate is the pools of one-shot
+/// sounds, particles and bullets growing when the crowd reaches a new peak of them at once.
+/// </para>
 /// </remarks>
 [SimpleJob(launchCount: 3, warmupCount: 2, iterationCount: IterationCount, invocationCount: 120)]
 public class CrowdBenchmarks
 {
-    // Into the steady state: the crowd made, first searches done, fights under way, pools filled.
-    private const int LeadInFrames = 900;
     private const int IterationCount = 6;
 
-    private readonly FrameAllocations _allocations = new(IterationCount);
-
-    private HeadlessHost _host = null!;
-    private CrowdDirector _crowd = null!;
+    private readonly CrowdRun _run = new(IterationCount);
 
     [Params(true, false)]
     public bool TreesTicking { get; set; }
@@ -73,47 +78,22 @@ public class CrowdBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
-        var options = new CrowdOptions();
-        var project = GameApp.Start(_host, new GameStartOptions
-        {
-            StartScene = AssetName.Scene.StartLevel,
-            ProjectOverrides = [new CrowdSeedInstaller(options)],
-            SceneOverrides = scene => scene == AssetName.Scene.StartLevel ? [new CrowdInstaller(options)] : Array.Empty<IInstaller>(),
-        });
-        var states = (GameStateMachine)project.Resolve<IGameStateMachine>();
-        _host.RunUntil(() => states.CurrentState is GameLoopState, 2000, "the level");
-        _crowd = _host.Scenes.ActiveScene.Container!.Resolve<CrowdDirector>();
-        _host.RunUntil(() => _crowd.IsFull, 2000, "the crowd");
-        _host.RunFrames(LeadInFrames);
+        _run.Setup(new CrowdOptions());
         if (TreesTicking)
             return;
-        foreach (var insect in _crowd.Insects)
+        foreach (var insect in _run.Crowd.Insects)
             insect.AI.Enabled = false;
     }
 
     [IterationSetup]
-    public void StartIteration() => _allocations.StartIteration();
+    public void StartIteration() => _run.StartIteration();
 
     [IterationCleanup]
-    public void EndIteration() => _allocations.EndIteration();
+    public void EndIteration() => _run.EndIteration();
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        var (perFrame, frames) = _allocations.Timed();
-        Console.WriteLine($"// crowd: {perFrame} bytes a frame allocated over {frames} timed frames");
-        var fighting = _crowd.Insects.Count(i => !i.IsDestroyed && i.AI.HasTarget);
-        Console.WriteLine($"// crowd: {_crowd.Units.Count(u => !u.IsDestroyed)} robots, {_crowd.Insects.Count(i => !i.IsDestroyed)} insects, "
-            + $"{fighting} with a target, {_crowd.Lost} lost");
-        _host.Dispose();
-    }
+    public void Cleanup() => _run.Cleanup(IterationCount);
 
     [Benchmark]
-    public void Frame()
-    {
-        var before = FrameAllocations.BeginFrame();
-        _host.RunFrames(1);
-        _allocations.EndFrame(before);
-    }
+    public void Frame() => _run.Frame();
 }

@@ -20,11 +20,14 @@ public sealed record CrowdOptions
     /// <summary>Frames the insects are made over, so their quarter-second decisions fall on different frames.</summary>
     public int SpawnFrames { get; init; } = 15;
 
-    /// <summary>
-    /// Each kind's configured speed is scaled by this, so the crowd is still on the field when the timed frames come:
-    /// at their real speed the insects reach the base within the lead-in, the level is lost and the field empties.
-    /// </summary>
-    public float SpeedScale { get; init; } = 0.15f;
+    /// <summary>Each kind's configured speed is scaled by this; 1, the real speed, unless a benchmark says otherwise.</summary>
+    public float SpeedScale { get; init; } = 1f;
+
+    /// <summary>Whether insects that died or got through are released again; off, the crowd drains.</summary>
+    public bool ReleasesAgain { get; init; } = true;
+
+    /// <summary>Rows at the far edge where insects that died or got through are released again.</summary>
+    public int EntranceRows { get; init; } = 2;
 
     /// <summary>
     /// Health of robots and insects alike: high enough that nobody dies within the measured stretch, low enough that
@@ -39,8 +42,14 @@ public sealed record CrowdOptions
 /// <summary>
 /// A crowded defence: robots of each type from the real factory with their default programs in the rows nearest
 /// the base, and insects of every kind from the enemy table, made by the real factory with their own templates
-/// (trees, bites, shots and rays), scattered over the rest of the level's grid.
+/// (trees, bites, shots and rays) at their configured speed, scattered over the rest of the level's grid. As a
+/// wave's spawner would, the director releases a new insect of the same kind at the far edge for every insect that
+/// died or got through to the base, so the crowd keeps its size; the base cannot fall, so the battle goes on.
 /// </summary>
+/// <remarks>
+/// The releases happen in the director's tick, and the bytes they allocate (a new insect is a new object) are
+/// counted apart in <see cref="ReleaseBytes"/>, so a frame's own allocations can be told from the director's.
+/// </remarks>
 public sealed class CrowdDirector : ITickable
 {
     private static readonly PlayerUnitType[] Types = [PlayerUnitType.Autoborder, PlayerUnitType.Stapler, PlayerUnitType.Smoker, PlayerUnitType.Generator];
@@ -56,14 +65,19 @@ public sealed class CrowdDirector : ITickable
     private readonly Random _random;
     private readonly List<PlayerUnit> _units = [];
     private readonly List<Enemy> _insects = [];
+    private readonly Queue<int> _released = new();
+    private readonly Action<Enemy> _onDead;
+    private readonly PlayerBase _playerBase;
     private EnemyConfig[] _kinds = [];
     private bool _battleSetUp;
     private bool _started;
     private int _spawnFrame;
 
     public CrowdDirector(ICharacterFactory factory, IStaticDataService staticData, BattleState battleState, PauseService pause,
-        LevelGrid grid, CrowdOptions options, PlayerUnitSpawner unitSpawner, IBattle battle)
+        LevelGrid grid, CrowdOptions options, PlayerUnitSpawner unitSpawner, IBattle battle, PlayerBase playerBase)
     {
+        _onDead = OnInsectDead;
+        _playerBase = playerBase;
         battle.BattleSetupCompleted += () => _battleSetUp = true;
         _factory = factory;
         _staticData = staticData;
@@ -82,8 +96,29 @@ public sealed class CrowdDirector : ITickable
     /// <summary>Every insect is made.</summary>
     public bool IsFull => _insects.Count == _options.Insects;
 
-    /// <summary>Insects that died or got through to the base since they were made.</summary>
-    public int Lost { get; private set; }
+    /// <summary>Insects that died in the field since the crowd was made.</summary>
+    public int Killed { get; private set; }
+
+    /// <summary>Insects that got through to the base since the crowd was made.</summary>
+    public int GotThrough { get; private set; }
+
+    /// <summary>Bytes the releases of new insects allocated so far, on this thread.</summary>
+    public long ReleaseBytes { get; private set; }
+
+    /// <summary>Insects alive that are after a robot: their AI holds a target.</summary>
+    public int Fighting
+    {
+        get
+        {
+            var fighting = 0;
+            foreach (var insect in _insects)
+            {
+                if (!insect.IsDestroyed && !insect.EnemyMovement.HasReachedBaseEntrance && insect.AI.HasTarget)
+                    fighting++;
+            }
+            return fighting;
+        }
+    }
 
     public void Tick()
     {
@@ -93,7 +128,10 @@ public sealed class CrowdDirector : ITickable
         if (!_started)
             Begin();
         if (IsFull)
+        {
+            ReleaseAgain();
             return;
+        }
         var frames = _options.SpawnFrames;
         var upTo = (int)((long)_options.Insects * (_spawnFrame + 1) / frames);
         while (_insects.Count < upTo)
@@ -116,6 +154,9 @@ public sealed class CrowdDirector : ITickable
             unit.Health.Init(_options.Health, config.Defence);
             _units.Add(unit);
         }
+        // The base takes every hit, but none can bring it down.
+        _playerBase.MaxHealth = int.MaxValue;
+        _playerBase.ResetBase();
         // A wave's start: the battle launches every robot's program, and characters can be hurt from now on.
         _pause.CanInteract = true;
         _battleState.StartBattle();
@@ -124,10 +165,28 @@ public sealed class CrowdDirector : ITickable
     // Beyond the robots' rows up to the far edge; the insects come from there toward the base.
     private void SpawnInsect()
     {
-        var kind = _kinds[_insects.Count % _kinds.Length];
         var firstRow = 3 + (Types.Length * _options.UnitsPerType - 1) / (_grid.Width - 2);
-        var x = 1f + _random.NextSingle() * (_grid.Width - 3);
         var row = firstRow + _random.NextSingle() * (_grid.Height - 1 - firstRow);
+        _insects.Add(MakeInsect(_insects.Count, row));
+    }
+
+    private void ReleaseAgain()
+    {
+        if (_released.Count == 0 || !_options.ReleasesAgain)
+            return;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        while (_released.TryDequeue(out var slot))
+        {
+            var row = _grid.Height - 1 - _random.NextSingle() * _options.EntranceRows;
+            _insects[slot] = MakeInsect(slot, row);
+        }
+        ReleaseBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private Enemy MakeInsect(int slot, float row)
+    {
+        var kind = _kinds[slot % _kinds.Length];
+        var x = 1f + _random.NextSingle() * (_grid.Width - 3);
         var corner = _grid.GetWorldPos(new Vector2Int(0, 0));
         var across = _grid.GetWorldPos(new Vector2Int(1, 0)) - corner;
         var along = _grid.GetWorldPos(new Vector2Int(0, 1)) - corner;
@@ -136,8 +195,22 @@ public sealed class CrowdDirector : ITickable
         data.MaxHP = _options.Health;
         data.Speed *= _options.SpeedScale;
         var insect = _factory.CreateEnemy<Enemy>(data, 0, position, TowardBase);
-        insect.Death.OnDead += () => Lost++;
-        _insects.Add(insect);
+        insect.OnDeadAction += _onDead;
+        return insect;
+    }
+
+    // A death in the field, or the crossing of the base line (the insect walks on and leaves later): either way a
+    // new one of its kind comes in its place.
+    private void OnInsectDead(Enemy insect)
+    {
+        insect.OnDeadAction -= _onDead;
+        if (insect.EnemyMovement.HasReachedBaseEntrance)
+            GotThrough++;
+        else
+            Killed++;
+        var slot = _insects.IndexOf(insect);
+        if (slot >= 0)
+            _released.Enqueue(slot);
     }
 }
 

@@ -19,6 +19,13 @@ namespace Sorvik.Benchmarks.Programs;
 /// <remarks>
 /// One process can land several times off another on a shared machine, so the job runs five launches: compare the
 /// median of their ratios (goal: the robot's transition at least 3x the library's throughput, with nothing allocated).
+/// <para>
+/// With the trace attached it read about 1.7x. Then the trace became a ring (a full one had moved its 64 lines down for
+/// every new line), a call kept the module and command it resolved to, a machine remembered which of its states leads
+/// to a target id, and the bus found both kinds of subscriber with one look-up: five launches at load 40-50 (a busy
+/// machine) read a median of 746 ns for the library's transition and 203 ns for the robot's, 3.7x (the launches'
+/// medians: library 658-821 ns, robot 181-283 ns), 0 bytes; an event matching nothing 43 ns against 10 ns.
+/// </para>
 /// </remarks>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 5, warmupCount: 3, iterationCount: 10)]

@@ -19,18 +19,20 @@ internal sealed unsafe class ShapeBatch : IDisposable
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
     private const int InitialCapacity = 64;
-
-    /// <summary>Round shapes with a smaller radius on screen take the coarse mesh: its corners stay within half a pixel of the fine one's.</summary>
-    private const float CoarseRadiusPixels = 14f;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
 
     // Outlines first: an outline's hull must not be hidden by a see-through shape drawn before it.
-    private static readonly ShapeMaterial[] DrawOrder = [ShapeMaterial.Outline, ShapeMaterial.Lit];
+    private static readonly ShapeMaterial[] DrawOrder = [ShapeMaterial.Outline, ShapeMaterial.Lit, ShapeMaterial.LitTwoSided];
     private static readonly Matrix4x4 CapsuleTop = Matrix4x4.CreateTranslation(0f, 0.5f, 0f);
     private static readonly Matrix4x4 CapsuleBottom = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
+    // Every level's meshes in a row, finest first: the mesh of a kind at a level sits at level * _kinds + kind.
     private readonly Mesh[] _meshes;
     private readonly Matrix4x4[] _offsets;
     private readonly int _kinds;
+    private readonly float[] _levelRadii;
+    private readonly bool[] _hasCoarser;
     private readonly ShapeInstance[][] _instances;
     private readonly int[] _counts;
     private readonly uint[] _buffers;
@@ -45,15 +47,22 @@ internal sealed unsafe class ShapeBatch : IDisposable
     private int _pending;
     private bool _disposed;
 
-    /// <param name="meshes">The unit meshes by <see cref="ShapeMesh"/>.</param>
-    /// <param name="coarseMeshes">Coarser meshes of the same shapes for small ones on screen; a mesh without a vertex array: none.</param>
+    /// <param name="levels">
+    /// The unit meshes by <see cref="ShapeMesh"/>, then coarser cuts of the round ones for shapes small on screen,
+    /// finest first; a mesh without a vertex array: none at that level.
+    /// </param>
+    /// <param name="levelSlices">How many slices each level's round meshes are cut into.</param>
     /// <param name="offsets">Each mesh's placement in its unit shape.</param>
-    public ShapeBatch(Mesh[] meshes, Mesh[] coarseMeshes, Matrix4x4[] offsets)
+    public ShapeBatch(Mesh[][] levels, int[] levelSlices, Matrix4x4[] offsets)
     {
-        _kinds = meshes.Length;
-        _meshes = [.. meshes, .. coarseMeshes];
-        _offsets = [.. offsets, .. offsets];
-        meshes = _meshes;
+        _kinds = offsets.Length;
+        _meshes = [.. levels.SelectMany(level => level)];
+        _offsets = [.. levels.SelectMany(_ => offsets)];
+        _levelRadii = [.. levelSlices.Select(ShapeDetail.MaxRadius)];
+        _hasCoarser = new bool[_kinds];
+        for (var kind = 0; kind < _kinds; kind++)
+            _hasCoarser[kind] = levels.Skip(1).Any(level => level[kind].VaoId != 0);
+        var meshes = _meshes;
         var materials = Enum.GetValues<ShapeMaterial>().Length;
         _instances = new ShapeInstance[materials * meshes.Length][];
         for (var slot = 0; slot < _instances.Length; slot++)
@@ -68,6 +77,7 @@ internal sealed unsafe class ShapeBatch : IDisposable
         }
         _shaders = new Shader[materials];
         _shaders[(int)ShapeMaterial.Lit] = InstancedShaders.LoadLit();
+        _shaders[(int)ShapeMaterial.LitTwoSided] = _shaders[(int)ShapeMaterial.Lit];
         _shaders[(int)ShapeMaterial.Outline] = InstancedShaders.LoadFlat();
         _viewProjectionLocations = new int[materials];
         for (var material = 0; material < materials; material++)
@@ -112,7 +122,7 @@ internal sealed unsafe class ShapeBatch : IDisposable
             if (buffer != 0)
                 Rlgl.UnloadVertexBuffer(buffer);
         }
-        foreach (var shader in _shaders)
+        foreach (var shader in _shaders.DistinctBy(shader => shader.Id))
             UnloadShader(shader);
     }
 
@@ -133,8 +143,10 @@ internal sealed unsafe class ShapeBatch : IDisposable
     {
         var mesh = (int)shape;
         var placed = _offsets[mesh] * world;
-        if (_meshes[mesh + _kinds].VaoId != 0 && IsSmallOnScreen(placed, roundAlongY: shape == ShapeMesh.Sphere))
-            mesh += _kinds;
+        if (_hasCoarser[mesh])
+            mesh = CoarsestFor(mesh, placed, roundAlongY: shape == ShapeMesh.Sphere);
+        if (material == ShapeMaterial.Lit && !ShapeDetail.ShowsOnlyNearFaces(shape, placed, color.A))
+            material = ShapeMaterial.LitTwoSided;
         var slot = (int)material * _meshes.Length + mesh;
         if (inOrder && _pending > 0 && slot != _lastSlot)
             Flush();
@@ -148,20 +160,32 @@ internal sealed unsafe class ShapeBatch : IDisposable
         _lastSlot = slot;
     }
 
+    /// <summary>The slot in <see cref="_meshes"/> of the coarsest cut of a round kind that still looks round at its size on screen.</summary>
+    private int CoarsestFor(int kind, in Matrix4x4 world, bool roundAlongY)
+    {
+        var level = ShapeDetail.Level(_levelRadii, ScreenRadius(world, roundAlongY));
+        for (; level > 0; level--)
+        {
+            if (_meshes[level * _kinds + kind].VaoId != 0)
+                return level * _kinds + kind;
+        }
+        return kind;
+    }
+
     /// <summary>
-    /// Whether a unit mesh through this matrix is less than <see cref="CoarseRadiusPixels"/> in radius on screen,
-    /// across its round section: cylinders and cones are round about their Y axis only.
+    /// The radius on screen, in pixels, of a unit mesh through this matrix across its round section: cylinders and
+    /// cones are round about their Y axis only. Infinite for one at or behind the eye.
     /// </summary>
-    private bool IsSmallOnScreen(in Matrix4x4 world, bool roundAlongY)
+    private float ScreenRadius(in Matrix4x4 world, bool roundAlongY)
     {
         var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared());
         if (roundAlongY)
             scale = MathF.Max(scale, new Vector3(world.M21, world.M22, world.M23).LengthSquared());
         var radius = 0.5f * MathF.Sqrt(scale) * _pixelsPerUnit;
         if (!_perspective)
-            return radius < CoarseRadiusPixels;
+            return radius;
         var depth = Vector3.Transform(world.Translation, _view).Z;
-        return depth > 1e-3f && radius < CoarseRadiusPixels * depth;
+        return depth > 1e-3f ? radius / depth : float.PositiveInfinity;
     }
 
     private void DrawMaterial(ShapeMaterial material)
@@ -172,8 +196,7 @@ internal sealed unsafe class ShapeBatch : IDisposable
             any = _counts[first + mesh] > 0;
         if (!any)
             return;
-        if (material == ShapeMaterial.Outline)
-            Rlgl.EnableBackfaceCulling();
+        BeginCulling(material);
         var shader = _shaders[(int)material];
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrix(_viewProjectionLocations[(int)material], _viewProjection);
@@ -187,8 +210,20 @@ internal sealed unsafe class ShapeBatch : IDisposable
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
-        if (material == ShapeMaterial.Outline)
-            Rlgl.DisableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// The engine's left-handed view mirrors Raylib's winding, so what Raylib calls back faces are the ones towards
+    /// the eye: an outline culls those, a lit closed shape the others.
+    /// </summary>
+    private static void BeginCulling(ShapeMaterial material)
+    {
+        if (material == ShapeMaterial.LitTwoSided)
+            return;
+        Rlgl.SetCullFace(material == ShapeMaterial.Lit ? CullFront : CullBack);
+        Rlgl.EnableBackfaceCulling();
     }
 
     private void DrawInstances(int mesh, ShapeInstance[] instances, int count)

@@ -14,15 +14,15 @@ public sealed unsafe class ShapeKit : IDisposable
     private const int Slices = 24;
     private const int Rings = 16;
 
-    // The round meshes for shapes a few pixels across, where the finer ones' extra corners fall within a pixel.
-    private const int CoarseSlices = 12;
-    private const int CoarseRings = 8;
+    // Coarser cuts of the round meshes, finest first, for shapes small on screen, where the finer ones' extra corners
+    // fall within half a pixel (ShapeDetail.MaxRadius): a crowd's insects are a few pixels across.
+    private static readonly int[] CoarseSlices = [16, 12, 8];
 
     private static readonly Matrix4x4 CapsuleTop = Matrix4x4.CreateTranslation(0f, 0.5f, 0f);
     private static readonly Matrix4x4 CapsuleBottom = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
     private readonly Mesh[] _meshes;
-    private readonly Mesh[] _coarseMeshes;
+    private readonly List<Mesh[]> _coarseMeshes = [];
     private readonly Matrix4x4[] _meshOffsets;
     private Material _material;
     private Material _flatMaterial;
@@ -39,14 +39,12 @@ public sealed unsafe class ShapeKit : IDisposable
         Add(ShapeMesh.Cylinder, GenMeshCylinder(0.5f, 1f, Slices), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
         Add(ShapeMesh.Cone, GenMeshCone(0.5f, 1f, Slices), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
         Add(ShapeMesh.Plane, GenMeshPlane(1f, 1f, 1, 1));
-        _coarseMeshes = new Mesh[_meshes.Length];
-        _coarseMeshes[(int)ShapeMesh.Sphere] = MeshIndexer.Indexed(GenMeshSphere(0.5f, CoarseRings, CoarseSlices));
-        _coarseMeshes[(int)ShapeMesh.Cylinder] = MeshIndexer.Indexed(GenMeshCylinder(0.5f, 1f, CoarseSlices));
-        _coarseMeshes[(int)ShapeMesh.Cone] = MeshIndexer.Indexed(GenMeshCone(0.5f, 1f, CoarseSlices));
+        foreach (var slices in CoarseSlices)
+            _coarseMeshes.Add(CoarseMeshes(slices));
         _material = LoadMaterialDefault();
         _material.Shader = LitShader.Load();
         _flatMaterial = LoadMaterialDefault();
-        Batch = new ShapeBatch(_meshes, _coarseMeshes, _meshOffsets);
+        Batch = new ShapeBatch([_meshes, .. _coarseMeshes], [Slices, .. CoarseSlices], _meshOffsets);
     }
 
     /// <summary>The kit's meshes drawn many at a time, one call per mesh and material.</summary>
@@ -64,7 +62,7 @@ public sealed unsafe class ShapeKit : IDisposable
             return;
         _disposed = true;
         Batch.Dispose();
-        foreach (var mesh in _meshes.Concat(_coarseMeshes))
+        foreach (var mesh in _meshes.Concat(_coarseMeshes.SelectMany(level => level)))
         {
             if (mesh.VertexCount > 0)
                 UnloadMesh(mesh);
@@ -94,6 +92,16 @@ public sealed unsafe class ShapeKit : IDisposable
         // Raylib's matrices are column-major with the translation in the last column.
         Raylib_cs.Raylib.DrawMesh(_meshes[(int)shape], material, Matrix4x4.Transpose(matrix));
         DrawCallCounter.Add();
+    }
+
+    /// <summary>The round meshes cut into <paramref name="slices"/>, the sphere into half as many rings; the rest have no coarser mesh.</summary>
+    private Mesh[] CoarseMeshes(int slices)
+    {
+        var meshes = new Mesh[_meshes.Length];
+        meshes[(int)ShapeMesh.Sphere] = MeshIndexer.Indexed(GenMeshSphere(0.5f, slices / 2, slices));
+        meshes[(int)ShapeMesh.Cylinder] = MeshIndexer.Indexed(GenMeshCylinder(0.5f, 1f, slices));
+        meshes[(int)ShapeMesh.Cone] = MeshIndexer.Indexed(GenMeshCone(0.5f, 1f, slices));
+        return meshes;
     }
 
     private void Add(ShapeMesh shape, Mesh mesh, Matrix4x4? offset = null)

@@ -44,6 +44,9 @@ public abstract partial class AIBase : Component
     /// <summary>The per-frame actions; one <see cref="NoneAction"/> from creation on.</summary>
     public IUpdatableAction[] Actions { get; protected set; } = [new NoneAction()];
 
+    // What every killed AI is left with: the action that does nothing, shared, so a death allocates nothing.
+    private static readonly IUpdatableAction[] NoActions = [new NoneAction()];
+
     protected int PlayerUnitLayerMask => _playerUnitLayerMask;
 
     protected int ObstacleLayerMask => _obstacleLayerMask;
@@ -84,7 +87,7 @@ public abstract partial class AIBase : Component
             _playerBase?.DealDamageToBase((int)DamageToBase);
         }
         LeaveSleep();
-        Actions = [new NoneAction()];
+        Actions = NoActions;
         // A dead or leaving enemy must not answer a later robot's death.
         DropTarget();
     }

@@ -31,11 +31,8 @@ public sealed class LocalEventBus
 
     private readonly Func<string>? _ownerName;
 
-    private readonly Dictionary<string, List<ISubscriber>>[] _events =
-    {
-        new(StringComparer.Ordinal),
-        new(StringComparer.Ordinal),
-    };
+    // PERF: both kinds of subscriber of a name under one key, so a delivery looks the name up once.
+    private readonly Dictionary<string, List<ISubscriber>?[]> _events = new(StringComparer.Ordinal);
 
     // PERF: one reusable snapshot buffer per nesting depth keeps a delivery free of allocations.
     private readonly List<ISubscriber[]> _snapshots = new();
@@ -49,17 +46,9 @@ public sealed class LocalEventBus
     public LocalEventBus(Func<string>? ownerName = null) => _ownerName = ownerName;
 
     /// <summary>Puts the subscriber in front of every earlier subscriber of that name and kind.</summary>
-    public void Subscribe(string eventName, ISubscriber subscriber, SubscriberType type)
-    {
-        var table = _events[(int)type];
-        if (!table.TryGetValue(eventName, out var subscribers))
-        {
-            subscribers = new List<ISubscriber>(1);
-            table.Add(eventName, subscribers);
-        }
+    public void Subscribe(string eventName, ISubscriber subscriber, SubscriberType type) =>
         // Kept oldest first so that subscribing is an append; delivery walks the list backwards.
-        subscribers.Add(subscriber);
-    }
+        ListOf(eventName, type, 1).Add(subscriber);
 
     /// <summary>
     /// Makes room for <paramref name="subscribers"/> more subscribers of that name and kind, so that subscribing them
@@ -67,19 +56,14 @@ public sealed class LocalEventBus
     /// </summary>
     public void Reserve(string eventName, SubscriberType type, int subscribers)
     {
-        var table = _events[(int)type];
-        if (!table.TryGetValue(eventName, out var list))
-        {
-            table.Add(eventName, new List<ISubscriber>(subscribers));
-            return;
-        }
+        var list = ListOf(eventName, type, subscribers);
         list.EnsureCapacity(list.Count + subscribers);
     }
 
     /// <summary>Removes the newest occurrence of the subscriber; unknown names and subscribers are ignored.</summary>
     public void Unsubscribe(string eventName, ISubscriber subscriber, SubscriberType type)
     {
-        if (!_events[(int)type].TryGetValue(eventName, out var subscribers))
+        if (!_events.TryGetValue(eventName, out var kinds) || kinds[(int)type] is not { } subscribers)
             return;
         var index = subscribers.LastIndexOf(subscriber);
         if (index >= 0)
@@ -104,8 +88,11 @@ public sealed class LocalEventBus
             _snapshots.Add(new ISubscriber[4]);
         try
         {
-            Deliver(SubscriberType.State, eventName, value, level);
-            Deliver(SubscriberType.Transition, eventName, value, level);
+            if (_events.TryGetValue(eventName, out var kinds))
+            {
+                Deliver(kinds[(int)SubscriberType.State], value, level);
+                Deliver(kinds[(int)SubscriberType.Transition], value, level);
+            }
         }
         finally
         {
@@ -156,9 +143,19 @@ public sealed class LocalEventBus
 
     private string OwnerName() => _ownerName?.Invoke() ?? "?";
 
-    private void Deliver(SubscriberType type, string eventName, string value, int level)
+    private List<ISubscriber> ListOf(string eventName, SubscriberType type, int capacity)
     {
-        if (!_events[(int)type].TryGetValue(eventName, out var subscribers) || subscribers.Count == 0)
+        if (!_events.TryGetValue(eventName, out var kinds))
+        {
+            kinds = new List<ISubscriber>?[2];
+            _events.Add(eventName, kinds);
+        }
+        return kinds[(int)type] ??= new List<ISubscriber>(capacity);
+    }
+
+    private void Deliver(List<ISubscriber>? subscribers, string value, int level)
+    {
+        if (subscribers is null || subscribers.Count == 0)
             return;
 
         var count = subscribers.Count;

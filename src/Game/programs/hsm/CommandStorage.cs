@@ -16,7 +16,12 @@ public sealed class CommandStorage
 
     public string Parameters { get; }
 
-    public void Make(IStateMachineOwner robot) => robot.AddCommand(ModuleName, CommandName, Parameters);
+    /// <summary>What the call resolved to on the owner that last ran it: that owner's business, opaque here.</summary>
+    internal object? ResolvedFor { get; set; }
+
+    internal object? Resolved { get; set; }
+
+    public void Make(IStateMachineOwner robot) => robot.AddCommand(this);
 
     /// <summary>The call as a program line, such as Timer.Start(20).</summary>
     public override string ToString() => ModuleName + "." + CommandName + "(" + Parameters + ")";

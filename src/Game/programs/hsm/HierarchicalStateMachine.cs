@@ -9,7 +9,12 @@ namespace Sorvik.Runtime.StateMachine.HSM;
 public sealed class HierarchicalStateMachine
 {
     private readonly IStateMachineOwner _robot;
+    private const int MaxRemembered = 256;
+
     private readonly List<State> _states = new();
+    // PERF: which state leads to an id, by the id's own string: a program names its targets with the same strings
+    // every time, so a move looks its way up once.
+    private readonly Dictionary<string, State?> _leadingTo = new(ReferenceEqualityComparer.Instance);
     private State? _currentState;
     private int _exitCount;
 
@@ -19,9 +24,17 @@ public sealed class HierarchicalStateMachine
 
     public State? CurrentState => _currentState;
 
-    public void AddState(State state) => _states.Add(state);
+    public void AddState(State state)
+    {
+        _states.Add(state);
+        _leadingTo.Clear();
+    }
 
-    public void AddStates(IEnumerable<State> states) => _states.AddRange(states);
+    public void AddStates(IEnumerable<State> states)
+    {
+        _states.AddRange(states);
+        _leadingTo.Clear();
+    }
 
     /// <summary>
     /// Makes the state with this path id, or the state of this level that leads to it, current, and descends.
@@ -81,6 +94,18 @@ public sealed class HierarchicalStateMachine
     }
 
     private State? FindLeadingTo(string id)
+    {
+        if (_leadingTo.TryGetValue(id, out var known))
+            return known;
+        known = SearchLeadingTo(id);
+        // Ids made afresh for every call would only fill it.
+        if (_leadingTo.Count >= MaxRemembered)
+            _leadingTo.Clear();
+        _leadingTo[id] = known;
+        return known;
+    }
+
+    private State? SearchLeadingTo(string id)
     {
         foreach (var state in _states)
         {

@@ -17,6 +17,9 @@ public interface IStateMachineOwner
     /// <summary>Starts or queues one command call on the named module; never waits for it to finish.</summary>
     void AddCommand(string moduleName, string command, string parameters);
 
+    /// <summary>Starts or queues a program's command call; an owner may keep what the call resolves to.</summary>
+    void AddCommand(CommandStorage call) => AddCommand(call.ModuleName, call.CommandName, call.Parameters);
+
     /// <summary>The value of a module variable by its full name, such as "Timer.Value".</summary>
     bool TryGetLocalVariable(string variableName, out float value);
 }

@@ -12,8 +12,11 @@ public sealed class UnitLogger : Component
 {
     public const int MaxSize = 64;
 
-    private readonly List<Entry> _entries = new(MaxSize + 1);
+    // PERF: a ring of the newest lines; a full trace overwrites its oldest line instead of moving the others down.
+    private readonly Entry[] _entries = new Entry[MaxSize];
     private readonly List<string> _lines = new(MaxSize);
+    private int _first;
+    private int _count;
     private bool _linesStale;
 
     public void Log(string message) => Add(new Entry(message, null, 0f, 0f));
@@ -26,36 +29,46 @@ public sealed class UnitLogger : Component
         if (!_linesStale)
             return _lines;
         _lines.Clear();
-        for (var i = 0; i < _entries.Count; i++)
+        for (var i = 0; i < _count; i++)
             _lines.Add(Text(i));
         _linesStale = false;
         return _lines;
     }
 
-    public string GetLogByIndex(int index) => index >= 0 && index < _entries.Count ? Text(index) : "";
+    public string GetLogByIndex(int index) => index >= 0 && index < _count ? Text(index) : "";
 
     public void CleanUp()
     {
-        _entries.Clear();
+        Array.Clear(_entries);
+        _first = 0;
+        _count = 0;
         _linesStale = true;
     }
 
     private void Add(Entry entry)
     {
-        _entries.Add(entry);
-        if (_entries.Count > MaxSize)
-            _entries.RemoveAt(0);
+        if (_count < MaxSize)
+        {
+            _entries[(_first + _count) % MaxSize] = entry;
+            _count++;
+        }
+        else
+        {
+            _entries[_first] = entry;
+            _first = (_first + 1) % MaxSize;
+        }
         _linesStale = true;
     }
 
-    // Written once: the entry keeps its text from then on.
+    // Written once: the entry keeps its text from then on. Index 0 is the oldest line.
     private string Text(int index)
     {
-        var entry = _entries[index];
+        var slot = (_first + index) % MaxSize;
+        var entry = _entries[slot];
         if (entry.Line is { } line)
             return line;
         line = entry.Format!(entry.Left, entry.Right);
-        _entries[index] = new Entry(line, null, 0f, 0f);
+        _entries[slot] = new Entry(line, null, 0f, 0f);
         return line;
     }
 

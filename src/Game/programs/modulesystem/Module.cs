@@ -13,7 +13,7 @@ public class Module
     private readonly Dictionary<string, ICommand> _commands = new(StringComparer.Ordinal);
     private ICommand? _current;
     private readonly Queue<CommandParameters> _queue = new();
-    private readonly string _stopCommandName = "";
+    private readonly ICommand? _stopCommand;
     private readonly bool _updatesItself;
     private bool[]? _idleFlags;
     private int _idleSlot;
@@ -30,7 +30,7 @@ public class Module
                     nameof(commands));
             }
             if (command is IStopModuleCommand)
-                _stopCommandName = command.Name;
+                _stopCommand = command;
         }
     }
 
@@ -44,9 +44,14 @@ public class Module
     {
         if (!_commands.TryGetValue(commandName, out var command))
             throw new ArgumentException("Can't find command " + commandName + " for module " + Name, nameof(commandName));
+        AddCommand(command, parameters);
+    }
 
+    /// <summary>A call of one of this module's own commands, as <see cref="Commands"/> holds it.</summary>
+    public void AddCommand(ICommand command, string parameters)
+    {
         Wake();
-        if (commandName == _stopCommandName)
+        if (command == _stopCommand)
         {
             _current = null;
             _queue.Clear();
@@ -55,7 +60,7 @@ public class Module
         }
         if ((_current is not null && !_current.IsDone) || _queue.Count > 0)
         {
-            _queue.Enqueue(new CommandParameters(commandName, parameters));
+            _queue.Enqueue(new CommandParameters(command.Name, parameters));
             return;
         }
         StartCommand(command, parameters);

@@ -33,6 +33,9 @@ public sealed partial class Robot : Component, IRobotVariables, IStateMachineOwn
     private Module[] _moduleOrder = Array.Empty<Module>();
     // PERF: most of a robot's modules stand idle most of the time; their updates are skipped until a call comes.
     private bool[] _moduleIdle = Array.Empty<bool>();
+    private static readonly object NoModule = new();
+    // A new one with every set of modules: the calls' resolutions made for another one are stale.
+    private object _modulesVersion = new();
     private readonly List<IVariableStorage> _variableModules = new();
     private State? _state;
     private string _entryStateId = "";
@@ -109,6 +112,7 @@ public sealed partial class Robot : Component, IRobotVariables, IStateMachineOwn
         foreach (var (name, module) in modules)
             _modules.Add(name, module);
         _moduleOrder = _modules.Values.ToArray();
+        _modulesVersion = new object();
         _moduleIdle = new bool[_moduleOrder.Length];
         for (var i = 0; i < _moduleOrder.Length; i++)
             _moduleOrder[i].BindIdleFlag(_moduleIdle, i);
@@ -169,11 +173,51 @@ public sealed partial class Robot : Component, IRobotVariables, IStateMachineOwn
         }
         catch (Exception e)
         {
-            // A failing command must not end the event's delivery or the program step that issued it.
-            LogService.Log<Robot>(CommandFailed + moduleName + "." + command + "(" + parameters + ")",
-                LogLevel.Exception, this, e);
+            CommandFailedWith(moduleName, command, parameters, e);
         }
     }
+
+    /// <summary>
+    /// A call of the installed program. PERF: the module and command it names are looked up once and kept in the
+    /// call, for as long as the robot keeps its modules.
+    /// </summary>
+    public void AddCommand(CommandStorage call)
+    {
+        if (!ReferenceEquals(call.ResolvedFor, _modulesVersion))
+        {
+            call.Resolved = Resolve(call);
+            call.ResolvedFor = _modulesVersion;
+        }
+        if (call.Resolved is not ResolvedCall resolved)
+        {
+            if (call.Resolved is null)
+                AddCommand(call.ModuleName, call.CommandName, call.Parameters);
+            return;
+        }
+        try
+        {
+            resolved.Module.AddCommand(resolved.Command, call.Parameters);
+        }
+        catch (Exception e)
+        {
+            CommandFailedWith(call.ModuleName, call.CommandName, call.Parameters, e);
+        }
+    }
+
+    // A module the robot lacks is ignored from then on; a command its module lacks (null) goes the long way every time,
+    // so the module refuses it and the refusal is logged as before.
+    private object? Resolve(CommandStorage call)
+    {
+        if (!_modules.TryGetValue(call.ModuleName, out var module))
+            return NoModule;
+        return module.Commands.TryGetValue(call.CommandName, out var command) ? new ResolvedCall(module, command) : null;
+    }
+
+    // A failing command must not end the event's delivery or the program step that issued it.
+    private void CommandFailedWith(string moduleName, string command, string parameters, Exception e) =>
+        LogService.Log<Robot>(CommandFailed + moduleName + "." + command + "(" + parameters + ")", LogLevel.Exception, this, e);
+
+    private sealed record ResolvedCall(Module Module, ICommand Command);
 
     /// <summary>The first answer of the variable modules, in module order; false when none knows the name.</summary>
     public bool TryGetLocalVariable(string variableName, out float value)

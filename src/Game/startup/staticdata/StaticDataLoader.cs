@@ -149,19 +149,34 @@ internal static partial class StaticDataLoader
         where TKind : AbilityStaticDataBase =>
         assets.Where(a => a.Value is TKind).Select(a => new ContentAsset<TKind>(a.Name, a.File, (TKind)a.Value));
 
+    // The records in the order of their keys. The keys are sorted boxed, through their own comparison (an enumeration's by
+    // value, a tuple's member by member): a sorted collection per key type would be compiled anew for each at start.
     private static Dictionary<TKey, T> KeyBy<TKey, T>(IEnumerable<ContentAsset<T>> assets, Func<T, TKey> key)
         where TKey : notnull
     {
-        var sorted = new SortedDictionary<TKey, ContentAsset<T>>();
+        var byKey = new Dictionary<TKey, ContentAsset<T>>();
         foreach (var asset in assets)
         {
             var id = key(asset.Value);
             if (IsNone(id))
                 throw new ContentLoadException(asset.File, "$", $"the record's key may not be {id}");
-            if (!sorted.TryAdd(id, asset))
-                throw new ContentLoadException(asset.File, "$", $"a second record for {id}; the first is {sorted[id].File}");
+            if (!byKey.TryAdd(id, asset))
+                throw new ContentLoadException(asset.File, "$", $"a second record for {id}; the first is {byKey[id].File}");
         }
-        return sorted.ToDictionary(p => p.Key, p => p.Value.Value);
+
+        var keys = new object[byKey.Count];
+        var records = new T[byKey.Count];
+        var i = 0;
+        foreach (var (id, asset) in byKey)
+        {
+            keys[i] = id;
+            records[i++] = asset.Value;
+        }
+        Array.Sort(keys, records, System.Collections.Comparer.DefaultInvariant);
+        var sorted = new Dictionary<TKey, T>(keys.Length);
+        for (i = 0; i < keys.Length; i++)
+            sorted.Add((TKey)keys[i], records[i]);
+        return sorted;
     }
 
     // Zero is "None" for every key enumeration but the achievements', whose first achievement is 0.

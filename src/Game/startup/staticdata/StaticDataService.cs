@@ -22,7 +22,8 @@ public sealed class StaticDataService : IStaticDataService
     private readonly Dictionary<PassiveAbilityID, PassiveAbilityStaticData> _passiveAbilities;
     private readonly Dictionary<ToolID, ToolStaticData> _tools;
     private readonly Dictionary<(PlayerUnitType, uint), PlayerUnitConfig> _playerUnitConfigs;
-    private readonly List<LevelSettings> _levelsInfo;
+    // PERF: a read-only view made once: the battle asks for its level on every insect made or lost.
+    private readonly IReadOnlyList<LevelSettings> _levelsInfo;
     private readonly BuildInfo _buildInfo;
     private readonly PlayerSupportSettings _playerSupportSettings;
     private readonly Dictionary<string, UnitTemplateData> _unitTemplates;
@@ -45,7 +46,7 @@ public sealed class StaticDataService : IStaticDataService
         _passiveAbilities = data.PassiveAbilities;
         _tools = data.Tools;
         _playerUnitConfigs = data.PlayerUnitConfigs;
-        _levelsInfo = data.Levels;
+        _levelsInfo = data.Levels.AsReadOnly();
         TestField = data.TestField;
         _buildInfo = data.BuildInfo;
         _playerSupportSettings = data.PlayerSupportSettings;
@@ -72,7 +73,7 @@ public sealed class StaticDataService : IStaticDataService
 
     public IReadOnlyDictionary<ToolID, ToolStaticData> Tools => new Dictionary<ToolID, ToolStaticData>(_tools);
 
-    public IReadOnlyList<LevelSettings> LevelsInfo => _levelsInfo.ToList();
+    public IReadOnlyList<LevelSettings> LevelsInfo => _levelsInfo;
 
     public LevelSettings? TestField { get; }
 

@@ -5,17 +5,34 @@ namespace Sorvik.Runtime.Tests.Programs.Logger;
 
 public class UnitLoggerTests
 {
-    [Fact]
-    public void TheTraceKeepsTheNewestSixtyFourLines()
+    [Theory]
+    [InlineData(65)]
+    [InlineData(200)]
+    public void TheTraceKeepsTheNewestSixtyFourLines_OldestFirst(int written)
     {
         var trace = new UnitLogger();
 
-        for (var i = 1; i <= 65; i++)
+        for (var i = 1; i <= written; i++)
             trace.Log("line " + i);
 
-        Assert.Equal(UnitLogger.MaxSize, trace.GetLogs().Count);
-        Assert.Equal("line 2", trace.GetLogByIndex(0));
-        Assert.Equal("line 65", trace.GetLogByIndex(63));
+        var expected = Enumerable.Range(written - 63, 64).Select(i => "line " + i).ToArray();
+        Assert.Equal(expected, trace.GetLogs());
+        Assert.Equal(expected[0], trace.GetLogByIndex(0));
+        Assert.Equal(expected[63], trace.GetLogByIndex(63));
+    }
+
+    [Fact]
+    public void ACleanedTrace_StartsAgainFromItsFirstLine()
+    {
+        var trace = new UnitLogger();
+        for (var i = 0; i < 70; i++)
+            trace.Log("old");
+
+        trace.CleanUp();
+        trace.Log("new");
+
+        Assert.Equal(new[] { "new" }, trace.GetLogs());
+        Assert.Equal("", trace.GetLogByIndex(1));
     }
 
     [Theory]

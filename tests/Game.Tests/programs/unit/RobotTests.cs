@@ -4,6 +4,7 @@ using Sorvik.Runtime.StateMachine.HSM.Utilities.ParseHelper;
 using Sorvik.Runtime.StateMachine.HSM;
 using Sorvik.Runtime.StateMachine.ModuleSystem;
 using Sorvik.Runtime.StateMachine.Unit;
+using Sorvik.Runtime.Tests.Programs.ModuleSystem;
 using EngineKey = Sorvik.Engine.Input.Key;
 
 namespace Sorvik.Runtime.Tests.Programs.Unit;
@@ -85,6 +86,25 @@ public sealed class RobotTests : IDisposable
         _rig.Robot.LaunchStateMachine();
 
         Assert.Equal(new[] { "Set(a)" }, _rig.Calls);
+    }
+
+    // A program's calls keep the module they reached; modules given anew must take them from then on.
+    [Fact]
+    public void AfterTheModulesAreGivenAgain_TheProgramsCallsReachTheNewOnes()
+    {
+        Install(Program(enter: "Counter.Set(a)"));
+        _rig.Robot.LaunchStateMachine();
+        _rig.Robot.StopStateMachine();
+        var later = new List<string>();
+
+        _rig.Robot.InitializeModules(new Dictionary<string, Module>
+        {
+            ["Counter"] = new Module("Counter", new ICommand[] { new FakeCommand("Set", later) }),
+        });
+        _rig.Robot.LaunchStateMachine();
+
+        Assert.Equal(new[] { "Set(a)" }, _rig.Calls);
+        Assert.Equal(new[] { "Set(a)" }, later);
     }
 
     [Fact]

@@ -48,15 +48,31 @@ public sealed class StaticDataServiceTests : IDisposable
     }
 
     [Fact]
-    public void Getters_ReturnCopiesOfMapsAndListButShareRecords()
+    public void Records_AreServedInTheOrderOfTheirKeys_NotOfTheirFileNames()
+    {
+        foreach (var (file, id) in new[] { ("A_Beekeeper", "Beekeeper"), ("Z_Constructor", "Constructor") })
+        {
+            _folder.Write($"StaticData/Bears/{file}.json", $$"""
+                { "ID": "{{id}}", "Models": [ { "Gender": "Male", "Bear": "Templates/Bears/Programmer_Male" } ],
+                  "ActiveAbilities": ["Overload"], "PassiveAbilities": ["Cashback"], "MaleIcon": "a", "FemaleIcon": "b" }
+                """);
+        }
+
+        var data = new StaticDataService(_folder.Root);
+
+        Assert.Equal([BearID.Constructor, BearID.Programmer, BearID.Beekeeper], data.Bears.Keys);
+    }
+
+    [Fact]
+    public void Getters_ReturnCopiesOfMapsAndAReadOnlyListButShareRecords()
     {
         var data = new StaticDataService(_folder.Root);
 
         var bears = (Dictionary<BearID, BearStaticData>)data.Bears;
         var programmer = bears[BearID.Programmer];
         bears.Clear();
-        var levels = (List<Sorvik.Runtime.Battle.Waves.LevelSettings>)data.LevelsInfo;
-        levels.RemoveAt(0);
+        var levels = (IList<Sorvik.Runtime.Battle.Waves.LevelSettings>)data.LevelsInfo;
+        Assert.Throws<NotSupportedException>(() => levels.RemoveAt(0));
 
         Assert.Same(programmer, data.Bears[BearID.Programmer]);
         Assert.Equal(2, data.LevelsInfo.Count);

@@ -15,9 +15,9 @@ public sealed class GameplayHUDDebugPanel : Component
     private readonly List<(Button Button, Action Listener)> _listeners = new();
     private EnemySpawner? _enemySpawner;
     private IWaveController? _waveController;
-    private IBattle? _battle;
+    private IBattle _battle = null!;
     private BattleState? _battleState;
-    private SavesService? _savesService;
+    private SavesService _savesService = null!;
 
     /// <summary>The whole debug area; deactivated after wiring.</summary>
     public GameObject? Holder { get; set; }
@@ -52,12 +52,12 @@ public sealed class GameplayHUDDebugPanel : Component
         _savesService = savesService;
     }
 
-    public void AddHoney(uint amount) => _savesService!.GameInfo.Honey.Sell(amount);
+    public void AddHoney(uint amount) => _savesService.GameInfo.Honey.Sell(amount);
 
     /// <summary>Spends the amount only when there is that much.</summary>
     public void SpendHoney(uint amount)
     {
-        var honey = _savesService!.GameInfo.Honey;
+        var honey = _savesService.GameInfo.Honey;
         if (honey.CanBuy(amount))
             honey.Buy(amount);
     }
@@ -66,7 +66,7 @@ public sealed class GameplayHUDDebugPanel : Component
     {
         Listen(PanelShowButton, TogglePanel);
         Listen(KillAllEnemiesButton, () => _enemySpawner!.KillAllEnemies());
-        Listen(KillAllPlayerUnitsButton, () => _battle!.RemovePlayerUnits());
+        Listen(KillAllPlayerUnitsButton, () => _battle.RemovePlayerUnits());
         Listen(PreviousWaveButton, () => _enemySpawner!.SetPreviousWave());
         Listen(NextWaveButton, () => _enemySpawner!.SetNextWave());
         Listen(CompleteWaveButton, () => _enemySpawner!.CompleteWave());

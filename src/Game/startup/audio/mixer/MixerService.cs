@@ -20,6 +20,7 @@ public sealed class MixerService : IMixerService, IInitializable
     private readonly AudioMixer _audioMixer;
     private readonly IDataService _dataService;
     private MixerSettingsSaveData _saveData = new();
+    private bool _restoring;
 
     public MixerService(MixerSettings mixerSettings, AudioMixer audioMixer, IDataService dataService)
     {
@@ -47,9 +48,13 @@ public sealed class MixerService : IMixerService, IInitializable
         // A key set to none in this run reads back as null: treat it as a first start rather than crash.
         _dataService.TryGet(SaveKey, out var stored, fullVolume);
         _saveData = stored ?? fullVolume;
+        // The three volumes go back to the store in one write, not one each.
+        _restoring = true;
         SetMasterVolume(_saveData.MasterVolume);
         SetMusicVolume(_saveData.MusicVolume);
         SetSFXVolume(_saveData.SFXVolume);
+        _restoring = false;
+        _dataService.Save(SaveKey, _saveData);
     }
 
     public void SetMasterVolume(float volume)
@@ -79,6 +84,7 @@ public sealed class MixerService : IMixerService, IInitializable
         if (!_audioMixer.SetFloat(parameterName, Decibels.FromLinear(volume, MinInputVolumeValue)))
             Log.Log<MixerService>($"The mixer exposes no volume \"{parameterName}\".", LogLevel.Warn);
         stored = volume;
-        _dataService.Save(SaveKey, _saveData);
+        if (!_restoring)
+            _dataService.Save(SaveKey, _saveData);
     }
 }

@@ -42,15 +42,17 @@ public sealed class MixerServiceTests
     }
 
     [Fact]
-    public void FirstStart_SetsEveryParameterToZeroDecibels_AndStoresOnes()
+    public void FirstStart_SetsEveryParameterToZeroDecibels_AndStoresOnesInOneWrite()
     {
         _mixer.SetFloat("MasterVolume", -30f);
+        var saves = _preferences.SaveCount;
 
         Started();
 
         Assert.All(new[] { "MasterVolume", "MusicVolume", "SFXVolume" }, name => Assert.Equal(0f, Decibels(name)));
         var stored = _data.Get<MixerSettingsSaveData>(MixerService.SaveKey)!;
         Assert.Equal((1f, 1f, 1f), (stored.MasterVolume, stored.MusicVolume, stored.SFXVolume));
+        Assert.Equal(saves + 1, _preferences.SaveCount);
     }
 
     [Fact]
