@@ -1,9 +1,7 @@
 using Kestum.DebugSystem;
-using Kestum.WindowsService;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Raylib.Hosting;
 using Sorvik.Runtime.Achievements;
-using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Bears;
 using Sorvik.Runtime.Core.CodeBase.Runtime.UI.Windows;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
@@ -15,7 +13,6 @@ using Sorvik.Runtime.UI.Panels;
 using Sorvik.Runtime.UI.Screens;
 using Sorvik.Runtime.UI.Services;
 using Sorvik.Runtime.UI.Windows;
-using Sorvik.Runtime.Units;
 
 namespace Sorvik.Tools.ScriptedRun;
 
@@ -26,7 +23,7 @@ namespace Sorvik.Tools.ScriptedRun;
 /// popup the unlock asked for. The kept run, on the same data folder: the LED still unlocked, its tool with every bear.
 /// </summary>
 /// <remarks>Completing waves needs the HUD's debug panel, so the run needs a Debug build.</remarks>
-internal sealed class AchievementScript
+internal sealed class AchievementScript : LevelScriptBase
 {
     /// <summary>The achievement of the first level's last wave: the easiest to earn from a fresh start.</summary>
     public const AchievementId Target = AchievementId.LED;
@@ -34,52 +31,27 @@ internal sealed class AchievementScript
     private const string Channel = nameof(AchievementScript);
     private const int BannerFrames = 60 * 60 * 3;
 
-    private readonly DesktopHost _host;
     private readonly DiContainer _project;
-    private readonly ScriptRunner _run;
-    private readonly string _shots;
-    private int _quiet;
-    private readonly LevelMoves _moves;
 
-    public AchievementScript(DesktopHost host, DiContainer project, ScriptRunner run, string shots)
+    public AchievementScript(DesktopHost host, DiContainer project, ScriptRunner run, string shots) : base(host, run, shots)
     {
-        _host = host;
-        _moves = new LevelMoves(host, run, () => InLevel);
         _project = project;
-        _run = run;
-        _shots = shots;
     }
 
-    private DiContainer Scene => _host.Scenes.ActiveScene.Container!;
+    private bool InMenu => Host.Scenes.ActiveScene.Name == AssetName.Scene.MainMenu && Loaded;
 
-    private bool InLevel => _host.Scenes.ActiveScene.Name == "Level_1" && _host.Scenes.ActiveScene.Container is not null
-        && Battle.LevelNumber >= 0;
-
-    private bool InMenu => _host.Scenes.ActiveScene.Name == AssetName.Scene.MainMenu && _host.Scenes.ActiveScene.Container is not null;
-
-    private IBattle Battle => Scene.Resolve<IBattle>();
-
-    private IPanelsService Panels => Scene.Resolve<IPanelsService>();
-
-    private IWindowsService Windows => Scene.Resolve<IWindowsService>();
-
-    private IAchievementService Achievements => Scene.Resolve<IAchievementService>();
-
-    private GameplayHUD Hud => Scene.Resolve<IUIFactory>().Registry.GameplayHUD!;
-
-    private GameplayHUDDebugPanel DebugPanel => Hud.DebugPanel ?? throw new InvalidOperationException(
-        "Scripted run: the HUD has no debug panel; build the game in Debug to win the level's waves.");
+    private IAchievementService Achievements => Level.Resolve<IAchievementService>();
 
     private string TargetName => _project.Resolve<ITranslator>().GetAchievementName(Target);
 
     public void Play()
     {
-        _moves.CloseTutorialPanels("the level's first tutorial panels");
+        Moves.CloseTutorialPanels("the level's first tutorial panels");
         Step("the shop with a robot the honey covers", () => Hud.UnitBuyPanel!.Buttons[0].IsInteraction, DragRobot);
-        _moves.CloseTutorialPanels("the purchase's tutorial panels");
+        Moves.CloseTutorialPanels("the purchase's tutorial panels");
         // The debug bar runs along the top edge, where the banner hangs: it is folded away, as "=" does, for the shot.
-        Step("a robot on the grid", () => Scene.Resolve<ICharacterFactory>().Registry.AllPlayerUnit.Count == 1
-            && !Scene.Resolve<UnitPlacement>().IsCarrying, () => Scene.Resolve<IDebugPanelsController>().IsActive = false);
+        Step("a robot on the grid", () => Robots.Count == 1
+            && !Level.Resolve<UnitPlacement>().IsCarrying, () => Level.Resolve<IDebugPanelsController>().IsActive = false);
         PlayWaves("the waves won until the achievement unlocks", () => Banner() is not null);
         Step("the achievement's banner", () => Banner() is not null, () =>
         {
@@ -87,26 +59,26 @@ internal sealed class AchievementScript
             if (!Achievements.IsUnlocked(Target) || !Achievements.ShouldShowEngagementNotification)
                 throw new InvalidOperationException($"Scripted run: the banner shows but {Target} is not recorded with an engagement request.");
             Shot("achievement");
-            _host.Log.Info(Channel, $"Achievement {Target} unlocked in wave {Scene.Resolve<Sorvik.Runtime.Battle.Waves.IWaveController>().Wave}: "
+            Host.Log.Info(Channel, $"Achievement {Target} unlocked in wave {Level.Resolve<Sorvik.Runtime.Battle.Waves.IWaveController>().Wave}: "
                 + $"banner \"{banner.NameLabel!.Text}\" / \"{banner.Description!.Text}\".");
         }, BannerFrames);
         PlayWaves("the battle played to its end", () => Windows.IsCurrent<GameResultWindow>());
         Step("the result window", () => Windows.IsCurrent<GameResultWindow>(), () =>
         {
             var result = Windows.Get<GameResultWindow>();
-            _run.Click((result.ContainerGameWin!.Enabled ? result.ButtonExit2 : result.ButtonExit)!.RectTransform);
+            Run.Click((result.ContainerGameWin!.Enabled ? result.ButtonExit2 : result.ButtonExit)!.RectTransform);
         });
         Step("the statistics window", () => Windows.IsCurrent<GameStatisticResultWindow>(),
-            () => _run.Click(Windows.Get<GameStatisticResultWindow>().ContinueButton!.RectTransform), maxFrames: 900);
+            () => Run.Click(Windows.Get<GameStatisticResultWindow>().ContinueButton!.RectTransform), maxFrames: 900);
         // The won level opened the second one: the tutorial's closing panel comes over the popup, which waits under it.
-        Step("the tutorial's closing panel over the engagement popup", () => InMenu && !LoadingScreenShown && _moves.TutorialPanelReady()
-            && Panels.IsVisible<PanelEngagementPopUp>(), () => _run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform),
+        Step("the tutorial's closing panel over the engagement popup", () => InMenu && !LoadingScreenShown && Moves.TutorialPanelReady()
+            && Panels.IsVisible<PanelEngagementPopUp>(), () => Run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform),
             maxFrames: 1800);
         Step("the engagement popup in the main menu", () => InMenu && Panels.IsCurrent<PanelEngagementPopUp>(), () =>
         {
             if (!Achievements.ShouldShowEngagementNotification)
                 throw new InvalidOperationException("Scripted run: the main menu has no engagement request after the unlock.");
-            _host.Log.Info(Channel, "The main menu asks for the engagement after the unlock.");
+            Host.Log.Info(Channel, "The main menu asks for the engagement after the unlock.");
         });
     }
 
@@ -122,49 +94,18 @@ internal sealed class AchievementScript
             throw new InvalidOperationException($"Scripted run: after a restart {Target} unlocked is {Achievements.IsUnlocked(Target)}, "
                 + $"bears without its tool: {string.Join(", ", without)}.");
         }
-        _host.Log.Info(Channel, $"Achievement {Target} kept after a restart, its tool with {string.Join(", ", bears.AllBears)}.");
+        Host.Log.Info(Channel, $"Achievement {Target} kept after a restart, its tool with {string.Join(", ", bears.AllBears)}.");
     }, maxFrames: 900);
 
     // The banner of the target achievement, once it shows.
     private AchievementNotification? Banner()
     {
-        if (Scene.Resolve<IUIFactory>().Registry.MainUI is not { } mainUI)
+        if (Level.Resolve<IUIFactory>().Registry.MainUI is not { } mainUI)
             return null;
         var banners = new List<AchievementNotification>();
         mainUI.GameObject.GetComponentsInChildren(banners);
         return banners.FirstOrDefault(banner => banner.IsVisible && banner.NameLabel?.Text == TargetName);
     }
 
-    /// <summary>
-    /// Wave after wave through the HUD, one press at a time, until <paramref name="until"/> holds: a due tutorial panel
-    /// is closed, a running wave is completed with the debug panel's button, and the next wave is started with the toggle.
-    /// </summary>
-    private void PlayWaves(string description, Func<bool> until) => _run.Add(new ScriptStep(description, () =>
-    {
-        if (until() || _moves.TutorialPanelReady())
-            return true;
-        if (Panels.IsVisible<TutorialPanel>())
-            return false;
-        return ++_quiet > 20;
-    }, () =>
-    {
-        _quiet = 0;
-        if (until())
-            return;
-        if (Panels.IsCurrent<TutorialPanel>())
-            _run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
-        else if (Battle.IsDefence && !DebugPanel.Panel!.ActiveSelf)
-            _run.Click(DebugPanel.PanelShowButton!.RectTransform);
-        else if (Battle.IsDefence && DebugPanel.CompleteWaveButton!.Interactable)
-            _run.Click(DebugPanel.CompleteWaveButton.RectTransform);
-        else if (!Battle.IsDefence && !Hud.StartWaveToggle!.Toggle!.IsOn)
-            _run.Click(Hud.StartWaveToggle.Toggle.RectTransform);
-    }, MaxFrames: 60 * 60, Again: () => !until()));
-
-    private void DragRobot() => _moves.DragFromShop(_moves.FreePlayerCell());
-
-    private void Step(string description, Func<bool> ready, Action act, int maxFrames = ScriptStep.DefaultMaxFrames) =>
-        _run.Add(new ScriptStep(description, ready, act, maxFrames));
-
-    private void Shot(string name) => _run.Screenshot(Path.Combine(_shots, name + ".png"));
+    private void DragRobot() => Moves.DragFromShop(Moves.FreePlayerCell());
 }

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Kestum.WindowsService;
-using Sorvik.Engine.Container;
 using Sorvik.Engine.Input;
 using Sorvik.Engine.Raylib.Hosting;
 using Sorvik.Engine.Scenes;
@@ -9,7 +7,6 @@ using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Battle.Enemies;
 using Sorvik.Runtime.TutorialSystem;
 using Sorvik.Runtime.UI.HUD;
-using Sorvik.Runtime.UI.Services;
 using Sorvik.Runtime.Units;
 
 namespace Sorvik.Tools.ScriptedRun;
@@ -22,7 +19,7 @@ namespace Sorvik.Tools.ScriptedRun;
 /// player blow on every enemy.
 /// </summary>
 /// <remarks>The debug panel is there in Debug builds only.</remarks>
-internal sealed class BearScript
+internal sealed class BearScript : LevelScriptBase
 {
     /// <summary>Frames from the press within which the bear must stand on the grid.</summary>
     public const int BearFrameBound = 900;
@@ -38,41 +35,20 @@ internal sealed class BearScript
     // Frames between the presses that bring insects onto the field for the blow.
     private const int PressFrames = 30;
 
-    private readonly DesktopHost _host;
     private readonly ScriptedInputSource _input;
-    private readonly ScriptRunner _run;
-    private readonly string _shots;
     private readonly List<GameObject> _roots = new();
     private int _quiet;
-    private readonly LevelMoves _moves;
     private long _pressedAt;
     private Vector2Int _robotCell;
     private int _framesSinceTap;
     private int _framesSinceWaveMove;
 
-    public BearScript(DesktopHost host, ScriptedInputSource input, ScriptRunner run, string shots)
+    public BearScript(DesktopHost host, ScriptedInputSource input, ScriptRunner run, string shots) : base(host, run, shots)
     {
-        _host = host;
-        _moves = new LevelMoves(host, run, () => InLevel);
         _input = input;
-        _run = run;
-        _shots = shots;
     }
 
-    private DiContainer Level => _host.Scenes.ActiveScene.Container!;
-
-    private bool InLevel => _host.Scenes.ActiveScene.Name == "Level_1" && _host.Scenes.ActiveScene.Container is not null
-        && Battle.LevelNumber >= 0;
-
-    private IPanelsService Panels => Level.Resolve<IPanelsService>();
-
-    private IBattle Battle => Level.Resolve<IBattle>();
-
-    private GameplayHUD Hud => Level.Resolve<IUIFactory>().Registry.GameplayHUD!;
-
     private LevelGrid Grid => Level.Resolve<LevelGrid>();
-
-    private IReadOnlyList<PlayerUnit> Robots => Level.Resolve<ICharacterFactory>().Registry.AllPlayerUnit;
 
     private UseBearAbilityButton? BearButton => Find<UseBearAbilityButton>();
 
@@ -82,27 +58,27 @@ internal sealed class BearScript
 
     public void Play()
     {
-        _moves.CloseTutorialPanels("the level's first tutorial panels");
+        Moves.CloseTutorialPanels("the level's first tutorial panels");
         Step("the shop with a robot the honey covers", () => Hud.UnitBuyPanel!.Buttons[0].IsInteraction, DragRobot);
-        _moves.CloseTutorialPanels("the purchase's tutorial panels");
+        Moves.CloseTutorialPanels("the purchase's tutorial panels");
         Step("one robot on the grid", () => Robots.Count == 1 && !Level.Resolve<UnitPlacement>().IsCarrying,
-            () => _run.Click(Hud.StartWaveToggle!.Toggle!.RectTransform));
-        _moves.CloseTutorialPanels("the wave's tutorial panels");
+            () => Run.Click(Hud.StartWaveToggle!.Toggle!.RectTransform));
+        Moves.CloseTutorialPanels("the wave's tutorial panels");
         Step("the bear's first ability button usable in the wave", () => Battle.IsDefence && !Battle.IsPause && NoTutorialPanel
             && BearButton is { GameObject.ActiveInHierarchy: true, Button.Interactable: true }, () =>
         {
-            _host.Log.Info(Channel, $"Pressing the bear's ability {BearButton!.Ability?.ID}.");
-            _run.Click(BearButton.Button!.RectTransform);
-            _pressedAt = _host.Time.FrameCount;
+            Host.Log.Info(Channel, $"Pressing the bear's ability {BearButton!.Ability?.ID}.");
+            Run.Click(BearButton.Button!.RectTransform);
+            _pressedAt = Host.Time.FrameCount;
         });
-        Step("the bear on the field", BearOnGrid, () => _host.Log.Info(Channel, FormattableString.Invariant(
-            $"The bear reached the field {_host.Time.FrameCount - _pressedAt} frames after the press, at {Find<BearView>()!.Transform.Position}.")),
+        Step("the bear on the field", BearOnGrid, () => Host.Log.Info(Channel, FormattableString.Invariant(
+            $"The bear reached the field {Host.Time.FrameCount - _pressedAt} frames after the press, at {Find<BearView>()!.Transform.Position}.")),
             maxFrames: BearFrameBound);
         Step("the bear inside the field", () => ++_quiet > FramesOnField, () => Shot("bear"));
         Step("the robot alive in a wave", RobotInAWave, TapTheRobot, maxFrames: WaveFrameBound);
-        Step("the robot's ability button usable", RobotButtonUsableOrTapAgain, () => _run.Click(UnitButton!.Button!.RectTransform));
+        Step("the robot's ability button usable", RobotButtonUsableOrTapAgain, () => Run.Click(UnitButton!.Button!.RectTransform));
         Step("the robot's ability under way", () => UnitButton?.SelectedUnit?.Ability is { IsInProgress: true }, () =>
-            _host.Log.Info(Channel, $"The robot's ability is activated: {UnitButton!.SelectedUnit!.Type} at cell {Cell(_robotCell)}."), maxFrames: 60);
+            Host.Log.Info(Channel, $"The robot's ability is activated: {UnitButton!.SelectedUnit!.Type} at cell {Cell(_robotCell)}."), maxFrames: 60);
         Step("the robot's button half filled", () => UnitButton!.Cooldown.Shadow!.FillAmount >= 0.5f, () => Shot("unit-ability"), maxFrames: 900);
         Step("the robot's button counting its reload", () => UnitButton!.Cooldown.Counter!.Text.Length > 0, () => Shot("unit-reload"), maxFrames: 900);
         HitAllEnemies();
@@ -125,14 +101,14 @@ internal sealed class BearScript
             if (++sincePress < PressFrames)
                 return false;
             sincePress = 0;
-            if (_moves.TutorialPanelReady())
-                _run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
+            if (Moves.TutorialPanelReady())
+                Run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
             else if (!NoTutorialPanel)
                 return false;
             else if (!Battle.IsDefence && !Hud.StartWaveToggle!.Toggle!.IsOn)
-                _run.Click(Hud.StartWaveToggle.Toggle.RectTransform);
+                Run.Click(Hud.StartWaveToggle.Toggle.RectTransform);
             else if (Battle.IsDefence && !open)
-                _run.Click(debug().PanelShowButton!.RectTransform);
+                Run.Click(debug().PanelShowButton!.RectTransform);
             return false;
         }
         Step("the debug panel open with enemies on the field", PanelOpenOverInsects, () =>
@@ -140,10 +116,10 @@ internal sealed class BearScript
             // An insect that has reached the base walks into it on its own and is no longer the blow's to kill.
             enemies.AddRange(Enemies.Where(OnTheField));
             Shot("debug-panel");
-            _run.Click(Find<KillAllByPlayerButton>()!.Button!.RectTransform);
+            Run.Click(Find<KillAllByPlayerButton>()!.Button!.RectTransform);
         }, maxFrames: 3000);
         Step("every enemy hit by the player's blow", () => enemies.TrueForAll(e => e.IsDestroyed || e.Health is { Current: <= 0f }), () =>
-            _host.Log.Info(Channel, $"The player's blow killed all {enemies.Count} enemies on the field."), maxFrames: 120);
+            Host.Log.Info(Channel, $"The player's blow killed all {enemies.Count} enemies on the field."), maxFrames: 120);
     }
 
     private IReadOnlyList<Enemy> Enemies => Level.Resolve<ICharacterFactory>().Registry.AllEnemies;
@@ -157,9 +133,9 @@ internal sealed class BearScript
     // The robot walks in the wave: it is tapped where it stands now, and again while no tap has given it to the button.
     private void TapTheRobot()
     {
-        var screen = _host.Rendering.MainCamera!.WorldToScreenPoint(Robots[0].Transform.Position);
+        var screen = Host.Rendering.MainCamera!.WorldToScreenPoint(Robots[0].Transform.Position);
         var point = new Vector2(screen.X, screen.Y);
-        _host.Log.Info(Channel, FormattableString.Invariant($"Tap on the robot placed at cell {Cell(_robotCell)}, now at {point}."));
+        Host.Log.Info(Channel, FormattableString.Invariant($"Tap on the robot placed at cell {Cell(_robotCell)}, now at {point}."));
         _input.Click(point);
         _framesSinceTap = 0;
     }
@@ -176,11 +152,11 @@ internal sealed class BearScript
         if (Panels.IsCurrent<TutorialPanel>())
         {
             if (!Panels.Get<TutorialPanel>().IsTyping)
-                _run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
+                Run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
         }
         else if (!Battle.IsPause && Hud.StartWaveToggle?.Toggle is { Interactable: true } toggle)
         {
-            _run.Click(toggle.RectTransform);
+            Run.Click(toggle.RectTransform);
         }
         return false;
     }
@@ -197,14 +173,14 @@ internal sealed class BearScript
 
     private void DragRobot()
     {
-        _robotCell = _moves.FreePlayerCell();
-        _moves.DragFromShop(_robotCell);
+        _robotCell = Moves.FreePlayerCell();
+        Moves.DragFromShop(_robotCell);
     }
 
     private T? Find<T>() where T : Component
     {
         _roots.Clear();
-        _host.Scenes.ActiveScene.GetRootObjects(_roots);
+        Host.Scenes.ActiveScene.GetRootObjects(_roots);
         foreach (var root in _roots)
         {
             if (root.GetComponentInChildren<T>(includeInactive: true) is { } found)
@@ -212,9 +188,4 @@ internal sealed class BearScript
         }
         return null;
     }
-
-    private void Step(string description, Func<bool> ready, Action act, int maxFrames = ScriptStep.DefaultMaxFrames) =>
-        _run.Add(new ScriptStep(description, ready, act, maxFrames));
-
-    private void Shot(string name) => _run.Screenshot(Path.Combine(_shots, name + ".png"));
 }

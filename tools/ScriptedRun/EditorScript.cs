@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Kestum.WindowsService;
-using Sorvik.Engine.Container;
 using Sorvik.Engine.Input;
 using Sorvik.Engine.Raylib.Hosting;
 using Sorvik.Engine.UI;
@@ -16,7 +14,6 @@ using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.TutorialSystem;
 using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.UI.Panels;
-using Sorvik.Runtime.UI.Services;
 using Sorvik.Runtime.UI.Windows;
 using Sorvik.Runtime.Units;
 
@@ -30,7 +27,7 @@ namespace Sorvik.Tools.ScriptedRun;
 /// event, a condition and, through the add-module panel, the LED lit blue as its command; accept, the next wave, and
 /// the LED lit blue by the robot when the chosen event fires.
 /// </summary>
-internal sealed class EditorScript
+internal sealed class EditorScript : LevelScriptBase
 {
     private const string Channel = nameof(EditorScript);
     private const float PixelsPerFrame = 3f;
@@ -43,11 +40,7 @@ internal sealed class EditorScript
     private const string Command = "TurnOn";
     private const string Colour = "blue";
 
-    private readonly DesktopHost _host;
-    private readonly ScriptRunner _run;
     private readonly ScriptedInputSource _input;
-    private readonly string _shots;
-    private readonly LevelMoves _moves;
     private Vector2 _cell;
     private PlayerUnit? _robot;
     private int _states;
@@ -55,29 +48,10 @@ internal sealed class EditorScript
     private EditorNode? _target;
     private ConnectionModel? _link;
 
-    public EditorScript(DesktopHost host, ScriptRunner run, ScriptedInputSource input, string shots)
+    public EditorScript(DesktopHost host, ScriptRunner run, ScriptedInputSource input, string shots) : base(host, run, shots)
     {
-        _host = host;
-        _moves = new LevelMoves(host, run, () => InLevel);
-        _run = run;
         _input = input;
-        _shots = shots;
     }
-
-    private DiContainer Level => _host.Scenes.ActiveScene.Container!;
-
-    private bool InLevel => _host.Scenes.ActiveScene.Name == "Level_1" && _host.Scenes.ActiveScene.Container is not null
-        && Level.Resolve<IBattle>().LevelNumber >= 0;
-
-    private GameplayHUD Hud => Level.Resolve<IUIFactory>().Registry.GameplayHUD!;
-
-    private IWindowsService Windows => Level.Resolve<IWindowsService>();
-
-    private Kestum.WindowsService.IPanelsService Panels => Level.Resolve<Kestum.WindowsService.IPanelsService>();
-
-    private WindowBehaviourEditor Editor => Windows.Get<WindowBehaviourEditor>();
-
-    private IUnitSelectionController Selection => Level.Resolve<IUnitSelectionController>();
 
     private IEditorNodesDatabase Nodes => Level.Resolve<IEditorNodesDatabase>();
 
@@ -91,24 +65,22 @@ internal sealed class EditorScript
 
     private PanelAddModule Palette => Panels.Get<PanelAddModule>();
 
-    private int Robots => Level.Resolve<ICharacterFactory>().Registry.AllPlayerUnit.Count;
-
     private bool EditorShown => Windows.IsCurrent<WindowBehaviourEditor>() && Editor.Canvas!.Enabled;
 
     public void Play()
     {
-        _moves.CloseTutorialPanels("the level's first tutorial panels");
+        Moves.CloseTutorialPanels("the level's first tutorial panels");
         Step("the shop with a Stapler the honey covers", () => StaplerButton() is { IsInteraction: true }, DragStapler);
-        _moves.CloseTutorialPanels("the purchase's tutorial panels");
-        Step("the Stapler on the grid", () => Robots == 1 && !Level.Resolve<UnitPlacement>().IsCarrying, () => _input.Click(_cell));
+        Moves.CloseTutorialPanels("the purchase's tutorial panels");
+        Step("the Stapler on the grid", () => Robots.Count == 1 && !Level.Resolve<UnitPlacement>().IsCarrying, () => _input.Click(_cell));
         Step("the Stapler selected, its panel up", () => Selection.SelectedUnit is { Type: PlayerUnitType.Stapler }
             && Hud.SelectionUnitPanel!.EditorButton is { Interactable: true } button && button.GameObject.ActiveInHierarchy, () =>
         {
             _robot = Selection.SelectedUnit!;
             Shot("editor-placement");
-            _run.Click(Hud.SelectionUnitPanel!.EditorButton!.RectTransform);
+            Run.Click(Hud.SelectionUnitPanel!.EditorButton!.RectTransform);
         });
-        _moves.CloseTutorialPanels("the editor's tutorial panels");
+        Moves.CloseTutorialPanels("the editor's tutorial panels");
         Step("the editor on the Stapler's default program", () => EditorShown && !Panels.IsVisible<TutorialPanel>() && _robot!.Robot!.HsmIsDefault,
             () =>
             {
@@ -116,10 +88,10 @@ internal sealed class EditorScript
                 var entry = Level.Resolve<EntryNodeController>().ConnectedPoint!;
                 _search = Nodes.Get(entry)!;
                 CheckLayout("the default program");
-                _host.Log.Info(Channel, $"Editor open on {_robot!.Type}'s default program, {_states} states, entry \"{_search.Label}\" with "
+                Host.Log.Info(Channel, $"Editor open on {_robot!.Type}'s default program, {_states} states, entry \"{_search.Label}\" with "
                     + $"{Links.All.Count(l => l.FromNodeId == _search.Id)} arrows, zoom {Editor.NodeGraph!.CurrentZoom:0.00}.");
                 Shot("editor-open");
-                _run.Click(Editor.CreateNodeButton!.RectTransform);
+                Run.Click(Editor.CreateNodeButton!.RectTransform);
             });
         Step("a new state in free space", () => Nodes.All.Count() == _states + 1, () =>
         {
@@ -135,30 +107,30 @@ internal sealed class EditorScript
             {
                 _link = Links.All.First(l => l.FromNodeId == _search!.Id && l.ToNodeId == _target!.Id);
                 var box = Screens.GetScreen(_link.Id)!;
-                _host.Log.Info(Channel, $"New arrow {_search!.Id} -> {_target!.Id} on {_link.EventName}, its box shows \"{box.EventIcons.FullName}\".");
-                _run.Click(box.Rect);
+                Host.Log.Info(Channel, $"New arrow {_search!.Id} -> {_target!.Id} on {_link.EventName}, its box shows \"{box.EventIcons.FullName}\".");
+                Run.Click(box.Rect);
             });
         Step("the new arrow selected", () => ReferenceEquals(Links.SelectedCondition, _link) && Editor.EditButton!.Interactable,
-            () => _run.Click(Editor.EditButton!.RectTransform));
-        Step("the arrow's panel open", () => ArrowPanel.Canvas!.Enabled, () => _run.Click(ArrowPanel.EventModuleName.RectTransform));
+            () => Run.Click(Editor.EditButton!.RectTransform));
+        Step("the arrow's panel open", () => ArrowPanel.Canvas!.Enabled, () => Run.Click(ArrowPanel.EventModuleName.RectTransform));
         Choose("the event's module", () => ArrowPanel.EventModuleName, EventModule, Translator.GetModuleTranslation(EventModule), "event-modules");
         Step("the event's module chosen", () => ArrowPanel.EventModuleName.CaptionText!.Text == Translator.GetModuleTranslation(EventModule),
-            () => _run.Click(ArrowPanel.EventName.RectTransform));
+            () => Run.Click(ArrowPanel.EventName.RectTransform));
         Choose("the event", () => ArrowPanel.EventName, EventName, Translator.GetEventTranslation(EventModule, EventName), "events");
         Step("the event chosen", () => ArrowPanel.EventName.CaptionText!.Text == Translator.GetEventTranslation(EventModule, EventName),
-            () => _run.Click(ArrowPanel.ConditionToggle.RectTransform));
+            () => Run.Click(ArrowPanel.ConditionToggle.RectTransform));
         Step("the condition on", () => ArrowPanel.ConditionToggle.IsOn && !ArrowPanel.LeftOperand.IsValueInputToggle.IsOn,
-            () => _run.Click(ArrowPanel.LeftOperand.ModuleDropdown.RectTransform));
+            () => Run.Click(ArrowPanel.LeftOperand.ModuleDropdown.RectTransform));
         Choose("the condition's module", () => ArrowPanel.LeftOperand.ModuleDropdown, VariableModule, Translator.GetModuleTranslation(VariableModule),
             "variable-modules");
         Step("the condition's module chosen", () => !ArrowPanel.LeftOperand.ModuleDropdown.IsExpanded,
-            () => _run.Click(ArrowPanel.LeftOperand.ValueDropdown.RectTransform));
+            () => Run.Click(ArrowPanel.LeftOperand.ValueDropdown.RectTransform));
         Choose("the condition's variable", () => ArrowPanel.LeftOperand.ValueDropdown, Variable,
             Translator.GetVariableTranslation(VariableModule, Variable), "variables");
         Step("the condition's variable chosen", () => !ArrowPanel.LeftOperand.ValueDropdown.IsExpanded,
-            () => _run.Click(ArrowPanel.Operation.RectTransform));
+            () => Run.Click(ArrowPanel.Operation.RectTransform));
         Choose("the condition's operator", () => ArrowPanel.Operation, Operator, Operator, "operators");
-        Step("the condition set", () => !ArrowPanel.Operation.IsExpanded, () => _run.Click(ArrowPanel.AddCommandButton.RectTransform));
+        Step("the condition set", () => !ArrowPanel.Operation.IsExpanded, () => Run.Click(ArrowPanel.AddCommandButton.RectTransform));
         Step("the add-module panel on its command step", () => Palette.Canvas!.Enabled && Palette.Step == AddModuleStep.Command
                 && Palette.ModuleSelection!.Look == ModuleSelectionLook.Selecting,
             () => ChooseVariant(Palette.ModuleSelection!, Translator.GetModuleTranslation(CommandModule)));
@@ -175,41 +147,41 @@ internal sealed class EditorScript
                 var swatch = blue.Image!.Sprite?.Shapes.FirstOrDefault()?.Color;
                 if (tab.Text.Length == 0 || swatch is not { B: > 0.9f, R: < 0.1f, G: < 0.1f })
                     throw new InvalidOperationException($"Scripted run: the parameter tab reads \"{tab.Text}\", the blue swatch is {swatch}.");
-                _host.Log.Info(Channel, $"Parameter step: tab \"{tab.Text}\", blue swatch {swatch}.");
+                Host.Log.Info(Channel, $"Parameter step: tab \"{tab.Text}\", blue swatch {swatch}.");
                 Shot("palette-colours");
                 ChooseVariant(Palette.VariantSelection, Translator.GetParameterTranslation(Colour));
             });
-        Step("the colour chosen, the line ready", () => Palette.SaveButtonHolder!.ActiveSelf, () => _run.Click(Palette.SaveButton!.RectTransform));
+        Step("the colour chosen, the line ready", () => Palette.SaveButtonHolder!.ActiveSelf, () => Run.Click(Palette.SaveButton!.RectTransform));
         Step("the command on the arrow's panel", () => !Palette.Canvas!.Enabled && ArrowPanel.Canvas!.Enabled, () =>
         {
             Shot("arrow-panel");
-            _run.Click(ArrowPanel.ApplyButton.RectTransform);
+            Run.Click(ArrowPanel.ApplyButton.RectTransform);
         });
         Step("the arrow given its event, condition and command", () => !ArrowPanel.Canvas!.Enabled && _link!.Commands.Count == 1, () =>
         {
             var command = _link!.Commands[0];
-            _host.Log.Info(Channel, $"Arrow set: {_link.EventName} [{_link.Condition}] {command.Module}.{command.Command}({command.Parameters}).");
+            Host.Log.Info(Channel, $"Arrow set: {_link.EventName} [{_link.Condition}] {command.Module}.{command.Command}({command.Parameters}).");
             if (_link.EventName != EventModule + "." + EventName || _link.Condition != $"{VariableModule}.{Variable} {Operator} 0"
                 || (command.Module, command.Command, command.Parameters) != (CommandModule, Command, Colour))
             {
                 throw new InvalidOperationException("Scripted run: the arrow did not take what was chosen.");
             }
             Shot("editor");
-            _run.Click(Editor.AcceptButton!.RectTransform);
+            Run.Click(Editor.AcceptButton!.RectTransform);
         });
         Step("the robot made again with the new program, still selected, its panel naming it", () => !Windows.IsVisible<WindowBehaviourEditor>()
             && Selection.SelectedUnit is { Robot: { HsmIsDefault: false } robot } remade && !ReferenceEquals(remade, _robot)
             && Hud.SelectionUnitPanel!.BehaviourName!.Text == robot.Hsm!.Name, () =>
         {
             _robot = Selection.SelectedUnit!;
-            _host.Log.Info(Channel,
+            Host.Log.Info(Channel,
                 $"Program accepted: \"{_robot.Robot!.Hsm!.Name}\" on the panel, {_robot.Robot.Hsm.Nodes.Count} top-level states, was {_states}.");
             Shot("editor-accepted");
-            _run.Click(Hud.StartWaveToggle!.Toggle!.RectTransform);
+            Run.Click(Hud.StartWaveToggle!.Toggle!.RectTransform);
         });
         Step("the wave under way, the robot's LED lit blue", () => Level.Resolve<IBattle>().IsDefence && LitBlue(_robot!), () =>
         {
-            _host.Log.Info(Channel,
+            Host.Log.Info(Channel,
                 $"The robot follows the new program: {CommandModule}.{Command}({Colour}) ran on {EventModule}.{EventName}, its LED is lit blue.");
             Shot("led-blue");
         }, maxFrames: 3000);
@@ -222,9 +194,9 @@ internal sealed class EditorScript
 
     private void DragStapler()
     {
-        var cell = _moves.FreePlayerCell();
-        _cell = _moves.CellPoint(cell);
-        _moves.DragFromShop(cell, PlayerUnitType.Stapler);
+        var cell = Moves.FreePlayerCell();
+        _cell = Moves.CellPoint(cell);
+        Moves.DragFromShop(cell, PlayerUnitType.Stapler);
     }
 
     // The list is open: its screenshot, the rectangles of its texts for the contrast check, then the option.
@@ -242,13 +214,13 @@ internal sealed class EditorScript
                 var shownArea = list.GameObject.GetComponent<RectTransform>()!.GetWorldBounds();
                 if (bounds.Y < shownArea.Y - 0.5f || bounds.YMax > shownArea.YMax + 0.5f)
                     continue;
-                var min = _host.Ui.ScreenToWindow(new Vector2(bounds.X, bounds.YMax));
-                var max = _host.Ui.ScreenToWindow(new Vector2(bounds.XMax, bounds.Y));
+                var min = Host.Ui.ScreenToWindow(new Vector2(bounds.X, bounds.YMax));
+                var max = Host.Ui.ScreenToWindow(new Vector2(bounds.XMax, bounds.Y));
                 rects.Add(string.Create(CultureInfo.InvariantCulture, $"{min.X:0} {min.Y:0} {max.X - min.X:0} {max.Y - min.Y:0}"));
             }
-            _host.Log.Info(Channel, $"List {shot}: {string.Join(" ", rects)}");
+            Host.Log.Info(Channel, $"List {shot}: {string.Join(" ", rects)}");
             Shot("list-" + shot);
-            _run.Click(Item(dropdown(), key, shown)!);
+            Run.Click(Item(dropdown(), key, shown)!);
         });
     }
 
@@ -266,7 +238,7 @@ internal sealed class EditorScript
         var button = block.VariantButtons.FirstOrDefault(b => b.GameObject.ActiveInHierarchy && b.Label!.Text == text)
             ?? throw new InvalidOperationException($"Scripted run: the add-module panel offers no \"{text}\": "
                 + string.Join(", ", block.VariantButtons.Where(b => b.GameObject.ActiveInHierarchy).Select(b => b.Label!.Text)));
-        _run.Click(button.Button!.RectTransform);
+        Run.Click(button.Button!.RectTransform);
     }
 
     // No two states or arrow boxes on top of each other, every state inside the canvas the toolbar and top bar leave.
@@ -293,7 +265,7 @@ internal sealed class EditorScript
                     throw new InvalidOperationException($"Scripted run: in {what} the {a.Item1} {p} and the {b.Item1} {q} overlap.");
             }
         }
-        _host.Log.Info(Channel, $"Layout of {what}: {shown.Count(s => s.Item3.Length > 0)} states and "
+        Host.Log.Info(Channel, $"Layout of {what}: {shown.Count(s => s.Item3.Length > 0)} states and "
             + $"{shown.Count(s => s.Item3.Length == 0) - 1} arrow boxes and the entry marker, "
             + "none on another, every state in view.");
     }
@@ -304,7 +276,7 @@ internal sealed class EditorScript
         var handle = ((EditorNodeView)_search!.View).AddConnectionButtons[0];
         var from = handle.RectTransform.GetWorldBounds().Center;
         var to = Grab(_target!);
-        _run.Drag("Search's arrow handle", Window(from), Window(to), Frames(from, to));
+        Run.Drag("Search's arrow handle", Window(from), Window(to), Frames(from, to));
     }
 
     // A state is taken near the top of its body.
@@ -316,10 +288,5 @@ internal sealed class EditorScript
 
     private static int Frames(Vector2 from, Vector2 to) => Math.Max(2, (int)MathF.Ceiling(Vector2.Distance(from, to) / PixelsPerFrame));
 
-    private Vector2 Window(Vector2 screen) => _host.Ui.ScreenToWindow(screen);
-
-    private void Step(string description, Func<bool> ready, Action act, int maxFrames = ScriptStep.DefaultMaxFrames) =>
-        _run.Add(new ScriptStep(description, ready, act, maxFrames));
-
-    private void Shot(string name) => _run.Screenshot(Path.Combine(_shots, name + ".png"));
+    private Vector2 Window(Vector2 screen) => Host.Ui.ScreenToWindow(screen);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sorvik.Engine.Container;
 using Sorvik.Engine.Input;
 using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Raylib.Hosting;
@@ -9,7 +8,6 @@ using Sorvik.Runtime.Battle.Effects;
 using Sorvik.Runtime.Battle.Enemies;
 using Sorvik.Runtime.UI.Characters;
 using Sorvik.Runtime.UI.HUD;
-using Sorvik.Runtime.UI.Services;
 using Sorvik.Runtime.Units;
 
 namespace Sorvik.Tools.ScriptedRun;
@@ -21,7 +19,7 @@ namespace Sorvik.Tools.ScriptedRun;
 /// hit with its health bar over it, and an insect's death.
 /// </summary>
 /// <remarks>The debug panel is there in Debug builds only.</remarks>
-internal sealed class FightScript
+internal sealed class FightScript : LevelScriptBase
 {
     private const string Channel = nameof(FightScript);
     private const PlayerUnitType Shooter = PlayerUnitType.Stapler;
@@ -36,11 +34,7 @@ internal sealed class FightScript
     private const float MaxFillForCheck = 0.85f;
     private const int WaveFrames = 60 * 90;
 
-    private readonly DesktopHost _host;
     private readonly ScriptedInputSource _input;
-    private readonly ScriptRunner _run;
-    private readonly string _shots;
-    private readonly LevelMoves _moves;
     private readonly List<GameObject> _roots = [];
     private readonly List<Bullet> _bullets = [];
     private readonly List<CharacterHealthBar> _bars = [];
@@ -50,46 +44,28 @@ internal sealed class FightScript
     private CharacterHealthBar? _hurt;
     private VfxElement? _death;
 
-    public FightScript(DesktopHost host, ScriptedInputSource input, ScriptRunner run, string shots)
+    public FightScript(DesktopHost host, ScriptedInputSource input, ScriptRunner run, string shots) : base(host, run, shots)
     {
-        _host = host;
         _input = input;
-        _moves = new LevelMoves(host, run, () => InLevel);
-        _run = run;
-        _shots = shots;
     }
 
-    private DiContainer Level => _host.Scenes.ActiveScene.Container!;
-
-    private bool InLevel => _host.Scenes.ActiveScene.Name == "Level_1" && _host.Scenes.ActiveScene.Container is not null
-        && Battle.LevelNumber >= 0;
-
-    private IBattle Battle => Level.Resolve<IBattle>();
-
-    private GameplayHUD Hud => Level.Resolve<IUIFactory>().Registry.GameplayHUD!;
-
-    private GameplayHUDDebugPanel DebugPanel => Hud.DebugPanel ?? throw new InvalidOperationException(
-        "Scripted run: the HUD has no debug panel; build the game in Debug.");
-
     private PlayerLevelGridHUD GridHud => Level.Resolve<PlayerLevelGridHUD>();
-
-    private IReadOnlyList<PlayerUnit> Robots => Level.Resolve<ICharacterFactory>().Registry.AllPlayerUnit;
 
     private IReadOnlyList<Enemy> Enemies => Level.Resolve<ICharacterFactory>().Registry.AllEnemies;
 
     private uint Honey => Level.Resolve<Sorvik.Runtime.Saves.SavesService>().GameInfo.Honey.Amount;
 
-    private Camera Camera => _host.Rendering.MainCamera!;
+    private Camera Camera => Host.Rendering.MainCamera!;
 
     public void Play()
     {
-        _moves.CloseTutorialPanels("the level's first tutorial panels");
+        Moves.CloseTutorialPanels("the level's first tutorial panels");
         BuyTheShooter();
-        _moves.CloseTutorialPanels("the purchase's tutorial panels");
+        Moves.CloseTutorialPanels("the purchase's tutorial panels");
         Step("the shooter on the grid", () => Robots.Count == 1 && !Level.Resolve<UnitPlacement>().IsCarrying, TapTheRobot);
         Step("the shooter's range rings shown in full", RingsShown, CheckRings);
-        Step("the rings checked", () => true, () => _run.Click(Hud.StartWaveToggle!.Toggle!.RectTransform));
-        _moves.CloseTutorialPanels("the wave's tutorial panels");
+        Step("the rings checked", () => true, () => Run.Click(Hud.StartWaveToggle!.Toggle!.RectTransform));
+        Moves.CloseTutorialPanels("the wave's tutorial panels");
         // A shot, a hit or a death lasts only a few frames: each is taken and checked in the frame it is seen, and the
         // step goes on once one has been checked on its screenshot.
         Step("a shot in flight on the screenshot", Seen(ShotInFlight, CheckShot), Logged("A shot in flight checked."), maxFrames: WaveFrames);
@@ -104,7 +80,7 @@ internal sealed class FightScript
         return () => seen || (seen = moment() && shown());
     }
 
-    private Action Logged(string text) => () => _host.Log.Info(Channel, text);
+    private Action Logged(string text) => () => Host.Log.Info(Channel, text);
 
     /// <summary>Honey from the HUD's debug panel until the shooter's price is covered, the panel closed, then the shooter dragged onto the grid.</summary>
     private void BuyTheShooter()
@@ -112,21 +88,21 @@ internal sealed class FightScript
         Step("the shop and the HUD's debug panel", () => ShopButton() is not null && Battle.IsDefence == false, () =>
         {
             _shopButton = ShopButton();
-            _host.Log.Info(Channel, $"Honey {Honey}, the {Shooter} costs {_shopButton!.UnitConfig!.Price}.");
+            Host.Log.Info(Channel, $"Honey {Honey}, the {Shooter} costs {_shopButton!.UnitConfig!.Price}.");
             if (!DebugPanel.Panel!.ActiveSelf)
-                _run.Click(DebugPanel.PanelShowButton!.RectTransform);
+                Run.Click(DebugPanel.PanelShowButton!.RectTransform);
         });
         var covered = false;
-        _run.Add(new ScriptStep("honey for the shooter", () => DebugPanel.Panel!.ActiveSelf, () =>
+        Run.Add(new ScriptStep("honey for the shooter", () => DebugPanel.Panel!.ActiveSelf, () =>
         {
             covered = _shopButton!.IsInteraction;
-            _run.Click((covered ? DebugPanel.PanelShowButton! : DebugPanel.PlusHoneyButtons[^1]).RectTransform);
+            Run.Click((covered ? DebugPanel.PanelShowButton! : DebugPanel.PlusHoneyButtons[^1]).RectTransform);
         }, Again: () => !covered));
         Step("the shooter's shop button usable, the debug panel closed", () => _shopButton!.IsInteraction && !DebugPanel.Panel!.ActiveSelf, () =>
         {
-            _robotCell = _moves.FreePlayerCell();
-            var from = _host.Ui.ScreenToWindow(_shopButton!.Button!.RectTransform.GetWorldBounds().Center);
-            _run.Drag(FormattableString.Invariant($"{Shooter} to cell ({_robotCell.X}, {_robotCell.Y})"), from, _moves.CellPoint(_robotCell), DragFrames);
+            _robotCell = Moves.FreePlayerCell();
+            var from = Host.Ui.ScreenToWindow(_shopButton!.Button!.RectTransform.GetWorldBounds().Center);
+            Run.Drag(FormattableString.Invariant($"{Shooter} to cell ({_robotCell.X}, {_robotCell.Y})"), from, Moves.CellPoint(_robotCell), DragFrames);
         });
     }
 
@@ -135,7 +111,7 @@ internal sealed class FightScript
     private void TapTheRobot()
     {
         var point = Screen(Robots[0].Transform.Position);
-        _host.Log.Info(Channel, $"Tap on the {Shooter} at {ShotPixels.Describe(point)}; honey left {Honey}.");
+        Host.Log.Info(Channel, $"Tap on the {Shooter} at {ShotPixels.Describe(point)}; honey left {Honey}.");
         _input.Click(point);
     }
 
@@ -146,19 +122,19 @@ internal sealed class FightScript
     {
         var rings = GridHud.DistanceHighlight!;
         var robot = Robots[0];
-        using var shot = Shot("fight-rings");
+        using var shot = ShotToCheck("fight-rings");
         foreach (var (name, ring, colour) in new[] { ("vision", rings.VisibilityRing!, rings.VisibilityColor),
             ("attack", rings.ActionRing!, rings.ActionColor) })
         {
             var share = shot.ShareNear(Circle(ring.Transform.Position + new Vector3(0f, ring.HeightOffset, 0f), ring.Radius), 3, colour, FlatTolerance);
-            _host.Log.Info(Channel, FormattableString.Invariant($"The {name} ring of radius {ring.Radius:0.##} shows its colour at {share:P0} of its points."));
+            Host.Log.Info(Channel, FormattableString.Invariant($"The {name} ring of radius {ring.Radius:0.##} shows its colour at {share:P0} of its points."));
             if (share < RingShare)
             {
                 throw new InvalidOperationException(
                     $"Scripted run: the {name} ring's colour is missing around the robot at {ShotPixels.Describe(Screen(robot.Transform.Position))}.");
             }
         }
-        _host.Log.Info(Channel, "Both range rings shown around the robot.");
+        Host.Log.Info(Channel, "Both range rings shown around the robot.");
     }
 
     private bool ShotInFlight()
@@ -181,9 +157,9 @@ internal sealed class FightScript
         var bullet = _shot!;
         var point = Screen(bullet.Transform.Position);
         var colour = bullet.GetComponent<ShapeRenderer>()!.Color;
-        using var shot = Shot("fight-shot");
+        using var shot = ShotToCheck("fight-shot");
         var shown = shot.HasNear(point, 4, colour, LitTolerance);
-        _host.Log.Info(Channel, $"A shot in flight at {ShotPixels.Describe(point)}: seen on the screenshot {shown}.");
+        Host.Log.Info(Channel, $"A shot in flight at {ShotPixels.Describe(point)}: seen on the screenshot {shown}.");
         return shown;
     }
 
@@ -210,11 +186,11 @@ internal sealed class FightScript
         var fillEnd = (quad.FillBottomRight + quad.FillTopRight) * 0.5f;
         var fillPoint = Screen((left + fillEnd) * 0.5f);
         var backPoint = Screen((fillEnd + right) * 0.5f);
-        using var shot = Shot("fight-health-bar");
+        using var shot = ShotToCheck("fight-health-bar");
         var fillSeen = shot.HasNear(fillPoint, 2, bar.FillColor, FlatTolerance);
         var backSeen = shot.HasNear(backPoint, 2, bar.BackgroundColor, FlatTolerance);
         var hitSeen = Pooled(EffectType.Hit).Any(hit => hit.GameObject.ActiveInHierarchy && !hit.WasStopped && EffectSeen(shot, hit));
-        _host.Log.Info(Channel, FormattableString.Invariant(
+        Host.Log.Info(Channel, FormattableString.Invariant(
             $"An insect's health bar at {ShotPixels.Describe(Screen(bar.WorldCenter))}, {bar.Fill:P0} left: fill seen {fillSeen}, loss seen {backSeen}, ")
             + FormattableString.Invariant($"hit effect seen {hitSeen}."));
         return fillSeen && backSeen && hitSeen;
@@ -230,9 +206,9 @@ internal sealed class FightScript
     private bool CheckDeath()
     {
         var point = Screen(_death!.Transform.Position);
-        using var shot = Shot("fight-death");
+        using var shot = ShotToCheck("fight-death");
         var shown = EffectSeen(shot, _death);
-        _host.Log.Info(Channel, $"An insect died at {ShotPixels.Describe(point)}: its effect seen on the screenshot {shown}.");
+        Host.Log.Info(Channel, $"An insect died at {ShotPixels.Describe(point)}: its effect seen on the screenshot {shown}.");
         return shown;
     }
 
@@ -266,7 +242,7 @@ internal sealed class FightScript
     private List<GameObject> Roots()
     {
         _roots.Clear();
-        _host.Scenes.ActiveScene.GetRootObjects(_roots);
+        Host.Scenes.ActiveScene.GetRootObjects(_roots);
         return _roots;
     }
 
@@ -282,15 +258,7 @@ internal sealed class FightScript
         return new Vector2(screen.X, screen.Y);
     }
 
-    private bool Inside(Vector2 point) => point.X >= 0f && point.Y >= 0f && point.X < _host.Window.Width && point.Y < _host.Window.Height;
+    private bool Inside(Vector2 point) => point.X >= 0f && point.Y >= 0f && point.X < Host.Window.Width && point.Y < Host.Window.Height;
 
-    private void Step(string description, Func<bool> ready, Action act, int maxFrames = ScriptStep.DefaultMaxFrames) =>
-        _run.Add(new ScriptStep(description, ready, act, maxFrames));
-
-    private ShotPixels Shot(string name)
-    {
-        var path = Path.Combine(_shots, name + ".png");
-        _run.Screenshot(path);
-        return new ShotPixels(path);
-    }
+    private ShotPixels ShotToCheck(string name) => new(Shot(name));
 }

@@ -1,16 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Kestum.IconsService;
-using Kestum.WindowsService;
-using Sorvik.Engine.Container;
 using Sorvik.Engine.Input;
 using Sorvik.Engine.Raylib.Hosting;
 using Sorvik.Engine.UI;
-using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Editor.Views;
 using Sorvik.Runtime.TutorialSystem;
 using Sorvik.Runtime.UI.HUD;
-using Sorvik.Runtime.UI.Services;
 using Sorvik.Runtime.UI.Windows;
 using Sorvik.Runtime.Units;
 
@@ -23,50 +19,25 @@ namespace Sorvik.Tools.ScriptedRun;
 /// icons are listed in "icons.txt" beside it (shot, key, pictogram, colour, centre and share of the icon, rectangle in
 /// window pixels from the top left), for the check that their pixels show the pictogram.
 /// </summary>
-internal sealed class IconsScript
+internal sealed class IconsScript : LevelScriptBase
 {
     public const string ListFile = "icons.txt";
 
     private const string Channel = nameof(IconsScript);
 
-    private readonly DesktopHost _host;
-    private readonly ScriptRunner _run;
     private readonly ScriptedInputSource _input;
-    private readonly string _shots;
-    private readonly LevelMoves _moves;
     private readonly List<string> _lines = [];
     private Vector2 _cell;
     private CommandView? _named;
 
-    public IconsScript(DesktopHost host, ScriptRunner run, ScriptedInputSource input, string shots)
+    public IconsScript(DesktopHost host, ScriptRunner run, ScriptedInputSource input, string shots) : base(host, run, shots)
     {
-        _host = host;
-        _moves = new LevelMoves(host, run, () => InLevel);
-        _run = run;
         _input = input;
-        _shots = shots;
     }
-
-    private DiContainer Level => _host.Scenes.ActiveScene.Container!;
-
-    private bool InLevel => _host.Scenes.ActiveScene.Name == "Level_1" && _host.Scenes.ActiveScene.Container is not null
-        && Level.Resolve<IBattle>().LevelNumber >= 0;
-
-    private GameplayHUD Hud => Level.Resolve<IUIFactory>().Registry.GameplayHUD!;
-
-    private IWindowsService Windows => Level.Resolve<IWindowsService>();
-
-    private IPanelsService Panels => Level.Resolve<IPanelsService>();
 
     private IIconsProvider Icons => Level.Resolve<IIconsProvider>();
 
-    private WindowBehaviourEditor Editor => Windows.Get<WindowBehaviourEditor>();
-
-    private IUnitSelectionController Selection => Level.Resolve<IUnitSelectionController>();
-
     private BuyUnitButton StaplerButton => Hud.UnitBuyPanel!.Buttons.First(b => b.UnitConfig?.PlayerUnitType == PlayerUnitType.Stapler);
-
-    private int Robots => Level.Resolve<ICharacterFactory>().Registry.AllPlayerUnit.Count;
 
     private bool EditorShown => Windows.IsCurrent<WindowBehaviourEditor>() && Editor.Canvas!.Enabled && !Panels.IsVisible<TutorialPanel>();
 
@@ -74,7 +45,7 @@ internal sealed class IconsScript
 
     public void Play()
     {
-        _moves.CloseTutorialPanels("the level's first tutorial panels");
+        Moves.CloseTutorialPanels("the level's first tutorial panels");
         Step("the shop with a Stapler the honey covers", () => StaplerButton.IsInteraction && !Panels.IsVisible<TutorialPanel>(), () =>
         {
             foreach (var button in Hud.UnitBuyPanel!.Buttons)
@@ -82,20 +53,20 @@ internal sealed class IconsScript
             Shot("icons-shop");
             DragStapler();
         });
-        _moves.CloseTutorialPanels("the purchase's tutorial panels");
-        Step("the Stapler on the grid", () => Robots == 1 && !Level.Resolve<UnitPlacement>().IsCarrying, () => _input.Click(_cell));
+        Moves.CloseTutorialPanels("the purchase's tutorial panels");
+        Step("the Stapler on the grid", () => Robots.Count == 1 && !Level.Resolve<UnitPlacement>().IsCarrying, () => _input.Click(_cell));
         Step("the Stapler selected, its panel up", () => Selection.SelectedUnit is not null && Hud.SelectionUnitPanel!.EditorButton is
-            { Interactable: true } button && button.GameObject.ActiveInHierarchy, () => _run.Click(Hud.SelectionUnitPanel!.EditorButton!.RectTransform));
-        _moves.CloseTutorialPanels("the editor's tutorial panels");
+            { Interactable: true } button && button.GameObject.ActiveInHierarchy, () => Run.Click(Hud.SelectionUnitPanel!.EditorButton!.RectTransform));
+        Moves.CloseTutorialPanels("the editor's tutorial panels");
         Step("the editor on the Stapler's program, its blocks drawn", () => EditorShown && Commands().Any(Uncovered), ListAndShootTheEditor);
         Step("the box naming the command block under the pointer", () => EditorShown && _named is not null && Tip.Shown == _named.FullName,
             () =>
             {
                 var box = Tip.Box!.GetWorldBounds();
-                _host.Log.Info(Channel, string.Create(CultureInfo.InvariantCulture,
+                Host.Log.Info(Channel, string.Create(CultureInfo.InvariantCulture,
                     $"The name box shows \"{Tip.Shown}\" at ({box.X:0}, {box.Y:0}), {box.Width:0}x{box.Height:0}."));
                 Shot("icons-editor-name");
-                File.WriteAllLines(Path.Combine(_shots, ListFile), _lines);
+                File.WriteAllLines(Path.Combine(Shots, ListFile), _lines);
             });
     }
 
@@ -109,13 +80,13 @@ internal sealed class IconsScript
         }
         Shot("icons-editor");
         _named = Commands().First(Uncovered);
-        _input.MovePointer(_host.Ui.ScreenToWindow(_named.RectTransform.GetWorldBounds().Center));
+        _input.MovePointer(Host.Ui.ScreenToWindow(_named.RectTransform.GetWorldBounds().Center));
     }
 
     // The command blocks of the program's states that lie wholly inside the window, in a fixed order.
     private IEnumerable<CommandView> Commands()
     {
-        var window = new Rect(0f, 0f, _host.Window.Width, _host.Window.Height);
+        var window = new Rect(0f, 0f, Host.Window.Width, Host.Window.Height);
         var views = new List<CommandView>();
         Editor.GameObject.GetComponentsInChildren(views);
         return views
@@ -135,8 +106,8 @@ internal sealed class IconsScript
     private void List(string shot, string key, RectTransform icon)
     {
         var bounds = icon.GetWorldBounds();
-        var topLeft = _host.Ui.ScreenToWindow(new Vector2(bounds.X, bounds.YMax));
-        var bottomRight = _host.Ui.ScreenToWindow(new Vector2(bounds.XMax, bounds.Y));
+        var topLeft = Host.Ui.ScreenToWindow(new Vector2(bounds.X, bounds.YMax));
+        var bottomRight = Host.Ui.ScreenToWindow(new Vector2(bounds.XMax, bounds.Y));
         if (Icons.Get(key)?.Shapes.LastOrDefault(p => p.Shape == IconShape.Symbol) is { } part)
         {
             _lines.Add(string.Create(CultureInfo.InvariantCulture,
@@ -147,13 +118,9 @@ internal sealed class IconsScript
 
     private void DragStapler()
     {
-        var cell = _moves.FreePlayerCell();
-        _cell = _moves.CellPoint(cell);
-        var from = _host.Ui.ScreenToWindow(StaplerButton.Button!.RectTransform.GetWorldBounds().Center);
-        _run.Drag("a Stapler from the shop", from, _cell, 30);
+        var cell = Moves.FreePlayerCell();
+        _cell = Moves.CellPoint(cell);
+        var from = Host.Ui.ScreenToWindow(StaplerButton.Button!.RectTransform.GetWorldBounds().Center);
+        Run.Drag("a Stapler from the shop", from, _cell, 30);
     }
-
-    private void Step(string description, Func<bool> ready, Action act) => _run.Add(new ScriptStep(description, ready, act));
-
-    private void Shot(string name) => _run.Screenshot(Path.Combine(_shots, name + ".png"));
 }

@@ -8,7 +8,6 @@ using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Saves;
 using Sorvik.Runtime.TutorialSystem;
 using Sorvik.Runtime.UI.HUD;
-using Sorvik.Runtime.UI.Services;
 using Sorvik.Runtime.UI.Windows;
 using Sorvik.Runtime.Units;
 
@@ -22,144 +21,91 @@ namespace Sorvik.Tools.ScriptedRun;
 /// and continued to the main menu.
 /// </summary>
 /// <remarks>The waves after the first are completed with the HUD's debug panel, so the run needs a Debug build.</remarks>
-internal sealed class LevelScript
+internal sealed class LevelScript : LevelScriptBase
 {
     private const string Channel = nameof(LevelScript);
     private const int NoticeFrames = 360;
 
-    private readonly DesktopHost _host;
     private readonly DiContainer _project;
-    private readonly ScriptRunner _run;
-    private readonly string _shots;
     private int _quiet;
     private int _statisticsFrames;
-    private readonly LevelMoves _moves;
     private uint _honeyBefore;
     private uint _price;
 
     // The most damage each robot of the battle was seen to have taken: robots are made anew after every wave.
     private readonly Dictionary<PlayerUnit, float> _robotDamage = [];
 
-    public LevelScript(DesktopHost host, DiContainer project, ScriptRunner run, string shots)
+    public LevelScript(DesktopHost host, DiContainer project, ScriptRunner run, string shots) : base(host, run, shots)
     {
-        _host = host;
-        _moves = new LevelMoves(host, run, () => InLevel);
         _project = project;
-        _run = run;
-        _shots = shots;
     }
 
-    private DiContainer Level => _host.Scenes.ActiveScene.Container!;
-
     // The game loop has begun once the battle is set up.
-    private bool InLevel => _host.Scenes.ActiveScene.Name == "Level_1" && _host.Scenes.ActiveScene.Container is not null
-        && Battle.LevelNumber >= 0;
-
-    private IPanelsService Panels => Level.Resolve<IPanelsService>();
-
-    private IWindowsService Windows => Level.Resolve<IWindowsService>();
-
-    private IBattle Battle => Level.Resolve<IBattle>();
-
     private GameStatisticResultWindow Statistics => Windows.Get<GameStatisticResultWindow>();
-
-    private GameplayHUD Hud => Level.Resolve<IUIFactory>().Registry.GameplayHUD!;
 
     private SavesService Saves => _project.Resolve<SavesService>();
 
-    private int Robots => Level.Resolve<ICharacterFactory>().Registry.AllPlayerUnit.Count;
-
-    private GameplayHUDDebugPanel DebugPanel => Hud.DebugPanel ?? throw new InvalidOperationException(
-        "Scripted run: the HUD has no debug panel; build the game in Debug to play a level to its end.");
-
     public void Play()
     {
-        _moves.CloseTutorialPanels("the level's first tutorial panels");
+        Moves.CloseTutorialPanels("the level's first tutorial panels");
         Step("the shop with a robot the honey covers", () => Hud.UnitBuyPanel!.Buttons[0].IsInteraction, DragRobot);
-        _moves.CloseTutorialPanels("the purchase's tutorial panels");
-        Step("one robot on the grid, its price paid", () => Robots == 1 && Saves.GameInfo.Honey.Amount == _honeyBefore - _price
+        Moves.CloseTutorialPanels("the purchase's tutorial panels");
+        Step("one robot on the grid, its price paid", () => Robots.Count == 1 && Saves.GameInfo.Honey.Amount == _honeyBefore - _price
             && !Level.Resolve<UnitPlacement>().IsCarrying, () =>
         {
-            _host.Log.Info(Channel, $"Placed one robot; honey {_honeyBefore} -> {Saves.GameInfo.Honey.Amount}.");
+            Host.Log.Info(Channel, $"Placed one robot; honey {_honeyBefore} -> {Saves.GameInfo.Honey.Amount}.");
             Shot("placement");
-            _run.Click(Hud.StartWaveToggle!.Toggle!.RectTransform);
+            Run.Click(Hud.StartWaveToggle!.Toggle!.RectTransform);
         });
-        _moves.CloseTutorialPanels("the wave's tutorial panels");
+        Moves.CloseTutorialPanels("the wave's tutorial panels");
         Step("the wave running", () => Battle.IsDefence && !Battle.IsPause, ClickSpeed);
         Step("double speed", () => Speed == SpeedType.Double, ClickSpeed);
         Step("quadruple speed with enemies alive", () => Speed == SpeedType.Quadruple
             && Level.Resolve<ICharacterFactory>().Registry.AllEnemies.Count > 0, () => Shot("defence"));
         Step("a robot hurt by the insects", () => Tally() && _robotDamage.Values.Sum() > 0f,
-            () => _host.Log.Info(Channel, "An insect reached a robot and hurt it."), maxFrames: 60 * 60);
-        Step("the HUD quiet", () => Tally() && !Panels.IsVisible<TutorialPanel>() && ++_quiet > 30, () => _run.Click(Hud.MenuButton!.RectTransform));
+            () => Host.Log.Info(Channel, "An insect reached a robot and hurt it."), maxFrames: 60 * 60);
+        Step("the HUD quiet", () => Tally() && !Panels.IsVisible<TutorialPanel>() && ++_quiet > 30, () => Run.Click(Hud.MenuButton!.RectTransform));
         Step("the in-battle menu, the battle paused", () => Windows.IsCurrent<MenuWindow>() && Battle.IsPause, () =>
         {
             Shot("menu");
-            _run.Click(Windows.Get<MenuWindow>().ContinueButton!.RectTransform);
+            Run.Click(Windows.Get<MenuWindow>().ContinueButton!.RectTransform);
         });
         Step("the battle running again", () => !Windows.IsVisible<MenuWindow>() && !Battle.IsPause, () => { });
-        PlayToTheEnd();
+        PlayWaves("the waves played to the battle's end", () => Windows.IsCurrent<GameResultWindow>(), () => Tally());
         Step("the result window", () => Windows.IsCurrent<GameResultWindow>(), LeaveTheResults);
         // The level's end may unlock an achievement: its notice stays 5 s over the window's top, the tabs among it.
         Step("the statistics window, the achievement notices gone", () => Windows.IsCurrent<GameStatisticResultWindow>()
             && ++_statisticsFrames > NoticeFrames, () =>
         {
             Shot("statistics");
-            _run.Click(Statistics.ProfessionalExperienceButton!.ClickButton!.RectTransform);
+            Run.Click(Statistics.ProfessionalExperienceButton!.ClickButton!.RectTransform);
         }, maxFrames: 900 + NoticeFrames);
         Step("the programs tab", () => Statistics.ProfessionalExperienceButton!.IsClicked && Statistics.AlgorithmsScroll!.GameObject.ActiveSelf, () =>
         {
             if (Statistics.AlgorithmsScroll!.Elements.Count > 0)
-                _run.Click(Statistics.AlgorithmsScroll.Elements[0].SelectButton!.RectTransform);
+                Run.Click(Statistics.AlgorithmsScroll.Elements[0].SelectButton!.RectTransform);
         });
         Step("the first program opened", () => Statistics.AlgorithmsScroll!.Elements is not { Count: > 0 } cards || cards[0].IsSelected, () =>
         {
-            _host.Log.Info(Channel, $"Statistics: {Statistics.ExperienceScroll!.Elements.Count} player rows, "
+            Host.Log.Info(Channel, $"Statistics: {Statistics.ExperienceScroll!.Elements.Count} player rows, "
                 + $"{Statistics.AlgorithmsScroll!.Elements.Count} programs.");
             Shot("statistics-programs");
-            _run.Click(Statistics.ContinueButton!.RectTransform);
+            Run.Click(Statistics.ContinueButton!.RectTransform);
         });
         MainMenuReached();
     }
 
-    private void ClickSpeed() => _run.Click(Hud.GameSpeedButton!.Button!.RectTransform);
-
-    /// <summary>
-    /// Each wave to its end through the HUD, one press at a time: a due tutorial panel is closed, a running wave is
-    /// completed with the debug panel's button, and the next wave is started with the toggle, until the result window.
-    /// </summary>
-    private void PlayToTheEnd() => _run.Add(new ScriptStep("the waves played to the battle's end", () =>
-    {
-        Tally();
-        if (Windows.IsCurrent<GameResultWindow>() || _moves.TutorialPanelReady())
-            return true;
-        if (Panels.IsVisible<TutorialPanel>())
-            return false;
-        return ++_quiet > 20;
-    }, () =>
-    {
-        _quiet = 0;
-        if (Windows.IsCurrent<GameResultWindow>())
-            return;
-        if (Panels.IsCurrent<TutorialPanel>())
-            _run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
-        else if (Battle.IsDefence && !DebugPanel.Panel!.ActiveSelf)
-            _run.Click(DebugPanel.PanelShowButton!.RectTransform);
-        else if (Battle.IsDefence && DebugPanel.CompleteWaveButton!.Interactable)
-            _run.Click(DebugPanel.CompleteWaveButton.RectTransform);
-        else if (!Battle.IsDefence && !Hud.StartWaveToggle!.Toggle!.IsOn)
-            _run.Click(Hud.StartWaveToggle.Toggle.RectTransform);
-    }, MaxFrames: 60 * 60, Again: () => !Windows.IsCurrent<GameResultWindow>()));
+    private void ClickSpeed() => Run.Click(Hud.GameSpeedButton!.Button!.RectTransform);
 
     private void LeaveTheResults()
     {
         Shot("result");
         var result = Windows.Get<GameResultWindow>();
         var won = result.ContainerGameWin!.Enabled;
-        _host.Log.Info(Channel, won ? "The battle is won." : "The battle is lost.");
-        _host.Log.Info(Channel, string.Create(CultureInfo.InvariantCulture,
+        Host.Log.Info(Channel, won ? "The battle is won." : "The battle is lost.");
+        Host.Log.Info(Channel, string.Create(CultureInfo.InvariantCulture,
             $"Robots took {_robotDamage.Values.Sum():0.##} damage in the battle, {_robotDamage.Count} robots seen."));
-        _run.Click((won ? result.ButtonExit2 : result.ButtonExit)!.RectTransform);
+        Run.Click((won ? result.ButtonExit2 : result.ButtonExit)!.RectTransform);
     }
 
     /// <summary>Notes each robot's damage so far; always true, so it can stand in a step's condition.</summary>
@@ -167,7 +113,7 @@ internal sealed class LevelScript
     {
         if (!InLevel)
             return true;
-        foreach (var robot in Level.Resolve<ICharacterFactory>().Registry.AllPlayerUnit)
+        foreach (var robot in Robots)
             _robotDamage[robot] = MathF.Max(_robotDamage.GetValueOrDefault(robot), robot.Health.DamageTaken);
         return true;
     }
@@ -177,18 +123,13 @@ internal sealed class LevelScript
         var button = Hud.UnitBuyPanel!.Buttons[0];
         _honeyBefore = Saves.GameInfo.Honey.Amount;
         _price = button.UnitConfig!.Price;
-        _moves.DragFromShop(_moves.FreePlayerCell());
+        Moves.DragFromShop(Moves.FreePlayerCell());
     }
 
     private void MainMenuReached() =>
-        Step("the main menu's lobby", () => _host.Scenes.ActiveScene.Name == AssetName.Scene.MainMenu
-            && _host.Scenes.ActiveScene.Container is { } menu && menu.Resolve<IWindowsService>().IsCurrent<GameLobbyWindow>(),
+        Step("the main menu's lobby", () => Host.Scenes.ActiveScene.Name == AssetName.Scene.MainMenu
+            && Host.Scenes.ActiveScene.Container is { } menu && menu.Resolve<IWindowsService>().IsCurrent<GameLobbyWindow>(),
             () => Shot("back-in-menu"), maxFrames: 900);
 
     private SpeedType Speed => _project.Resolve<IGameSpeedService>().CurrentSpeed;
-
-    private void Step(string description, Func<bool> ready, Action act, int maxFrames = ScriptStep.DefaultMaxFrames) =>
-        _run.Add(new ScriptStep(description, ready, act, maxFrames));
-
-    private void Shot(string name) => _run.Screenshot(Path.Combine(_shots, name + ".png"));
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Kestum.DebugSystem;
-using Kestum.WindowsService;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Input;
 using Sorvik.Engine.Raylib.Hosting;
@@ -15,9 +14,7 @@ using Sorvik.Runtime.TutorialSystem;
 using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.UI.Onboarding;
 using Sorvik.Runtime.UI.Screens;
-using Sorvik.Runtime.UI.Services;
 using Sorvik.Runtime.UI.Windows;
-using Sorvik.Runtime.Units;
 
 namespace Sorvik.Tools.ScriptedRun;
 
@@ -33,97 +30,70 @@ namespace Sorvik.Tools.ScriptedRun;
 /// Besides its screenshots it writes checks.txt beside them: one line per pixel that must show a kind of colour,
 /// which .ci/png-check.py verifies. Honey and the waves' ends come from the HUD's debug panel: a Debug build.
 /// </remarks>
-internal sealed class PlayScript
+internal sealed class PlayScript : LevelScriptBase
 {
     private const string Channel = nameof(PlayScript);
     private const int QuickDragFrames = 3;
 
-    private readonly DesktopHost _host;
     private readonly DiContainer _project;
-    private readonly ScriptRunner _run;
     private readonly ScriptedInputSource _input;
-    private readonly string _shots;
-    private readonly LevelMoves _moves;
     private readonly List<string> _checks = [];
     private readonly Vector2 _window = new(1280f, 720f);
-    private int _quiet;
     private int _shopButton;
     private uint _honey;
     private BearID _chosenBear;
 
-    public PlayScript(DesktopHost host, DiContainer project, ScriptRunner run, ScriptedInputSource input, string shots)
+    public PlayScript(DesktopHost host, DiContainer project, ScriptRunner run, ScriptedInputSource input, string shots) : base(host, run, shots)
     {
-        _host = host;
         _project = project;
-        _run = run;
         _input = input;
-        _shots = shots;
-        _moves = new LevelMoves(host, run, () => InLevel);
     }
 
-    private DiContainer Scene => _host.Scenes.ActiveScene.Container!;
-
-    private IPanelsService Panels => Scene.Resolve<IPanelsService>();
-
-    private IWindowsService Windows => Scene.Resolve<IWindowsService>();
-
-    private bool InMenu => _host.Scenes.ActiveScene.Name == AssetName.Scene.MainMenu && _host.Scenes.ActiveScene.Container is not null
+    private bool InMenu => Host.Scenes.ActiveScene.Name == AssetName.Scene.MainMenu && Loaded
         && !((LoadingScreen)_project.Resolve<ILoadingScreen>()).Canvas!.Enabled;
-
-    private bool InLevel => _host.Scenes.ActiveScene.Name == "Level_1" && _host.Scenes.ActiveScene.Container is not null
-        && Scene.Resolve<IBattle>().LevelNumber >= 0;
 
     private GameLobbyWindow Lobby => Windows.Get<GameLobbyWindow>();
 
-    private GameplayHUD Hud => Scene.Resolve<IUIFactory>().Registry.GameplayHUD!;
+    private UnitPlacement Placement => Level.Resolve<UnitPlacement>();
 
-    private UnitPlacement Placement => Scene.Resolve<UnitPlacement>();
-
-    private LevelGrid Grid => Scene.Resolve<LevelGrid>();
+    private LevelGrid Grid => Level.Resolve<LevelGrid>();
 
     private SavesService Saves => _project.Resolve<SavesService>();
-
-    private IReadOnlyList<PlayerUnit> Robots => Scene.Resolve<ICharacterFactory>().Registry.AllPlayerUnit;
-
-    private IBattle Battle => Scene.Resolve<IBattle>();
 
     public void Play()
     {
         Onboarding();
         Tooltips();
         BearKeptAfterSettings();
-        Step("the levels panel", () => Lobby.Look.RightPanelLevels!.ActiveSelf, () => _run.Click(Lobby.LevelButtons[0].Button!.RectTransform));
-        _moves.CloseTutorialPanels("the level's first tutorial panels");
+        Step("the levels panel", () => Lobby.Look.RightPanelLevels!.ActiveSelf, () => Run.Click(Lobby.LevelButtons[0].Button!.RectTransform));
+        Moves.CloseTutorialPanels("the level's first tutorial panels");
         Step("the HUD with its debug panel", () => InLevel && Quiet(), () =>
         {
-            Scene.Resolve<IDebugPanelsController>().IsActive = false;
-            _run.Click(DebugPanel.PanelShowButton!.RectTransform);
+            Level.Resolve<IDebugPanelsController>().IsActive = false;
+            Run.Click(DebugPanel.PanelShowButton!.RectTransform);
         });
-        Step("honey for every robot of the shop", () => DebugPanel.Panel!.ActiveSelf, () => _run.Click(DebugPanel.PlusHoneyButtons[^1].RectTransform));
-        Step("the honey added", () => Saves.GameInfo.Honey.Amount >= 1000, () => _run.Click(DebugPanel.PanelShowButton!.RectTransform));
+        Step("honey for every robot of the shop", () => DebugPanel.Panel!.ActiveSelf, () => Run.Click(DebugPanel.PlusHoneyButtons[^1].RectTransform));
+        Step("the honey added", () => Saves.GameInfo.Honey.Amount >= 1000, () => Run.Click(DebugPanel.PanelShowButton!.RectTransform));
         for (var i = 0; i < 4; i++)
             RefusedDrag(i);
         QuickDrag();
-        _moves.CloseTutorialPanels("the purchase's tutorial panels");
+        Moves.CloseTutorialPanels("the purchase's tutorial panels");
         Upgrade();
         Waves();
         Step("the checks written", () => true, WriteChecks);
     }
-
-    private GameplayHUDDebugPanel DebugPanel => Hud.DebugPanel ?? throw new InvalidOperationException(
-        "Scripted run: the HUD has no debug panel; build the game in Debug.");
 
     private void Onboarding()
     {
         Step("the first-launch message", () => InMenu && Panels.IsCurrent<TutorialPanel>() && !Panels.Get<TutorialPanel>().IsTyping, () =>
         {
             // The debug bar draws over the top of every screen, where the bear buttons are: put away as "=" does.
-            Scene.Resolve<IDebugPanelsController>().IsActive = false;
-            _run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
+            Level.Resolve<IDebugPanelsController>().IsActive = false;
+            Run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
         });
-        Step("the welcome panel", () => Panels.IsCurrent<WelcomePanel>(), () => _run.Click(Panels.Get<WelcomePanel>().SkipButton!.RectTransform));
+        Step("the welcome panel", () => Panels.IsCurrent<WelcomePanel>(), () => Run.Click(Panels.Get<WelcomePanel>().SkipButton!.RectTransform));
         Step("the complete-later panel", () => Panels.IsCurrent<CompleteLaterPanel>(),
-            () => _run.Click(Panels.Get<CompleteLaterPanel>().CloseButton!.RectTransform));
+            () => Run.Click(Panels.Get<CompleteLaterPanel>().CloseButton!.RectTransform));
     }
 
     // An active ability's card, a passive ability's and a tool's, each opened by a click on its card.
@@ -138,7 +108,7 @@ internal sealed class PlayScript
         foreach (var (name, find) in kinds)
         {
             Step($"the lobby with a {name} card", () => !Panels.IsVisible<CompleteLaterPanel>() && Windows.IsCurrent<GameLobbyWindow>()
-                && find() is not null && TooltipsClosed(), () => _run.Click(find()!.GetComponent<RectTransform>()!));
+                && find() is not null && TooltipsClosed(), () => Run.Click(find()!.GetComponent<RectTransform>()!));
             Step($"the {name} card's tooltip", () => find()!.Tooltip!.Group!.Alpha > 0.99f, () => CheckTooltip(name, find()!));
         }
     }
@@ -154,7 +124,7 @@ internal sealed class PlayScript
             throw new InvalidOperationException($"Scripted run: the {kind} tooltip at {box} leaves the window or covers its card at {cardRect}.");
         var shot = "tooltip-" + kind;
         Shot(shot);
-        _host.Log.Info(Channel, Invariant(
+        Host.Log.Info(Channel, Invariant(
             $"Tooltip of a {kind} card \"{tooltip.Title!.Text}\": {box.Width:0}x{box.Height:0} at ({box.X:0}, {box.Y:0}), ")
             + Invariant($"card at ({cardRect.X:0}, {cardRect.Y:0})."));
         // The accent edge at the box's four sides, its inside the panel's colour.
@@ -163,7 +133,7 @@ internal sealed class PlayScript
         Check(shot, box.Center.X, box.Y + 1f, "accent", $"the {kind} tooltip's top edge");
         Check(shot, box.Center.X, box.YMax - 1.5f, "accent", $"the {kind} tooltip's bottom edge");
         // A click beside the box closes it, as the blocker does.
-        _run.Click(Lobby.Look.MainRect!.GameObject.GetComponent<RectTransform>()!, new Vector2(0.5f, 0.02f));
+        Run.Click(Lobby.Look.MainRect!.GameObject.GetComponent<RectTransform>()!, new Vector2(0.5f, 0.02f));
     }
 
     private void BearKeptAfterSettings()
@@ -172,20 +142,20 @@ internal sealed class PlayScript
         {
             var other = Lobby.BearButtons.First(button => button.GameObject.ActiveSelf && button.Type != Lobby.Bear);
             _chosenBear = other.Type;
-            _run.Click(other.Toggle!.RectTransform);
+            Run.Click(other.Toggle!.RectTransform);
         });
-        Step("another bear chosen", () => Lobby.Bear == _chosenBear, () => _run.Click(Lobby.Look.SettingsButton!.RectTransform));
-        Step("the settings window", () => Windows.IsCurrent<SettingsWindow>(), () => _run.Click(Windows.Get<SettingsWindow>().BackButton!.RectTransform));
+        Step("another bear chosen", () => Lobby.Bear == _chosenBear, () => Run.Click(Lobby.Look.SettingsButton!.RectTransform));
+        Step("the settings window", () => Windows.IsCurrent<SettingsWindow>(), () => Run.Click(Windows.Get<SettingsWindow>().BackButton!.RectTransform));
         Step("the lobby after the settings", () => Windows.IsCurrent<GameLobbyWindow>(), () =>
         {
             var shown = Lobby.BearButtons.Single(button => button.Type == _chosenBear);
             if (Lobby.Bear != _chosenBear || !shown.Toggle!.IsOn)
                 throw new InvalidOperationException($"Scripted run: the lobby shows {Lobby.Bear} after the settings; {_chosenBear} was chosen.");
             Shot("bear-kept");
-            _host.Log.Info(Channel, $"Bear {_chosenBear} kept after the settings and back.");
+            Host.Log.Info(Channel, $"Bear {_chosenBear} kept after the settings and back.");
             var toggle = WindowRect(shown.Toggle.RectTransform);
             Check("bear-kept", toggle.X + 4f, toggle.Center.Y, "accent", "the chosen bear's button");
-            _run.Click(Lobby.Look.StartGameButton!.RectTransform);
+            Run.Click(Lobby.Look.StartGameButton!.RectTransform);
         });
     }
 
@@ -200,21 +170,21 @@ internal sealed class PlayScript
         {
             _shopButton = index;
             _honey = Saves.GameInfo.Honey.Amount;
-            over = _moves.FreePlayerCell();
+            over = Moves.FreePlayerCell();
             refused = RefusedCell();
             _input.MovePointer(ShopPoint(index));
             _input.ButtonDown();
         });
-        Step($"robot {index + 1} carried", () => Placement.IsCarrying, () => _input.MovePointer(_moves.CellPoint(over)));
+        Step($"robot {index + 1} carried", () => Placement.IsCarrying, () => _input.MovePointer(Moves.CellPoint(over)));
         Step($"robot {index + 1} over a free player cell", () => HighlightOn(over), () =>
         {
             if (index == 0)
                 CheckGrid(over);
-            _input.MovePointer(_moves.CellPoint(refused));
+            _input.MovePointer(Moves.CellPoint(refused));
         });
         Step($"robot {index + 1} over a cell that takes no robot", () => HighlightOn(refused), () => _input.ButtonUp());
         // The flight back is short: the step acts on the first frame it is seen.
-        _run.Add(new ScriptStep($"robot {index + 1} refused", () => !Placement.IsCarrying && Placement.ReturningCount > 0, () =>
+        Run.Add(new ScriptStep($"robot {index + 1} refused", () => !Placement.IsCarrying && Placement.ReturningCount > 0, () =>
         {
             if (index != 0)
                 return;
@@ -229,7 +199,7 @@ internal sealed class PlayScript
                 throw new InvalidOperationException(
                     $"Scripted run: a refused robot stayed or was paid: {Robots.Count} robots, honey {Saves.GameInfo.Honey.Amount}.");
             }
-            _host.Log.Info(Channel, $"Shop button {index + 1}: dragged, refused, flown back unpaid.");
+            Host.Log.Info(Channel, $"Shop button {index + 1}: dragged, refused, flown back unpaid.");
         });
     }
 
@@ -240,9 +210,9 @@ internal sealed class PlayScript
         Check("placement-grid", cell.X, cell.Y, "green", "the carried robot's free cell highlight");
         // A free player cell two columns aside shows its tile.
         var aside = new Vector2Int(over.X + 2 < Grid.Width ? over.X + 2 : over.X - 2, over.Y);
-        var tile = _moves.CellPoint(aside);
+        var tile = Moves.CellPoint(aside);
         Check("placement-grid", tile.X, tile.Y, "tile", "a free player cell's tile");
-        _host.Log.Info(Channel, Invariant($"Grid on screen while carrying: highlight at ({cell.X:0}, {cell.Y:0}), tile at ({tile.X:0}, {tile.Y:0})."));
+        Host.Log.Info(Channel, Invariant($"Grid on screen while carrying: highlight at ({cell.X:0}, {cell.Y:0}), tile at ({tile.X:0}, {tile.Y:0})."));
     }
 
     // A quick drag from the first button: pressed, moved and released over a few frames, and the robot lands.
@@ -251,19 +221,19 @@ internal sealed class PlayScript
         Step("a quick drag from the first shop button", () => Quiet() && Placement.ReturningCount == 0, () =>
         {
             _honey = Saves.GameInfo.Honey.Amount;
-            var cell = _moves.FreePlayerCell();
-            _run.Drag("quickly to " + Invariant($"({cell.X}, {cell.Y})"), ShopPoint(0), _moves.CellPoint(cell), QuickDragFrames);
+            var cell = Moves.FreePlayerCell();
+            Run.Drag("quickly to " + Invariant($"({cell.X}, {cell.Y})"), ShopPoint(0), Moves.CellPoint(cell), QuickDragFrames);
         });
         Step("the quickly dragged robot on the grid", () => Robots.Count == 1 && !Placement.IsCarrying, () =>
-            _host.Log.Info(Channel, $"Quick drag placed a robot; honey {_honey} -> {Saves.GameInfo.Honey.Amount}."));
+            Host.Log.Info(Channel, $"Quick drag placed a robot; honey {_honey} -> {Saves.GameInfo.Honey.Amount}."));
     }
 
     private void Upgrade()
     {
         Step("the placed robot tapped", () => Quiet() && Robots.Count == 1,
-            () => _run.Click("the placed robot", _moves.CellPoint(Grid.GetGridPos(Robots[0].Transform.Position))));
+            () => Run.Click("the placed robot", Moves.CellPoint(Grid.GetGridPos(Robots[0].Transform.Position))));
         Step("the robot's panel at level 1", () => Hud.SelectionUnitPanel!.IsVisible, () =>
-            _run.Click(Hud.SelectionUnitPanel!.UpgradeButton!.RectTransform));
+            Run.Click(Hud.SelectionUnitPanel!.UpgradeButton!.RectTransform));
         Step("the robot upgraded, its level shown", () => Robots.Count == 1 && Robots[0].Config.Level == 2 && Hud.SelectionUnitPanel!.IsVisible
             && Hud.SelectionUnitPanel.TextUnitLevel!.Text.Contains('2', StringComparison.Ordinal), () =>
         {
@@ -271,14 +241,14 @@ internal sealed class PlayScript
             Shot("upgrade");
             var badge = WindowRect(panel.TextUnitLevel!.RectTransform.Parent!);
             Check("upgrade", badge.X + 3f, badge.Center.Y, "accent", "the level badge");
-            _host.Log.Info(Channel, $"Upgraded to level {Robots[0].Config.Level}: the panel reads \"{panel.TextUnitLevel.Text}\".");
-            _run.Click(Hud.StartWaveToggle!.Toggle!.RectTransform);
+            Host.Log.Info(Channel, $"Upgraded to level {Robots[0].Config.Level}: the panel reads \"{panel.TextUnitLevel.Text}\".");
+            Run.Click(Hud.StartWaveToggle!.Toggle!.RectTransform);
         });
     }
 
     private void Waves()
     {
-        _moves.CloseTutorialPanels("the wave's tutorial panels");
+        Moves.CloseTutorialPanels("the wave's tutorial panels");
         Step("the first wave running", () => Battle.IsDefence && Quiet(), () =>
         {
             var shop = Hud.UnitBuyPanel!;
@@ -288,32 +258,14 @@ internal sealed class PlayScript
             var strip = WindowRect(shop.GetComponent<RectTransform>()!);
             Check("defence-hud", strip.X + 20f, strip.Center.Y, "not-panel", "the place of the shop strip during the wave");
         });
-        _run.Add(new ScriptStep("the waves played to the win", () =>
-        {
-            if (Windows.IsVisible<GameResultWindow>() || _moves.TutorialPanelReady())
-                return true;
-            return !Panels.IsVisible<TutorialPanel>() && ++_quiet > 20;
-        }, () =>
-        {
-            _quiet = 0;
-            if (Windows.IsVisible<GameResultWindow>())
-                return;
-            if (Panels.IsCurrent<TutorialPanel>())
-                _run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
-            else if (Battle.IsDefence && !DebugPanel.Panel!.ActiveSelf)
-                _run.Click(DebugPanel.PanelShowButton!.RectTransform);
-            else if (Battle.IsDefence && DebugPanel.CompleteWaveButton!.Interactable)
-                _run.Click(DebugPanel.CompleteWaveButton.RectTransform);
-            else if (!Battle.IsDefence && !Hud.StartWaveToggle!.Toggle!.IsOn)
-                _run.Click(Hud.StartWaveToggle.Toggle.RectTransform);
-        }, MaxFrames: 60 * 60, Again: () => !Windows.IsVisible<GameResultWindow>()));
+        PlayWaves("the waves played to the win", () => Windows.IsVisible<GameResultWindow>());
         Step("the result window", () => Windows.IsVisible<GameResultWindow>(), () =>
         {
             var enemies = Hud.TextEnemiesCount!.Text;
             var none = _project.Resolve<ITranslator>().Get(HUDTextKeys.Enemies) + " 0";
             if (enemies != none)
                 throw new InvalidOperationException($"Scripted run: after the win the HUD reads \"{enemies}\", not \"{none}\".");
-            _host.Log.Info(Channel, $"After the win the HUD reads \"{enemies}\".");
+            Host.Log.Info(Channel, $"After the win the HUD reads \"{enemies}\".");
         });
     }
 
@@ -322,7 +274,7 @@ internal sealed class PlayScript
 
     private bool HighlightOn(Vector2Int cell)
     {
-        var highlight = Scene.Resolve<PlayerLevelGridHUD>().GridHighlightObject;
+        var highlight = Level.Resolve<PlayerLevelGridHUD>().GridHighlightObject;
         return highlight is { ActiveSelf: true } && Grid.GetGridPos(highlight.Transform.Position) == cell;
     }
 
@@ -334,17 +286,17 @@ internal sealed class PlayScript
     // The window point near the middle of a cell's front edge: on its highlight, in front of the robot at its middle.
     private Vector2 FrontEdgePoint(Vector2Int cell)
     {
-        var screen = _host.Rendering.MainCamera!.WorldToScreenPoint(Grid.GetWorldPos(cell) + new Vector3(0f, 0.03f, -Grid.CellSize * 0.45f));
+        var screen = Host.Rendering.MainCamera!.WorldToScreenPoint(Grid.GetWorldPos(cell) + new Vector3(0f, 0.03f, -Grid.CellSize * 0.45f));
         return new Vector2(screen.X, screen.Y);
     }
 
-    private Vector2 ShopPoint(int index) => _host.Ui.ScreenToWindow(Hud.UnitBuyPanel!.Buttons[index].Button!.RectTransform.GetWorldBounds().Center);
+    private Vector2 ShopPoint(int index) => Host.Ui.ScreenToWindow(Hud.UnitBuyPanel!.Buttons[index].Button!.RectTransform.GetWorldBounds().Center);
 
     /// <summary>A rectangle in window pixels, from the top-left.</summary>
     private Rect WindowRect(RectTransform rect)
     {
         var bounds = rect.GetWorldBounds();
-        var topLeft = _host.Ui.ScreenToWindow(new Vector2(bounds.X, bounds.YMax));
+        var topLeft = Host.Ui.ScreenToWindow(new Vector2(bounds.X, bounds.YMax));
         return new Rect(topLeft.X, topLeft.Y, bounds.Width, bounds.Height);
     }
 
@@ -353,15 +305,10 @@ internal sealed class PlayScript
 
     private void WriteChecks()
     {
-        var path = Path.Combine(_shots, "checks.txt");
+        var path = Path.Combine(Shots, "checks.txt");
         File.WriteAllLines(path, _checks);
-        _host.Log.Info(Channel, $"Play run done: {_checks.Count} pixel checks written to {path}.");
+        Host.Log.Info(Channel, $"Play run done: {_checks.Count} pixel checks written to {path}.");
     }
-
-    private void Step(string description, Func<bool> ready, Action act, int maxFrames = ScriptStep.DefaultMaxFrames) =>
-        _run.Add(new ScriptStep(description, ready, act, maxFrames));
-
-    private void Shot(string name) => _run.Screenshot(Path.Combine(_shots, name + ".png"));
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

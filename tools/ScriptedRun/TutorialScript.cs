@@ -1,4 +1,3 @@
-using Kestum.WindowsService;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Input;
 using Sorvik.Engine.Raylib.Hosting;
@@ -13,9 +12,7 @@ using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.UI.Onboarding;
 using Sorvik.Runtime.UI.Panels;
 using Sorvik.Runtime.UI.Screens;
-using Sorvik.Runtime.UI.Services;
 using Sorvik.Runtime.UI.Windows;
-using Sorvik.Runtime.Units;
 
 namespace Sorvik.Tools.ScriptedRun;
 
@@ -33,19 +30,15 @@ namespace Sorvik.Tools.ScriptedRun;
 /// game shows only when its moment comes in play (the base hit, the ability back before the battle's end) is
 /// closed when it comes and logged.
 /// </remarks>
-internal sealed class TutorialScript
+internal sealed class TutorialScript : LevelScriptBase
 {
     private const string Channel = nameof(TutorialScript);
     private const int IdleFrames = 60 * 30;
     private const int WaveFrames = 60 * 120;
     private const int SecondLevelRobots = 4;
 
-    private readonly DesktopHost _host;
     private readonly DiContainer _project;
-    private readonly ScriptRunner _run;
     private readonly ScriptedInputSource _input;
-    private readonly string _shots;
-    private readonly LevelMoves _moves;
     private readonly List<ETutorialStep> _seen = [];
     private ITutorialController? _listened;
     private ETutorialStep? _current;
@@ -53,50 +46,29 @@ internal sealed class TutorialScript
     private int _quiet;
     private int _expectedLevel;
 
-    public TutorialScript(DesktopHost host, DiContainer project, ScriptRunner run, ScriptedInputSource input, string shots)
+    public TutorialScript(DesktopHost host, DiContainer project, ScriptRunner run, ScriptedInputSource input, string shots) : base(host, run, shots)
     {
-        _host = host;
         _project = project;
-        _run = run;
         _input = input;
-        _shots = shots;
-        _moves = new LevelMoves(host, run, () => InLevel);
     }
 
-    private DiContainer Scene => _host.Scenes.ActiveScene.Container!;
+    private bool InMenu => Host.Scenes.ActiveScene.Name == AssetName.Scene.MainMenu && Loaded && Listen();
 
-    private bool Loaded => _host.Scenes.ActiveScene.Container is not null;
+    protected override bool InLevel => Host.Scenes.ActiveScene.Name != AssetName.Scene.MainMenu && Loaded
+        && Battle.LevelNumber == _expectedLevel && Listen();
 
-    private bool InMenu => _host.Scenes.ActiveScene.Name == AssetName.Scene.MainMenu && Loaded && Listen();
+    private ITutorialController Tutorial => Level.Resolve<ITutorialController>();
 
-    private bool InLevel => _host.Scenes.ActiveScene.Name != AssetName.Scene.MainMenu && Loaded
-        && Scene.Resolve<IBattle>().LevelNumber == _expectedLevel && Listen();
-
-    private IPanelsService Panels => Scene.Resolve<IPanelsService>();
-
-    private IWindowsService Windows => Scene.Resolve<IWindowsService>();
-
-    private ITutorialController Tutorial => Scene.Resolve<ITutorialController>();
-
-    private IBattle Battle => Scene.Resolve<IBattle>();
-
-    private IWaveController Waves => Scene.Resolve<IWaveController>();
-
-    private GameplayHUD Hud => Scene.Resolve<IUIFactory>().Registry.GameplayHUD!;
+    private IWaveController Waves => Level.Resolve<IWaveController>();
 
     private GameLobbyWindow Lobby => Windows.Get<GameLobbyWindow>();
-
-    private int Robots => Scene.Resolve<ICharacterFactory>().Registry.AllPlayerUnit.Count;
-
-    private GameplayHUDDebugPanel DebugPanel => Hud.DebugPanel ?? throw new InvalidOperationException(
-        "Scripted run: the HUD has no debug panel; build the game in Debug to play the tutorial's levels.");
 
     public void Play()
     {
         See(ETutorialStep.NotEnoughTime, "the lobby open", () => Windows.IsCurrent<GameLobbyWindow>(), inMenu: true);
-        Step("the welcome panel", () => Panels.IsCurrent<WelcomePanel>(), () => _run.Click(Panels.Get<WelcomePanel>().SkipButton!.RectTransform));
+        Step("the welcome panel", () => Panels.IsCurrent<WelcomePanel>(), () => Run.Click(Panels.Get<WelcomePanel>().SkipButton!.RectTransform));
         Step("the complete-later panel", () => Panels.IsCurrent<CompleteLaterPanel>(),
-            () => _run.Click(Panels.Get<CompleteLaterPanel>().CloseButton!.RectTransform));
+            () => Run.Click(Panels.Get<CompleteLaterPanel>().CloseButton!.RectTransform));
         EnterLevel(0);
         FirstLevel();
         LeaveTheResults("the first level");
@@ -105,19 +77,19 @@ internal sealed class TutorialScript
         SecondLevel();
         LeaveTheResults("the second level");
         Step("the lobby after the second level", () => InMenu && Windows.IsCurrent<GameLobbyWindow>(), () =>
-            _host.Log.Info(Channel, "Tutorial steps seen in order: " + string.Join(", ", _seen) + "."), maxFrames: 900);
+            Host.Log.Info(Channel, "Tutorial steps seen in order: " + string.Join(", ", _seen) + "."), maxFrames: 900);
     }
 
     private void FirstLevel()
     {
-        See(ETutorialStep.Basics, "placement, no robot on the field yet", () => !Battle.IsDefence && Robots == 0);
+        See(ETutorialStep.Basics, "placement, no robot on the field yet", () => !Battle.IsDefence && Robots.Count == 0);
         Step("the shop open to a drag", () => NoPanel && Hud.UnitBuyPanel!.Buttons[0].IsInteraction, () =>
         {
-            _firstCell = _moves.FreePlayerCell();
-            _moves.DragFromShop(_firstCell);
+            _firstCell = Moves.FreePlayerCell();
+            Moves.DragFromShop(_firstCell);
         });
         See(ETutorialStep.UnitPurchasing, "placement, one robot placed, the first wave not started",
-            () => !Battle.IsDefence && Robots == 1 && Waves.Wave == 0);
+            () => !Battle.IsDefence && Robots.Count == 1 && Waves.Wave == 0);
         StartWave("the first wave");
         See(ETutorialStep.FirstWave, "the first wave under way", () => Battle.IsDefence && Waves.Wave == 0);
         CompleteWave("the first wave", 0);
@@ -125,18 +97,18 @@ internal sealed class TutorialScript
         See(ETutorialStep.SecondWave, "placement before the second wave, the player idle", () => !Battle.IsDefence && Waves.Wave == 1,
             IdleFrames);
         Step("honey for a second robot", () => NoPanel && Hud.UnitBuyPanel!.Buttons[0].IsInteraction,
-            () => _moves.DragFromShop(_moves.FreePlayerCell()));
-        Step("two robots on the field", () => Robots == 2 && !Scene.Resolve<UnitPlacement>().IsCarrying, () => { });
+            () => Moves.DragFromShop(Moves.FreePlayerCell()));
+        Step("two robots on the field", () => Robots.Count == 2 && !Level.Resolve<UnitPlacement>().IsCarrying, () => { });
         StartWave("the second wave");
         CompleteWave("the second wave", 1);
         See(ETutorialStep.UnitUpgrade, "placement before the last wave", () => !Battle.IsDefence && Waves.IsLast);
-        Step("the first robot tapped", () => NoPanel, () => _input.Click(_moves.CellPoint(_firstCell)));
-        Step("its panel's upgrade button", () => Scene.Resolve<IUnitSelectionController>().SelectedUnit is not null
+        Step("the first robot tapped", () => NoPanel, () => _input.Click(Moves.CellPoint(_firstCell)));
+        Step("its panel's upgrade button", () => Selection.SelectedUnit is not null
             && Hud.SelectionUnitPanel!.UpgradeButton is { Interactable: true } button && button.GameObject.ActiveInHierarchy,
-            () => _run.Click(Hud.SelectionUnitPanel!.UpgradeButton!.RectTransform));
-        Step("the robot upgraded", () => Scene.Resolve<ICharacterFactory>().Registry.AllPlayerUnit.Any(unit => unit.Config.Level > 1), () =>
+            () => Run.Click(Hud.SelectionUnitPanel!.UpgradeButton!.RectTransform));
+        Step("the robot upgraded", () => Robots.Any(unit => unit.Config.Level > 1), () =>
         {
-            _host.Log.Info(Channel, "A robot upgraded before the last wave.");
+            Host.Log.Info(Channel, "A robot upgraded before the last wave.");
             Shot("tutorial-upgraded");
         });
         StartWave("the last wave");
@@ -150,10 +122,10 @@ internal sealed class TutorialScript
         for (var robot = 0; robot < SecondLevelRobots; robot++)
         {
             var placed = robot;
-            Step($"robot {robot + 1} of the second level", () => NoPanel && Robots == placed && !Scene.Resolve<UnitPlacement>().IsCarrying
-                && Hud.UnitBuyPanel!.Buttons[0].IsInteraction, () => _moves.DragFromShop(_moves.FreePlayerCell()));
+            Step($"robot {robot + 1} of the second level", () => NoPanel && Robots.Count == placed && !Level.Resolve<UnitPlacement>().IsCarrying
+                && Hud.UnitBuyPanel!.Buttons[0].IsInteraction, () => Moves.DragFromShop(Moves.FreePlayerCell()));
         }
-        Step("the second level's robots on the field", () => Robots == SecondLevelRobots && !Scene.Resolve<UnitPlacement>().IsCarrying, () => { });
+        Step("the second level's robots on the field", () => Robots.Count == SecondLevelRobots && !Level.Resolve<UnitPlacement>().IsCarrying, () => { });
         for (var wave = 0; wave < 3; wave++)
         {
             StartWave("wave " + (wave + 1));
@@ -164,8 +136,8 @@ internal sealed class TutorialScript
             WaveFrames);
         Step("the bear's ability button", () => NoPanel && BearButton is { } button && button.Button!.Interactable, () =>
         {
-            _host.Log.Info(Channel, $"Pressing the bear's ability {BearButton!.Ability?.ID}.");
-            _run.Click(BearButton.Button!.RectTransform);
+            Host.Log.Info(Channel, $"Pressing the bear's ability {BearButton!.Ability?.ID}.");
+            Run.Click(BearButton.Button!.RectTransform);
         });
         Step("the battle at quadruple speed", () => NoPanel, ClickSpeed);
         Step("the battle at double speed", () => NoPanel, ClickSpeed);
@@ -181,8 +153,8 @@ internal sealed class TutorialScript
             else if (Battle.IsDefence)
             {
                 pressedAgain = true;
-                _host.Log.Info(Channel, "Pressing the bear's ability again, as the tutorial asks.");
-                _run.Click(BearButton!.Button!.RectTransform);
+                Host.Log.Info(Channel, "Pressing the bear's ability again, as the tutorial asks.");
+                Run.Click(BearButton!.Button!.RectTransform);
             }
         }, WaveFrames, () => Battle.IsDefence && !pressedAgain);
         CompleteWave("the fourth wave", 3);
@@ -193,7 +165,7 @@ internal sealed class TutorialScript
         }, WaveFrames, () => !Windows.IsCurrent<GameResultWindow>());
     }
 
-    private void ClickSpeed() => _run.Click(Hud.GameSpeedButton!.Button!.RectTransform);
+    private void ClickSpeed() => Run.Click(Hud.GameSpeedButton!.Button!.RectTransform);
 
     private UseBearAbilityButton? BearButton
     {
@@ -218,12 +190,12 @@ internal sealed class TutorialScript
     private void See(ETutorialStep step, string phase, Func<bool> holds, int maxFrames = ScriptStep.DefaultMaxFrames, bool inMenu = false)
     {
         var messages = 0;
-        _run.Add(new ScriptStep($"the tutorial's {step}", () => (inMenu ? InMenu : InLevel)
+        Run.Add(new ScriptStep($"the tutorial's {step}", () => (inMenu ? InMenu : InLevel)
             && (Tutorial.IsCompleted(step) && messages > 0 || _current == step && PanelReady), () =>
         {
             if (Tutorial.IsCompleted(step))
             {
-                _host.Log.Info(Channel, $"Tutorial step {step} done after {messages} message(s).");
+                Host.Log.Info(Channel, $"Tutorial step {step} done after {messages} message(s).");
                 return;
             }
             if (messages++ == 0)
@@ -231,11 +203,11 @@ internal sealed class TutorialScript
                 if (!holds())
                     throw new InvalidOperationException($"Scripted run: the tutorial's {step} came, but not in {phase}.");
                 _seen.Add(step);
-                _host.Log.Info(Channel, $"Tutorial step {step} seen: {phase}.");
+                Host.Log.Info(Channel, $"Tutorial step {step} seen: {phase}.");
                 CheckSpotlights(step);
                 Shot("tutorial-" + step);
             }
-            _run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
+            Run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
         }, maxFrames, () => !Tutorial.IsCompleted(step)));
     }
 
@@ -252,15 +224,15 @@ internal sealed class TutorialScript
             var rect = spotlight.GameObject.GetComponent<RectTransform>()!.GetWorldBounds();
             if (!spotlight.IsLit || rect.Overlaps(box))
                 throw new InvalidOperationException($"Scripted run: {spotlight.GameObject.Name} is not lit clear of the box in {step}.");
-            var point = _host.Ui.ScreenToWindow(rect.Center);
-            _host.Log.Info(Channel, FormattableString.Invariant($"Spotlight {step}: {spotlight.GameObject.Name} lit at ({point.X:0}, {point.Y:0})."));
+            var point = Host.Ui.ScreenToWindow(rect.Center);
+            Host.Log.Info(Channel, FormattableString.Invariant($"Spotlight {step}: {spotlight.GameObject.Name} lit at ({point.X:0}, {point.Y:0})."));
         }
     }
 
     private IEnumerable<GameObject> SceneRoots()
     {
         var roots = new List<GameObject>();
-        _host.Scenes.ActiveScene.GetRootObjects(roots);
+        Host.Scenes.ActiveScene.GetRootObjects(roots);
         return roots;
     }
 
@@ -273,22 +245,22 @@ internal sealed class TutorialScript
             _quiet = 0;
             closed = !Panels.IsCurrent<PanelEngagementPopUp>();
             if (!closed)
-                _run.Click(Panels.Get<PanelEngagementPopUp>().CloseButton!.RectTransform);
+                Run.Click(Panels.Get<PanelEngagementPopUp>().CloseButton!.RectTransform);
         }, again: () => !closed);
         Step($"the lobby, to level {level}", () => InMenu && NoPanel && Windows.IsCurrent<GameLobbyWindow>(), () =>
         {
             _expectedLevel = level;
-            _run.Click(Lobby.Look.StartGameButton!.RectTransform);
+            Run.Click(Lobby.Look.StartGameButton!.RectTransform);
         });
-        Step("the levels panel", () => Lobby.Look.RightPanelLevels!.ActiveSelf, () => _run.Click(Lobby.LevelButtons[level].Button!.RectTransform));
+        Step("the levels panel", () => Lobby.Look.RightPanelLevels!.ActiveSelf, () => Run.Click(Lobby.LevelButtons[level].Button!.RectTransform));
         // The loading screen fades out over the level and takes its clicks until it is gone.
-        Step($"level {level} loaded", () => InLevel && _host.Scenes.ActiveScene.Name != AssetName.Scene.MainMenu
+        Step($"level {level} loaded", () => InLevel && Host.Scenes.ActiveScene.Name != AssetName.Scene.MainMenu
             && !((LoadingScreen)_project.Resolve<ILoadingScreen>()).Canvas!.Enabled, () => { }, maxFrames: 900);
     }
 
     private void StartWave(string what) =>
         Step("the wave toggle for " + what, () => NoPanel && !Battle.IsDefence && Hud.StartWaveToggle!.Toggle is { IsOn: false, Interactable: true },
-            () => _run.Click(Hud.StartWaveToggle!.Toggle!.RectTransform));
+            () => Run.Click(Hud.StartWaveToggle!.Toggle!.RectTransform));
 
     /// <summary>
     /// The wave completed with the debug panel once the wave runs; a step that comes meanwhile is closed first. Done when
@@ -298,7 +270,7 @@ internal sealed class TutorialScript
     {
         var running = false;
         var over = false;
-        _run.Add(new ScriptStep(what + " completed", () =>
+        Run.Add(new ScriptStep(what + " completed", () =>
         {
             running |= Battle.IsDefence && Waves.Wave == wave;
             // A wave that ended by itself, even before this step began to watch it, is over too.
@@ -313,7 +285,7 @@ internal sealed class TutorialScript
             if (!Battle.IsDefence)
             {
                 over = true;
-                _host.Log.Info(Channel, $"{what} is over.");
+                Host.Log.Info(Channel, $"{what} is over.");
             }
             else if (PanelReady)
             {
@@ -321,11 +293,11 @@ internal sealed class TutorialScript
             }
             else if (!DebugPanel.Panel!.ActiveSelf)
             {
-                _run.Click(DebugPanel.PanelShowButton!.RectTransform);
+                Run.Click(DebugPanel.PanelShowButton!.RectTransform);
             }
             else if (DebugPanel.CompleteWaveButton!.Interactable)
             {
-                _run.Click(DebugPanel.CompleteWaveButton.RectTransform);
+                Run.Click(DebugPanel.CompleteWaveButton.RectTransform);
             }
         }, WaveFrames, () => !over));
     }
@@ -336,11 +308,11 @@ internal sealed class TutorialScript
         if (_current is { } step && !_seen.Contains(step))
         {
             _seen.Add(step);
-            _host.Log.Info(Channel, $"Tutorial step {step} seen: during {during}.");
+            Host.Log.Info(Channel, $"Tutorial step {step} seen: during {during}.");
             CheckSpotlights(step);
             Shot("tutorial-" + step);
         }
-        _run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
+        Run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
     }
 
     private void LeaveTheResults(string level)
@@ -349,14 +321,14 @@ internal sealed class TutorialScript
         {
             var result = Windows.Get<GameResultWindow>();
             var won = result.ContainerGameWin!.Enabled;
-            _host.Log.Info(Channel, $"{level}: {(won ? "won" : "lost")}.");
+            Host.Log.Info(Channel, $"{level}: {(won ? "won" : "lost")}.");
             if (!won)
                 throw new InvalidOperationException($"Scripted run: {level} was lost.");
-            _run.Click(result.ButtonExit2!.RectTransform);
+            Run.Click(result.ButtonExit2!.RectTransform);
         }, WaveFrames);
         Step("the statistics window of " + level, () => Windows.IsCurrent<GameStatisticResultWindow>()
             && Windows.Get<GameStatisticResultWindow>().ContinueButton is { Interactable: true } button && button.GameObject.ActiveInHierarchy,
-            () => _run.Click(Windows.Get<GameStatisticResultWindow>().ContinueButton!.RectTransform), maxFrames: 1800);
+            () => Run.Click(Windows.Get<GameStatisticResultWindow>().ContinueButton!.RectTransform), maxFrames: 1800);
     }
 
     // The controller of the scene in front: its steps' starts and ends tell which step a panel belongs to.
@@ -375,9 +347,4 @@ internal sealed class TutorialScript
         };
         return true;
     }
-
-    private void Step(string description, Func<bool> ready, Action act, int maxFrames = ScriptStep.DefaultMaxFrames, Func<bool>? again = null) =>
-        _run.Add(new ScriptStep(description, ready, act, maxFrames, again));
-
-    private void Shot(string name) => _run.Screenshot(Path.Combine(_shots, name + ".png"));
 }

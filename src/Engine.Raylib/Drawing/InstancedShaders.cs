@@ -40,17 +40,15 @@ internal static class InstancedShaders
         }
         """;
 
-    // Half-Lambert keeps the side away from the light readable instead of black.
-    private const string LitFragment = """
+    private const string LitFragment = $$"""
         #version 330
         in vec3 fragNormal;
         in vec4 fragColor;
         out vec4 finalColor;
-        const vec3 towardsLight = normalize(vec3(0.45, 1.0, 0.3));
+        {{LitShader.Light}}
         void main()
         {
-            float light = dot(normalize(fragNormal), towardsLight) * 0.5 + 0.5;
-            finalColor = vec4(fragColor.rgb * (0.35 + 0.65 * light), fragColor.a);
+            finalColor = vec4(lit(fragColor.rgb, fragNormal), fragColor.a);
         }
         """;
 

@@ -21,17 +21,29 @@ internal static class LitShader
         }
         """;
 
-    // Half-Lambert keeps the side away from the light readable instead of black.
-    private const string Fragment = """
+    /// <summary>
+    /// The light of every lit shader, as GLSL to put before a fragment shader's main: <c>lit(color, normal)</c> is the
+    /// colour under the world's one directional light. Half-Lambert keeps the side away from the light readable
+    /// instead of black.
+    /// </summary>
+    internal const string Light = """
+        const vec3 towardsLight = normalize(vec3(0.45, 1.0, 0.3));
+        vec3 lit(vec3 color, vec3 normal)
+        {
+            float light = dot(normalize(normal), towardsLight) * 0.5 + 0.5;
+            return color * (0.35 + 0.65 * light);
+        }
+        """;
+
+    private const string Fragment = $$"""
         #version 330
         in vec3 fragNormal;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
-        const vec3 towardsLight = normalize(vec3(0.45, 1.0, 0.3));
+        {{Light}}
         void main()
         {
-            float light = dot(normalize(fragNormal), towardsLight) * 0.5 + 0.5;
-            finalColor = vec4(colDiffuse.rgb * (0.35 + 0.65 * light), colDiffuse.a);
+            finalColor = vec4(lit(colDiffuse.rgb, fragNormal), colDiffuse.a);
         }
         """;
 

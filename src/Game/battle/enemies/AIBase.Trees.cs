@@ -7,8 +7,8 @@ namespace Sorvik.Runtime.Battle.Enemies;
 public abstract partial class AIBase : IWaitSleeper
 {
     private BehaviourTree? _decisionTree;
-    private SequenceNode? _decisionSteps;
-    private TimedWaitNode? _decisionWait;
+    private SequenceNode _decisionSteps = null!;
+    private TimedWaitNode _decisionWait = null!;
     private WaitSleep? _sleep;
     private int _sleepSlot = -1;
 
@@ -104,10 +104,10 @@ public abstract partial class AIBase : IWaitSleeper
         }
         // A decision that switched its own AI off leaves it awake, as it was: the sleep must not count frames the
         // update would not have run in.
-        if (!IsActiveAndEnabled || !WaitSleep.OnlyWaits(tree, _decisionSteps!))
+        if (!IsActiveAndEnabled || !WaitSleep.OnlyWaits(tree, _decisionSteps))
             return;
         _sleep ??= WaitSleep.Of(Host);
-        _sleep.Add(this, _decisionWait!, Host.Time.FrameCount);
+        _sleep.Add(this, _decisionWait, Host.Time.FrameCount);
         UpdateIdle = true;
     }
 

@@ -57,7 +57,7 @@ public static class RangeRingsTemplates
         return ring;
     }
 
-    // Centred just below the point it is put at, the near edge of its ring, so it lies outside the ring.
+    // Centred on the point it is put at: the highlight hangs it below its ring's near edge or stands it above the far one.
     private static Label Label(GameObject canvas, string name, string key, float size)
     {
         var child = canvas.CreateChild(name);

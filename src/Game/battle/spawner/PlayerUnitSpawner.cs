@@ -30,7 +30,7 @@ public sealed class PlayerUnitSpawner : Component, IPlayerUnitSpawner
     private ICharacterFactory? _characterFactory;
     private LevelGrid? _levelGrid;
     private SavesService? _savesService;
-    private IFieldUnitBehaviourSaver? _behaviourSaver;
+    private IFieldUnitBehaviourSaver _behaviourSaver = null!;
     private IBearController? _bearController;
     private IDefaultBehavioursDatabase? _defaults;
     private bool _playerUnitsRespawned;
@@ -135,7 +135,7 @@ public sealed class PlayerUnitSpawner : Component, IPlayerUnitSpawner
 
     private void InstallProgram(Robot robot, PlayerUnitInfo info)
     {
-        var program = _behaviourSaver!.Load(info);
+        var program = _behaviourSaver.Load(info);
         try
         {
             robot.SetHsm(program, info.IsDefaultHsm, info.SavePath);
@@ -169,7 +169,7 @@ public sealed class PlayerUnitSpawner : Component, IPlayerUnitSpawner
                 Position = unit.PlayerMovement.StartPosition,
                 Type = unit.Type,
                 Level = unit.Config.Level,
-                HsmPath = _behaviourSaver!.SaveUnitBehaviour(robot, unit.Type),
+                HsmPath = _behaviourSaver.SaveUnitBehaviour(robot, unit.Type),
                 IsDefaultHsm = robot.HsmIsDefault,
                 SavePath = robot.SavePath,
             });

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sorvik.Engine.Rendering;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
+using Sorvik.Runtime.Extensions;
 
 namespace Quenvar;
 
@@ -39,6 +40,7 @@ public sealed class BezierCurveDrawer : UiBehaviour
 
     public void Init(IConnectionEvents events, NodeEditorSettings settings, Func<string, HashSet<Node>> getNodeParents)
     {
+        this.Require(LineContainer);
         _settings = settings;
         _connections.Clear();
         _lineRenderer = CreateLine("DragLine");

@@ -80,17 +80,17 @@ public abstract class Node : UiBehaviour
 
     internal INodeEvents? NodeEvents { get; private set; }
 
-    internal ISocketEvents? SocketEvents { get; private set; }
+    internal ISocketEvents SocketEvents { get; private set; } = null!;
 
     public void Register(SocketInput input)
     {
-        input.SetOwner(this, SocketEvents!);
+        input.SetOwner(this, SocketEvents);
         Inputs.Add(input);
     }
 
     public void Register(SocketOutput output)
     {
-        output.SetOwner(this, SocketEvents!);
+        output.SetOwner(this, SocketEvents);
         Outputs.Add(output);
     }
 

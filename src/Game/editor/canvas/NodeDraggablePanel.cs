@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Events;
 
@@ -37,13 +38,13 @@ public sealed class NodeDraggablePanel : UiBehaviour, IPointerClickHandler, IPoi
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (CanDrag())
-            _events?.InvokeNodeBeginDrag(_ownerNode!, eventData);
+            _events?.InvokeNodeBeginDrag(_ownerNode, eventData);
     }
 
     public void OnDrag(PointerEventData eventData)
     {
         if (CanDrag())
-            _events?.InvokeNodePointerDrag(_ownerNode!, eventData);
+            _events?.InvokeNodePointerDrag(_ownerNode, eventData);
     }
 
     public void OnPointerDown(PointerEventData eventData)
@@ -53,6 +54,7 @@ public sealed class NodeDraggablePanel : UiBehaviour, IPointerClickHandler, IPoi
         _events?.InvokeNodePointerDown(_ownerNode, eventData);
     }
 
+    [MemberNotNullWhen(true, nameof(_ownerNode))]
     private bool CanDrag() =>
         _ownerNode is not null && Ui.Gestures.Fingers.Count == 1 && _ownerNode.IsSelected && !_ownerNode.IsInvokedMenu;
 }

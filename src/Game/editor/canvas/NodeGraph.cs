@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sorvik.Engine.UI;
+using Sorvik.Runtime.Extensions;
 
 namespace Quenvar;
 
@@ -68,6 +69,8 @@ public partial class NodeGraph : UiBehaviour
 
     public void Init(SignalSystem signalSystem, NodeEditorSettings settings, Func<string, HashSet<Node>> getNodeParents)
     {
+        this.Require(NodeContainer);
+        this.Require(Drawer);
         GraphContainer = RectTransform;
         _duplicateOffset = new Vector2(10f, 10f);
         Nodes = [];

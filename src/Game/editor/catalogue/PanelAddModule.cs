@@ -7,6 +7,7 @@ using Sorvik.Runtime.Editor;
 using Sorvik.Runtime.Editor.Catalogue;
 using Sorvik.Runtime.Editor.Commands;
 using Sorvik.Runtime.Editor.Views;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.Sounds;
 using Sorvik.Runtime.StateMachine.HSM.Utilities.ParseHelper;
@@ -59,10 +60,10 @@ public sealed class PanelAddModule : Panel<PanelAddModule.OpenModel>
     public ThreeStateButton? ParamState { get; set; }
 
     /// <summary>The upper block: the module.</summary>
-    public ModuleSelectionState? ModuleSelection { get; set; }
+    public ModuleSelectionState ModuleSelection { get; set; } = null!;
 
     /// <summary>The lower block: the event, the command or the parameter value.</summary>
-    public ModuleSelectionState? VariantSelection { get; set; }
+    public ModuleSelectionState VariantSelection { get; set; } = null!;
 
     public Label? EventNamePreview { get; set; }
 
@@ -100,6 +101,8 @@ public sealed class PanelAddModule : Panel<PanelAddModule.OpenModel>
 
     public override void Subscribe()
     {
+        this.Require(ModuleSelection);
+        this.Require(VariantSelection);
         EventState?.Button?.OnClick.AddListener(OnEventTabClick);
         CommandState?.Button?.OnClick.AddListener(OnCommandTabClick);
         ParamState?.Button?.OnClick.AddListener(OnParamTabClick);
@@ -153,10 +156,10 @@ public sealed class PanelAddModule : Panel<PanelAddModule.OpenModel>
         SetTabStates();
         EventState?.SetActiveState();
         var general = _eventModule == ActionVariantsProvider.General;
-        ModuleSelection?.Init(Translator.Get(EditorTextKeys.ChooseModule),
+        ModuleSelection.Init(Translator.Get(EditorTextKeys.ChooseModule),
             Variants.GetEventsModules(true).Select(v => new SelectionVariant(v.Name, Translator.GetModuleTranslation(v.Name), Sprite(v))),
             _eventModule, Translator.GetModuleTranslation(_eventModule), general ? null : Icon(_eventModule), OnEventModuleChosen);
-        VariantSelection?.Init(Translator.Get(EditorTextKeys.ChooseEvent),
+        VariantSelection.Init(Translator.Get(EditorTextKeys.ChooseEvent),
             Variants.GetEventsForModule(_eventModule)
                 .Select(v => new SelectionVariant(v.Name, Translator.GetEventTranslation(_eventModule, v.Name), Sprite(v))),
             _eventName, Translator.GetEventTranslation(_eventModule, _eventName), Icon(_eventModule + "." + _eventName), OnEventChosen);
@@ -165,7 +168,7 @@ public sealed class PanelAddModule : Panel<PanelAddModule.OpenModel>
 
     private void OnEventModuleChosen()
     {
-        var chosen = ModuleSelection!.CurrentVariant;
+        var chosen = ModuleSelection.CurrentVariant;
         if (chosen != _eventModule)
             _eventName = "";
         _eventModule = chosen;
@@ -175,7 +178,7 @@ public sealed class PanelAddModule : Panel<PanelAddModule.OpenModel>
 
     private void OnEventChosen()
     {
-        _eventName = VariantSelection!.CurrentVariant;
+        _eventName = VariantSelection.CurrentVariant;
         ShowCommandStep();
         UpdateSaveButton();
     }
@@ -187,10 +190,10 @@ public sealed class PanelAddModule : Panel<PanelAddModule.OpenModel>
         Step = AddModuleStep.Command;
         SetTabStates();
         CommandState?.SetActiveState();
-        ModuleSelection?.Init(Translator.Get(EditorTextKeys.ChooseModule),
+        ModuleSelection.Init(Translator.Get(EditorTextKeys.ChooseModule),
             Variants.GetCommandsModules().Select(v => new SelectionVariant(v.Name, Translator.GetModuleTranslation(v.Name), Sprite(v))),
             _commandModule, Translator.GetModuleTranslation(_commandModule), Icon(_commandModule), OnCommandModuleChosen);
-        VariantSelection?.Init(Translator.Get(EditorTextKeys.ChooseCommand),
+        VariantSelection.Init(Translator.Get(EditorTextKeys.ChooseCommand),
             Variants.GetCommandsInModule(_commandModule)
                 .Select(v => new SelectionVariant(v.Name, Translator.GetCommandTranslation(_commandModule, v.Name), Sprite(v))),
             _commandName, Translator.GetCommandTranslation(_commandModule, _commandName), Icon(_commandModule + "." + _commandName), OnCommandChosen);
@@ -199,7 +202,7 @@ public sealed class PanelAddModule : Panel<PanelAddModule.OpenModel>
 
     private void OnCommandModuleChosen()
     {
-        var chosen = ModuleSelection!.CurrentVariant;
+        var chosen = ModuleSelection.CurrentVariant;
         if (chosen != _commandModule)
         {
             _commandName = "";
@@ -212,7 +215,7 @@ public sealed class PanelAddModule : Panel<PanelAddModule.OpenModel>
 
     private void OnCommandChosen()
     {
-        var chosen = VariantSelection!.CurrentVariant;
+        var chosen = VariantSelection.CurrentVariant;
         if (chosen != _commandName)
             ClearParameter();
         _commandName = chosen;
@@ -235,9 +238,9 @@ public sealed class PanelAddModule : Panel<PanelAddModule.OpenModel>
         Step = AddModuleStep.Param;
         SetTabStates();
         ParamState?.SetActiveState();
-        ModuleSelection?.SetUnavailableState();
+        ModuleSelection.SetUnavailableState();
         var typed = _paramType.IsUserInputParameter();
-        VariantSelection?.Init(Translator.Get(EditorTextKeys.ChooseParam),
+        VariantSelection.Init(Translator.Get(EditorTextKeys.ChooseParam),
             Variants.GetParameterVariants(_commandModule, _commandName)
                 .Select(v => new SelectionVariant(v.Name, typed ? v.Name : Translator.GetParameterTranslation(v.Name), ParamSprite(v))),
             _paramValue, ShownValue(_paramValue), Swatch(_paramValue), OnParamChosen);
@@ -246,7 +249,7 @@ public sealed class PanelAddModule : Panel<PanelAddModule.OpenModel>
 
     private void OnParamChosen()
     {
-        var value = VariantSelection!.CurrentVariant;
+        var value = VariantSelection.CurrentVariant;
         if (value != Translator.Get(EditorTextKeys.InputParam))
         {
             ConfirmValue(value);
@@ -269,7 +272,7 @@ public sealed class PanelAddModule : Panel<PanelAddModule.OpenModel>
 
     private void ConfirmValue(string value)
     {
-        VariantSelection?.SetCurrentVariant(value, ShownValue(value));
+        VariantSelection.SetCurrentVariant(value, ShownValue(value));
         _paramValue = value.Length == 0 ? "0" : value;
         UpdateSaveButton();
         RefreshPreviews();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Events;
 using Sorvik.Runtime.Editor.Views;
@@ -43,14 +44,15 @@ public sealed class CommandDraggablePanel : UiBehaviour, IPointerClickHandler, I
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (CanDrag())
-            _events?.InvokeCommandPointerDown(_owner!, eventData);
+            _events?.InvokeCommandPointerDown(_owner, eventData);
     }
 
     public void OnDrag(PointerEventData eventData)
     {
         if (CanDrag())
-            _events?.InvokeCommandPointerDrag(_owner!, eventData);
+            _events?.InvokeCommandPointerDrag(_owner, eventData);
     }
 
+    [MemberNotNullWhen(true, nameof(_owner))]
     private bool CanDrag() => _owner is { IsSelected: true } && Ui.Gestures.Fingers.Count == 1;
 }

@@ -10,6 +10,7 @@ using Sorvik.Runtime.Editor.Connections;
 using Sorvik.Runtime.Editor.Saves;
 using Sorvik.Runtime.Editor.Screens;
 using Sorvik.Runtime.Editor.Views;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.Sounds;
 using Sorvik.Runtime.StateMachine.HSM.Utilities.ParseHelper;
@@ -35,11 +36,11 @@ public sealed class PanelConnectionEditor : Panel
     private readonly List<DropdownOption> _moduleOptions = [];
     private readonly List<DropdownOption> _eventOptions = [];
     private readonly List<CommandView> _commandViews = [];
-    private IActionVariantsProvider? _variants;
-    private IEditorConnectionsController? _connections;
-    private IIconsBlocksBuilder? _blocksBuilder;
-    private IConnectionScreenBuilder? _screenBuilder;
-    private ISchemeChangedProvider? _schemeChanged;
+    private IActionVariantsProvider _variants = null!;
+    private IEditorConnectionsController _connections = null!;
+    private IIconsBlocksBuilder _blocksBuilder = null!;
+    private IConnectionScreenBuilder _screenBuilder = null!;
+    private ISchemeChangedProvider _schemeChanged = null!;
     private CommandView? _selectedView;
     private CommandData? _selectedData;
 
@@ -81,9 +82,9 @@ public sealed class PanelConnectionEditor : Panel
     /// <summary>The panel's command blocks, shown and hidden ones.</summary>
     public IReadOnlyList<CommandView> CommandViews => _commandViews;
 
-    private IEditorConnectionsController Connections => _connections!;
+    private IEditorConnectionsController Connections => _connections;
 
-    private IActionVariantsProvider Variants => _variants!;
+    private IActionVariantsProvider Variants => _variants;
 
     private void Construct(IActionVariantsProvider variants, IEditorConnectionsController connections, IIconsBlocksBuilder blocksBuilder,
         IConnectionScreenBuilder screenBuilder, ISchemeChangedProvider schemeChanged)
@@ -97,6 +98,7 @@ public sealed class PanelConnectionEditor : Panel
 
     public override void Subscribe()
     {
+        RequireParts();
         CloseButton.OnClick.AddListener(OnCloseClick);
         ApplyButton.OnClick.AddListener(OnApplyClick);
         DeleteButton.OnClick.AddListener(DeleteConnection);
@@ -130,7 +132,7 @@ public sealed class PanelConnectionEditor : Panel
         {
             var block = i < _commandViews.Count ? _commandViews[i] : SpawnNewView(model.Commands[i]);
             block.GameObject.SetActive(true);
-            _blocksBuilder!.InitializeCommand(block, model.Commands[i]);
+            _blocksBuilder.InitializeCommand(block, model.Commands[i]);
             block.SetSelectionState(false);
             var data = model.Commands[i];
             block.SetClickAction(() => SelectCommand(block, data));
@@ -256,8 +258,8 @@ public sealed class PanelConnectionEditor : Panel
         {
             model.Condition = GetCondition();
             model.EventName = Pick(_moduleOptions, EventModuleName.Value) + "." + Pick(_eventOptions, EventName.Value);
-            _schemeChanged!.SetChangedFlag();
-            _screenBuilder!.RefreshIcons(model);
+            _schemeChanged.SetChangedFlag();
+            _screenBuilder.RefreshIcons(model);
             _screenBuilder.RequestPushApart(model);
             Connections.OnConnectionDataChanged();
         }
@@ -272,14 +274,14 @@ public sealed class PanelConnectionEditor : Panel
     {
         SoundService.PlayShotSound(SoundsID.UIButtonClose);
         if (Connections.SelectedCondition is { } model)
-            _screenBuilder!.RefreshIcons(model);
+            _screenBuilder.RefreshIcons(model);
         Close();
     }
 
     private void DeleteConnection()
     {
         SoundService.PlayShotSound(SoundsID.NodeDisconnect);
-        _schemeChanged!.SetChangedFlag();
+        _schemeChanged.SetChangedFlag();
         if (Connections.SelectedCondition is { } model)
             Connections.Delete(model.Id);
         Close();
@@ -360,7 +362,7 @@ public sealed class PanelConnectionEditor : Panel
         if (index < 0 || index >= model.Commands.Count)
             return;
         model.Commands[index] = chosen.Data;
-        _blocksBuilder!.InitializeCommand(view, chosen.Data);
+        _blocksBuilder.InitializeCommand(view, chosen.Data);
         var data = chosen.Data;
         view.SetClickAction(() => SelectCommand(view, data));
         if (ReferenceEquals(_selectedView, view))
@@ -381,7 +383,7 @@ public sealed class PanelConnectionEditor : Panel
             EmptyCommandsPlaceholder.SetActive(model.Commands.Count == 0);
         }
         view.SetClickAction(null);
-        _blocksBuilder!.Release(view);
+        _blocksBuilder.Release(view);
         _commandViews.Remove(view);
         _selectedView = null;
         SelectCommand(null, null);
@@ -389,7 +391,7 @@ public sealed class PanelConnectionEditor : Panel
 
     private CommandView SpawnNewView(CommandData data)
     {
-        var block = _blocksBuilder!.GetForCommand(data, CommandsParent);
+        var block = _blocksBuilder.GetForCommand(data, CommandsParent);
         block.Transform.LocalScale = new Vector3(IconsBlockScale.X, IconsBlockScale.Y, 0f);
         _commandViews.Add(block);
         EmptyCommandsPlaceholder.SetActive(false);
@@ -414,5 +416,24 @@ public sealed class PanelConnectionEditor : Panel
                 return i;
         }
         return 0;
+    }
+
+    private void RequireParts()
+    {
+        this.Require(CloseButton);
+        this.Require(ApplyButton);
+        this.Require(DeleteButton);
+        this.Require(EventModuleName);
+        this.Require(EventName);
+        this.Require(AddCommandButton);
+        this.Require(EditCommandButton);
+        this.Require(RemoveCommandButton);
+        this.Require(CommandsParent);
+        this.Require(EmptyCommandsPlaceholder);
+        this.Require(ConditionToggle);
+        this.Require(ConditionCanvasGroup);
+        this.Require(LeftOperand);
+        this.Require(RightOperand);
+        this.Require(Operation);
     }
 }

@@ -1,6 +1,7 @@
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI.Widgets;
 using Sorvik.Runtime.Editor.Commands;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Music.Services;
 using Sorvik.Runtime.Sounds;
 
@@ -22,6 +23,14 @@ public sealed class ParameterValueSelector : Component
     public InputField ValueInput { get; set; } = null!;
 
     public ISoundService? SoundService { get; set; }
+
+    protected override void Awake()
+    {
+        this.Require(IsValueInputToggle);
+        this.Require(ModuleDropdown);
+        this.Require(ValueDropdown);
+        this.Require(ValueInput);
+    }
 
     /// <summary>The module drop-down's choice changed, or the variable list needs filling: the selector and the module index.</summary>
     public event Action<ParameterValueSelector, int>? ModuleChanged;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Kestum.LogService;
 using Sorvik.Runtime.Editor.Catalogue;
@@ -106,14 +107,14 @@ public sealed class GraphBuilder : IGraphBuilder
             if (!_variants.HasEvent(transition.EventName))
                 continue;
             model.EventName = transition.EventName;
-            model.Condition = IsUsable(transition.Condition) ? transition.Condition! : "";
+            model.Condition = IsUsable(transition.Condition) ? transition.Condition : "";
             model.Commands.AddRange(transition.Commands.Where(_variants.HasCommand));
         }
     }
 
     // A condition is empty or exactly three tokens the unit can evaluate; any other is emptied, since the runtime
     // refuses it and the editor could not show it.
-    private bool IsUsable(string? condition)
+    private bool IsUsable([NotNullWhen(true)] string? condition)
     {
         if (string.IsNullOrEmpty(condition))
             return true;

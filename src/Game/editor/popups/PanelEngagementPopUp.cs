@@ -3,6 +3,7 @@ using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Layout;
 using Sorvik.Engine.UI.Widgets;
 using Sorvik.Runtime.Analytics;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.Sounds;
 using Sorvik.Runtime.UI.Elements;
@@ -26,9 +27,9 @@ public sealed class PanelEngagementPopUp : Panel<PanelEngagementPopUp.OpenModel>
     public const string CalendarSuffix = "_Calendar";
     public const string CalendarSource = "DrovanaDefence.EngagementPopup";
 
-    private IAnalyticsController? _analytics;
-    private IOrvaneAuthorizationController? _account;
-    private IPanelsService? _panels;
+    private IAnalyticsController _analytics = null!;
+    private IOrvaneAuthorizationController _account = null!;
+    private IPanelsService _panels = null!;
 
     /// <summary>What the panel calls back.</summary>
     public sealed class OpenModel
@@ -42,42 +43,50 @@ public sealed class PanelEngagementPopUp : Panel<PanelEngagementPopUp.OpenModel>
 
     public RectTransform? Rect { get; set; }
 
-    public LocalizedText? TitleText { get; set; }
+    public LocalizedText TitleText { get; set; } = null!;
 
-    public LocalizedText? DescriptionText { get; set; }
+    public LocalizedText DescriptionText { get; set; } = null!;
 
-    public Button? ProceedButton { get; set; }
+    public Button ProceedButton { get; set; } = null!;
 
-    public LocalizedText? ProceedText { get; set; }
+    public LocalizedText ProceedText { get; set; } = null!;
 
-    public Button? CloseButton { get; set; }
+    public Button CloseButton { get; set; } = null!;
 
     /// <summary>The login flow of the last proceed without a linked account, for the tests.</summary>
     public Task? Login { get; private set; }
 
-    public override void Subscribe() => CloseButton!.OnClick.AddListener(Close);
+    public override void Subscribe()
+    {
+        this.Require(TitleText);
+        this.Require(DescriptionText);
+        this.Require(ProceedButton);
+        this.Require(ProceedText);
+        this.Require(CloseButton);
+        CloseButton.OnClick.AddListener(Close);
+    }
 
     public override void Unsubscribe()
     {
-        ProceedButton!.OnClick.RemoveAllListeners();
-        CloseButton!.OnClick.RemoveAllListeners();
+        ProceedButton.OnClick.RemoveAllListeners();
+        CloseButton.OnClick.RemoveAllListeners();
     }
 
     public override void Open()
     {
         base.Open();
         // Read once: a link made while the popup is up does not change it.
-        var linked = _account!.IsAuthorized;
+        var linked = _account.IsAuthorized;
         var suffix = linked ? CalendarSuffix : "";
-        TitleText!.Key = TitleKey + suffix;
-        DescriptionText!.Key = DescriptionKey + suffix;
-        ProceedText!.Key = ProceedKey + suffix;
-        ProceedButton!.OnClick.RemoveAllListeners();
+        TitleText.Key = TitleKey + suffix;
+        DescriptionText.Key = DescriptionKey + suffix;
+        ProceedText.Key = ProceedKey + suffix;
+        ProceedButton.OnClick.RemoveAllListeners();
         if (linked)
             ProceedButton.OnClick.AddListener(OnProceedLinked);
         else
             ProceedButton.OnClick.AddListener(() => Login = ProceedWithoutLinkAsync());
-        _analytics!.SendCustomEvent(AnalyticEventType.OpenEngagementPopUp, true);
+        _analytics.SendCustomEvent(AnalyticEventType.OpenEngagementPopUp, true);
         LayoutRebuilder.ForceRebuildLayoutImmediate(ProceedButton.RectTransform);
     }
 
@@ -85,7 +94,7 @@ public sealed class PanelEngagementPopUp : Panel<PanelEngagementPopUp.OpenModel>
     {
         OpenData?.OnProceedClick?.Invoke();
         SoundService.PlayShotSound(SoundsID.UIButtonClose);
-        _analytics!.SendCustomEvent(AnalyticEventType.OpenOrvaneCalendar,
+        _analytics.SendCustomEvent(AnalyticEventType.OpenOrvaneCalendar,
             new CustomAnalyticsParameters().AddParameter("Source", CalendarSource), true);
         OpenData?.BeforeCloseAction?.Invoke();
         Close();
@@ -95,17 +104,17 @@ public sealed class PanelEngagementPopUp : Panel<PanelEngagementPopUp.OpenModel>
     private async Task ProceedWithoutLinkAsync()
     {
         // The proceed button answers once per opening: a second click while the login runs starts nothing.
-        ProceedButton!.OnClick.RemoveAllListeners();
+        ProceedButton.OnClick.RemoveAllListeners();
         var model = OpenData;
         model?.OnProceedClick?.Invoke();
         SoundService.PlayShotSound(SoundsID.UIButtonClose);
         using (var cancellation = new CancellationTokenSource())
         {
-            var loading = AccountFlows.ShowLoading(_panels!, cancellation);
-            _analytics!.SendCustomEvent(AnalyticEventType.TryAuthorizeInOrvane,
+            var loading = AccountFlows.ShowLoading(_panels, cancellation);
+            _analytics.SendCustomEvent(AnalyticEventType.TryAuthorizeInOrvane,
                 new CustomAnalyticsParameters().AddParameter("Source", "Settings"), true);
-            var result = await _account!.AuthorizeAsync(cancellation.Token);
-            _panels!.Close(loading);
+            var result = await _account.AuthorizeAsync(cancellation.Token);
+            _panels.Close(loading);
             if (result == ELoginResult.Success)
                 _analytics.SendCustomEvent(AnalyticEventType.AuthorizeInOrvane, new CustomAnalyticsParameters().AddParameter("Id", ""), true);
             else

@@ -40,13 +40,13 @@ public sealed class PanelInputPopUp : Panel<PanelInputPopUp.OpenModel>
         public int? MaxLength { get; init; }
     }
 
-    public Label? TitleText { get; set; }
+    public Label TitleText { get; set; } = null!;
 
-    public InputField? Input { get; set; }
+    public InputField Input { get; set; } = null!;
 
-    public Button? ConfirmButton { get; set; }
+    public Button ConfirmButton { get; set; } = null!;
 
-    public Button? CloseButton { get; set; }
+    public Button CloseButton { get; set; } = null!;
 
     public static string FilterOf(InputType type) => type switch
     {
@@ -58,26 +58,30 @@ public sealed class PanelInputPopUp : Panel<PanelInputPopUp.OpenModel>
 
     public override void Subscribe()
     {
-        ConfirmButton!.OnClick.AddListener(OnConfirmClick);
-        CloseButton!.OnClick.AddListener(OnCloseClick);
-        Input!.OnValueChanged.AddListener(OnTextChanged);
+        this.Require(TitleText);
+        this.Require(Input);
+        this.Require(ConfirmButton);
+        this.Require(CloseButton);
+        ConfirmButton.OnClick.AddListener(OnConfirmClick);
+        CloseButton.OnClick.AddListener(OnCloseClick);
+        Input.OnValueChanged.AddListener(OnTextChanged);
     }
 
     public override void Unsubscribe()
     {
-        ConfirmButton!.OnClick.RemoveAllListeners();
-        CloseButton!.OnClick.RemoveAllListeners();
-        Input!.OnValueChanged.RemoveAllListeners();
+        ConfirmButton.OnClick.RemoveAllListeners();
+        CloseButton.OnClick.RemoveAllListeners();
+        Input.OnValueChanged.RemoveAllListeners();
     }
 
     public override void Open()
     {
-        TitleText!.Text = OpenData?.Title ?? "";
+        TitleText.Text = OpenData?.Title ?? "";
         var limit = OpenData?.MaxLength ?? DefaultCharacterLimit;
         var text = OpenData?.InputValue ?? "";
         if (text.Length > limit)
             text = text[..limit];
-        Input!.ContentType = InputContentType.Custom;
+        Input.ContentType = InputContentType.Custom;
         Input.CharacterLimit = limit;
         Input.SetTextWithoutNotify(text);
         if (OpenData is { } data)
@@ -94,14 +98,14 @@ public sealed class PanelInputPopUp : Panel<PanelInputPopUp.OpenModel>
     private void OnTextChanged(string text)
     {
         if (IsNumeric)
-            CommandInputValidator.UpdateInput(Input!, text);
+            CommandInputValidator.UpdateInput(Input, text);
     }
 
     private void OnConfirmClick()
     {
         if (OpenData?.ContentType == InputType.FloatNumbers)
-            CommandInputValidator.ConfirmInput(Input!);
-        OpenData?.OnConfirm?.Invoke(Input!.Text);
+            CommandInputValidator.ConfirmInput(Input);
+        OpenData?.OnConfirm?.Invoke(Input.Text);
         SoundService.PlayShotSound(SoundsID.UIButtonClick);
         Close();
     }

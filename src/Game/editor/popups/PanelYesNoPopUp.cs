@@ -1,6 +1,7 @@
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Layout;
 using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Sounds;
 
 namespace Sorvik.Runtime.UI.Panels;
@@ -21,36 +22,41 @@ public sealed class PanelYesNoPopUp : Panel<PanelYesNoPopUp.OpenModel>
         public Action? OnNoClick { get; init; }
     }
 
-    public RectTransform? Rect { get; set; }
+    public RectTransform Rect { get; set; } = null!;
 
-    public Label? TitleText { get; set; }
+    public Label TitleText { get; set; } = null!;
 
-    public Button? YesButton { get; set; }
+    public Button YesButton { get; set; } = null!;
 
-    public Button? NoButton { get; set; }
+    public Button NoButton { get; set; } = null!;
 
-    public Button? CloseButton { get; set; }
+    public Button CloseButton { get; set; } = null!;
 
     public override void Subscribe()
     {
-        YesButton!.OnClick.AddListener(OnYes);
-        NoButton!.OnClick.AddListener(OnNo);
-        CloseButton!.OnClick.AddListener(OnCloseClick);
+        this.Require(Rect);
+        this.Require(TitleText);
+        this.Require(YesButton);
+        this.Require(NoButton);
+        this.Require(CloseButton);
+        YesButton.OnClick.AddListener(OnYes);
+        NoButton.OnClick.AddListener(OnNo);
+        CloseButton.OnClick.AddListener(OnCloseClick);
     }
 
     public override void Unsubscribe()
     {
-        YesButton!.OnClick.RemoveAllListeners();
-        NoButton!.OnClick.RemoveAllListeners();
-        CloseButton!.OnClick.RemoveAllListeners();
+        YesButton.OnClick.RemoveAllListeners();
+        NoButton.OnClick.RemoveAllListeners();
+        CloseButton.OnClick.RemoveAllListeners();
     }
 
     public override void Open()
     {
-        TitleText!.Text = OpenData?.Title ?? "";
+        TitleText.Text = OpenData?.Title ?? "";
         TitleText.FontWeight = OpenData?.IsBold ?? true ? Label.BoldWeight : Label.RegularWeight;
         base.Open();
-        LayoutRebuilder.ForceRebuildLayoutImmediate(Rect!);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(Rect);
     }
 
     private void OnYes()

@@ -17,7 +17,7 @@ public static class PanelYesNoPopUpTemplate
         var panel = root.AddComponent<PanelYesNoPopUp>();
         panel.Canvas = PopupRoot(root, theme, theme.SortingOrders.Panels);
         var box = Box(root, "Box", Center, Vector2.Zero, new Vector2(600f, 280f), theme);
-        panel.Rect = box.GetComponent<RectTransform>();
+        panel.Rect = box.GetComponent<RectTransform>()!;
         panel.TitleText = Text(box, "Title", TopLeft, new Vector2(40f, -40f), new Vector2(520f, 130f), theme.FontSizes.Title,
             theme.Colors.Text.ToColor(), TextAnchor.MiddleCenter, wrap: true);
         panel.NoButton = TextButton(box, "NoButton", BottomLeft, new Vector2(50f, 30f), new Vector2(220f, 52f), theme, "Common.No");

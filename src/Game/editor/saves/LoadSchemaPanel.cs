@@ -6,6 +6,7 @@ using Sorvik.Engine.UI.Widgets;
 using Sorvik.Runtime.Editor;
 using Sorvik.Runtime.Editor.Graph;
 using Sorvik.Runtime.Editor.Saves;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Sounds;
 using Sorvik.Runtime.StateMachine.Unit;
 using Sorvik.Runtime.UI.HUD;
@@ -27,13 +28,13 @@ public sealed class LoadSchemaPanel : Panel<LoadSchemaPanel.OpenModel>
         public Action? AfterLoad { get; init; }
     }
 
-    public RectTransform? RowsParent { get; set; }
+    public RectTransform RowsParent { get; set; } = null!;
 
     public ScrollRect? ScrollView { get; set; }
 
     public string RowTemplate { get; set; } = "";
 
-    public Button? CloseButton { get; set; }
+    public Button CloseButton { get; set; } = null!;
 
     /// <summary>Shown while there is no save.</summary>
     public GameObject? NoSavesBlock { get; set; }
@@ -42,9 +43,14 @@ public sealed class LoadSchemaPanel : Panel<LoadSchemaPanel.OpenModel>
 
     private Services S => _services ?? throw new InvalidOperationException("Panel LoadSchemaPanel: its services are set when the container makes the panel.");
 
-    public override void Subscribe() => CloseButton!.OnClick.AddListener(OnCloseClick);
+    public override void Subscribe()
+    {
+        this.Require(RowsParent);
+        this.Require(CloseButton);
+        CloseButton.OnClick.AddListener(OnCloseClick);
+    }
 
-    public override void Unsubscribe() => CloseButton!.OnClick.RemoveAllListeners();
+    public override void Unsubscribe() => CloseButton.OnClick.RemoveAllListeners();
 
     public override void Open()
     {
@@ -52,9 +58,9 @@ public sealed class LoadSchemaPanel : Panel<LoadSchemaPanel.OpenModel>
         var type = S.Selection.CurrentUnitType;
         var saves = S.Saves.GetAvailableSaves().OrderBy(save => save.UnitType == type ? 0 : 1).ThenByDescending(save => save.Date).ToList();
         ScrollView?.ScrollToTop();
-        _rows.Fill(Host, RowTemplate, RowsParent!, saves, IconsProvider, OnRowClick, OnRowDelete);
+        _rows.Fill(Host, RowTemplate, RowsParent, saves, IconsProvider, OnRowClick, OnRowDelete);
         NoSavesBlock?.SetActive(saves.Count == 0);
-        LayoutRebuilder.ForceRebuildLayoutImmediate(RowsParent!);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(RowsParent);
     }
 
     public override void Hide()

@@ -5,6 +5,7 @@ using Sorvik.Runtime.Editor;
 using Sorvik.Runtime.Editor.Graph;
 using Sorvik.Runtime.Editor.Saves;
 using Sorvik.Runtime.Editor.Views;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Sounds;
 using Sorvik.Runtime.StateMachine.Unit;
 using Sorvik.Runtime.UI.HUD;
@@ -24,15 +25,15 @@ public sealed class SaveSchemaPanel : Panel
     private readonly SaveRows _rows = new();
     private Services? _services;
 
-    public RectTransform? RowsParent { get; set; }
+    public RectTransform RowsParent { get; set; } = null!;
 
     public ScrollRect? ScrollView { get; set; }
 
     public string RowTemplate { get; set; } = "";
 
-    public Button? CloseButton { get; set; }
+    public Button CloseButton { get; set; } = null!;
 
-    public Button? NewSaveButton { get; set; }
+    public Button NewSaveButton { get; set; } = null!;
 
     public IReadOnlyList<SaveInfoView> Rows => _rows.Rows;
 
@@ -40,14 +41,17 @@ public sealed class SaveSchemaPanel : Panel
 
     public override void Subscribe()
     {
-        CloseButton!.OnClick.AddListener(OnCloseClick);
-        NewSaveButton!.OnClick.AddListener(OnNewSaveClick);
+        this.Require(RowsParent);
+        this.Require(CloseButton);
+        this.Require(NewSaveButton);
+        CloseButton.OnClick.AddListener(OnCloseClick);
+        NewSaveButton.OnClick.AddListener(OnNewSaveClick);
     }
 
     public override void Unsubscribe()
     {
-        CloseButton!.OnClick.RemoveAllListeners();
-        NewSaveButton!.OnClick.RemoveAllListeners();
+        CloseButton.OnClick.RemoveAllListeners();
+        NewSaveButton.OnClick.RemoveAllListeners();
     }
 
     public override void Open()
@@ -55,7 +59,7 @@ public sealed class SaveSchemaPanel : Panel
         base.Open();
         var saves = S.Saves.GetAvailableSaves().OrderByDescending(save => save.Date).ToList();
         ScrollView?.ScrollToTop();
-        _rows.Fill(Host, RowTemplate, RowsParent!, saves, IconsProvider, OnRowClick, OnRowDelete);
+        _rows.Fill(Host, RowTemplate, RowsParent, saves, IconsProvider, OnRowClick, OnRowDelete);
     }
 
     public override void Hide()

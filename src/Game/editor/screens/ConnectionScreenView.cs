@@ -9,6 +9,7 @@ using Sorvik.Engine.UI.Widgets;
 using Sorvik.Runtime.Editor.Catalogue;
 using Sorvik.Runtime.Editor.Connections;
 using Sorvik.Runtime.Editor.Views;
+using Sorvik.Runtime.Extensions;
 
 namespace Sorvik.Runtime.Editor.Screens;
 
@@ -48,9 +49,9 @@ public sealed class ConnectionScreenView : UiBehaviour, IPoolElement<ConnectionS
 
     public Color CustomBorderColor { get; set; } = new(0.35f, 0.55f, 0.85f);
 
-    public IIconsProvider? IconsProvider { get; set; }
+    public IIconsProvider IconsProvider { get; set; } = null!;
 
-    public IIconsBlocksBuilder? BlocksBuilder { get; set; }
+    public IIconsBlocksBuilder BlocksBuilder { get; set; } = null!;
 
     /// <summary>What a tap on the screen runs; set by the builder, cleared when the screen goes back to the pool.</summary>
     public Action? OnScreenClickAction { get; set; }
@@ -61,6 +62,22 @@ public sealed class ConnectionScreenView : UiBehaviour, IPoolElement<ConnectionS
     /// <summary>Which finger state makes a tap; the builder gives the gestures of its host.</summary>
     public Func<bool>? IsTap { get; set; }
 
+    protected override void Awake()
+    {
+        this.Require(Rect);
+        this.Require(EventIcons);
+        this.Require(TopLineButton);
+        this.Require(ContentButton);
+        this.Require(CommandsParent);
+        this.Require(CommandsGrid);
+        this.Require(LeftBracket);
+        this.Require(RightBracket);
+        this.Require(Left);
+        this.Require(Operation);
+        this.Require(OperationImage);
+        this.Require(Right);
+    }
+
     public void SetPool(ISceneObjectPool<ConnectionScreenView> pool)
     {
     }
@@ -68,7 +85,7 @@ public sealed class ConnectionScreenView : UiBehaviour, IPoolElement<ConnectionS
     public void UpdateModel(ConnectionModel model)
     {
         var (module, eventName) = NameHelper.Split(model.EventName);
-        BlocksBuilder!.InitializeEvent(EventIcons, module, eventName);
+        BlocksBuilder.InitializeEvent(EventIcons, module, eventName);
         DrawCondition(model.Condition);
         CommandsGrid.Constraint = model.Commands.Count > 2 ? GridConstraint.FixedColumnCount : GridConstraint.Flexible;
         CommandsGrid.ConstraintCount = CommandColumns;
@@ -124,7 +141,7 @@ public sealed class ConnectionScreenView : UiBehaviour, IPoolElement<ConnectionS
         }
         ShowCondition(true);
         DrawOperand(Left, tokens[0]);
-        OperationImage.Sprite = IconsProvider!.GetSprite(tokens[1]);
+        OperationImage.Sprite = IconsProvider.GetSprite(tokens[1]);
         DrawOperand(Right, tokens[2]);
     }
 
@@ -150,8 +167,8 @@ public sealed class ConnectionScreenView : UiBehaviour, IPoolElement<ConnectionS
             parts.ValueText.Text = token;
             return;
         }
-        parts.ModuleImage.Sprite = IconsProvider!.GetModuleIconSprite(NameHelper.GetModulePart(token));
-        parts.VariableImage.Sprite = IconsProvider!.GetModuleIconSprite(token);
+        parts.ModuleImage.Sprite = IconsProvider.GetModuleIconSprite(NameHelper.GetModulePart(token));
+        parts.VariableImage.Sprite = IconsProvider.GetModuleIconSprite(token);
     }
 
     /// <summary>One side of the condition: a module variable (two icons) or a number (a text).</summary>

@@ -91,25 +91,25 @@ public sealed class IconsBlockNameTip : UiBehaviour
         var shown = !string.IsNullOrEmpty(name);
         if (Box.GameObject.ActiveSelf != shown)
             Box.GameObject.SetActive(shown);
-        if (!shown)
+        if (string.IsNullOrEmpty(name))
             return;
-        Text.Text = name!;
-        Place(pointer);
+        Text.Text = name;
+        Place(Box, Text, pointer);
     }
 
     // Above the pointer, inside the window: the box is sized to its text and kept clear of the edges.
-    private void Place(Vector2 pointer)
+    private void Place(RectTransform box, Label text, Vector2 pointer)
     {
-        if (Box!.Parent is not { } parent || !RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, pointer, out var local))
+        if (box.Parent is not { } parent || !RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, pointer, out var local))
             return;
-        var size = new Vector2(Text!.PreferredWidth + 2f * Padding, Text.FontSize * 1.6f + Padding);
-        Box.SizeDelta = size;
+        var size = new Vector2(text.PreferredWidth + 2f * Padding, text.FontSize * 1.6f + Padding);
+        box.SizeDelta = size;
         var area = parent.Rect;
         var centre = local + new Vector2(0f, PointerGap + size.Y / 2f);
         if (centre.Y + size.Y / 2f > area.YMax)
             centre.Y = local.Y - PointerGap - size.Y / 2f;
         centre.X = Math.Clamp(centre.X, area.X + size.X / 2f, MathF.Max(area.X + size.X / 2f, area.XMax - size.X / 2f));
-        Box.AnchoredPosition = centre;
+        box.AnchoredPosition = centre;
     }
 
     public void Construct(ITranslator translator) => _translator = translator;

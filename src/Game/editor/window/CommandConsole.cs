@@ -6,6 +6,7 @@ using Sorvik.Runtime.Editor.Catalogue;
 using Sorvik.Runtime.Editor.Connections;
 using Sorvik.Runtime.Editor.Nodes;
 using Sorvik.Runtime.Editor.Views;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Localization;
 
 namespace Sorvik.Runtime.Editor.Window;
@@ -18,10 +19,10 @@ public sealed class CommandConsole : UiBehaviour
 {
     public const string BadConditionFormat = "Condition must contains 3 operands (condition = {0})";
 
-    private IEditorNodeSelectionController? _selectionController;
-    private IEditorConnectionsController? _connectionController;
-    private IActionVariantsProvider? _variantsProvider;
-    private ITranslator? _translator;
+    private IEditorNodeSelectionController _selectionController = null!;
+    private IEditorConnectionsController _connectionController = null!;
+    private IActionVariantsProvider _variantsProvider = null!;
+    private ITranslator _translator = null!;
     private ConnectionSelector? _connectionSelector;
     private bool _isSubscribed;
 
@@ -29,14 +30,16 @@ public sealed class CommandConsole : UiBehaviour
     public RectTransform? Rect { get; set; }
 
     /// <summary>The first line: the event.</summary>
-    public Label? EventText { get; set; }
+    public Label EventText { get; set; } = null!;
 
     /// <summary>The second line: the command or the condition.</summary>
-    public Label? CommandText { get; set; }
+    public Label CommandText { get; set; } = null!;
 
     public void Inject(IEditorNodeSelectionController selectionController, IEditorConnectionsController connectionController,
         IActionVariantsProvider variantsProvider, ITranslator translator)
     {
+        this.Require(EventText);
+        this.Require(CommandText);
         _selectionController = selectionController;
         _connectionController = connectionController;
         _variantsProvider = variantsProvider;
@@ -59,7 +62,7 @@ public sealed class CommandConsole : UiBehaviour
     protected override void OnDestroy()
     {
         if (_isSubscribed)
-            _selectionController!.OnCommandSelectionChanged -= OnCommandSelected;
+            _selectionController.OnCommandSelectionChanged -= OnCommandSelected;
         _isSubscribed = false;
         if (_connectionSelector is not null)
             _connectionSelector.OnConnectionSelected -= OnConnectionSelected;
@@ -68,35 +71,35 @@ public sealed class CommandConsole : UiBehaviour
 
     public void OnCommandSelected()
     {
-        if (_selectionController?.SelectedCommand is CommandView { CommandModel: { } model })
+        if (_selectionController.SelectedCommand is CommandView { CommandModel: { } model })
         {
             GameObject.SetActive(true);
-            CommandText!.GameObject.SetActive(true);
-            EventText!.Text = EventLine(model.EventName);
+            CommandText.GameObject.SetActive(true);
+            EventText.Text = EventLine(model.EventName);
             var data = model.Data;
-            CommandText.Text = _translator!.GetCommandPseudoCode(data.Module, data.Command,
-                _variantsProvider!.GetParameterType(data.Module, data.Command), data.Parameters);
+            CommandText.Text = _translator.GetCommandPseudoCode(data.Module, data.Command,
+                _variantsProvider.GetParameterType(data.Module, data.Command), data.Parameters);
             RebuildLayout();
             return;
         }
-        if (_connectionController?.SelectedCondition is null)
+        if (_connectionController.SelectedCondition is null)
             GameObject.SetActive(false);
     }
 
     public void OnConnectionSelected(bool isSelected)
     {
-        if (!isSelected && _selectionController?.SelectedCommand is null)
+        if (!isSelected && _selectionController.SelectedCommand is null)
         {
             GameObject.SetActive(false);
             return;
         }
-        if (_connectionController?.SelectedCondition is not { } connection)
+        if (_connectionController.SelectedCondition is not { } connection)
         {
             GameObject.SetActive(false);
             return;
         }
         GameObject.SetActive(true);
-        EventText!.Text = EventLine(connection.EventName);
+        EventText.Text = EventLine(connection.EventName);
         ShowCondition(connection.Condition);
         RebuildLayout();
     }
@@ -104,7 +107,7 @@ public sealed class CommandConsole : UiBehaviour
     // A condition that is not three parts is a fault of the program text: it is shown as it stands, not thrown.
     private void ShowCondition(string condition)
     {
-        var line = CommandText!;
+        var line = CommandText;
         if (condition.Length == 0)
         {
             line.GameObject.SetActive(false);
@@ -120,13 +123,13 @@ public sealed class CommandConsole : UiBehaviour
         }
         var (leftModule, leftVariable) = NameHelper.Split(parts[0]);
         var (rightModule, rightVariable) = NameHelper.Split(parts[2]);
-        line.Text = _translator!.GetConditionPseudoCode(leftModule, rightModule, leftVariable, rightVariable, parts[1]);
+        line.Text = _translator.GetConditionPseudoCode(leftModule, rightModule, leftVariable, rightVariable, parts[1]);
     }
 
     private string EventLine(string eventName)
     {
         var (module, member) = NameHelper.Split(eventName);
-        return _translator!.GetEventPseudoCode(module.Length == 0 ? TranslationKeys.GeneralModule : module, member);
+        return _translator.GetEventPseudoCode(module.Length == 0 ? TranslationKeys.GeneralModule : module, member);
     }
 
     private void RebuildLayout()

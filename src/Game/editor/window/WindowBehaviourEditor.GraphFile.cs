@@ -22,7 +22,7 @@ public sealed partial class WindowBehaviourEditor
     private string _exportsFolder = "";
 
     /// <summary>The canvas host the window builds its canvas with; it shows the context menu.</summary>
-    public NodeEditor? NodeEditor { get; set; }
+    public NodeEditor NodeEditor { get; set; } = null!;
 
     /// <summary>The file the graph-file entry writes for the program now open; it always lies in the exports folder.</summary>
     public string GraphFilePath =>
@@ -32,9 +32,9 @@ public sealed partial class WindowBehaviourEditor
     public void OpenCanvasMenu()
     {
         var path = Translator.Get(GraphFileMenuKey) + "/" + Translator.Get(GraphFileExportKey);
-        NodeEditor!.SetContextMenu(new ContextMenuBuilder().Add(path, () => ExportGraphFile()).Build());
+        NodeEditor.SetContextMenu(new ContextMenuBuilder().Add(path, () => ExportGraphFile()).Build());
         NodeEditor.DisplayContextMenu();
-        KeepMenuOnScreen(NodeEditor.ContextMenu!.RectTransform, NodeGraph!.ContextMenuContainer!.Rect);
+        KeepMenuOnScreen(NodeEditor.ContextMenu!.RectTransform, NodeGraph.ContextMenuContainer!.Rect);
     }
 
     // The menu opens at the pointer; near the right or bottom edge it moves in so both its columns stay on screen.
@@ -59,7 +59,7 @@ public sealed partial class WindowBehaviourEditor
         try
         {
             Directory.CreateDirectory(_exportsFolder);
-            NodeGraph!.SaveFile(temporary);
+            NodeGraph.SaveFile(temporary);
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -81,7 +81,7 @@ public sealed partial class WindowBehaviourEditor
         if (eventData?.Button == PointerButton.Secondary && S.EditorHelper.IsEditorOnTop())
             OpenCanvasMenu();
         else
-            NodeEditor!.CloseContextMenu();
+            NodeEditor.CloseContextMenu();
     }
 
     private void Construct(SchemeSavesPaths paths) => _exportsFolder = Path.GetFullPath(paths.ExportsDirectoryPath);

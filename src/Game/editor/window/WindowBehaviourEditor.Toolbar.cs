@@ -177,7 +177,7 @@ public sealed partial class WindowBehaviourEditor
     public void OpenRadialMenu(Node node, Engine.UI.Events.PointerEventData? eventData)
     {
         Graph.Selection.SelectNode(node);
-        var menu = RadialMenu!;
+        var menu = RadialMenu;
         var position = eventData?.Position ?? Utility.GetMousePosition(Host);
         var rect = menu.GetComponent<Engine.UI.RectTransform>()!;
         var parent = rect.Transform.Parent!.GameObject.GetComponent<Engine.UI.RectTransform>()!;
@@ -191,7 +191,7 @@ public sealed partial class WindowBehaviourEditor
     {
         if (!S.EditorHelper.IsRadialMenuOpened)
             return;
-        var menu = RadialMenu!;
+        var menu = RadialMenu;
         var action = menu.GetChosenActionType();
         if (menu.Node is not { } node)
         {

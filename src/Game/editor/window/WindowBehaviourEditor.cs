@@ -16,6 +16,7 @@ using Sorvik.Runtime.Editor.Navigation;
 using Sorvik.Runtime.Editor.Nodes;
 using Sorvik.Runtime.Editor.Views;
 using Sorvik.Runtime.Editor.Window;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.GameResults;
 using Sorvik.Runtime.Sounds;
 using Sorvik.Runtime.UI.HUD;
@@ -44,47 +45,47 @@ public sealed partial class WindowBehaviourEditor : Window
     private bool _isCanvasReady;
 
     /// <summary>The screen size the scheme is fitted into.</summary>
-    public CanvasScaler? Scaler { get; set; }
+    public CanvasScaler Scaler { get; set; } = null!;
 
     /// <summary>Where the node canvas is built when the window starts.</summary>
-    public GameObject? GraphHolder { get; set; }
+    public GameObject GraphHolder { get; set; } = null!;
 
-    public NodeGraph? NodeGraph { get; private set; }
+    public NodeGraph NodeGraph { get; private set; } = null!;
 
-    public EntryNodeView? EntryNodeView { get; private set; }
+    public EntryNodeView EntryNodeView { get; private set; } = null!;
 
-    public ConnectionSelector? ConnectionSelector { get; private set; }
+    public ConnectionSelector ConnectionSelector { get; private set; } = null!;
 
-    public Label? GraphNameText { get; set; }
+    public Label GraphNameText { get; set; } = null!;
 
-    public GameObject? ToolbarContainer { get; set; }
+    public GameObject ToolbarContainer { get; set; } = null!;
 
-    public NodeRadialMenu? RadialMenu { get; set; }
+    public NodeRadialMenu RadialMenu { get; set; } = null!;
 
     /// <summary>Reads the selected command block or arrow back as program text.</summary>
     public CommandConsole? CommandConsole { get; set; }
 
-    public Button? BackButton { get; set; }
+    public Button BackButton { get; set; } = null!;
 
-    public Button? AcceptButton { get; set; }
+    public Button AcceptButton { get; set; } = null!;
 
-    public Button? ChangeNameButton { get; set; }
+    public Button ChangeNameButton { get; set; } = null!;
 
-    public Button? CreateNodeButton { get; set; }
+    public Button CreateNodeButton { get; set; } = null!;
 
-    public Button? EditButton { get; set; }
+    public Button EditButton { get; set; } = null!;
 
-    public Button? AddModuleButton { get; set; }
+    public Button AddModuleButton { get; set; } = null!;
 
-    public Button? RemoveModuleButton { get; set; }
+    public Button RemoveModuleButton { get; set; } = null!;
 
-    public Button? SaveButton { get; set; }
+    public Button SaveButton { get; set; } = null!;
 
-    public Button? LoadButton { get; set; }
+    public Button LoadButton { get; set; } = null!;
 
-    public Button? ShareButton { get; set; }
+    public Button ShareButton { get; set; } = null!;
 
-    public Button? InstructionButton { get; set; }
+    public Button InstructionButton { get; set; } = null!;
 
     /// <summary>Seconds of the current visit; -1 between visits.</summary>
     public float TimeSinceStart => _timeSinceStart;
@@ -104,26 +105,27 @@ public sealed partial class WindowBehaviourEditor : Window
 
     private IEnumerable<Button> ToolbarButtons =>
     [
-        BackButton!, AcceptButton!, ChangeNameButton!, CreateNodeButton!, EditButton!, AddModuleButton!, RemoveModuleButton!, SaveButton!,
-        LoadButton!, ShareButton!, InstructionButton!,
+        BackButton, AcceptButton, ChangeNameButton, CreateNodeButton, EditButton, AddModuleButton, RemoveModuleButton, SaveButton,
+        LoadButton, ShareButton, InstructionButton,
     ];
 
     public override void Subscribe()
     {
+        RequireParts();
         EnsureCanvas();
         Files.GraphNameProvider.OnNameChanged += UpdateGraphName;
-        ConnectionSelector!.OnConnectionSelected += OnUpdateConnectionSelection;
-        BackButton!.OnClick.AddListener(CloseChecked);
-        AcceptButton!.OnClick.AddListener(OnAcceptClick);
-        ChangeNameButton!.OnClick.AddListener(OnChangeNameClick);
-        CreateNodeButton!.OnClick.AddListener(OnCreateNodeClick);
-        EditButton!.OnClick.AddListener(OnEditButtonClicked);
-        AddModuleButton!.OnClick.AddListener(OnAddModuleClick);
-        RemoveModuleButton!.OnClick.AddListener(OnRemoveModuleClick);
-        SaveButton!.OnClick.AddListener(OnSaveClick);
-        LoadButton!.OnClick.AddListener(OnLoadClick);
-        ShareButton!.OnClick.AddListener(OnShareClick);
-        InstructionButton!.OnClick.AddListener(OnInstructionButtonClick);
+        ConnectionSelector.OnConnectionSelected += OnUpdateConnectionSelection;
+        BackButton.OnClick.AddListener(CloseChecked);
+        AcceptButton.OnClick.AddListener(OnAcceptClick);
+        ChangeNameButton.OnClick.AddListener(OnChangeNameClick);
+        CreateNodeButton.OnClick.AddListener(OnCreateNodeClick);
+        EditButton.OnClick.AddListener(OnEditButtonClicked);
+        AddModuleButton.OnClick.AddListener(OnAddModuleClick);
+        RemoveModuleButton.OnClick.AddListener(OnRemoveModuleClick);
+        SaveButton.OnClick.AddListener(OnSaveClick);
+        LoadButton.OnClick.AddListener(OnLoadClick);
+        ShareButton.OnClick.AddListener(OnShareClick);
+        InstructionButton.OnClick.AddListener(OnInstructionButtonClick);
         Graph.GraphProvider.Events.OnOpenRadialMenuEvent += OpenRadialMenu;
         Graph.GraphProvider.Events.OnCloseRadialMenuEvent += CloseRadialMenu;
         Graph.GraphProvider.Events.OnGraphPointerClickEvent += OnCanvasClicked;
@@ -133,7 +135,7 @@ public sealed partial class WindowBehaviourEditor : Window
     public override void Unsubscribe()
     {
         Files.GraphNameProvider.OnNameChanged -= UpdateGraphName;
-        ConnectionSelector!.OnConnectionSelected -= OnUpdateConnectionSelection;
+        ConnectionSelector.OnConnectionSelected -= OnUpdateConnectionSelection;
         foreach (var button in ToolbarButtons)
             button.OnClick.RemoveAllListeners();
         Graph.GraphProvider.Events.OnOpenRadialMenuEvent -= OpenRadialMenu;
@@ -148,7 +150,7 @@ public sealed partial class WindowBehaviourEditor : Window
         SoundService.StopAmbient();
         Files.LoadingHelper.TryLoadBehaviour();
         Graph.Selection.ResetSelection();
-        ToolbarContainer!.SetActive(true);
+        ToolbarContainer.SetActive(true);
         StopRoutine(_showRoutine);
         _showRoutine = StartRoutine(ShowWindowDelayed());
         var total = Reports.Statistics.Increment(LaunchCounter);
@@ -168,7 +170,7 @@ public sealed partial class WindowBehaviourEditor : Window
         base.Hide();
         if (_services is null)
             return;
-        NodeEditor?.CloseContextMenu();
+        NodeEditor.CloseContextMenu();
         TrackOnCloseStatistic();
         SoundService.PlayMainThemeWithTransition(SoundsID.Level, 1f);
         SoundService.PlayAmbient(S.WaveController.WaveGroup.AmbientSceneSound);
@@ -180,14 +182,14 @@ public sealed partial class WindowBehaviourEditor : Window
     /// </summary>
     public void LookAtSchemeCenter()
     {
-        var graph = NodeGraph!;
+        var graph = NodeGraph;
         graph.ZoomFromCenter(1f);
-        var rects = Graph.Database.All.Where(node => !node.HasParent()).Select(node => node.View.PanelRect).Append(EntryNodeView!.PanelRect)
+        var rects = Graph.Database.All.Where(node => !node.HasParent()).Select(node => node.View.PanelRect).Append(EntryNodeView.PanelRect)
             .Concat(Graph.Screens.Shown.Select(screen => screen.Rect));
         var (centre, size) = EditorNodeSizeUtils.GetAllRectsSize(rects, S.Settings.SchemeMarginInEditor);
         graph.LookAtPosition(centre);
         var free = FreeCanvasArea();
-        var units = MathF.Max(Scaler!.CurrentScale, 1e-4f);
+        var units = MathF.Max(Scaler.CurrentScale, 1e-4f);
         var zoom = MathF.Min(free.Width / units / MathF.Max(size.X, 1f), free.Height / units / MathF.Max(size.Y, 1f));
         var baseSettings = S.Settings.BaseEditorSettings;
         graph.ZoomFromCenter(Math.Clamp(zoom, baseSettings.ZoomMin, baseSettings.ZoomMax));
@@ -204,22 +206,22 @@ public sealed partial class WindowBehaviourEditor : Window
         return new Rect(left, 0f, MathF.Max(1f, screen.X - left), MathF.Max(1f, top));
     }
 
-    public void UpdateGraphName() => GraphNameText!.Text = Files.GraphNameProvider.Name;
+    public void UpdateGraphName() => GraphNameText.Text = Files.GraphNameProvider.Name;
 
-    public void OnUpdateConnectionSelection(bool isSelected) => EditButton!.Interactable = isSelected;
+    public void OnUpdateConnectionSelection(bool isSelected) => EditButton.Interactable = isSelected;
 
     protected override void Update()
     {
         if (_services is null || !WindowsService.IsCurrent<WindowBehaviourEditor>())
             return;
-        if (S.EditorHelper.IsEditorOnTop() && !ToolbarContainer!.ActiveSelf)
+        if (S.EditorHelper.IsEditorOnTop() && !ToolbarContainer.ActiveSelf)
             ToolbarContainer.SetActive(true);
         _timeSinceStart += Host.Time.UnscaledDeltaTime;
     }
 
     private IEnumerator ShowWindowDelayed()
     {
-        RadialMenu!.Hide();
+        RadialMenu.Hide();
         yield return null;
         yield return null;
         base.Open();
@@ -257,16 +259,16 @@ public sealed partial class WindowBehaviourEditor : Window
             return;
         _isCanvasReady = true;
         var settings = S.Settings.BaseEditorSettings;
-        var graph = NodeEditor!.CreateGraph<NodeGraph>(GraphHolder!.GetComponent<RectTransform>()!, settings);
+        var graph = NodeEditor.CreateGraph<NodeGraph>(GraphHolder.GetComponent<RectTransform>()!, settings);
         NodeGraph = graph;
         Graph.GraphProvider.Graph = graph;
         graph.Init(Graph.GraphProvider.Events, settings, Graph.NodesController.GetParentsByInternalId);
-        GlobalScrollHandler.Install(GraphHolder!.Transform.Find("NodeGraph")!.GameObject.GetComponent<RectTransform>()!);
+        GlobalScrollHandler.Install(GraphHolder.Transform.Find("NodeGraph")!.GameObject.GetComponent<RectTransform>()!);
         EntryNodeView = Host.Templates.Instantiate(EditorTemplates.EntryNode, graph.NodeContainer.Transform).GetComponent<EntryNodeView>()!;
         EntryNodeView.ConstructEntryNodeView(Graph.NodesController, Graph.Connections, S.EditorHelper);
         Graph.EntryNode.Init(EntryNodeView);
         Graph.EntryNode.Build();
-        ConnectionSelector = GraphHolder!.AddComponent<ConnectionSelector>();
+        ConnectionSelector = GraphHolder.AddComponent<ConnectionSelector>();
         ConnectionSelector.CurveDrawer = graph.Drawer;
         ConnectionSelector.Construct(Graph.Connections, Graph.Selection);
         CommandConsole?.SetConnectionSelector(ConnectionSelector);
@@ -277,10 +279,10 @@ public sealed partial class WindowBehaviourEditor : Window
     private Vector2 FreePlaceInNodes()
     {
         var free = FreeCanvasArea();
-        var scale = NodeGraph!.NodeContainer.Transform.LossyScale.X;
+        var scale = NodeGraph.NodeContainer.Transform.LossyScale.X;
         var size = NewStateRoom * scale;
         var taken = Graph.Database.All.Where(node => node.View.GameObject.ActiveInHierarchy).Select(node => node.View.PanelRect.GetWorldBounds())
-            .Append(EntryNodeView!.PanelRect.GetWorldBounds()).Concat(Graph.Screens.Shown.Select(screen => screen.Rect.GetWorldBounds())).ToList();
+            .Append(EntryNodeView.PanelRect.GetWorldBounds()).Concat(Graph.Screens.Shown.Select(screen => screen.Rect.GetWorldBounds())).ToList();
         var step = size / 4f;
         var columns = (int)(free.Width / step.X / 2f);
         var rows = (int)(free.Height / step.Y / 2f);
@@ -300,7 +302,7 @@ public sealed partial class WindowBehaviourEditor : Window
     }
 
     private Vector2 ScreenCentreInNodes() =>
-        Utility.GetLocalPointIn(NodeGraph!.NodeContainer, new Vector3(Host.Ui.ScreenSize * 0.5f, 0f));
+        Utility.GetLocalPointIn(NodeGraph.NodeContainer, new Vector3(Host.Ui.ScreenSize * 0.5f, 0f));
 
     private void Inject(IWindowsService windowsService, BehaviourEditorSettings settings, EditorHelper editorHelper, IUnitSelectionController unitSelection,
         IWaveController waveController, EditorGraphServices graph, EditorProgramFiles files, EditorReports reports)
@@ -315,4 +317,25 @@ public sealed partial class WindowBehaviourEditor : Window
     // What the window works with, set once when the container makes it.
     private sealed record Services(BehaviourEditorSettings Settings, EditorHelper EditorHelper, IUnitSelectionController UnitSelection,
         IWaveController WaveController, EditorGraphServices Graph, EditorProgramFiles Files, EditorReports Reports);
+
+    private void RequireParts()
+    {
+        this.Require(Scaler);
+        this.Require(NodeEditor);
+        this.Require(ToolbarContainer);
+        this.Require(BackButton);
+        this.Require(GraphHolder);
+        this.Require(GraphNameText);
+        this.Require(RadialMenu);
+        this.Require(AcceptButton);
+        this.Require(ChangeNameButton);
+        this.Require(CreateNodeButton);
+        this.Require(EditButton);
+        this.Require(AddModuleButton);
+        this.Require(RemoveModuleButton);
+        this.Require(SaveButton);
+        this.Require(LoadButton);
+        this.Require(ShareButton);
+        this.Require(InstructionButton);
+    }
 }

@@ -44,7 +44,7 @@ public static class WindowBehaviourEditorTemplate
     {
         var window = root.AddComponent<WindowBehaviourEditor>();
         window.Canvas = WindowRoot(root, theme);
-        window.Scaler = root.GetComponent<CanvasScaler>();
+        window.Scaler = root.GetComponent<CanvasScaler>()!;
         window.GraphHolder = Stretched(root, "GraphHolder");
         window.NodeEditor = window.GraphHolder.AddComponent<NodeEditor>();
         window.NodeEditor.ContextMenuTemplate = ContextMenuTemplate.Path;

@@ -219,7 +219,7 @@ public sealed class XmlToHsmDataConvertor : IXmlToHsmDataConvertor
 
         public string? EntryMarkerId { get; set; }
 
-        public XElement? EntryEdge { get; set; }
+        public XElement EntryEdge { get; set; } = null!;
 
         public HashSet<string> StateIds { get; } = new(StringComparer.Ordinal);
 

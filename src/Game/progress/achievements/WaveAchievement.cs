@@ -13,7 +13,7 @@ public sealed class WaveAchievement : AchievementBase
     private readonly EnemySpawner _spawner;
     private readonly IWaveController _waveController;
     private readonly IBearController _bearController;
-    private WaveAchievementStaticData? _waveData;
+    private WaveAchievementStaticData _waveData = null!;
 
     public WaveAchievement(EnemySpawner spawner, IWaveController waveController, IBearController bearController)
     {
@@ -45,7 +45,7 @@ public sealed class WaveAchievement : AchievementBase
     // Raised before the wave controller moves on, so it still names the won wave.
     private void OnWaveWon()
     {
-        var data = _waveData!;
+        var data = _waveData;
         if (data.HasTargetBear() && _bearController.CurrentBearId != data.TargetBear)
             return;
         if (_waveController.Level != data.TargetLevelNumber)

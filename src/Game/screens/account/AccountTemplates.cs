@@ -58,7 +58,7 @@ public static class AccountTemplates
         var panel = root.AddComponent<LauncherInfoPopup>();
         panel.Canvas = PopupRoot(root, theme, theme.SortingOrders.Panels);
         var box = Box(root, "Box", Center, Vector2.Zero, new Vector2(620f, 300f), theme);
-        panel.Rect = box.GetComponent<RectTransform>();
+        panel.Rect = box.GetComponent<RectTransform>()!;
         Text(box, "Body", TopLeft, new Vector2(40f, -40f), new Vector2(540f, 140f), theme.FontSizes.Body, theme.Colors.Text.ToColor(),
             TextAnchor.UpperLeft, "Launcher.Body", wrap: true);
         panel.NoButton = TextButton(box, "NoButton", BottomLeft, new Vector2(40f, 30f), new Vector2(240f, 52f), theme, "Common.Later");

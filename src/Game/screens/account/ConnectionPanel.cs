@@ -1,5 +1,6 @@
 using Kestum.WindowsService;
 using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.UI.Panels;
 
@@ -8,30 +9,32 @@ namespace Launcher.UI.Panels.MainMenu;
 /// <summary>An offline notice, shown on the start-up's offline signal (which nothing raises yet).</summary>
 public sealed class ConnectionPanel : Panel<ConnectionPanel.OpenModel>
 {
-    private ApplicationInitializationState? _applicationInitialization;
-    private IPanelsService? _panelsService;
+    private ApplicationInitializationState _applicationInitialization = null!;
+    private IPanelsService _panelsService = null!;
 
     public sealed class OpenModel
     {
         public Action? BeforeCloseAction { get; init; }
     }
 
-    public Button? CloseButton { get; set; }
+    public Button CloseButton { get; set; } = null!;
 
-    public Button? AcceptButton { get; set; }
+    public Button AcceptButton { get; set; } = null!;
 
     public override void Subscribe()
     {
-        _applicationInitialization!.ApplicationOffline += ShowOffline;
-        CloseButton!.OnClick.AddListener(Close);
-        AcceptButton!.OnClick.AddListener(Close);
+        this.Require(CloseButton);
+        this.Require(AcceptButton);
+        _applicationInitialization.ApplicationOffline += ShowOffline;
+        CloseButton.OnClick.AddListener(Close);
+        AcceptButton.OnClick.AddListener(Close);
     }
 
     public override void Unsubscribe()
     {
-        _applicationInitialization!.ApplicationOffline -= ShowOffline;
-        CloseButton!.OnClick.RemoveAllListeners();
-        AcceptButton!.OnClick.RemoveAllListeners();
+        _applicationInitialization.ApplicationOffline -= ShowOffline;
+        CloseButton.OnClick.RemoveAllListeners();
+        AcceptButton.OnClick.RemoveAllListeners();
     }
 
     public override void Hide()
@@ -40,7 +43,7 @@ public sealed class ConnectionPanel : Panel<ConnectionPanel.OpenModel>
         OpenData?.BeforeCloseAction?.Invoke();
     }
 
-    private void ShowOffline() => _panelsService!.Show<ConnectionPanel>();
+    private void ShowOffline() => _panelsService.Show<ConnectionPanel>();
 
     private void Construct(ApplicationInitializationState applicationInitialization, IPanelsService panelsService)
     {

@@ -1,4 +1,5 @@
 using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Infrastructure.BackendServer;
 using Sorvik.Runtime.UI.Panels;
 
@@ -10,22 +11,24 @@ namespace Sorvik.Runtime.UI.Windows;
 /// </summary>
 public sealed class DebugProcessDeepLinkPanel : Panel
 {
-    private IOrvaneAuthorizationController? _orvaneAuthorizationController;
+    private IOrvaneAuthorizationController _orvaneAuthorizationController = null!;
 
-    public InputField? LinkField { get; set; }
+    public InputField LinkField { get; set; } = null!;
 
-    public Button? ContinueButton { get; set; }
+    public Button ContinueButton { get; set; } = null!;
 
     public override void Subscribe()
     {
-        ContinueButton!.OnClick.AddListener(OnContinue);
-        _orvaneAuthorizationController!.OnBeforeOpenExternalLink += BeforeOpenDeeplink;
+        this.Require(LinkField);
+        this.Require(ContinueButton);
+        ContinueButton.OnClick.AddListener(OnContinue);
+        _orvaneAuthorizationController.OnBeforeOpenExternalLink += BeforeOpenDeeplink;
     }
 
     public override void Unsubscribe()
     {
-        ContinueButton!.OnClick.RemoveAllListeners();
-        _orvaneAuthorizationController!.OnBeforeOpenExternalLink -= BeforeOpenDeeplink;
+        ContinueButton.OnClick.RemoveAllListeners();
+        _orvaneAuthorizationController.OnBeforeOpenExternalLink -= BeforeOpenDeeplink;
     }
 
     private void BeforeOpenDeeplink()
@@ -37,7 +40,7 @@ public sealed class DebugProcessDeepLinkPanel : Panel
 
     private void OnContinue()
     {
-        var link = LinkField!.Text;
+        var link = LinkField.Text;
         LinkField.Text = "";
         // Raised as the platform raises a link that came back from the browser.
         Host.Application.ActivateDeepLink(link);

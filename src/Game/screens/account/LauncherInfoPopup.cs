@@ -1,6 +1,7 @@
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Layout;
 using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Sounds;
 using Sorvik.Runtime.UI.Panels;
 
@@ -17,36 +18,40 @@ public sealed class LauncherInfoPopup : Panel<LauncherInfoPopup.OpenModel>
         public bool IsInstalled { get; init; }
     }
 
-    public RectTransform? Rect { get; set; }
+    public RectTransform Rect { get; set; } = null!;
 
-    public Button? YesButton { get; set; }
+    public Button YesButton { get; set; } = null!;
 
-    public Button? NoButton { get; set; }
+    public Button NoButton { get; set; } = null!;
 
-    public Button? CloseButton { get; set; }
+    public Button CloseButton { get; set; } = null!;
 
     public bool IsVisible { get; private set; }
 
     public override void Subscribe()
     {
-        YesButton!.OnClick.AddListener(OnYes);
-        NoButton!.OnClick.AddListener(() => CloseWith(SoundsID.UIButtonClick));
-        CloseButton!.OnClick.AddListener(() => CloseWith(SoundsID.UIButtonClose));
+        this.Require(Rect);
+        this.Require(YesButton);
+        this.Require(NoButton);
+        this.Require(CloseButton);
+        YesButton.OnClick.AddListener(OnYes);
+        NoButton.OnClick.AddListener(() => CloseWith(SoundsID.UIButtonClick));
+        CloseButton.OnClick.AddListener(() => CloseWith(SoundsID.UIButtonClose));
     }
 
     public override void Unsubscribe()
     {
-        YesButton!.OnClick.RemoveAllListeners();
-        NoButton!.OnClick.RemoveAllListeners();
-        CloseButton!.OnClick.RemoveAllListeners();
+        YesButton.OnClick.RemoveAllListeners();
+        NoButton.OnClick.RemoveAllListeners();
+        CloseButton.OnClick.RemoveAllListeners();
     }
 
     public override void Open()
     {
         IsVisible = true;
         base.Open();
-        YesButton!.GameObject.SetActive(!(OpenData?.IsInstalled ?? false));
-        LayoutRebuilder.ForceRebuildLayoutImmediate(Rect!);
+        YesButton.GameObject.SetActive(!(OpenData?.IsInstalled ?? false));
+        LayoutRebuilder.ForceRebuildLayoutImmediate(Rect);
     }
 
     public override void Hide()

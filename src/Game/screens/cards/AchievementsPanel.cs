@@ -9,11 +9,11 @@ namespace Sorvik.Runtime.UI.Panels;
 public sealed class AchievementsPanel : Panel
 {
     private readonly List<BearAchievementCard> _cards = [];
-    private IAchievementService? _achievements;
+    private IAchievementService _achievements = null!;
 
     public Button? CloseButton { get; set; }
 
-    public RectTransform? CardsParent { get; set; }
+    public RectTransform CardsParent { get; set; } = null!;
 
     /// <summary>The template path of a card.</summary>
     public string CardPrototype { get; set; } = "";
@@ -22,7 +22,11 @@ public sealed class AchievementsPanel : Panel
 
     public IReadOnlyList<BearAchievementCard> Cards => _cards;
 
-    public override void Subscribe() => CloseButton?.OnClick.AddListener(Close);
+    public override void Subscribe()
+    {
+        this.Require(CardsParent);
+        CloseButton?.OnClick.AddListener(Close);
+    }
 
     public override void Unsubscribe() => CloseButton?.OnClick.RemoveListener(Close);
 
@@ -31,11 +35,11 @@ public sealed class AchievementsPanel : Panel
     {
         base.Open();
         var i = 0;
-        foreach (var data in _achievements!.AllAchievements.Values)
+        foreach (var data in _achievements.AllAchievements.Values)
         {
             if (i == _cards.Count)
             {
-                var card = Host.Templates.Instantiate(CardPrototype, CardsParent!.Transform).GetComponent<BearAchievementCard>()
+                var card = Host.Templates.Instantiate(CardPrototype, CardsParent.Transform).GetComponent<BearAchievementCard>()
                     ?? throw new InvalidOperationException($"Achievements panel: the template \"{CardPrototype}\" makes no card");
                 card.GameObject.SetActive(true);
                 _cards.Add(card);

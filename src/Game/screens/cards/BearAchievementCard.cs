@@ -3,6 +3,7 @@ using Kestum.IconsService;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Layout;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.StaticData;
 using Sorvik.Runtime.UI.Tooltips;
@@ -26,17 +27,17 @@ public sealed class BearAchievementCard : Component
 
     public CanvasGroup? Group { get; set; }
 
-    public Image? Back { get; set; }
+    public Image Back { get; set; } = null!;
 
-    public Image? Icon { get; set; }
+    public Image Icon { get; set; } = null!;
 
     public TooltipAbility? ToolTip { get; set; }
 
-    public Label? Status { get; set; }
+    public Label Status { get; set; } = null!;
 
-    public Label? Description { get; set; }
+    public Label Description { get; set; } = null!;
 
-    public Label? Reward { get; set; }
+    public Label Reward { get; set; } = null!;
 
     public GameObject? RewardTitle { get; set; }
 
@@ -57,11 +58,20 @@ public sealed class BearAchievementCard : Component
 
     public Sprite? UncommonUnlocked { get; set; }
 
+    protected override void Awake()
+    {
+        this.Require(Back);
+        this.Require(Icon);
+        this.Require(Status);
+        this.Require(Description);
+        this.Require(Reward);
+    }
+
     public void Init(AchievementStaticDataBase data, bool isUnlocked, ITranslator translator, IIconsProvider iconsProvider)
     {
         ToolTip?.Init(translator.GetAchievementName(data.Id), translator.Get(TypeTitleKey) + translator.GetAchievementType(data.Type), null);
-        Icon!.Sprite = iconsProvider.GetSprite(data.Icon);
-        Status!.Text = translator.Get(StatusTitleKey) + translator.Get(isUnlocked ? UnlockedKey : BlockedKey);
+        Icon.Sprite = iconsProvider.GetSprite(data.Icon);
+        Status.Text = translator.Get(StatusTitleKey) + translator.Get(isUnlocked ? UnlockedKey : BlockedKey);
         var reward = data.Reward;
         var hasAbility = reward.HasActiveReward || reward.HasPassiveReward;
         RewardTitle?.SetActive(reward.HasExpReward || hasAbility);
@@ -73,12 +83,12 @@ public sealed class BearAchievementCard : Component
                 ? iconsProvider.GetActiveAbilityIcon(reward.Active)
                 : iconsProvider.GetPassiveAbilityIcon(reward.Passive);
         }
-        Reward!.Text = translator.Get(RewardTemplateKey).Replace(RewardAmountPlaceholder, reward.Exp.ToString(CultureInfo.InvariantCulture),
+        Reward.Text = translator.Get(RewardTemplateKey).Replace(RewardAmountPlaceholder, reward.Exp.ToString(CultureInfo.InvariantCulture),
             StringComparison.Ordinal);
-        Description!.Text = translator.GetAchievementDescription(data.Id);
+        Description.Text = translator.GetAchievementDescription(data.Id);
         if (Group is not null)
             Group.Alpha = isUnlocked ? 1f : LockedFade;
-        Back!.Sprite = (data.IsRare, isUnlocked) switch
+        Back.Sprite = (data.IsRare, isUnlocked) switch
         {
             (true, true) => UncommonUnlocked,
             (true, false) => UncommonLocked,

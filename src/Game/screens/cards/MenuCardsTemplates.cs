@@ -53,7 +53,7 @@ public static class MenuCardsTemplates
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 3;
         content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        panel.CardsParent = content.GetComponent<RectTransform>();
+        panel.CardsParent = content.GetComponent<RectTransform>()!;
         panel.Scroll = scroll;
     }
 

@@ -2,6 +2,7 @@ using Kestum.IconsService;
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Infrastructure.Traditions;
 
 namespace Sorvik.Runtime.UI.Panels;
@@ -12,9 +13,9 @@ public sealed class NewsModelView : Component
     private Action<NewsModelView>? _onClick;
     private IIconsProvider? _icons;
 
-    public Label? Header { get; set; }
+    public Label Header { get; set; } = null!;
 
-    public Label? Description { get; set; }
+    public Label Description { get; set; } = null!;
 
     public Image? Icon { get; set; }
 
@@ -22,12 +23,18 @@ public sealed class NewsModelView : Component
 
     public NewsModel? Model { get; set; }
 
+    protected override void Awake()
+    {
+        this.Require(Header);
+        this.Require(Description);
+    }
+
     /// <param name="onClick">Called with this card on a click; none: clicks do nothing.</param>
     public void Init(NewsModel model, Action<NewsModelView>? onClick)
     {
         Model = model;
-        Header!.Text = model.Title;
-        Description!.Text = model.Description;
+        Header.Text = model.Title;
+        Description.Text = model.Description;
         if (Icon is not null && _icons is not null)
             Icon.Sprite = model.Icon.Length > 0 ? _icons.GetSprite(model.Icon) : null;
         Unsubscribe();

@@ -1,5 +1,6 @@
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Sounds;
 
 namespace Sorvik.Runtime.UI.Panels;
@@ -7,27 +8,30 @@ namespace Sorvik.Runtime.UI.Panels;
 /// <summary>The common error overlay: a message and two buttons that hide it.</summary>
 public sealed class ErrorPanel : Panel<string>
 {
-    public Label? Text { get; set; }
+    public Label Text { get; set; } = null!;
 
-    public Button? CloseButton { get; set; }
+    public Button CloseButton { get; set; } = null!;
 
-    public Button? CancelButton { get; set; }
+    public Button CancelButton { get; set; } = null!;
 
     public override void Subscribe()
     {
-        CloseButton!.OnClick.AddListener(() => Dismiss(SoundsID.UIButtonClose));
-        CancelButton!.OnClick.AddListener(() => Dismiss(SoundsID.UIButtonClick));
+        this.Require(Text);
+        this.Require(CloseButton);
+        this.Require(CancelButton);
+        CloseButton.OnClick.AddListener(() => Dismiss(SoundsID.UIButtonClose));
+        CancelButton.OnClick.AddListener(() => Dismiss(SoundsID.UIButtonClick));
     }
 
     public override void Unsubscribe()
     {
-        CloseButton!.OnClick.RemoveAllListeners();
-        CancelButton!.OnClick.RemoveAllListeners();
+        CloseButton.OnClick.RemoveAllListeners();
+        CancelButton.OnClick.RemoveAllListeners();
     }
 
     public override void Open()
     {
-        Text!.Text = OpenData ?? "";
+        Text.Text = OpenData ?? "";
         base.Open();
     }
 

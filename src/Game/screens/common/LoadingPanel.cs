@@ -1,4 +1,5 @@
 using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Sounds;
 
 namespace Sorvik.Runtime.UI.Panels;
@@ -13,16 +14,20 @@ public sealed class LoadingPanel : Panel<LoadingPanel.OpenModel>
         public Action? OnCancel { get; init; }
     }
 
-    public Button? CancelButton { get; set; }
+    public Button CancelButton { get; set; } = null!;
 
-    public override void Subscribe() => CancelButton!.OnClick.AddListener(OnCancelClick);
+    public override void Subscribe()
+    {
+        this.Require(CancelButton);
+        CancelButton.OnClick.AddListener(OnCancelClick);
+    }
 
-    public override void Unsubscribe() => CancelButton!.OnClick.RemoveAllListeners();
+    public override void Unsubscribe() => CancelButton.OnClick.RemoveAllListeners();
 
     public override void Open()
     {
         base.Open();
-        CancelButton!.GameObject.SetActive(OpenData?.ShowCancellationButton ?? true);
+        CancelButton.GameObject.SetActive(OpenData?.ShowCancellationButton ?? true);
     }
 
     // Drops its own stack entry, so the flow that opened it closing it later takes no other panel with it.

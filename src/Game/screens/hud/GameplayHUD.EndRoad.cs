@@ -12,9 +12,9 @@ public sealed partial class GameplayHUD
     /// <summary>The menu button: ends the selection and opens the in-battle menu.</summary>
     public void OpenMenu()
     {
-        _selection!.UnselectUnit();
-        _soundService!.PlayShotSound(SoundsID.UIButtonClick);
-        _windowsService!.Open<MenuWindow>();
+        _selection.UnselectUnit();
+        _soundService.PlayShotSound(SoundsID.UIButtonClick);
+        _windowsService.Open<MenuWindow>();
         TrySendSave();
     }
 
@@ -23,8 +23,8 @@ public sealed partial class GameplayHUD
     // A level that resets itself after a loss restarts on its own: no window, no step.
     private void OnGameLose()
     {
-        var levels = _staticData!.LevelsWithTestField();
-        var level = _waveController!.Level;
+        var levels = _staticData.LevelsWithTestField();
+        var level = _waveController.Level;
         if (level >= 0 && level < levels.Count && levels[level].AutoReset)
             return;
         EndRoad(ETutorialStep.FirstLose, isWin: false);
@@ -33,7 +33,7 @@ public sealed partial class GameplayHUD
     // A refused step (another in progress, switched off, prerequisite missing) opens the window at once.
     private void EndRoad(ETutorialStep step, bool isWin)
     {
-        if (_tutorial!.IsCompleted(step) || !_tutorial.TryShow(step, 0f, null, () => OpenResult(isWin)))
+        if (_tutorial.IsCompleted(step) || !_tutorial.TryShow(step, 0f, null, () => OpenResult(isWin)))
         {
             TrySendSave();
             OpenResult(isWin);
@@ -43,13 +43,13 @@ public sealed partial class GameplayHUD
     // The backend copy of the save is sent only once it was loaded, which this version never does.
     private void TrySendSave()
     {
-        if (_backendSave!.IsCanSave())
+        if (_backendSave.IsCanSave())
             _backendSave.TrySave();
     }
 
     private void OpenResult(bool isWin)
     {
-        _windowsService!.Open<GameResultWindow>();
+        _windowsService.Open<GameResultWindow>();
         var window = _windowsService.Get<GameResultWindow>();
         if (isWin)
             window.ShowGameWin();

@@ -36,20 +36,20 @@ public sealed partial class GameplayHUD : Component
     private const string BonusFormat = "+{0}";
 
     private readonly List<Action> _unsubscribe = new();
-    private SavesService? _savesService;
-    private UnitPlacement? _unitPlacement;
-    private IWaveController? _waveController;
-    private IWaveRewardService? _waveRewardService;
-    private IBattle? _battle;
-    private EnemySpawner? _enemySpawner;
-    private IWindowsService? _windowsService;
-    private ITutorialController? _tutorial;
-    private IUnitSelectionController? _selection;
-    private ITranslator? _translator;
-    private ISoundService? _soundService;
-    private ICharacterFactory? _characterFactory;
-    private IBackendSavePreparingToSendService? _backendSave;
-    private IStaticDataService? _staticData;
+    private SavesService _savesService = null!;
+    private UnitPlacement _unitPlacement = null!;
+    private IWaveController _waveController = null!;
+    private IWaveRewardService _waveRewardService = null!;
+    private IBattle _battle = null!;
+    private EnemySpawner _enemySpawner = null!;
+    private IWindowsService _windowsService = null!;
+    private ITutorialController _tutorial = null!;
+    private IUnitSelectionController _selection = null!;
+    private ITranslator _translator = null!;
+    private ISoundService _soundService = null!;
+    private ICharacterFactory _characterFactory = null!;
+    private IBackendSavePreparingToSendService _backendSave = null!;
+    private IStaticDataService _staticData = null!;
     private PlayerBase? _playerBase;
     private int _savedSortingOrder;
     private bool _initialized;
@@ -106,10 +106,10 @@ public sealed partial class GameplayHUD : Component
         if (_playerBase is null)
             Log.Log<GameplayHUD>(NoPlayerBase, LogLevel.Error);
         Listen(PreviousWaveButton, SetPreviousWave);
-        var editor = _windowsService!.Get<WindowBehaviourEditor>();
+        var editor = _windowsService.Get<WindowBehaviourEditor>();
         Subscribe(() => editor.Closed += OnEditorClosed, () => editor.Closed -= OnEditorClosed);
         Subscribe(() => editor.Opened += OnEditorOpened, () => editor.Opened -= OnEditorOpened);
-        var registry = _characterFactory!.Registry;
+        var registry = _characterFactory.Registry;
         Subscribe(() => registry.OnEnemyUnitAdded += UpdateEnemiesLeft, () => registry.OnEnemyUnitAdded -= UpdateEnemiesLeft);
         Subscribe(() => registry.OnEnemyKilled += UpdateEnemiesLeft, () => registry.OnEnemyKilled -= UpdateEnemiesLeft);
         if (_playerBase is { } playerBase)
@@ -117,22 +117,22 @@ public sealed partial class GameplayHUD : Component
             Subscribe(() => playerBase.OnHealthChanged += UpdateBaseHealth, () => playerBase.OnHealthChanged -= UpdateBaseHealth);
             Subscribe(() => playerBase.OnBaseDamaged += OnBaseDamaged, () => playerBase.OnBaseDamaged -= OnBaseDamaged);
         }
-        var honey = _savesService!.GameInfo.Honey;
+        var honey = _savesService.GameInfo.Honey;
         Subscribe(() => honey.OnAmountChanged += UpdateHoney, () => honey.OnAmountChanged -= UpdateHoney);
         Subscribe(() => _savesService.AfterLoad += UpdatePreviousWaveButton, () => _savesService.AfterLoad -= UpdatePreviousWaveButton);
-        Subscribe(() => _enemySpawner!.WaveCompleted += OnWaveCompleted, () => _enemySpawner!.WaveCompleted -= OnWaveCompleted);
-        Subscribe(() => _enemySpawner!.WaveUpdated += OnWaveSet, () => _enemySpawner!.WaveUpdated -= OnWaveSet);
-        Subscribe(() => _enemySpawner!.OnLevelNumberSet += OnWaveSet, () => _enemySpawner!.OnLevelNumberSet -= OnWaveSet);
-        Subscribe(() => _enemySpawner!.OnWavesCompleted += OnWavesCompleted, () => _enemySpawner!.OnWavesCompleted -= OnWavesCompleted);
-        Subscribe(() => _unitPlacement!.OnNewUnitPlaced += OnNewUnitPlaced, () => _unitPlacement!.OnNewUnitPlaced -= OnNewUnitPlaced);
-        Subscribe(() => _battle!.BattleSetupCompleted += OnBattleSetupCompleted, () => _battle!.BattleSetupCompleted -= OnBattleSetupCompleted);
-        Subscribe(() => _battle!.GameWin += OnGameWin, () => _battle!.GameWin -= OnGameWin);
-        Subscribe(() => _battle!.GameLose += OnGameLose, () => _battle!.GameLose -= OnGameLose);
-        Subscribe(() => _battle!.Changed += Refresh, () => _battle!.Changed -= Refresh);
-        Subscribe(() => _selection!.UnitSelected += OnUnitSelected, () => _selection!.UnitSelected -= OnUnitSelected);
+        Subscribe(() => _enemySpawner.WaveCompleted += OnWaveCompleted, () => _enemySpawner.WaveCompleted -= OnWaveCompleted);
+        Subscribe(() => _enemySpawner.WaveUpdated += OnWaveSet, () => _enemySpawner.WaveUpdated -= OnWaveSet);
+        Subscribe(() => _enemySpawner.OnLevelNumberSet += OnWaveSet, () => _enemySpawner.OnLevelNumberSet -= OnWaveSet);
+        Subscribe(() => _enemySpawner.OnWavesCompleted += OnWavesCompleted, () => _enemySpawner.OnWavesCompleted -= OnWavesCompleted);
+        Subscribe(() => _unitPlacement.OnNewUnitPlaced += OnNewUnitPlaced, () => _unitPlacement.OnNewUnitPlaced -= OnNewUnitPlaced);
+        Subscribe(() => _battle.BattleSetupCompleted += OnBattleSetupCompleted, () => _battle.BattleSetupCompleted -= OnBattleSetupCompleted);
+        Subscribe(() => _battle.GameWin += OnGameWin, () => _battle.GameWin -= OnGameWin);
+        Subscribe(() => _battle.GameLose += OnGameLose, () => _battle.GameLose -= OnGameLose);
+        Subscribe(() => _battle.Changed += Refresh, () => _battle.Changed -= Refresh);
+        Subscribe(() => _selection.UnitSelected += OnUnitSelected, () => _selection.UnitSelected -= OnUnitSelected);
         if (EnemiesInWaveInfoTip is { } tip)
             Listen(OpenEnemiesInWaveTipButton, tip.Show);
-        Subscribe(() => _translator!.LanguageChanged += Refresh, () => _translator!.LanguageChanged -= Refresh);
+        Subscribe(() => _translator.LanguageChanged += Refresh, () => _translator.LanguageChanged -= Refresh);
         Listen(MenuButton, OpenMenu);
         UnitBuyPanel?.Show();
         TopNotification?.SetInactive();
@@ -141,8 +141,6 @@ public sealed partial class GameplayHUD : Component
     /// <summary>Recomputes every text and the previous-wave button.</summary>
     public void Refresh()
     {
-        if (_savesService is null || _waveController is null || _translator is null)
-            return;
         UpdateBaseHealth();
         var gameInfo = _savesService.GameInfo;
         var wave = _translator.Get(HUDTextKeys.Wave);
@@ -154,16 +152,16 @@ public sealed partial class GameplayHUD : Component
         var level = _savesService.PlayerInfo.LastLevelNumber;
         if (level >= 0)
             SetText(TextLevel, _translator.GetLevelName(level));
-        SetText(TextWaveHoneyBonus, Format(BonusFormat, _waveRewardService!.Honey));
+        SetText(TextWaveHoneyBonus, Format(BonusFormat, _waveRewardService.Honey));
         // In placement the wave to come, whole; while it is fought, what is left of it; once the last one is won, none.
-        if (_battle!.IsDefence || _wavesCompleted)
+        if (_battle.IsDefence || _wavesCompleted)
             UpdateEnemiesLeft();
         else
-            SetText(TextEnemiesCount, Format(Format2, _translator.Get(HUDTextKeys.Enemies), _enemySpawner!.GetEnemiesCountInCurrentWave()));
+            SetText(TextEnemiesCount, Format(Format2, _translator.Get(HUDTextKeys.Enemies), _enemySpawner.GetEnemiesCountInCurrentWave()));
     }
 
     /// <summary>Kills every player unit; a button of the template.</summary>
-    public void RemovePlayerUnits() => _battle?.RemovePlayerUnits();
+    public void RemovePlayerUnits() => _battle.RemovePlayerUnits();
 
     /// <summary>Whether the previous-wave button may be pressed now: see the rules in <see cref="UpdatePreviousWaveButton"/>.</summary>
     public static bool IsPreviousWaveAvailable(int gameInfoCount, int gameInfoNumber, bool isDefence) =>
@@ -215,8 +213,8 @@ public sealed partial class GameplayHUD : Component
 
     private void SetPreviousWave()
     {
-        _battle!.StartPreviousWave();
-        _soundService!.PlayShotSound(SoundsID.SetPreviousWave);
+        _battle.StartPreviousWave();
+        _soundService.PlayShotSound(SoundsID.SetPreviousWave);
     }
 
     private void OnEditorClosed()
@@ -231,8 +229,8 @@ public sealed partial class GameplayHUD : Component
             HudCanvas.Enabled = false;
     }
 
-    private void UpdateEnemiesLeft() => SetText(TextEnemiesCount, Format(Format2, _translator!.Get(HUDTextKeys.Enemies),
-        _wavesCompleted ? 0 : Math.Max(0, _enemySpawner!.GetEnemiesCountInCurrentWave() - _characterFactory!.Registry.KilledEnemiesCount)));
+    private void UpdateEnemiesLeft() => SetText(TextEnemiesCount, Format(Format2, _translator.Get(HUDTextKeys.Enemies),
+        _wavesCompleted ? 0 : Math.Max(0, _enemySpawner.GetEnemiesCountInCurrentWave() - _characterFactory.Registry.KilledEnemiesCount)));
 
     private void OnWaveSet()
     {
@@ -249,7 +247,7 @@ public sealed partial class GameplayHUD : Component
     private void UpdateBaseHealth() =>
         SetText(TextBaseHealth, _playerBase is null ? "" : _playerBase.BaseHealth.ToString(CultureInfo.InvariantCulture));
 
-    private void UpdateHoney() => SetText(TextHoney, _savesService!.GameInfo.Honey.Amount.ToString(CultureInfo.InvariantCulture));
+    private void UpdateHoney() => SetText(TextHoney, _savesService.GameInfo.Honey.Amount.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>
     /// With one snapshot, never in placement; with an older snapshot in use, only in defence (the battle restarts the
@@ -259,27 +257,27 @@ public sealed partial class GameplayHUD : Component
     {
         if (PreviousWaveButton is null)
             return;
-        var info = _savesService!.PlayerInfo;
-        PreviousWaveButton.Interactable = IsPreviousWaveAvailable(info.GameInfoCount, info.GameInfoNumber, _battle!.IsDefence);
+        var info = _savesService.PlayerInfo;
+        PreviousWaveButton.Interactable = IsPreviousWaveAvailable(info.GameInfoCount, info.GameInfoNumber, _battle.IsDefence);
     }
 
     private void OnWaveCompleted()
     {
-        TopNotification?.SetActive(_translator!.Get(HUDTextKeys.WaveFinish));
-        if (_waveController!.Wave == 3)
+        TopNotification?.SetActive(_translator.Get(HUDTextKeys.WaveFinish));
+        if (_waveController.Wave == 3)
             Offer(ETutorialStep.WellDone, 0.5f);
     }
 
     private void OnBaseDamaged()
     {
-        Offer(ETutorialStep.BaseDamaged, 0.25f, _battle!.PauseBattle, _battle!.ContinueBattle);
-        SetText(TextWaveHoneyBonus, Format(BonusFormat, _waveRewardService!.Honey));
+        Offer(ETutorialStep.BaseDamaged, 0.25f, _battle.PauseBattle, _battle.ContinueBattle);
+        SetText(TextWaveHoneyBonus, Format(BonusFormat, _waveRewardService.Honey));
     }
 
     private void OnNewUnitPlaced()
     {
         Offer(ETutorialStep.UnitPurchasing, 0.15f);
-        if (_battle!.LevelNumber == TutorialConstants.ProgrammingLevel && !_tutorial!.IsCompleted(ETutorialStep.ProgrammingSelectUnit))
+        if (_battle.LevelNumber == TutorialConstants.ProgrammingLevel && !_tutorial.IsCompleted(ETutorialStep.ProgrammingSelectUnit))
         {
             _tutorial.FinishStep(ETutorialStep.Programming);
             _tutorial.TryShow(ETutorialStep.ProgrammingSelectUnit, 0.15f);
@@ -294,14 +292,14 @@ public sealed partial class GameplayHUD : Component
 
     private void OnUnitSelected(System.Numerics.Vector3 position, PlayerUnit? unit)
     {
-        if (unit is null || _battle!.LevelNumber < TutorialConstants.ProgrammingLevel || _battle.IsDefence)
+        if (unit is null || _battle.LevelNumber < TutorialConstants.ProgrammingLevel || _battle.IsDefence)
             return;
         Offer(ETutorialStep.ProgrammingThisIsEditor, 0.15f, RaiseSelectionPanel, RestoreSelectionPanel);
     }
 
     private void Offer(ETutorialStep step, float delay, Action? before = null, Action? after = null)
     {
-        if (!_tutorial!.IsCompleted(step))
+        if (!_tutorial.IsCompleted(step))
             _tutorial.TryShow(step, delay, before, after);
     }
 

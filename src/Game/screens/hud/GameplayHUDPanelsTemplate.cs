@@ -13,8 +13,19 @@ namespace Sorvik.Runtime.UI.HUD;
 /// <summary>The looks of the battle HUD's panels: the robot panels on the left, the enemies tip and the debug panel.</summary>
 internal static class GameplayHUDPanelsTemplate
 {
+    private const float PanelWidth = 340f;
+
+    // The top row, left to right: the name, the health, and (on the selected robot's panel) the level badge in the
+    // corner; each keeps a gap from the next, so no text runs under its neighbour.
+    private const float Inset = 14f;
+    private const float Gap = 8f;
+    private const float BadgeWidth = 52f;
+    private const float HealthWidth = 80f;
+    private const float HealthRight = Inset + BadgeWidth + Gap;
+    private const float NameWidth = PanelWidth - HealthRight - HealthWidth - Gap - Inset;
+
     private static readonly Vector2 LeftMiddle = new(0f, 0.5f);
-    private static readonly Vector2 PanelSize = new(340f, 360f);
+    private static readonly Vector2 PanelSize = new(PanelWidth, 360f);
     // Below the wave panel in the top left corner, whose lower edge is some 215 units from the top at 720 high.
     private static readonly Vector2 PanelPosition = new(16f, -50f);
 
@@ -27,7 +38,7 @@ internal static class GameplayHUDPanelsTemplate
         panel.CanvasGroup = root.AddComponent<CanvasGroup>();
         var y = UnitTexts(root, theme, panel);
         panel.IconAbility = AbilityIcon(root);
-        var badge = Child(root, "LevelBadge", TopRight, TopRight, new Vector2(-14f, -12f), new Vector2(52f, 30f));
+        var badge = Child(root, "LevelBadge", TopRight, TopRight, new Vector2(-Inset, -12f), new Vector2(BadgeWidth, 30f));
         Image(badge, theme.Colors.Accent.ToColor(), RoundedBox);
         panel.TextUnitLevel = Text(badge, "Level", Center, Vector2.Zero, new Vector2(48f, 28f), theme.FontSizes.Body, theme.Colors.Panel.ToColor(),
             TextAnchor.MiddleCenter, pivot: Center);
@@ -175,9 +186,10 @@ internal static class GameplayHUDPanelsTemplate
         var text = theme.Colors.Text.ToColor();
         var muted = theme.Colors.MutedText.ToColor();
         var width = PanelSize.X - 28f;
-        panel.TextUnitName = Text(root, "Name", TopLeft, new Vector2(14f, -12f), new Vector2(width - 120f, 30f), theme.FontSizes.Title,
+        panel.TextUnitName = Text(root, "Name", TopLeft, new Vector2(Inset, -12f), new Vector2(NameWidth, 30f), theme.FontSizes.Title,
             theme.Colors.Accent.ToColor(), TextAnchor.MiddleLeft);
-        panel.HpValue = Text(root, "Health", TopRight, new Vector2(-62f, -12f), new Vector2(90f, 30f), theme.FontSizes.Body, text, TextAnchor.MiddleRight);
+        panel.HpValue = Text(root, "Health", TopRight, new Vector2(-HealthRight, -12f), new Vector2(HealthWidth, 30f), theme.FontSizes.Body, text,
+            TextAnchor.MiddleRight);
         panel.TextUnitDescription = Text(root, "Description", TopLeft, new Vector2(14f, -46f), new Vector2(width, 66f), theme.FontSizes.Body - 2f, muted,
             TextAnchor.UpperLeft, wrap: true);
         panel.TextAbilityName = Text(root, "AbilityName", TopLeft, new Vector2(14f + AbilityIconSize + 8f, -116f),

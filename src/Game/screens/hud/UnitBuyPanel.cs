@@ -21,12 +21,12 @@ public sealed class UnitBuyPanel : UIElementBase
     private readonly List<BuyUnitButton> _buttons = new();
     private readonly Action<PlayerUnitConfig> _onUnitSelected;
     private readonly Action<UIButtonBase> _onPressed;
-    private UnitPlacement? _unitPlacement;
-    private SavesService? _savesService;
-    private IUnitSelectionController? _selection;
-    private LevelGrid? _levelGrid;
-    private BattleState? _battleState;
-    private ISoundService? _soundService;
+    private UnitPlacement _unitPlacement = null!;
+    private SavesService _savesService = null!;
+    private IUnitSelectionController _selection = null!;
+    private LevelGrid _levelGrid = null!;
+    private BattleState _battleState = null!;
+    private ISoundService _soundService = null!;
     private bool _subscribed;
     private long _boughtInFrame = -1;
     private Vector2 _lastPointer;
@@ -47,7 +47,7 @@ public sealed class UnitBuyPanel : UIElementBase
     /// <summary>The kind information panel a click opens; set by the template.</summary>
     public UnitDefaultPanel? UnitDefaultPanel { get; set; }
 
-    public Honey? Honey => _savesService?.GameInfo.Honey;
+    public Honey Honey => _savesService.GameInfo.Honey;
 
     public void Construct(UnitPlacement unitPlacement, SavesService savesService, IUnitSelectionController selection,
         LevelGrid levelGrid, BattleState battleState, ISoundService soundService)
@@ -68,7 +68,7 @@ public sealed class UnitBuyPanel : UIElementBase
 
     public override void SubscribeUpdates()
     {
-        if (_subscribed || _unitPlacement is null)
+        if (_subscribed)
             return;
         _subscribed = true;
         foreach (var button in _buttons)
@@ -77,8 +77,8 @@ public sealed class UnitBuyPanel : UIElementBase
             button.Pressed += _onPressed;
         }
         _unitPlacement.OnNewUnitPlaced += Pay;
-        _battleState!.StateChanged += UpdateButtonsActive;
-        _savesService!.GameInfo.Honey.OnAmountChanged += UpdateInteraction;
+        _battleState.StateChanged += UpdateButtonsActive;
+        _savesService.GameInfo.Honey.OnAmountChanged += UpdateInteraction;
         UpdateInteraction();
     }
 
@@ -92,29 +92,29 @@ public sealed class UnitBuyPanel : UIElementBase
             button.UnitSelected -= _onUnitSelected;
             button.Pressed -= _onPressed;
         }
-        _unitPlacement!.OnNewUnitPlaced -= Pay;
-        _battleState!.StateChanged -= UpdateButtonsActive;
-        _savesService!.GameInfo.Honey.OnAmountChanged -= UpdateInteraction;
+        _unitPlacement.OnNewUnitPlaced -= Pay;
+        _battleState.StateChanged -= UpdateButtonsActive;
+        _savesService.GameInfo.Honey.OnAmountChanged -= UpdateInteraction;
     }
 
     private void Buy(PlayerUnitConfig config)
     {
         _boughtInFrame = Host.Time.FrameCount;
-        _selection!.UnselectUnit();
-        if (!Honey!.CanBuy(config.Price))
+        _selection.UnselectUnit();
+        if (!Honey.CanBuy(config.Price))
             return;
-        _unitPlacement!.StartPlacement(config);
-        _soundService!.PlayShotSound(SoundsID.Purchase);
-        if (!_battleState!.IsDefence)
-            _levelGrid!.Show();
+        _unitPlacement.StartPlacement(config);
+        _soundService.PlayShotSound(SoundsID.Purchase);
+        if (!_battleState.IsDefence)
+            _levelGrid.Show();
     }
 
     // The price is the landed robot's own: another button pressed meanwhile does not change what this one costs.
     private void Pay()
     {
-        if (_unitPlacement!.LastPlacedConfig is not { } placed || !Honey!.CanBuy(placed.Price))
+        if (_unitPlacement.LastPlacedConfig is not { } placed || !Honey.CanBuy(placed.Price))
             return;
-        _soundService!.PlayShotSound(SoundsID.PurchaseMove);
+        _soundService.PlayShotSound(SoundsID.PurchaseMove);
         Honey.Buy(placed.Price);
     }
 
@@ -128,7 +128,7 @@ public sealed class UnitBuyPanel : UIElementBase
 
     private void UpdateButtonsActive()
     {
-        var placement = !_battleState!.IsDefence;
+        var placement = !_battleState.IsDefence;
         foreach (var button in _buttons)
             button.GameObject.SetActive(placement);
         if (Frame is not null)
@@ -147,7 +147,7 @@ public sealed class UnitBuyPanel : UIElementBase
         var last = _lastPointerFrame == frame - 1 ? _lastPointer : pointer;
         (_lastPointer, _lastPointerFrame) = (pointer, frame);
         if (!_subscribed || !IsVisible || _boughtInFrame == frame || !input.WasButtonPressed(PointerButton.Primary)
-            || _battleState!.IsDefence || _unitPlacement!.IsCarrying)
+            || _battleState.IsDefence || _unitPlacement.IsCarrying)
         {
             return;
         }
@@ -190,6 +190,6 @@ public sealed class UnitBuyPanel : UIElementBase
     private void UpdateInteraction()
     {
         foreach (var button in _buttons)
-            button.UpdateInteraction(Honey!);
+            button.UpdateInteraction(Honey);
     }
 }

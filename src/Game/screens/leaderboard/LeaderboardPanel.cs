@@ -20,19 +20,19 @@ public sealed class LeaderboardPanel : Panel<int>
     private readonly List<TextButton> _levelButtons = [];
     private readonly List<LeaderboardRow> _rows = [];
     private readonly LeaderboardTable _table = new();
-    private ILeaderboardController? _leaderboardController;
-    private IStaticDataService? _staticDataService;
+    private ILeaderboardController _leaderboardController = null!;
+    private IStaticDataService _staticDataService = null!;
     private int _selectedLevel;
     private bool _built;
 
     public Button? CloseButton { get; set; }
 
-    public RectTransform? LevelButtonsParent { get; set; }
+    public RectTransform LevelButtonsParent { get; set; } = null!;
 
     /// <summary>The template path of a level tab (a <see cref="TextButton"/>).</summary>
     public string LevelButtonPrototype { get; set; } = "";
 
-    public RectTransform? RowsParent { get; set; }
+    public RectTransform RowsParent { get; set; } = null!;
 
     /// <summary>The template path of a table row.</summary>
     public string RowPrototype { get; set; } = "";
@@ -57,7 +57,12 @@ public sealed class LeaderboardPanel : Panel<int>
 
     public bool IsUserParticipating => _table.IsUserParticipating;
 
-    public override void Subscribe() => CloseButton?.OnClick.AddListener(Close);
+    public override void Subscribe()
+    {
+        this.Require(LevelButtonsParent);
+        this.Require(RowsParent);
+        CloseButton?.OnClick.AddListener(Close);
+    }
 
     public override void Unsubscribe()
     {
@@ -73,7 +78,7 @@ public sealed class LeaderboardPanel : Panel<int>
         OnLevelClick(OpenData);
         UpdateLeaderboard();
         if (_table.TryRequestReload((float)Host.Time.UnscaledTime))
-            _leaderboardController!.LoadAllLeaderboards();
+            _leaderboardController.LoadAllLeaderboards();
     }
 
     /// <summary>Switches the table to the level's board; nothing when it is shown already.</summary>
@@ -104,10 +109,10 @@ public sealed class LeaderboardPanel : Panel<int>
         if (_built)
             return;
         _built = true;
-        var levels = _staticDataService!.LevelsInfo.Count;
+        var levels = _staticDataService.LevelsInfo.Count;
         for (var k = 0; k < levels; k++)
         {
-            var tab = Create<TextButton>(LevelButtonPrototype, LevelButtonsParent!);
+            var tab = Create<TextButton>(LevelButtonPrototype, LevelButtonsParent);
             tab.GameObject.SetActive(true);
             tab.SetText(Translator.GetLevelName(k));
             tab.SetBack(CommonLevelSprite);
@@ -117,7 +122,7 @@ public sealed class LeaderboardPanel : Panel<int>
         }
         for (var i = 0; i < TotalRowsCount; i++)
         {
-            var row = Create<LeaderboardRow>(RowPrototype, RowsParent!);
+            var row = Create<LeaderboardRow>(RowPrototype, RowsParent);
             row.GameObject.SetActive(true);
             row.InitEmpty(i + 1);
             _rows.Add(row);
@@ -128,7 +133,7 @@ public sealed class LeaderboardPanel : Panel<int>
 
     private void UpdateLeaderboard()
     {
-        var model = _leaderboardController!.GetLeaderboard(_selectedLevel);
+        var model = _leaderboardController.GetLeaderboard(_selectedLevel);
         if (model is null)
         {
             _table.Show(null, "");

@@ -56,7 +56,7 @@ public static class LeaderboardPanelTemplate
         tabsLayout.ChildControlWidth = false;
         tabsLayout.ChildControlHeight = false;
         tabsLayout.ChildAlignment = TextAnchor.MiddleLeft;
-        panel.LevelButtonsParent = tabs.GetComponent<RectTransform>();
+        panel.LevelButtonsParent = tabs.GetComponent<RectTransform>()!;
 
         var muted = theme.Colors.MutedText.ToColor();
         var headings = Child(box, "Headings", TopLeft, TopLeft, new Vector2(35f, -126f), new Vector2(RowWidth, 32f));

@@ -1,5 +1,6 @@
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Sounds;
 using Sorvik.Runtime.UI.Windows;
 
@@ -13,44 +14,45 @@ public sealed class DocumentationWindow : Window
 {
     private GameObject? _currentVolume;
 
-    public GameObject? HomePage { get; set; }
+    public GameObject HomePage { get; set; } = null!;
 
-    public GameObject? InfoPage { get; set; }
+    public GameObject InfoPage { get; set; } = null!;
 
     /// <summary>The six volumes and their buttons, in the home page's order.</summary>
     public List<(Button Button, GameObject Volume)> Volumes { get; } = [];
 
-    public Toggle? TacticsToggle { get; set; }
+    public Toggle TacticsToggle { get; set; } = null!;
 
-    public Toggle? ProgrammingToggle { get; set; }
+    public Toggle ProgrammingToggle { get; set; } = null!;
 
-    public Button? BackButton { get; set; }
+    public Button BackButton { get; set; } = null!;
 
-    public Button? CloseButton { get; set; }
+    public Button CloseButton { get; set; } = null!;
 
     /// <summary>The volume shown; none on the home page.</summary>
     public GameObject? CurrentVolume => _currentVolume;
 
     public override void Subscribe()
     {
+        RequireParts();
         base.Subscribe();
-        CloseButton!.OnClick.AddListener(OnCloseClick);
-        TacticsToggle!.OnValueChanged.AddListener(OnToggle);
-        ProgrammingToggle!.OnValueChanged.AddListener(OnToggle);
+        CloseButton.OnClick.AddListener(OnCloseClick);
+        TacticsToggle.OnValueChanged.AddListener(OnToggle);
+        ProgrammingToggle.OnValueChanged.AddListener(OnToggle);
         foreach (var (button, volume) in Volumes)
             button.OnClick.AddListener(() => SetVolume(volume));
-        BackButton!.OnClick.AddListener(OnBackClick);
+        BackButton.OnClick.AddListener(OnBackClick);
     }
 
     public override void Unsubscribe()
     {
         base.Unsubscribe();
-        CloseButton!.OnClick.RemoveAllListeners();
-        TacticsToggle!.OnValueChanged.RemoveAllListeners();
-        ProgrammingToggle!.OnValueChanged.RemoveAllListeners();
+        CloseButton.OnClick.RemoveAllListeners();
+        TacticsToggle.OnValueChanged.RemoveAllListeners();
+        ProgrammingToggle.OnValueChanged.RemoveAllListeners();
         foreach (var (button, _) in Volumes)
             button.OnClick.RemoveAllListeners();
-        BackButton!.OnClick.RemoveAllListeners();
+        BackButton.OnClick.RemoveAllListeners();
     }
 
     public void SetVolume(GameObject volume)
@@ -59,8 +61,8 @@ public sealed class DocumentationWindow : Window
             return;
         CloseCurrentVolume();
         _currentVolume = volume;
-        HomePage!.SetActive(false);
-        InfoPage!.SetActive(true);
+        HomePage.SetActive(false);
+        InfoPage.SetActive(true);
         volume.SetActive(true);
         SoundService.PlayShotSound(SoundsID.UIButtonClick);
     }
@@ -70,8 +72,8 @@ public sealed class DocumentationWindow : Window
         if (_currentVolume is null)
             return;
         _currentVolume.SetActive(false);
-        InfoPage!.SetActive(false);
-        HomePage!.SetActive(true);
+        InfoPage.SetActive(false);
+        HomePage.SetActive(true);
         _currentVolume = null;
     }
 
@@ -91,5 +93,15 @@ public sealed class DocumentationWindow : Window
     {
         CloseCurrentVolume();
         SoundService.PlayShotSound(SoundsID.UIButtonClick);
+    }
+
+    private void RequireParts()
+    {
+        this.Require(HomePage);
+        this.Require(InfoPage);
+        this.Require(TacticsToggle);
+        this.Require(ProgrammingToggle);
+        this.Require(BackButton);
+        this.Require(CloseButton);
     }
 }

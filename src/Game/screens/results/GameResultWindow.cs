@@ -13,9 +13,9 @@ namespace Sorvik.Runtime.UI.Windows;
 /// </summary>
 public sealed class GameResultWindow : Window
 {
-    private IBattle? _battle;
-    private SavesService? _savesService;
-    private ILevelExpController? _levelExpController;
+    private IBattle _battle = null!;
+    private SavesService _savesService = null!;
+    private ILevelExpController _levelExpController = null!;
     private Task? _results;
 
     public Canvas? ContainerGameWin { get; set; }
@@ -54,7 +54,7 @@ public sealed class GameResultWindow : Window
     public override void Open()
     {
         base.Open();
-        _battle?.PauseBattle();
+        _battle.PauseBattle();
     }
 
     public override void Hide()
@@ -64,7 +64,7 @@ public sealed class GameResultWindow : Window
             ContainerGameWin.Enabled = false;
         if (ContainerGameOver is not null)
             ContainerGameOver.Enabled = false;
-        _battle?.ContinueBattle();
+        _battle.ContinueBattle();
     }
 
     public void ShowGameWin() => ShowContainer(win: true);
@@ -79,11 +79,11 @@ public sealed class GameResultWindow : Window
     {
         if (!isWin)
         {
-            _savesService!.Reset();
+            _savesService.Reset();
             _savesService.ResetLastLevelNumber();
         }
         Close();
-        _levelExpController!.FinalizeResults();
+        _levelExpController.FinalizeResults();
         return Task.CompletedTask;
     }
 
@@ -97,14 +97,14 @@ public sealed class GameResultWindow : Window
     private void OnClickPreviousWaveButton()
     {
         SoundService.PlayShotSound(SoundsID.UIButtonClick);
-        _battle!.RestartBattle();
+        _battle.RestartBattle();
         Close();
     }
 
     private void OnClickExitWinButton()
     {
         SoundService.PlayShotSound(SoundsID.UIButtonClick);
-        _savesService!.Save(true);
+        _savesService.Save(true);
         _results = ShowResults(true);
     }
 

@@ -18,9 +18,9 @@ namespace Sorvik.Runtime.UI.Windows;
 /// </remarks>
 public sealed class MenuWindow : Window
 {
-    private IGameStateMachine? _gameStateMachine;
-    private IBattle? _battle;
-    private SavesService? _savesService;
+    private IGameStateMachine _gameStateMachine = null!;
+    private IBattle _battle = null!;
+    private SavesService _savesService = null!;
     private bool _battleWasPause;
 
     public Button? ContinueButton { get; set; }
@@ -42,7 +42,7 @@ public sealed class MenuWindow : Window
     public override void Open()
     {
         base.Open();
-        _battleWasPause = _battle!.IsPause;
+        _battleWasPause = _battle.IsPause;
         if (!_battleWasPause)
             _battle.PauseBattle();
     }
@@ -51,7 +51,7 @@ public sealed class MenuWindow : Window
     {
         base.Hide();
         if (!_battleWasPause)
-            _battle?.ContinueBattle();
+            _battle.ContinueBattle();
     }
 
     public void Construct(IGameStateMachine gameStateMachine, IBattle battle, SavesService savesService)
@@ -71,8 +71,8 @@ public sealed class MenuWindow : Window
     private void OnExitButtonClick()
     {
         SoundService.PlayShotSound(SoundsID.UIButtonClick);
-        _battle!.ContinueBattle();
-        _savesService!.Load();
-        _gameStateMachine!.Enter<LoadSceneState, string, int>(AssetName.Scene.MainMenu, 0);
+        _battle.ContinueBattle();
+        _savesService.Load();
+        _gameStateMachine.Enter<LoadSceneState, string, int>(AssetName.Scene.MainMenu, 0);
     }
 }

@@ -1,6 +1,7 @@
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.Statistics;
 
@@ -44,20 +45,27 @@ public sealed class AlgorithmElementView : Component
         }
     }
 
-    public Label? ClosedHeadText { get; set; }
+    public Label ClosedHeadText { get; set; } = null!;
 
-    public Label? SelectedHeadText { get; set; }
+    public Label SelectedHeadText { get; set; } = null!;
 
-    public RectTransform? ParametersSpawnParent { get; set; }
+    public RectTransform ParametersSpawnParent { get; set; } = null!;
 
     /// <summary>The template path of a parameter row.</summary>
     public string ParameterTemplate { get; set; } = "";
 
     /// <summary>Set by the scroll view that makes the card.</summary>
-    public ITranslator? Translator { get; set; }
+    public ITranslator Translator { get; set; } = null!;
 
     /// <summary>Set by the scroll view that makes the card.</summary>
     public StatsValueDisplaySettings? Settings { get; set; }
+
+    protected override void Awake()
+    {
+        this.Require(ClosedHeadText);
+        this.Require(SelectedHeadText);
+        this.Require(ParametersSpawnParent);
+    }
 
     public IReadOnlyList<AlgorithmParameterView> Parameters => _parameters;
 
@@ -69,9 +77,9 @@ public sealed class AlgorithmElementView : Component
     /// </summary>
     public void Display(string headText, IReadOnlyDictionary<UnitStats, float> parameters)
     {
-        ClosedHeadText!.Text = headText;
-        SelectedHeadText!.Text = headText;
-        var translator = Translator!;
+        ClosedHeadText.Text = headText;
+        SelectedHeadText.Text = headText;
+        var translator = Translator;
         var i = 0;
         foreach (var (stat, value) in parameters)
         {
@@ -80,7 +88,7 @@ public sealed class AlgorithmElementView : Component
             var name = translator.GetUnitStatistic(stat);
             if (name.Length == 0)
                 continue;
-            var row = StatisticsViews.Create<AlgorithmParameterView>(Host, ParameterTemplate, ParametersSpawnParent!);
+            var row = StatisticsViews.Create<AlgorithmParameterView>(Host, ParameterTemplate, ParametersSpawnParent);
             row.Display(name, StatisticsViews.Value(value, unit, translator), isLast: i >= parameters.Count - 1);
             _parameters.Add(row);
             i++;

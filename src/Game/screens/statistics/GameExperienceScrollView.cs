@@ -1,37 +1,15 @@
-using Sorvik.Engine.Scenes;
-using Sorvik.Engine.UI;
 using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.Statistics;
 
 namespace Sorvik.Runtime.Core.CodeBase.Runtime.UI.Windows;
 
 /// <summary>The game-experience tab: one row per player counter the display settings list and the language names.</summary>
-public sealed class GameExperienceScrollView : Component
+public sealed class GameExperienceScrollView : StatisticsScrollView<GameExperienceElementView>
 {
-    private readonly List<GameExperienceElementView> _elements = [];
-    private ITranslator? _translator;
-
-    public RectTransform? SpawnParent { get; set; }
-
-    /// <summary>The template path of a row.</summary>
-    public string ElementViewTemplate { get; set; } = "";
-
-    public StatsValueDisplaySettings? Settings { get; set; }
-
-    public GameObject? OnlineHeaders { get; set; }
-
-    public GameObject? OfflineHeaders { get; set; }
-
-    /// <summary>Every row made so far; each <see cref="Display"/> adds its own.</summary>
-    public IReadOnlyList<GameExperienceElementView> Elements => _elements;
-
-    public void SetTranslator(ITranslator translator) => _translator = translator;
-
     public void Display(IReadOnlyDictionary<PlayerStats, float> statistics, bool isOnline)
     {
-        OnlineHeaders?.SetActive(isOnline);
-        OfflineHeaders?.SetActive(!isOnline);
-        var translator = _translator!;
+        ShowHeaders(isOnline);
+        var translator = Translator;
         foreach (var (stat, value) in statistics)
         {
             if (Settings is null || !Settings.PlayerStats.TryGetValue(stat, out var unit))
@@ -39,9 +17,7 @@ public sealed class GameExperienceScrollView : Component
             var name = translator.GetPlayerStatistic(stat);
             if (name.Length == 0)
                 continue;
-            var element = StatisticsViews.Create<GameExperienceElementView>(Host, ElementViewTemplate, SpawnParent!);
-            element.Display(name, StatisticsViews.Value(value, unit, translator));
-            _elements.Add(element);
+            AddRow().Display(name, StatisticsViews.Value(value, unit, translator));
         }
     }
 }

@@ -27,14 +27,14 @@ public sealed class GameStatisticResultWindow : Window<GameStatisticResultWindow
 {
     public const string LevelWordKey = "Common.Level";
 
-    private IBearService? _bears;
-    private IIconsProvider? _icons;
-    private SavesService? _saves;
-    private ITranslator? _translator;
-    private ISoundService? _sound;
-    private ExperienceCalculator? _experience;
-    private IWaveStatistics? _waveStatistics;
-    private IGameStateMachine? _gameStateMachine;
+    private IBearService _bears = null!;
+    private IIconsProvider _icons = null!;
+    private SavesService _saves = null!;
+    private ITranslator _translator = null!;
+    private ISoundService _sound = null!;
+    private ExperienceCalculator _experience = null!;
+    private IWaveStatistics _waveStatistics = null!;
+    private IGameStateMachine _gameStateMachine = null!;
 
     /// <summary>What the results road hands the window.</summary>
     public sealed class OpenModel
@@ -124,23 +124,23 @@ public sealed class GameStatisticResultWindow : Window<GameStatisticResultWindow
         SetText(DifferenceExperienceCountText, GameStatisticsSummary.DifferenceText(data.PreviousExp, data.NewExp));
         SetText(PreviousExperienceCountText, data.PreviousExp.ToString(CultureInfo.InvariantCulture));
         SetText(NewExperienceCountText, data.NewExp.ToString(CultureInfo.InvariantCulture));
-        var history = _waveStatistics!.History;
+        var history = _waveStatistics.History;
         AlgorithmsScroll?.Display(GameStatisticsSummary.GroupByProgram(history), isOnline: false);
         ExperienceScroll?.Display(GameStatisticsSummary.SumPlayerStats(history), isOnline: false);
-        DisplayBearInfo(_saves!.PlayerInfo.Bear);
+        DisplayBearInfo(_saves.PlayerInfo.Bear);
         ShowTab(professional: false);
     }
 
     public void OnGameExperienceClicked()
     {
-        _sound!.PlayShotSound(SoundsID.UIButtonClick);
+        _sound.PlayShotSound(SoundsID.UIButtonClick);
         ShowTab(professional: false);
-        DisplayBearInfo(_saves!.PlayerInfo.Bear);
+        DisplayBearInfo(_saves.PlayerInfo.Bear);
     }
 
     public void OnProfessionalExperienceClicked()
     {
-        _sound!.PlayShotSound(SoundsID.UIButtonClick);
+        _sound.PlayShotSound(SoundsID.UIButtonClick);
         ShowTab(professional: true);
         DisplayBearInfo(BearID.Programmer);
     }
@@ -164,15 +164,15 @@ public sealed class GameStatisticResultWindow : Window<GameStatisticResultWindow
     private void DisplayBearInfo(BearID bear)
     {
         ShownBear = bear;
-        var gender = _bears!.GetGender(bear);
+        var gender = _bears.GetGender(bear);
         var info = _bears.GetInfo(bear);
-        var translator = _translator!;
+        var translator = _translator;
         SetText(BearNameText, translator.GetBear(bear));
         if (BearIcon is not null)
-            BearIcon.Sprite = _icons!.GetBear(bear, gender);
+            BearIcon.Sprite = _icons.GetBear(bear, gender);
         SetText(BearLevelText, string.Format(CultureInfo.InvariantCulture, translator.Get(BearLevelTextPattern), translator.Get(LevelWordKey),
             info.Level));
-        var needed = _experience!.GetExpForNextLevel(bear, info.Level);
+        var needed = _experience.GetExpForNextLevel(bear, info.Level);
         if (ExperienceSlider is not null)
             ExperienceSlider.Value = GameStatisticsSummary.Progress(info.Experience, needed);
         SetText(BearExperienceText, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", info.Experience, needed));
@@ -180,9 +180,9 @@ public sealed class GameStatisticResultWindow : Window<GameStatisticResultWindow
 
     private void OnContinueClick()
     {
-        _sound!.PlayShotSound(SoundsID.UIButtonClick);
+        _sound.PlayShotSound(SoundsID.UIButtonClick);
         Close();
-        _gameStateMachine!.Enter<LoadSceneState, string, int>(AssetName.Scene.MainMenu, 0);
+        _gameStateMachine.Enter<LoadSceneState, string, int>(AssetName.Scene.MainMenu, 0);
     }
 
     private static void SetText(Label? label, string text)

@@ -47,24 +47,28 @@ public static class GameStatisticResultWindowTemplate
         var list = Box(root, "List", TopLeft, new Vector2(40f, -146f), new Vector2(ListWidth, 488f), theme);
         var experience = ListArea(list, "ExperienceScroll", theme, "Statistics.Parameter", "Statistics.Value", out var experienceRows,
             out var online, out var offline);
-        window.ExperienceScroll = experience.AddComponent<GameExperienceScrollView>();
-        window.ExperienceScroll.SpawnParent = experienceRows;
-        window.ExperienceScroll.ElementViewTemplate = ExperienceElementPath;
-        window.ExperienceScroll.Settings = settings;
-        window.ExperienceScroll.OnlineHeaders = online;
-        window.ExperienceScroll.OfflineHeaders = offline;
+        window.ExperienceScroll = Scroll<GameExperienceScrollView, GameExperienceElementView>(experience, experienceRows,
+            ExperienceElementPath, settings, online, offline);
         var algorithms = ListArea(list, "AlgorithmsScroll", theme, "Statistics.Program", "Statistics.Value", out var algorithmRows,
             out online, out offline);
-        window.AlgorithmsScroll = algorithms.AddComponent<AlgorithmsScrollView>();
-        window.AlgorithmsScroll.SpawnParent = algorithmRows;
-        window.AlgorithmsScroll.ElementViewTemplate = AlgorithmElementPath;
-        window.AlgorithmsScroll.Settings = settings;
-        window.AlgorithmsScroll.OnlineHeaders = online;
-        window.AlgorithmsScroll.OfflineHeaders = offline;
+        window.AlgorithmsScroll = Scroll<AlgorithmsScrollView, AlgorithmElementView>(algorithms, algorithmRows, AlgorithmElementPath,
+            settings, online, offline);
         BearPanel(root, theme, window);
         ExperiencePanel(root, theme, window);
         window.ContinueButton = TextButton(root, "ContinueButton", BottomRight, new Vector2(-40f, 30f), new Vector2(260f, 56f), theme,
             "Statistics.Continue", accent: true);
+    }
+
+    private static TScroll Scroll<TScroll, TRow>(GameObject area, RectTransform rows, string rowTemplate, StatsValueDisplaySettings settings,
+        GameObject online, GameObject offline) where TScroll : StatisticsScrollView<TRow>, new() where TRow : class
+    {
+        var scroll = area.AddComponent<TScroll>();
+        scroll.SpawnParent = rows;
+        scroll.ElementViewTemplate = rowTemplate;
+        scroll.Settings = settings;
+        scroll.OnlineHeaders = online;
+        scroll.OfflineHeaders = offline;
+        return scroll;
     }
 
     private static SwitchableButton Tab(GameObject root, string name, Vector2 position, UiTheme theme, string key)

@@ -8,7 +8,7 @@ namespace Sorvik.Runtime.TutorialSystem;
 /// </summary>
 public sealed class GiveFeedbackTutorialPanel : InstructionTutorialPanel
 {
-    private BackendEndpoints? _urlSettings;
+    private BackendEndpoints _urlSettings = null!;
     private IBackendAuthorizationController? _backendAuthorizationController;
 
     protected override void OnInstructionClick()
@@ -19,7 +19,7 @@ public sealed class GiveFeedbackTutorialPanel : InstructionTutorialPanel
             return;
         }
         // The panel stays: the player closes it with the action button.
-        Host.Application.OpenUrl(_urlSettings!.GetUrlForFeedbackSend(authorization.UserData?.UserId ?? ""));
+        Host.Application.OpenUrl(_urlSettings.GetUrlForFeedbackSend(authorization.UserData?.UserId ?? ""));
     }
 
     private void Construct(BackendEndpoints urlSettings, IBackendAuthorizationController backendAuthorizationController)

@@ -1,4 +1,5 @@
 using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Extensions;
 
 namespace Sorvik.Runtime.TutorialSystem;
 
@@ -8,30 +9,31 @@ namespace Sorvik.Runtime.TutorialSystem;
 /// </summary>
 public abstract class InstructionTutorialPanel : TutorialPanel
 {
-    public Button? InstructionButton { get; set; }
+    public Button InstructionButton { get; set; } = null!;
 
     public override void Subscribe()
     {
+        this.Require(InstructionButton);
         base.Subscribe();
-        InstructionButton!.OnClick.AddListener(OnInstructionClick);
+        InstructionButton.OnClick.AddListener(OnInstructionClick);
     }
 
     public override void Unsubscribe()
     {
         base.Unsubscribe();
-        InstructionButton!.OnClick.RemoveAllListeners();
+        InstructionButton.OnClick.RemoveAllListeners();
     }
 
     public override void Open()
     {
-        InstructionButton!.GameObject.SetActive(false);
+        InstructionButton.GameObject.SetActive(false);
         base.Open();
     }
 
     public override void OnShowAnimationFinished()
     {
         base.OnShowAnimationFinished();
-        InstructionButton!.GameObject.SetActive(true);
+        InstructionButton.GameObject.SetActive(true);
     }
 
     /// <summary>The instruction button was clicked.</summary>

@@ -3,6 +3,7 @@ using System.Text;
 using Sorvik.Engine.Routines;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.UI.Panels;
 
 namespace Sorvik.Runtime.TutorialSystem;
@@ -20,15 +21,15 @@ public class TutorialPanel : Panel<TutorialPanelOpenData>
     private WaitForSecondsRealtime? _punctuationWait;
     private WaitForSecondsRealtime? _questionWait;
 
-    public RectTransform? MessageBlock { get; set; }
+    public RectTransform MessageBlock { get; set; } = null!;
 
-    public Label? NarratorName { get; set; }
+    public Label NarratorName { get; set; } = null!;
 
-    public Image? NarratorImage { get; set; }
+    public Image NarratorImage { get; set; } = null!;
 
-    public Label? MessageText { get; set; }
+    public Label MessageText { get; set; } = null!;
 
-    public Button? ActionButton { get; set; }
+    public Button ActionButton { get; set; } = null!;
 
     /// <summary>The shade over the screen: a click on it shows the whole message at once.</summary>
     public Button? ShadeButton { get; set; }
@@ -44,27 +45,32 @@ public class TutorialPanel : Panel<TutorialPanelOpenData>
 
     public override void Subscribe()
     {
-        ActionButton!.OnClick.AddListener(OnActionClick);
+        this.Require(MessageBlock);
+        this.Require(NarratorName);
+        this.Require(NarratorImage);
+        this.Require(MessageText);
+        this.Require(ActionButton);
+        ActionButton.OnClick.AddListener(OnActionClick);
         ShadeButton?.OnClick.AddListener(SkipTyping);
     }
 
     public override void Unsubscribe()
     {
-        ActionButton!.OnClick.RemoveAllListeners();
+        ActionButton.OnClick.RemoveAllListeners();
         ShadeButton?.OnClick.RemoveAllListeners();
     }
 
     public override void Open()
     {
         var data = OpenData!;
-        _defaultMessageBlockXCoordinate ??= MessageBlock!.AnchoredPosition.X;
+        _defaultMessageBlockXCoordinate ??= MessageBlock.AnchoredPosition.X;
         data.Message = AddLineBreakIfNeeded(data.Message);
-        NarratorImage!.Sprite = data.NarratorIcon;
+        NarratorImage.Sprite = data.NarratorIcon;
         NarratorImage.GameObject.SetActive(data.NarratorIcon is not null);
         var x = data.NarratorIcon is not null ? _defaultMessageBlockXCoordinate.Value : MessageBlockXCoordinateWhenNoIcon;
-        MessageBlock!.AnchoredPosition = MessageBlock.AnchoredPosition with { X = x };
-        NarratorName!.Text = data.NarratorName;
-        MessageText!.Text = "";
+        MessageBlock.AnchoredPosition = MessageBlock.AnchoredPosition with { X = x };
+        NarratorName.Text = data.NarratorName;
+        MessageText.Text = "";
         base.Open();
         StopRoutine(_typing);
         _typing = null;
@@ -82,8 +88,8 @@ public class TutorialPanel : Panel<TutorialPanelOpenData>
     /// <summary>Shows the whole message and lets the action button close the panel.</summary>
     public virtual void OnShowAnimationFinished()
     {
-        MessageText!.Text = OpenData?.Message ?? "";
-        ActionButton!.Interactable = true;
+        MessageText.Text = OpenData?.Message ?? "";
+        ActionButton.Interactable = true;
         _typing = null;
     }
 
@@ -139,7 +145,7 @@ public class TutorialPanel : Panel<TutorialPanelOpenData>
 
     private float TextWidth(string message)
     {
-        var text = MessageText!.Text;
+        var text = MessageText.Text;
         MessageText.Text = message;
         var width = MessageText.PreferredWidth;
         MessageText.Text = text;
@@ -156,7 +162,7 @@ public class TutorialPanel : Panel<TutorialPanelOpenData>
         foreach (var character in message)
         {
             shown.Append(character);
-            MessageText!.Text = shown.ToString();
+            MessageText.Text = shown.ToString();
             yield return character switch
             {
                 '.' or '!' => _punctuationWait,

@@ -35,12 +35,12 @@ public static class TutorialPanelTemplate
         templates.Register(EditorInstructionPath, root =>
         {
             var panel = root.AddComponent<TutorialEditorInstructionPanel>();
-            panel.InstructionButton = Build(panel, theme, "TutorialPanel.OpenManual");
+            panel.InstructionButton = Build(panel, theme, "TutorialPanel.OpenManual")!;
         });
         templates.Register(FeedbackPath, root =>
         {
             var panel = root.AddComponent<GiveFeedbackTutorialPanel>();
-            panel.InstructionButton = Build(panel, theme, "TutorialPanel.GiveFeedback");
+            panel.InstructionButton = Build(panel, theme, "TutorialPanel.GiveFeedback")!;
         });
     }
 
@@ -55,7 +55,7 @@ public static class TutorialPanelTemplate
         var box = Box(root, "Box", new Vector2(0.5f, 0.5f), new Vector2(CentreOffsetX, 0f), new Vector2(Width, Height), theme, new Vector2(0.5f, 0.5f));
         panel.NarratorImage = Picture(box, "Narrator", new Vector2(0f, 0.5f), new Vector2(20f, 0f), 150f, new Vector2(0f, 0.5f));
         var block = Child(box, "MessageBlock", TopLeft, TopLeft, new Vector2(186f, -16f), new Vector2(MessageWidth, Height - 32f));
-        panel.MessageBlock = block.GetComponent<RectTransform>();
+        panel.MessageBlock = block.GetComponent<RectTransform>()!;
         panel.NarratorName = Text(block, "NarratorName", TopLeft, Vector2.Zero, new Vector2(MessageWidth, 30f), theme.FontSizes.Title,
             theme.Colors.Accent.ToColor(), TextAnchor.UpperLeft);
         var message = Text(block, "Message", TopLeft, new Vector2(0f, -36f), new Vector2(MessageWidth, Height - 68f - ButtonRow), theme.FontSizes.Body,

@@ -78,8 +78,8 @@ public sealed class GameScenes
     private readonly Func<string, IEnumerable<IInstaller>>? _overrides;
     private readonly Dictionary<string, LevelSceneData> _levelScenes = new(StringComparer.Ordinal);
     private readonly BehaviourEditorSettings _editorSettings;
-    private IStaticDataService? _staticData;
-    private RatingSettings? _ratingSettings;
+    private IStaticDataService _staticData = null!;
+    private RatingSettings _ratingSettings = null!;
 
     public GameScenes(SceneryContent content, MenuContent menuContent, ContentReader reader, Func<string, IEnumerable<IInstaller>>? overrides,
         BehaviourEditorSettings? editorSettings = null)
@@ -129,7 +129,7 @@ public sealed class GameScenes
     private void BuildLevel(SceneBuildContext context)
     {
         var scene = _levelScenes[context.Scene.Name];
-        LevelScene.Build(context, scene, _staticData!);
+        LevelScene.Build(context, scene, _staticData);
         context.AddInstaller(new SceneServicesInstaller());
         context.AddInstaller(new AssetManagerInstaller());
         context.AddInstaller(new LevelInstaller(LevelWindows, LevelPanels));
@@ -138,7 +138,7 @@ public sealed class GameScenes
         context.AddInstaller(new StatisticsInstaller());
         context.AddInstaller(new TutorialServiceInstaller(_menuContent.TutorialSteps, _menuContent.TutorialSettings));
         context.AddInstaller(new UnitsInstaller());
-        context.AddInstaller(new LevelDatabaseInstaller(_ratingSettings!, new BattleSettings { BattleEndDelay = scene.BattleEndDelay }));
+        context.AddInstaller(new LevelDatabaseInstaller(_ratingSettings, new BattleSettings { BattleEndDelay = scene.BattleEndDelay }));
         context.AddInstaller(new EditorInstaller(_editorSettings));
         if (scene.EnemyPlacement)
             context.AddInstaller(new EnemyHUDInstaller());

@@ -18,6 +18,11 @@ namespace Sorvik.Runtime.Units;
 /// </remarks>
 public sealed class UnitDistanceHighlight : Component
 {
+    // Below this share of the window's height (from its top) a label under its ring would run into the bottom strip.
+    private const float LowestNearLabel = 0.74f;
+    private static readonly Vector2 HangingPivot = new(0.5f, 1f);
+    private static readonly Vector2 StandingPivot = new(0.5f, 0f);
+
     private readonly WaitForSecondsRealtime _fadeWait = new(0.005f);
     private Routine? _fadeRoutine;
     private PlayerUnit? _currentUnit;
@@ -195,14 +200,20 @@ public sealed class UnitDistanceHighlight : Component
     // A white tint of the given alpha over the ring's own colour.
     private static Color Tinted(Color colour, float alpha) => colour.WithAlpha(colour.A * alpha);
 
-    // Each label hangs on the screen from the near edge of its ring; the camera counts pixels from the top, the UI from the bottom.
+    // Each label hangs on the screen just below the near edge of its ring, outside it; where that would put it in the
+    // window's bottom strip (under the shop, or past the window's edge) it stands just above the far edge instead.
+    // The camera counts pixels from the top, the UI from the bottom.
     private void Place(Label? label, Camera camera, RingRenderer? ring)
     {
         if (label is null || ring is null)
             return;
-        var edge = ring.Transform.Position - new Vector3(0f, 0f, ring.OuterRadius);
-        var screen = camera.WorldToScreenPoint(edge);
+        var centre = ring.Transform.Position;
+        var screen = camera.WorldToScreenPoint(centre - new Vector3(0f, 0f, ring.OuterRadius));
+        var below = screen.Y <= camera.PixelHeight * LowestNearLabel;
+        if (!below)
+            screen = camera.WorldToScreenPoint(centre + new Vector3(0f, 0f, ring.OuterRadius));
         var rect = label.RectTransform;
+        rect.Pivot = below ? HangingPivot : StandingPivot;
         var point = Host.Ui.ScreenToWindow(new Vector2(screen.X, screen.Y));
         if (rect.Parent is { } parent && RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, point, out var local))
             rect.AnchoredPosition = local;

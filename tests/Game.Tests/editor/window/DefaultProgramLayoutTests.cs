@@ -1,23 +1,13 @@
-using System.Numerics;
 using Kestum.WindowsService;
-using Sorvik.Engine.Container;
-using Sorvik.Engine.Hosting;
 using Sorvik.Engine.UI;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Editor.Graph;
 using Sorvik.Runtime.Editor.Nodes;
 using Sorvik.Runtime.Editor.Screens;
-using Sorvik.Runtime.Infrastructure.AssetManagement;
-using Sorvik.Runtime.Infrastructure.States;
 using Sorvik.Runtime.Localization;
 using Sorvik.Runtime.StateMachine;
-using Sorvik.Runtime.Tests.Startup;
-using Sorvik.Runtime.Tests.TestDoubles;
-using Sorvik.Runtime.Tests.TestSupport;
-using Sorvik.Runtime.TutorialSystem;
 using Sorvik.Runtime.UI.HUD;
 using Sorvik.Runtime.UI.Panels;
-using Sorvik.Runtime.UI.Services;
 using Sorvik.Runtime.UI.Windows;
 using Sorvik.Runtime.Units;
 
@@ -28,36 +18,9 @@ namespace Sorvik.Runtime.Tests.Editor.Window;
 /// arrow boxes on top of each other, every state inside the canvas the toolbar and the top bar leave free; and a new
 /// state made there lands in free space inside that view.
 /// </summary>
-public sealed class DefaultProgramLayoutTests : IDisposable
+public sealed class DefaultProgramLayoutTests : FirstLevelEditorTests
 {
     private static readonly PlayerUnitType[] Types = [PlayerUnitType.Autoborder, PlayerUnitType.Stapler, PlayerUnitType.Smoker, PlayerUnitType.Generator];
-
-    private readonly GameRun _run;
-
-    public DefaultProgramLayoutTests()
-    {
-        var tutorial = new RecordingTutorial { AllCompleted = true };
-        _run = new GameRun(AssetName.Scene.StartLevel, scenes: scene => scene == "Level_1"
-            ? [new ActionInstaller(c => c.Bind<ITutorialController>().FromInstance(tutorial))]
-            : []);
-        _run.RunUntilIn<GameLoopState>();
-        _run.RunUntilTheLoadingScreenIsGone();
-        Host.RunFrames(2);
-    }
-
-    public void Dispose() => _run.Dispose();
-
-    private HeadlessHost Host => _run.Host;
-
-    private DiContainer Level => _run.ActiveScene.Container!;
-
-    private GameplayHUD Hud => Level.Resolve<IUIFactory>().Registry.GameplayHUD!;
-
-    private IWindowsService Windows => Level.Resolve<IWindowsService>();
-
-    private WindowBehaviourEditor Window => Windows.Get<WindowBehaviourEditor>();
-
-    private IEditorNodesDatabase Nodes => Level.Resolve<IEditorNodesDatabase>();
 
     private ConnectionScreenBuilder Screens => Level.Resolve<ConnectionScreenBuilder>();
 
@@ -142,18 +105,6 @@ public sealed class DefaultProgramLayoutTests : IDisposable
     {
         var grid = Level.Resolve<LevelGrid>();
         var cell = Enumerable.Range(0, grid.Width).Select(x => new Vector2Int(x, 2)).First(c => grid.IsPlayerSpawnAvailable(c) && !grid.HasUnitAt(c));
-        var button = Hud.UnitBuyPanel!.Buttons.First(b => b.UnitConfig?.PlayerUnitType == type);
-        var target = Host.Rendering.MainCamera!.WorldToScreenPoint(grid.GetWorldPos(cell));
-        Host.ScriptedInput.Drag(Host.Ui.ScreenToWindow(button.Button!.RectTransform.GetWorldBounds().Center), new Vector2(target.X, target.Y), frames: 6);
-        Host.RunFrames(10);
-        Host.ScriptedInput.Click(new Vector2(target.X, target.Y));
-        Host.RunFrames(4);
-        Assert.Equal(type, Level.Resolve<IUnitSelectionController>().SelectedUnit!.Type);
-    }
-
-    private void Tap(RectTransform target)
-    {
-        Host.ScriptedInput.Click(Host.Ui.ScreenToWindow(target.GetWorldBounds().Center));
-        Host.RunFrames(4);
+        PlaceAndSelect(BuyButton(type), cell);
     }
 }

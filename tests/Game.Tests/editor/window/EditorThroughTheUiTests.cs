@@ -1,8 +1,6 @@
 using System.Numerics;
 using Kestum.WindowsService;
 using Quenvar;
-using Sorvik.Engine.Container;
-using Sorvik.Engine.Hosting;
 using Sorvik.Engine.UI;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Editor.Connections;
@@ -12,13 +10,6 @@ using Sorvik.Runtime.Editor.Views;
 using Sorvik.Engine.UI.Widgets;
 using Sorvik.Runtime.UI.Panels;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
-using Sorvik.Runtime.Infrastructure.States;
-using Sorvik.Runtime.Tests.Startup;
-using Sorvik.Runtime.Tests.TestDoubles;
-using Sorvik.Runtime.Tests.TestSupport;
-using Sorvik.Runtime.TutorialSystem;
-using Sorvik.Runtime.UI.HUD;
-using Sorvik.Runtime.UI.Services;
 using Sorvik.Runtime.UI.Windows;
 using Sorvik.Runtime.Units;
 
@@ -28,42 +19,9 @@ namespace Sorvik.Runtime.Tests.Editor.Window;
 /// The editor as the player meets it in the first level, every step a scripted press, drag, hold or wheel turn on
 /// the real screens: from the placed robot's panel into the editor and back onto the field for the next wave.
 /// </summary>
-public sealed class EditorThroughTheUiTests : IDisposable
+public sealed class EditorThroughTheUiTests : FirstLevelEditorTests
 {
-    private readonly GameRun _run;
-
-    public EditorThroughTheUiTests()
-    {
-        var tutorial = new RecordingTutorial { AllCompleted = true };
-        _run = new GameRun(AssetName.Scene.StartLevel, scenes: scene => scene == "Level_1"
-            ? [new ActionInstaller(c => c.Bind<ITutorialController>().FromInstance(tutorial))]
-            : []);
-        _run.RunUntilIn<GameLoopState>();
-        _run.RunUntilTheLoadingScreenIsGone();
-        _run.Host.RunFrames(2);
-    }
-
-    public void Dispose() => _run.Dispose();
-
-    private HeadlessHost Host => _run.Host;
-
-    private DiContainer Level => _run.ActiveScene.Container!;
-
-    private GameplayHUD Hud => Level.Resolve<IUIFactory>().Registry.GameplayHUD!;
-
-    private IWindowsService Windows => Level.Resolve<IWindowsService>();
-
-    private WindowBehaviourEditor Window => Windows.Get<WindowBehaviourEditor>();
-
     private IPanelsService Panels => Level.Resolve<IPanelsService>();
-
-    private IUnitSelectionController Selection => Level.Resolve<IUnitSelectionController>();
-
-    private IEditorNodesDatabase Nodes => Level.Resolve<IEditorNodesDatabase>();
-
-    private IEditorConnectionsController Links => Level.Resolve<IEditorConnectionsController>();
-
-    private NodeGraph Graph => Window.NodeGraph!;
 
     [Fact]
     public void ARobotsProgram_EditedEndToEndThroughTheScreens_RunsInTheNextWave()
@@ -207,16 +165,8 @@ public sealed class EditorThroughTheUiTests : IDisposable
 
     private PlayerUnit PlaceAndSelectARobot()
     {
-        var button = Hud.UnitBuyPanel!.Buttons[0];
-        var grid = Level.Resolve<LevelGrid>();
-        var cell = new Vector2Int(7, 2);
-        var target = Host.Rendering.MainCamera!.WorldToScreenPoint(grid.GetWorldPos(cell));
-        Host.ScriptedInput.Drag(Host.Ui.ScreenToWindow(button.Button!.RectTransform.GetWorldBounds().Center), new Vector2(target.X, target.Y), frames: 6);
-        Host.RunFrames(10);
-        var robot = Assert.Single(Level.Resolve<ICharacterFactory>().Registry.AllPlayerUnit);
-        Host.ScriptedInput.Click(new Vector2(target.X, target.Y));
-        Host.RunFrames(4);
-        Assert.Same(robot, Selection.SelectedUnit);
+        var robot = PlaceAndSelect(Hud.UnitBuyPanel!.Buttons[0], new Vector2Int(7, 2));
+        Assert.Same(robot, Assert.Single(Level.Resolve<ICharacterFactory>().Registry.AllPlayerUnit));
         return robot;
     }
 
@@ -324,10 +274,4 @@ public sealed class EditorThroughTheUiTests : IDisposable
 
     private bool OnScreen(Rect bounds) =>
         bounds.X >= 0f && bounds.Y >= 0f && bounds.Max.X <= Host.Ui.ScreenSize.X && bounds.Max.Y <= Host.Ui.ScreenSize.Y;
-
-    private void Tap(RectTransform target, int frames = 4)
-    {
-        Host.ScriptedInput.Click(Host.Ui.ScreenToWindow(target.GetWorldBounds().Center));
-        Host.RunFrames(frames);
-    }
 }

@@ -1,8 +1,5 @@
 using System.Numerics;
-using Kestum.WindowsService;
 using Quenvar;
-using Sorvik.Engine.Container;
-using Sorvik.Engine.Hosting;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Events;
 using Sorvik.Runtime.Editor.Connections;
@@ -10,15 +7,7 @@ using Sorvik.Runtime.Editor.Nodes;
 using Sorvik.Runtime.Editor.Screens;
 using Sorvik.Runtime.Editor.Views;
 using Sorvik.Runtime.Localization;
-using Sorvik.Runtime.Infrastructure.AssetManagement;
-using Sorvik.Runtime.Infrastructure.States;
-using Sorvik.Runtime.Tests.Startup;
-using Sorvik.Runtime.Tests.TestDoubles;
-using Sorvik.Runtime.Tests.TestSupport;
 using Sorvik.Runtime.Battle;
-using Sorvik.Runtime.TutorialSystem;
-using Sorvik.Runtime.UI.HUD;
-using Sorvik.Runtime.UI.Services;
 using Sorvik.Runtime.UI.Windows;
 using Sorvik.Runtime.Units;
 
@@ -28,22 +17,14 @@ namespace Sorvik.Runtime.Tests.Editor.Window;
 /// Who takes a press in the editor on a placed Stapler's default program: the selected state's arrow handle before
 /// anything drawn over it, an arrow's box before the state under it, a selected state's body before the canvas.
 /// </summary>
-public sealed class HandleHitOrderTests : IDisposable
+public sealed class HandleHitOrderTests : FirstLevelEditorTests
 {
-    private readonly GameRun _run;
     private readonly EditorNode _search;
     private readonly EditorNode _attack;
     private ConnectionModel? _neighbourLink;
 
     public HandleHitOrderTests()
     {
-        var tutorial = new RecordingTutorial { AllCompleted = true };
-        _run = new GameRun(AssetName.Scene.StartLevel, scenes: scene => scene == "Level_1"
-            ? [new ActionInstaller(c => c.Bind<ITutorialController>().FromInstance(tutorial))]
-            : []);
-        _run.RunUntilIn<GameLoopState>();
-        _run.RunUntilTheLoadingScreenIsGone();
-        Host.RunFrames(2);
         PlaceAndSelectAStapler();
         Tap(Hud.SelectionUnitPanel!.EditorButton!.RectTransform);
         Host.RunUntil(() => Windows.IsCurrent<WindowBehaviourEditor>() && Window.Canvas!.Enabled, 20, "the editor to open");
@@ -52,24 +33,6 @@ public sealed class HandleHitOrderTests : IDisposable
         _search = Nodes.Get(entry.ConnectedPoint!)!;
         _attack = Assert.Single(Nodes.All, node => node.Id != _search.Id);
     }
-
-    public void Dispose() => _run.Dispose();
-
-    private HeadlessHost Host => _run.Host;
-
-    private DiContainer Level => _run.ActiveScene.Container!;
-
-    private GameplayHUD Hud => Level.Resolve<IUIFactory>().Registry.GameplayHUD!;
-
-    private IWindowsService Windows => Level.Resolve<IWindowsService>();
-
-    private WindowBehaviourEditor Window => Windows.Get<WindowBehaviourEditor>();
-
-    private IEditorNodesDatabase Nodes => Level.Resolve<IEditorNodesDatabase>();
-
-    private IEditorConnectionsController Links => Level.Resolve<IEditorConnectionsController>();
-
-    private NodeGraph Graph => Window.NodeGraph!;
 
     private DraggableButton Handle => ((EditorNodeView)_search.View).AddConnectionButtons[0];
 
@@ -243,14 +206,7 @@ public sealed class HandleHitOrderTests : IDisposable
         // A level started on its own has less honey than a Stapler costs; a player coming from the menu has more.
         Hud.UnitBuyPanel!.Honey!.Sell(1000);
         Host.RunFrames(2);
-        var button = Hud.UnitBuyPanel.Buttons.First(b => b.UnitConfig?.PlayerUnitType == PlayerUnitType.Stapler);
-        var grid = Level.Resolve<LevelGrid>();
-        var target = Host.Rendering.MainCamera!.WorldToScreenPoint(grid.GetWorldPos(new Vector2Int(7, 2)));
-        Host.ScriptedInput.Drag(Host.Ui.ScreenToWindow(button.Button!.RectTransform.GetWorldBounds().Center), new Vector2(target.X, target.Y), frames: 6);
-        Host.RunFrames(10);
-        Host.ScriptedInput.Click(new Vector2(target.X, target.Y));
-        Host.RunFrames(4);
-        Assert.Equal(PlayerUnitType.Stapler, Level.Resolve<IUnitSelectionController>().SelectedUnit!.Type);
+        PlaceAndSelect(BuyButton(PlayerUnitType.Stapler), new Vector2Int(7, 2));
     }
 
     private static int Steps(Vector2 from, Vector2 to) => Math.Max(2, (int)MathF.Ceiling(Vector2.Distance(from, to) / 3f));
@@ -267,11 +223,5 @@ public sealed class HandleHitOrderTests : IDisposable
     {
         var bounds = node.View.PanelRect.GetWorldBounds();
         return new Vector2(bounds.Center.X, bounds.Max.Y - 0.2f * bounds.Height);
-    }
-
-    private void Tap(RectTransform target)
-    {
-        Host.ScriptedInput.Click(Host.Ui.ScreenToWindow(target.GetWorldBounds().Center));
-        Host.RunFrames(4);
     }
 }

@@ -58,11 +58,13 @@ public sealed class LevelScreensLayoutTests
         Assert.True(hud.SelectionUnitPanel!.IsVisible);
         ClearsTheWavePanel(hud.SelectionUnitPanel);
         Check(hud.SelectionUnitPanel, "selection panel");
+        problems.AddRange(TopRowOverlaps(hud.SelectionUnitPanel).Select(overlap => $"{language} selection panel: {overlap}"));
         level.Saves.GameInfo.Honey.SetAmount(5000);
         hud.SelectionUnitPanel.UpgradeButton!.OnClick.Invoke();
         hud.SelectionUnitPanel.UpgradeButton.OnClick.Invoke();
         Assert.True(hud.SelectionUnitPanel.MaxLevelObject!.ActiveSelf);
         Check(hud.SelectionUnitPanel, "selection panel at the top level");
+        problems.AddRange(TopRowOverlaps(hud.SelectionUnitPanel).Select(overlap => $"{language} selection panel at the top level: {overlap}"));
         robot = level.Robots[0];
         foreach (var key in new[] { HUDTextKeys.WaveStart, HUDTextKeys.WavePause, HUDTextKeys.WaveFinish })
         {
@@ -77,11 +79,16 @@ public sealed class LevelScreensLayoutTests
         Check(hud.UnitActionPanel, "action panel");
         ClearsTheWavePanel(hud.UnitActionPanel);
         hud.UnitActionPanel.Hide();
-        hud.UnitBuyPanel!.UnitDefaultPanel!.Refresh(level.FirstShopConfig);
-        hud.UnitBuyPanel.UnitDefaultPanel.Show();
-        Check(hud.UnitBuyPanel.UnitDefaultPanel, "kind panel");
-        ClearsTheWavePanel(hud.UnitBuyPanel.UnitDefaultPanel);
-        hud.UnitBuyPanel.UnitDefaultPanel.Hide();
+        // Every kind's name and health in the top row the three robot panels share.
+        var kindPanel = hud.UnitBuyPanel!.UnitDefaultPanel!;
+        foreach (var config in hud.UnitBuyPanel.Buttons.Select(button => button.UnitConfig!))
+        {
+            kindPanel.Refresh(config);
+            kindPanel.Show();
+            Check(kindPanel, "kind panel of " + config.PlayerUnitType);
+        }
+        ClearsTheWavePanel(kindPanel);
+        kindPanel.Hide();
         hud.EnemiesInWaveInfoTip!.Show();
         Check(hud.EnemiesInWaveInfoTip, "enemies tip");
         hud.EnemiesInWaveInfoTip.Hide();
@@ -156,6 +163,28 @@ public sealed class LevelScreensLayoutTests
         public override void Unsubscribe()
         {
         }
+    }
+
+    // The name, the health and the level badge of the selected robot's panel, as drawn: each clear of the next.
+    private static IEnumerable<string> TopRowOverlaps(SelectionUnitPanel panel)
+    {
+        var name = DrawnSpan(panel.TextUnitName!);
+        var health = DrawnSpan(panel.HpValue!);
+        var badge = panel.TextUnitLevel!.RectTransform.Parent!.GetWorldBounds();
+        if (health.Right > badge.X)
+            yield return $"the health \"{panel.HpValue!.Text}\" ends at {health.Right}, under the level badge from {badge.X}";
+        if (name.Right > health.Left)
+            yield return $"the name \"{panel.TextUnitName!.Text}\" ends at {name.Right}, under the health from {health.Left}";
+    }
+
+    // Where a one-line label's text is drawn across the screen.
+    private static (float Left, float Right) DrawnSpan(Label label)
+    {
+        var bounds = label.RectTransform.GetWorldBounds();
+        var scale = bounds.Width / label.RectTransform.Rect.Width;
+        var runs = label.Layout.Runs;
+        Assert.NotEmpty(runs);
+        return (bounds.X + scale * runs.Min(run => run.X), bounds.X + scale * runs.Max(run => run.X + run.Width));
     }
 
     internal static IEnumerable<string> Overflowing(GameObject root)

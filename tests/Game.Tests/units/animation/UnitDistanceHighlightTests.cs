@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sorvik.Engine.Rendering;
+using Sorvik.Engine.UI;
 using Sorvik.Runtime.Units;
 using Sorvik.Runtime.Units.Templates;
 
@@ -79,6 +80,36 @@ public sealed class UnitDistanceHighlightTests : IDisposable
         Assert.True(forced);
         Assert.True(_highlight.IsFading);
         Assert.Same(_a, _highlight.CurrentUnit);
+    }
+
+    [Theory]
+    [InlineData(8f, true)]
+    [InlineData(-5f, false)]
+    public void ARingsLabel_HangsUnderItsNearEdge_OrStandsOverItsFarEdgeWhenItWouldFallInTheBottomStrip(float z, bool hangs)
+    {
+        var cameraObject = _rig.Host.CreateObject("Camera");
+        cameraObject.Transform.Position = new Vector3(0f, 14f, -12f);
+        cameraObject.Transform.LookAt(Vector3.Zero);
+        var camera = cameraObject.AddComponent<Camera>();
+        var labels = _rig.Host.CreateObject("Labels");
+        labels.AddComponent<Canvas>();
+        var label = labels.CreateChild("Vision").AddComponent<Label>();
+        label.RectTransform.SizeDelta = new Vector2(240f, 30f);
+        _highlight.LabelsObject = labels;
+        _highlight.VisibilityText = label;
+        var robot = _rig.Unit(new Vector3(0f, 0f, z), FightRig.Weapon(UnitWeaponKind.Single, 2f), visionRadius: 3f);
+
+        _highlight.ShowHighlight(robot);
+        RunFades();
+        _rig.RunFrames(1);
+
+        var bounds = label.RectTransform.GetWorldBounds();
+        var radius = _highlight.VisibilityRing!.OuterRadius;
+        var near = camera.WorldToScreenPoint(new Vector3(0f, 0f, z - radius));
+        var far = camera.WorldToScreenPoint(new Vector3(0f, 0f, z + radius));
+        Assert.Equal(hangs, near.Y <= 720f * 0.74f);
+        Assert.Equal(hangs ? 720f - near.Y : 720f - far.Y + bounds.Height, bounds.Max.Y, 1f);
+        Assert.True(bounds.Min.Y >= 720f * 0.26f - 1f, $"the label reaches down to {bounds.Min.Y} px from the bottom");
     }
 
     private void RunFades(Action? everyFrame = null)

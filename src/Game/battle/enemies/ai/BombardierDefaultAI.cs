@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sorvik.Runtime.BehaviourTrees;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Battle.Enemies;
@@ -20,7 +21,7 @@ public class BombardierDefaultAI : AIBase
     private PlayerUnit? _target1;
 
     /// <summary>The enemy; set by the template.</summary>
-    public Enemy? Enemy { get; set; }
+    public Enemy Enemy { get; set; } = null!;
 
     /// <summary>The enemy's movement; set by the template.</summary>
     public EnemyMovement? Movement { get; set; }
@@ -48,7 +49,7 @@ public class BombardierDefaultAI : AIBase
 
     public BehaviourTree? Tree { get; private set; }
 
-    public override CharacterBase User => Enemy!;
+    public override CharacterBase User => Enemy;
 
     public override EnemyMovement? EnemyMovement => Movement;
 
@@ -75,6 +76,7 @@ public class BombardierDefaultAI : AIBase
 
     protected override void Prepare()
     {
+        this.Require(Enemy);
         base.Prepare();
         HeadForBase();
         TempAttackDistance = AttackDistance;

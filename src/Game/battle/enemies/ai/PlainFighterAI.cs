@@ -1,4 +1,5 @@
 using Sorvik.Runtime.BehaviourTrees;
+using Sorvik.Runtime.Extensions;
 using Sorvik.Runtime.Units;
 
 namespace Sorvik.Runtime.Battle.Enemies;
@@ -11,7 +12,7 @@ namespace Sorvik.Runtime.Battle.Enemies;
 public abstract class PlainFighterAI : AIBase
 {
     /// <summary>The enemy; set by the template.</summary>
-    public Enemy? Enemy { get; set; }
+    public Enemy Enemy { get; set; } = null!;
 
     /// <summary>The enemy's movement; set by the template.</summary>
     public EnemyMovement? Movement { get; set; }
@@ -24,7 +25,7 @@ public abstract class PlainFighterAI : AIBase
 
     public BehaviourTree? Tree { get; private set; }
 
-    public override CharacterBase User => Enemy!;
+    public override CharacterBase User => Enemy;
 
     public override EnemyMovement? EnemyMovement => Movement;
 
@@ -47,6 +48,7 @@ public abstract class PlainFighterAI : AIBase
 
     protected override void Prepare()
     {
+        this.Require(Enemy);
         base.Prepare();
         HeadForBase();
         Tree = BuildDecisionTree(BuildSearch(), new ActionNode(Fight));

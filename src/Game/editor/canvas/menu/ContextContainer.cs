@@ -1,4 +1,5 @@
 using Sorvik.Engine.UI;
+using Sorvik.Runtime.Extensions;
 
 namespace Quenvar;
 
@@ -10,4 +11,9 @@ public sealed class ContextContainer : UiBehaviour
 
     /// <summary>The level of the entries the column shows.</summary>
     public int DepthLevel { get; set; }
+
+    protected override void Awake()
+    {
+        this.Require(Content);
+    }
 }

@@ -1,6 +1,7 @@
 using Sorvik.Engine.Scenes;
 using Sorvik.Engine.UI;
 using Sorvik.Engine.UI.Widgets;
+using Sorvik.Runtime.Extensions;
 
 namespace Quenvar;
 
@@ -16,4 +17,12 @@ public sealed class ContextItem : UiBehaviour
 
     /// <summary>Where the entry's child column is placed.</summary>
     public RectTransform SubContextTransform { get; set; } = null!;
+
+    protected override void Awake()
+    {
+        this.Require(NameText);
+        this.Require(Button);
+        this.Require(SubContextIcon);
+        this.Require(SubContextTransform);
+    }
 }

@@ -9,7 +9,7 @@ namespace Quenvar;
 /// </summary>
 public sealed class ContextMenu : UiBehaviour
 {
-    private RectTransform? _rect;
+    private RectTransform _rect = null!;
     private ContextContainer? _root;
     private List<ContextContainer> _subContainers = [];
 
@@ -38,7 +38,7 @@ public sealed class ContextMenu : UiBehaviour
     /// <summary>Shows the children of an entry as a column at a local point of the menu's parent.</summary>
     public void Show(ContextItemData context, Vector2 pos)
     {
-        _rect!.LocalPosition = new Vector3(pos.X, pos.Y, 0f);
+        _rect.LocalPosition = new Vector3(pos.X, pos.Y, 0f);
         _root = CreateColumn(_rect);
         PopulateContainer(_root, context.Children);
         GameObject.SetActive(true);

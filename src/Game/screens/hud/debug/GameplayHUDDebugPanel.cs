@@ -13,11 +13,11 @@ namespace Sorvik.Runtime.UI.HUD;
 public sealed class GameplayHUDDebugPanel : Component
 {
     private readonly List<(Button Button, Action Listener)> _listeners = new();
-    private EnemySpawner? _enemySpawner;
+    private EnemySpawner _enemySpawner = null!;
     private IWaveController? _waveController;
-    private IBattle? _battle;
-    private BattleState? _battleState;
-    private SavesService? _savesService;
+    private IBattle _battle = null!;
+    private BattleState _battleState = null!;
+    private SavesService _savesService = null!;
 
     /// <summary>The whole debug area; deactivated after wiring.</summary>
     public GameObject? Holder { get; set; }
@@ -52,12 +52,12 @@ public sealed class GameplayHUDDebugPanel : Component
         _savesService = savesService;
     }
 
-    public void AddHoney(uint amount) => _savesService!.GameInfo.Honey.Sell(amount);
+    public void AddHoney(uint amount) => _savesService.GameInfo.Honey.Sell(amount);
 
     /// <summary>Spends the amount only when there is that much.</summary>
     public void SpendHoney(uint amount)
     {
-        var honey = _savesService!.GameInfo.Honey;
+        var honey = _savesService.GameInfo.Honey;
         if (honey.CanBuy(amount))
             honey.Buy(amount);
     }
@@ -65,11 +65,11 @@ public sealed class GameplayHUDDebugPanel : Component
     protected override void Start()
     {
         Listen(PanelShowButton, TogglePanel);
-        Listen(KillAllEnemiesButton, () => _enemySpawner!.KillAllEnemies());
-        Listen(KillAllPlayerUnitsButton, () => _battle!.RemovePlayerUnits());
-        Listen(PreviousWaveButton, () => _enemySpawner!.SetPreviousWave());
-        Listen(NextWaveButton, () => _enemySpawner!.SetNextWave());
-        Listen(CompleteWaveButton, () => _enemySpawner!.CompleteWave());
+        Listen(KillAllEnemiesButton, () => _enemySpawner.KillAllEnemies());
+        Listen(KillAllPlayerUnitsButton, () => _battle.RemovePlayerUnits());
+        Listen(PreviousWaveButton, () => _enemySpawner.SetPreviousWave());
+        Listen(NextWaveButton, () => _enemySpawner.SetNextWave());
+        Listen(CompleteWaveButton, () => _enemySpawner.CompleteWave());
         for (var i = 0; i < HoneyButtonsValues.Count; i++)
         {
             var amount = HoneyButtonsValues[i];
@@ -78,10 +78,8 @@ public sealed class GameplayHUDDebugPanel : Component
             if (i < MinusHoneyButtons.Count)
                 Listen(MinusHoneyButtons[i], () => SpendHoney(amount));
         }
-        if (_enemySpawner is not null)
-            _enemySpawner.WaveUpdated += RefreshWaveButtons;
-        if (_battleState is not null)
-            _battleState.StateChanged += RefreshCompleteButton;
+        _enemySpawner.WaveUpdated += RefreshWaveButtons;
+        _battleState.StateChanged += RefreshCompleteButton;
         RefreshWaveButtons();
         RefreshCompleteButton();
         TogglePanel();
@@ -93,10 +91,8 @@ public sealed class GameplayHUDDebugPanel : Component
         foreach (var (button, listener) in _listeners)
             button.OnClick.RemoveListener(listener);
         _listeners.Clear();
-        if (_enemySpawner is not null)
-            _enemySpawner.WaveUpdated -= RefreshWaveButtons;
-        if (_battleState is not null)
-            _battleState.StateChanged -= RefreshCompleteButton;
+        _enemySpawner.WaveUpdated -= RefreshWaveButtons;
+        _battleState.StateChanged -= RefreshCompleteButton;
     }
 
     private void Listen(Button? button, Action listener)
@@ -125,7 +121,7 @@ public sealed class GameplayHUDDebugPanel : Component
 
     private void RefreshCompleteButton()
     {
-        if (CompleteWaveButton is not null && _battleState is not null)
+        if (CompleteWaveButton is not null)
             CompleteWaveButton.Interactable = _battleState.IsDefence;
     }
 }

@@ -20,8 +20,8 @@ public sealed class DefaultSchemePanel : Panel<DefaultSchemePanel.OpenModel>
 {
     private readonly List<DefaultSaveView> _saveViews = new();
     private readonly Action<DefaultSaveView> _onSaveClick;
-    private ISchemeSavesController? _schemeSaves;
-    private IDefaultBehavioursDatabase? _defaults;
+    private ISchemeSavesController _schemeSaves = null!;
+    private IDefaultBehavioursDatabase _defaults = null!;
     private DefaultSaveView? _selectedSave;
     private bool _applied = true;
 
@@ -91,10 +91,10 @@ public sealed class DefaultSchemePanel : Panel<DefaultSchemePanel.OpenModel>
         if (BuiltInEntry is not null)
         {
             BuiltInEntry.Init(_onSaveClick);
-            if (data.SelectedSavePath == _defaults!.DefaultPath)
+            if (data.SelectedSavePath == _defaults.DefaultPath)
                 _selectedSave = BuiltInEntry;
         }
-        var saves = OrderedSaves(_schemeSaves!.GetAvailableSaves(), data.UnitType);
+        var saves = OrderedSaves(_schemeSaves.GetAvailableSaves(), data.UnitType);
         Scroll?.ResetPosition();
         for (var i = 0; i < saves.Count; i++)
         {
@@ -121,7 +121,7 @@ public sealed class DefaultSchemePanel : Panel<DefaultSchemePanel.OpenModel>
             return;
         _applied = true;
         if (_selectedSave is not null)
-            OpenData?.OnDefaultUpdate?.Invoke(_selectedSave.Info is { } info ? info.Path : _defaults!.DefaultPath);
+            OpenData?.OnDefaultUpdate?.Invoke(_selectedSave.Info is { } info ? info.Path : _defaults.DefaultPath);
         BuiltInEntry?.Unsubscribe();
         foreach (var view in _saveViews)
             view.Unsubscribe();

@@ -28,20 +28,20 @@ public sealed class SelectionUnitPanel : UIElementBase, IUnitKindTexts
 
     private static readonly Action<string> DoNothing = static _ => { };
 
-    private IWindowsService? _windowsService;
-    private ITranslator? _translator;
-    private ISoundService? _soundService;
-    private IIconsProvider? _iconsProvider;
-    private IUnitSelectionController? _selection;
-    private IUnitUpgradeController? _upgrade;
-    private IUnitSellController? _sell;
-    private ITutorialController? _tutorial;
-    private BattleState? _battleState;
-    private LevelGrid? _levelGrid;
-    private PlayerLevelGridHUD? _gridHUD;
-    private IBattle? _battle;
-    private IDefaultBehavioursDatabase? _defaults;
-    private IPanelsService? _panelsService;
+    private IWindowsService _windowsService = null!;
+    private ITranslator _translator = null!;
+    private ISoundService _soundService = null!;
+    private IIconsProvider _iconsProvider = null!;
+    private IUnitSelectionController _selection = null!;
+    private IUnitUpgradeController _upgrade = null!;
+    private IUnitSellController _sell = null!;
+    private ITutorialController _tutorial = null!;
+    private BattleState _battleState = null!;
+    private LevelGrid _levelGrid = null!;
+    private PlayerLevelGridHUD _gridHUD = null!;
+    private IBattle _battle = null!;
+    private IDefaultBehavioursDatabase _defaults = null!;
+    private IPanelsService _panelsService = null!;
     private Action<string> _onBehaviourUpdate = DoNothing;
     private PlayerUnit? _followed;
     private bool _subscribed;
@@ -114,13 +114,13 @@ public sealed class SelectionUnitPanel : UIElementBase, IUnitKindTexts
 
     public override void SubscribeUpdates()
     {
-        if (_subscribed || _selection is null)
+        if (_subscribed)
             return;
         _subscribed = true;
-        _battleState!.StateChanged += Hide;
+        _battleState.StateChanged += Hide;
         _selection.UnitSelected += OnUnitSelected;
         _selection.UnitUnselected += OnUnitUnselected;
-        _battle!.OnSetPreviousWave += HideInPlacement;
+        _battle.OnSetPreviousWave += HideInPlacement;
         SellButton?.OnClick.AddListener(OnSell);
         UpgradeButton?.OnClick.AddListener(OnUpgrade);
         EditorButton?.OnClick.AddListener(OnOpenEditor);
@@ -133,10 +133,10 @@ public sealed class SelectionUnitPanel : UIElementBase, IUnitKindTexts
         if (!_subscribed)
             return;
         _subscribed = false;
-        _battleState!.StateChanged -= Hide;
-        _selection!.UnitSelected -= OnUnitSelected;
+        _battleState.StateChanged -= Hide;
+        _selection.UnitSelected -= OnUnitSelected;
         _selection.UnitUnselected -= OnUnitUnselected;
-        _battle!.OnSetPreviousWave -= HideInPlacement;
+        _battle.OnSetPreviousWave -= HideInPlacement;
         SellButton?.OnClick.RemoveListener(OnSell);
         UpgradeButton?.OnClick.RemoveListener(OnUpgrade);
         EditorButton?.OnClick.RemoveListener(OnOpenEditor);
@@ -149,12 +149,12 @@ public sealed class SelectionUnitPanel : UIElementBase, IUnitKindTexts
     public void Refresh(PlayerUnit unit)
     {
         var type = unit.Type;
-        var translator = _translator!;
+        var translator = _translator;
         this.ShowKind(translator, type);
         if (IconAbility is not null)
-            IconAbility.Sprite = _iconsProvider!.GetSprite("ActiveAbility." + type);
+            IconAbility.Sprite = _iconsProvider.GetSprite("ActiveAbility." + type);
         SetText(TextUnitLevel, string.Format(CultureInfo.InvariantCulture, translator.Get(LevelKey), unit.Config.Level));
-        var isMax = _upgrade!.IsMaxLevel(unit);
+        var isMax = _upgrade.IsMaxLevel(unit);
         SetText(TextUnitUpgradePrice, isMax ? "" : _upgrade.GetUpgradePrice(unit).ToString(CultureInfo.InvariantCulture));
         MaxLevelObject?.SetActive(isMax);
         HoneyUpgradeIcon?.GameObject.SetActive(!isMax);
@@ -165,7 +165,7 @@ public sealed class SelectionUnitPanel : UIElementBase, IUnitKindTexts
         SetAlpha(UpgradeButtonImage, alpha);
         SetAlpha(TextUnitUpgradePrice, alpha);
         SetAlpha(HoneyUpgradeIcon, alpha);
-        SetText(TextUnitSellPrice, "+" + _sell!.GetSellPrice(unit).ToString(CultureInfo.InvariantCulture));
+        SetText(TextUnitSellPrice, "+" + _sell.GetSellPrice(unit).ToString(CultureInfo.InvariantCulture));
         SetText(BehaviourName, unit.Robot?.Hsm?.Name ?? "");
         SetText(HpValue, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", unit.Health.Current, unit.Health.MaxHP));
     }
@@ -173,9 +173,9 @@ public sealed class SelectionUnitPanel : UIElementBase, IUnitKindTexts
     /// <summary>The choice panel's answer, applied to the robot selected now: the saved scheme, or the built-in program.</summary>
     public void UpdateBehaviour(string path)
     {
-        if (_selection!.SelectedUnit is not { Robot: { } robot } unit)
+        if (_selection.SelectedUnit is not { Robot: { } robot } unit)
             return;
-        if (_defaults!.TryGetSavedBehaviour(path, out var saved) && saved is not null)
+        if (_defaults.TryGetSavedBehaviour(path, out var saved) && saved is not null)
             robot.SetHsm(saved, false, path);
         else
             robot.SetHsm(_defaults.GetDefault(unit.Type), true, _defaults.DefaultPath);
@@ -185,7 +185,7 @@ public sealed class SelectionUnitPanel : UIElementBase, IUnitKindTexts
     // new program without a tap) is shown and followed from then on.
     protected override void Update()
     {
-        if (IsVisible && _selection?.SelectedUnit is { IsDestroyed: false } unit && !ReferenceEquals(unit, _followed) && _followed is not null)
+        if (IsVisible && _selection.SelectedUnit is { IsDestroyed: false } unit && !ReferenceEquals(unit, _followed) && _followed is not null)
         {
             Refresh(unit);
             Follow(unit);
@@ -194,9 +194,9 @@ public sealed class SelectionUnitPanel : UIElementBase, IUnitKindTexts
 
     private void OnUnitSelected(Vector3 position, PlayerUnit? unit)
     {
-        if (_battleState!.IsDefence || unit is null)
+        if (_battleState.IsDefence || unit is null)
             return;
-        _soundService!.PlayShotSound(SoundsID.UnitSelect);
+        _soundService.PlayShotSound(SoundsID.UnitSelect);
         Refresh(unit);
         Follow(unit);
         Show();
@@ -211,31 +211,31 @@ public sealed class SelectionUnitPanel : UIElementBase, IUnitKindTexts
 
     private void HideInPlacement()
     {
-        if (_battleState!.IsDefence)
+        if (_battleState.IsDefence)
             return;
         Hide();
-        _levelGrid!.Hide();
-        _gridHUD!.HideHighlight();
+        _levelGrid.Hide();
+        _gridHUD.HideHighlight();
         _gridHUD.HideDistanceHighlight(false);
     }
 
     private void OnSell()
     {
-        if (_selection!.SelectedUnit is not { } unit)
+        if (_selection.SelectedUnit is not { } unit)
             return;
-        _sell!.Sell(unit);
-        _soundService!.PlayShotSound(SoundsID.UnitSell);
+        _sell.Sell(unit);
+        _soundService.PlayShotSound(SoundsID.UnitSell);
         Hide();
-        _levelGrid!.Hide();
-        _gridHUD!.HideHighlight();
+        _levelGrid.Hide();
+        _gridHUD.HideHighlight();
     }
 
     private void OnUpgrade()
     {
-        if (_selection!.SelectedUnit is not { } unit)
+        if (_selection.SelectedUnit is not { } unit)
             return;
-        if (_upgrade!.TryUpgradeWithSelect(unit))
-            _soundService!.PlayShotSound(SoundsID.LevelUp);
+        if (_upgrade.TryUpgradeWithSelect(unit))
+            _soundService.PlayShotSound(SoundsID.LevelUp);
         if (_selection.SelectedUnit is { } current)
             Refresh(current);
     }
@@ -243,8 +243,8 @@ public sealed class SelectionUnitPanel : UIElementBase, IUnitKindTexts
     // When the editor step answers false (refused), the editor opens at once; steps 11 to 13 count as finished either way.
     private void OnOpenEditor()
     {
-        _soundService!.PlayShotSound(SoundsID.UIButtonClick);
-        if (!_tutorial!.IsCompleted(ETutorialStep.Programming))
+        _soundService.PlayShotSound(SoundsID.UIButtonClick);
+        if (!_tutorial.IsCompleted(ETutorialStep.Programming))
         {
             var shown = _tutorial.TryShow(ETutorialStep.Programming, 0f, null, OpenEditor);
             _tutorial.FinishStep(ETutorialStep.ProgrammingSelectUnit);
@@ -259,13 +259,13 @@ public sealed class SelectionUnitPanel : UIElementBase, IUnitKindTexts
             _tutorial.TryShow(ETutorialStep.ProgrammingEditorInstruction, 0f);
     }
 
-    private void OpenEditor() => _windowsService!.Open<WindowBehaviourEditor>();
+    private void OpenEditor() => _windowsService.Open<WindowBehaviourEditor>();
 
     private void OnChooseProgram()
     {
-        if (_selection!.SelectedUnit is not { } unit)
+        if (_selection.SelectedUnit is not { } unit)
             return;
-        _panelsService!.Show<DefaultSchemePanel, DefaultSchemePanel.OpenModel>(new DefaultSchemePanel.OpenModel
+        _panelsService.Show<DefaultSchemePanel, DefaultSchemePanel.OpenModel>(new DefaultSchemePanel.OpenModel
         {
             UnitType = unit.Type,
             OnDefaultUpdate = _onBehaviourUpdate,

@@ -11,9 +11,9 @@ namespace Sorvik.Runtime.UI.HUD;
 /// <summary>The defence-phase panel of the selected robot: its kind, ability, program and live health.</summary>
 public sealed class UnitActionPanel : UIElementBase, IUnitKindTexts
 {
-    private BattleState? _battleState;
-    private ITranslator? _translator;
-    private IUnitSelectionController? _selection;
+    private BattleState _battleState = null!;
+    private ITranslator _translator = null!;
+    private IUnitSelectionController _selection = null!;
     private PlayerUnit? _lastUnit;
     private bool _subscribed;
 
@@ -51,10 +51,10 @@ public sealed class UnitActionPanel : UIElementBase, IUnitKindTexts
 
     public override void SubscribeUpdates()
     {
-        if (_subscribed || _selection is null)
+        if (_subscribed)
             return;
         _subscribed = true;
-        _battleState!.StateChanged += Hide;
+        _battleState.StateChanged += Hide;
         _selection.UnitSelected += OnUnitSelected;
         _selection.UnitUnselected += OnUnitUnselected;
     }
@@ -64,8 +64,8 @@ public sealed class UnitActionPanel : UIElementBase, IUnitKindTexts
         if (!_subscribed)
             return;
         _subscribed = false;
-        _battleState!.StateChanged -= Hide;
-        _selection!.UnitSelected -= OnUnitSelected;
+        _battleState.StateChanged -= Hide;
+        _selection.UnitSelected -= OnUnitSelected;
         _selection.UnitUnselected -= OnUnitUnselected;
         StopFollowing();
     }
@@ -73,7 +73,7 @@ public sealed class UnitActionPanel : UIElementBase, IUnitKindTexts
     public void Refresh(PlayerUnit unit)
     {
         var type = unit.Type;
-        var translator = _translator!;
+        var translator = _translator;
         this.ShowKind(translator, type);
         SetText(BehaviourName, unit.Robot?.Hsm?.Name ?? "");
         var health = unit.Health;
@@ -87,13 +87,13 @@ public sealed class UnitActionPanel : UIElementBase, IUnitKindTexts
 
     protected override void Update()
     {
-        if (IsVisible && _selection?.SelectedUnit is not { IsDestroyed: false })
+        if (IsVisible && _selection.SelectedUnit is not { IsDestroyed: false })
             Hide();
     }
 
     private void OnUnitSelected(Vector3 position, PlayerUnit? unit)
     {
-        if (!_battleState!.IsDefence || unit is null)
+        if (!_battleState.IsDefence || unit is null)
             return;
         StopFollowing();
         Refresh(unit);
@@ -104,7 +104,7 @@ public sealed class UnitActionPanel : UIElementBase, IUnitKindTexts
 
     private void OnUnitUnselected(PlayerUnit? unit)
     {
-        if (!_battleState!.IsDefence)
+        if (!_battleState.IsDefence)
             return;
         StopFollowing();
         Hide();

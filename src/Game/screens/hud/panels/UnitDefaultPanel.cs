@@ -19,12 +19,12 @@ public sealed class UnitDefaultPanel : UIElementBase, IUnitKindTexts
 {
     private static readonly Action<string> DoNothing = static _ => { };
 
-    private BattleState? _battleState;
-    private ITranslator? _translator;
-    private IUnitSelectionController? _selection;
-    private IIconsProvider? _iconsProvider;
-    private IPanelsService? _panelsService;
-    private IDefaultBehavioursDatabase? _defaults;
+    private BattleState _battleState = null!;
+    private ITranslator _translator = null!;
+    private IUnitSelectionController _selection = null!;
+    private IIconsProvider _iconsProvider = null!;
+    private IPanelsService _panelsService = null!;
+    private IDefaultBehavioursDatabase _defaults = null!;
     private Action<string> _onBehaviourUpdate = DoNothing;
     private bool _subscribed;
 
@@ -64,7 +64,7 @@ public sealed class UnitDefaultPanel : UIElementBase, IUnitKindTexts
 
     public override void SubscribeUpdates()
     {
-        if (_subscribed || _battleState is null)
+        if (_subscribed)
             return;
         _subscribed = true;
         DefaultBehaviourButton?.OnClick.AddListener(OpenChoice);
@@ -79,7 +79,7 @@ public sealed class UnitDefaultPanel : UIElementBase, IUnitKindTexts
             return;
         _subscribed = false;
         DefaultBehaviourButton?.OnClick.RemoveListener(OpenChoice);
-        _battleState!.StateChanged -= Hide;
+        _battleState.StateChanged -= Hide;
         BlockerButton?.OnClick.RemoveListener(Hide);
         _onBehaviourUpdate = DoNothing;
     }
@@ -87,14 +87,14 @@ public sealed class UnitDefaultPanel : UIElementBase, IUnitKindTexts
     public void Refresh(PlayerUnitConfig config)
     {
         var type = config.PlayerUnitType;
-        SetText(BehaviourName, _defaults!.GetBehaviourName(type));
+        SetText(BehaviourName, _defaults.GetBehaviourName(type));
         if (type == UnitType)
             return;
         UnitType = type;
-        var translator = _translator!;
+        var translator = _translator;
         this.ShowKind(translator, type);
         if (IconAbility is not null)
-            IconAbility.Sprite = _iconsProvider!.GetSprite("ActiveAbility." + type);
+            IconAbility.Sprite = _iconsProvider.GetSprite("ActiveAbility." + type);
         SetText(HpValue, string.Format(CultureInfo.InvariantCulture, "{0}/{0}", config.MaxHP));
     }
 
@@ -113,20 +113,20 @@ public sealed class UnitDefaultPanel : UIElementBase, IUnitKindTexts
     /// <summary>Stores the path as the kind's default program and shows its name.</summary>
     public void UpdateBehaviour(string path)
     {
-        _defaults!.SaveDefaultBehaviour(UnitType, path);
+        _defaults.SaveDefaultBehaviour(UnitType, path);
         SetText(BehaviourName, _defaults.GetBehaviourName(UnitType));
     }
 
     protected override void Update()
     {
-        if (IsVisible && _selection is { IsUnitSelected: true })
+        if (IsVisible && _selection.IsUnitSelected)
             Hide();
     }
 
-    private void OpenChoice() => _panelsService!.Show<DefaultSchemePanel, DefaultSchemePanel.OpenModel>(new DefaultSchemePanel.OpenModel
+    private void OpenChoice() => _panelsService.Show<DefaultSchemePanel, DefaultSchemePanel.OpenModel>(new DefaultSchemePanel.OpenModel
     {
         UnitType = UnitType,
-        SelectedSavePath = _defaults!.GetBehaviourPath(UnitType),
+        SelectedSavePath = _defaults.GetBehaviourPath(UnitType),
         OnDefaultUpdate = _onBehaviourUpdate,
     });
 

@@ -103,8 +103,8 @@ public sealed class UnitPlacement : ITickable, IDisposable
     /// <summary>Drops what is carried now, by the usual rules.</summary>
     public void StopPlacement()
     {
-        if (_unit is not null)
-            Drop();
+        if (_unit is { } unit)
+            Drop(unit);
     }
 
     public void Tick()
@@ -138,7 +138,7 @@ public sealed class UnitPlacement : ITickable, IDisposable
             SetVisible(_unit, false);
         }
         if (input.WasButtonReleased(PointerButton.Primary) || input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Ended)
-            Drop();
+            Drop(_unit);
     }
 
     public void Dispose()
@@ -170,14 +170,13 @@ public sealed class UnitPlacement : ITickable, IDisposable
         if (_unit.IsDestroyed)
             ForgetCarried();
         else if (_isNewUnit)
-            DestroyNewUnit();
+            DestroyNewUnit(_unit);
         else
-            ReturnMovedUnit();
+            ReturnMovedUnit(_unit);
     }
 
-    private void Drop()
+    private void Drop(PlayerUnit unit)
     {
-        var unit = _unit!;
         if (unit.IsDestroyed)
         {
             ForgetCarried();
@@ -189,9 +188,9 @@ public sealed class UnitPlacement : ITickable, IDisposable
         if (!valid)
         {
             if (_isNewUnit)
-                DestroyNewUnit();
+                DestroyNewUnit(unit);
             else
-                ReturnMovedUnit();
+                ReturnMovedUnit(unit);
             return;
         }
         Release(unit);
@@ -220,9 +219,8 @@ public sealed class UnitPlacement : ITickable, IDisposable
 
     // Out of the game at once; a robot the player saw over the field first flies back to the shop, on the refused
     // cell's highlight, so the refusal is seen.
-    private void DestroyNewUnit()
+    private void DestroyNewUnit(PlayerUnit unit)
     {
-        var unit = _unit!;
         _levelGrid.Hide();
         _gridHUD.HideHighlight();
         _characterFactory.Registry.UnregisterPlayer(unit);
@@ -287,9 +285,8 @@ public sealed class UnitPlacement : ITickable, IDisposable
         public float Progress { get; set; }
     }
 
-    private void ReturnMovedUnit()
+    private void ReturnMovedUnit(PlayerUnit unit)
     {
-        var unit = _unit!;
         Release(unit);
         unit.Transform.Position = _unitOldPos;
         unit.PlayerMovement.SetStartPosition();

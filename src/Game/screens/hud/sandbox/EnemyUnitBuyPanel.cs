@@ -25,10 +25,10 @@ public sealed class EnemyUnitBuyPanel : UIElementBase
     private readonly List<bool> _filled = new();
     private readonly Action<EnemyConfigPair> _onUnitSelected;
     private EnemyData? _enemyData;
-    private BattleState? _battleState;
-    private LevelGrid? _levelGrid;
-    private IIconsProvider? _iconsProvider;
-    private EnemyUnitPlacement? _placement;
+    private BattleState _battleState = null!;
+    private LevelGrid _levelGrid = null!;
+    private IIconsProvider _iconsProvider = null!;
+    private EnemyUnitPlacement _placement = null!;
     private bool _subscribed;
 
     public EnemyUnitBuyPanel() => _onUnitSelected = OnUnitSelected;
@@ -72,18 +72,18 @@ public sealed class EnemyUnitBuyPanel : UIElementBase
             var button = _enemyUnitButtons[i];
             var pair = i < KindsPerTier ? _enemyData.EnemyConfigPairs.FirstOrDefault(p => (int)p.Name == number) : null;
             _filled.Add(pair is not null);
-            button.GameObject.SetActive(pair is not null && _battleState?.IsDefence != true);
+            button.GameObject.SetActive(pair is not null && !_battleState.IsDefence);
             if (pair is null)
                 continue;
             var key = pair.Name.ToString();
-            var icon = _iconsProvider!.TryGet(key, out var sprite) ? sprite?.ToSprite(key) : null;
+            var icon = _iconsProvider.TryGet(key, out var sprite) ? sprite?.ToSprite(key) : null;
             button.Set(icon, pair);
         }
     }
 
     public override void SubscribeUpdates()
     {
-        if (_subscribed || _battleState is null)
+        if (_subscribed)
             return;
         _subscribed = true;
         foreach (var button in _enemyUnitButtons)
@@ -108,15 +108,15 @@ public sealed class EnemyUnitBuyPanel : UIElementBase
             button.UnitSelected -= _onUnitSelected;
         for (var i = 0; i < _toggleListeners.Count; i++)
             _levelToggles[i].OnValueChanged.RemoveListener(_toggleListeners[i]);
-        _battleState!.StateChanged -= UpdateButtonsActive;
+        _battleState.StateChanged -= UpdateButtonsActive;
     }
 
     private void OnUnitSelected(EnemyConfigPair pair)
     {
-        if (_battleState!.IsDefence)
+        if (_battleState.IsDefence)
             return;
-        _levelGrid!.Show();
-        _placement!.StartPlacement(pair, false);
+        _levelGrid.Show();
+        _placement.StartPlacement(pair, false);
     }
 
     private void OnTierToggled(int tier, bool isOn)
@@ -140,6 +140,6 @@ public sealed class EnemyUnitBuyPanel : UIElementBase
     private void UpdateButtonsActive()
     {
         for (var i = 0; i < _enemyUnitButtons.Count; i++)
-            _enemyUnitButtons[i].GameObject.SetActive(!_battleState!.IsDefence && i < _filled.Count && _filled[i]);
+            _enemyUnitButtons[i].GameObject.SetActive(!_battleState.IsDefence && i < _filled.Count && _filled[i]);
     }
 }

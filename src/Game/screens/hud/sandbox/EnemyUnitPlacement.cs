@@ -43,7 +43,7 @@ public sealed class EnemyUnitPlacement : ITickable, IInitializable
     private readonly List<RaycastResult> _raycastResults = new();
     private readonly List<Collider> _colliders = new();
 
-    private EnemyConfigPair? _enemyConfigPair;
+    private EnemyConfigPair _enemyConfigPair = null!;
     private GameObject? _enemyPreview;
     private bool _dragging;
     private Vector2Int _lastSavedCorrectPosition;
@@ -86,14 +86,14 @@ public sealed class EnemyUnitPlacement : ITickable, IInitializable
         _battleState.StateChanged += OnStateChanged;
     }
 
-    /// <summary>Puts a new preview of the kind in hand; a rebuild passes <paramref name="fakeSelection"/> and raises nothing.</summary>
-    public void StartPlacement(EnemyConfigPair pair, bool fakeSelection)
+    /// <summary>Puts a new preview of the kind in hand; a rebuild passes <paramref name="fakeSelection"/> and raises nothing. Returns the preview.</summary>
+    public GameObject StartPlacement(EnemyConfigPair pair, bool fakeSelection)
     {
         if (!fakeSelection)
             OnStartPlacement?.Invoke();
         _enemyConfigPair = pair;
-        if (_enemyPreview is not null)
-            DestroyPreviewInHand();
+        if (_enemyPreview is { } held)
+            DestroyPreviewInHand(held);
         var preview = _host.Templates.Instantiate(EnemyTemplates.ModelPathOf(pair.Name));
         preview.Transform.Position = Vector3.Zero;
         preview.Transform.Rotation = PreviewTurn;
@@ -102,6 +102,7 @@ public sealed class EnemyUnitPlacement : ITickable, IInitializable
         var cell = _levelGrid.GetGridPos(preview.Transform.Position);
         if (_levelGrid.IsValidGridPos(cell))
             _enemyLevelGridHUD.ShowHighlight(cell, GridCellState.None);
+        return preview;
     }
 
     /// <summary>The grid hides and no preview is in hand any more (the preview itself stays where it is).</summary>
@@ -185,7 +186,7 @@ public sealed class EnemyUnitPlacement : ITickable, IInitializable
         }
         else
         {
-            DestroyPreviewInHand();
+            DestroyPreviewInHand(preview);
         }
         _dragging = false;
         OnEnemyUnitSelected?.Invoke();
@@ -193,7 +194,7 @@ public sealed class EnemyUnitPlacement : ITickable, IInitializable
 
     private void Place(GameObject preview, Vector2Int cell)
     {
-        var pair = _enemyConfigPair!;
+        var pair = _enemyConfigPair;
         preview.Transform.Position = _levelGrid.GetWorldPos(cell);
         _enemyLevelGridHUD.ShowHighlight(cell, GridCellState.None);
         var character = new WaveCharacter { Character = pair.Name, PositionX = cell.X, PositionY = cell.Y };
@@ -238,8 +239,7 @@ public sealed class EnemyUnitPlacement : ITickable, IInitializable
             {
                 if (pairs.FirstOrDefault(p => p.Name == character.Character) is not { } pair)
                     continue;
-                StartPlacement(pair, true);
-                var preview = _enemyPreview!;
+                var preview = StartPlacement(pair, true);
                 preview.Transform.Position = _levelGrid.GetWorldPos(character.PositionX, character.PositionY);
                 Register(preview, pair, character);
                 _enemySpawner.PrepareLevel();
@@ -264,9 +264,9 @@ public sealed class EnemyUnitPlacement : ITickable, IInitializable
     }
 
     // A preview in hand that lands nowhere: the grid and the highlight hide with it.
-    private void DestroyPreviewInHand()
+    private void DestroyPreviewInHand(GameObject preview)
     {
-        _enemyPreview!.Destroy();
+        preview.Destroy();
         _enemyPreview = null;
         _levelGrid.Hide();
         _enemyLevelGridHUD.HideHighlight();

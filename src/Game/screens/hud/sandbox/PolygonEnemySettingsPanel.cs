@@ -23,9 +23,9 @@ public sealed class PolygonEnemySettingsPanel : Component
 
     private EnemyUnitPlacement? _placement;
     private IWaveController? _waveController;
-    private ITranslator? _translator;
-    private GridHUDSwitch? _gridHUDSwitch;
-    private IBattle? _battle;
+    private ITranslator _translator = null!;
+    private GridHUDSwitch _gridHUDSwitch = null!;
+    private IBattle _battle = null!;
 
     /// <summary>The selected enemy's part; set by the template.</summary>
     public GameObject? UnitSettingsPanel { get; set; }
@@ -90,8 +90,8 @@ public sealed class PolygonEnemySettingsPanel : Component
         if (_placement is null)
             return;
         _placement.OnEnemyUnitSelected -= RefreshUnit;
-        _battle!.BattleSetupCompleted -= RefreshAll;
-        _gridHUDSwitch!.OnSwitch -= SetVisible;
+        _battle.BattleSetupCompleted -= RefreshAll;
+        _gridHUDSwitch.OnSwitch -= SetVisible;
         SpawnDelaySlider?.OnValueChanged.RemoveListener(SetSubwaveSpawnDelay);
         SubwaveInfinityToggle?.OnValueChanged.RemoveListener(ToggleSubwaveInfinity);
     }
@@ -128,12 +128,12 @@ public sealed class PolygonEnemySettingsPanel : Component
         var pair = _placement?.GetCurrentPreviewConfig();
         var show = pair is not null && GameObject.ActiveInHierarchy;
         UnitSettingsPanel?.SetActive(show);
-        if (!show)
+        if (!show || pair is null)
             return;
         if (UnitNameText is not null)
-            UnitNameText.Text = _translator!.GetEnemyName(pair!.Name);
+            UnitNameText.Text = _translator.GetEnemyName(pair.Name);
         if (UnitHPText is not null)
-            UnitHPText.Text = ((int)MathF.Truncate(pair!.Config.MaxHP)).ToString(CultureInfo.InvariantCulture);
+            UnitHPText.Text = ((int)MathF.Truncate(pair.Config.MaxHP)).ToString(CultureInfo.InvariantCulture);
     }
 
     private SubWaveInfo? FirstSubWave() => _waveController?.WaveInfo.SubWaveList is { Count: > 0 } list ? list[0] : null;

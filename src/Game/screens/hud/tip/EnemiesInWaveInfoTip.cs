@@ -15,10 +15,10 @@ namespace Sorvik.Runtime.UI.HUD;
 public sealed class EnemiesInWaveInfoTip : Component
 {
     private readonly List<EnemyWaveElementInfo> _enemyInfoElements = new(3);
-    private SavesService? _savesService;
+    private SavesService _savesService = null!;
     private ITranslator? _translator;
     private EnemySpawner? _enemySpawner;
-    private IIconsProvider? _iconsProvider;
+    private IIconsProvider _iconsProvider = null!;
     private ISoundService? _soundService;
 
     public CanvasGroup? CanvasGroup { get; set; }
@@ -90,7 +90,7 @@ public sealed class EnemiesInWaveInfoTip : Component
         var count = _enemySpawner.GetEnemiesCountInCurrentWave();
         SetText(TextEnemiesCount, string.Format(CultureInfo.InvariantCulture, "{0} {1}", count,
             _translator.Get(count == 1 ? HUDTextKeys.Enemy : HUDTextKeys.Enemies)));
-        var wave = _savesService!.GameInfo.LastWaveNumber;
+        var wave = _savesService.GameInfo.LastWaveNumber;
         if (wave >= 0)
             SetText(TextWaveNumber, string.Format(CultureInfo.InvariantCulture, "{0} {1}", wave + 1, _translator.Get(HUDTextKeys.Wave)));
         foreach (var line in _enemyInfoElements)
@@ -102,7 +102,7 @@ public sealed class EnemiesInWaveInfoTip : Component
             if (line is null)
                 return;
             line.GameObject.SetActive(true);
-            _iconsProvider!.TryGet(name.ToString(), out var icon);
+            _iconsProvider.TryGet(name.ToString(), out var icon);
             line.Display(_translator.Get(TranslationKeys.Enemy(name)), number.ToString(CultureInfo.InvariantCulture), icon?.ToSprite(name.ToString()));
             index++;
         }

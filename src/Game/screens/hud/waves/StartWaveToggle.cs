@@ -25,15 +25,15 @@ public sealed class StartWaveToggle : Component
 {
     private const float UpgradeStepDelay = 1f;
 
-    private TutorialSettings? _settings;
-    private IBattle? _battle;
-    private ITranslator? _translator;
-    private IWaveController? _waveController;
+    private TutorialSettings _settings = null!;
+    private IBattle _battle = null!;
+    private ITranslator _translator = null!;
+    private IWaveController _waveController = null!;
     private EnemySpawner? _enemySpawner;
-    private ITutorialController? _tutorial;
-    private IWindowsService? _windowsService;
-    private UnitPlacement? _unitPlacement;
-    private ISoundService? _soundService;
+    private ITutorialController _tutorial = null!;
+    private IWindowsService _windowsService = null!;
+    private UnitPlacement _unitPlacement = null!;
+    private ISoundService _soundService = null!;
     private Action<bool>? _onSwitched;
     private bool _isSecondWaveTutorialShowed;
     private double _lastPressTime;
@@ -62,8 +62,8 @@ public sealed class StartWaveToggle : Component
 
     public void OnToggleSwitched(bool isOn)
     {
-        _soundService!.PlayShotSound(SoundsID.UIButtonClick);
-        var paused = _battle!.IsPause;
+        _soundService.PlayShotSound(SoundsID.UIButtonClick);
+        var paused = _battle.IsPause;
         if (isOn && !paused)
         {
             StartWave();
@@ -74,7 +74,7 @@ public sealed class StartWaveToggle : Component
         }
         else if (!paused)
         {
-            TopNotification?.SetActive(_translator!.Get(HUDTextKeys.WavePause));
+            TopNotification?.SetActive(_translator.Get(HUDTextKeys.WavePause));
             _battle.PauseBattle();
         }
     }
@@ -83,7 +83,7 @@ public sealed class StartWaveToggle : Component
     public void OnWaveComplete()
     {
         Toggle?.SetIsOnWithoutNotify(false);
-        if (_waveController!.IsLast && !_tutorial!.IsCompleted(ETutorialStep.UnitUpgrade))
+        if (_waveController.IsLast && !_tutorial.IsCompleted(ETutorialStep.UnitUpgrade))
             StartRoutine(ShowUpgradeStep());
         _lastPressTime = Host.Time.GameTime;
     }
@@ -93,9 +93,9 @@ public sealed class StartWaveToggle : Component
     private IEnumerator ShowUpgradeStep()
     {
         yield return new WaitForSeconds(UpgradeStepDelay);
-        if (_battle is null || _battle.IsDefence || _battle.IsGameOver)
+        if (_battle.IsDefence || _battle.IsGameOver)
             yield break;
-        _tutorial!.TryShow(ETutorialStep.UnitUpgrade, 0f, null, () => _lastPressTime = Host.Time.GameTime);
+        _tutorial.TryShow(ETutorialStep.UnitUpgrade, 0f, null, () => _lastPressTime = Host.Time.GameTime);
     }
 
     protected override void Start()
@@ -109,7 +109,7 @@ public sealed class StartWaveToggle : Component
     protected override void Update()
     {
         UpdateCaption();
-        if (_isSecondWaveTutorialShowed || _tutorial is null || _battle is null)
+        if (_isSecondWaveTutorialShowed)
             return;
         if (_tutorial.IsCompleted(ETutorialStep.SecondWave))
         {
@@ -122,9 +122,9 @@ public sealed class StartWaveToggle : Component
         var input = Host.Input;
         if (input.TouchCount > 0 || input.WasButtonPressed(PointerButton.Primary))
             _lastPressTime = now;
-        if (_windowsService!.IsCurrent<WindowBehaviourEditor>() || _windowsService.IsCurrent<MenuWindow>())
+        if (_windowsService.IsCurrent<WindowBehaviourEditor>() || _windowsService.IsCurrent<MenuWindow>())
             return;
-        if (now - _lastPressTime < _settings!.NoActionPeriod || _waveController!.Wave != 1)
+        if (now - _lastPressTime < _settings.NoActionPeriod || _waveController.Wave != 1)
             return;
         _tutorial.TryShow(ETutorialStep.SecondWave, 0f);
         _isSecondWaveTutorialShowed = true;
@@ -140,34 +140,34 @@ public sealed class StartWaveToggle : Component
 
     private void UpdateCaption()
     {
-        if (Caption is null || Toggle is null || _translator is null || _battle is null)
+        if (Caption is null || Toggle is null)
             return;
         Caption.Text = _translator.Get(Toggle.IsOn ? HUDTextKeys.PauseWave : _battle.IsPause ? HUDTextKeys.ContinueWave : HUDTextKeys.StartWave);
     }
 
     private void StartWave()
     {
-        _unitPlacement!.StopPlacement();
-        if (_waveController!.Wave == 1 && !_tutorial!.IsCompleted(ETutorialStep.SecondWave))
+        _unitPlacement.StopPlacement();
+        if (_waveController.Wave == 1 && !_tutorial.IsCompleted(ETutorialStep.SecondWave))
         {
             _isSecondWaveTutorialShowed = true;
             if (_tutorial.TryShow(ETutorialStep.SecondWave, 0f, null, StartNextWave))
                 return;
         }
         StartNextWave();
-        if (_waveController.IsFirst && !_tutorial!.IsCompleted(ETutorialStep.FirstWave))
+        if (_waveController.IsFirst && !_tutorial.IsCompleted(ETutorialStep.FirstWave))
         {
             if (!_tutorial.IsCompleted(ETutorialStep.UnitPurchasing))
                 _tutorial.FinishStep(ETutorialStep.UnitPurchasing);
-            _tutorial.TryShow(ETutorialStep.FirstWave, 1f, _battle!.PauseBattle, _battle!.ContinueBattle);
+            _tutorial.TryShow(ETutorialStep.FirstWave, 1f, _battle.PauseBattle, _battle.ContinueBattle);
         }
-        if (_waveController.Wave == 3 && !_tutorial!.IsCompleted(ETutorialStep.AbilityReady))
-            _tutorial.TryShow(ETutorialStep.AbilityReady, 3f, _battle!.PauseBattle, _battle!.ContinueBattle);
+        if (_waveController.Wave == 3 && !_tutorial.IsCompleted(ETutorialStep.AbilityReady))
+            _tutorial.TryShow(ETutorialStep.AbilityReady, 3f, _battle.PauseBattle, _battle.ContinueBattle);
     }
 
     private void StartNextWave()
     {
-        TopNotification?.SetActive(_translator!.Get(HUDTextKeys.WaveStart));
-        _battle!.StartNextWave();
+        TopNotification?.SetActive(_translator.Get(HUDTextKeys.WaveStart));
+        _battle.StartNextWave();
     }
 }

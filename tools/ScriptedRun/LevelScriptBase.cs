@@ -1,0 +1,105 @@
+using Kestum.WindowsService;
+using Sorvik.Engine.Container;
+using Sorvik.Engine.Raylib.Hosting;
+using Sorvik.Runtime.Battle;
+using Sorvik.Runtime.TutorialSystem;
+using Sorvik.Runtime.UI.HUD;
+using Sorvik.Runtime.UI.Services;
+using Sorvik.Runtime.UI.Windows;
+using Sorvik.Runtime.Units;
+
+namespace Sorvik.Tools.ScriptedRun;
+
+/// <summary>
+/// What every scripted run that plays the first level starts from: the host, the runner its steps go to and the
+/// folder of its screenshots, the level's moves, and the level's services and screens as the active scene has them.
+/// </summary>
+internal abstract class LevelScriptBase
+{
+    protected LevelScriptBase(DesktopHost host, ScriptRunner run, string shots)
+    {
+        Host = host;
+        Run = run;
+        Shots = shots;
+        Moves = new LevelMoves(host, run, () => InLevel);
+    }
+
+    protected DesktopHost Host { get; }
+
+    protected ScriptRunner Run { get; }
+
+    protected string Shots { get; }
+
+    protected LevelMoves Moves { get; }
+
+    protected DiContainer Level => Host.Scenes.ActiveScene.Container!;
+
+    protected bool Loaded => Host.Scenes.ActiveScene.Container is not null;
+
+    /// <summary>The level's game loop has begun: the battle is set up.</summary>
+    protected virtual bool InLevel => Host.Scenes.ActiveScene.Name == "Level_1" && Loaded && Battle.LevelNumber >= 0;
+
+    protected IBattle Battle => Level.Resolve<IBattle>();
+
+    protected IPanelsService Panels => Level.Resolve<IPanelsService>();
+
+    protected IWindowsService Windows => Level.Resolve<IWindowsService>();
+
+    protected GameplayHUD Hud => Level.Resolve<IUIFactory>().Registry.GameplayHUD!;
+
+    protected IUnitSelectionController Selection => Level.Resolve<IUnitSelectionController>();
+
+    protected WindowBehaviourEditor Editor => Windows.Get<WindowBehaviourEditor>();
+
+    protected IReadOnlyList<PlayerUnit> Robots => Level.Resolve<ICharacterFactory>().Registry.AllPlayerUnit;
+
+    protected GameplayHUDDebugPanel DebugPanel => Hud.DebugPanel ?? throw new InvalidOperationException(
+        $"Scripted run: the HUD has no debug panel; build the game in Debug for {GetType().Name}.");
+
+    /// <summary>
+    /// Wave after wave through the HUD, one press at a time, until <paramref name="until"/> holds: a due tutorial panel
+    /// is closed, a running wave is completed with the debug panel's button, and the next wave is started with the toggle.
+    /// </summary>
+    /// <param name="watch">Run on every frame the step waits, before anything else.</param>
+    protected void PlayWaves(string description, Func<bool> until, Action? watch = null)
+    {
+        var quiet = 0;
+        Run.Add(new ScriptStep(description, () =>
+        {
+            watch?.Invoke();
+            if (until() || Moves.TutorialPanelReady())
+                return true;
+            if (Panels.IsVisible<TutorialPanel>())
+                return false;
+            return ++quiet > 20;
+        }, () =>
+        {
+            quiet = 0;
+            if (!until())
+                NextWaveMove();
+        }, MaxFrames: 60 * 60, Again: () => !until()));
+    }
+
+    private void NextWaveMove()
+    {
+        if (Panels.IsCurrent<TutorialPanel>())
+            Run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
+        else if (Battle.IsDefence && !DebugPanel.Panel!.ActiveSelf)
+            Run.Click(DebugPanel.PanelShowButton!.RectTransform);
+        else if (Battle.IsDefence && DebugPanel.CompleteWaveButton!.Interactable)
+            Run.Click(DebugPanel.CompleteWaveButton.RectTransform);
+        else if (!Battle.IsDefence && !Hud.StartWaveToggle!.Toggle!.IsOn)
+            Run.Click(Hud.StartWaveToggle.Toggle.RectTransform);
+    }
+
+    protected void Step(string description, Func<bool> ready, Action act, int maxFrames = ScriptStep.DefaultMaxFrames, Func<bool>? again = null) =>
+        Run.Add(new ScriptStep(description, ready, act, maxFrames, again));
+
+    /// <summary>A screenshot of the next frame into the shots folder; returns its path.</summary>
+    protected string Shot(string name)
+    {
+        var path = Path.Combine(Shots, name + ".png");
+        Run.Screenshot(path);
+        return path;
+    }
+}
