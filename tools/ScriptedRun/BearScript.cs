@@ -87,15 +87,13 @@ internal sealed class BearScript : LevelScriptBase
     /// <summary>The debug panel's player blow: every enemy on the field at the press is dead a moment later.</summary>
     private void HitAllEnemies()
     {
-        var debug = new Func<GameplayHUDDebugPanel>(() => Hud.DebugPanel ?? throw new InvalidOperationException(
-            "Scripted run: the HUD has no debug panel; build the game in Debug."));
         var enemies = new List<Enemy>();
         var sincePress = 0;
         // The robots may have cleared this wave by now: then the next one is started, its tutorial panels closed, and
         // the debug panel opened, one press at a time, until insects walk the field with the panel open.
         bool PanelOpenOverInsects()
         {
-            var open = debug().Panel!.ActiveSelf;
+            var open = DebugPanel.Panel!.ActiveSelf;
             if (Battle.IsDefence && open && Enemies.Any(OnTheField))
                 return true;
             if (++sincePress < PressFrames)
@@ -108,7 +106,7 @@ internal sealed class BearScript : LevelScriptBase
             else if (!Battle.IsDefence && !Hud.StartWaveToggle!.Toggle!.IsOn)
                 Run.Click(Hud.StartWaveToggle.Toggle.RectTransform);
             else if (Battle.IsDefence && !open)
-                Run.Click(debug().PanelShowButton!.RectTransform);
+                Run.Click(DebugPanel.PanelShowButton!.RectTransform);
             return false;
         }
         Step("the debug panel open with enemies on the field", PanelOpenOverInsects, () =>

@@ -31,25 +31,29 @@ public class RamAI : BombardierDefaultAI
 
     private void FightWithDistanceWeapon()
     {
+        if (DistanceWeapon is not { } weapon)
+            return;
         var combat = CombatPosition(TempAttackDistance);
         if (IsInAttackRange(combat))
         {
             LookIfInPosition(combat);
-            DistanceWeapon!.SetFiring(true, Target);
+            weapon.SetFiring(true, Target);
             return;
         }
         StopLookAt();
-        DistanceWeapon!.SetFiring(false, null);
+        weapon.SetFiring(false, null);
     }
 
     // Out of range the bite keeps its state: the ram bites whatever walks into its sphere.
     private void FightWithMeleeWeapon()
     {
+        if (MeleeWeapon is not { } weapon)
+            return;
         var combat = CombatPosition(TempAttackDistance);
         if (IsInAttackRange(combat))
         {
             LookIfInPosition(combat);
-            MeleeWeapon!.SetFiring(true, Target);
+            weapon.SetFiring(true, Target);
             return;
         }
         StopLookAt();

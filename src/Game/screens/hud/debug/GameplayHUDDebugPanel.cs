@@ -13,10 +13,10 @@ namespace Sorvik.Runtime.UI.HUD;
 public sealed class GameplayHUDDebugPanel : Component
 {
     private readonly List<(Button Button, Action Listener)> _listeners = new();
-    private EnemySpawner _enemySpawner = null!;
+    private EnemySpawner? _enemySpawner;
     private IWaveController? _waveController;
     private IBattle _battle = null!;
-    private BattleState _battleState = null!;
+    private BattleState? _battleState;
     private SavesService _savesService = null!;
 
     /// <summary>The whole debug area; deactivated after wiring.</summary>
@@ -65,11 +65,11 @@ public sealed class GameplayHUDDebugPanel : Component
     protected override void Start()
     {
         Listen(PanelShowButton, TogglePanel);
-        Listen(KillAllEnemiesButton, () => _enemySpawner.KillAllEnemies());
+        Listen(KillAllEnemiesButton, () => _enemySpawner!.KillAllEnemies());
         Listen(KillAllPlayerUnitsButton, () => _battle.RemovePlayerUnits());
-        Listen(PreviousWaveButton, () => _enemySpawner.SetPreviousWave());
-        Listen(NextWaveButton, () => _enemySpawner.SetNextWave());
-        Listen(CompleteWaveButton, () => _enemySpawner.CompleteWave());
+        Listen(PreviousWaveButton, () => _enemySpawner!.SetPreviousWave());
+        Listen(NextWaveButton, () => _enemySpawner!.SetNextWave());
+        Listen(CompleteWaveButton, () => _enemySpawner!.CompleteWave());
         for (var i = 0; i < HoneyButtonsValues.Count; i++)
         {
             var amount = HoneyButtonsValues[i];
@@ -78,8 +78,10 @@ public sealed class GameplayHUDDebugPanel : Component
             if (i < MinusHoneyButtons.Count)
                 Listen(MinusHoneyButtons[i], () => SpendHoney(amount));
         }
-        _enemySpawner.WaveUpdated += RefreshWaveButtons;
-        _battleState.StateChanged += RefreshCompleteButton;
+        if (_enemySpawner is not null)
+            _enemySpawner.WaveUpdated += RefreshWaveButtons;
+        if (_battleState is not null)
+            _battleState.StateChanged += RefreshCompleteButton;
         RefreshWaveButtons();
         RefreshCompleteButton();
         TogglePanel();
@@ -91,8 +93,10 @@ public sealed class GameplayHUDDebugPanel : Component
         foreach (var (button, listener) in _listeners)
             button.OnClick.RemoveListener(listener);
         _listeners.Clear();
-        _enemySpawner.WaveUpdated -= RefreshWaveButtons;
-        _battleState.StateChanged -= RefreshCompleteButton;
+        if (_enemySpawner is not null)
+            _enemySpawner.WaveUpdated -= RefreshWaveButtons;
+        if (_battleState is not null)
+            _battleState.StateChanged -= RefreshCompleteButton;
     }
 
     private void Listen(Button? button, Action listener)
@@ -121,7 +125,7 @@ public sealed class GameplayHUDDebugPanel : Component
 
     private void RefreshCompleteButton()
     {
-        if (CompleteWaveButton is not null)
+        if (CompleteWaveButton is not null && _battleState is not null)
             CompleteWaveButton.Interactable = _battleState.IsDefence;
     }
 }

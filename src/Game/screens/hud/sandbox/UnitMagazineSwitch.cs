@@ -7,7 +7,7 @@ namespace Sorvik.Runtime.UI.HUD;
 /// <summary>Switches the HUD between the player's shop and the sandbox's enemy shop; active only outside the defence phase.</summary>
 public sealed class UnitMagazineSwitch : Component
 {
-    private BattleState _battleState = null!;
+    private BattleState? _battleState;
     private GridHUDSwitch? _gridHUDSwitch;
 
     /// <summary>Raised with whether the player's side is on: the controls that show the player's shop.</summary>
@@ -30,12 +30,13 @@ public sealed class UnitMagazineSwitch : Component
 
     protected override void OnDestroy()
     {
-        _battleState.StateChanged -= OnStateChanged;
+        if (_battleState is not null)
+            _battleState.StateChanged -= OnStateChanged;
         if (_gridHUDSwitch is not null)
             _gridHUDSwitch.OnSwitch -= OnSwitch;
     }
 
-    private void OnStateChanged() => GameObject.SetActive(!_battleState.IsDefence);
+    private void OnStateChanged() => GameObject.SetActive(!_battleState!.IsDefence);
 
     private void OnSwitch(bool isPlayerUnitMagazine)
     {

@@ -15,9 +15,9 @@ public sealed class GameSpeedButton : Component
     public const string DoubleIcon = "Speed.Double";
     public const string QuadrupleIcon = "Speed.Quadruple";
 
-    private IGameSpeedService _gameSpeed = null!;
-    private IBattle _battle = null!;
-    private ISoundService _soundService = null!;
+    private IGameSpeedService? _gameSpeed;
+    private IBattle? _battle;
+    private ISoundService? _soundService;
     private Action? _onClick;
 
     public Button? Button { get; set; }
@@ -44,18 +44,18 @@ public sealed class GameSpeedButton : Component
     /// <summary>Only during defence and while not paused; otherwise the click does nothing.</summary>
     public void TryChangeGameSpeed()
     {
-        if (!_battle.IsDefence || _battle.IsPause)
+        if (!_battle!.IsDefence || _battle.IsPause)
             return;
-        _gameSpeed.IncreaseSpeed();
-        _soundService.PlayShotSound(SoundsID.UIButtonClick);
+        _gameSpeed!.IncreaseSpeed();
+        _soundService!.PlayShotSound(SoundsID.UIButtonClick);
     }
 
     protected override void Start()
     {
         _onClick = TryChangeGameSpeed;
         Button?.OnClick.AddListener(_onClick);
-        _battle.Changed += OnBattleStateChange;
-        _gameSpeed.Changed += OnGameSpeedChange;
+        _battle!.Changed += OnBattleStateChange;
+        _gameSpeed!.Changed += OnGameSpeedChange;
         OnBattleStateChange();
         OnGameSpeedChange();
     }
@@ -64,19 +64,21 @@ public sealed class GameSpeedButton : Component
     {
         if (_onClick is not null)
             Button?.OnClick.RemoveListener(_onClick);
-        _battle.Changed -= OnBattleStateChange;
-        _gameSpeed.Changed -= OnGameSpeedChange;
+        if (_battle is not null)
+            _battle.Changed -= OnBattleStateChange;
+        if (_gameSpeed is not null)
+            _gameSpeed.Changed -= OnGameSpeedChange;
     }
 
     private void OnBattleStateChange()
     {
         if (Button is not null)
-            Button.Enabled = _battle.IsDefence;
+            Button.Enabled = _battle!.IsDefence;
     }
 
     private void OnGameSpeedChange()
     {
-        var sprite = _gameSpeed.CurrentSpeed switch
+        var sprite = _gameSpeed!.CurrentSpeed switch
         {
             SpeedType.Normal => NormalGameSpeedSprite,
             SpeedType.Double => DoubleGameSpeedSprite,
