@@ -98,6 +98,7 @@ public class DrawingBenchmarks
 
     private void StartLevel(CrowdOptions? crowd, bool startWave)
     {
+        BenchDataFolder.UseFresh();
         _host = OpenWindow();
         var project = GameApp.Start(_host, new GameStartOptions
         {

@@ -29,7 +29,9 @@ public sealed partial class RaylibWorldRenderer : IDrawPass, IDisposable
         if (world.Cameras.Count == 0)
             return;
         _cameras.Clear();
-        _cameras.AddRange(world.Cameras);
+        // Copied through the list's own enumerator: AddRange would box it, as the list is no collection to copy from.
+        foreach (var camera in world.Cameras)
+            _cameras.Add(camera);
         _cameras.Sort(ByDepth);
         // Later cameras draw over the first one's picture instead of clearing it.
         ClearBackground(_cameras[0].BackgroundColor.ToRaylib());

@@ -113,10 +113,12 @@ public sealed class RaylibUiRenderer : IDrawPass, IDisposable
         return _fonts;
     }
 
-    private RaylibFontLibrary[] EnsureSymbols(EngineHost host)
+    // The atlases are made apart from the check: a method whose lambda captures its parameter makes the closure on
+    // every call, the early return included.
+    private RaylibFontLibrary[] EnsureSymbols(EngineHost host) => _symbols ??= MakeSymbols(host);
+
+    private static RaylibFontLibrary[] MakeSymbols(EngineHost host)
     {
-        if (_symbols is not null)
-            return _symbols;
         var data = host.Application.ReadOnlyDataPath;
         var named = new HashSet<int>();
         FontCodePoints.AddJsonStrings(named, Path.Combine(data, IconsFolder));
@@ -124,9 +126,9 @@ public sealed class RaylibUiRenderer : IDrawPass, IDisposable
         var path = Path.Combine(data, SymbolFontFile);
         // A missing font is reported once; the stand-in serves every size.
         var sizes = File.Exists(path) ? SymbolAtlasSizes : SymbolAtlasSizes[..1];
-        _symbols = sizes.Select(size => RaylibFontLibrary.Load(path, codePoints, size, host.Log)).ToArray();
+        var symbols = sizes.Select(size => RaylibFontLibrary.Load(path, codePoints, size, host.Log)).ToArray();
         host.Log.Info(Channel, $"Pictogram font made with {codePoints.Count} pictograms at {string.Join(", ", SymbolAtlasSizes)} pixels.");
-        return _symbols;
+        return symbols;
     }
 
     private RaylibFontLibrary SymbolsFor(float size)

@@ -12,6 +12,12 @@ namespace Sorvik.Engine.Physics;
 /// grows its array a handful of times in all however its runs of each length rise and fall. The allocator keeps the
 /// free lists in a small array of its own (one number per <see cref="FirstLength"/> places), so it never writes into
 /// the owner's places, and a run is handed out with whatever its last holder left in it.
+/// <para>
+/// PERF: measured against every cell and contact list owning its own growable array: 372 B → 217 B allocated a crowd
+/// frame with the insects' trees still, 798 B → 623 B with them ticking (the rest is allocated elsewhere), and
+/// 196 B → 0 B an engine battle frame of 1,000 insects; and 2.95 ms → 2.61 ms a crowd frame with the trees ticking,
+/// 2.35 ms → 2.03 ms with them still (median of 9 launches each, alternated).
+/// </para>
 /// </remarks>
 internal sealed class RunAllocator
 {

@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
+using Microsoft.Win32.SafeHandles;
 using Sorvik.Engine.Logging;
 
 namespace Sorvik.Engine.Preferences;
@@ -38,6 +40,11 @@ public sealed class JsonPreferencesStore : IPreferencesStore
     private readonly Dictionary<string, string> _unknown = new(StringComparer.Ordinal);
     private readonly EngineLog _log;
     private readonly Action<string>? _beforeReplace;
+    private readonly string _tempPath;
+    private readonly string _folder;
+    // The text of the last save, kept with its writer for the next: a store saved every few seconds makes no garbage.
+    private readonly ArrayBufferWriter<byte> _text = new();
+    private Utf8JsonWriter? _writer;
     private bool _dirty;
 
     public JsonPreferencesStore(string filePath, EngineLog log)
@@ -49,6 +56,8 @@ public sealed class JsonPreferencesStore : IPreferencesStore
     internal JsonPreferencesStore(string filePath, EngineLog log, Action<string>? beforeReplace)
     {
         FilePath = Path.GetFullPath(filePath);
+        _tempPath = FilePath + TempSuffix;
+        _folder = Path.GetDirectoryName(FilePath)!;
         _log = log;
         _beforeReplace = beforeReplace;
         Load();
@@ -90,10 +99,9 @@ public sealed class JsonPreferencesStore : IPreferencesStore
     {
         if (!_dirty && File.Exists(FilePath))
             return;
-        var temp = FilePath + TempSuffix;
+        var temp = _tempPath;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             WriteTemp(temp);
             _beforeReplace?.Invoke(temp);
             File.Move(temp, FilePath, overwrite: true);
@@ -125,16 +133,34 @@ public sealed class JsonPreferencesStore : IPreferencesStore
 
     private void WriteTemp(string temp)
     {
-        using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
-        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-            Write(writer);
-        stream.Flush(flushToDisk: true);
+        _text.ResetWrittenCount();
+        var writer = _writer ??= new Utf8JsonWriter(_text, new JsonWriterOptions { Indented = true });
+        writer.Reset(_text);
+        Write(writer);
+        writer.Flush();
+        using var file = CreateTemp(temp);
+        RandomAccess.Write(file, _text.WrittenSpan, fileOffset: 0);
+        RandomAccess.FlushToDisk(file);
+    }
+
+    // The folder is made when it is missing, not looked up at every save (a look-up makes garbage).
+    private SafeFileHandle CreateTemp(string temp)
+    {
+        try
+        {
+            return File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+        }
+        catch (Exception missing) when (missing is DirectoryNotFoundException or FileNotFoundException)
+        {
+            Directory.CreateDirectory(_folder);
+            return File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+        }
     }
 
     private void Write(Utf8JsonWriter writer)
     {
         writer.WriteStartObject();
-        foreach (var (key, value) in _table.Values)
+        foreach (var (key, value) in _table)
         {
             writer.WriteStartObject(key);
             switch (value.Kind)

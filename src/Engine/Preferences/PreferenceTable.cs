@@ -13,7 +13,8 @@ internal sealed class PreferenceTable
 
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
 
-    public IReadOnlyDictionary<string, PreferenceValue> Values => _values;
+    /// <summary>The values by key, enumerated without a boxed enumerator.</summary>
+    public Dictionary<string, PreferenceValue>.Enumerator GetEnumerator() => _values.GetEnumerator();
 
     public bool HasKey(string key) => _values.ContainsKey(Checked(key));
 

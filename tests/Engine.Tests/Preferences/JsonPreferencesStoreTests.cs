@@ -217,6 +217,21 @@ public sealed class JsonPreferencesStoreTests : IDisposable
         Assert.False(Open().HasKey("b"));
     }
 
+    [Fact]
+    public void FolderRemovedWhileRunning_IsMadeAgainByTheNextSave()
+    {
+        var store = Open();
+        store.SetInt("coins", 10);
+        store.Save();
+        Directory.Delete(Path.GetDirectoryName(FilePath)!, recursive: true);
+
+        store.SetInt("coins", 11);
+        store.Save();
+
+        Assert.Equal(11, Open().GetInt("coins"));
+        Assert.False(_sink.Contains(EngineLogLevel.Error, "Could not save"));
+    }
+
     private JsonPreferencesStore Open(Action<string>? beforeReplace = null) =>
         new(FilePath, new EngineLog(_sink), beforeReplace);
 }
