@@ -60,8 +60,9 @@ namespace Sorvik.Benchmarks.Units;
 /// with the trees ticking / not; most of it was the static data copying its list of levels for every insect made or
 /// lost (the HUD counts the wave's insects each time). Without that copy, and with a killed insect's AI sharing its
 /// do-nothing action, three launches in a row read 6.47, 7.60 and 8.25 ms with the trees ticking (median 0.46 of the
-/// frame) and 4.28, 6.22 and 6.35 ms without, at load 40-48 on a machine busy with other builds and tests; 334 / 284
-/// bytes a frame, the releases apart; 757-772 insects fighting. What is left to allocate is the pools of one-shot
+/// frame) and 4.28, 6.22 and 6.35 ms without, at load 40-48 on a machine busy with other builds and tests; at load
+/// 5-25, 6.23, 5.24 and 7.01 ms (median 0.37 of the frame) and 5.37, 5.64 and 5.73 ms. Both times 334 / 284 bytes a
+/// frame, the releases apart, and 757-772 insects fighting. What is left to allocate is the pools of one-shot
 /// sounds, particles and bullets growing when the crowd reaches a new peak of them at once.
 /// </para>
 /// </remarks>

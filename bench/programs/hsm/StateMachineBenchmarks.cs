@@ -24,7 +24,10 @@ namespace Sorvik.Benchmarks.Programs;
 /// every new line), a call kept the module and command it resolved to, a machine remembered which of its states leads
 /// to a target id, and the bus found both kinds of subscriber with one look-up: five launches at load 40-50 (a busy
 /// machine) read a median of 746 ns for the library's transition and 203 ns for the robot's, 3.7x (the launches'
-/// medians: library 658-821 ns, robot 181-283 ns), 0 bytes; an event matching nothing 43 ns against 10 ns.
+/// medians: library 658-821 ns, robot 181-283 ns), 0 bytes; an event matching nothing 43 ns against 10 ns. Two more
+/// runs of five launches read 731 / 267 ns (2.7x, load 4-18; the robot's launches fell in two groups, 161-165 and
+/// 267-311 ns) and 1,233 / 212 ns by the means (5.8x, load 2-3): the launches spread 2.3x-5.7x, and the median of the
+/// three runs is 3.7x.
 /// </para>
 /// </remarks>
 [MemoryDiagnoser]
