@@ -8,15 +8,24 @@ namespace Sorvik.Engine.Raylib.Audio;
 /// starts again or jumps, given the source's gain, pitch and pan every frame, and stopped when the source stops or
 /// goes away.
 /// </summary>
-/// <remarks>Main thread only. Owns the device. Allocates only when a source first plays or changes its clip.</remarks>
+/// <remarks>
+/// Main thread only. Owns the device. Allocates only when a source first plays or changes its clip. At most
+/// <see cref="MaxVoices"/> voices sound at once, as a crowd of a thousand insects would otherwise have the device mix a
+/// thousand: a source that starts while they are all taken waits, silent, until one comes free, and then joins its
+/// clip where the source has got to.
+/// </remarks>
 public sealed class AudioVoiceBackend : IAudioBackend, IDisposable
 {
+    /// <summary>The voices that may sound at once.</summary>
+    public const int MaxVoices = 32;
+
     private const int NoVoice = -1;
 
     private readonly ISoundDevice _device;
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _gone = new();
     private long _frame;
+    private int _sounding;
     private bool _disposed;
 
     public AudioVoiceBackend(ISoundDevice device) => _device = device;
@@ -33,6 +42,7 @@ public sealed class AudioVoiceBackend : IAudioBackend, IDisposable
         for (var i = 0; i < sources.Count; i++)
             Follow(sources[i], frameSeconds);
         ReleaseVoicesOfGoneSources();
+        CountSoundingVoices();
     }
 
     public void Dispose()
@@ -64,13 +74,36 @@ public sealed class AudioVoiceBackend : IAudioBackend, IDisposable
         voice.SeenFrame = _frame;
         if (voice.Handle == NoVoice || voice.Clip != clip || voice.PlayVersion != source.PlayVersion)
         {
+            if (!Sounding(voice) && !TakeFreeVoice())
+                return;
             Start(voice, source, clip, StartSample(source, clip, frameSeconds));
             return;
         }
         _device.SetOutput(voice.Handle, source.OutputGain, source.Pitch, source.OutputPan);
         // The engine keeps the play position and wraps it; the device only knows that its voice ran out.
-        if (source.Loop && !_device.IsPlaying(voice.Handle))
+        if (source.Loop && !_device.IsPlaying(voice.Handle) && TakeFreeVoice())
             Start(voice, source, clip, 0);
+    }
+
+    private bool Sounding(Voice voice) => voice.Handle != NoVoice && _device.IsPlaying(voice.Handle);
+
+    /// <summary>Counts a new voice against those sounding since the last frame; false, and nothing counted, when none is free.</summary>
+    private bool TakeFreeVoice()
+    {
+        if (_sounding >= MaxVoices)
+            return false;
+        _sounding++;
+        return true;
+    }
+
+    private void CountSoundingVoices()
+    {
+        _sounding = 0;
+        foreach (var voice in _voices.Values)
+        {
+            if (Sounding(voice))
+                _sounding++;
+        }
     }
 
     /// <summary>Plays the clip from a sample on, reusing the voice when it already starts there.</summary>

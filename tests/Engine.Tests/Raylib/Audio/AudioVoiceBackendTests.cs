@@ -158,6 +158,34 @@ public sealed class AudioVoiceBackendTests : IDisposable
     [InlineData(5f, 0f)]
     public void RaylibPan_HasLeftAtOne(float pan, float expected) => Assert.Equal(expected, RaylibSoundDevice.ToRaylibPan(pan));
 
+    [Fact]
+    public void ACrowdOfSources_SoundsAtMostTheVoiceLimit_AndOneWaitingJoinsWhenAVoiceComesFree()
+    {
+        var crowd = new List<AudioSource>();
+        for (var i = 0; i < AudioVoiceBackend.MaxVoices + 8; i++)
+        {
+            var source = _host.CreateObject("Insect").AddComponent<AudioSource>();
+            source.Clip = new AudioClip("buzz " + i, Rate, new float[Rate]);
+            source.Loop = true;
+            source.Play();
+            crowd.Add(source);
+        }
+
+        Frames(3);
+        var soundingAtFirst = _device.Voices.Values.Count(voice => voice.Playing);
+        var first = crowd.First(source => IsSounding(source));
+        var waiting = crowd.Where(source => !IsSounding(source)).ToList();
+        first.Stop();
+        Frames(2);
+
+        Assert.Equal(AudioVoiceBackend.MaxVoices, soundingAtFirst);
+        Assert.Equal(AudioVoiceBackend.MaxVoices, _device.Voices.Values.Count(voice => voice.Playing));
+        Assert.Single(waiting, IsSounding);
+    }
+
+    // Each source of the crowd has a clip of its own, which names its voice on the device.
+    private bool IsSounding(AudioSource source) => _device.Voices.Values.Any(voice => voice.Playing && ReferenceEquals(voice.Clip, source.Clip));
+
     private void Frames(int count)
     {
         for (var i = 0; i < count; i++)
