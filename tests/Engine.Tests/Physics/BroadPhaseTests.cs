@@ -63,6 +63,7 @@ public sealed class BroadPhaseTests : IDisposable
 
     // A second crowd far off (600 m) spreads the still triggers too far apart for the pass to index their cells. A calm
     // crowd (a twentieth stirred a step) looks at its few changed colliders' contacts one by one instead of sweeping them.
+    // Layer 3 meets nothing until midway, when it begins to meet layer 0.
     [Theory]
     [InlineData(5, 0f, 0f, 1f)]
     [InlineData(29, 0f, 0f, 1f)]
@@ -85,10 +86,13 @@ public sealed class BroadPhaseTests : IDisposable
         // Some objects on layers kept apart, and the rules changed midway while pairs touch.
         Physics.Layers.SetMeet(1, 2, meet: false);
         Physics.Layers.SetMeet(2, 2, meet: false);
+        Physics.Layers.SetMeetsNothing(3);
         for (var round = 0; round < 60; round++)
         {
             if (round == 30)
                 Physics.Layers.SetMeet(1, 2, meet: true);
+            if (round == 40)
+                Physics.Layers.SetMeet(3, 0, meet: true);
             if (round == 45)
                 Physics.Layers.SetMeet(0, 1, meet: false);
             Stir(random, origin, colliders, stirred);
@@ -271,7 +275,7 @@ public sealed class BroadPhaseTests : IDisposable
         {
             var gameObject = _host.CreateObject("C" + i);
             gameObject.Transform.Position = origin + RandomPoint(random, 12f);
-            gameObject.Layer = i % 7 == 0 ? 2 : i % 5 == 0 ? 1 : 0;
+            gameObject.Layer = i % 11 == 0 ? 3 : i % 7 == 0 ? 2 : i % 5 == 0 ? 1 : 0;
             Collider collider = (i % 3) switch
             {
                 0 => gameObject.AddComponent<SphereCollider>(),
