@@ -78,7 +78,7 @@ public sealed partial class PhysicsWorld
         if (_changedPasses[listed.WorldSlot] != pass)
             return;
         // A pair of triggers belongs to the one with the lower id.
-        if ((listed.IsTrigger && listed.Id < trigger.Id) || !CanTouch(trigger.ContactLayer, trigger.PairBodyId, listed.Layer, listed.Body))
+        if ((listed.IsTrigger && listed.Id < trigger.Id) || !CanTouch(trigger, listed))
             return;
         var other = _grid.ColliderAt(slot)!;
         // The same test as the shapes' own: a sphere's is the one the pair would take either way round.

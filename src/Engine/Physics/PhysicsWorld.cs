@@ -187,7 +187,8 @@ public sealed partial class PhysicsWorld : IFrameHook
 
     internal void OnBodyChanged() => _bodyChanges++;
 
-    internal void OnLayerChanged(Collider collider)
+    /// <summary>The collider's layer or its own contact filters changed: its pairs are looked at again.</summary>
+    internal void OnPairRulesChanged(Collider collider)
     {
         RefreshListings(collider);
         MarkChanged(collider);

@@ -288,6 +288,9 @@ public sealed class BroadPhaseTests : IDisposable
                 collider.IsTrigger = i % 4 == 0;
                 if (i % 2 == 0)
                     gameObject.AddComponent<PhysicsBody>();
+                // Some keep out triggers or a layer of their own accord.
+                collider.TouchesTriggers = i % 9 != 4;
+                collider.ExcludeLayers = i % 13 == 6 ? LayerMask.Of(i % 3) : LayerMask.Nothing;
             }
             colliders.Add(collider);
         }
@@ -325,6 +328,10 @@ public sealed class BroadPhaseTests : IDisposable
                 collider.IsTrigger = !collider.IsTrigger;
             else if (roll < 0.595f && collider.GameObject.GetComponent<PhysicsBody>() is { } body)
                 body.Enabled = !body.Enabled;
+            else if (roll < 0.6f)
+                collider.TouchesTriggers = !collider.TouchesTriggers;
+            else if (roll < 0.605f)
+                collider.ExcludeLayers ^= LayerMask.Of(random.Next(3));
         }
     }
 
@@ -354,7 +361,9 @@ public sealed class BroadPhaseTests : IDisposable
     {
         var bodyA = a.AttachedBody;
         var bodyB = b.AttachedBody;
-        return Physics.Layers.Meet(a.Layer, b.Layer) && (bodyA is not null || bodyB is not null) && bodyA != bodyB;
+        return Physics.Layers.Meet(a.Layer, b.Layer) && (bodyA is not null || bodyB is not null) && bodyA != bodyB
+            && !LayerMask.Contains(a.ExcludeLayers, b.Layer) && !LayerMask.Contains(b.ExcludeLayers, a.Layer)
+            && (a.TouchesTriggers || !b.IsTrigger) && (b.TouchesTriggers || !a.IsTrigger);
     }
 
     private static (int, int) Pair(Collider a, Collider b) => a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
