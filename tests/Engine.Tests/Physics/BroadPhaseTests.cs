@@ -63,7 +63,8 @@ public sealed class BroadPhaseTests : IDisposable
 
     // A second crowd far off (600 m) spreads the still triggers too far apart for the pass to index their cells. A calm
     // crowd (a twentieth stirred a step) looks at its few changed colliders' contacts one by one instead of sweeping them.
-    // Layer 3 meets nothing until midway, when it begins to meet layer 0.
+    // Layer 3 meets nothing until midway, when it begins to meet layer 0. Objects go under holders with bodies of their
+    // own and back, and the holders' bodies are switched, so colliders take another body with no change of their own.
     [Theory]
     [InlineData(5, 0f, 0f, 1f)]
     [InlineData(29, 0f, 0f, 1f)]
@@ -83,6 +84,7 @@ public sealed class BroadPhaseTests : IDisposable
         var heard = new Dictionary<(int, int), int>();
         foreach (var collider in colliders.Concat(second))
             collider.GameObject.AddComponent<PairCounter>().Heard = heard;
+        var holders = Enumerable.Range(0, 4).Select(i => _host.CreateObject("Holder" + i).AddComponent<PhysicsBody>()).ToList();
         // Some objects on layers kept apart, and the rules changed midway while pairs touch.
         Physics.Layers.SetMeet(1, 2, meet: false);
         Physics.Layers.SetMeet(2, 2, meet: false);
@@ -97,6 +99,7 @@ public sealed class BroadPhaseTests : IDisposable
                 Physics.Layers.SetMeet(0, 1, meet: false);
             Stir(random, origin, colliders, stirred);
             Stir(random, secondOrigin, second, stirred);
+            Rehold(random, colliders.Concat(second).ToList(), holders);
             _host.RunFor(OneStep);
             AssertHeardThePairsTheExactTestFinds(heard, $"round {round}", sidesListening: 2);
         }
@@ -332,6 +335,21 @@ public sealed class BroadPhaseTests : IDisposable
                 collider.TouchesTriggers = !collider.TouchesTriggers;
             else if (roll < 0.605f)
                 collider.ExcludeLayers ^= LayerMask.Of(random.Next(3));
+        }
+    }
+
+    /// <summary>Moves a few colliders' objects under a holder or back to the root, and switches a holder's body.</summary>
+    private static void Rehold(Random random, List<Collider> colliders, List<PhysicsBody> holders)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var transform = colliders[random.Next(colliders.Count)].Transform;
+            transform.SetParent(transform.Parent is null ? holders[random.Next(holders.Count)].Transform : null);
+        }
+        if (random.Next(3) == 0)
+        {
+            var holder = holders[random.Next(holders.Count)];
+            holder.Enabled = !holder.Enabled;
         }
     }
 
