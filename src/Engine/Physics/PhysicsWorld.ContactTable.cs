@@ -132,8 +132,9 @@ public sealed partial class PhysicsWorld
     /// the other out.
     /// </summary>
     /// <remarks>
-    /// Reads the layer and body the pass keeps on each collider: a collider takes its body when it registers, and every
-    /// collider's body is looked up again at the first pass after a body came or went or an object changed parent.
+    /// Reads the layer and body the pass keeps on each collider: a collider takes its body when it registers, and the
+    /// colliders on and below an object that changed parent or whose body came or went look theirs up again at the next
+    /// pass.
     /// </remarks>
     private bool CanTouch(Collider a, Collider b) =>
         CanTouch(a.ContactLayer, a.PairBodyId, b.ContactLayer, b.PairBodyId)
