@@ -4,6 +4,7 @@ using Sorvik.Engine.Raylib.Hosting;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.TutorialSystem;
 using Sorvik.Runtime.UI.HUD;
+using Sorvik.Runtime.UI.Screens;
 using Sorvik.Runtime.UI.Services;
 using Sorvik.Runtime.UI.Windows;
 using Sorvik.Runtime.Units;
@@ -36,8 +37,11 @@ internal abstract class LevelScriptBase
 
     protected bool Loaded => Host.Scenes.ActiveScene.Container is not null;
 
-    /// <summary>The level's game loop has begun: the battle is set up.</summary>
-    protected virtual bool InLevel => Host.Scenes.ActiveScene.Name == "Level_1" && Loaded && Battle.LevelNumber >= 0;
+    /// <summary>The level's game loop has begun: the battle is set up, and the loading screen has faded from over it.</summary>
+    protected virtual bool InLevel => Host.Scenes.ActiveScene.Name == "Level_1" && Loaded && Battle.LevelNumber >= 0 && LoadingScreenGone;
+
+    /// <summary>The loading screen has faded out: what lies under it takes input.</summary>
+    protected bool LoadingScreenGone => Level.Resolve<ILoadingScreen>() is LoadingScreen { Canvas.Enabled: false };
 
     protected IBattle Battle => Level.Resolve<IBattle>();
 
