@@ -7,6 +7,7 @@ using Sorvik.Runtime.Core.CodeBase.Runtime.UI.Windows;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Saves;
 using Sorvik.Runtime.UI.HUD;
+using Sorvik.Runtime.UI.Services;
 using Sorvik.Runtime.UI.Windows;
 using Sorvik.Runtime.Units;
 
@@ -23,11 +24,12 @@ namespace Sorvik.Tools.ScriptedRun;
 internal sealed class LevelScript : LevelScriptBase
 {
     private const string Channel = nameof(LevelScript);
-    private const int NoticeFrames = 360;
+    // An achievement's notice shows for a few seconds of real time: frames enough for them on a loaded machine.
+    private const int NoticeFrames = 1800;
 
     private readonly DiContainer _project;
     private bool _menuContinued;
-    private int _statisticsFrames;
+    private readonly List<AchievementNotification> _notices = [];
     private uint _honeyBefore;
     private uint _price;
 
@@ -57,10 +59,9 @@ internal sealed class LevelScript : LevelScriptBase
             Run.Click(Hud.StartWaveToggle!.Toggle!.RectTransform);
         });
         Moves.CloseTutorialPanels("the wave's tutorial panels");
-        Step("the wave running", () => Battle.IsDefence && !Battle.IsPause, ClickSpeed);
-        Step("double speed", () => Speed == SpeedType.Double, ClickSpeed);
-        Step("quadruple speed with enemies alive", () => Speed == SpeedType.Quadruple
-            && Level.Resolve<ICharacterFactory>().Registry.AllEnemies.Count > 0, () => Shot("defence"));
+        // The speed button goes from normal to double to quadruple, a press at a time while the wave runs.
+        PlayUntil("quadruple speed with enemies alive", () => Speed == SpeedType.Quadruple && Battle.IsDefence
+            && Level.Resolve<ICharacterFactory>().Registry.AllEnemies.Count > 0, NextSpeedMove, () => Shot("defence"));
         // The robot may clear a wave unhurt: then the next wave is started, as a player would, until an insect reaches it.
         PlayUntil("a robot hurt by the insects", () => Tally() && _robotDamage.Values.Sum() > 0f, StartTheNextWave,
             () => Host.Log.Info(Channel, "An insect reached a robot and hurt it."));
@@ -69,9 +70,8 @@ internal sealed class LevelScript : LevelScriptBase
             () => Host.Log.Info(Channel, "The battle runs again after the in-battle menu."));
         PlayWaves("the waves played to the battle's end", () => Windows.IsCurrent<GameResultWindow>(), () => Tally());
         Step("the result window", () => Windows.IsCurrent<GameResultWindow>(), LeaveTheResults);
-        // The level's end may unlock an achievement: its notice stays 5 s over the window's top, the tabs among it.
-        Step("the statistics window, the achievement notices gone", () => Windows.IsCurrent<GameStatisticResultWindow>()
-            && ++_statisticsFrames > NoticeFrames, () =>
+        // The level's end may unlock an achievement: its notice stays a few seconds over the window's top, the tabs among it.
+        Step("the statistics window, the achievement notices gone", () => Windows.IsCurrent<GameStatisticResultWindow>() && NoAchievementNotice(), () =>
         {
             Shot("statistics");
             Run.Click(Statistics.ProfessionalExperienceButton!.ClickButton!.RectTransform);
@@ -109,7 +109,21 @@ internal sealed class LevelScript : LevelScriptBase
         Run.Click(Windows.Get<MenuWindow>().ContinueButton!.RectTransform);
     }
 
-    private void ClickSpeed() => Run.Click(Hud.GameSpeedButton!.Button!.RectTransform);
+    private bool NoAchievementNotice()
+    {
+        if (Level.Resolve<IUIFactory>().Registry.MainUI is not { } mainUI)
+            return true;
+        _notices.Clear();
+        mainUI.GameObject.GetComponentsInChildren(_notices);
+        return !_notices.Exists(notice => notice.IsVisible);
+    }
+
+    private Action? NextSpeedMove()
+    {
+        if (!Battle.IsDefence)
+            return StartTheNextWave();
+        return !Battle.IsPause && Speed != SpeedType.Quadruple ? () => Run.Click(Hud.GameSpeedButton!.Button!.RectTransform) : null;
+    }
 
     private void LeaveTheResults()
     {

@@ -3,6 +3,7 @@ using Kestum.WindowsService;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Raylib.Hosting;
 using Sorvik.Runtime.Achievements;
+using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Music.Mixers;
 using Sorvik.Runtime.TutorialSystem;
@@ -74,7 +75,8 @@ internal sealed class MenuScript
         Step("the levels panel", () => Lobby.Look.RightPanelLevels!.ActiveSelf, () => _run.Click(Lobby.LevelButtons[0].Button!.RectTransform));
         Step("the first level", () => _host.Scenes.ActiveScene.Name == "Level_1" && _host.Scenes.ActiveScene.Container is not null, () => { },
             maxFrames: 900);
-        Step("the level under way", () => ++_quietSince > QuietFrames, () => Shot("level"));
+        Step("the level under way", () => _host.Scenes.ActiveScene.Container!.Resolve<IBattle>().LevelNumber >= 0
+            && !((LoadingScreen)_project.Resolve<ILoadingScreen>()).Canvas!.Enabled, () => Shot("level"));
     }
 
     public void SecondRun(bool requestEngagement)
