@@ -24,13 +24,11 @@ namespace Sorvik.Tools.ScriptedRun;
 internal sealed class MenuScript
 {
     private const string Channel = nameof(MenuScript);
-    private const int QuietFrames = 90;
 
     private readonly DesktopHost _host;
     private readonly DiContainer _project;
     private readonly ScriptRunner _run;
     private readonly string _shots;
-    private int _quietSince;
 
     public MenuScript(DesktopHost host, DiContainer project, ScriptRunner run, string shots)
     {
@@ -86,7 +84,9 @@ internal sealed class MenuScript
         {
             if (Panels.IsVisible<TutorialPanel>() || Panels.IsVisible<WelcomePanel>())
                 throw new InvalidOperationException("Scripted run: the onboarding showed again on a second start.");
-            return ++_quietSince > QuietFrames;
+            // The lobby asks for its greeting as it opens: a tutorial with no step under way has none to show.
+            return ((TutorialController)_host.Scenes.ActiveScene.Container!.Resolve<ITutorialController>()).CurrentStep is null
+                && !((LoadingScreen)_project.Resolve<ILoadingScreen>()).Canvas!.Enabled;
         }, () =>
         {
             Shot("second-start");
