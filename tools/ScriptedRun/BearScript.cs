@@ -15,8 +15,9 @@ namespace Sorvik.Tools.ScriptedRun;
 /// The ability buttons in the first level's wave, started straight in the level: the tutorial's panels closed, a
 /// robot dragged from the shop onto the grid, the wave started; then the bear's first ability button pressed and the
 /// bear's body followed until it stands on the grid (within <see cref="BearFrameBound"/> frames), and the robot
-/// selected with a tap and its own ability button pressed, its progress and reload shown; last the debug panel's
-/// player blow on every enemy.
+/// selected with a tap and its own ability button pressed while the wave's toggle holds the wave paused, its progress
+/// and reload shown once it runs again (in the next wave, should this one end first); last the debug panel's player
+/// blow on every enemy.
 /// </summary>
 /// <remarks>The debug panel is there in Debug builds only.</remarks>
 internal sealed class BearScript : LevelScriptBase
