@@ -28,6 +28,12 @@ internal sealed class BearScript : LevelScriptBase
     private const string Channel = nameof(BearScript);
     // The end of a wave, its panels and the start of the next take a few seconds of frames.
     private const int WaveFrameBound = 3600;
+    // Where the button's shadow is read, as shares of its width and height from its lower left corner, and how much
+    // darker than the clear top the shadowed foot must be (0-255 brightness).
+    private const float EdgeShare = 0.1f;
+    private const float ShadedShare = 0.2f;
+    private const float ClearShare = 0.9f;
+    private const float ShadowContrast = 25f;
 
     private readonly ScriptedInputSource _input;
     private readonly List<GameObject> _roots = new();
@@ -135,8 +141,24 @@ internal sealed class BearScript : LevelScriptBase
     private void ShootTheFill()
     {
         Host.Log.Info(Channel, $"The robot's ability is activated: {UnitButton!.SelectedUnit!.Type} at cell {Cell(_robotCell)}.");
-        Shot("unit-ability");
+        CheckTheFill(Shot("unit-ability"));
         _fillShown = true;
+    }
+
+    // The shadow rises from the button's foot as the ability runs: past half way, its lower part is darker than its top,
+    // both taken near the left edge, clear of the icon's picture.
+    private void CheckTheFill(string path)
+    {
+        var fill = UnitButton!.Cooldown.Shadow!;
+        var bounds = fill.RectTransform.GetWorldBounds();
+        var shaded = Host.Ui.ScreenToWindow(new Vector2(bounds.X + bounds.Width * EdgeShare, bounds.Y + bounds.Height * ShadedShare));
+        var clear = Host.Ui.ScreenToWindow(new Vector2(bounds.X + bounds.Width * EdgeShare, bounds.Y + bounds.Height * ClearShare));
+        using var shot = new ShotPixels(path);
+        var (below, above) = (shot.Luminance(shaded), shot.Luminance(clear));
+        Host.Log.Info(Channel, FormattableString.Invariant(
+            $"The robot's button at {fill.FillAmount:P0}: brightness {below:0} under the shadow at {ShotPixels.Describe(shaded)}, {above:0} above it."));
+        if (above - below < ShadowContrast)
+            throw new InvalidOperationException("Scripted run: the robot's ability button shows no shadow rising over its lower half.");
     }
 
     private void ShootTheReload()
