@@ -138,16 +138,17 @@ internal sealed class BearScript : LevelScriptBase
         (_pressed, _fillShown) = (true, false);
     }
 
+    // A shot whose button does not show its shadow yet (the button still settling on screen) is taken again a moment
+    // later, while the ability runs; the ability is used again should it end first.
     private void ShootTheFill()
     {
         Host.Log.Info(Channel, $"The robot's ability is activated: {UnitButton!.SelectedUnit!.Type} at cell {Cell(_robotCell)}.");
-        CheckTheFill(Shot("unit-ability"));
-        _fillShown = true;
+        _fillShown = ShadowShown(Shot("unit-ability"));
     }
 
     // The shadow rises from the button's foot as the ability runs: past half way, its lower part is darker than its top,
     // both taken near the left edge, clear of the icon's picture.
-    private void CheckTheFill(string path)
+    private bool ShadowShown(string path)
     {
         var fill = UnitButton!.Cooldown.Shadow!;
         var bounds = fill.RectTransform.GetWorldBounds();
@@ -155,10 +156,11 @@ internal sealed class BearScript : LevelScriptBase
         var clear = Host.Ui.ScreenToWindow(new Vector2(bounds.X + bounds.Width * EdgeShare, bounds.Y + bounds.Height * ClearShare));
         using var shot = new ShotPixels(path);
         var (below, above) = (shot.Luminance(shaded), shot.Luminance(clear));
-        Host.Log.Info(Channel, FormattableString.Invariant(
-            $"The robot's button at {fill.FillAmount:P0}: brightness {below:0} under the shadow at {ShotPixels.Describe(shaded)}, {above:0} above it."));
-        if (above - below < ShadowContrast)
-            throw new InvalidOperationException("Scripted run: the robot's ability button shows no shadow rising over its lower half.");
+        var shown = above - below >= ShadowContrast;
+        Host.Log.Info(Channel, FormattableString.Invariant($"The robot's button at {fill.FillAmount:P0}: ")
+            + (shown ? "its shadow shows" : "no shadow on the screenshot yet")
+            + FormattableString.Invariant($", brightness {below:0} at {ShotPixels.Describe(shaded)}, {above:0} at {ShotPixels.Describe(clear)}."));
+        return shown;
     }
 
     private void ShootTheReload()
