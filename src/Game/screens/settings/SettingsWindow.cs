@@ -25,9 +25,6 @@ namespace Sorvik.Runtime.UI.Windows;
 /// </summary>
 public sealed class SettingsWindow : Window
 {
-    /// <summary>The id line's text while the backend has given the player no id.</summary>
-    public const string UnknownIdKey = "Settings.PlayerIdUnknown";
-
     private IBackendAuthorizationController _backendAuthorizationController = null!;
     private IOrvaneAuthorizationController _orvaneAuthorizationController = null!;
     private IStaticDataService _staticDataService = null!;
@@ -103,7 +100,7 @@ public sealed class SettingsWindow : Window
 
     public void RefreshWindow()
     {
-        ShowId();
+        UserIdText.Text = "#" + (_backendAuthorizationController.UserData?.UserId ?? "");
         var installed = ApplicationsHelper.IsInstalled(_launcherInfo.PackageName);
         InstallLauncherButton.GameObject.SetActive(!installed);
         LauncherInstalledLayout.SetActive(installed);
@@ -115,12 +112,6 @@ public sealed class SettingsWindow : Window
         OrvaneLogOutButton.GameObject.SetActive(_orvaneAuthorizationController.IsAuthorized);
         OfflineNotice?.SetActive(!_backendAuthorizationController.IsAuthorized);
     }
-
-    /// <summary>
-    /// The id line: "#" and the player id the backend gave, or, while it has given none (the account service not reached
-    /// yet), the note <paramref name="unknown"/> that says so.
-    /// </summary>
-    public static string IdLine(string? userId, string unknown) => string.IsNullOrEmpty(userId) ? unknown : "#" + userId;
 
     /// <summary>The support mail: the player's mail program opens a draft with the diagnostic block.</summary>
     public string SupportMailLink() => SupportMail.Link(_staticDataService.GetPlayerSupportSettings().SupportEmail,
@@ -141,10 +132,6 @@ public sealed class SettingsWindow : Window
             RuntimeInformation.OSDescription);
     }
 
-    private string? UserId => _backendAuthorizationController.UserData?.UserId;
-
-    private void ShowId() => UserIdText.Text = IdLine(UserId, _translator.Get(UnknownIdKey));
-
     private void OnMusicVolume(float volume)
     {
         _mixerService.SetMusicVolume(volume);
@@ -160,7 +147,6 @@ public sealed class SettingsWindow : Window
     private void ChangeLanguage(Action select)
     {
         select();
-        ShowId();
         SoundService.PlayShotSound(SoundsID.UIButtonClick);
     }
 
@@ -185,8 +171,8 @@ public sealed class SettingsWindow : Window
 
     private void OnCopyUserIdClick()
     {
-        var id = UserId;
-        if (string.IsNullOrEmpty(id))
+        var id = UserIdText.Text.Replace("#", "", StringComparison.Ordinal);
+        if (id.Length == 0)
             return;
         FadeOutPopup?.Show();
         Host.Application.Clipboard.CopyToClipboard(id);

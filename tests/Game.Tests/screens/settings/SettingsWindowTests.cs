@@ -1,45 +1,9 @@
-using Kestum.WindowsService;
-using Sorvik.Engine.Localization;
-using Sorvik.Runtime.Infrastructure.BackendServer;
-using Sorvik.Runtime.Infrastructure.Services;
-using Sorvik.Runtime.Infrastructure.States;
-using Sorvik.Runtime.Tests.Startup;
-using Sorvik.Runtime.TutorialSystem;
 using Sorvik.Runtime.UI.Windows;
 
 namespace Sorvik.Runtime.Tests.Screens.Settings;
 
 public sealed class SettingsWindowTests
 {
-    [Theory]
-    [InlineData(null, "not known")]
-    [InlineData("", "not known")]
-    [InlineData("a1b2c3", "#a1b2c3")]
-    public void TheIdLine_IsTheMarkedId_OrTheNoteWhileThereIsNone(string? userId, string expected) =>
-        Assert.Equal(expected, SettingsWindow.IdLine(userId, "not known"));
-
-    // The account service is never reached in a headless run: the player has no id from it.
-    [Theory]
-    [InlineData("ru", "Пока не известен")]
-    [InlineData("en", "Not known yet")]
-    [InlineData("zh-CN", "暂未获得")]
-    public void Offline_TheIdLineSaysTheIdIsNotKnownYet_InTheLanguage_AndCopyPutsNothingOnTheClipboard(string language, string expected)
-    {
-        using var run = new GameRun(beforeStart: host => host.Preferences.SetString(LocalizationManager.LanguagePreferenceKey, language));
-        run.RunUntilIn<MainMenuState>();
-        var menu = run.ActiveScene.Container!;
-        ((IGameLeaveListener)menu.Resolve<ITutorialController>()).OnGameLeave();
-        Assert.Null(run.Project.Resolve<IBackendAuthorizationController>().UserData?.UserId);
-        var window = menu.Resolve<IWindowsService>().Get<SettingsWindow>();
-        run.Host.Application.Clipboard.SetText("before");
-
-        window.Open();
-        window.CopyUserIdButton.OnClick.Invoke();
-
-        Assert.Equal(expected, window.UserIdText.Text);
-        Assert.Equal("before", run.Host.Application.Clipboard.GetText());
-    }
-
     [Theory]
     [InlineData(1f / 3f, "33")]
     [InlineData(0.5f, "50")]
