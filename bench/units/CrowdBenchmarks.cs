@@ -65,6 +65,21 @@ namespace Sorvik.Benchmarks.Units;
 /// frame, the releases apart, and 757-772 insects fighting. What is left to allocate is the pools of one-shot
 /// sounds, particles and bullets growing when the crowd reaches a new peak of them at once.
 /// </para>
+/// <para>
+/// Counted per physics step of the timed frames: 632 triggers, 584 of them moved (540 bullets), and 473 contacts began
+/// and as many ended, nine in ten of them bullets flying through robots' sight spheres, auras and smoke zones and
+/// through characters of their own side, which no listener acts on; the battlefield's box, whose layer meets none,
+/// walked past 1,200 colliders a step; a third of the steps looked up the body of every one of the 1,700 colliders
+/// because some object had changed parent or a body had come or gone; and 1,077 health bars were updated a frame, 896
+/// of them hidden. Once bullets keep triggers and the layers they may not hit out of their contacts (21 contacts begin
+/// a step), the battlefield walks nothing, only the colliders below a reparented object look up their body and hidden
+/// bars sleep, with every character's place, turn and health the same after 4,800 frames: five launches of the code
+/// before and four of the code after, alternated, at load 9-40 read 6.27, 4.95, 3.76, 6.43 and 5.59 ms against 4.02,
+/// 4.67, 3.26 and 8.65 ms with the trees ticking (medians 5.59 and 4.35 ms, 0.33 and 0.26 of the frame), and 4.24,
+/// 5.93, 3.76, 5.45 and 7.47 ms against 5.28, 4.69, 4.19 and 5.54 ms without (medians 5.45 and 4.99 ms). Within a
+/// launch the same frames went from 3 to 10 ms, so the figures say less than the counts. Both sides: 336 / 287 bytes a
+/// frame with the trees ticking / not, the releases apart, and 757-772 insects fighting.
+/// </para>
 /// </remarks>
 [SimpleJob(launchCount: 3, warmupCount: 2, iterationCount: IterationCount, invocationCount: 120)]
 public class CrowdBenchmarks

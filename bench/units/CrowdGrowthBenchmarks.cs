@@ -15,6 +15,13 @@ namespace Sorvik.Benchmarks.Units;
 /// Linear, no step at 4,000. The 4,000 allocate about 4 KB a frame, the releases apart: their pools of sounds,
 /// particles and bullets are still growing to the crowd's peaks.
 /// </para>
+/// <para>
+/// Once bullets stopped making contacts with triggers and their own side, the battlefield walked nothing and only the
+/// colliders below a reparented object looked up their body: two launches read 3.66, 8.24 and 25.40 ms (load 24-10) and
+/// 5.63, 13.02 and 25.15 ms (load 8-16), 3.7-6.5 µs an insect, against 10.04, 18.73 and 33.45 ms (10.0, 9.4 and 8.4 µs)
+/// for the code before, run between them (load 8-15). Linear within the machine's spread; the bytes a frame as before
+/// (1,201, 379 and 4,374).
+/// </para>
 /// </remarks>
 [SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: IterationCount, invocationCount: 60)]
 public class CrowdGrowthBenchmarks

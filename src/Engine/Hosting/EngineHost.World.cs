@@ -23,6 +23,9 @@ public partial class EngineHost
     /// <summary>Colliders, physics queries and trigger contacts.</summary>
     public PhysicsWorld Physics => _physics ??= Features.GetOrCreate(static host => new PhysicsWorld(host));
 
+    /// <summary>The physics world if anything asked for it yet (no collider was ever registered otherwise).</summary>
+    internal PhysicsWorld? PhysicsIfMade => _physics;
+
     /// <summary>The navigation grid and the agents that walk on it.</summary>
     public NavigationWorld Navigation => _navigation ??= Features.GetOrCreate(static host => new NavigationWorld(host));
 

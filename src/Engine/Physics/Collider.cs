@@ -14,6 +14,8 @@ public abstract class Collider : Component, ITransformWatcher
     private int _bodyEpoch = -1;
     private bool _isTrigger;
     private Vector3 _center;
+    private int _excludeLayers;
+    private bool _touchesTriggers = true;
 
     internal WorldShape Shape;
     internal int QueryStamp;
@@ -62,6 +64,38 @@ public abstract class Collider : Component, ITransformWatcher
             _isTrigger = value;
             if (Registered)
                 Host.Physics.OnTriggerFlagChanged(this);
+        }
+    }
+
+    /// <summary>
+    /// Layers whose colliders have no contacts with this one, whatever the layers' own rules say (none unless told);
+    /// queries still see both.
+    /// </summary>
+    public int ExcludeLayers
+    {
+        get => _excludeLayers;
+        set
+        {
+            if (_excludeLayers == value)
+                return;
+            _excludeLayers = value;
+            OnContactFilterChanged();
+        }
+    }
+
+    /// <summary>
+    /// Whether this collider has contacts with triggers (on unless told): a trigger that looks only for bodies, such as
+    /// a bullet, turns it off and flies through the zones around it unheard.
+    /// </summary>
+    public bool TouchesTriggers
+    {
+        get => _touchesTriggers;
+        set
+        {
+            if (_touchesTriggers == value)
+                return;
+            _touchesTriggers = value;
+            OnContactFilterChanged();
         }
     }
 
@@ -149,15 +183,21 @@ public abstract class Collider : Component, ITransformWatcher
         Host.Physics.Unregister(this);
     }
 
-    /// <summary>Call when a shape setting changes, so the world picks up the new size.</summary>
     /// <summary>The object went to another layer: its pairs are looked at again, as the layers' contact rules may differ.</summary>
     internal void OnLayerChanged()
     {
         ContactLayer = GameObject.Layer;
         if (Registered)
-            Host.Physics.OnLayerChanged(this);
+            Host.Physics.OnPairRulesChanged(this);
     }
 
+    private void OnContactFilterChanged()
+    {
+        if (Registered)
+            Host.Physics.OnPairRulesChanged(this);
+    }
+
+    /// <summary>Call when a shape setting changes, so the world picks up the new size.</summary>
     protected void MarkShapeChanged()
     {
         if (Registered)

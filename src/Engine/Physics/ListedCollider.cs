@@ -4,7 +4,8 @@ namespace Sorvik.Engine.Physics;
 
 /// <summary>
 /// What a walk over a <see cref="SpatialGrid"/> reads of a listed collider once its bounds meet the walk's area, kept by
-/// the grid in one slot for all its entries: a sphere's centre and radius, and what the contact rules look at.
+/// the grid in one slot for all its entries: a sphere's centre and radius, and what the contact rules and the
+/// collider's own filters look at.
 /// </summary>
 /// <remarks>
 /// PERF: a moving trigger meets hundreds of colliders a pass, and most of them cannot touch it (another layer, the same
@@ -31,6 +32,12 @@ internal struct ListedCollider
 
     public bool IsTrigger;
 
+    /// <summary>The collider's <see cref="Collider.TouchesTriggers"/>.</summary>
+    public bool TouchesTriggers;
+
+    /// <summary>The collider's <see cref="Collider.ExcludeLayers"/>.</summary>
+    public int ExcludeLayers;
+
     /// <summary>The <see cref="PhysicsBody.PairId"/> of the body the collider's pairs are worked out with
     /// (<see cref="Collider.PairBodyId"/>), 0 for none.</summary>
     public int Body;
@@ -51,6 +58,8 @@ internal struct ListedCollider
         WorldSlot = collider.WorldSlot,
         Layer = collider.ContactLayer,
         IsTrigger = collider.IsTrigger,
+        TouchesTriggers = collider.TouchesTriggers,
+        ExcludeLayers = collider.ExcludeLayers,
         Body = collider.PairBodyId,
     };
 }

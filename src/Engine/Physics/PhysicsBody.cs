@@ -14,7 +14,7 @@ public sealed class PhysicsBody : Component
     /// <summary>A number no other body has (never 0), so records of colliders can tell their bodies apart without holding them.</summary>
     internal int PairId { get; } = Interlocked.Increment(ref _lastPairId);
 
-    protected override void OnEnable() => Host.Physics.OnBodyChanged();
+    protected override void OnEnable() => Host.Physics.OnBodyChanged(this);
 
-    protected override void OnDisable() => Host.Physics.OnBodyChanged();
+    protected override void OnDisable() => Host.Physics.OnBodyChanged(this);
 }

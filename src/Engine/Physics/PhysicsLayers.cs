@@ -24,6 +24,9 @@ public sealed class PhysicsLayers
     /// <summary>Whether colliders on the two layers may touch (have trigger contacts).</summary>
     public bool Meet(int a, int b) => (_apart[a] & (1u << b)) == 0;
 
+    /// <summary>Whether colliders on the layer may touch any collider at all.</summary>
+    public bool MeetsAny(int layer) => _apart[layer] != uint.MaxValue;
+
     /// <summary>Lets colliders on the two layers (the same layer twice: on that layer) touch, or keeps them apart;
     /// contacts follow from the next physics step.</summary>
     public void SetMeet(int a, int b, bool meet)

@@ -127,13 +127,29 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Contacts need layers that meet and a body on one side at least, and colliders of one body never touch each other.
+    /// Contacts need layers that meet and a body on one side at least, colliders of one body never touch each other, and
+    /// neither side's own filter (<see cref="Collider.ExcludeLayers"/>, <see cref="Collider.TouchesTriggers"/>) may keep
+    /// the other out.
     /// </summary>
     /// <remarks>
-    /// Reads the layer and body the pass keeps on each collider: a collider takes its body when it registers, and every
-    /// collider's body is looked up again at the first pass after a body came or went or an object changed parent.
+    /// Reads the layer and body the pass keeps on each collider: a collider takes its body when it registers, and the
+    /// colliders on and below an object that changed parent or whose body came or went look theirs up again at the next
+    /// pass.
     /// </remarks>
-    private bool CanTouch(Collider a, Collider b) => CanTouch(a.ContactLayer, a.PairBodyId, b.ContactLayer, b.PairBodyId);
+    private bool CanTouch(Collider a, Collider b) =>
+        CanTouch(a.ContactLayer, a.PairBodyId, b.ContactLayer, b.PairBodyId)
+        && PassFilters(a, b.ContactLayer, b.IsTrigger, b.TouchesTriggers, b.ExcludeLayers);
+
+    /// <summary>The same rule for a trigger and a collider told from its grid slot.</summary>
+    private bool CanTouch(Collider trigger, in ListedCollider listed) =>
+        CanTouch(trigger.ContactLayer, trigger.PairBodyId, listed.Layer, listed.Body)
+        && PassFilters(trigger, listed.Layer, listed.IsTrigger, listed.TouchesTriggers, listed.ExcludeLayers);
+
+    /// <summary>Neither side's own filter keeps the other out: its layer is not excluded, and a trigger meets only a
+    /// collider that touches triggers.</summary>
+    private static bool PassFilters(Collider a, int layerB, bool triggerB, bool touchesTriggersB, int excludeB) =>
+        (a.ExcludeLayers & (1 << layerB)) == 0 && (excludeB & (1 << a.ContactLayer)) == 0
+        && (touchesTriggersB || !a.IsTrigger) && (a.TouchesTriggers || !triggerB);
 
     /// <summary>The same rule told from the layers and the bodies' <see cref="PhysicsBody.PairId"/>s (0 for none).</summary>
     private bool CanTouch(int layerA, int bodyA, int layerB, int bodyB)

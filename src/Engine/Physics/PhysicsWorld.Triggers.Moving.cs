@@ -122,8 +122,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private bool IsNewListedContact(Collider trigger, Collider other, in ListedCollider listed, int mark, int pass)
     {
-        if (other == trigger || (listed.IsTrigger && listed.Id < trigger.Id)
-            || !CanTouch(trigger.ContactLayer, trigger.PairBodyId, listed.Layer, listed.Body))
+        if (other == trigger || (listed.IsTrigger && listed.Id < trigger.Id) || !CanTouch(trigger, listed))
         {
             return false;
         }

@@ -37,7 +37,9 @@ public sealed partial class PhysicsWorld
     /// </summary>
     /// <remarks>
     /// PERF: a few dozen still triggers walk their areas once, instead of a thousand changed colliders each walking the
-    /// cells around it for the triggers there and reading its own object for every pair.
+    /// cells around it for the triggers there and reading its own object for every pair. A trigger on a layer that meets
+    /// none has no pair to look at: the level's battlefield, a box over the whole field that only answers rays, walked
+    /// past every collider on the field in every pass (1,200 of the crowd's 10,700 visits a pass).
     /// </remarks>
     private void CheckStillTriggersAgainstChanged(int pass)
     {
@@ -58,7 +60,7 @@ public sealed partial class PhysicsWorld
         for (var t = 0; t < _triggers.Count; t++)
         {
             var trigger = _triggers[t];
-            if (trigger.ChangedPass == pass)
+            if (trigger.ChangedPass == pass || !Layers.MeetsAny(trigger.ContactLayer))
                 continue;
             var check = new ChangedColliderChecker(this, trigger, pass);
             WalkStartCells(trigger.Shape.Bounds, ref check);
@@ -76,7 +78,7 @@ public sealed partial class PhysicsWorld
         if (_changedPasses[listed.WorldSlot] != pass)
             return;
         // A pair of triggers belongs to the one with the lower id.
-        if ((listed.IsTrigger && listed.Id < trigger.Id) || !CanTouch(trigger.ContactLayer, trigger.PairBodyId, listed.Layer, listed.Body))
+        if ((listed.IsTrigger && listed.Id < trigger.Id) || !CanTouch(trigger, listed))
             return;
         var other = _grid.ColliderAt(slot)!;
         // The same test as the shapes' own: a sphere's is the one the pair would take either way round.

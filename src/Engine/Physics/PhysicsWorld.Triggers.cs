@@ -56,7 +56,6 @@ public sealed partial class PhysicsWorld
     private int _contactCount;
     private int _triggerPass;
     private int _contactMark;
-    private int _pairBodyEpoch = -1;
     private int _startCellsPass;
     private bool _startCellsBuilt;
 
@@ -113,15 +112,28 @@ public sealed partial class PhysicsWorld
 
     /// <summary>After a body came or went or an object changed parent, marks the colliders whose body is not the one
     /// their pairs were worked out with.</summary>
+    /// <remarks>
+    /// PERF: a collider's body is the nearest enabled one on its object or above, so only the colliders below an object
+    /// that changed parent or whose body was switched can have another. Looking up every collider's body whenever any
+    /// of that happened (a crowd's pools and releases did it in a third of its steps) took a tenth of the pass.
+    /// </remarks>
     private void MarkBodyChanges()
     {
-        var epoch = BodyEpoch;
-        if (epoch == _pairBodyEpoch)
-            return;
-        _pairBodyEpoch = epoch;
-        for (var i = 0; i < _colliders.Count; i++)
+        for (var i = 0; i < _bodyMoves.Count; i++)
         {
-            var collider = _colliders[i];
+            if (!_bodyMoves[i].IsDestroyed)
+                MarkBodyChangesBelow(_bodyMoves[i].Transform);
+        }
+        _bodyMoves.Clear();
+    }
+
+    private void MarkBodyChangesBelow(Transform transform)
+    {
+        var components = transform.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider { Registered: true } collider)
+                continue;
             var body = PairIdOf(collider.AttachedBody);
             if (body == collider.PairBodyId)
                 continue;
@@ -129,6 +141,8 @@ public sealed partial class PhysicsWorld
             RefreshListings(collider);
             MarkChanged(collider);
         }
+        for (var i = 0; i < transform.ChildCount; i++)
+            MarkBodyChangesBelow(transform.GetChild(i));
     }
 
     private void Dispatch(List<ContactPair> contacts, bool entered)

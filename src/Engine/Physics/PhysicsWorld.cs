@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld : IFrameHook
     private readonly ComponentList<Collider> _triggers = new();
     private readonly List<Collider> _dirty = new();
     private readonly List<Collider> _candidates = new();
+    private readonly List<GameObject> _bodyMoves = new();
     private int[] _freeWorldSlots = new int[64];
     private int _freeWorldSlotCount;
     private int _worldSlotsUsed;
@@ -185,9 +186,18 @@ public sealed partial class PhysicsWorld : IFrameHook
         MarkChanged(collider);
     }
 
-    internal void OnBodyChanged() => _bodyChanges++;
+    /// <summary>A body was enabled or disabled: the colliders on its object and below may belong to another body now.</summary>
+    internal void OnBodyChanged(PhysicsBody body)
+    {
+        _bodyChanges++;
+        _bodyMoves.Add(body.GameObject);
+    }
 
-    internal void OnLayerChanged(Collider collider)
+    /// <summary>An object changed parent: the colliders on it and below may belong to another body now.</summary>
+    internal void OnParentChanged(GameObject moved) => _bodyMoves.Add(moved);
+
+    /// <summary>The collider's layer or its own contact filters changed: its pairs are looked at again.</summary>
+    internal void OnPairRulesChanged(Collider collider)
     {
         RefreshListings(collider);
         MarkChanged(collider);

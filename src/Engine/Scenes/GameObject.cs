@@ -215,6 +215,7 @@ public sealed class GameObject
     internal void OnParentChanged()
     {
         Host.OnHierarchyChanged();
+        Host.PhysicsIfMade?.OnParentChanged(this);
         var parent = Transform.Parent;
         if (parent is not null && parent.GameObject.Scene != Scene)
             SetSceneRecursive(parent.GameObject.Scene);

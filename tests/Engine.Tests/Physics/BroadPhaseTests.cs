@@ -63,6 +63,8 @@ public sealed class BroadPhaseTests : IDisposable
 
     // A second crowd far off (600 m) spreads the still triggers too far apart for the pass to index their cells. A calm
     // crowd (a twentieth stirred a step) looks at its few changed colliders' contacts one by one instead of sweeping them.
+    // Layer 3 meets nothing until midway, when it begins to meet layer 0. Objects go under holders with bodies of their
+    // own and back, and the holders' bodies are switched, so colliders take another body with no change of their own.
     [Theory]
     [InlineData(5, 0f, 0f, 1f)]
     [InlineData(29, 0f, 0f, 1f)]
@@ -82,17 +84,22 @@ public sealed class BroadPhaseTests : IDisposable
         var heard = new Dictionary<(int, int), int>();
         foreach (var collider in colliders.Concat(second))
             collider.GameObject.AddComponent<PairCounter>().Heard = heard;
+        var holders = Enumerable.Range(0, 4).Select(i => _host.CreateObject("Holder" + i).AddComponent<PhysicsBody>()).ToList();
         // Some objects on layers kept apart, and the rules changed midway while pairs touch.
         Physics.Layers.SetMeet(1, 2, meet: false);
         Physics.Layers.SetMeet(2, 2, meet: false);
+        Physics.Layers.SetMeetsNothing(3);
         for (var round = 0; round < 60; round++)
         {
             if (round == 30)
                 Physics.Layers.SetMeet(1, 2, meet: true);
+            if (round == 40)
+                Physics.Layers.SetMeet(3, 0, meet: true);
             if (round == 45)
                 Physics.Layers.SetMeet(0, 1, meet: false);
             Stir(random, origin, colliders, stirred);
             Stir(random, secondOrigin, second, stirred);
+            Rehold(random, colliders.Concat(second).ToList(), holders);
             _host.RunFor(OneStep);
             AssertHeardThePairsTheExactTestFinds(heard, $"round {round}", sidesListening: 2);
         }
@@ -271,7 +278,7 @@ public sealed class BroadPhaseTests : IDisposable
         {
             var gameObject = _host.CreateObject("C" + i);
             gameObject.Transform.Position = origin + RandomPoint(random, 12f);
-            gameObject.Layer = i % 7 == 0 ? 2 : i % 5 == 0 ? 1 : 0;
+            gameObject.Layer = i % 11 == 0 ? 3 : i % 7 == 0 ? 2 : i % 5 == 0 ? 1 : 0;
             Collider collider = (i % 3) switch
             {
                 0 => gameObject.AddComponent<SphereCollider>(),
@@ -284,6 +291,9 @@ public sealed class BroadPhaseTests : IDisposable
                 collider.IsTrigger = i % 4 == 0;
                 if (i % 2 == 0)
                     gameObject.AddComponent<PhysicsBody>();
+                // Some keep out triggers or a layer of their own accord.
+                collider.TouchesTriggers = i % 9 != 4;
+                collider.ExcludeLayers = i % 13 == 6 ? LayerMask.Of(i % 3) : LayerMask.Nothing;
             }
             colliders.Add(collider);
         }
@@ -321,6 +331,25 @@ public sealed class BroadPhaseTests : IDisposable
                 collider.IsTrigger = !collider.IsTrigger;
             else if (roll < 0.595f && collider.GameObject.GetComponent<PhysicsBody>() is { } body)
                 body.Enabled = !body.Enabled;
+            else if (roll < 0.6f)
+                collider.TouchesTriggers = !collider.TouchesTriggers;
+            else if (roll < 0.605f)
+                collider.ExcludeLayers ^= LayerMask.Of(random.Next(3));
+        }
+    }
+
+    /// <summary>Moves a few colliders' objects under a holder or back to the root, and switches a holder's body.</summary>
+    private static void Rehold(Random random, List<Collider> colliders, List<PhysicsBody> holders)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var transform = colliders[random.Next(colliders.Count)].Transform;
+            transform.SetParent(transform.Parent is null ? holders[random.Next(holders.Count)].Transform : null);
+        }
+        if (random.Next(3) == 0)
+        {
+            var holder = holders[random.Next(holders.Count)];
+            holder.Enabled = !holder.Enabled;
         }
     }
 
@@ -350,7 +379,9 @@ public sealed class BroadPhaseTests : IDisposable
     {
         var bodyA = a.AttachedBody;
         var bodyB = b.AttachedBody;
-        return Physics.Layers.Meet(a.Layer, b.Layer) && (bodyA is not null || bodyB is not null) && bodyA != bodyB;
+        return Physics.Layers.Meet(a.Layer, b.Layer) && (bodyA is not null || bodyB is not null) && bodyA != bodyB
+            && !LayerMask.Contains(a.ExcludeLayers, b.Layer) && !LayerMask.Contains(b.ExcludeLayers, a.Layer)
+            && (a.TouchesTriggers || !b.IsTrigger) && (b.TouchesTriggers || !a.IsTrigger);
     }
 
     private static (int, int) Pair(Collider a, Collider b) => a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);

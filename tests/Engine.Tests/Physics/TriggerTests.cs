@@ -292,6 +292,38 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(["enter:Zone", "exit:Zone", "enter:Zone"], recorder.Trace);
     }
 
+    // A bullet-like trigger inside a zone with a body, beside two bodies, one on a layer it excludes: it hears only the
+    // other body; its filters changed while they touch begin or end the contacts at the next step.
+    [Fact]
+    public void ColliderFilters_KeepOutExcludedLayersAndTriggers_AndTakeEffectWhileTouching()
+    {
+        const int friends = 5;
+        _zone.GameObject.AddComponent<PhysicsBody>();
+        var (friend, _) = CreateBody("Friend", new Vector3(0.2f, 0f, 0f));
+        friend.Layer = friends;
+        CreateBody("Foe", new Vector3(-0.2f, 0f, 0f));
+        var shot = _host.CreateObject("Shot");
+        var sphere = shot.AddComponent<SphereCollider>();
+        sphere.Radius = 0.5f;
+        sphere.IsTrigger = true;
+        sphere.TouchesTriggers = false;
+        sphere.ExcludeLayers = LayerMask.Of(friends);
+        var heard = shot.AddComponent<TriggerRecorder>();
+        _host.RunFrames(3);
+        Assert.Equal(["enter:Foe"], heard.Trace);
+
+        sphere.ExcludeLayers = LayerMask.Nothing;
+        _host.RunFrames(3);
+        sphere.TouchesTriggers = true;
+        _host.RunFrames(3);
+        sphere.TouchesTriggers = false;
+        sphere.ExcludeLayers = LayerMask.Everything;
+        _host.RunFrames(3);
+
+        Assert.Equal(["enter:Foe", "enter:Friend", "enter:Zone", "exit:Foe", "exit:Friend", "exit:Zone"], heard.Trace);
+        Assert.Equal(["enter:Shot", "exit:Shot"], _zone.Trace.Where(t => t.EndsWith(":Shot", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void ListenersAddedDisabledAndDestroyedBetweenContacts_AreToldInTheirObjectsOrder()
     {

@@ -8,6 +8,10 @@ namespace Sorvik.Runtime.UI.Characters;
 /// The small bar above a character, shown for <see cref="ShowDuration"/> seconds of game time after a change that
 /// leaves it hurt; a paused game keeps a shown bar shown. The bar renderer faces the camera by itself.
 /// </summary>
+/// <remarks>
+/// The bar's object is shown and hidden by this component alone. PERF: while it is hidden the update has nothing to
+/// do and is skipped: in a crowd of a thousand insects and sixty robots most bars are hidden at any time.
+/// </remarks>
 public sealed class CharacterHealthBar : Component
 {
     private double _disappearTime;
@@ -26,7 +30,7 @@ public sealed class CharacterHealthBar : Component
 
     protected override void Start()
     {
-        HealthBarObject?.SetActive(false);
+        Show(false);
         if (Health is null)
             return;
         Health.OnDamageTaken += OnHealthChanged;
@@ -36,7 +40,7 @@ public sealed class CharacterHealthBar : Component
     protected override void Update()
     {
         if (HealthBarObject is { ActiveSelf: true } && Host.Time.GameTime > _disappearTime)
-            HealthBarObject.SetActive(false);
+            Show(false);
     }
 
     protected override void OnDestroy()
@@ -47,11 +51,17 @@ public sealed class CharacterHealthBar : Component
         Health.OnCurrentHPChanged -= OnHealthChanged;
     }
 
+    private void Show(bool shown)
+    {
+        HealthBarObject?.SetActive(shown);
+        UpdateIdle = HealthBarObject is not { ActiveSelf: true };
+    }
+
     private void OnHealthChanged()
     {
         if (Health is null)
             return;
-        HealthBarObject?.SetActive(Health.MaxHP > Health.Current);
+        Show(Health.MaxHP > Health.Current);
         if (ProgressMask is not null)
             ProgressMask.Fill = Health.HpPercent;
         _disappearTime = Host.Time.GameTime + ShowDuration;

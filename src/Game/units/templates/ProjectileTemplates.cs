@@ -32,8 +32,10 @@ public static class ProjectileTemplates
         shape.Color = ToColor(data.Color);
         var collider = root.AddComponent<SphereCollider>();
         collider.IsTrigger = true;
+        collider.TouchesTriggers = false;
         collider.Radius = data.Radius;
         var bullet = root.AddComponent<Bullet>();
+        bullet.Collider = collider;
         bullet.Speed = data.Speed;
         bullet.LayerMask = root.Host.Physics.Layers.GetMask([.. data.Layers]);
     }
