@@ -15,8 +15,8 @@ public sealed unsafe class ShapeKit : IDisposable
     private const int Rings = 16;
 
     // Coarser cuts of the round meshes, finest first, for shapes small on screen, where the finer ones' extra corners
-    // fall within half a pixel (ShapeDetail.MaxRadius): a crowd's insects are a few pixels across.
-    private static readonly int[] CoarseSlices = [16, 12, 8];
+    // fall within half a pixel (ShapeDetail.MaxRadius): an insect's eyes and joints are a few pixels across.
+    private static readonly int[] CoarseSlices = [16, 12, 8, 6];
 
     private static readonly Matrix4x4 CapsuleTop = Matrix4x4.CreateTranslation(0f, 0.5f, 0f);
     private static readonly Matrix4x4 CapsuleBottom = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
