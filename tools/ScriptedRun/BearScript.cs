@@ -15,8 +15,9 @@ namespace Sorvik.Tools.ScriptedRun;
 /// The ability buttons in the first level's wave, started straight in the level: the tutorial's panels closed, a
 /// robot dragged from the shop onto the grid, the wave started; then the bear's first ability button pressed and the
 /// bear's body followed until it stands on the grid (within <see cref="BearFrameBound"/> frames), and the robot
-/// selected with a tap and its own ability button pressed, its progress and reload shown; last the debug panel's
-/// player blow on every enemy.
+/// selected with a tap and its own ability button pressed while the wave's toggle holds the wave paused, its progress
+/// and reload shown once it runs again (in the next wave, should this one end first); last the debug panel's player
+/// blow on every enemy.
 /// </summary>
 /// <remarks>The debug panel is there in Debug builds only.</remarks>
 internal sealed class BearScript : LevelScriptBase
@@ -25,23 +26,22 @@ internal sealed class BearScript : LevelScriptBase
     public const int BearFrameBound = 900;
 
     private const string Channel = nameof(BearScript);
-    // Frames after the bear reached the grid, so the shot shows it inside the field.
-    private const int FramesOnField = 45;
-    // Frames a tap on the robot has to select it before the robot is tapped again.
-    private const int RetapFrames = 30;
-
     // The end of a wave, its panels and the start of the next take a few seconds of frames.
     private const int WaveFrameBound = 3600;
-    // Frames between the presses that bring insects onto the field for the blow.
-    private const int PressFrames = 30;
+    // Where the button's shadow is read, as shares of its width and height from its lower left corner, and how much
+    // darker than the clear top the shadowed foot must be (0-255 brightness).
+    private const float EdgeShare = 0.1f;
+    private const float ShadedShare = 0.2f;
+    private const float ClearShare = 0.9f;
+    private const float ShadowContrast = 25f;
 
     private readonly ScriptedInputSource _input;
     private readonly List<GameObject> _roots = new();
-    private int _quiet;
     private long _pressedAt;
     private Vector2Int _robotCell;
-    private int _framesSinceTap;
-    private int _framesSinceWaveMove;
+    private bool _pressed;
+    private bool _fillShown;
+    private bool _reloadShown;
 
     public BearScript(DesktopHost host, ScriptedInputSource input, ScriptRunner run, string shots) : base(host, run, shots)
     {
@@ -74,13 +74,12 @@ internal sealed class BearScript : LevelScriptBase
         Step("the bear on the field", BearOnGrid, () => Host.Log.Info(Channel, FormattableString.Invariant(
             $"The bear reached the field {Host.Time.FrameCount - _pressedAt} frames after the press, at {Find<BearView>()!.Transform.Position}.")),
             maxFrames: BearFrameBound);
-        Step("the bear inside the field", () => ++_quiet > FramesOnField, () => Shot("bear"));
-        Step("the robot alive in a wave", RobotInAWave, TapTheRobot, maxFrames: WaveFrameBound);
-        Step("the robot's ability button usable", RobotButtonUsableOrTapAgain, () => Run.Click(UnitButton!.Button!.RectTransform));
-        Step("the robot's ability under way", () => UnitButton?.SelectedUnit?.Ability is { IsInProgress: true }, () =>
-            Host.Log.Info(Channel, $"The robot's ability is activated: {UnitButton!.SelectedUnit!.Type} at cell {Cell(_robotCell)}."), maxFrames: 60);
-        Step("the robot's button half filled", () => UnitButton!.Cooldown.Shadow!.FillAmount >= 0.5f, () => Shot("unit-ability"), maxFrames: 900);
-        Step("the robot's button counting its reload", () => UnitButton!.Cooldown.Counter!.Text.Length > 0, () => Shot("unit-reload"), maxFrames: 900);
+        Step("the bear a cell inside the field", BearInsideTheField, () => Shot("bear"));
+        // Paused with the wave's toggle, as a player may, while the robot is tapped and its button pressed; continued
+        // once the ability is under way. A wave that ends before the reload shows is followed by the next, and the
+        // ability is used again there.
+        PlayUntil("the robot's ability shown filling, then counting its reload, in one wave", () => _reloadShown, NextAbilityMove,
+            maxFrames: WaveFrameBound * 3);
         HitAllEnemies();
     }
 
@@ -88,36 +87,86 @@ internal sealed class BearScript : LevelScriptBase
     private void HitAllEnemies()
     {
         var enemies = new List<Enemy>();
-        var sincePress = 0;
-        // The robots may have cleared this wave by now: then the next one is started, its tutorial panels closed, and
-        // the debug panel opened, one press at a time, until insects walk the field with the panel open.
-        bool PanelOpenOverInsects()
-        {
-            var open = DebugPanel.Panel!.ActiveSelf;
-            if (Battle.IsDefence && open && Enemies.Any(OnTheField))
-                return true;
-            if (++sincePress < PressFrames)
-                return false;
-            sincePress = 0;
-            if (Moves.TutorialPanelReady())
-                Run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
-            else if (!NoTutorialPanel)
-                return false;
-            else if (!Battle.IsDefence && !Hud.StartWaveToggle!.Toggle!.IsOn)
-                Run.Click(Hud.StartWaveToggle.Toggle.RectTransform);
-            else if (Battle.IsDefence && !open)
-                Run.Click(DebugPanel.PanelShowButton!.RectTransform);
-            return false;
-        }
-        Step("the debug panel open with enemies on the field", PanelOpenOverInsects, () =>
+        // The robots may have cleared this wave by now: then the next one is started, and the debug panel opened, until
+        // insects walk the field with the panel open.
+        PlayUntil("the debug panel open with enemies on the field", () => Battle.IsDefence && DebugPanel.Panel!.ActiveSelf
+            && Enemies.Any(OnTheField), () => Battle.IsDefence && !DebugPanel.Panel!.ActiveSelf
+            ? () => Run.Click(DebugPanel.PanelShowButton!.RectTransform)
+            : StartTheNextWave(), () =>
         {
             // An insect that has reached the base walks into it on its own and is no longer the blow's to kill.
             enemies.AddRange(Enemies.Where(OnTheField));
             Shot("debug-panel");
             Run.Click(Find<KillAllByPlayerButton>()!.Button!.RectTransform);
-        }, maxFrames: 3000);
+        }, maxFrames: WaveFrameBound);
         Step("every enemy hit by the player's blow", () => enemies.TrueForAll(e => e.IsDestroyed || e.Health is { Current: <= 0f }), () =>
             Host.Log.Info(Channel, $"The player's blow killed all {enemies.Count} enemies on the field."), maxFrames: 120);
+    }
+
+    // One move at a time towards the two shots of the robot's button; null while the battle runs its course. While
+    // paused, the robot is tapped and its button pressed; anything else lets time run again.
+    private Action? NextAbilityMove()
+    {
+        if (!Battle.IsDefence)
+        {
+            (_pressed, _fillShown) = (false, false);
+            return StartTheNextWave();
+        }
+        var unit = UnitButton?.SelectedUnit;
+        var robotThere = Robots.Count > 0 && Robots[0] is { IsDestroyed: false };
+        var pressable = unit?.Ability is { IsAvailable: true } && UnitButton is { Button.Interactable: true };
+        if (Battle.IsPause)
+            return unit is null && robotThere ? TapTheRobot : pressable ? PressTheRobotsButton : PauseOrContinue;
+        if (unit is null)
+            return robotThere ? PauseOrContinue : null;
+        if (pressable)
+            return PauseOrContinue;
+        // The robot's own program may have used the ability, or it reloads from an earlier use: time runs until it is back.
+        return unit.Ability switch
+        {
+            { IsInProgress: true } when _pressed && !_fillShown && UnitButton!.Cooldown.Shadow!.FillAmount >= 0.5f => ShootTheFill,
+            { IsReloaded: true } when _fillShown && UnitButton!.Cooldown.Counter!.Text.Length > 0 => ShootTheReload,
+            _ => null,
+        };
+    }
+
+    private void PauseOrContinue() => Run.Click(Hud.StartWaveToggle!.Toggle!.RectTransform);
+
+    private void PressTheRobotsButton()
+    {
+        Run.Click(UnitButton!.Button!.RectTransform);
+        (_pressed, _fillShown) = (true, false);
+    }
+
+    // A shot whose button does not show its shadow yet (the button still settling on screen) is taken again a moment
+    // later, while the ability runs; the ability is used again should it end first.
+    private void ShootTheFill()
+    {
+        Host.Log.Info(Channel, $"The robot's ability is activated: {UnitButton!.SelectedUnit!.Type} at cell {Cell(_robotCell)}.");
+        _fillShown = ShadowShown(Shot("unit-ability"));
+    }
+
+    // The shadow rises from the button's foot as the ability runs: past half way, its lower part is darker than its top,
+    // both taken near the left edge, clear of the icon's picture.
+    private bool ShadowShown(string path)
+    {
+        var fill = UnitButton!.Cooldown.Shadow!;
+        var bounds = fill.RectTransform.GetWorldBounds();
+        var shaded = Host.Ui.ScreenToWindow(new Vector2(bounds.X + bounds.Width * EdgeShare, bounds.Y + bounds.Height * ShadedShare));
+        var clear = Host.Ui.ScreenToWindow(new Vector2(bounds.X + bounds.Width * EdgeShare, bounds.Y + bounds.Height * ClearShare));
+        using var shot = new ShotPixels(path);
+        var (below, above) = (shot.Luminance(shaded), shot.Luminance(clear));
+        var shown = above - below >= ShadowContrast;
+        Host.Log.Info(Channel, FormattableString.Invariant($"The robot's button at {fill.FillAmount:P0}: ")
+            + (shown ? "its shadow shows" : "no shadow on the screenshot yet")
+            + FormattableString.Invariant($", brightness {below:0} at {ShotPixels.Describe(shaded)}, {above:0} at {ShotPixels.Describe(clear)}."));
+        return shown;
+    }
+
+    private void ShootTheReload()
+    {
+        Shot("unit-reload");
+        _reloadShown = true;
     }
 
     private IReadOnlyList<Enemy> Enemies => Level.Resolve<ICharacterFactory>().Registry.AllEnemies;
@@ -128,45 +177,22 @@ internal sealed class BearScript : LevelScriptBase
 
     private bool BearOnGrid() => Find<BearView>() is { } body && Grid.IsValidGridPos(Grid.GetGridPos(body.Transform.Position));
 
-    // The robot walks in the wave: it is tapped where it stands now, and again while no tap has given it to the button.
+    private bool BearInsideTheField()
+    {
+        if (Find<BearView>() is not { } body)
+            return false;
+        var cell = Grid.GetGridPos(body.Transform.Position);
+        return Grid.IsValidGridPos(cell.X - 1, cell.Y) && Grid.IsValidGridPos(cell.X + 1, cell.Y) && Grid.IsValidGridPos(cell.X, cell.Y - 1)
+            && Grid.IsValidGridPos(cell.X, cell.Y + 1);
+    }
+
+    // The robot walks in the wave: it is tapped where it stands, with the wave paused.
     private void TapTheRobot()
     {
         var screen = Host.Rendering.MainCamera!.WorldToScreenPoint(Robots[0].Transform.Position);
         var point = new Vector2(screen.X, screen.Y);
         Host.Log.Info(Channel, FormattableString.Invariant($"Tap on the robot placed at cell {Cell(_robotCell)}, now at {point}."));
         _input.Click(point);
-        _framesSinceTap = 0;
-    }
-
-    // The bear's blow may end the first wave by itself: then the panels of its end are closed and the next wave started,
-    // as a player would, until a wave runs with the robot on the field.
-    private bool RobotInAWave()
-    {
-        if (Battle.IsDefence)
-            return NoTutorialPanel && Robots.Count > 0 && Robots[0] is { IsDestroyed: false };
-        if (++_framesSinceWaveMove < RetapFrames)
-            return false;
-        _framesSinceWaveMove = 0;
-        if (Panels.IsCurrent<TutorialPanel>())
-        {
-            if (!Panels.Get<TutorialPanel>().IsTyping)
-                Run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
-        }
-        else if (!Battle.IsPause && Hud.StartWaveToggle?.Toggle is { Interactable: true } toggle)
-        {
-            Run.Click(toggle.RectTransform);
-        }
-        return false;
-    }
-
-    private bool RobotButtonUsableOrTapAgain()
-    {
-        if (UnitButton is { GameObject.ActiveInHierarchy: true, Button.Interactable: true, SelectedUnit: not null })
-            return true;
-        // A robot already given to the button waits for its ability to be ready: a second tap would unselect it.
-        if (UnitButton?.SelectedUnit is null && ++_framesSinceTap >= RetapFrames && Robots.Count > 0 && Robots[0] is { IsDestroyed: false })
-            TapTheRobot();
-        return false;
     }
 
     private void DragRobot()

@@ -179,7 +179,8 @@ internal sealed class EditorScript : LevelScriptBase
             Shot("editor-accepted");
             Run.Click(Hud.StartWaveToggle!.Toggle!.RectTransform);
         });
-        Step("the wave under way, the robot's LED lit blue", () => Level.Resolve<IBattle>().IsDefence && LitBlue(_robot!), () =>
+        // The wave's own tutorial step may pause it first: its panel is closed as it comes.
+        PlayUntil("the wave under way, the robot's LED lit blue", () => Level.Resolve<IBattle>().IsDefence && LitBlue(_robot!), () => null, () =>
         {
             Host.Log.Info(Channel,
                 $"The robot follows the new program: {CommandModule}.{Command}({Colour}) ran on {EventModule}.{EventName}, its LED is lit blue.");

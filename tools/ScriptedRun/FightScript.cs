@@ -67,10 +67,12 @@ internal sealed class FightScript : LevelScriptBase
         Step("the rings checked", () => true, () => Run.Click(Hud.StartWaveToggle!.Toggle!.RectTransform));
         Moves.CloseTutorialPanels("the wave's tutorial panels");
         // A shot, a hit or a death lasts only a few frames: each is taken and checked in the frame it is seen, and the
-        // step goes on once one has been checked on its screenshot.
-        Step("a shot in flight on the screenshot", Seen(ShotInFlight, CheckShot), Logged("A shot in flight checked."), maxFrames: WaveFrames);
-        Step("an insect hit, its health bar on the screenshot", Seen(InsectHurt, CheckHealthBar), Logged("A health bar checked."), maxFrames: WaveFrames);
-        Step("an insect's death on the screenshot", Seen(InsectDied, CheckDeath), Logged("A death checked."), maxFrames: WaveFrames);
+        // step goes on once one has been checked on its screenshot. A wave that ends first is followed by the next.
+        PlayUntil("a shot in flight on the screenshot", Seen(ShotInFlight, CheckShot), StartTheNextWave, Logged("A shot in flight checked."),
+            WaveFrames);
+        PlayUntil("an insect hit, its health bar on the screenshot", Seen(InsectHurt, CheckHealthBar), StartTheNextWave,
+            Logged("A health bar checked."), WaveFrames);
+        PlayUntil("an insect's death on the screenshot", Seen(InsectDied, CheckDeath), StartTheNextWave, Logged("A death checked."), WaveFrames);
     }
 
     /// <summary>A condition that holds from the frame a moment is seen and its screenshot shows it.</summary>

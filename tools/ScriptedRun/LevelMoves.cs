@@ -16,7 +16,6 @@ namespace Sorvik.Tools.ScriptedRun;
 /// </summary>
 internal sealed class LevelMoves
 {
-    private const int QuietFrames = 120;
     private const int DragFrames = 24;
 
     private readonly DesktopHost _host;
@@ -43,27 +42,21 @@ internal sealed class LevelMoves
     public bool TutorialPanelReady() => Panels.IsCurrent<TutorialPanel>() && Panels.Get<TutorialPanel>() is { IsTyping: false } panel
         && panel.ActionButton!.Interactable;
 
-    /// <summary>Closes each tutorial panel with its action button once it has typed its message, until none comes for a while.</summary>
+    /// <summary>The tutorial has a step under way: waiting out its delay, or showing its panels.</summary>
+    public bool TutorialStepUnderWay() => ((TutorialController)Level.Resolve<ITutorialController>()).CurrentStep is not null;
+
+    /// <summary>
+    /// Closes each tutorial panel with its action button once it has typed its message, until the tutorial has no step
+    /// under way, none waiting out its delay either.
+    /// </summary>
     public void CloseTutorialPanels(string what)
     {
-        var quiet = 0;
         var closedPanel = false;
-        _run.Add(new ScriptStep(what, () =>
-        {
-            if (!_inLevel())
-                return false;
-            if (Panels.IsCurrent<TutorialPanel>())
-            {
-                quiet = 0;
-                return TutorialPanelReady();
-            }
-            return ++quiet > QuietFrames;
-        }, () =>
+        _run.Add(new ScriptStep(what, () => _inLevel() && (TutorialPanelReady() || !Panels.IsVisible<TutorialPanel>() && !TutorialStepUnderWay()), () =>
         {
             closedPanel = Panels.IsCurrent<TutorialPanel>();
             if (closedPanel)
                 _run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
-            quiet = 0;
         }, ScriptStep.DefaultMaxFrames, () => closedPanel));
     }
 

@@ -6,8 +6,8 @@ using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Core.CodeBase.Runtime.UI.Windows;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Saves;
-using Sorvik.Runtime.TutorialSystem;
 using Sorvik.Runtime.UI.HUD;
+using Sorvik.Runtime.UI.Services;
 using Sorvik.Runtime.UI.Windows;
 using Sorvik.Runtime.Units;
 
@@ -24,11 +24,12 @@ namespace Sorvik.Tools.ScriptedRun;
 internal sealed class LevelScript : LevelScriptBase
 {
     private const string Channel = nameof(LevelScript);
-    private const int NoticeFrames = 360;
+    // An achievement's notice shows for a few seconds of real time: frames enough for them on a loaded machine.
+    private const int NoticeFrames = 1800;
 
     private readonly DiContainer _project;
-    private int _quiet;
-    private int _statisticsFrames;
+    private bool _menuContinued;
+    private readonly List<AchievementNotification> _notices = [];
     private uint _honeyBefore;
     private uint _price;
 
@@ -58,24 +59,19 @@ internal sealed class LevelScript : LevelScriptBase
             Run.Click(Hud.StartWaveToggle!.Toggle!.RectTransform);
         });
         Moves.CloseTutorialPanels("the wave's tutorial panels");
-        Step("the wave running", () => Battle.IsDefence && !Battle.IsPause, ClickSpeed);
-        Step("double speed", () => Speed == SpeedType.Double, ClickSpeed);
-        Step("quadruple speed with enemies alive", () => Speed == SpeedType.Quadruple
-            && Level.Resolve<ICharacterFactory>().Registry.AllEnemies.Count > 0, () => Shot("defence"));
-        Step("a robot hurt by the insects", () => Tally() && _robotDamage.Values.Sum() > 0f,
-            () => Host.Log.Info(Channel, "An insect reached a robot and hurt it."), maxFrames: 60 * 60);
-        Step("the HUD quiet", () => Tally() && !Panels.IsVisible<TutorialPanel>() && ++_quiet > 30, () => Run.Click(Hud.MenuButton!.RectTransform));
-        Step("the in-battle menu, the battle paused", () => Windows.IsCurrent<MenuWindow>() && Battle.IsPause, () =>
-        {
-            Shot("menu");
-            Run.Click(Windows.Get<MenuWindow>().ContinueButton!.RectTransform);
-        });
-        Step("the battle running again", () => !Windows.IsVisible<MenuWindow>() && !Battle.IsPause, () => { });
+        // The speed button goes from normal to double to quadruple, a press at a time while the wave runs.
+        PlayUntil("quadruple speed with enemies alive", () => Speed == SpeedType.Quadruple && Battle.IsDefence
+            && Level.Resolve<ICharacterFactory>().Registry.AllEnemies.Count > 0, NextSpeedMove, () => Shot("defence"));
+        // The robot may clear a wave unhurt: then the next wave is started, as a player would, until an insect reaches it.
+        PlayUntil("a robot hurt by the insects", () => Tally() && _robotDamage.Values.Sum() > 0f, StartTheNextWave,
+            () => Host.Log.Info(Channel, "An insect reached a robot and hurt it."));
+        // A base hit may bring its panel, which pauses the battle, before the menu opens or after it is continued.
+        PlayUntil("the in-battle menu opened, the battle paused in it, then continued", MenuContinued, NextMenuMove,
+            () => Host.Log.Info(Channel, "The battle runs again after the in-battle menu."));
         PlayWaves("the waves played to the battle's end", () => Windows.IsCurrent<GameResultWindow>(), () => Tally());
         Step("the result window", () => Windows.IsCurrent<GameResultWindow>(), LeaveTheResults);
-        // The level's end may unlock an achievement: its notice stays 5 s over the window's top, the tabs among it.
-        Step("the statistics window, the achievement notices gone", () => Windows.IsCurrent<GameStatisticResultWindow>()
-            && ++_statisticsFrames > NoticeFrames, () =>
+        // The level's end may unlock an achievement: its notice stays a few seconds over the window's top, the tabs among it.
+        Step("the statistics window, the achievement notices gone", () => Windows.IsCurrent<GameStatisticResultWindow>() && NoAchievementNotice(), () =>
         {
             Shot("statistics");
             Run.Click(Statistics.ProfessionalExperienceButton!.ClickButton!.RectTransform);
@@ -95,7 +91,39 @@ internal sealed class LevelScript : LevelScriptBase
         MainMenuReached();
     }
 
-    private void ClickSpeed() => Run.Click(Hud.GameSpeedButton!.Button!.RectTransform);
+    private bool MenuContinued() => _menuContinued && !Windows.IsVisible<MenuWindow>() && !Battle.IsPause;
+
+    // The menu is opened while the battle runs; shown with the battle paused, it is continued (again, should a click not
+    // have reached it).
+    private Action? NextMenuMove()
+    {
+        if (Windows.IsCurrent<MenuWindow>())
+            return Battle.IsPause ? ContinueFromTheMenu : null;
+        return !_menuContinued && !Battle.IsPause ? () => Run.Click(Hud.MenuButton!.RectTransform) : null;
+    }
+
+    private void ContinueFromTheMenu()
+    {
+        Shot("menu");
+        _menuContinued = true;
+        Run.Click(Windows.Get<MenuWindow>().ContinueButton!.RectTransform);
+    }
+
+    private bool NoAchievementNotice()
+    {
+        if (Level.Resolve<IUIFactory>().Registry.MainUI is not { } mainUI)
+            return true;
+        _notices.Clear();
+        mainUI.GameObject.GetComponentsInChildren(_notices);
+        return !_notices.Exists(notice => notice.IsVisible);
+    }
+
+    private Action? NextSpeedMove()
+    {
+        if (!Battle.IsDefence)
+            return StartTheNextWave();
+        return !Battle.IsPause && Speed != SpeedType.Quadruple ? () => Run.Click(Hud.GameSpeedButton!.Button!.RectTransform) : null;
+    }
 
     private void LeaveTheResults()
     {

@@ -4,6 +4,7 @@ using Sorvik.Engine.Raylib.Hosting;
 using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.TutorialSystem;
 using Sorvik.Runtime.UI.HUD;
+using Sorvik.Runtime.UI.Screens;
 using Sorvik.Runtime.UI.Services;
 using Sorvik.Runtime.UI.Windows;
 using Sorvik.Runtime.Units;
@@ -36,8 +37,11 @@ internal abstract class LevelScriptBase
 
     protected bool Loaded => Host.Scenes.ActiveScene.Container is not null;
 
-    /// <summary>The level's game loop has begun: the battle is set up.</summary>
-    protected virtual bool InLevel => Host.Scenes.ActiveScene.Name == "Level_1" && Loaded && Battle.LevelNumber >= 0;
+    /// <summary>The level's game loop has begun: the battle is set up, and the loading screen has faded from over it.</summary>
+    protected virtual bool InLevel => Host.Scenes.ActiveScene.Name == "Level_1" && Loaded && Battle.LevelNumber >= 0 && LoadingScreenGone;
+
+    /// <summary>The loading screen has faded out: what lies under it takes input.</summary>
+    protected bool LoadingScreenGone => Level.Resolve<ILoadingScreen>() is LoadingScreen { Canvas.Enabled: false };
 
     protected IBattle Battle => Level.Resolve<IBattle>();
 
@@ -57,39 +61,57 @@ internal abstract class LevelScriptBase
         $"Scripted run: the HUD has no debug panel; build the game in Debug for {GetType().Name}.");
 
     /// <summary>
-    /// Wave after wave through the HUD, one press at a time, until <paramref name="until"/> holds: a due tutorial panel
-    /// is closed, a running wave is completed with the debug panel's button, and the next wave is started with the toggle.
+    /// Wave after wave through the HUD, one press at a time, until <paramref name="until"/> holds: a tutorial panel is
+    /// closed when it comes, a running wave is completed with the debug panel's button, and the next wave is started
+    /// with the toggle.
     /// </summary>
     /// <param name="watch">Run on every frame the step waits, before anything else.</param>
-    protected void PlayWaves(string description, Func<bool> until, Action? watch = null)
+    protected void PlayWaves(string description, Func<bool> until, Action? watch = null) =>
+        PlayUntil(description, until, NextWaveMove, watch: watch);
+
+    /// <summary>
+    /// A step of several moves, made as the battle brings them, until <paramref name="done"/> holds: a tutorial panel
+    /// that comes meanwhile (the base hit, a wave's own step) is closed once typed, and otherwise <paramref name="move"/>
+    /// names the move due now, or null while none is; <paramref name="finished"/> runs once it is done.
+    /// </summary>
+    /// <remarks>The in-battle menu covers the HUD and its panels: while it is open, only <paramref name="move"/> is asked.</remarks>
+    protected void PlayUntil(string description, Func<bool> done, Func<Action?> move, Action? finished = null, int maxFrames = 60 * 60,
+        Action? watch = null)
     {
-        var quiet = 0;
+        Action? due = null;
         Run.Add(new ScriptStep(description, () =>
         {
             watch?.Invoke();
-            if (until() || Moves.TutorialPanelReady())
-                return true;
-            if (Panels.IsVisible<TutorialPanel>())
-                return false;
-            return ++quiet > 20;
-        }, () =>
-        {
-            quiet = 0;
-            if (!until())
-                NextWaveMove();
-        }, MaxFrames: 60 * 60, Again: () => !until()));
+            due = done() ? finished ?? Nothing : DueMove(move);
+            return due is not null;
+        }, () => due!(), maxFrames, () => !done()));
     }
 
-    private void NextWaveMove()
+    /// <summary>The move that keeps the waves coming: the next wave started once the last has ended; none during a wave.</summary>
+    protected Action? StartTheNextWave() => !Battle.IsDefence && Hud.StartWaveToggle?.Toggle is { Interactable: true, IsOn: false } toggle
+        ? () => Run.Click(toggle.RectTransform)
+        : null;
+
+    private Action? DueMove(Func<Action?> move)
     {
-        if (Panels.IsCurrent<TutorialPanel>())
-            Run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
-        else if (Battle.IsDefence && !DebugPanel.Panel!.ActiveSelf)
-            Run.Click(DebugPanel.PanelShowButton!.RectTransform);
-        else if (Battle.IsDefence && DebugPanel.CompleteWaveButton!.Interactable)
-            Run.Click(DebugPanel.CompleteWaveButton.RectTransform);
-        else if (!Battle.IsDefence && !Hud.StartWaveToggle!.Toggle!.IsOn)
-            Run.Click(Hud.StartWaveToggle.Toggle.RectTransform);
+        if (Windows.IsVisible<MenuWindow>())
+            return move();
+        if (Moves.TutorialPanelReady())
+            return () => Run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
+        return Panels.IsVisible<TutorialPanel>() ? null : move();
+    }
+
+    private static void Nothing()
+    {
+    }
+
+    private Action? NextWaveMove()
+    {
+        if (Battle.IsDefence && !DebugPanel.Panel!.ActiveSelf)
+            return () => Run.Click(DebugPanel.PanelShowButton!.RectTransform);
+        if (Battle.IsDefence && DebugPanel.CompleteWaveButton!.Interactable)
+            return () => Run.Click(DebugPanel.CompleteWaveButton.RectTransform);
+        return StartTheNextWave();
     }
 
     protected void Step(string description, Func<bool> ready, Action act, int maxFrames = ScriptStep.DefaultMaxFrames, Func<bool>? again = null) =>

@@ -3,6 +3,7 @@ using Kestum.WindowsService;
 using Sorvik.Engine.Container;
 using Sorvik.Engine.Raylib.Hosting;
 using Sorvik.Runtime.Achievements;
+using Sorvik.Runtime.Battle;
 using Sorvik.Runtime.Infrastructure.AssetManagement;
 using Sorvik.Runtime.Music.Mixers;
 using Sorvik.Runtime.TutorialSystem;
@@ -23,13 +24,11 @@ namespace Sorvik.Tools.ScriptedRun;
 internal sealed class MenuScript
 {
     private const string Channel = nameof(MenuScript);
-    private const int QuietFrames = 90;
 
     private readonly DesktopHost _host;
     private readonly DiContainer _project;
     private readonly ScriptRunner _run;
     private readonly string _shots;
-    private int _quietSince;
 
     public MenuScript(DesktopHost host, DiContainer project, ScriptRunner run, string shots)
     {
@@ -74,7 +73,8 @@ internal sealed class MenuScript
         Step("the levels panel", () => Lobby.Look.RightPanelLevels!.ActiveSelf, () => _run.Click(Lobby.LevelButtons[0].Button!.RectTransform));
         Step("the first level", () => _host.Scenes.ActiveScene.Name == "Level_1" && _host.Scenes.ActiveScene.Container is not null, () => { },
             maxFrames: 900);
-        Step("the level under way", () => ++_quietSince > QuietFrames, () => Shot("level"));
+        Step("the level under way", () => _host.Scenes.ActiveScene.Container!.Resolve<IBattle>().LevelNumber >= 0
+            && !((LoadingScreen)_project.Resolve<ILoadingScreen>()).Canvas!.Enabled, () => Shot("level"));
     }
 
     public void SecondRun(bool requestEngagement)
@@ -84,7 +84,9 @@ internal sealed class MenuScript
         {
             if (Panels.IsVisible<TutorialPanel>() || Panels.IsVisible<WelcomePanel>())
                 throw new InvalidOperationException("Scripted run: the onboarding showed again on a second start.");
-            return ++_quietSince > QuietFrames;
+            // The lobby asks for its greeting as it opens: a tutorial with no step under way has none to show.
+            return ((TutorialController)_host.Scenes.ActiveScene.Container!.Resolve<ITutorialController>()).CurrentStep is null
+                && !((LoadingScreen)_project.Resolve<ILoadingScreen>()).Canvas!.Enabled;
         }, () =>
         {
             Shot("second-start");

@@ -24,7 +24,6 @@ internal sealed class SandboxScript
     private const string SceneName = "TestField";
     private const int DragFrames = 24;
     private const int Tier = 1;
-    private const int QuietFrames = 120;
 
     private readonly DesktopHost _host;
     private readonly DiContainer _project;
@@ -33,7 +32,6 @@ internal sealed class SandboxScript
     private EnemyName _placedKind;
     private Vector2Int _cell;
     private int _placedBefore;
-    private int _quiet;
 
     public SandboxScript(DesktopHost host, DiContainer project, ScriptRunner run, string shots)
     {
@@ -87,22 +85,19 @@ internal sealed class SandboxScript
 
     private IPanelsService Panels => Level.Resolve<IPanelsService>();
 
-    // The cover goes and any tutorial panel a new player gets is closed with its action button, until none comes for a while.
+    // The cover goes and any tutorial panel a new player gets is closed with its action button, until the tutorial has no
+    // step under way, none waiting out its delay either.
     private void CloseTutorialPanels() => _run.Add(new ScriptStep("the test field, quiet", () =>
     {
         if (!InTestField || ((LoadingScreen)_project.Resolve<ILoadingScreen>()).Canvas!.Enabled)
             return false;
         if (Panels.IsCurrent<TutorialPanel>())
-        {
-            _quiet = 0;
             return !Panels.Get<TutorialPanel>().IsTyping && Panels.Get<TutorialPanel>().ActionButton!.Interactable;
-        }
-        return ++_quiet > QuietFrames;
+        return ((TutorialController)Level.Resolve<ITutorialController>()).CurrentStep is null;
     }, () =>
     {
         if (Panels.IsCurrent<TutorialPanel>())
             _run.Click(Panels.Get<TutorialPanel>().ActionButton!.RectTransform);
-        _quiet = 0;
     }, ScriptStep.DefaultMaxFrames, () => Panels.IsVisible<TutorialPanel>()));
 
     private RectTransform SwitchButton =>

@@ -52,6 +52,13 @@ internal sealed class ShotPixels : IDisposable
         return inside.Count == 0 ? 0f : inside.Count(p => HasNear(p, radius, colour, tolerance)) / (float)inside.Count;
     }
 
+    /// <summary>The brightness of the pixel at the point, 0 to 255 (Rec. 709 weights of its RGB).</summary>
+    public float Luminance(Vector2 point)
+    {
+        var pixel = Raylib.GetImageColor(_image, Math.Clamp((int)MathF.Round(point.X), 0, Width - 1), Math.Clamp((int)MathF.Round(point.Y), 0, Height - 1));
+        return 0.2126f * pixel.R + 0.7152f * pixel.G + 0.0722f * pixel.B;
+    }
+
     public static string Describe(Vector2 point) => string.Create(CultureInfo.InvariantCulture, $"({point.X:0}, {point.Y:0})");
 
     private static float Distance(Color pixel, EngineColor colour)

@@ -43,7 +43,6 @@ internal sealed class TutorialScript : LevelScriptBase
     private ITutorialController? _listened;
     private ETutorialStep? _current;
     private Vector2Int _firstCell;
-    private int _quiet;
     private int _expectedLevel;
 
     public TutorialScript(DesktopHost host, DiContainer project, ScriptRunner run, ScriptedInputSource input, string shots) : base(host, run, shots)
@@ -240,9 +239,10 @@ internal sealed class TutorialScript : LevelScriptBase
     {
         // An achievement won in the level left an engagement request: its popup comes over the lobby and is closed.
         var closed = false;
-        Step("the lobby, its popup closed", () => InMenu && NoPanel && (Panels.IsCurrent<PanelEngagementPopUp>() || ++_quiet > 60), () =>
+        // The menu shows it as it opens the lobby, before any step of the tutorial there.
+        Step("the lobby, its popup closed", () => InMenu && NoPanel && (Panels.IsCurrent<PanelEngagementPopUp>()
+            || Windows.IsCurrent<GameLobbyWindow>() && !Moves.TutorialStepUnderWay()), () =>
         {
-            _quiet = 0;
             closed = !Panels.IsCurrent<PanelEngagementPopUp>();
             if (!closed)
                 Run.Click(Panels.Get<PanelEngagementPopUp>().CloseButton!.RectTransform);
@@ -278,10 +278,10 @@ internal sealed class TutorialScript : LevelScriptBase
                 return true;
             if (PanelReady)
                 return true;
-            return running && NoPanel && ++_quiet > 10;
+            // A step of the wave's start (its own, the ability's) waits out its delay before its panel: the wave runs until it has come.
+            return running && NoPanel && !Moves.TutorialStepUnderWay();
         }, () =>
         {
-            _quiet = 0;
             if (!Battle.IsDefence)
             {
                 over = true;

@@ -9,7 +9,8 @@ namespace Sorvik.Engine.Raylib.Audio;
 /// goes away.
 /// </summary>
 /// <remarks>
-/// Main thread only. Owns the device. Allocates only when a source first plays or changes its clip. At most
+/// Main thread only. Owns the device. Allocates only when more sources play at once than ever before: the voice of a
+/// source that goes away is kept for the next that plays (a pooled one-shot sound comes and goes at every shot). At most
 /// <see cref="MaxVoices"/> voices sound at once, as a crowd of a thousand insects would otherwise have the device mix a
 /// thousand: a source that starts while they are all taken waits, silent, until one comes free, and then joins its
 /// clip where the source has got to.
@@ -24,6 +25,7 @@ public sealed class AudioVoiceBackend : IAudioBackend, IDisposable
     private readonly ISoundDevice _device;
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _gone = new();
+    private readonly Stack<Voice> _spare = new();
     private long _frame;
     private int _sounding;
     private bool _disposed;
@@ -68,7 +70,7 @@ public sealed class AudioVoiceBackend : IAudioBackend, IDisposable
         }
         if (voice is null)
         {
-            voice = new Voice();
+            voice = _spare.Count > 0 ? _spare.Pop() : new Voice();
             _voices.Add(source, voice);
         }
         voice.SeenFrame = _frame;
@@ -139,8 +141,11 @@ public sealed class AudioVoiceBackend : IAudioBackend, IDisposable
         }
         foreach (var source in _gone)
         {
-            Release(_voices[source]);
+            var voice = _voices[source];
+            Release(voice);
             _voices.Remove(source);
+            voice.Forget();
+            _spare.Push(voice);
         }
         _gone.Clear();
     }
@@ -174,5 +179,8 @@ public sealed class AudioVoiceBackend : IAudioBackend, IDisposable
         public int StartSample;
         public int PlayVersion;
         public long SeenFrame;
+
+        /// <summary>Ready for another source: held by none, nothing played.</summary>
+        public void Forget() => (StartSample, PlayVersion, SeenFrame) = (0, 0, 0);
     }
 }

@@ -1,7 +1,6 @@
 using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
-using Microsoft.Win32.SafeHandles;
 using Sorvik.Engine.Logging;
 
 namespace Sorvik.Engine.Preferences;
@@ -42,6 +41,9 @@ public sealed class JsonPreferencesStore : IPreferencesStore
     private readonly Action<string>? _beforeReplace;
     private readonly string _tempPath;
     private readonly string _folder;
+    // The two paths as the C library takes them, where the save goes through it (null elsewhere).
+    private readonly byte[]? _nativeTempPath;
+    private readonly byte[]? _nativeFilePath;
     // The text of the last save, kept with its writer for the next: a store saved every few seconds makes no garbage.
     private readonly ArrayBufferWriter<byte> _text = new();
     private Utf8JsonWriter? _writer;
@@ -58,6 +60,11 @@ public sealed class JsonPreferencesStore : IPreferencesStore
         FilePath = Path.GetFullPath(filePath);
         _tempPath = FilePath + TempSuffix;
         _folder = Path.GetDirectoryName(FilePath)!;
+        if (UnixFile.IsAvailable)
+        {
+            _nativeTempPath = UnixFile.EncodePath(_tempPath);
+            _nativeFilePath = UnixFile.EncodePath(FilePath);
+        }
         _log = log;
         _beforeReplace = beforeReplace;
         Load();
@@ -104,7 +111,7 @@ public sealed class JsonPreferencesStore : IPreferencesStore
         {
             WriteTemp(temp);
             _beforeReplace?.Invoke(temp);
-            File.Move(temp, FilePath, overwrite: true);
+            Replace(temp);
             _dirty = false;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -138,23 +145,37 @@ public sealed class JsonPreferencesStore : IPreferencesStore
         writer.Reset(_text);
         Write(writer);
         writer.Flush();
-        using var file = CreateTemp(temp);
-        RandomAccess.Write(file, _text.WrittenSpan, fileOffset: 0);
-        RandomAccess.FlushToDisk(file);
-    }
-
-    // The folder is made when it is missing, not looked up at every save (a look-up makes garbage).
-    private SafeFileHandle CreateTemp(string temp)
-    {
+        // The folder is made when it is missing, not looked up at every save (a look-up makes garbage).
         try
         {
-            return File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+            WriteTempFile(temp);
         }
         catch (Exception missing) when (missing is DirectoryNotFoundException or FileNotFoundException)
         {
             Directory.CreateDirectory(_folder);
-            return File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+            WriteTempFile(temp);
         }
+    }
+
+    // Through the C library where it can (.NET's files make a handle object at every save), else through .NET.
+    private void WriteTempFile(string temp)
+    {
+        if (_nativeTempPath is not null)
+        {
+            UnixFile.WriteDurably(_nativeTempPath, _text.WrittenSpan, temp);
+            return;
+        }
+        using var file = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(file, _text.WrittenSpan, fileOffset: 0);
+        RandomAccess.FlushToDisk(file);
+    }
+
+    private void Replace(string temp)
+    {
+        if (_nativeTempPath is not null && _nativeFilePath is not null)
+            UnixFile.Replace(_nativeTempPath, _nativeFilePath, temp);
+        else
+            File.Move(temp, FilePath, overwrite: true);
     }
 
     private void Write(Utf8JsonWriter writer)

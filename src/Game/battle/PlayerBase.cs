@@ -80,6 +80,8 @@ public class PlayerBase : Component, ITriggerListener
             OnHealthChanged += HealthChanged;
             _writesSave = true;
         }
+        // With the level, not at the first hit: the hit sound's samples are made on its first play otherwise.
+        _soundService?.Prepare(SoundsID.BaseAttacked);
         RestartBase();
     }
 

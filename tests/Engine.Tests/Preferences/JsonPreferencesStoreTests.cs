@@ -232,6 +232,33 @@ public sealed class JsonPreferencesStoreTests : IDisposable
         Assert.False(_sink.Contains(EngineLogLevel.Error, "Could not save"));
     }
 
+    // A folder in the way (tests run as root, whom a read-only folder does not stop) fails the write of the temporary
+    // file or its rename over the old one: the failure is logged, no temporary file is left, and the changes stay for
+    // the next save, which succeeds once the way is clear.
+    [Theory]
+    [InlineData(".tmp")]
+    [InlineData("")]
+    public void SaveThatTheSystemRefuses_IsLogged_AndTheChangesWaitForTheNextSave(string blockedSuffix)
+    {
+        var store = Open();
+        store.SetInt("coins", 10);
+        store.Save();
+        var blocked = FilePath + blockedSuffix;
+        File.Delete(blocked);
+        Directory.CreateDirectory(Path.Combine(blocked, "in the way"));
+
+        store.SetInt("coins", 11);
+        store.Save();
+        var loggedFailure = _sink.Contains(EngineLogLevel.Error, "Could not save");
+        var temporaryLeft = File.Exists(FilePath + ".tmp");
+        Directory.Delete(blocked, recursive: true);
+        store.Save();
+
+        Assert.True(loggedFailure);
+        Assert.False(temporaryLeft);
+        Assert.Equal(11, Open().GetInt("coins"));
+    }
+
     private JsonPreferencesStore Open(Action<string>? beforeReplace = null) =>
         new(FilePath, new EngineLog(_sink), beforeReplace);
 }

@@ -28,6 +28,10 @@ public sealed class RecordingSoundService : ISoundService
 
     public void PlayShotSound(SoundsID id) => Shots.Add(id);
 
+    public void Prepare(SoundsID id)
+    {
+    }
+
     public void PlayShotSound(SoundsID id, Vector3 position) => Shots.Add(id);
 
     public void PlayShotSound(SoundsID id, GameObject target) => Shots.Add(id);

@@ -41,6 +41,9 @@ public sealed partial class GameplayHUD : Component
     private IWaveController _waveController = null!;
     private IWaveRewardService _waveRewardService = null!;
     private IBattle _battle = null!;
+    // The battle's two hooks for the base-damage tip, made once rather than at every hit.
+    private Action _pauseBattle = null!;
+    private Action _continueBattle = null!;
     private EnemySpawner _enemySpawner = null!;
     private IWindowsService _windowsService = null!;
     private ITutorialController _tutorial = null!;
@@ -180,6 +183,8 @@ public sealed partial class GameplayHUD : Component
         _waveController = waveController;
         _waveRewardService = waveRewardService;
         _battle = battle;
+        _pauseBattle = battle.PauseBattle;
+        _continueBattle = battle.ContinueBattle;
         _enemySpawner = enemySpawner;
         _windowsService = windowsService;
         _tutorial = tutorialController;
@@ -270,7 +275,7 @@ public sealed partial class GameplayHUD : Component
 
     private void OnBaseDamaged()
     {
-        Offer(ETutorialStep.BaseDamaged, 0.25f, _battle.PauseBattle, _battle.ContinueBattle);
+        Offer(ETutorialStep.BaseDamaged, 0.25f, _pauseBattle, _continueBattle);
         SetText(TextWaveHoneyBonus, Format(BonusFormat, _waveRewardService.Honey));
     }
 

@@ -67,6 +67,9 @@ public sealed class TutorialController : ITutorialController, IDebugTutorialCont
 
     public bool IsCompleted(ETutorialStep step) => _completedSteps.Contains(step);
 
+    /// <summary>The step accepted and not yet over, its delay included (a development tool waits on it); null while none is.</summary>
+    public ETutorialStep? CurrentStep => _currentStep;
+
     public bool TryShow(ETutorialStep step, float delay, Action? beforePanelOpen = null, Action? onCompleted = null)
     {
         if (IsCompleted(step))

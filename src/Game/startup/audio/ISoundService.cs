@@ -31,6 +31,9 @@ public interface ISoundService
     /// <summary>A one-shot placed in the world.</summary>
     void PlayShotSound(SoundsID id, Vector3 position);
 
+    /// <summary>Makes the sound's samples now (they are made on first use), so that its first play makes none.</summary>
+    void Prepare(SoundsID id);
+
     /// <summary>A one-shot placed at the target and following it; it stops when the target is gone.</summary>
     void PlayShotSound(SoundsID id, GameObject target);
 

@@ -38,6 +38,8 @@ public sealed class SoundService : ISoundService, ISpeedChangable, IDisposable
 
     public void PlayShotSound(SoundsID id, GameObject target) => _sfxService.PlayShotSound(id, target);
 
+    public void Prepare(SoundsID id) => _sfxService.Prepare(id);
+
     public bool TryPlayLooping(SoundsID id, out LoopingSfx? element) => _sfxService.TryPlayLooping(id, out element);
 
     public bool TryPlayLoopingAttachedToObject(SoundsID id, GameObject target, out LoopingSfx? element) =>

@@ -102,6 +102,29 @@ public sealed class AudioVoiceBackendTests : IDisposable
         Assert.Equal(0, _backend.VoiceCount);
     }
 
+    // A pooled one-shot sound goes away after each shot and comes back for the next; whichever source plays next after
+    // one went away starts a voice of its own clip from the start, as a source playing for the first time.
+    [Fact]
+    public void SourcesPlayingAfterOneWentAway_EachStartTheirOwnClipFromTheStart()
+    {
+        var other = _host.CreateObject("Other speaker").AddComponent<AudioSource>();
+        other.Clip = new AudioClip("chirp", Rate, new float[Rate]);
+        _source.Play();
+        Frames(2);
+        _source.Enabled = false;
+        Frames(1);
+
+        other.Play();
+        Frames(1);
+        _source.Enabled = true;
+        _source.Play();
+        Frames(1);
+
+        Assert.Equal(2, _backend.VoiceCount);
+        Assert.Equal(["beep", "chirp"], _device.Voices.Values.Where(voice => voice.Playing).Select(voice => voice.Clip.Name).Order());
+        Assert.All(_device.Voices.Values, voice => Assert.Equal((0, 1), (voice.StartSample, voice.Plays)));
+    }
+
     [Fact]
     public void LoopingSource_PlaysItsVoiceAgainWhenTheDeviceRanOut()
     {

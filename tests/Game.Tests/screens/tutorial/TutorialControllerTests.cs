@@ -96,6 +96,7 @@ public sealed class TutorialControllerTests : IDisposable
         Assert.True(_controller.TryShow(A, 1f));
 
         Assert.False(_controller.TryShow(Three, 0f));
+        Assert.Equal(A, _controller.CurrentStep);
 
         Assert.Contains(_log.At(LogLevel.Warn), e => e.Message == "Can't show tutorial WellDone. Because Basics in progress!");
     }
@@ -113,6 +114,7 @@ public sealed class TutorialControllerTests : IDisposable
         {
             _run.Host.RunUntil(() => Panels.IsCurrent<TutorialPanel>(), 60, "message " + message);
             _trace.Add("panel " + message);
+            Assert.Equal(Three, _controller.CurrentStep);
             Panels.Get<TutorialPanel>().OpenData!.OnFinished!();
             Panels.Close();
             _run.Host.RunFrames(1);
@@ -121,6 +123,7 @@ public sealed class TutorialControllerTests : IDisposable
 
         Assert.Equal(["started WellDone", "before", "panel 1", "panel 2", "panel 3", "finished WellDone", "after"], _trace);
         Assert.True(refused);
+        Assert.Null(_controller.CurrentStep);
         Assert.Contains(Three, _run.Project.Resolve<IDataService>().Get<HashSet<ETutorialStep>>(SaveKeys.TutorialStepsDataNameKey)!);
     }
 
@@ -133,6 +136,7 @@ public sealed class TutorialControllerTests : IDisposable
         _controller.OnGameLeave();
         _run.Host.RunFrames(3);
 
+        Assert.Null(_controller.CurrentStep);
         Assert.False(_controller.IsCompleted(A));
         Assert.DoesNotContain("after", _trace);
         Assert.True(_controller.TryShow(A, 0f));

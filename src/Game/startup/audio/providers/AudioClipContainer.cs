@@ -24,6 +24,9 @@ public sealed class AudioClipContainer
         init => _audioClip = value;
     }
 
+    /// <summary>Makes the clip now if it is made on first use.</summary>
+    public void Prepare() => _audioClip ??= Synthesize();
+
     /// <summary>Linear volume, 0 to 1.</summary>
     public float Volume { get; init; } = 1f;
 

@@ -71,6 +71,13 @@ public sealed class SfxService
         Play(sfx);
     }
 
+    /// <summary>Makes the effect's samples now, so that its first play makes none; an unknown id is let be.</summary>
+    public void Prepare(SoundsID id)
+    {
+        if (_soundsProvider.TryGet(id, out var container))
+            container.Prepare();
+    }
+
     public bool TryPlayLooping(SoundsID id, out LoopingSfx? element) =>
         TryPlayLooping(id, _sfxFactory.CommonParent, followed: null, out element);
 

@@ -191,6 +191,7 @@ public sealed class MyWayOutAbilityTests : IDisposable, IAssetProvider, IWaveSta
         public void StopAmbient() { }
         public void PlayShotSound(SoundsID id) => trace.Add("sound " + id);
         public void PlayShotSound(SoundsID id, GameObject target) { }
+        public void Prepare(SoundsID id) { }
         public bool TryPlayLooping(SoundsID id, out LoopingSfx? element) { element = null; return false; }
         public bool TryPlayLoopingAttachedToObject(SoundsID id, GameObject target, out LoopingSfx? element) { element = null; return false; }
         public void StopLoopingAttachedToObject(SoundsID id, GameObject? target) { }
