@@ -22,7 +22,9 @@ namespace Sorvik.Benchmarks.Engine.Raylib.Drawing;
 /// <remarks>
 /// Needs a display: run it under <c>xvfb-run</c> on a machine without one, where Mesa draws on the CPU, so the frame
 /// times are that renderer's. The window has the game's four-sample antialiasing; <see cref="Antialiasing"/> turns it
-/// off for a comparison.
+/// off for a comparison. Under ALSA's null device the sound library's mixing thread runs without pause, as that device
+/// has no clock to wait for: in the crowd it took about 40 % of the process's time on the two measuring cores, which a
+/// sound card's pace would leave to the drawing; a run without a sound device shows the drawing alone.
 /// </remarks>
 [SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 6, invocationCount: 10)]
 public class DrawingBenchmarks

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -7,7 +8,8 @@ namespace Sorvik.Engine.Raylib.Drawing;
 /// <summary>
 /// Turns a mesh of loose triangles into one that shares its repeated corners through indices, so each corner is
 /// shaded once per copy instead of once for every triangle that meets there. The picture stays the same: corners
-/// are only shared where position, normal and texture coordinate are all equal.
+/// are only shared where position, normal and texture coordinate are all equal, and only triangles that cover nothing
+/// are left out.
 /// </summary>
 internal static unsafe class MeshIndexer
 {
@@ -18,34 +20,44 @@ internal static unsafe class MeshIndexer
             return mesh;
         var corners = new Dictionary<(Vector3, Vector3, Vector2), ushort>();
         var order = new List<int>();
-        var indices = new ushort[mesh.VertexCount];
-        for (var i = 0; i < mesh.VertexCount; i++)
+        var indices = new List<ushort>(mesh.VertexCount);
+        for (var first = 0; first + 2 < mesh.VertexCount; first += 3)
         {
-            var key = (Read3(mesh.Vertices, i), Read3(mesh.Normals, i), new Vector2(mesh.TexCoords[i * 2], mesh.TexCoords[i * 2 + 1]));
-            if (!corners.TryGetValue(key, out var index))
+            // A triangle with two corners in one place covers nothing: the poles of Raylib's spheres are rows of them.
+            var (a, b, c) = (Read3(mesh.Vertices, first), Read3(mesh.Vertices, first + 1), Read3(mesh.Vertices, first + 2));
+            if (SamePlace(a, b) || SamePlace(b, c) || SamePlace(a, c))
+                continue;
+            for (var i = first; i < first + 3; i++)
             {
-                if (order.Count > ushort.MaxValue)
-                    return mesh;
-                index = (ushort)order.Count;
-                corners.Add(key, index);
-                order.Add(i);
+                var key = (Read3(mesh.Vertices, i), Read3(mesh.Normals, i), new Vector2(mesh.TexCoords[i * 2], mesh.TexCoords[i * 2 + 1]));
+                if (!corners.TryGetValue(key, out var index))
+                {
+                    if (order.Count > ushort.MaxValue)
+                        return mesh;
+                    index = (ushort)order.Count;
+                    corners.Add(key, index);
+                    order.Add(i);
+                }
+                indices.Add(index);
             }
-            indices[i] = index;
         }
         var indexed = new Mesh
         {
             VertexCount = order.Count,
-            TriangleCount = mesh.VertexCount / 3,
+            TriangleCount = indices.Count / 3,
             Vertices = Copy(mesh.Vertices, order, 3),
             Normals = Copy(mesh.Normals, order, 3),
             TexCoords = Copy(mesh.TexCoords, order, 2),
-            Indices = (ushort*)MemAlloc((uint)(indices.Length * sizeof(ushort))),
+            Indices = (ushort*)MemAlloc((uint)(indices.Count * sizeof(ushort))),
         };
-        indices.CopyTo(new Span<ushort>(indexed.Indices, indices.Length));
+        CollectionsMarshal.AsSpan(indices).CopyTo(new Span<ushort>(indexed.Indices, indices.Count));
         UploadMesh(ref indexed, false);
         UnloadMesh(mesh);
         return indexed;
     }
+
+    // The unit meshes are a unit across; a pole's corners are computed from sines of whole turns, a hair off zero.
+    private static bool SamePlace(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
 
     private static Vector3 Read3(float* data, int vertex) => new(data[vertex * 3], data[vertex * 3 + 1], data[vertex * 3 + 2]);
 

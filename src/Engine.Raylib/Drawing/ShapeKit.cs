@@ -15,8 +15,8 @@ public sealed unsafe class ShapeKit : IDisposable
     private const int Rings = 16;
 
     // Coarser cuts of the round meshes, finest first, for shapes small on screen, where the finer ones' extra corners
-    // fall within half a pixel (ShapeDetail.MaxRadius): a crowd's insects are a few pixels across.
-    private static readonly int[] CoarseSlices = [16, 12, 8];
+    // fall within half a pixel (ShapeDetail.MaxRadius): an insect's eyes and joints are a few pixels across.
+    private static readonly int[] CoarseSlices = [16, 12, 8, 6];
 
     private static readonly Matrix4x4 CapsuleTop = Matrix4x4.CreateTranslation(0f, 0.5f, 0f);
     private static readonly Matrix4x4 CapsuleBottom = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
@@ -36,7 +36,7 @@ public sealed unsafe class ShapeKit : IDisposable
         Add(ShapeMesh.Cube, GenMeshCube(1f, 1f, 1f));
         Add(ShapeMesh.Sphere, GenMeshSphere(0.5f, Rings, Slices));
         // Raylib builds cylinders and cones upwards from y = 0; the kit's shapes are centred.
-        Add(ShapeMesh.Cylinder, GenMeshCylinder(0.5f, 1f, Slices), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
+        Add(ShapeMesh.Cylinder, CylinderMesh.Create(Slices), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
         Add(ShapeMesh.Cone, GenMeshCone(0.5f, 1f, Slices), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
         Add(ShapeMesh.Plane, GenMeshPlane(1f, 1f, 1, 1));
         foreach (var slices in CoarseSlices)
@@ -99,7 +99,7 @@ public sealed unsafe class ShapeKit : IDisposable
     {
         var meshes = new Mesh[_meshes.Length];
         meshes[(int)ShapeMesh.Sphere] = MeshIndexer.Indexed(GenMeshSphere(0.5f, slices / 2, slices));
-        meshes[(int)ShapeMesh.Cylinder] = MeshIndexer.Indexed(GenMeshCylinder(0.5f, 1f, slices));
+        meshes[(int)ShapeMesh.Cylinder] = CylinderMesh.Create(slices);
         meshes[(int)ShapeMesh.Cone] = MeshIndexer.Indexed(GenMeshCone(0.5f, 1f, slices));
         return meshes;
     }

@@ -35,6 +35,8 @@ public sealed class BattleContentTests(ShippedContent content) : IClassFixture<S
             if (!StoppedByOwner.Contains(type))
                 Assert.True(template.StopDelay is > 0f, $"{type} is stopped by nobody and has no stop delay");
             Assert.True(entry.MadeAhead is >= 0 and <= 1000, $"{type} makes {entry.MadeAhead} ahead");
+            // An owner that holds an element could otherwise stop another play of it, handed out again.
+            Assert.True(entry.MaxPlaying == 0 || (entry.MaxPlaying >= 16 && !StoppedByOwner.Contains(type)), $"{type} plays {entry.MaxPlaying} at most");
         }
     }
 

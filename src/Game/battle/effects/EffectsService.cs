@@ -15,7 +15,9 @@ namespace Sorvik.Runtime.Battle.Effects;
 /// the others when the type is first asked for.
 /// </summary>
 /// <remarks>
-/// One per level scene; main thread only. Elements made ahead wait under an inactive holder, so making them with the
+/// One per level scene; main thread only. A type with a budget (<see cref="EffectTemplateContainer.MaxPlaying"/>)
+/// stops its oldest playing element for a new one past it: a crowd's thousands of hits and dust clouds do not each add
+/// their particles. Elements made ahead wait under an inactive holder, so making them with the
 /// level wakes none and takes no particle seed: the first hits of a fight play as they would have, without the hitch of
 /// making a few hundred effects in the middle of it.
 /// </remarks>
@@ -29,6 +31,7 @@ public sealed class EffectsService : IEffectsService, IInitializable
     private readonly EngineHost _host;
     private readonly Dictionary<EffectType, EffectTemplateContainer> _effectTemplates = [];
     private readonly Dictionary<EffectType, ISceneObjectPool<VfxElement>> _effectPools = new(InitialPoolCapacity);
+    private readonly Dictionary<EffectType, PlayingBudget> _budgets = [];
     private readonly int _maxPoolSize;
     private readonly LocalizationManager? _localization;
 
@@ -43,6 +46,8 @@ public sealed class EffectsService : IEffectsService, IInitializable
         {
             if (!_effectTemplates.TryAdd(entry.EffectType, entry))
                 throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, TwiceListedFormat, entry.EffectType));
+            if (entry.MaxPlaying > 0)
+                _budgets.Add(entry.EffectType, new PlayingBudget(entry.MaxPlaying));
         }
     }
 
@@ -61,7 +66,10 @@ public sealed class EffectsService : IEffectsService, IInitializable
     {
         if (!_effectTemplates.TryGetValue(effectType, out var entry))
             throw new KeyNotFoundException(string.Format(CultureInfo.InvariantCulture, NotListedFormat, effectType));
+        var budget = _budgets.GetValueOrDefault(effectType);
+        budget?.MakeRoom();
         var element = PoolOf(effectType, entry).Get(at, rotation);
+        budget?.Add(element);
         element.Transform.LocalScale = entry.Scale;
         if (element is TranslatedVfxElement translated && _localization is not null)
             translated.Construct(_localization);

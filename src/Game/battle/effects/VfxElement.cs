@@ -34,6 +34,9 @@ public class VfxElement : Component, IPoolElement<VfxElement>
 
     public bool WasStopped => _wasStopped;
 
+    /// <summary>How many times the pool has handed the element out: tells one play of a reused element from the next.</summary>
+    public int TimesTaken { get; private set; }
+
     public void SetPool(ISceneObjectPool<VfxElement> pool) => _pool = pool;
 
     public void Play()
@@ -78,6 +81,7 @@ public class VfxElement : Component, IPoolElement<VfxElement>
     // Taking the element from the pool activates it: a fresh element, not yet stopped, with no delay running.
     protected override void OnEnable()
     {
+        TimesTaken++;
         _wasStopped = false;
         _stopAt = null;
     }

@@ -22,4 +22,10 @@ public readonly record struct EffectTemplateContainer
     /// its busiest moments.
     /// </summary>
     public int MadeAhead { get; init; }
+
+    /// <summary>
+    /// How many elements of the type may play at once; the oldest stops for a new one past it. 0: no limit. Only for
+    /// types nobody stops by hand, whose elements no owner holds on to.
+    /// </summary>
+    public int MaxPlaying { get; init; }
 }

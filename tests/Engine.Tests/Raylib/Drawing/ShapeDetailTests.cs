@@ -5,7 +5,7 @@ namespace Sorvik.Engine.Tests.Raylib.Drawing;
 
 public sealed class ShapeDetailTests
 {
-    private static readonly int[] Slices = [24, 16, 12, 8];
+    private static readonly int[] Slices = [24, 16, 12, 8, 6];
     private static readonly float[] MaxRadii = [.. Slices.Select(ShapeDetail.MaxRadius)];
 
     // How far inside the true circle the middle of a cut circle's edge falls, in pixels.
@@ -13,6 +13,7 @@ public sealed class ShapeDetailTests
 
     [Theory]
     [InlineData(0.5f)]
+    [InlineData(3f)]
     [InlineData(5f)]
     [InlineData(6.6f)]
     [InlineData(14f)]

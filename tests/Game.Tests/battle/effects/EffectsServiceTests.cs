@@ -109,6 +109,31 @@ public sealed class EffectsServiceTests : IDisposable
         Assert.True(first.GameObject.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void PastItsBudget_ATypeStopsItsOldestPlayingElement_AndAReusedOneCountsOnlyForItsNewPlay()
+    {
+        var effects = new EffectsService(_host, new EffectTemplatesContainer
+        {
+            Containers = [new EffectTemplateContainer { EffectType = EffectType.Hit, Template = "Templates/Effects/Hit", Scale = Vector3.One, MaxPlaying = 3 }],
+        }, 10);
+        VfxElement Spawn() => effects.SpawnVfX(EffectType.Hit, Vector3.Zero, Quaternion.Identity);
+        bool Playing(params VfxElement[] elements) => elements.All(element => element.GameObject.ActiveSelf);
+
+        var (oldest, second) = (Spawn(), Spawn());
+        // The second ends by itself and is handed out again: three plays, within the budget.
+        second.Stop();
+        var reused = Spawn();
+        var fourth = Spawn();
+        Assert.Same(second, reused);
+        Assert.True(Playing(oldest, reused, fourth));
+
+        var fifth = Spawn();
+
+        Assert.Same(oldest, fifth);
+        Assert.True(Playing(reused, fourth, fifth));
+        Assert.Equal(2, fifth.TimesTaken);
+    }
+
     private static EffectParticleData Particles(bool sizeChangeable) =>
         new() { Color = "#FFFFFF", Size = 0.2f, Speed = 1f, Lifetime = 0.5f, Burst = 4, SizeChangeable = sizeChangeable };
 }
