@@ -25,7 +25,7 @@ public sealed class AudioClipContainer
     }
 
     /// <summary>Makes the clip now if it is made on first use.</summary>
-    public void Prepare() => _audioClip ??= Synthesize();
+    public void Prepare() => _ = AudioClip;
 
     /// <summary>Linear volume, 0 to 1.</summary>
     public float Volume { get; init; } = 1f;
