@@ -13,17 +13,74 @@ public sealed partial class RaylibWorldRenderer
     /// Opaque shapes are gathered into one instanced draw per mesh (the depth test sorts them); see-through ones keep
     /// their order, so only neighbours of the same mesh share a draw.
     /// </summary>
-    private void DrawShapes(RenderWorld world, bool opaque)
+    private void DrawShapes(RenderWorld world, Camera camera, bool opaque)
     {
+        _grounds.Clear();
         var shapes = world.Shapes;
         for (var i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
             if ((shape.Color.A >= 1f) != opaque)
                 continue;
-            AddShape(shape, inOrder: !opaque);
+            if (opaque && IsGround(shape))
+                _grounds.Add(shape);
+            else
+                AddShape(shape, inOrder: !opaque);
         }
+        AddGrounds(camera);
         _shapes.Batch.Flush();
+    }
+
+    /// <summary>An opaque level plane without an outline: one that may hide, or be cut around, another.</summary>
+    private static bool IsGround(ShapeRenderer shape) =>
+        shape.Shape == ShapeKind.Plane && !shape.Wireframe && !shape.Material.TryGetOutline(out _) && PlaneCover.IsLevel(shape.WorldMatrix);
+
+    /// <summary>Each ground less the part the nearer ground that hides most of it hides.</summary>
+    private void AddGrounds(Camera camera)
+    {
+        var eye = camera.Transform.Position;
+        var nearest = NearestHidingDistance(camera);
+        Span<Matrix4x4> parts = stackalloc Matrix4x4[PlaneCover.MaxParts];
+        foreach (var ground in _grounds)
+        {
+            var world = ground.WorldMatrix;
+            var cover = MostHiding(world, eye, nearest);
+            var count = cover is null ? -1 : PlaneCover.VisibleParts(world, cover.WorldMatrix, eye, nearest, parts);
+            var color = ground.Color.ToRaylib();
+            if (count < 0)
+            {
+                _shapes.Batch.Add(ShapeMaterial.Lit, ShapeMesh.Plane, world, color);
+                continue;
+            }
+            for (var i = 0; i < count; i++)
+                _shapes.Batch.Add(ShapeMaterial.Lit, ShapeMesh.Plane, parts[i], color);
+        }
+    }
+
+    private ShapeRenderer? MostHiding(in Matrix4x4 world, Vector3 eye, float nearest)
+    {
+        ShapeRenderer? best = null;
+        var bestArea = 0f;
+        foreach (var other in _grounds)
+        {
+            var area = PlaneCover.HiddenArea(world, other.WorldMatrix, eye, nearest);
+            if (area <= bestArea)
+                continue;
+            best = other;
+            bestArea = area;
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// How near the eye a plane may lie and still hide what is under it on screen: no ray in the view meets it before
+    /// the near clip.
+    /// </summary>
+    private static float NearestHidingDistance(Camera camera)
+    {
+        var projection = camera.ProjectionMatrix;
+        var (tanX, tanY) = (1f / projection.M11, 1f / projection.M22);
+        return camera.NearClip * MathF.Sqrt(1f + tanX * tanX + tanY * tanY);
     }
 
     private void AddShape(ShapeRenderer shape, bool inOrder)

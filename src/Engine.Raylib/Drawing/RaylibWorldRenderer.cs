@@ -22,6 +22,7 @@ public sealed partial class RaylibWorldRenderer : IDrawPass, IDisposable
     private readonly ShapeKit _shapes = new();
     private readonly Texture2D _particleTexture = LoadParticleTexture();
     private readonly List<Camera> _cameras = new();
+    private readonly List<ShapeRenderer> _grounds = new();
 
     public void Draw(EngineHost host)
     {
@@ -50,10 +51,10 @@ public sealed partial class RaylibWorldRenderer : IDrawPass, IDisposable
         BeginView(camera);
         try
         {
-            DrawShapes(world, opaque: true);
+            DrawShapes(world, camera, opaque: true);
             DrawRings(world);
             DrawLines(world, camera);
-            DrawShapes(world, opaque: false);
+            DrawShapes(world, camera, opaque: false);
             DrawParticles(world, camera);
             DrawBars(world, camera);
         }
