@@ -27,18 +27,11 @@ public static class PlaneCover
         && world.M11 != 0f && world.M22 != 0f && world.M33 != 0f;
 
     /// <summary>
-    /// The area of <paramref name="lower"/> that <paramref name="upper"/> hides from the eye, the margin taken off;
-    /// 0 when it hides none of it (it is farther, on the other side of the eye, too close to the eye, or beside it).
-    /// </summary>
-    /// <param name="nearest">How close to the eye a hiding plane may lie: nearer, the camera's near clip could cut it away.</param>
-    public static float HiddenArea(in Matrix4x4 lower, in Matrix4x4 upper, Vector3 eye, float nearest) =>
-        Hole(lower, upper, eye, nearest, out var hole) ? hole.Size : 0f;
-
-    /// <summary>
     /// Writes into <paramref name="parts"/> the world matrices of the pieces of <paramref name="lower"/> that
     /// <paramref name="upper"/> leaves in view, and returns how many (0 when it hides all of it).
     /// </summary>
     /// <returns>-1 when <paramref name="upper"/> hides none of it: draw <paramref name="lower"/> whole.</returns>
+    /// <param name="nearest">How close to the eye a hiding plane may lie: nearer, the camera's near clip could cut it away.</param>
     /// <param name="parts">At least <see cref="MaxParts"/> long.</param>
     public static int VisibleParts(in Matrix4x4 lower, in Matrix4x4 upper, Vector3 eye, float nearest, Span<Matrix4x4> parts)
     {
@@ -90,9 +83,7 @@ public static class PlaneCover
     {
         public float Overlap { get; init; }
 
-        public float Size => (X1 - X0) * (Z1 - Z0);
-
-        public static Footprint Of(in Matrix4x4 world)
+            public static Footprint Of(in Matrix4x4 world)
         {
             var (halfX, halfZ) = (MathF.Abs(world.M11) * 0.5f, MathF.Abs(world.M33) * 0.5f);
             return new Footprint(world.M41 - halfX, world.M43 - halfZ, world.M41 + halfX, world.M43 + halfZ);

@@ -9,6 +9,9 @@ public sealed partial class RaylibWorldRenderer
     /// <summary>How much larger than its shape an outline hull is drawn.</summary>
     private const float OutlineGrowth = 1.08f;
 
+    /// <summary>The most pieces one ground is cut into around the grounds over it.</summary>
+    private const int MaxGroundPieces = 32;
+
     /// <summary>
     /// Opaque shapes are gathered into one instanced draw per mesh (the depth test sorts them); see-through ones keep
     /// their order, so only neighbours of the same mesh share a draw.
@@ -35,41 +38,45 @@ public sealed partial class RaylibWorldRenderer
     private static bool IsGround(ShapeRenderer shape) =>
         shape.Shape == ShapeKind.Plane && !shape.Wireframe && !shape.Material.TryGetOutline(out _) && PlaneCover.IsLevel(shape.WorldMatrix);
 
-    /// <summary>Each ground less the part the nearer ground that hides most of it hides.</summary>
+    /// <summary>Each ground less the parts of it the nearer grounds hide.</summary>
     private void AddGrounds(Camera camera)
     {
         var eye = camera.Transform.Position;
         var nearest = NearestHidingDistance(camera);
-        Span<Matrix4x4> parts = stackalloc Matrix4x4[PlaneCover.MaxParts];
         foreach (var ground in _grounds)
         {
-            var world = ground.WorldMatrix;
-            var cover = MostHiding(world, eye, nearest);
-            var count = cover is null ? -1 : PlaneCover.VisibleParts(world, cover.WorldMatrix, eye, nearest, parts);
-            var color = ground.Color.ToRaylib();
-            if (count < 0)
+            _pieces[0] = ground.WorldMatrix;
+            var count = 1;
+            foreach (var cover in _grounds)
             {
-                _shapes.Batch.Add(ShapeMaterial.Lit, ShapeMesh.Plane, world, color);
-                continue;
+                if (!ReferenceEquals(cover, ground))
+                    count = CutPieces(count, cover.WorldMatrix, eye, nearest);
             }
+            var color = ground.Color.ToRaylib();
             for (var i = 0; i < count; i++)
-                _shapes.Batch.Add(ShapeMaterial.Lit, ShapeMesh.Plane, parts[i], color);
+                _shapes.Batch.Add(ShapeMaterial.Lit, ShapeMesh.Plane, _pieces[i], color);
         }
     }
 
-    private ShapeRenderer? MostHiding(in Matrix4x4 world, Vector3 eye, float nearest)
+    /// <summary>Cuts the pieces around what <paramref name="cover"/> hides of them; a piece stays whole once the pieces would pass their limit.</summary>
+    /// <returns>How many pieces there are now.</returns>
+    private int CutPieces(int count, in Matrix4x4 cover, Vector3 eye, float nearest)
     {
-        ShapeRenderer? best = null;
-        var bestArea = 0f;
-        foreach (var other in _grounds)
+        Span<Matrix4x4> parts = stackalloc Matrix4x4[PlaneCover.MaxParts];
+        var cut = 0;
+        for (var i = 0; i < count; i++)
         {
-            var area = PlaneCover.HiddenArea(world, other.WorldMatrix, eye, nearest);
-            if (area <= bestArea)
+            var made = PlaneCover.VisibleParts(_pieces[i], cover, eye, nearest, parts);
+            if (made < 0 || cut + made + (count - i - 1) > MaxGroundPieces)
+            {
+                _cutPieces[cut++] = _pieces[i];
                 continue;
-            best = other;
-            bestArea = area;
+            }
+            parts[..made].CopyTo(_cutPieces.AsSpan(cut));
+            cut += made;
         }
-        return best;
+        (_pieces, _cutPieces) = (_cutPieces, _pieces);
+        return cut;
     }
 
     /// <summary>

@@ -23,6 +23,8 @@ public sealed partial class RaylibWorldRenderer : IDrawPass, IDisposable
     private readonly Texture2D _particleTexture = LoadParticleTexture();
     private readonly List<Camera> _cameras = new();
     private readonly List<ShapeRenderer> _grounds = new();
+    private Matrix4x4[] _pieces = new Matrix4x4[MaxGroundPieces];
+    private Matrix4x4[] _cutPieces = new Matrix4x4[MaxGroundPieces];
 
     public void Draw(EngineHost host)
     {

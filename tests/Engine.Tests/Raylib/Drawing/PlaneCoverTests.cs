@@ -58,11 +58,8 @@ public sealed class PlaneCoverTests
 
     [Theory]
     [MemberData(nameof(Uncut))]
-    public void APlaneThatHidesNothingOfAnother_LeavesItWhole(string what, Matrix4x4 lower, Matrix4x4 upper, Vector3 eye)
-    {
+    public void APlaneThatHidesNothingOfAnother_LeavesItWhole(string what, Matrix4x4 lower, Matrix4x4 upper, Vector3 eye) =>
         Assert.True(PlaneCover.VisibleParts(lower, upper, eye, Nearest, new Matrix4x4[PlaneCover.MaxParts]) == -1, what);
-        Assert.Equal(0f, PlaneCover.HiddenArea(lower, upper, eye, Nearest));
-    }
 
     [Fact]
     public void APlaneHiddenWhole_HasNoPieces_AndAMirroredOneKeepsItsSides()
