@@ -35,6 +35,7 @@ internal sealed unsafe class ShapeBatch : IDisposable
     private readonly bool[] _hasCoarser;
     private readonly ShapeInstance[][] _instances;
     private readonly int[] _counts;
+    private readonly bool[] _seeThrough;
     private readonly uint[] _buffers;
     private readonly int[] _bufferCapacities;
     private readonly Shader[] _shaders;
@@ -71,6 +72,7 @@ internal sealed unsafe class ShapeBatch : IDisposable
         for (var slot = 0; slot < _instances.Length; slot++)
             _instances[slot] = new ShapeInstance[InitialCapacity];
         _counts = new int[_instances.Length];
+        _seeThrough = new bool[_instances.Length];
         _buffers = new uint[meshes.Length];
         _bufferCapacities = new int[meshes.Length];
         for (var mesh = 0; mesh < meshes.Length; mesh++)
@@ -161,6 +163,7 @@ internal sealed unsafe class ShapeBatch : IDisposable
             Array.Resize(ref instances, instances.Length * 2);
         instances[count] = new ShapeInstance { World = placed, Color = color };
         _counts[slot] = count + 1;
+        _seeThrough[slot] |= color.A < byte.MaxValue;
         _pending++;
         _lastSlot = slot;
         _inOrderPending |= inOrder;
@@ -213,8 +216,16 @@ internal sealed unsafe class ShapeBatch : IDisposable
                 continue;
             if (mesh == (int)ShapeMesh.Plane && !_inOrderPending)
                 SortPlanes(_instances[slot].AsSpan(0, _counts[slot]));
+            // PERF: blending an opaque colour gives the colour itself, but the rasteriser still reads and mixes
+            // every sample under it; without blending it only writes them.
+            var blend = _seeThrough[slot] || _inOrderPending;
+            if (!blend)
+                Rlgl.DisableColorBlend();
             DrawInstances(mesh, _instances[slot], _counts[slot]);
+            if (!blend)
+                Rlgl.EnableColorBlend();
             _counts[slot] = 0;
+            _seeThrough[slot] = false;
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
