@@ -70,7 +70,7 @@ internal static class GameplayHUDPanelsTemplate
         var root = PanelRoot(hud, nameof(UnitActionPanel), theme, out var canvas);
         var panel = root.AddComponent<UnitActionPanel>();
         panel.Canvas = canvas;
-        var y = UnitTexts(root, theme, panel);
+        var y = UnitTexts(root, theme, panel, abilityIcon: false);
         var frame = Child(root, "HpProgress", TopLeft, TopLeft, new Vector2(14f, y), new Vector2(PanelSize.X - 28f, 18f));
         Image(frame, theme.Colors.Backdrop.ToColor(), RoundedBox);
         var filler = Image(Stretched(frame, "Filler"), new Sorvik.Engine.Rendering.Color(0.36f, 0.85f, 0.42f), RoundedBox);
@@ -180,8 +180,11 @@ internal static class GameplayHUDPanelsTemplate
         return root;
     }
 
-    /// <summary>Name, health, description, ability, program, given to the panel; returns the height below them.</summary>
-    private static float UnitTexts(GameObject root, UiTheme theme, IUnitKindTexts panel)
+    /// <summary>
+    /// Name, health, description, ability, program, given to the panel; returns the height below them. The ability's
+    /// name leaves room for its pictogram where the panel shows one.
+    /// </summary>
+    private static float UnitTexts(GameObject root, UiTheme theme, IUnitKindTexts panel, bool abilityIcon = true)
     {
         var text = theme.Colors.Text.ToColor();
         var muted = theme.Colors.MutedText.ToColor();
@@ -192,8 +195,9 @@ internal static class GameplayHUDPanelsTemplate
             TextAnchor.MiddleRight);
         panel.TextUnitDescription = Text(root, "Description", TopLeft, new Vector2(14f, -46f), new Vector2(width, 66f), theme.FontSizes.Body - 2f, muted,
             TextAnchor.UpperLeft, wrap: true);
-        panel.TextAbilityName = Text(root, "AbilityName", TopLeft, new Vector2(14f + AbilityIconSize + 8f, -116f),
-            new Vector2(width - AbilityIconSize - 8f, 26f), theme.FontSizes.Body, text, TextAnchor.MiddleLeft);
+        var iconRoom = abilityIcon ? AbilityIconSize + 8f : 0f;
+        panel.TextAbilityName = Text(root, "AbilityName", TopLeft, new Vector2(14f + iconRoom, -116f), new Vector2(width - iconRoom, 26f),
+            theme.FontSizes.Body, text, TextAnchor.MiddleLeft);
         panel.TextAbilityDescription = Text(root, "AbilityDescription", TopLeft, new Vector2(14f, -144f), new Vector2(width, 66f),
             theme.FontSizes.Body - 2f, muted, TextAnchor.UpperLeft, wrap: true);
         Text(root, "ProgramCaption", TopLeft, new Vector2(14f, -216f), new Vector2(110f, 28f), theme.FontSizes.Body - 2f, muted,
