@@ -10,6 +10,8 @@ public sealed class PlaneCoverTests
     private static readonly Matrix4x4 Ground = Level(0f, -0.12f, 4f, 60f, 50f);
     private static readonly Matrix4x4 Field = Level(0f, -0.03f, 7f, 24f, 24f);
     private const float Nearest = 0.2f;
+    private static readonly Matrix4x4 Turned =
+        Matrix4x4.CreateScale(24f, 1f, 24f) * Matrix4x4.CreateRotationY(0.3f) * Matrix4x4.CreateTranslation(0f, -0.03f, 7f);
 
     private static Matrix4x4 Level(float x, float y, float z, float sizeX, float sizeZ) =>
         Matrix4x4.CreateScale(sizeX, 1f, sizeZ) * Matrix4x4.CreateTranslation(x, y, z);
@@ -52,7 +54,7 @@ public sealed class PlaneCoverTests
         { "the upper plane is the farther one", Field, Ground, Eye },
         { "the eye is between the planes", Ground, Field, new Vector3(0f, -0.08f, -12.5f) },
         { "the planes lie side by side", Level(-40f, -0.12f, 4f, 10f, 10f), Field, Eye },
-        { "the upper plane is turned", Ground, Matrix4x4.CreateScale(24f, 1f, 24f) * Matrix4x4.CreateRotationY(0.3f) * Matrix4x4.CreateTranslation(0f, -0.03f, 7f), Eye },
+        { "the upper plane is turned", Ground, Turned, Eye },
         { "the upper plane lies at the near clip", Ground, Level(0f, 24.9f, 7f, 24f, 24f), Eye },
     };
 
