@@ -22,6 +22,9 @@ public sealed partial class RaylibWorldRenderer : IDrawPass, IDisposable
     private readonly ShapeKit _shapes = new();
     private readonly Texture2D _particleTexture = LoadParticleTexture();
     private readonly List<Camera> _cameras = new();
+    private readonly List<ShapeRenderer> _grounds = new();
+    private Matrix4x4[] _pieces = new Matrix4x4[MaxGroundPieces];
+    private Matrix4x4[] _cutPieces = new Matrix4x4[MaxGroundPieces];
 
     public void Draw(EngineHost host)
     {
@@ -50,10 +53,10 @@ public sealed partial class RaylibWorldRenderer : IDrawPass, IDisposable
         BeginView(camera);
         try
         {
-            DrawShapes(world, opaque: true);
+            DrawShapes(world, camera, opaque: true);
             DrawRings(world);
             DrawLines(world, camera);
-            DrawShapes(world, opaque: false);
+            DrawShapes(world, camera, opaque: false);
             DrawParticles(world, camera);
             DrawBars(world, camera);
         }

@@ -35,16 +35,20 @@ internal sealed unsafe class ShapeBatch : IDisposable
     private readonly bool[] _hasCoarser;
     private readonly ShapeInstance[][] _instances;
     private readonly int[] _counts;
+    private readonly bool[] _seeThrough;
     private readonly uint[] _buffers;
     private readonly int[] _bufferCapacities;
     private readonly Shader[] _shaders;
     private readonly int[] _viewProjectionLocations;
     private Matrix4x4 _viewProjection;
     private Matrix4x4 _view;
+    private Vector3 _eye;
+    private float[] _planeDistances = new float[InitialCapacity];
     private float _pixelsPerUnit;
     private bool _perspective;
     private int _lastSlot = -1;
     private int _pending;
+    private bool _inOrderPending;
     private bool _disposed;
 
     /// <param name="levels">
@@ -68,6 +72,7 @@ internal sealed unsafe class ShapeBatch : IDisposable
         for (var slot = 0; slot < _instances.Length; slot++)
             _instances[slot] = new ShapeInstance[InitialCapacity];
         _counts = new int[_instances.Length];
+        _seeThrough = new bool[_instances.Length];
         _buffers = new uint[meshes.Length];
         _bufferCapacities = new int[meshes.Length];
         for (var mesh = 0; mesh < meshes.Length; mesh++)
@@ -89,6 +94,7 @@ internal sealed unsafe class ShapeBatch : IDisposable
     {
         _viewProjection = Matrix4x4.Transpose(view * projection);
         _view = view;
+        _eye = Matrix4x4.Invert(view, out var eye) ? eye.Translation : Vector3.Zero;
         _perspective = projection.M44 == 0f;
         _pixelsPerUnit = MathF.Abs(projection.M22) * GetRenderHeight() * 0.5f;
     }
@@ -110,6 +116,7 @@ internal sealed unsafe class ShapeBatch : IDisposable
             DrawMaterial(material);
         _pending = 0;
         _lastSlot = -1;
+        _inOrderPending = false;
     }
 
     public void Dispose()
@@ -156,8 +163,10 @@ internal sealed unsafe class ShapeBatch : IDisposable
             Array.Resize(ref instances, instances.Length * 2);
         instances[count] = new ShapeInstance { World = placed, Color = color };
         _counts[slot] = count + 1;
+        _seeThrough[slot] |= color.A < byte.MaxValue;
         _pending++;
         _lastSlot = slot;
+        _inOrderPending |= inOrder;
     }
 
     /// <summary>The slot in <see cref="_meshes"/> of the coarsest cut of a round kind that still looks round at its size on screen.</summary>
@@ -205,13 +214,36 @@ internal sealed unsafe class ShapeBatch : IDisposable
             var slot = first + mesh;
             if (_counts[slot] == 0)
                 continue;
+            if (mesh == (int)ShapeMesh.Plane && !_inOrderPending)
+                SortPlanes(_instances[slot].AsSpan(0, _counts[slot]));
+            // PERF: blending an opaque colour gives the colour itself, but the rasteriser still reads and mixes
+            // every sample under it; without blending it only writes them.
+            var blend = _seeThrough[slot] || _inOrderPending;
+            if (!blend)
+                Rlgl.DisableColorBlend();
             DrawInstances(mesh, _instances[slot], _counts[slot]);
+            if (!blend)
+                Rlgl.EnableColorBlend();
             _counts[slot] = 0;
+            _seeThrough[slot] = false;
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>Opaque planes nearest first: the ground under the field is then turned away by the depth test unshaded.</summary>
+    private void SortPlanes(Span<ShapeInstance> planes)
+    {
+        if (planes.Length < 2)
+            return;
+        if (_planeDistances.Length < planes.Length)
+            _planeDistances = new float[Math.Max(planes.Length, _planeDistances.Length * 2)];
+        var distances = _planeDistances.AsSpan(0, planes.Length);
+        for (var i = 0; i < planes.Length; i++)
+            distances[i] = PlaneOrder.EyeDistance(planes[i].World, _eye);
+        PlaneOrder.SortNearestFirst(planes, distances);
     }
 
     /// <summary>

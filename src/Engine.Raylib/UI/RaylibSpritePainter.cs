@@ -20,9 +20,12 @@ internal sealed class RaylibSpritePainter : IDisposable
         (1f, -1f, -MathF.PI / 2f), (1f, 1f, 0f), (-1f, 1f, MathF.PI / 2f), (-1f, -1f, MathF.PI),
     ];
 
+    private static readonly int[] RoundedTriangles = MakeRoundedTriangles();
+
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
     private readonly Vector2[] _outer = new Vector2[EllipseSegments + 4 * (CornerSegments + 1)];
     private readonly Vector2[] _inner = new Vector2[EllipseSegments];
+    private readonly Vector2[] _cornerCentres = new Vector2[4];
 
     public void Paint(Sprite sprite, UiQuad quad, Color tint, bool sliced, RaylibUiText text, string dataFolder, EngineLog log)
     {
@@ -92,6 +95,10 @@ internal sealed class RaylibSpritePainter : IDisposable
                 if (!string.IsNullOrEmpty(shape.Text))
                     text.DrawSymbol(shape.Text, center, MathF.Min(shape.Size.X * quad.Width, shape.Size.Y * quad.Height), color);
                 break;
+            case SpriteShapeKind.RoundedRectangle:
+                var corners = RoundedRectangle(shape, quad, center, angle);
+                UiGeometry.RoundedRectangle(_outer.AsSpan(0, corners), _cornerCentres, RoundedTriangles, color);
+                break;
             default:
                 var points = Outline(shape, quad, center, angle);
                 UiGeometry.ConvexPolygon(_outer.AsSpan(0, points), color);
@@ -125,8 +132,6 @@ internal sealed class RaylibSpritePainter : IDisposable
                 for (var i = 0; i < count; i++)
                     _outer[i] = Turn(quad.At(shape.Points[i]), center, angle);
                 return count;
-            case SpriteShapeKind.RoundedRectangle:
-                return RoundedRectangle(shape, quad, center, angle);
             default:
                 _outer[0] = Turn(quad.At(c.X - half.X, c.Y + half.Y), center, angle);
                 _outer[1] = Turn(quad.At(c.X - half.X, c.Y - half.Y), center, angle);
@@ -145,6 +150,7 @@ internal sealed class RaylibSpritePainter : IDisposable
         foreach (var (x, y, start) in RoundedCorners)
         {
             var corner = new Vector2(x * (size.X * 0.5f - radius), y * (size.Y * 0.5f - radius));
+            _cornerCentres[count / (CornerSegments + 1)] = Turn(center + corner, center, angle);
             for (var i = 0; i <= CornerSegments; i++)
             {
                 var a = start + i * (MathF.PI / 2f) / CornerSegments;
@@ -153,6 +159,13 @@ internal sealed class RaylibSpritePainter : IDisposable
             }
         }
         return count;
+    }
+
+    private static int[] MakeRoundedTriangles()
+    {
+        var indices = new int[RoundedRectangleTriangles.IndexCount(CornerSegments + 1)];
+        RoundedRectangleTriangles.Write(CornerSegments + 1, indices);
+        return indices;
     }
 
     private static int Ellipse(SpriteShape shape, UiQuad quad, Vector2 center, float angle, Vector2[] into, float scale)

@@ -59,6 +59,21 @@ internal static class UiGeometry
         Rlgl.End();
     }
 
+    /// <summary>
+    /// A rounded rectangle from its outline (the same number of points on each corner, corner by corner) and its
+    /// corners' centres, cut as <see cref="RoundedRectangleTriangles"/> says.
+    /// </summary>
+    /// <param name="indices">The cut for this many points a corner, from <see cref="RoundedRectangleTriangles.Write"/>.</param>
+    public static void RoundedRectangle(ReadOnlySpan<Vector2> outline, ReadOnlySpan<Vector2> centres, ReadOnlySpan<int> indices, RlColor color)
+    {
+        Rlgl.CheckRenderBatchLimit(indices.Length);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        foreach (var index in indices)
+            Vertex(index < outline.Length ? outline[index] : centres[index - outline.Length]);
+        Rlgl.End();
+    }
+
     /// <summary>A fan of triangles around its first point (which need not make the shape convex).</summary>
     public static void ConvexFan(ReadOnlySpan<Vector2> points, RlColor color) => ConvexPolygon(points, color);
 
