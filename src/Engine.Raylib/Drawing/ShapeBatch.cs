@@ -42,8 +42,6 @@ internal sealed unsafe class ShapeBatch : IDisposable
     private readonly int[] _viewProjectionLocations;
     private Matrix4x4 _viewProjection;
     private Matrix4x4 _view;
-    private Vector3 _eye;
-    private float[] _planeDistances = new float[InitialCapacity];
     private float _pixelsPerUnit;
     private bool _perspective;
     private int _lastSlot = -1;
@@ -94,7 +92,6 @@ internal sealed unsafe class ShapeBatch : IDisposable
     {
         _viewProjection = Matrix4x4.Transpose(view * projection);
         _view = view;
-        _eye = Matrix4x4.Invert(view, out var eye) ? eye.Translation : Vector3.Zero;
         _perspective = projection.M44 == 0f;
         _pixelsPerUnit = MathF.Abs(projection.M22) * GetRenderHeight() * 0.5f;
     }
@@ -214,8 +211,6 @@ internal sealed unsafe class ShapeBatch : IDisposable
             var slot = first + mesh;
             if (_counts[slot] == 0)
                 continue;
-            if (mesh == (int)ShapeMesh.Plane && !_inOrderPending)
-                SortPlanes(_instances[slot].AsSpan(0, _counts[slot]));
             // PERF: blending an opaque colour gives the colour itself, but the rasteriser still reads and mixes
             // every sample under it; without blending it only writes them.
             var blend = _seeThrough[slot] || _inOrderPending;
@@ -231,19 +226,6 @@ internal sealed unsafe class ShapeBatch : IDisposable
         Rlgl.DisableShader();
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableBackfaceCulling();
-    }
-
-    /// <summary>Opaque planes nearest first: the ground under the field is then turned away by the depth test unshaded.</summary>
-    private void SortPlanes(Span<ShapeInstance> planes)
-    {
-        if (planes.Length < 2)
-            return;
-        if (_planeDistances.Length < planes.Length)
-            _planeDistances = new float[Math.Max(planes.Length, _planeDistances.Length * 2)];
-        var distances = _planeDistances.AsSpan(0, planes.Length);
-        for (var i = 0; i < planes.Length; i++)
-            distances[i] = PlaneOrder.EyeDistance(planes[i].World, _eye);
-        PlaneOrder.SortNearestFirst(planes, distances);
     }
 
     /// <summary>
